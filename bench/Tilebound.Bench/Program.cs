@@ -1,0 +1,1 @@
+Console.WriteLine("Tilebound benchmarks: none yet.");

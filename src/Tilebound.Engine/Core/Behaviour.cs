@@ -1,0 +1,72 @@
+namespace Tilebound.Engine;
+
+/// <summary>
+/// A scripted component. Hooks, and when they run:
+/// <list type="bullet">
+/// <item><c>OnCreated</c> — once, the first time the node is live (active in hierarchy inside a loaded scene),
+/// whether or not the behaviour is enabled. A node created inactive is created later, when activated.</item>
+/// <item><c>OnEnabled</c> / <c>OnDisabled</c> — each time the behaviour becomes or stops being enabled on a live node
+/// (activation, deactivation, <see cref="Component.Enabled"/>, destruction). OnEnabled follows OnCreated directly.</item>
+/// <item><c>OnStart</c> — once, before the first physics step or frame hook after the first enable.</item>
+/// <item><c>OnPhysicsStep</c> — every physics step (0.02 s of game time), before the physics world steps.</item>
+/// <item><c>OnFrame</c>, then routines, then <c>OnLateFrame</c> — every frame, then end-of-frame routines.</item>
+/// <item><c>OnDestroyed</c> — at the end of the frame in which it or its node was destroyed (after OnDisabled).</item>
+/// </list>
+/// A frame runs: input → physics steps (hooks, physics-step routines, world step, contact and trigger hooks)
+/// → OnFrame → frame routines → OnLateFrame → end-of-frame routines → destroy queue → draw.
+/// Deactivating the node stops the behaviour's routines; disabling the behaviour does not.
+/// Behaviours enabled during a phase join the next frame's hooks.
+/// </summary>
+public abstract partial class Behaviour : Component
+{
+    internal bool Started { get; set; }
+    internal bool StartPending { get; set; }
+    internal int FrameListIndex { get; set; } = -1;
+
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnPhysicsStep() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnLateFrame() { }
+
+    internal void ResetBehaviourState()
+    {
+        Started = false;
+        StartPending = false;
+        FrameListIndex = -1;
+        _routines = null;
+    }
+
+    /// <summary>
+    /// The one-line single-instance idiom: <c>if (!ClaimSingle()) return;</c> in OnCreated.
+    /// Returns false (and destroys this node, or only this component) when an instance of the same type is
+    /// already alive; otherwise registers this one and, if asked, keeps its node across scene loads.
+    /// </summary>
+    protected bool ClaimSingle(bool keepAcrossLoads = true, bool destroyNode = true)
+    {
+        var runtime = Runtime ?? throw new InvalidOperationException("ClaimSingle outside a scene");
+        if (!runtime.Singles.TryClaim(this))
+        {
+            if (destroyNode) runtime.Destroy(Node);
+            else runtime.Destroy(this);
+            return false;
+        }
+        if (keepAcrossLoads) runtime.KeepAcrossLoads(Node);
+        return true;
+    }
+
+    public Routine StartRoutine(System.Collections.IEnumerator routine) => Runtime!.Routines.Start(this, routine);
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public void StopAllRoutines() => Runtime?.Routines.StopAll(this);
+
+    /// <summary>Calls the named method of this behaviour after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string methodName, float delay) => Runtime!.Routines.Invoke(this, methodName, delay);
+    public void CancelInvoke(string? methodName = null) => Runtime?.Routines.CancelInvoke(this, methodName);
+    public bool IsInvoking(string methodName) => Runtime?.Routines.IsInvoking(this, methodName) ?? false;
+
+    protected void Destroy(Node node) => (Runtime ?? throw new InvalidOperationException("no runtime")).Destroy(node);
+    protected void Destroy(Component component) => (Runtime ?? throw new InvalidOperationException("no runtime")).Destroy(component);
+
+    private List<Routine>? _routines;
+    internal List<Routine> OwnedRoutines => _routines ??= new List<Routine>();
+    internal bool HasRoutines => _routines is { Count: > 0 };
+}

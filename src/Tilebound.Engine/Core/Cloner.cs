@@ -1,0 +1,110 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Tilebound.Engine;
+
+/// <summary>Maps objects of a copied tree to their copies.</summary>
+public sealed class CloneMap
+{
+    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+    internal void Add(object source, object copy) => _map[source] = copy;
+    public T Map<T>(T source) where T : class => _map.TryGetValue(source, out var c) ? (T)c : source;
+    public bool Contains(object source) => _map.ContainsKey(source);
+}
+
+/// <summary>
+/// Copies a node tree with its components. Component fields are copied as they are, except that
+/// references to nodes and components inside the copied tree (alone, in lists or arrays) point to
+/// their copies, so a template's wiring carries over.
+/// </summary>
+internal static class Cloner
+{
+    private static readonly Dictionary<Type, FieldInfo[]> RemapFields = new();
+    private static readonly object FieldsLock = new();
+
+    public static Node Clone(Node original)
+    {
+        var map = new CloneMap();
+        var pairs = new List<(Component Source, Component Copy)>();
+        var copy = CloneNode(original, null, map, pairs);
+        foreach (var (source, c) in pairs) Remap(c, map);
+        foreach (var (source, c) in pairs) c.OnCloned(source, map);
+        return copy;
+    }
+
+    private static Node CloneNode(Node source, Node? parent, CloneMap map, List<(Component, Component)> pairs)
+    {
+        var copy = new Node(source.Name)
+        {
+            Tag = source.Tag,
+            Layer = source.Layer,
+        };
+        copy.LocalPosition = source.LocalPosition;
+        copy.LocalRotation = source.LocalRotation;
+        copy.LocalScale = source.LocalScale;
+        if (!source.ActiveSelf) copy.SetActive(false);
+        map.Add(source, copy);
+        parent?.AddChildInternal(copy);
+
+        foreach (var c in source.Components)
+        {
+            if (c.IsDestroyed) continue;
+            var cc = c.ShallowCopy();
+            cc.Node = copy;
+            cc.ResetEngineStateForClone();
+            copy.AddComponentInternal(cc);
+            map.Add(c, cc);
+            pairs.Add((c, cc));
+        }
+        foreach (var child in source.Children) CloneNode(child, copy, map, pairs);
+        return copy;
+    }
+
+    private static void Remap(Component copy, CloneMap map)
+    {
+        foreach (var field in FieldsOf(copy.GetType()))
+        {
+            var value = field.GetValue(copy);
+            if (value == null) continue;
+            switch (value)
+            {
+                case Node or Component:
+                    field.SetValue(copy, map.Map(value));
+                    break;
+                case Array array:
+                    var newArray = (Array)array.Clone();
+                    for (var i = 0; i < newArray.Length; i++)
+                        if (newArray.GetValue(i) is { } e) newArray.SetValue(map.Map(e), i);
+                    field.SetValue(copy, newArray);
+                    break;
+                case IList list:
+                    var newList = (IList)Activator.CreateInstance(value.GetType())!;
+                    foreach (var e in list) newList.Add(e == null ? null : map.Map(e));
+                    field.SetValue(copy, newList);
+                    break;
+            }
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type)
+    {
+        lock (FieldsLock)
+        {
+            if (RemapFields.TryGetValue(type, out var cached)) return cached;
+            var fields = new List<FieldInfo>();
+            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (IsReferenceToTree(f.FieldType)) fields.Add(f);
+            return RemapFields[type] = fields.ToArray();
+        }
+    }
+
+    private static bool IsReferenceToTree(Type t)
+    {
+        if (IsTreeObject(t)) return true;
+        if (t.IsArray) return IsTreeObject(t.GetElementType()!);
+        return t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && IsTreeObject(t.GetGenericArguments()[0]);
+    }
+
+    private static bool IsTreeObject(Type t) => t == typeof(Node) || typeof(Component).IsAssignableFrom(t);
+}

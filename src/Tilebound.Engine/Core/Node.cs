@@ -1,0 +1,140 @@
+namespace Tilebound.Engine;
+
+/// <summary>
+/// An object of the scene graph: name, tag, layer, active flag, parent and ordered children,
+/// a transform and components. A node that belongs to no scene is a template: it gets no hooks
+/// until a copy of it is placed in a scene.
+/// </summary>
+public sealed partial class Node
+{
+    private readonly List<Node> _children = new();
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private int _layer;
+
+    public Node(string name = "Node", Node? parent = null)
+    {
+        Name = name;
+        if (parent != null) SetParent(parent, worldPositionStays: false);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = Tags.Untagged;
+
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
+            _layer = value;
+        }
+    }
+
+    public Node? Parent { get; private set; }
+    public IReadOnlyList<Node> Children => _children;
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The scene this node lives in (its root's scene); null for a template.</summary>
+    public Scene? Scene => Root.OwnerScene;
+    internal Scene? OwnerScene { get; set; }
+
+    public Node Root
+    {
+        get
+        {
+            var n = this;
+            while (n.Parent != null) n = n.Parent;
+            return n;
+        }
+    }
+
+    public bool IsDestroyed { get; internal set; }
+    internal bool DestroyQueued { get; set; }
+
+    /// <summary>False once destroyed; use it where an engine would compare a dead object with null.</summary>
+    public bool IsAlive => !IsDestroyed;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeSelf && (Parent?.ActiveInHierarchy ?? true);
+
+    /// <summary>Active in hierarchy and inside a loaded scene: only such nodes receive hooks.</summary>
+    public bool IsLive => ActiveInHierarchy && Scene is { IsLoaded: true } && !IsDestroyed;
+
+    public int ChildCount => _children.Count;
+    public Node GetChild(int index) => _children[index];
+    public int SiblingIndex => Parent?._children.IndexOf(this) ?? Scene?.RootIndexOf(this) ?? 0;
+
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active) return;
+        var wasLive = IsLive;
+        _activeSelf = active;
+        Lifecycle.OnLiveChanged(this, wasLive);
+    }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetParent(Node? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        if (parent != null && parent.IsDescendantOf(this)) throw new InvalidOperationException("a node cannot be placed under its own descendant");
+        var wasLive = IsLive;
+        var world = worldPositionStays ? WorldMatrix : default;
+        var oldScene = Scene;
+
+        if (Parent != null) Parent._children.Remove(this);
+        else oldScene?.RemoveRoot(this);
+
+        Parent = parent;
+        if (parent != null) parent._children.Add(this);
+        else oldScene?.AddRoot(this);
+
+        if (worldPositionStays) SetWorldMatrix(world);
+        else MarkWorldDirty();
+        ParentChanged?.Invoke(this);
+        Lifecycle.OnLiveChanged(this, wasLive);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) return;
+        Parent._children.Remove(this);
+        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+    }
+
+    /// <summary>Raised after the node is re-parented; physics uses it to re-attach bodies.</summary>
+    public event Action<Node>? ParentChanged;
+
+    public bool IsDescendantOf(Node ancestor)
+    {
+        for (var n = Parent; n != null; n = n.Parent)
+            if (n == ancestor) return true;
+        return false;
+    }
+
+    public IEnumerable<Node> SelfAndDescendants()
+    {
+        yield return this;
+        foreach (var child in _children.ToArray())
+            foreach (var n in child.SelfAndDescendants())
+                yield return n;
+    }
+
+    internal void AddComponentInternal(Component component) => _components.Add(component);
+    internal void RemoveComponentInternal(Component component) => _components.Remove(component);
+    internal void AddChildInternal(Node child) { _children.Add(child); child.Parent = this; }
+
+    public override string ToString() => $"Node({Name})";
+}
+
+public sealed partial class Node
+{
+    /// <summary>Unlinks a dying node from its parent without running liveness hooks again.</summary>
+    internal void SetParentDetached()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+}

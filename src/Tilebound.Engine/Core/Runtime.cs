@@ -1,0 +1,196 @@
+namespace Tilebound.Engine;
+
+/// <summary>
+/// One running game: its scenes, clock, routines, input, systems and log. The frame loop is in
+/// <see cref="Frame"/>; a host (headless or the window) calls it. The runtime that last ran a frame
+/// on a thread is that thread's <see cref="Current"/>.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    [ThreadStatic] private static Runtime? _current;
+
+    private readonly List<IEngineSystem> _systems = new();
+    private readonly List<Behaviour?> _behaviours = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private int _behaviourHoles;
+    private double _physicsAccumulator;
+
+    public Runtime()
+    {
+        Clock = new Clock();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        Singles = new Singles();
+        Input = new InputState();
+        MakeCurrent();
+    }
+
+    public static Runtime? Current => _current;
+
+    public Logger Logger { get; } = new();
+    public Clock Clock { get; }
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public Singles Singles { get; }
+    public InputState Input { get; }
+    public IInputSource? InputSource { get; set; }
+    public Preferences? Preferences { get; set; }
+    public DataFolder? DataFolder { get; set; }
+
+    /// <summary>Rethrow exceptions from hooks instead of logging them; tests turn it on so faults surface.</summary>
+    public bool RethrowHookErrors { get; set; }
+
+    /// <summary>Steps at most this many physics steps in one frame so a slow frame cannot snowball.</summary>
+    public int MaxPhysicsStepsPerFrame { get; set; } = 5;
+
+    public IReadOnlyList<IEngineSystem> Systems => _systems;
+
+    public void MakeCurrent() => _current = this;
+
+    public T AddSystem<T>(T system) where T : IEngineSystem
+    {
+        _systems.Add(system);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in _systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> unscaled seconds.</summary>
+    public void Frame(float deltaTime)
+    {
+        MakeCurrent();
+        Clock.FrameCount++;
+        Clock.FrameDeltaTime = deltaTime;
+        Clock.RealTime += deltaTime;
+        Clock.Time += deltaTime * Clock.TimeScale;
+
+        Scenes.ProcessPendingLoads();
+        Input.BeginFrame(InputSource, Clock.FrameCount);
+        foreach (var s in _systems.ToArray()) s.BeginFrame(this);
+
+        _physicsAccumulator += (double)deltaTime * Clock.TimeScale;
+        var steps = 0;
+        while (_physicsAccumulator >= Clock.FixedDeltaTime - 1e-7 && steps < MaxPhysicsStepsPerFrame)
+        {
+            _physicsAccumulator -= Clock.FixedDeltaTime;
+            PhysicsStepOnce();
+            steps++;
+        }
+        if (steps == MaxPhysicsStepsPerFrame) _physicsAccumulator = Math.Min(_physicsAccumulator, Clock.FixedDeltaTime);
+
+        RunPendingStarts();
+        ForEachStarted(b => b.OnFrame());
+        Guard(Routines.RunFrame);
+        ForEachStarted(b => b.OnLateFrame());
+        Guard(Routines.RunEndOfFrame);
+        ProcessDestroyQueue();
+        CompactBehaviours();
+        foreach (var s in _systems.ToArray()) s.EndFrame(this);
+    }
+
+    /// <summary>Fraction of a physics step that has passed since the last one; drawing interpolates with it.</summary>
+    public float PhysicsInterpolation => (float)Math.Clamp(_physicsAccumulator / Clock.FixedDeltaTime, 0, 1);
+
+    private void PhysicsStepOnce()
+    {
+        Clock.InPhysicsStep = true;
+        Clock.PhysicsStepCount++;
+        Clock.FixedTime += Clock.FixedDeltaTime;
+        try
+        {
+            RunPendingStarts();
+            ForEachStarted(b => b.OnPhysicsStep());
+            Guard(Routines.RunPhysicsStep);
+            foreach (var s in _systems.ToArray()) s.PhysicsStep(this);
+        }
+        finally
+        {
+            Clock.InPhysicsStep = false;
+        }
+    }
+
+    internal void Register(Behaviour b)
+    {
+        if (b.FrameListIndex < 0)
+        {
+            b.FrameListIndex = _behaviours.Count;
+            _behaviours.Add(b);
+        }
+        if (!b.Started && !b.StartPending)
+        {
+            b.StartPending = true;
+            _pendingStart.Add(b);
+        }
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        if (b.FrameListIndex < 0) return;
+        _behaviours[b.FrameListIndex] = null;
+        b.FrameListIndex = -1;
+        _behaviourHoles++;
+    }
+
+    private void RunPendingStarts()
+    {
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            b.StartPending = false;
+            if (b.Started || !b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            Guard(b.OnStart, b);
+        }
+        _pendingStart.Clear();
+    }
+
+    private void ForEachStarted(Action<Behaviour> hook)
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b == null || !b.Started || !b.EnabledNotified) continue;
+            Guard(() => hook(b), b);
+        }
+    }
+
+    private void CompactBehaviours()
+    {
+        if (_behaviourHoles == 0 || _behaviourHoles < _behaviours.Count / 2) return;
+        var write = 0;
+        for (var read = 0; read < _behaviours.Count; read++)
+        {
+            var b = _behaviours[read];
+            if (b == null) continue;
+            b.FrameListIndex = write;
+            _behaviours[write++] = b;
+        }
+        _behaviours.RemoveRange(write, _behaviours.Count - write);
+        _behaviourHoles = 0;
+    }
+
+    internal void Guard(Action action, Behaviour? owner = null)
+    {
+        if (RethrowHookErrors) { action(); return; }
+        try { action(); }
+        catch (Exception e)
+        {
+            Logger.Write(LogLevel.Error, $"{owner?.GetType().Name ?? "engine"} on \"{owner?.Node?.Name}\": {e}");
+        }
+    }
+
+    public void Dispose()
+    {
+        MakeCurrent();
+        Scenes.UnloadAll();
+        foreach (var s in _systems)
+            if (s is IDisposable d) d.Dispose();
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Tilebound.Engine;
+
+/// <summary>The input of the current frame, with what changed since the previous one.</summary>
+public sealed class InputState
+{
+    private InputSnapshot _current = new();
+    private InputSnapshot _previous = new();
+
+    public InputSnapshot Current => _current;
+
+    internal void BeginFrame(IInputSource? source, long frame)
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.CopyFrom(_previous);
+        _current.WheelDelta = 0;
+        _current.Text = "";
+        if (source != null)
+        {
+            _current.Clear();
+            source.Sample(frame, _current);
+        }
+    }
+
+    public bool IsHeld(Key key) => _current.Keys.Contains(key);
+    public bool WasPressed(Key key) => _current.Keys.Contains(key) && !_previous.Keys.Contains(key);
+    public bool WasReleased(Key key) => !_current.Keys.Contains(key) && _previous.Keys.Contains(key);
+
+    public bool IsHeld(MouseButton button) => _current.MouseButtons.Contains(button);
+    public bool WasPressed(MouseButton button) => _current.MouseButtons.Contains(button) && !_previous.MouseButtons.Contains(button);
+    public bool WasReleased(MouseButton button) => !_current.MouseButtons.Contains(button) && _previous.MouseButtons.Contains(button);
+
+    public bool IsHeld(GamepadButton button) => _current.GamepadButtons.Contains(button);
+    public bool WasPressed(GamepadButton button) => _current.GamepadButtons.Contains(button) && !_previous.GamepadButtons.Contains(button);
+    public bool WasReleased(GamepadButton button) => !_current.GamepadButtons.Contains(button) && _previous.GamepadButtons.Contains(button);
+
+    public Vector2 MousePosition => _current.MousePosition;
+    public Vector2 MouseDelta => _current.MousePosition - _previous.MousePosition;
+    public float WheelDelta => _current.WheelDelta;
+    public string Text => _current.Text;
+    public IReadOnlyList<Touch> Touches => _current.Touches;
+    public int TouchCount => _current.Touches.Count;
+    public Vector2 LeftStick => _current.LeftStick;
+    public bool GamepadConnected => _current.GamepadConnected;
+}

@@ -1,0 +1,42 @@
+using System.Text;
+
+namespace Tilebound.Engine;
+
+/// <summary>Whole-file writes that never leave a half-written file behind.</summary>
+public static class AtomicFile
+{
+    /// <summary>Writes to a temporary file beside the target, flushes it to disk, then renames it over the target.</summary>
+    public static void WriteAllText(string path, string text)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        var temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                var bytes = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+        }
+    }
+
+    /// <summary>Moves an unreadable file aside as <c>name.corrupt-yyyyMMdd-HHmmss.ext</c>; returns the new path.</summary>
+    public static string MoveAside(string path, DateTime now)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var name = Path.GetFileNameWithoutExtension(path);
+        var ext = Path.GetExtension(path);
+        var stamp = now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = Path.Combine(dir, $"{name}.corrupt-{stamp}{ext}");
+        for (var i = 2; File.Exists(target); i++) target = Path.Combine(dir, $"{name}.corrupt-{stamp}-{i}{ext}");
+        File.Move(path, target);
+        return target;
+    }
+}
