@@ -17,7 +17,7 @@ public class SongTests
 
     [Theory]
     [InlineData("C4 E4 G4 C5", 4)]
-    [InlineData("C4:4 . .:3 | G4", 9)]
+    [InlineData("C4:4 . .:3 |G4|", 9)]
     [InlineData("", 0)]
     public void StepsCountNotesRestsAndLengths(string pattern, int steps) =>
         Assert.Equal(steps, new Song(120, 4, [new SongChannel(Pad, pattern)]).Steps);

@@ -6,8 +6,8 @@ namespace Tilebound.Engine.Synthesis;
 /// </summary>
 public readonly record struct Envelope(float Attack, float Decay, float Sustain, float Release)
 {
-    /// <summary>Hits at once and fades over <paramref name="decay"/>: plucks, blips, drums.</summary>
-    public static Envelope Pluck(float decay) => new(0.002f, decay, 0f, 0.01f);
+    /// <summary>Hits at once and fades over <paramref name="decay"/>, also when the gate closes sooner: plucks, blips, drums.</summary>
+    public static Envelope Pluck(float decay) => new(0.002f, decay, 0f, decay);
 
     /// <summary>Rises over <paramref name="attack"/>, holds full level, and fades over <paramref name="release"/>.</summary>
     public static Envelope Held(float attack, float release) => new(attack, 0f, 1f, release);

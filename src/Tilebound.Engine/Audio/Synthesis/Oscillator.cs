@@ -25,7 +25,7 @@ internal struct Oscillator
     {
         var value = _waveform switch
         {
-            Waveform.Square => _phase < duty ? 1f : -1f,
+            Waveform.Square => Pulse(duty),
             Waveform.Triangle => (float)(_phase < 0.5 ? 4 * _phase - 1 : 3 - 4 * _phase),
             Waveform.Saw => (float)(2 * _phase - 1),
             Waveform.Sine => (float)Math.Sin(2 * Math.PI * _phase),
@@ -38,6 +38,14 @@ internal struct Oscillator
             if (_waveform == Waveform.Noise) _noiseValue = NextNoise();
         }
         return value;
+    }
+
+    // A narrow pulse sits off centre; shift it so it carries no DC, then scale its taller side back to 1.
+    private float Pulse(float duty)
+    {
+        var offset = 2f * duty - 1f;
+        var value = (_phase < duty ? 1f : -1f) - offset;
+        return value / (1f + Math.Abs(offset));
     }
 
     private float NextNoise()

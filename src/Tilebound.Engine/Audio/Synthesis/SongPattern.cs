@@ -6,13 +6,14 @@ internal sealed record SongPattern(IReadOnlyList<SongPattern.Event> Events, int 
     /// <summary>A note takes its gate from its steps; a hit keeps its own.</summary>
     internal readonly record struct Event(int Step, int Steps, Tone Tone, bool IsHit);
 
+    private static readonly char[] Separators = [' ', '|', '\n', '\r', '\t'];
+
     public static SongPattern Parse(SongChannel channel)
     {
         var events = new List<Event>();
         var step = 0;
-        foreach (var token in channel.Pattern.Split((char[])[' ', '\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries))
+        foreach (var token in channel.Pattern.Split(Separators, StringSplitOptions.RemoveEmptyEntries))
         {
-            if (token == "|") continue;
             var (symbol, steps) = SplitLength(token);
             if (symbol != ".")
                 events.Add(EventFor(channel, symbol, token, step, steps));
