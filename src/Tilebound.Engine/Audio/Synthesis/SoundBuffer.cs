@@ -37,13 +37,16 @@ public sealed class SoundBuffer
 
         var oscillator = new Oscillator(tone.Waveform, tone.Seed);
         var filter = new OnePoleFilter(tone.LowPass, tone.HighPass, SampleRate);
-        var glideRatio = (tone.EndFrequency ?? tone.Frequency) / tone.Frequency;
+        // Glide in pitch space, a constant factor per sample, so a slide sounds even from top to bottom.
+        var endFrequency = tone.EndFrequency ?? tone.Frequency;
+        var glideSamples = Math.Max(1, (int)(tone.Gate * SampleRate));
+        var glideStep = Math.Pow(endFrequency / tone.Frequency, 1.0 / glideSamples);
+        double glided = tone.Frequency;
         for (var i = 0; i < count; i++)
         {
             var t = i / (float)SampleRate;
-            var progress = tone.Gate > 0 ? Math.Min(1f, t / tone.Gate) : 1f;
-            // Glide in pitch space so a slide sounds even from top to bottom.
-            double frequency = tone.Frequency * MathF.Pow(glideRatio, progress);
+            var frequency = glided;
+            glided = i + 1 < glideSamples ? glided * glideStep : endFrequency;
             if (tone.VibratoDepth > 0) frequency *= 1 + tone.VibratoDepth * MathF.Sin(2 * MathF.PI * tone.VibratoRate * t);
             var raw = oscillator.Next(frequency, tone.Duty, SampleRate);
             var value = filter.Process(raw) * tone.Envelope.Level(t, tone.Gate) * tone.Volume;
