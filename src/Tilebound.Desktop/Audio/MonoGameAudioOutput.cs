@@ -5,13 +5,14 @@ namespace Tilebound.Desktop.Audio;
 
 /// <summary>
 /// Plays the frame's voices on the sound card: a new voice starts, a known one follows its gain,
-/// loop flag and pause, a vanished one stops. With no sound hardware it logs one warning and
-/// stays silent; the game goes on as if nothing happened.
+/// loop flag and pause, a vanished one stops. When the sound hardware is missing or fails (no device,
+/// no OpenAL library, an OpenAL error) it logs one warning and stays silent: sound never stops the game.
 /// </summary>
 public sealed class MonoGameAudioOutput : IAudioOutput
 {
     private readonly Dictionary<AudioVoice, IPlayingVoice> _playing = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<AudioVoice> _current = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<AudioVoice> _dropped = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioVoice> _ended = new();
     private IVoiceDevice? _device;
 
@@ -28,9 +29,9 @@ public sealed class MonoGameAudioOutput : IAudioOutput
         {
             Apply(_device, voices);
         }
-        catch (Exception e) when (IsMissingHardware(e))
+        catch (Exception e)
         {
-            Log.Warning($"No audio device, the game runs without sound: {e.Message}");
+            Log.Warning($"No audio device, the game runs without sound: {e.GetType().Name}: {e.Message}");
             GoSilent();
         }
     }
@@ -43,9 +44,14 @@ public sealed class MonoGameAudioOutput : IAudioOutput
             _current.Add(voice);
             if (_playing.TryGetValue(voice, out var playing))
                 playing.Steer(voice.Loop, gain, voice.Paused);
+            else if (_dropped.Contains(voice))
+                continue;
             else if (TryStart(device, voice, gain, out playing))
                 _playing[voice] = playing;
+            else
+                _dropped.Add(voice);
         }
+        _dropped.IntersectWith(_current);
 
         _ended.Clear();
         foreach (var voice in _playing.Keys)
@@ -57,7 +63,8 @@ public sealed class MonoGameAudioOutput : IAudioOutput
         }
     }
 
-    // The card has a limit on voices at once; past it a sound is dropped, the rest play on.
+    // The card has a limit on voices at once; past it a sound is dropped for good (starting it late
+    // would put it out of step), and the rest play on.
     private static bool TryStart(IVoiceDevice device, AudioVoice voice, float gain, out IPlayingVoice playing)
     {
         try
@@ -73,9 +80,6 @@ public sealed class MonoGameAudioOutput : IAudioOutput
         }
     }
 
-    private static bool IsMissingHardware(Exception e) =>
-        e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException;
-
     private void GoSilent()
     {
         _playing.Clear();
@@ -83,9 +87,9 @@ public sealed class MonoGameAudioOutput : IAudioOutput
         {
             _device?.Dispose();
         }
-        catch (Exception e) when (IsMissingHardware(e))
+        catch (Exception)
         {
-            // Nothing was playing on a device that never worked.
+            // A device that failed may fail again on the way out; there is nothing left to save.
         }
         _device = null;
     }

@@ -112,6 +112,11 @@ public class MonoGameAudioOutputTests
         f.Host.Frame();
         Assert.Single(device.Started);
         Assert.False(output.IsSilent);
+
+        // A slot frees, but the dropped sound is not started late.
+        device.Started[0].Stop();
+        f.Host.Frame();
+        Assert.Single(device.Started);
         Assert.DoesNotContain(f.Host.Log.Entries, e => e.Level == LogLevel.Warning);
     }
 
