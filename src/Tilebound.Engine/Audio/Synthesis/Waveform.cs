@@ -1,0 +1,3 @@
+namespace Tilebound.Engine.Synthesis;
+
+public enum Waveform { Square, Triangle, Saw, Sine, Noise }
