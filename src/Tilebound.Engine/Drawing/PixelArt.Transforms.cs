@@ -8,6 +8,9 @@ public static partial class PixelArt
     public static RgbaImage RotateClockwise(RgbaImage image) =>
         Remap(image, image.Height, image.Width, (x, y) => (y, image.Height - 1 - x));
 
+    public static RgbaImage Crop(RgbaImage image, int x, int y, int width, int height) =>
+        Remap(image, width, height, (cx, cy) => (cx + x, cy + y));
+
     /// <summary>Palette swap: every pixel of the colour of letter From takes the colour of letter To.</summary>
     public static RgbaImage Recolour(RgbaImage image, Palette palette, params (char From, char To)[] swaps)
     {

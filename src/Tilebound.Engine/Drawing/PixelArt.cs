@@ -30,4 +30,8 @@ public static partial class PixelArt
         }
         return image;
     }
+
+    /// <summary>Art for a left-right symmetric sprite from its left half: each row is followed by its mirror.</summary>
+    public static string Symmetric(string leftHalf) =>
+        string.Join('\n', leftHalf.Split('\n').Select(line => line.Trim()).Select(row => row + new string(row.Reverse().ToArray())));
 }
