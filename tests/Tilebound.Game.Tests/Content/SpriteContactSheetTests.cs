@@ -4,7 +4,10 @@ namespace Tilebound.Game.Tests.Content;
 
 public class SpriteContactSheetTests
 {
-    /// <summary>Set TILEBOUND_SPRITE_SHEET to a file path to get the picture (and a legend beside it) for looking at the art.</summary>
+    /// <summary>
+    /// Set TILEBOUND_SPRITE_SHEET to a file path to get the picture (and a legend beside it) for looking at the art;
+    /// TILEBOUND_SPRITE_SHEETS=ground,boxes limits it to those sheets, drawn larger.
+    /// </summary>
     [Fact]
     public void Contact_sheet_shows_every_sprite_at_its_place()
     {
@@ -21,6 +24,9 @@ public class SpriteContactSheetTests
 
         var path = Environment.GetEnvironmentVariable("TILEBOUND_SPRITE_SHEET");
         if (string.IsNullOrEmpty(path)) return;
+        var only = Environment.GetEnvironmentVariable("TILEBOUND_SPRITE_SHEETS")?.Split(',') ?? [];
+        if (only.Length > 0)
+            (image, places) = SpriteContactSheet.Compose(SpriteLibrary.Sheets.Where(s => only.Contains(s.Name)).ToList(), scale * 2, 1500);
         File.WriteAllBytes(path, PngEncoder.Encode(image));
         File.WriteAllLines(Path.ChangeExtension(path, ".txt"), places.Select(p => $"{p.X / scale},{p.Y / scale} {p.Name}"));
     }

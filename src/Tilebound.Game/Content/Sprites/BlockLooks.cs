@@ -42,11 +42,11 @@ internal static class BlockLooks
         ("Cuchilla3x3", "blade_big_0", "editor_sym_path"),
         ("Gem", "gem_0", null),
         ("EnemigoPinchosMoviles", "spikes_3", "editor_sym_delay"),
-        ("Teleport1", "ufo_a", "editor_sym_single"),
-        ("Teleport2", "ufo_b", "editor_sym_single"),
-        ("Teleport3", "ufo_c", "editor_sym_single"),
-        ("Teleport4", "ufo_d", "editor_sym_single"),
-        ("Teleport5", "ufo_e", "editor_sym_single"),
+        ("Teleport1", "ufo_a", null),
+        ("Teleport2", "ufo_b", null),
+        ("Teleport3", "ufo_c", null),
+        ("Teleport4", "ufo_d", null),
+        ("Teleport5", "ufo_e", null),
     ];
 
     public static SpriteSheet Build(IReadOnlyDictionary<string, RgbaImage> drawn)

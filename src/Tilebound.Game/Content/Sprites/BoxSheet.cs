@@ -70,39 +70,39 @@ internal static class BoxSheet
         }
         sheet.Draw("box_valid", """
             eeeeeeeeeeeeeeee
-            e..............e
-            e..............e
-            e..............e
-            e..............e
-            e..............e
-            e..............e
-            e..............e
-            e..............e
-            e..........kkk.e
-            e.........kEEk.e
-            e..kkk...kEEk..e
-            e..kEEk.kEEk...e
-            e...kEEkEEk....e
-            e....kEEEk.....e
-            eeeeeekkkeeeeeee
+            eEEEEEEEEEEEEEEe
+            eE............Ee
+            eE.........kk.Ee
+            eE........kEEkEe
+            eE.......kEEk.Ee
+            eE.kk...kEEk..Ee
+            eE.kEk.kEEk...Ee
+            eE..kEkEEk....Ee
+            eE...kEEk.....Ee
+            eE....kk......Ee
+            eE............Ee
+            eE............Ee
+            eE............Ee
+            eEEEEEEEEEEEEEEe
+            eeeeeeeeeeeeeeee
             """);
         sheet.Draw("box_invalid", """
             rrrrrrrrrrrrrrrr
-            r..............r
-            r..............r
-            r..............r
-            r..............r
-            r..............r
-            r..............r
-            r..............r
-            r..............r
-            r..kk......kk..r
-            r..kpk....kpk..r
-            r...kpk..kpk...r
-            r....kpkkpk....r
-            r.....kppk.....r
-            r....kpkkpk....r
-            rrrkkprrrrpkkrrr
+            rppppppppppppppr
+            rp............pr
+            rp..kk....kk..pr
+            rp..kpk..kpk..pr
+            rp...kpkkpk...pr
+            rp....kppk....pr
+            rp....kppk....pr
+            rp...kpkkpk...pr
+            rp..kpk..kpk..pr
+            rp..kk....kk..pr
+            rp............pr
+            rp............pr
+            rp............pr
+            rppppppppppppppr
+            rrrrrrrrrrrrrrrr
             """);
         return sheet;
     }

@@ -47,9 +47,9 @@ internal static class EnemySheet
             kdk..k..
             kddk.kkk
             kdddkddd
-            .kddkdrr
-            .kddkdrw
-            ..kdkddd
+            .kddkdrd
+            .kddkddd
+            ..kdkdkw
             ...kkddd
             ....kdkk
             .....kk.
@@ -65,9 +65,9 @@ internal static class EnemySheet
             .....k..
             .....kkk
             ....kddd
-            ....kdrr
-            ...kkdrw
-            ..kddddd
+            ....kdrd
+            ...kkddd
+            ..kdddkw
             .kdddddd
             kdddkdkk
             kddk.kk.

@@ -86,8 +86,8 @@ internal static class HazardSheet
         sheet.AddFrames("spikes", new[] { 9, 6, 3, 0 }.Select(sunk =>
             PixelArt.Overlay(PixelArt.Overlay(new RgbaImage(16, 16), spikes, 0, 2 + sunk), plate, 0, 12)));
 
-        sheet.AddFrames("blade", Enumerable.Range(0, 4).Select(i => SawBlade.Draw(16, 6, i / 24f)));
-        sheet.AddFrames("blade_big", Enumerable.Range(0, 4).Select(i => SawBlade.Draw(48, 12, i / 48f)));
+        sheet.AddFrames("blade", Enumerable.Range(0, 4).Select(i => SawBlade.Draw(16, 6, 0.4f, i / 24f)));
+        sheet.AddFrames("blade_big", Enumerable.Range(0, 4).Select(i => SawBlade.Draw(48, 12, 0.28f, i / 48f)));
 
         sheet.Draw("laser_emitter", """
             kkkkkkkkkkkkkkkk

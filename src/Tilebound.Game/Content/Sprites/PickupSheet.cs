@@ -54,14 +54,15 @@ internal static class PickupSheet
 
         var key = sheet.Draw("key", Key);
         sheet.Add("key_empty", PixelArt.MapPixels(GamePalette.Swap(key, GamePalette.Yellow, GamePalette.Grey), p => p.A == 0 ? p : (p.R, p.G, p.B, (byte)160)));
-        var emblems = new (string Name, string Art)[]
+        // The three earned keys differ in colour first, emblem second: finished (flag), all gems (gem), full health (heart).
+        var badges = new (string Name, ColorRamp Ramp, string Emblem)[]
         {
-            ("badge_key_finished", "kkkk..\nkwrr..\nkwrrr.\nkw....\nkw....\nkk...."),
-            ("badge_key_gems", "..kk..\n.kcck.\nkcwcBk\n.kcBk.\n..kk..\n......"),
-            ("badge_key_health", ".kkkk.\nkrpkrk\nkrrrrk\n.krrk.\n..kk..\n......"),
+            ("badge_key_finished", GamePalette.Yellow, "kkkk..\nkwee..\nkweee.\nkw....\nkw....\nkk...."),
+            ("badge_key_gems", GamePalette.Blue, ".kkkk.\nkwwcck\nkwcccB\n.kccB.\n..kB..\n...k.."),
+            ("badge_key_health", GamePalette.Red, ".kkkk.\nkppkpk\nkpppwk\n.kppk.\n..kk..\n......"),
         };
-        foreach (var (name, art) in emblems)
-            sheet.Add(name, PixelArt.Overlay(key, GamePalette.Draw(sheet.Name, name, art), 9, 1));
+        foreach (var (name, ramp, emblem) in badges)
+            sheet.Add(name, PixelArt.Overlay(GamePalette.Swap(key, GamePalette.Yellow, ramp), GamePalette.Draw(sheet.Name, name, emblem), 9, 1));
 
         sheet.Draw("door_closed", """
             ....kkkkkkkk....

@@ -5,7 +5,7 @@ namespace Tilebound.Game;
 /// <summary>Spinning saw blades are drawn from their shape rather than by hand, so every frame is the same blade turned.</summary>
 internal static class SawBlade
 {
-    public static RgbaImage Draw(int size, int teeth, float turn)
+    public static RgbaImage Draw(int size, int teeth, float toothDepth, float turn)
     {
         var image = new RgbaImage(size, size);
         var centre = (size - 1) / 2f;
@@ -16,7 +16,7 @@ internal static class SawBlade
             {
                 var (r, a) = Polar(x, y, centre);
                 var tooth = ((a / (2 * MathF.PI) + turn) * teeth % 1 + 1) % 1;
-                inside[x, y] = r <= outer * (0.72f + 0.28f * tooth);
+                inside[x, y] = r <= outer * (1 - toothDepth + toothDepth * tooth);
             }
         for (var y = 0; y < size; y++)
             for (var x = 0; x < size; x++)
@@ -29,8 +29,8 @@ internal static class SawBlade
                 var letter = edge ? 'k'
                     : r < outer * 0.18f ? 'd'
                     : r < outer * 0.3f ? 'k'
-                    : r < outer * 0.62f ? (slot ? 'g' : 'l')
-                    : r < outer * 0.7f ? 'g'
+                    : r < outer * (0.9f - toothDepth) ? (slot ? 'g' : 'l')
+                    : r < outer * (1 - toothDepth) ? 'g'
                     : (x + y) % 7 == 0 ? 'w' : 'l';
                 var c = GamePalette.Colors[letter];
                 image.SetPixel(x, y, c.R, c.G, c.B, c.A);

@@ -52,7 +52,7 @@ internal static class TeleportSheet
         foreach (var (letter, ramp) in GamePalette.GroupLetters)
         {
             var name = char.ToLowerInvariant(letter);
-            sheet.Add($"ufo_{name}", PixelArt.Overlay(GamePalette.Swap(saucer, GamePalette.Red, ramp), Glyphs.Letter(letter, ramp.Dark), 6, 2));
+            sheet.Add($"ufo_{name}", PixelArt.Overlay(GamePalette.Swap(saucer, GamePalette.Red, ramp), Glyphs.Letter(letter, 'k'), 6, 2));
             var small = PixelArt.Overlay(GamePalette.Swap(badge, GamePalette.Red, ramp), Glyphs.Letter(letter, 'k'), 6, 6);
             sheet.Add($"group_{name}", PixelArt.Overlay(small, Glyphs.Letter(letter, 'w'), 5, 5));
         }
