@@ -93,14 +93,14 @@ public class SpriteLibraryTests
         Assert.Contains("nope_0", Assert.Throws<KeyNotFoundException>(() => SpriteLibrary.Frames("nope")).Message);
     }
 
-    // The commonest opaque colour other than the outline black and white.
+    // The commonest solid colour other than the outline black and white (glass and glow do not count).
     private static (byte, byte, byte) MainColour(Engine.RgbaImage image)
     {
         var outline = GamePalette.Colors['k'];
         var white = GamePalette.Colors['w'];
         return Enumerable.Range(0, image.Width * image.Height)
             .Select(i => image.GetPixel(i % image.Width, i / image.Width))
-            .Where(p => p.A > 0 && p != outline && p != white)
+            .Where(p => p.A == 255 && p != outline && p != white)
             .GroupBy(p => (p.R, p.G, p.B))
             .OrderByDescending(g => g.Count())
             .First().Key;

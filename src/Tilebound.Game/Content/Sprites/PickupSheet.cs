@@ -53,7 +53,7 @@ internal static class PickupSheet
         sheet.AddFrames("gem", [gem, PixelArt.Overlay(gem, shine, 0, 1), gem, PixelArt.Overlay(gem, shine, -6, 5)]);
 
         var key = sheet.Draw("key", Key);
-        sheet.Add("key_empty", PixelArt.MapPixels(GamePalette.Swap(key, GamePalette.Yellow, GamePalette.Grey), p => p.A == 0 ? p : (p.R, p.G, p.B, (byte)160)));
+        sheet.Add("key_empty", GamePalette.Swap(key, GamePalette.Yellow, GamePalette.Grey));
         // The three earned keys differ in colour first, emblem second: finished (flag), all gems (gem), full health (heart).
         var badges = new (string Name, ColorRamp Ramp, string Emblem)[]
         {
