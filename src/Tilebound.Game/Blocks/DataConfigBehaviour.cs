@@ -8,9 +8,13 @@ namespace Tilebound.Game.Blocks;
 /// <summary>Carries a block's record and what the editor offers for it; on every block, template and copy alike.</summary>
 public sealed class DataConfigBehaviour : Behaviour
 {
+    /// <summary>The block's sprites that the editor outlines or tints.</summary>
+    public List<SpriteRenderer> AllSpritesOutline = new();
     /// <summary>Name and description terms shown in the editor's palette.</summary>
     public string nameBlock = "";
     public string descriptionBlock = "";
+    /// <summary>The block's icon in the editor's palette.</summary>
+    public Sprite? imageObject;
     /// <summary>What is saved in the level; for a loaded block, the very record object of the level.</summary>
     public SerializableDataBlock data = new();
     public SerializableDataOptionsBlock optionsBlock = new();

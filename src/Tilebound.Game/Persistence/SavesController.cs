@@ -18,12 +18,24 @@ public sealed class SavesController : Behaviour
     /// <summary>Only the system pause (the window in the background), not the in-game pause menu.</summary>
     public bool isGamePaused;
 
+    private ApplicationEvents? _application;
+
     internal Func<CultureInfo> SystemCulture { get; set; } = () => CultureInfo.CurrentUICulture;
     internal Action<string, string> WriteFile { get; set; } = AtomicFile.WriteAllText;
 
     protected override void OnCreated()
     {
         if (!ClaimSingle(destroyNode: false)) return;
+        _application = Runtime!.Application;
+        _application.PauseChanged += OnApplicationPause;
+        _application.Quitting += OnApplicationQuit;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_application == null) return;
+        _application.PauseChanged -= OnApplicationPause;
+        _application.Quitting -= OnApplicationQuit;
     }
 
     public void Load()
@@ -85,14 +97,14 @@ public sealed class SavesController : Behaviour
         SaveJson.SaveData(game.options, SavesFolder, OptionsFile, WriteFile);
     }
 
-    /// <summary>The desktop host calls this when the window closes.</summary>
+    /// <summary>Runs when the host raises <see cref="ApplicationEvents.Quitting"/> (the window closes).</summary>
     public void OnApplicationQuit()
     {
         Log.Info("Guardado Local Quit");
         Save();
     }
 
-    /// <summary>The desktop host calls this when the window loses (true) or regains (false) the focus.</summary>
+    /// <summary>Runs when the host reports the window losing (true) or regaining (false) the focus.</summary>
     public void OnApplicationPause(bool paused)
     {
         if (paused) PauseGame();

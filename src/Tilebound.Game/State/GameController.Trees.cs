@@ -8,6 +8,9 @@ public sealed partial class GameController
     /// <summary>Depth-first over the descendants (not the parent itself); the first match in child order wins.</summary>
     public static Node? FindChildByName(Node parent, string childName) => parent.FindChild(childName);
 
+    public static List<SpriteRenderer> GetAllSpriteRenderers(Node parent) =>
+        parent.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+
     public static void ToggleComponentsInChildren<T>(IEnumerable<Node?> gameObjects, bool shouldEnable) where T : Component
     {
         foreach (var node in gameObjects)

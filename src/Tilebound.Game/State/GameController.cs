@@ -19,6 +19,9 @@ public sealed partial class GameController : Behaviour
     public List<SerializableDataLevel> levelsHistory = new();
     /// <summary>The menu canvas to show after a level; empty for the main menu.</summary>
     public string returnMenu = "";
+    /// <summary>The earned-key sprites: 0 level finished, 1 all gems, 2 full health.</summary>
+    public List<Sprite> keys = new();
+    public Sprite? keyEmpty;
     public bool initGame;
     public bool modeOffline;
     public List<SerializableDataLevel> publicLevelsComunity = new();

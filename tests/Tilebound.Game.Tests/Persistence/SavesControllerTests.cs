@@ -126,6 +126,35 @@ public class SavesControllerTests
     }
 
     [Fact]
+    public void The_host_application_events_reach_the_controller()
+    {
+        using var boot = new BootFixture();
+        boot.Game.playerData.userId = 3;
+
+        boot.Host.Runtime.Application.RaisePauseChanged(true);
+        Assert.True(boot.Saves.isGamePaused);
+        boot.Host.Runtime.Application.RaisePauseChanged(false);
+        Assert.False(boot.Saves.isGamePaused);
+        boot.Host.Runtime.Application.RaiseQuitting();
+
+        Assert.True(boot.Log.Contains("Guardado Local Quit"));
+        Assert.Equal(2, boot.Log.Count("Guardado"));
+        Assert.True(File.Exists(boot.ProfilePath));
+    }
+
+    [Fact]
+    public void A_removed_controller_no_longer_answers_the_host()
+    {
+        using var boot = new BootFixture();
+        boot.Host.Runtime.Destroy(boot.Saves);
+        boot.Host.Frame();
+
+        boot.Host.Runtime.Application.RaiseQuitting();
+
+        Assert.False(boot.Log.Contains("Guardado Local Quit"));
+    }
+
+    [Fact]
     public void Resuming_without_a_pause_changes_nothing()
     {
         using var boot = new BootFixture();

@@ -92,6 +92,19 @@ public class GameControllerTests
         Assert.Null(GameController.FindComponentInChildrenIncludingInactive<DataConfigBehaviour>(placed));
     }
 
+    [Fact]
+    public void Sprite_renderers_are_listed_in_tree_order_inactive_ones_included()
+    {
+        var root = new Node("root");
+        var first = new Node("a", root).AddComponent<SpriteRenderer>();
+        var hidden = new Node("hidden", root);
+        hidden.SetActive(false);
+        var second = new Node("b", hidden).AddComponent<SpriteRenderer>();
+        var third = root.AddComponent<SpriteRenderer>();
+
+        Assert.Equal(new[] { third, first, second }, GameController.GetAllSpriteRenderers(root));
+    }
+
     private static Node TreeWithProbes(string label, out Probe inner)
     {
         var root = new Node("root");
