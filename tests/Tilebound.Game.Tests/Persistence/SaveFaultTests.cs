@@ -12,8 +12,7 @@ public class SaveFaultTests
     private static BootFixture BootWithSavedProfile(TempDir dir)
     {
         var boot = new BootFixture(dir);
-        Directory.CreateDirectory(boot.SavesFolder);
-        File.WriteAllText(boot.ProfilePath, RecordJson.Write(Saved));
+        boot.WriteSaveFile(boot.ProfilePath, RecordJson.Write(Saved));
         return boot;
     }
 
@@ -76,8 +75,7 @@ public class SaveFaultTests
     public void An_unreadable_profile_is_moved_aside_and_the_defaults_stay(string content)
     {
         using var boot = new BootFixture();
-        Directory.CreateDirectory(boot.SavesFolder);
-        File.WriteAllText(boot.ProfilePath, content);
+        boot.WriteSaveFile(boot.ProfilePath, content);
         var builtIn = boot.Game.playerData;
 
         boot.Saves.Load();
@@ -99,8 +97,7 @@ public class SaveFaultTests
     public void Unreadable_options_are_moved_aside_and_get_first_start_values()
     {
         using var boot = new BootFixture(culture: "it-IT");
-        Directory.CreateDirectory(boot.SavesFolder);
-        File.WriteAllText(boot.OptionsPath, """{"language":"it"}""");
+        boot.WriteSaveFile(boot.OptionsPath, """{"language":"it"}""");
 
         boot.Saves.Load();
 
@@ -112,8 +109,7 @@ public class SaveFaultTests
     public void Absurd_but_well_formed_levels_in_a_profile_load_as_they_are()
     {
         using var boot = new BootFixture();
-        Directory.CreateDirectory(boot.SavesFolder);
-        File.WriteAllText(boot.ProfilePath, """
+        boot.WriteSaveFile(boot.ProfilePath, """
             {"userId":4,"nickname":"X","myLevels":[{"sixeMap":{"x":1e9,"y":1e9},
              "dataBlocksLevel":[{"typePrefab":4000,"positionBlock":{"x":"NaN","y":0,"z":0}}]}]}
             """);

@@ -75,8 +75,7 @@ public class SavesControllerTests
     public void A_profile_without_identity_or_nickname_is_ignored_and_left_on_disk(string json)
     {
         using var boot = new BootFixture();
-        Directory.CreateDirectory(boot.SavesFolder);
-        File.WriteAllText(boot.ProfilePath, json);
+        boot.WriteSaveFile(boot.ProfilePath, json);
         var builtIn = boot.Game.playerData;
 
         boot.Saves.Load();

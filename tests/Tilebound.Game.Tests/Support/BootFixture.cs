@@ -34,6 +34,13 @@ public sealed class BootFixture : IDisposable
     public string OptionsPath => _dir.File("GameSaves", "PlayerOptions.json");
     public string SavesFolder => _dir.File("GameSaves");
 
+    /// <summary>Puts a save file in place as an earlier run (or a damaged disk) left it.</summary>
+    public void WriteSaveFile(string path, string content)
+    {
+        Directory.CreateDirectory(SavesFolder);
+        File.WriteAllText(path, content);
+    }
+
     public void Dispose()
     {
         Host.Dispose();
