@@ -8,6 +8,11 @@ public sealed partial class GameController
     /// <summary>Depth-first over the descendants (not the parent itself); the first match in child order wins.</summary>
     public static Node? FindChildByName(Node parent, string childName) => parent.FindChild(childName);
 
+    public static void ActivateAllBoxColliders(Node target)
+    {
+        foreach (var collider in target.GetComponentsInChildren<BoxCollider>(includeInactive: true)) collider.Enabled = true;
+    }
+
     public static List<SpriteRenderer> GetAllSpriteRenderers(Node parent) =>
         parent.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
 

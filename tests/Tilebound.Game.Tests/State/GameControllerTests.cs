@@ -93,6 +93,23 @@ public class GameControllerTests
     }
 
     [Fact]
+    public void Every_box_collider_is_switched_on_and_other_colliders_are_left_alone()
+    {
+        var root = new Node("root");
+        var hidden = new Node("hidden", root);
+        hidden.SetActive(false);
+        var boxes = new[] { root.AddComponent<BoxCollider>(), hidden.AddComponent<BoxCollider>() };
+        var circle = hidden.AddComponent<CircleCollider>();
+        foreach (var c in boxes) c.Enabled = false;
+        circle.Enabled = false;
+
+        GameController.ActivateAllBoxColliders(root);
+
+        Assert.All(boxes, b => Assert.True(b.Enabled));
+        Assert.False(circle.Enabled);
+    }
+
+    [Fact]
     public void Sprite_renderers_are_listed_in_tree_order_inactive_ones_included()
     {
         var root = new Node("root");
