@@ -10,6 +10,12 @@ namespace Tilebound.Engine;
 /// <item><c>OnStart</c> — once, before the first physics step or frame hook after the first enable.</item>
 /// <item><c>OnPhysicsStep</c> — every physics step (0.02 s of game time), before the physics world steps.</item>
 /// <item><c>OnFrame</c>, then routines, then <c>OnLateFrame</c> — every frame, then end-of-frame routines.</item>
+/// <item><c>OnContactBegin</c> / <c>OnContactStay</c> / <c>OnContactEnd</c> and <c>OnTriggerBegin</c> / <c>OnTriggerStay</c> /
+/// <c>OnTriggerEnd</c> — after each physics world step, for the colliders of this node and those of child nodes that
+/// belong to this node's body: begin on the first step two colliders touch, stay on every later step they still touch,
+/// end on the first step they do not (also when one is disabled, removed, or their layers are set to ignore each other).
+/// Solid pairs give contacts, pairs with a trigger give trigger hooks. Pairs are delivered in the order they began
+/// (same-step beginnings in the order the colliders were registered), the lower collider's side first.</item>
 /// <item><c>OnDestroyed</c> — at the end of the frame in which it or its node was destroyed (after OnDisabled).</item>
 /// </list>
 /// A frame runs: input → physics steps (hooks, physics-step routines, world step, contact and trigger hooks)

@@ -1,0 +1,33 @@
+using Tilebound.Engine;
+using Tilebound.Game.Data;
+
+namespace Tilebound.Game.State;
+
+/// <summary>The state that lives for the whole run, across every scene.</summary>
+public sealed partial class GameController : Behaviour
+{
+    public static GameController? gameController => Single<GameController>.Instance;
+
+    /// <summary>The block catalogue: one template per block type, looked up by type.</summary>
+    public Node[] allPrefabs = Array.Empty<Node>();
+    public SerializableDataPlayer playerData = new();
+    public SerializableDataOptions options = new();
+    /// <summary>The level chosen for play or editing, shared with the list it came from.</summary>
+    public SerializableDataLevel? levelSelectInterect;
+    public bool interectLevel;
+    /// <summary>The story levels in story order; story progress is indexed by position here.</summary>
+    public List<SerializableDataLevel> levelsHistory = new();
+    /// <summary>The menu canvas to show after a level; empty for the main menu.</summary>
+    public string returnMenu = "";
+    /// <summary>The earned-key sprites: 0 level finished, 1 all gems, 2 full health.</summary>
+    public List<Sprite> keys = new();
+    public Sprite? keyEmpty;
+    public bool initGame;
+    public bool modeOffline;
+    public List<SerializableDataLevel> publicLevelsComunity = new();
+
+    protected override void OnCreated()
+    {
+        if (!ClaimSingle()) return;
+    }
+}
