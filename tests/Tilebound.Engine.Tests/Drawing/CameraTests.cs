@@ -48,7 +48,7 @@ public class CameraTests
         Assert.Equal(1080f, pixels.Height, 2);
         Assert.Equal(16f / 9f, camera.Aspect, 4);
         // The left bar is outside the viewport: its screen x maps left of the view's edge.
-        AssertNear(new Vector3(-80f / 9f, -5, 0), camera.ScreenToWorldPoint(new Vector3(240, 0, 0)));
+        AssertNear(new Vector3(-80f / 9f, -5, 0), camera.ScreenToWorldPoint(new Vector3(240, 0, 10)));
         Assert.True(camera.ScreenToViewportPoint(new Vector3(100, 0, 0)).X < 0);
     }
 
