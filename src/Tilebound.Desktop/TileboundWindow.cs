@@ -51,7 +51,7 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     /// <summary>Raised after the cameras are drawn each frame, with the game area: the place to draw screen-space UI.</summary>
     public event Action<SceneDrawer, Rectangle>? CamerasDrawn;
 
-    /// <summary>The last frame's picture, kept when a screenshot was asked for.</summary>
+    /// <summary>The picture of the last frame of a run limited by <c>--frames</c>.</summary>
     public RgbaImage? LastFrame { get; private set; }
 
     /// <summary>Milliseconds each frame took from the start of its update to the end of its drawing.</summary>
@@ -104,15 +104,16 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         else GraphicsDevice.SetRenderTarget(null);
         _framesDrawn++;
         var last = _options.Frames is { } limit && _framesDrawn >= limit;
-        if (last && _options.ScreenshotPath != null) SaveScreenshot(frame, _options.ScreenshotPath);
+        if (last) KeepLastFrame(frame);
         FrameTimes.Add(_pacer.ElapsedMilliseconds);
         base.Draw(gameTime);
         if (last) Exit();
     }
 
-    private void SaveScreenshot(RenderTarget2D frame, string path)
+    private void KeepLastFrame(RenderTarget2D frame)
     {
         LastFrame = Readback.Opaque(frame, frame.Width, frame.Height);
+        if (_options.ScreenshotPath is not { } path) return;
         PngFile.Write(LastFrame, path);
         _runtime.Logger.Write(LogLevel.Info, $"Screenshot written to {Path.GetFullPath(path)}");
     }
