@@ -1,4 +1,5 @@
 using Tilebound.Desktop.Placeholder;
+using Tilebound.Game.Tools;
 
 namespace Tilebound.Desktop;
 
@@ -6,6 +7,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["level", "normalize", var file]) return LevelNormalizeCommand.Run(file, Console.Out, Console.Error);
+        if (args is ["level", ..])
+        {
+            Console.Error.WriteLine("usage: tilebound level normalize FILE");
+            return 2;
+        }
+
         DesktopOptions options;
         try
         {

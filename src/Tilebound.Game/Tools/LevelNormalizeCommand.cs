@@ -20,7 +20,7 @@ public static class LevelNormalizeCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error.WriteLine($"{path}: cannot read: {e.Message}");
+            error.WriteLine(OneLine($"{path}: cannot read: {e.Message}"));
             return NotALevel;
         }
 
@@ -32,7 +32,7 @@ public static class LevelNormalizeCommand
         }
         catch (RecordFormatException e)
         {
-            error.WriteLine($"{path}: not a level: {e.Message}");
+            error.WriteLine(OneLine($"{path}: not a level: {e.Message}"));
             return NotALevel;
         }
         if (!HasAnyLevelKey(text))
@@ -45,6 +45,9 @@ public static class LevelNormalizeCommand
         output.WriteLine(RecordJson.Write(level));
         return Normalized;
     }
+
+    // Parser messages quote the offending text, which may hold line breaks.
+    private static string OneLine(string message) => string.Join(' ', message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
 
     // A profile or an options file reads as an empty level, since unknown keys are passed over; refuse those.
     private static bool HasAnyLevelKey(string text)
