@@ -69,20 +69,21 @@ public sealed class InputAction
     private Vector2 ReadVector(InputState input)
     {
         var best = Limit(_onScreen);
-        foreach (var keys in Directions) best = Stronger(best, Composite(input, keys));
+        if (Directions.Count > 0) best = Stronger(best, Composite(input));
         if (input.GamepadConnected)
         {
             if (LeftStick && input.LeftStick.Length() >= StickDeadZone) best = Stronger(best, Limit(input.LeftStick));
-            if (DPad) best = Stronger(best, Composite(input));
+            if (DPad) best = Stronger(best, DPadVector(input));
         }
         return best;
     }
 
-    private static Vector2 Composite(InputState input, DirectionKeys k) => Normalised(
-        (input.IsHeld(k.Right) ? 1 : 0) - (input.IsHeld(k.Left) ? 1 : 0),
-        (input.IsHeld(k.Up) ? 1 : 0) - (input.IsHeld(k.Down) ? 1 : 0));
+    /// <summary>All direction keys together, so W with the right arrow is a diagonal.</summary>
+    private Vector2 Composite(InputState input) => Normalised(
+        (Directions.Exists(k => input.IsHeld(k.Right)) ? 1 : 0) - (Directions.Exists(k => input.IsHeld(k.Left)) ? 1 : 0),
+        (Directions.Exists(k => input.IsHeld(k.Up)) ? 1 : 0) - (Directions.Exists(k => input.IsHeld(k.Down)) ? 1 : 0));
 
-    private static Vector2 Composite(InputState input) => Normalised(
+    private static Vector2 DPadVector(InputState input) => Normalised(
         (input.IsHeld(GamepadButton.DPadRight) ? 1 : 0) - (input.IsHeld(GamepadButton.DPadLeft) ? 1 : 0),
         (input.IsHeld(GamepadButton.DPadUp) ? 1 : 0) - (input.IsHeld(GamepadButton.DPadDown) ? 1 : 0));
 

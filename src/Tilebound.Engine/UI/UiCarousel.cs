@@ -34,7 +34,8 @@ public sealed class UiCarousel : UiScrollView
         _elements.Clear();
         _elements.AddRange(elements);
         _target = null;
-        UpdateCurrent();
+        // Announced once the content has come to rest on an element, not for where it happened to stand.
+        CurrentIndex = -1;
     }
 
     /// <summary>Back to the first element at once.</summary>

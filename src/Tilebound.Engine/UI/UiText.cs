@@ -64,7 +64,8 @@ public sealed class LocalizedText : Component
 
     public void Refresh()
     {
-        var text = Node?.GetComponent<UiText>();
+        if (Node is null) return;
+        var text = Node.GetComponent<UiText>();
         var lookup = Runtime?.GetSystem<UiSystem>()?.TermLookup;
         if (text == null || lookup == null || _term.Length == 0) return;
         text.Text = lookup(_term);
