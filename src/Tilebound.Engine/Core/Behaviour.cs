@@ -14,6 +14,12 @@ namespace Tilebound.Engine;
 /// before the physics steps, in that order within one pointer: on a UI element (the nearest node up from the element
 /// hit whose behaviours override the hook) or on a world collider's own node. Up goes to the node that got Down;
 /// Click follows Up only when the pointer is released over the node it was pressed on.</item>
+/// <item><c>OnContactBegin</c> / <c>OnContactStay</c> / <c>OnContactEnd</c> and <c>OnTriggerBegin</c> / <c>OnTriggerStay</c> /
+/// <c>OnTriggerEnd</c> — after each physics world step, for the colliders of this node and those of child nodes that
+/// belong to this node's body: begin on the first step two colliders touch, stay on every later step they still touch,
+/// end on the first step they do not (also when one is disabled, removed, or their layers are set to ignore each other).
+/// Solid pairs give contacts, pairs with a trigger give trigger hooks. Pairs are delivered in the order they began
+/// (same-step beginnings in the order the colliders were registered), the lower collider's side first.</item>
 /// <item><c>OnDestroyed</c> — at the end of the frame in which it or its node was destroyed (after OnDisabled).</item>
 /// </list>
 /// A frame runs: input (pointer hooks) → physics steps (hooks, physics-step routines, world step, contact and trigger hooks)

@@ -180,11 +180,11 @@ public sealed partial class Runtime : IDisposable
     {
         if (RethrowHookErrors) { action(); return; }
         try { action(); }
-        catch (Exception e)
-        {
-            Logger.Write(LogLevel.Error, $"{owner?.GetType().Name ?? "engine"} on \"{owner?.Node?.Name}\": {e}");
-        }
+        catch (Exception e) { ReportHookError(e, owner); }
     }
+
+    internal void ReportHookError(Exception e, Behaviour? owner) =>
+        Logger.Write(LogLevel.Error, $"{owner?.GetType().Name ?? "engine"} on \"{owner?.Node?.Name}\": {e}");
 
     public void Dispose()
     {

@@ -3,4 +3,12 @@ namespace Tilebound.Engine;
 public static class Tags
 {
     public const string Untagged = "Untagged";
+    public const string Player = "Player";
+    public const string GroundSoft = "GroundSoft";
+    public const string GroundHard = "GroundHard";
+    public const string GroundGlass = "GroundGlass";
+    public const string Stair = "stair";
+    public const string Plataforma = "Plataforma";
+    public const string Enemy = "Enemy";
+    public const string GameController = "GameController";
 }

@@ -33,9 +33,3 @@ public readonly record struct RectF(Vector2 Min, Vector2 Size)
         return new RectF(min, max - min);
     }
 }
-
-internal static class UiMath
-{
-    /// <summary>The flat (x, y) part of a node's world matrix.</summary>
-    public static Matrix3x2 Flatten(Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
-}

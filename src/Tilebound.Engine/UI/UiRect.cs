@@ -81,7 +81,7 @@ public sealed class UiRect : Component
     internal void PlaceRoot(Vector2 size) => Rect = new RectF(-Pivot * size, size);
 
     /// <summary>Maps this node's space into its canvas's space (pixels for a screen canvas, world units otherwise).</summary>
-    public Matrix3x2 ToCanvasSpace => UiMath.Flatten(Node.WorldMatrix);
+    public Matrix3x2 ToCanvasSpace => PhysicsMath.To2D(Node.WorldMatrix);
 
     /// <summary>The rectangle's centre in its canvas's space.</summary>
     public Vector2 CanvasCenter => Vector2.Transform(Rect.Center, ToCanvasSpace);

@@ -18,6 +18,7 @@ public sealed partial class UiSystem : IEngineSystem
     {
         _runtime = runtime;
         _pointers = new PointerDispatcher(this, runtime);
+        WorldPicker = new PhysicsWorldPicker(runtime);
     }
 
     /// <summary>The runtime's UI system, added on first use.</summary>
@@ -34,6 +35,7 @@ public sealed partial class UiSystem : IEngineSystem
     /// <summary>The camera that turns pointer positions into world points; without one, world colliders get no pointer hooks.</summary>
     public IScreenToWorld? Camera { get; set; }
 
+    /// <summary>Finds the collider under a world point; the physics point query unless replaced.</summary>
     public IWorldPicker? WorldPicker { get; set; }
 
     /// <summary>Layers whose colliders get pointer hooks.</summary>

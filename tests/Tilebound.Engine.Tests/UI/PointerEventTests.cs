@@ -91,17 +91,40 @@ public class PointerEventTests
         Assert.Contains("click Block", ui.Events);
     }
 
-    [Fact]
-    public void Sweeping_across_three_colliders_pairs_each_enter_with_an_exit()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Sweeping_across_three_colliders_pairs_each_enter_with_an_exit(bool realColliders)
     {
         using var ui = new UiScene();
         var picker = WorldPointing(ui);
+        if (realColliders) ui.Ui.WorldPicker = new PhysicsWorldPicker(ui.Host.Runtime);
         foreach (var (name, x) in new[] { ("A", 1f), ("B", 2f), ("C", 3f) })
-            WorldBox(ui, picker, name, new RectF(x, 1, 0.9f, 1));
+        {
+            var node = WorldBox(ui, picker, name, new RectF(x, 1, 0.9f, 1));
+            node.Position = new Vector3(x + 0.45f, 1.5f, 0);
+            node.AddComponent(new BoxCollider { Size = new Vector2(0.9f, 1), IsTrigger = name == "B" });
+        }
 
         for (var px = 50; px <= 450; px += 25) ui.MouseTo(new Vector2(px, 150));
 
         Assert.Equal(new[] { "enter A", "exit A", "enter B", "exit B", "enter C", "exit C" }, ui.Events);
+    }
+
+    [Fact]
+    public void Of_overlapping_colliders_the_one_nearest_the_camera_is_picked()
+    {
+        using var ui = new UiScene();
+        ui.Ui.Camera = new FakeCamera(); // and the physics picker the UI starts with
+        foreach (var (name, z) in new[] { ("Tile", 0f), ("Block", -1f), ("Back", 1f) })
+        {
+            var node = ui.Scene.CreateNode(name);
+            node.Position = new Vector3(5, 5, z);
+            node.AddComponent(new BoxCollider { Size = new Vector2(2, 2) });
+            ui.Log(node);
+        }
+        ui.Click(new Vector2(500, 500));
+        Assert.Equal(new[] { "enter Block", "down Block", "up Block", "click Block" }, ui.Events);
     }
 
     [Fact]

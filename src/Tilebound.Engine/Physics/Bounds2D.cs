@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Tilebound.Engine;
+
+/// <summary>An axis-aligned box in world units.</summary>
+public readonly record struct Bounds2D(Vector2 Min, Vector2 Max)
+{
+    public Vector2 Center => (Min + Max) * 0.5f;
+    public Vector2 Size => Max - Min;
+    public Vector2 Extents => (Max - Min) * 0.5f;
+
+    public bool Contains(Vector2 point) =>
+        point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y;
+
+    public bool Intersects(Bounds2D other) =>
+        Min.X <= other.Max.X && other.Min.X <= Max.X && Min.Y <= other.Max.Y && other.Min.Y <= Max.Y;
+
+    public static Bounds2D Around(ReadOnlySpan<Vector2> points)
+    {
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var p in points)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return new Bounds2D(min, max);
+    }
+}

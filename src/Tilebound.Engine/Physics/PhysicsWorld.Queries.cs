@@ -1,0 +1,118 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Tilebound.Engine;
+
+/// <summary>
+/// Overlap and ray queries of one world. They see triggers; disabled colliders and inactive nodes are not
+/// in the world at all. A ray that starts inside a collider hits it at distance 0.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private const float TouchTolerance = 1e-5f;
+
+    private QueryReportFixtureDelegate _overlapCallback = null!;
+    private RayCastReportFixtureDelegate _rayCallback = null!;
+    private readonly List<Collider> _startInside = new();
+
+    private Shape? _queryShape;
+    private Transform _queryTransform;
+    private Vector2 _queryPoint;
+    private int _queryMask;
+    private int _queryStamp;
+    private List<Collider>? _overlapInto;
+    private List<RaycastHit>? _rayInto;
+    private bool _rayFirstOnly;
+    private float _rayLength;
+
+    private void InitQueries()
+    {
+        _overlapCallback = OnOverlapCandidate;
+        _rayCallback = OnRayCandidate;
+    }
+
+    /// <summary>Adds the colliders overlapping <paramref name="shape"/> at <paramref name="transform"/>, or containing the point when there is no shape.</summary>
+    internal void CollectOverlaps(Shape? shape, Transform transform, NVector2 point, AABB box, int mask, int stamp, List<Collider> into)
+    {
+        Flush();
+        _queryShape = shape;
+        _queryTransform = transform;
+        _queryPoint = PhysicsMath.ToAether(point);
+        _queryMask = mask;
+        _queryStamp = stamp;
+        _overlapInto = into;
+        Simulation.QueryAABB(_overlapCallback, ref box);
+        _overlapInto = null;
+        _queryShape = null;
+    }
+
+    internal void Raycast(NVector2 origin, NVector2 direction, float length, int mask, bool firstOnly, List<RaycastHit> into)
+    {
+        Flush();
+        _startInside.Clear();
+        var o = PhysicsMath.ToAether(origin);
+        CollectOverlaps(null, default, origin, new AABB(o, 2 * TouchTolerance, 2 * TouchTolerance), mask, System.NextQueryStamp(), _startInside);
+        var stamp = System.NextQueryStamp();
+        foreach (var c in _startInside) AddHit(into, new RaycastHit(c, origin, -direction, 0f), stamp);
+        if (direction == NVector2.Zero || length <= 0f) return;
+        _queryMask = mask;
+        _queryStamp = stamp;
+        _rayInto = into;
+        _rayFirstOnly = firstOnly;
+        _rayLength = length;
+        Simulation.RayCast(_rayCallback, o, PhysicsMath.ToAether(origin + direction * length));
+        _rayInto = null;
+    }
+
+    private bool OnOverlapCandidate(Fixture fixture)
+    {
+        if (fixture.Tag is not Collider c || c.QueryStamp == _queryStamp || !Layers.Contains(_queryMask, c.Node.Layer)) return true;
+        var hit = _queryShape == null ? fixture.TestPoint(ref _queryPoint) : Overlaps(fixture);
+        if (!hit) return true;
+        c.QueryStamp = _queryStamp;
+        _overlapInto!.Add(c);
+        return true;
+    }
+
+    /// <summary>Exact overlap of the bare shapes, without the package's contact skin; touching counts.</summary>
+    private bool Overlaps(Fixture fixture)
+    {
+        fixture.Body.GetTransform(out var bodyTransform);
+        var input = new DistanceInput
+        {
+            ProxyA = new DistanceProxy(_queryShape!, 0),
+            ProxyB = new DistanceProxy(fixture.Shape, 0),
+            TransformA = _queryTransform,
+            TransformB = bodyTransform,
+            UseRadii = false,
+        };
+        Distance.ComputeDistance(out var output, out _, input);
+        return output.Distance - CoreRadius(_queryShape!) - CoreRadius(fixture.Shape) <= TouchTolerance;
+    }
+
+    private static float CoreRadius(Shape shape) => shape.ShapeType == ShapeType.Circle ? shape.Radius : 0f;
+
+    private float OnRayCandidate(Fixture fixture, Vector2 point, Vector2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider c || !Layers.Contains(_queryMask, c.Node.Layer)) return -1f;
+        AddHit(_rayInto!, new RaycastHit(c, PhysicsMath.ToNumerics(point), PhysicsMath.ToNumerics(normal), fraction * _rayLength), _queryStamp);
+        return _rayFirstOnly ? fraction : 1f;
+    }
+
+    /// <summary>One hit per collider: the nearest of its shapes.</summary>
+    private static void AddHit(List<RaycastHit> into, RaycastHit hit, int stamp)
+    {
+        var c = hit.Collider!;
+        if (c.QueryStamp == stamp)
+        {
+            if (hit.Distance < into[c.QueryIndex].Distance) into[c.QueryIndex] = hit;
+            return;
+        }
+        c.QueryStamp = stamp;
+        c.QueryIndex = into.Count;
+        into.Add(hit);
+    }
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Tilebound.Engine;
+
+/// <summary>
+/// The simulation of one scene. Colliders and bodies that are enabled, disabled or changed are queued and
+/// settled at the next step or query, so a node activated with many components is built once.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
+{
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _pendingColliders = new();
+    private readonly List<Rigidbody> _pendingBodies = new();
+    private readonly List<Shape> _shapeScratch = new();
+    private bool _disposed;
+
+    private PhysicsWorld(Scene scene, PhysicsSystem system)
+    {
+        Scene = scene;
+        System = system;
+        Simulation = new World(PhysicsMath.ToAether(system.Gravity));
+        InitQueries();
+    }
+
+    public static PhysicsWorld Of(Scene scene) => scene.Feature(static s => new PhysicsWorld(s, PhysicsSystem.For(s.Runtime)));
+
+    public Scene Scene { get; }
+    internal PhysicsSystem System { get; }
+    internal World Simulation { get; }
+
+    public int ColliderCount { get { Flush(); return _colliders.Count; } }
+    public int BodyCount { get { Flush(); return _bodies.Count; } }
+
+    internal void Enqueue(Collider c)
+    {
+        if (_disposed) return;
+        c.Home = this;
+        if (c.Pending) return;
+        c.Pending = true;
+        _pendingColliders.Add(c);
+    }
+
+    internal void Enqueue(Rigidbody rb)
+    {
+        if (_disposed) return;
+        rb.Home = this;
+        if (rb.Pending) return;
+        rb.Pending = true;
+        _pendingBodies.Add(rb);
+    }
+
+    /// <summary>Settles queued changes: bodies first, since colliders attach to them.</summary>
+    internal void Flush()
+    {
+        if (_pendingBodies.Count == 0 && _pendingColliders.Count == 0) return;
+        for (var i = 0; i < _pendingBodies.Count; i++) SettleBody(_pendingBodies[i]);
+        _pendingBodies.Clear();
+        // Settling a body can queue more colliders; the index loop takes them too.
+        for (var i = 0; i < _pendingColliders.Count; i++) SettleCollider(_pendingColliders[i]);
+        _pendingColliders.Clear();
+    }
+
+    private void SettleBody(Rigidbody rb)
+    {
+        rb.Pending = false;
+        var want = rb.IsActiveAndEnabled;
+        if (want && rb.World == null)
+        {
+            rb.CreateBody(Simulation);
+            rb.World = this;
+            rb.Index = _bodies.Count;
+            _bodies.Add(rb);
+            QueueCollidersUnder(rb.Node);
+        }
+        else if (!want && rb.World == this)
+        {
+            foreach (var c in rb.AttachedColliders.ToArray())
+            {
+                Detach(c);
+                Enqueue(c);
+            }
+            Simulation.Remove(rb.Body);
+            rb.ReleaseBody();
+            rb.World = null;
+            RemoveAt(_bodies, rb.Index, static (b, i) => b.Index = i);
+            rb.Index = -1;
+        }
+    }
+
+    private void QueueCollidersUnder(Node node)
+    {
+        if (!node.ActiveInHierarchy) return;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider c && c.IsActiveAndEnabled) Enqueue(c);
+        for (var i = 0; i < node.ChildCount; i++) QueueCollidersUnder(node.GetChild(i));
+    }
+
+    private void SettleCollider(Collider c)
+    {
+        c.Pending = false;
+        if (!c.IsActiveAndEnabled)
+        {
+            if (c.World == this) Detach(c);
+            return;
+        }
+        var owner = FindOwner(c.Node);
+        if (c.World == this && owner == c.Attached)
+        {
+            if (c.ShapeDirty) Rebuild(c);
+            return;
+        }
+        if (c.World == this) Detach(c);
+        Attach(c, owner);
+    }
+
+    /// <summary>The nearest live body on the node or above it.</summary>
+    private Rigidbody? FindOwner(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            var components = n.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody rb && rb.World == this) return rb;
+        }
+        return null;
+    }
+
+    private void Attach(Collider c, Rigidbody? owner)
+    {
+        if (c.Id == 0) c.Id = System.NextColliderId();
+        c.World = this;
+        c.Attached = owner;
+        c.Index = _colliders.Count;
+        _colliders.Add(c);
+        c.SyncedVersion = c.Node.WorldVersion;
+        c.SyncedLayer = c.Node.Layer;
+        Body body;
+        if (owner == null)
+        {
+            PhysicsMath.FrameOf(c.Node.WorldMatrix, out var position, out var angle);
+            body = Simulation.CreateBody(PhysicsMath.ToAether(position), angle, BodyType.Static);
+            body.Tag = c;
+            c.OwnBody = body;
+        }
+        else
+        {
+            body = owner.Body!;
+            owner.AttachedColliders.Add(c);
+        }
+        BuildFixtures(c, body);
+    }
+
+    private void Detach(Collider c)
+    {
+        RemoveFixtures(c);
+        if (c.OwnBody != null)
+        {
+            Simulation.Remove(c.OwnBody);
+            c.OwnBody = null;
+        }
+        else if (c.Attached != null)
+        {
+            c.Attached.AttachedColliders.Remove(c);
+            c.Attached.ApplyMassAndGravity();
+        }
+        c.Attached = null;
+        c.World = null;
+        RemoveAt(_colliders, c.Index, static (x, i) => x.Index = i);
+        c.Index = -1;
+    }
+
+    private void Rebuild(Collider c)
+    {
+        var body = BodyOf(c);
+        RemoveFixtures(c);
+        BuildFixtures(c, body);
+    }
+
+    private static Body BodyOf(Collider c) => c.OwnBody ?? c.Attached!.Body!;
+
+    private void BuildFixtures(Collider c, Body body)
+    {
+        var toBody = PhysicsMath.IntoBodyFrame(c.Node.WorldMatrix, PhysicsMath.ToNumerics(body.Position), body.Rotation);
+        c.BuiltTransform = toBody;
+        c.ShapeDirty = false;
+        _shapeScratch.Clear();
+        c.BuildShapes(toBody, _shapeScratch);
+        var fixtures = _shapeScratch.Count == 0 ? Array.Empty<Fixture>() : new Fixture[_shapeScratch.Count];
+        for (var i = 0; i < fixtures.Length; i++)
+        {
+            var f = body.CreateFixture(_shapeScratch[i]);
+            f.Tag = c;
+            f.IsSensor = c.IsTrigger;
+            f.Friction = c.Friction;
+            fixtures[i] = f;
+        }
+        c.Fixtures = fixtures;
+        ApplyFilter(c);
+        c.Attached?.ApplyMassAndGravity();
+    }
+
+    private static void RemoveFixtures(Collider c)
+    {
+        foreach (var f in c.Fixtures) f.Body.Remove(f);
+        c.Fixtures = Array.Empty<Fixture>();
+    }
+
+    private void ApplyFilter(Collider c)
+    {
+        var layer = c.Node.Layer;
+        c.SyncedLayer = layer;
+        var category = (Category)(1 << layer);
+        var collidesWith = (Category)System.Matrix.Row(layer);
+        foreach (var f in c.Fixtures)
+        {
+            f.CollisionCategories = category;
+            f.CollidesWith = collidesWith;
+        }
+    }
+
+    /// <summary>Re-reads the collision matrix for colliders on either layer.</summary>
+    internal void Refilter(int layerA, int layerB)
+    {
+        foreach (var c in _colliders)
+            if (c.SyncedLayer == layerA || c.SyncedLayer == layerB) ApplyFilter(c);
+    }
+
+    private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            list[index] = list[last];
+            setIndex(list[index], index);
+        }
+        list.RemoveAt(last);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var c in _colliders) { c.World = null; c.Attached = null; c.OwnBody = null; c.Fixtures = Array.Empty<Fixture>(); }
+        foreach (var rb in _bodies) { rb.ReleaseBody(); rb.World = null; }
+        _colliders.Clear();
+        _bodies.Clear();
+        _pendingColliders.Clear();
+        _pendingBodies.Clear();
+        ClearContacts();
+        Simulation.Clear();
+    }
+}

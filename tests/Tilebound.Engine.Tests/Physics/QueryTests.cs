@@ -1,0 +1,197 @@
+using System.Numerics;
+
+namespace Tilebound.Engine.Tests;
+
+public class QueryTests
+{
+    /// <summary>A row of cells on y = 0 at x = 2 (ground), 4 (trigger on the stair layer), 6 (box) and 8 (ground).</summary>
+    private static PhysicsScene Row()
+    {
+        var s = new PhysicsScene();
+        s.Box("Far", new Vector2(8, 0), Vector2.One, Layers.Ground);
+        s.Box("Near", new Vector2(2, 0), Vector2.One, Layers.Ground);
+        s.Box("Stair", new Vector2(4, 0), Vector2.One, Layers.Stair, trigger: true);
+        s.Box("Crate", new Vector2(6, 0), Vector2.One, Layers.Box);
+        return s;
+    }
+
+    [Fact]
+    public void RaycastReturnsTheNearestHit()
+    {
+        using var s = Row();
+
+        var hit = Physics.Raycast(Vector2.Zero, Vector2.UnitX);
+
+        Assert.True(hit);
+        Assert.Equal("Near", hit.Node!.Name);
+        Assert.Equal(1.5f, hit.Distance, 4);
+        Assert.Equal(new Vector2(1.5f, 0), hit.Point);
+        Assert.Equal(new Vector2(-1, 0), hit.Normal);
+    }
+
+    [Theory]
+    [InlineData(Layers.AllMask, 100f, "Near,Stair,Crate,Far")]
+    [InlineData(1 << Layers.Ground, 100f, "Near,Far")]
+    [InlineData((1 << Layers.Box) | (1 << Layers.Stair), 100f, "Stair,Crate")]
+    [InlineData(Layers.AllMask, 4f, "Near,Stair")]
+    [InlineData(1 << Layers.Wall, 100f, "")]
+    public void RaycastAllListsHitsNearestFirst(int mask, float distance, string expected)
+    {
+        using var s = Row();
+        var hits = new List<RaycastHit>();
+
+        var count = Physics.RaycastAll(Vector2.Zero, new Vector2(3, 0), distance, mask, hits);
+
+        Assert.Equal(count, hits.Count);
+        Assert.Equal(expected, string.Join(",", hits.Select(h => h.Node!.Name)));
+        Assert.Equal(hits.OrderBy(h => h.Distance).Select(h => h.Distance), hits.Select(h => h.Distance));
+    }
+
+    [Fact]
+    public void RaycastFromBehindHitsTheOtherEndFirst()
+    {
+        using var s = Row();
+
+        Assert.Equal("Far", Physics.Raycast(new Vector2(20, 0), -Vector2.UnitX, float.PositiveInfinity, 1 << Layers.Ground).Node!.Name);
+        Assert.False(Physics.Raycast(new Vector2(0, 2), Vector2.UnitX));
+    }
+
+    [Fact]
+    public void RayStartingInsideAColliderHitsItAtDistanceZero()
+    {
+        using var s = Row();
+        var hits = new List<RaycastHit>();
+
+        Physics.RaycastAll(new Vector2(2.2f, 0), Vector2.UnitX, 10f, 1 << Layers.Ground, hits);
+
+        Assert.Equal(new[] { "Near", "Far" }, hits.Select(h => h.Node!.Name));
+        Assert.Equal(0f, hits[0].Distance);
+        Assert.Equal(new Vector2(2.2f, 0), hits[0].Point);
+    }
+
+    [Theory]
+    [InlineData(Layers.AllMask, "Stair,Crate")]
+    [InlineData(1 << Layers.Stair, "Stair")]
+    [InlineData(1 << Layers.Box, "Crate")]
+    [InlineData(1 << Layers.Ground, "")]
+    public void OverlapBoxRespectsTheMaskAndSeesTriggers(int mask, string expected)
+    {
+        using var s = Row();
+
+        var found = Physics.OverlapBoxAll(new Vector2(5, 0), new Vector2(1.2f, 0.5f), 0f, mask);
+
+        Assert.Equal(expected, string.Join(",", found.Select(c => c.Node.Name)));
+    }
+
+    [Fact]
+    public void OverlapBoxIntoABufferStopsAtItsLength()
+    {
+        using var s = new PhysicsScene();
+        for (var x = 0; x < 5; x++) s.Box($"Cell{x}", new Vector2(x, 0), Vector2.One);
+        var buffer = new Collider[3];
+
+        var count = Physics.OverlapBox(new Vector2(2, 0), new Vector2(6, 1), 0f, Layers.AllMask, buffer);
+
+        Assert.Equal(3, count);
+        Assert.Equal(new[] { "Cell0", "Cell1", "Cell2" }, buffer.Select(c => c.Node.Name));
+        Assert.Equal(1, Physics.OverlapBox(new Vector2(2, 0), new Vector2(0.5f, 0.5f), 0f, Layers.AllMask, buffer));
+        Assert.Equal("Cell2", buffer[0].Node.Name);
+    }
+
+    [Theory]
+    [InlineData(0.4f, 0f, "")]
+    [InlineData(0.5f, 0f, "Far,Crate")]
+    [InlineData(0.45f, 0.1f, "Far")]
+    [InlineData(2.6f, 0f, "Far,Stair,Crate")]
+    public void OverlapCircleFindsWhatItReaches(float radius, float gap, string expected)
+    {
+        using var s = Row();
+
+        var found = Physics.OverlapCircleAll(new Vector2(7 + gap, 0), radius);
+
+        Assert.Equal(expected, string.Join(",", found.Select(c => c.Node.Name)));
+    }
+
+    [Fact]
+    public void OverlapPointFindsTheColliderUnderIt()
+    {
+        using var s = Row();
+
+        Assert.Equal("Crate", Physics.OverlapPoint(new Vector2(6.3f, 0.4f))!.Node.Name);
+        Assert.Null(Physics.OverlapPoint(new Vector2(6.3f, 0.6f)));
+        Assert.Null(Physics.OverlapPoint(new Vector2(6.3f, 0.4f), 1 << Layers.Ground));
+    }
+
+    [Fact]
+    public void DisabledCollidersAndInactiveNodesAreInvisibleToQueries()
+    {
+        using var s = Row();
+        var crate = Physics.OverlapPoint(new Vector2(6, 0))!;
+        var stair = Physics.OverlapPoint(new Vector2(4, 0))!;
+
+        crate.Enabled = false;
+        stair.Node.SetActive(false);
+
+        Assert.Null(Physics.OverlapPoint(new Vector2(6, 0)));
+        Assert.Empty(Physics.OverlapBoxAll(new Vector2(5, 0), new Vector2(3, 1), 0f));
+        Assert.Equal("Near,Far", string.Join(",", Hits(Vector2.Zero, Vector2.UnitX)));
+        Assert.True(crate.ContainsPoint(new Vector2(6, 0)), "the geometry still answers");
+
+        crate.Enabled = true;
+        stair.Node.SetActive(true);
+        Assert.Equal("Near,Stair,Crate,Far", string.Join(",", Hits(Vector2.Zero, Vector2.UnitX)));
+    }
+
+    [Fact]
+    public void DestroyedColliderLeavesTheQueriesAtTheEndOfTheFrame()
+    {
+        using var s = Row();
+        var crate = Physics.OverlapPoint(new Vector2(6, 0))!;
+
+        s.Host.Runtime.Destroy(crate.Node);
+        Assert.NotNull(Physics.OverlapPoint(new Vector2(6, 0)));
+        s.Steps(1);
+        Assert.Null(Physics.OverlapPoint(new Vector2(6, 0)));
+    }
+
+    [Theory]
+    [InlineData(0.9f, 0.9f, true)]
+    [InlineData(-0.9f, -0.9f, true)]
+    [InlineData(0.9f, -0.9f, false)]
+    [InlineData(1.2f, 0f, false)]
+    [InlineData(0f, 1.2f, false)]
+    public void RotatedBoxColliderOverlapsWhereItsRotatedShapeIs(float x, float y, bool inside)
+    {
+        using var s = new PhysicsScene();
+        // A 3 × 0.4 bar turned 45 degrees runs along the diagonal y = x.
+        var bar = s.Box("Bar", Vector2.Zero, new Vector2(3, 0.4f));
+        bar.Node.LocalEulerAngles = new Vector3(0, 0, 45);
+
+        var probe = new Vector2(x, y);
+        Assert.Equal(inside, Physics.OverlapPoint(probe) != null);
+        Assert.Equal(inside, Physics.OverlapCircle(probe, 0.05f) != null);
+        Assert.Equal(inside, bar.ContainsPoint(probe));
+    }
+
+    [Fact]
+    public void OverlapBoxTurnedWithTheBarFindsItAlongItsLength()
+    {
+        using var s = new PhysicsScene();
+        var bar = s.Box("Bar", Vector2.Zero, new Vector2(3, 0.4f));
+        bar.Node.LocalEulerAngles = new Vector3(0, 0, 45);
+        s.Box("Corner", new Vector2(1.3f, -1.3f), new Vector2(0.2f, 0.2f));
+
+        Assert.Equal(new[] { "Bar", "Corner" }, Physics.OverlapBoxAll(Vector2.Zero, new Vector2(3, 3), 0f).Select(c => c.Node.Name));
+        Assert.Equal(new[] { "Bar" }, Physics.OverlapBoxAll(Vector2.Zero, new Vector2(3, 0.2f), 45f).Select(c => c.Node.Name));
+        Assert.Equal(new[] { "Corner" }, Physics.OverlapBoxAll(new Vector2(1.3f, -1.3f), new Vector2(0.3f, 0.3f), 0f).Select(c => c.Node.Name));
+        var bounds = bar.Bounds;
+        Assert.Equal(MathF.Sqrt(2) * 1.7f, bounds.Size.X, 3);
+    }
+
+    private static IEnumerable<string> Hits(Vector2 origin, Vector2 direction)
+    {
+        var hits = new List<RaycastHit>();
+        Physics.RaycastAll(origin, direction, 100f, Layers.AllMask, hits);
+        return hits.Select(h => h.Node!.Name);
+    }
+}
