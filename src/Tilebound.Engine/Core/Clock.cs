@@ -12,6 +12,9 @@ public sealed class Clock
     public float UnscaledDeltaTime => FrameDeltaTime;
     public float FixedDeltaTime { get; set; } = PhysicsStep;
 
+    /// <summary>The step length as the loop counts it, in double so that 50 steps make exactly one second.</summary>
+    internal double FixedStep => Math.Round(FixedDeltaTime, 6);
+
     public float TimeScale
     {
         get => _timeScale;

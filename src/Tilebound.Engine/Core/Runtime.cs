@@ -62,11 +62,11 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> unscaled seconds.</summary>
-    public void Frame(float deltaTime)
+    public void Frame(double deltaTime)
     {
         MakeCurrent();
         Clock.FrameCount++;
-        Clock.FrameDeltaTime = deltaTime;
+        Clock.FrameDeltaTime = (float)deltaTime;
         Clock.RealTime += deltaTime;
         Clock.Time += deltaTime * Clock.TimeScale;
 
@@ -74,15 +74,15 @@ public sealed partial class Runtime : IDisposable
         Input.BeginFrame(InputSource, Clock.FrameCount);
         foreach (var s in _systems.ToArray()) s.BeginFrame(this);
 
-        _physicsAccumulator += (double)deltaTime * Clock.TimeScale;
+        _physicsAccumulator += deltaTime * Clock.TimeScale;
         var steps = 0;
-        while (_physicsAccumulator >= Clock.FixedDeltaTime - 1e-7 && steps < MaxPhysicsStepsPerFrame)
+        while (_physicsAccumulator >= Clock.FixedStep - 1e-9 && steps < MaxPhysicsStepsPerFrame)
         {
-            _physicsAccumulator -= Clock.FixedDeltaTime;
+            _physicsAccumulator -= Clock.FixedStep;
             PhysicsStepOnce();
             steps++;
         }
-        if (steps == MaxPhysicsStepsPerFrame) _physicsAccumulator = Math.Min(_physicsAccumulator, Clock.FixedDeltaTime);
+        if (steps == MaxPhysicsStepsPerFrame) _physicsAccumulator = Math.Min(_physicsAccumulator, Clock.FixedStep);
 
         RunPendingStarts();
         ForEachStarted(b => b.OnFrame());
@@ -95,13 +95,13 @@ public sealed partial class Runtime : IDisposable
     }
 
     /// <summary>Fraction of a physics step that has passed since the last one; drawing interpolates with it.</summary>
-    public float PhysicsInterpolation => (float)Math.Clamp(_physicsAccumulator / Clock.FixedDeltaTime, 0, 1);
+    public float PhysicsInterpolation => (float)Math.Clamp(_physicsAccumulator / Clock.FixedStep, 0, 1);
 
     private void PhysicsStepOnce()
     {
         Clock.InPhysicsStep = true;
         Clock.PhysicsStepCount++;
-        Clock.FixedTime += Clock.FixedDeltaTime;
+        Clock.FixedTime += Clock.FixedStep;
         try
         {
             RunPendingStarts();

@@ -28,7 +28,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The frame number the next <see cref="Frame"/> call will run.</summary>
     public long NextFrame => Runtime.Clock.FrameCount + 1;
 
-    public void Frame() => Runtime.Frame(Clock.PhysicsStep);
+    public void Frame() => Runtime.Frame(StepSeconds);
+
+    /// <summary>Exactly 0.02 in double, so that time sums stay whole.</summary>
+    public const double StepSeconds = 0.02;
 
     public void RunFrames(int count)
     {
@@ -47,7 +50,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Runs frames for that many seconds of unscaled time.</summary>
-    public void RunSeconds(float seconds) => RunFrames((int)MathF.Round(seconds / Clock.PhysicsStep));
+    public void RunSeconds(float seconds) => RunFrames((int)Math.Round(seconds / StepSeconds));
 
     public void Dispose() => Runtime.Dispose();
 }

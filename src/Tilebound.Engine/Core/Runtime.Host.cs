@@ -1,0 +1,8 @@
+namespace Tilebound.Engine;
+
+/// <summary>What the host tells the game about the screen and the application's life.</summary>
+public sealed partial class Runtime
+{
+    public Screen Screen { get; } = new();
+    public ApplicationEvents Application { get; } = new();
+}

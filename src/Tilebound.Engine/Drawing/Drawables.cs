@@ -1,0 +1,95 @@
+namespace Tilebound.Engine;
+
+/// <summary>
+/// The runtime's list of cameras and drawn things. It also runs the particle emitters once per frame,
+/// after the game's own frame work, so a drawer always sees them up to date.
+/// </summary>
+public sealed class Drawables : IEngineSystem
+{
+    private readonly HashSet<Drawable> _items = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<ParticleEmitter> _emitters = new();
+    private readonly List<FollowCamera> _followCameras = new();
+    private long _serial;
+
+    public static Drawables For(Runtime runtime) => runtime.GetSystem<Drawables>() ?? runtime.AddSystem(new Drawables());
+
+    public IReadOnlyCollection<Drawable> Items => _items;
+    public int InterpolatedCount { get; internal set; }
+
+    /// <summary>Enabled cameras, in drawing order: lower depth first, then the older.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    internal void Add(Drawable d)
+    {
+        d.Serial = ++_serial;
+        _items.Add(d);
+        if (d is ParticleEmitter e) _emitters.Add(e);
+    }
+
+    internal void Remove(Drawable d)
+    {
+        _items.Remove(d);
+        if (d is ParticleEmitter e) _emitters.Remove(e);
+    }
+
+    internal void Add(Camera camera)
+    {
+        camera.Serial = ++_serial;
+        _cameras.Add(camera);
+        SortCameras();
+    }
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(FollowCamera camera)
+    {
+        camera.Serial = ++_serial;
+        _followCameras.Add(camera);
+    }
+
+    internal void Remove(FollowCamera camera) => _followCameras.Remove(camera);
+
+    /// <summary>The enabled follow camera with the highest priority, the latest enabled among equals.</summary>
+    public FollowCamera? ActiveFollowCamera
+    {
+        get
+        {
+            FollowCamera? best = null;
+            foreach (var c in _followCameras)
+                if (best == null || c.Priority > best.Priority || (c.Priority == best.Priority && c.Serial > best.Serial)) best = c;
+            return best;
+        }
+    }
+
+    internal void SortCameras() => _cameras.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Serial.CompareTo(b.Serial));
+
+    /// <summary>What <paramref name="camera"/> sees of a view rectangle, in drawing order, into a list the caller owns.</summary>
+    public int Collect(Camera camera, Rect view, List<Drawable> into)
+    {
+        into.Clear();
+        foreach (var d in _items)
+        {
+            if ((camera.CullingMask & (1 << d.Node.Layer)) == 0) continue;
+            if (d.WorldBounds is { } b && !b.Overlaps(view)) continue;
+            into.Add(d);
+        }
+        into.Sort(DrawOrder);
+        return into.Count;
+    }
+
+    private static int DrawOrder(Drawable a, Drawable b)
+    {
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+        var za = a.Node.Position.Z;
+        var zb = b.Node.Position.Z;
+        if (za != zb) return zb.CompareTo(za);
+        return a.Serial.CompareTo(b.Serial);
+    }
+
+    public void EndFrame(Runtime runtime)
+    {
+        var dt = runtime.Clock.DeltaTime;
+        foreach (var e in _emitters.ToArray()) e.Advance(dt);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Tilebound.Engine;
+
+/// <summary>
+/// Draws a sprite at its node, tinted by <see cref="Color"/>. <see cref="OutlineColor"/> with any opacity draws a
+/// one-pixel solid outline around the sprite's opaque pixels (the editor marks blocks with it).
+/// </summary>
+public sealed class SpriteRenderer : Drawable
+{
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public bool FlipX { get; set; }
+    public Color OutlineColor { get; set; } = Color.Clear;
+
+    public bool HasOutline => OutlineColor.A > 0f;
+
+    public override Rect? WorldBounds => Sprite == null ? Rect.FromMinMax(default, default) : TransformedBounds(LocalRect, Node.WorldMatrix);
+
+    /// <summary>The sprite's rectangle in the node's space, mirrored when <see cref="FlipX"/> is set.</summary>
+    public Rect LocalRect
+    {
+        get
+        {
+            if (Sprite == null) return default;
+            var r = Sprite.LocalRect;
+            return FlipX ? r with { X = -r.XMax } : r;
+        }
+    }
+}

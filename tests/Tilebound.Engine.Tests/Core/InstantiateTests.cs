@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tilebound.Engine;
+
+namespace Tilebound.Engine.Tests.Core;
+
+public class InstantiateTests
+{
+    public class Wiring : Behaviour
+    {
+        public Node? Target;
+        public List<Node> Parts = new();
+        public Node? Outside;
+        public Vector3 PositionAtCreation;
+        protected internal override void OnCreated() => PositionAtCreation = Node.Position;
+    }
+
+    [Fact]
+    public void Copy_points_at_its_own_parts_and_keeps_outside_references()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("S", _ => { });
+        host.Runtime.Scenes.Load("S");
+        var outside = new Node("outside");
+
+        var template = new Node("template");
+        var part = new Node("part", template);
+        var wiring = template.AddComponent(new Wiring { Target = part, Parts = { part }, Outside = outside });
+
+        var copy = host.Runtime.Instantiate(template, new Vector3(3, 4, 0), Quaternion.Identity);
+        var copyWiring = copy.GetComponent<Wiring>()!;
+
+        Assert.NotSame(wiring, copyWiring);
+        Assert.Same(copy.FindChild("part"), copyWiring.Target);
+        Assert.Same(copy.FindChild("part"), copyWiring.Parts[0]);
+        Assert.NotSame(wiring.Parts, copyWiring.Parts);
+        Assert.Same(outside, copyWiring.Outside);
+        Assert.Equal(new Vector3(3, 4, 0), copyWiring.PositionAtCreation);
+        // The template itself is not in any scene and got no hooks.
+        Assert.Null(template.Scene);
+        Assert.Equal(Vector3.Zero, wiring.PositionAtCreation);
+    }
+
+    [Fact]
+    public void Copy_under_a_parent_lands_at_the_world_position_asked()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("S", _ => { });
+        var scene = host.Runtime.Scenes.Load("S");
+        var parent = scene.CreateNode("parent");
+        parent.LocalPosition = new Vector3(10, 0, 0);
+        parent.LocalEulerAngles = new Vector3(0, 0, 90);
+
+        var copy = host.Runtime.Instantiate(new Node("t"), new Vector3(10, 5, 0), Quaternion.Identity, parent);
+
+        AssertNear(new Vector3(10, 5, 0), copy.Position);
+        Assert.Same(parent, copy.Parent);
+    }
+
+    internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+}
+
+public class TransformTests
+{
+    [Fact]
+    public void World_position_rotation_and_scale_compose_through_parents()
+    {
+        var parent = new Node("p") { LocalPosition = new Vector3(2, 0, 0), LocalScale = new Vector3(2, 2, 1) };
+        parent.LocalEulerAngles = new Vector3(0, 0, 90);
+        var child = new Node("c", parent) { LocalPosition = new Vector3(1, 0, 0) };
+
+        InstantiateTests.AssertNear(new Vector3(2, 2, 0), child.Position);
+        Assert.Equal(90f, child.EulerAngles.Z, 3);
+        InstantiateTests.AssertNear(new Vector3(2, 2, 1), child.LossyScale);
+
+        parent.LocalPosition = new Vector3(0, 0, 0);
+        InstantiateTests.AssertNear(new Vector3(0, 2, 0), child.Position);
+
+        child.Position = new Vector3(5, 5, 0);
+        InstantiateTests.AssertNear(new Vector3(5, 5, 0), child.Position);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_position_by_default()
+    {
+        var a = new Node("a") { LocalPosition = new Vector3(1, 1, 0) };
+        var b = new Node("b") { LocalPosition = new Vector3(-3, 2, 0) };
+        var c = new Node("c", a) { LocalPosition = new Vector3(1, 0, 0) };
+        c.SetParent(b);
+        InstantiateTests.AssertNear(new Vector3(2, 1, 0), c.Position);
+        InstantiateTests.AssertNear(new Vector3(5, -1, 0), c.LocalPosition);
+        c.SetParent(a, worldPositionStays: false);
+        InstantiateTests.AssertNear(new Vector3(5, -1, 0), c.LocalPosition);
+        InstantiateTests.AssertNear(new Vector3(6, 0, 0), c.Position);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 0, 90)]
+    [InlineData(0, 0, 270)]
+    [InlineData(0, 180, 0)]
+    [InlineData(30, 45, 60)]
+    public void Euler_angles_read_back_as_set(float x, float y, float z)
+    {
+        var n = new Node("n") { LocalEulerAngles = new Vector3(x, y, z) };
+        var back = n.LocalEulerAngles;
+        var again = new Node("m") { LocalEulerAngles = back };
+        // Same rotation, whatever form the angles come back in.
+        Assert.True(MathF.Abs(Quaternion.Dot(n.LocalRotation, again.LocalRotation)) > 0.9999f);
+        if (x == 0 && y == 0) Assert.Equal(z, back.Z, 3);
+    }
+
+    [Fact]
+    public void World_version_changes_for_the_node_and_its_descendants_when_an_ancestor_moves()
+    {
+        var root = new Node("r");
+        var child = new Node("c", root);
+        var before = child.WorldVersion;
+        root.LocalPosition = new Vector3(1, 0, 0);
+        Assert.NotEqual(before, child.WorldVersion);
+    }
+}
