@@ -12,11 +12,8 @@ public sealed class UiImage : UiGraphic
 {
     private float _fillAmount = 1f;
 
-    /// <summary>Name of the sprite in the atlas; null draws a panel.</summary>
-    public string? Sprite { get; set; }
-
-    /// <summary>The sprite's own size in pixels, for keeping its aspect.</summary>
-    public Vector2 SpriteSize { get; set; } = new(16, 16);
+    /// <summary>The picture; without one the image is a plain (optionally rounded) panel.</summary>
+    public Sprite? Sprite { get; set; }
 
     public FillMethod Fill { get; set; }
 
@@ -33,15 +30,15 @@ public sealed class UiImage : UiGraphic
     public float CornerRadius { get; set; }
 
     /// <summary>The area actually drawn, in the node's own space.</summary>
-    public RectF DrawnRect
+    public Rect DrawnRect
     {
         get
         {
             var rect = Rect.Rect;
-            if (!KeepAspect || SpriteSize.X <= 0 || SpriteSize.Y <= 0 || rect.Width <= 0 || rect.Height <= 0) return rect;
-            var scale = MathF.Min(rect.Width / SpriteSize.X, rect.Height / SpriteSize.Y);
-            var size = SpriteSize * scale;
-            return new RectF(rect.Center - size * 0.5f, size);
+            if (!KeepAspect || Sprite == null || rect.Width <= 0 || rect.Height <= 0) return rect;
+            var own = new Vector2(Sprite.Region.Width, Sprite.Region.Height);
+            var scale = MathF.Min(rect.Width / own.X, rect.Height / own.Y);
+            return RectMath.FromMinSize(rect.Center - own * scale * 0.5f, own * scale);
         }
     }
 
@@ -49,7 +46,7 @@ public sealed class UiImage : UiGraphic
     public bool IsFilledAt(Vector2 local)
     {
         var rect = DrawnRect;
-        if (!rect.Contains(local)) return false;
+        if (!rect.ContainsClosed(local)) return false;
         var t = (local - rect.Min) / Vector2.Max(rect.Size, new Vector2(1e-6f));
         switch (Fill)
         {

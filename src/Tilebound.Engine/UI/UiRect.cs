@@ -32,9 +32,9 @@ public sealed class UiRect : Component
     }
 
     /// <summary>The rectangle in the node's own space (the pivot at the origin), from the last layout.</summary>
-    public RectF Rect { get; private set; } = new(-50, -50, 100, 100);
+    public Rect Rect { get; private set; } = new(-50, -50, 100, 100);
 
-    private RectF _parentRect;
+    private Rect _parentRect;
 
     public Vector2 ActualSize => Rect.Size;
 
@@ -50,26 +50,26 @@ public sealed class UiRect : Component
 
     /// <summary>The rectangle in the parent's space, from the current settings and the parent's last rectangle;
     /// it follows changes made since the last layout.</summary>
-    public RectF RectInParent
+    public Rect RectInParent
     {
         get
         {
             var (pivotAt, size) = Resolve(_parentRect);
-            return new RectF(pivotAt - Pivot * size, size);
+            return RectMath.FromMinSize(pivotAt - Pivot * size, size);
         }
     }
 
     /// <summary>Places the node inside <paramref name="parent"/> (in the parent's own space) and works out its rectangle.</summary>
-    internal void Place(RectF parent)
+    internal void Place(Rect parent)
     {
         _parentRect = parent;
         var (pivotAt, size) = Resolve(parent);
-        Rect = new RectF(-Pivot * size, size);
+        Rect = RectMath.FromMinSize(-Pivot * size, size);
         var local = Node.LocalPosition;
         if (local.X != pivotAt.X || local.Y != pivotAt.Y) Node.LocalPosition = new Vector3(pivotAt, local.Z);
     }
 
-    private (Vector2 PivotAt, Vector2 Size) Resolve(RectF parent)
+    private (Vector2 PivotAt, Vector2 Size) Resolve(Rect parent)
     {
         var anchorLow = parent.Min + AnchorMin * parent.Size;
         var anchorHigh = parent.Min + AnchorMax * parent.Size;
@@ -78,7 +78,7 @@ public sealed class UiRect : Component
     }
 
     /// <summary>A root rectangle whose size is given rather than derived from a parent.</summary>
-    internal void PlaceRoot(Vector2 size) => Rect = new RectF(-Pivot * size, size);
+    internal void PlaceRoot(Vector2 size) => Rect = RectMath.FromMinSize(-Pivot * size, size);
 
     /// <summary>Maps this node's space into its canvas's space (pixels for a screen canvas, world units otherwise).</summary>
     public Matrix3x2 ToCanvasSpace => PhysicsMath.To2D(Node.WorldMatrix);
@@ -90,5 +90,5 @@ public sealed class UiRect : Component
     public Vector2 FromCanvasSpace(Vector2 point) =>
         Matrix3x2.Invert(ToCanvasSpace, out var inverse) ? Vector2.Transform(point, inverse) : point;
 
-    public bool Contains(Vector2 canvasPoint) => Rect.Contains(FromCanvasSpace(canvasPoint));
+    public bool Contains(Vector2 canvasPoint) => Rect.ContainsClosed(FromCanvasSpace(canvasPoint));
 }

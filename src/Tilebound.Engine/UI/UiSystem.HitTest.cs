@@ -22,7 +22,7 @@ public sealed partial class UiSystem
             if (item.Space == CanvasSpace.Screen) point = screen;
             else if (Camera != null) point = world ??= Camera.ScreenToWorld(screen);
             else continue;
-            if (item.Clip is { } clip && !clip.Contains(point)) continue;
+            if (item.Clip is { } clip && !clip.ContainsClosed(point)) continue;
             if (item.Graphic.Rect.Contains(point)) return new UiHit(item.Graphic, item.RootCanvas);
         }
         return null;

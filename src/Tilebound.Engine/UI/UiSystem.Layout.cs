@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tilebound.Engine.UI;
 
 /// <summary>One graphic to draw, in drawing order, with what its canvases and groups make of it.</summary>
-public readonly record struct UiDrawItem(UiGraphic Graphic, Canvas RootCanvas, float Alpha, RectF? Clip, bool BlocksPointer)
+public readonly record struct UiDrawItem(UiGraphic Graphic, Canvas RootCanvas, float Alpha, Rect? Clip, bool BlocksPointer)
 {
     public CanvasSpace Space => RootCanvas.Space;
     /// <summary>The graphic's colour with its state tint and group transparency.</summary>
@@ -38,7 +38,7 @@ public sealed partial class UiSystem
         foreach (var entry in _collected) _drawList.Add(entry.Item);
     }
 
-    private readonly record struct VisitState(Canvas Root, (int, int, int, int) Key, float Alpha, bool Blocks, RectF? Clip);
+    private readonly record struct VisitState(Canvas Root, (int, int, int, int) Key, float Alpha, bool Blocks, Rect? Clip);
 
     private void FitToScreen(Canvas canvas, UiRect rect)
     {

@@ -12,6 +12,8 @@ public sealed partial class UiSystem : IEngineSystem
     private readonly Runtime _runtime;
     private readonly List<Canvas> _canvases = new();
     private readonly PointerDispatcher _pointers;
+    private readonly MainCameraPoint _mainCamera;
+    private IScreenToWorld? _camera;
     private Selectable? _focused;
 
     private UiSystem(Runtime runtime)
@@ -19,21 +21,27 @@ public sealed partial class UiSystem : IEngineSystem
         _runtime = runtime;
         _pointers = new PointerDispatcher(this, runtime);
         WorldPicker = new PhysicsWorldPicker(runtime);
+        _mainCamera = new MainCameraPoint(runtime);
     }
 
     /// <summary>The runtime's UI system, added on first use.</summary>
     public static UiSystem Of(Runtime runtime) => runtime.GetSystem<UiSystem>() ?? runtime.AddSystem(new UiSystem(runtime));
 
-    /// <summary>The window's size in pixels; the window host keeps it current.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1920, 1080);
+    /// <summary>The game's screen in pixels, as the host reports it.</summary>
+    public Vector2 ScreenSize => new(_runtime.Screen.Width, _runtime.Screen.Height);
 
     public ITextMeasure TextMeasure { get; set; } = new ApproximateTextMeasure();
 
     /// <summary>Term key to text in the current language; <see cref="LocalizedText"/> shows through it.</summary>
     public Func<string, string>? TermLookup { get; set; }
 
-    /// <summary>The camera that turns pointer positions into world points; without one, world colliders get no pointer hooks.</summary>
-    public IScreenToWorld? Camera { get; set; }
+    /// <summary>Turns pointer positions into world points: the main camera unless replaced. Without either,
+    /// world colliders and world canvases get no pointer.</summary>
+    public IScreenToWorld? Camera
+    {
+        get => _camera ?? (Tilebound.Engine.Camera.MainOf(_runtime) != null ? _mainCamera : null);
+        set => _camera = value;
+    }
 
     /// <summary>Finds the collider under a world point; the physics point query unless replaced.</summary>
     public IWorldPicker? WorldPicker { get; set; }

@@ -14,3 +14,12 @@ public interface IScreenToWorld
 {
     Vector2 ScreenToWorld(Vector2 screenPoint);
 }
+
+internal sealed class MainCameraPoint(Runtime runtime) : IScreenToWorld
+{
+    public Vector2 ScreenToWorld(Vector2 screenPoint)
+    {
+        var world = Camera.MainOf(runtime)?.ScreenToWorldPoint(new Vector3(screenPoint, 0)) ?? Vector3.Zero;
+        return new Vector2(world.X, world.Y);
+    }
+}

@@ -14,7 +14,7 @@ public class LayoutTests
     public void The_scaler_fits_the_reference_layout_by_width_or_height(int width, int height, float match, float expected)
     {
         using var ui = new UiScene();
-        ui.Ui.ScreenSize = new Vector2(width, height);
+        ui.Host.Runtime.Screen.Report(width, height, fullScreen: false);
         var canvas = ui.Canvas("Menu");
         canvas.Node.AddComponent(new UiScaler { MatchWidthOrHeight = match });
         // A corner button in reference units keeps its place relative to the corner.
@@ -45,7 +45,7 @@ public class LayoutTests
         ui.Frame();
 
         Assert.Equal(new Vector2(920, 980), panel.ActualSize);
-        Assert.Equal(new RectF(510, 50, 920, 980), panel.Rect.Transform(panel.ToCanvasSpace));
+        Assert.Equal(new Rect(510, 50, 920, 980), panel.Rect.Transform(panel.ToCanvasSpace));
         Assert.Equal(new Vector2(510, 50), Vector2.Transform(Vector2.Zero, child.ToCanvasSpace));
 
         panel.Scale = new Vector2(2, 2);
@@ -84,10 +84,10 @@ public class LayoutTests
     {
         using var ui = new UiScene();
         var image = ui.Panel(ui.Canvas("Hud").Node, "Icon", Vector2.Zero, new Vector2(200, 100)).GetComponent<UiImage>()!;
-        image.SpriteSize = new Vector2(16, 16);
+        image.Sprite = Sprite.FromImage("Icon", new RgbaImage(16, 16));
         image.KeepAspect = true;
         ui.Frame();
-        Assert.Equal(new RectF(-50, -50, 100, 100), image.DrawnRect);
+        Assert.Equal(new Rect(-50, -50, 100, 100), image.DrawnRect);
 
         image.Fill = FillMethod.Radial;
         image.FillAmount = 0.25f; // clockwise from twelve o'clock to three

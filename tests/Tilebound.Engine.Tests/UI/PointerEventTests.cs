@@ -5,7 +5,7 @@ namespace Tilebound.Engine.Tests.UI;
 
 public class PointerEventTests
 {
-    private static Node WorldBox(UiScene ui, FakePicker picker, string name, RectF box, int layer = 0)
+    private static Node WorldBox(UiScene ui, FakePicker picker, string name, Rect box, int layer = 0)
     {
         var node = ui.Scene.CreateNode(name);
         node.Layer = layer;
@@ -63,7 +63,7 @@ public class PointerEventTests
     {
         using var ui = new UiScene();
         var picker = WorldPointing(ui);
-        WorldBox(ui, picker, "Block", new RectF(0, 0, 19.2f, 10.8f));
+        WorldBox(ui, picker, "Block", new Rect(0, 0, 19.2f, 10.8f));
         var canvas = ui.Canvas("Hud");
         ui.Log(ui.Panel(canvas.Node, "Panel", Vector2.Zero, new Vector2(200, 200)));
 
@@ -83,7 +83,7 @@ public class PointerEventTests
         using var ui = new UiScene();
         var picker = WorldPointing(ui);
         ui.Ui.UiBlocksWorld = false;
-        WorldBox(ui, picker, "Block", new RectF(0, 0, 19.2f, 10.8f));
+        WorldBox(ui, picker, "Block", new Rect(0, 0, 19.2f, 10.8f));
         ui.Panel(ui.Canvas("Hud").Node, "Panel", Vector2.Zero, new Vector2(200, 200));
 
         ui.Click(UiScene.Centre);
@@ -101,7 +101,7 @@ public class PointerEventTests
         if (realColliders) ui.Ui.WorldPicker = new PhysicsWorldPicker(ui.Host.Runtime);
         foreach (var (name, x) in new[] { ("A", 1f), ("B", 2f), ("C", 3f) })
         {
-            var node = WorldBox(ui, picker, name, new RectF(x, 1, 0.9f, 1));
+            var node = WorldBox(ui, picker, name, new Rect(x, 1, 0.9f, 1));
             node.Position = new Vector3(x + 0.45f, 1.5f, 0);
             node.AddComponent(new BoxCollider { Size = new Vector2(0.9f, 1), IsTrigger = name == "B" });
         }
@@ -132,8 +132,8 @@ public class PointerEventTests
     {
         using var ui = new UiScene();
         var picker = WorldPointing(ui);
-        var tile = WorldBox(ui, picker, "Tile", new RectF(0, 0, 10, 10), layer: 10);
-        WorldBox(ui, picker, "Other", new RectF(0, 0, 10, 10), layer: 11);
+        var tile = WorldBox(ui, picker, "Tile", new Rect(0, 0, 10, 10), layer: 10);
+        WorldBox(ui, picker, "Other", new Rect(0, 0, 10, 10), layer: 11);
         ui.Ui.WorldLayers = 1 << 10;
 
         ui.Click(new Vector2(250, 350));
@@ -154,8 +154,8 @@ public class PointerEventTests
         if (world)
         {
             var picker = WorldPointing(ui);
-            WorldBox(ui, picker, "A", new RectF(1, 1, 1, 1));
-            WorldBox(ui, picker, "B", new RectF(3, 1, 1, 1));
+            WorldBox(ui, picker, "A", new Rect(1, 1, 1, 1));
+            WorldBox(ui, picker, "B", new Rect(3, 1, 1, 1));
             (a, b) = (new Vector2(150, 150), new Vector2(350, 150));
         }
         else

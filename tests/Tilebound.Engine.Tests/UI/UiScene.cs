@@ -12,7 +12,6 @@ internal sealed class UiScene : IDisposable
         Host.Runtime.Scenes.Register("Test", _ => { });
         Scene = Host.Runtime.Scenes.Load("Test");
         Ui = UiSystem.Of(Host.Runtime);
-        Ui.ScreenSize = new Vector2(1920, 1080);
     }
 
     public HeadlessHost Host { get; }
@@ -102,14 +101,14 @@ internal sealed class FakeCamera : IScreenToWorld
 /// <summary>World colliders as boxes; the last added is on top.</summary>
 internal sealed class FakePicker : IWorldPicker
 {
-    public List<(Node Node, RectF Box, int Layer)> Boxes { get; } = new();
+    public List<(Node Node, Rect Box, int Layer)> Boxes { get; } = new();
 
     public Node? Pick(Vector2 worldPoint, int layerMask)
     {
         for (var i = Boxes.Count - 1; i >= 0; i--)
         {
             var (node, box, layer) = Boxes[i];
-            if ((layerMask & (1 << layer)) != 0 && box.Contains(worldPoint)) return node;
+            if ((layerMask & (1 << layer)) != 0 && box.ContainsClosed(worldPoint)) return node;
         }
         return null;
     }
