@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Engine.UI;
 
 namespace Tilebound.Desktop;
 
@@ -15,6 +16,8 @@ public static class DesktopRuntime
         data.EnsureExists();
         runtime.DataFolder = data;
         runtime.Preferences = new Preferences(data.Combine(PreferencesFile));
+        InputMap.Of(runtime);
+        UiSystem.Of(runtime);
         return runtime;
     }
 }

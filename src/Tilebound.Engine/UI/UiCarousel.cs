@@ -38,7 +38,7 @@ public sealed class UiCarousel : UiScrollView
         CurrentIndex = -1;
     }
 
-    /// <summary>Back to the first element at once.</summary>
+    /// <summary>Back to the first element, in one step on the next frame.</summary>
     public void ResetScroll()
     {
         if (_elements.Count == 0) return;
@@ -49,8 +49,8 @@ public sealed class UiCarousel : UiScrollView
     {
         if (_elements.Count == 0) return;
         _target = Math.Clamp(index, 0, _elements.Count - 1);
+        // Even a jump waits for the frame, when the elements have been laid out.
         _jump = instant;
-        if (instant) Settle(0f);
     }
 
     /// <summary>The element whose centre is nearest the viewport's centre.</summary>

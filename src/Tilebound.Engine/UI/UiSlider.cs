@@ -2,7 +2,7 @@ namespace Tilebound.Engine.UI;
 
 /// <summary>
 /// A value between <see cref="Min"/> and <see cref="Max"/> set by pressing or dragging along the slider.
-/// The fill rectangle grows from the low end to the value and the handle sits at the value.
+/// The fill rectangle grows from the low end to the value and the handle is centred on the value.
 /// </summary>
 public sealed class UiSlider : Selectable
 {
@@ -99,8 +99,8 @@ public sealed class UiSlider : Selectable
         }
         if (Handle != null)
         {
-            Handle.AnchorMin = Vertical ? new(0, t) : new(t, 0);
-            Handle.AnchorMax = Vertical ? new(1, t) : new(t, 1);
+            // The handle keeps its own size, centred across the slider.
+            Handle.AnchorMin = Handle.AnchorMax = Vertical ? new(0.5f, t) : new(t, 0.5f);
         }
     }
 }

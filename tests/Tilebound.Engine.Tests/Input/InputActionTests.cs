@@ -129,4 +129,24 @@ public class InputActionTests
         host.Frame();
         Assert.Equal(("", 0f, false, true), (host.Runtime.Input.Text, host.Runtime.Input.WheelDelta, host.Runtime.Input.WasPressed(Key.W), host.Runtime.Input.IsHeld(Key.W)));
     }
+
+    [Fact]
+    public void The_mouse_can_stand_in_for_one_touch()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Input.MouseAsTouch = true;
+        host.Input.MoveMouse(1, new Vector2(100, 50));
+        host.Input.Press(1, MouseButton.Left);
+        host.Input.MoveMouse(2, new Vector2(120, 50));
+        host.Input.Release(3, MouseButton.Left);
+        var seen = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            host.Frame();
+            var input = host.Runtime.Input;
+            seen.Add(string.Join(" ", input.Touches.Select(t => $"{t.Phase}@{t.Position.X}")) + (input.IsHeld(MouseButton.Left) ? " +left" : ""));
+        }
+        Assert.Equal(new[] { "Began@100", "Moved@120", "Ended@120", "" }, seen);
+        Assert.False(InputMap.Of(host.Runtime).Grab.IsActive);
+    }
 }
