@@ -24,8 +24,6 @@ internal sealed class PointerDispatcher(UiSystem ui, Runtime runtime)
     private readonly Dictionary<int, Track> _tracks = new();
     private readonly HashSet<int> _seen = new();
 
-    public IEnumerable<PointerEvent> Active => _tracks.Values.Select(t => t.Event);
-
     public Node? WorldHover(int pointerId) => _tracks.TryGetValue(pointerId, out var t) ? t.WorldHover : null;
 
     public void Process()

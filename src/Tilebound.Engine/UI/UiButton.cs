@@ -25,10 +25,4 @@ public sealed class UiButton : Selectable
     {
         if (IsInteractable) Clicked?.Invoke();
     }
-
-    /// <summary>Clicks from code, as a test or a keyboard shortcut would.</summary>
-    public void Click()
-    {
-        if (IsInteractable) Clicked?.Invoke();
-    }
 }

@@ -72,9 +72,6 @@ public sealed partial class UiSystem : IEngineSystem
         foreach (var text in _runtime.FindObjectsOfType<LocalizedText>(includeInactive: true)) text.Refresh();
     }
 
-    /// <summary>The pointers seen this frame, pressed or hovering.</summary>
-    public IEnumerable<PointerEvent> Pointers => _pointers.Active;
-
     /// <summary>The world collider node under a pointer, if any.</summary>
     public Node? HoveredWorldNode(int pointerId = PointerEvent.MouseId) => _pointers.WorldHover(pointerId);
 

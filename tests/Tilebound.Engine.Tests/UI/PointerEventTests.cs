@@ -109,6 +109,8 @@ public class PointerEventTests
         for (var px = 50; px <= 450; px += 25) ui.MouseTo(new Vector2(px, 150));
 
         Assert.Equal(new[] { "enter A", "exit A", "enter B", "exit B", "enter C", "exit C" }, ui.Events);
+        ui.MouseTo(new Vector2(250, 150));
+        Assert.Equal("B", ui.Ui.HoveredWorldNode()?.Name);
     }
 
     [Fact]
@@ -241,6 +243,8 @@ public class PointerEventTests
         ui.Frame(s => s.WheelDelta = -100);
         Assert.Equal(600, contentRect.AnchoredPosition.Y, 2);
         Assert.Equal(1f, scroll.ScrollPosition.Y, 3);
+        scroll.ScrollPosition = new Vector2(0, 0.5f);
+        Assert.Equal(300, contentRect.AnchoredPosition.Y, 2);
     }
 
     [Fact]
