@@ -1,5 +1,6 @@
 using Tilebound.Desktop.Audio;
 using Tilebound.Engine;
+using Tilebound.Engine.UI;
 
 namespace Tilebound.Desktop;
 
@@ -18,6 +19,8 @@ public static class DesktopRuntime
         data.EnsureExists();
         runtime.DataFolder = data;
         runtime.Preferences = new Preferences(data.Combine(PreferencesFile));
+        InputMap.Of(runtime);
+        UiSystem.Of(runtime);
         return runtime;
     }
 }
