@@ -10,9 +10,13 @@ namespace Tilebound.Engine;
 /// <item><c>OnStart</c> — once, before the first physics step or frame hook after the first enable.</item>
 /// <item><c>OnPhysicsStep</c> — every physics step (0.02 s of game time), before the physics world steps.</item>
 /// <item><c>OnFrame</c>, then routines, then <c>OnLateFrame</c> — every frame, then end-of-frame routines.</item>
+/// <item><c>OnPointerEnter</c> / <c>Exit</c> / <c>Down</c> / <c>Drag</c> / <c>Up</c> / <c>Click</c> — while input is sampled,
+/// before the physics steps, in that order within one pointer: on a UI element (the nearest node up from the element
+/// hit whose behaviours override the hook) or on a world collider's own node. Up goes to the node that got Down;
+/// Click follows Up only when the pointer is released over the node it was pressed on.</item>
 /// <item><c>OnDestroyed</c> — at the end of the frame in which it or its node was destroyed (after OnDisabled).</item>
 /// </list>
-/// A frame runs: input → physics steps (hooks, physics-step routines, world step, contact and trigger hooks)
+/// A frame runs: input (pointer hooks) → physics steps (hooks, physics-step routines, world step, contact and trigger hooks)
 /// → OnFrame → frame routines → OnLateFrame → end-of-frame routines → destroy queue → draw.
 /// Deactivating the node stops the behaviour's routines; disabling the behaviour does not.
 /// Behaviours enabled during a phase join the next frame's hooks.

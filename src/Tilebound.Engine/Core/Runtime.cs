@@ -36,6 +36,7 @@ public sealed partial class Runtime : IDisposable
     public IInputSource? InputSource { get; set; }
     public Preferences? Preferences { get; set; }
     public DataFolder? DataFolder { get; set; }
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
     /// <summary>Rethrow exceptions from hooks instead of logging them; tests turn it on so faults surface.</summary>
     public bool RethrowHookErrors { get; set; }
