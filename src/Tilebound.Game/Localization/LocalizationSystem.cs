@@ -11,15 +11,19 @@ namespace Tilebound.Game.Localization;
 public sealed class LocalizationSystem : IEngineSystem
 {
     private readonly Runtime _runtime;
-    private readonly IReadOnlyList<string> _available = LanguageFiles.Available();
+    private readonly IReadOnlyList<string> _available;
+    private readonly Func<string, IReadOnlyDictionary<string, string>?> _load;
     private readonly Dictionary<string, IReadOnlyDictionary<string, string>> _loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly IReadOnlyDictionary<string, string> _english;
     private IReadOnlyDictionary<string, string> _current;
 
-    private LocalizationSystem(Runtime runtime)
+    private LocalizationSystem(Runtime runtime, IReadOnlyList<string> available,
+        Func<string, IReadOnlyDictionary<string, string>?> load)
     {
         _runtime = runtime;
+        _available = available;
+        _load = load;
         _english = TableOf(Languages.English) ?? new Dictionary<string, string>();
         _current = _english;
         UiSystem.Of(runtime).TermLookup = Get;
@@ -27,7 +31,12 @@ public sealed class LocalizationSystem : IEngineSystem
 
     /// <summary>The runtime's localization, added on first use with English current.</summary>
     public static LocalizationSystem Of(Runtime runtime) =>
-        runtime.GetSystem<LocalizationSystem>() ?? runtime.AddSystem(new LocalizationSystem(runtime));
+        runtime.GetSystem<LocalizationSystem>() ??
+        runtime.AddSystem(new LocalizationSystem(runtime, LanguageFiles.Available(), LanguageFiles.Load));
+
+    /// <summary>Installs a localization over other tables than the shipped ones (tests of the fallbacks).</summary>
+    internal static LocalizationSystem Install(Runtime runtime, IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> tables) =>
+        runtime.AddSystem(new LocalizationSystem(runtime, tables.Keys.ToList(), l => tables.GetValueOrDefault(l)));
 
     public string CurrentLanguage { get; private set; } = Languages.English;
 
@@ -66,7 +75,7 @@ public sealed class LocalizationSystem : IEngineSystem
         if (_loaded.TryGetValue(language, out var table)) return table;
         try
         {
-            table = LanguageFiles.Load(language);
+            table = _load(language);
         }
         catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException)
         {
