@@ -24,9 +24,9 @@ public static class LanguageFiles
     }
 
     /// <summary>Reads a flat object of strings; a repeated term or a non-text value is a broken file.</summary>
-    public static Dictionary<string, string> Parse(Stream json, string language)
+    internal static Dictionary<string, string> Parse(Stream json, string language)
     {
-        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = false });
+        using var document = JsonDocument.Parse(json);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException($"{language}: the file is not a JSON object");
         var terms = new Dictionary<string, string>(StringComparer.Ordinal);
