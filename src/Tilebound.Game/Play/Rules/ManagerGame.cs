@@ -73,6 +73,7 @@ public sealed partial class ManagerGame : Behaviour
     /// <summary>Stops every block by switching the level off, then shows the game-over screen.</summary>
     public void GameOver()
     {
+        IsGameOver = true;
         CreateLevelPlayGame.Instance?.parentLevel?.SetActive(false);
         canvasGameOver?.SetActive(true);
     }
