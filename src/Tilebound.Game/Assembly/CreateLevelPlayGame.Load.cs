@@ -20,6 +20,8 @@ public sealed partial class CreateLevelPlayGame
         sizeYGrid = (int)size.Y;
         foreach (var record in currentDataLevel)
             if (PlaceBlock(record) is { } block) allLevel.Add(block);
+        // The counter shows the live total from the start rather than only after the first gem.
+        ManagerGame.Instance?.RefreshGemCounter();
         StartRoutine(StartUp());
     }
 

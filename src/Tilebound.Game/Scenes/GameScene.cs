@@ -31,9 +31,13 @@ public static partial class GameScene
         var size = runtime.Singles.Get<GameController>()?.levelSelectInterect?.sixeMap ?? default;
         BuildResetWalls(scene, (int)size.X, (int)size.Y);
 
-        var rules = scene.CreateNode("ManagerGame").AddComponent<ManagerGame>();
+        // The rules wake only once the screens they show are in place.
+        var rulesNode = scene.CreateNode("ManagerGame");
+        rulesNode.SetActive(false);
+        var rules = rulesNode.AddComponent<ManagerGame>();
         BuildHud(scene, rules);
         BuildScreens(scene, rules);
+        rulesNode.SetActive(true);
 
         var loaderNode = scene.CreateNode("CreateLevelPlayGame");
         loaderNode.AddComponent(new CreateLevelPlayGame

@@ -59,6 +59,11 @@ public sealed partial class ManagerGame : Behaviour
     public void CollectGemsCollect()
     {
         GemsCollect++;
+        RefreshGemCounter();
+    }
+
+    public void RefreshGemCounter()
+    {
         if (textGemsCollect != null) textGemsCollect.Text = GemCounterText(GemsCollect, TotalGemsLevel);
     }
 
