@@ -1,1 +1,19 @@
-Console.WriteLine("Tilebound benchmarks: none yet.");
+using Tilebound.Bench;
+
+// Runs the benchmarks named on the command line, or all of them.
+var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+{
+    ["physics"] = PhysicsBench.Run,
+};
+
+var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
+foreach (var name in chosen)
+{
+    if (!benchmarks.TryGetValue(name, out var run))
+    {
+        Console.Error.WriteLine($"unknown benchmark \"{name}\"; known: {string.Join(", ", benchmarks.Keys)}");
+        return 1;
+    }
+    run();
+}
+return 0;

@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld : IDisposable
         var want = rb.IsActiveAndEnabled;
         if (want && rb.World == null)
         {
-            rb.CreateBody(Simulation);
+            rb.CreateBody(this);
             rb.World = this;
             rb.Index = _bodies.Count;
             _bodies.Add(rb);
@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (owner == null)
         {
             PhysicsMath.FrameOf(c.Node.WorldMatrix, out var position, out var angle);
-            body = Simulation.CreateBody(PhysicsMath.ToAether(position), angle, BodyType.Static);
+            body = NewBody(position, angle, BodyType.Static);
             body.Tag = c;
             c.OwnBody = body;
         }
@@ -152,6 +152,15 @@ public sealed partial class PhysicsWorld : IDisposable
             owner.AttachedColliders.Add(c);
         }
         BuildFixtures(c, body);
+    }
+
+    internal Body NewBody(Vector2 position, float angle, BodyType type)
+    {
+        var body = Simulation.CreateBody(PhysicsMath.ToAether(position), angle, type);
+        // No sweeping between steps: the game's bodies move well under a cell per step, and the sweep
+        // costs time and garbage every step. The package sweeps a pair only if neither body opts out.
+        body.IgnoreCCD = true;
+        return body;
     }
 
     private void Detach(Collider c)
@@ -220,6 +229,8 @@ public sealed partial class PhysicsWorld : IDisposable
             f.CollisionCategories = category;
             f.CollidesWith = collidesWith;
         }
+        // A resting body would not notice pairs that the new filter allows until something woke it.
+        if (c.Attached?.Body is { } body) body.Awake = true;
     }
 
     /// <summary>Re-reads the collision matrix for colliders on either layer.</summary>
@@ -240,17 +251,36 @@ public sealed partial class PhysicsWorld : IDisposable
         list.RemoveAt(last);
     }
 
+    /// <summary>
+    /// Ends the world with its scene. Objects still alive here were moved to another loaded scene
+    /// (kept across loads); they are rebuilt in that scene's world.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var c in _colliders) { c.World = null; c.Attached = null; c.OwnBody = null; c.Fixtures = Array.Empty<Fixture>(); }
-        foreach (var rb in _bodies) { rb.ReleaseBody(); rb.World = null; }
+        var survivors = new List<Component>();
+        foreach (var c in _colliders.Concat(_pendingColliders))
+        {
+            c.World = null; c.Attached = null; c.OwnBody = null; c.Fixtures = Array.Empty<Fixture>(); c.Pending = false;
+            survivors.Add(c);
+        }
+        foreach (var rb in _bodies.Concat(_pendingBodies))
+        {
+            rb.ReleaseBody(); rb.World = null; rb.Pending = false;
+            survivors.Add(rb);
+        }
         _colliders.Clear();
         _bodies.Clear();
         _pendingColliders.Clear();
         _pendingBodies.Clear();
         ClearContacts();
         Simulation.Clear();
+        foreach (var component in survivors)
+        {
+            if (!component.IsActiveAndEnabled || component.Node.Scene is not { IsLoaded: true } scene || scene == Scene) continue;
+            if (component is Collider c) Of(scene).Enqueue(c);
+            else if (component is Rigidbody rb) Of(scene).Enqueue(rb);
+        }
     }
 }

@@ -24,10 +24,10 @@ public sealed partial class Rigidbody
     /// <summary>Gravity the world does not apply itself: any scale other than 0 and 1.</summary>
     internal bool NeedsOwnGravity => _type == RigidbodyType.Dynamic && _gravityScale != 0f && _gravityScale != 1f;
 
-    internal void CreateBody(nkast.Aether.Physics2D.Dynamics.World world)
+    internal void CreateBody(PhysicsWorld world)
     {
         PhysicsMath.FrameOf(Node.WorldMatrix, out var position, out var angle);
-        var body = world.CreateBody(PhysicsMath.ToAether(position), angle, ToAether(_type));
+        var body = world.NewBody(position, angle, ToAether(_type));
         body.Tag = this;
         body.FixedRotation = _freezeRotation;
         body.LinearVelocity = PhysicsMath.ToAether(_velocity);

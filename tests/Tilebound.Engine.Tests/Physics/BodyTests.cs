@@ -197,3 +197,22 @@ public class BodyTests
         Assert.Equal(-0.05f, rb.DrawOffset.X, 3);
     }
 }
+
+public class KeptAcrossLoadsTests
+{
+    [Fact]
+    public void ColliderKeptAcrossALoadMovesToTheKeptWorld()
+    {
+        using var s = new PhysicsScene();
+        var kept = s.Box("Kept", new Vector2(3, 3), Vector2.One);
+        s.Box("Left", new Vector2(0, 0), Vector2.One);
+        s.Host.Runtime.KeepAcrossLoads(kept.Node);
+
+        s.Host.Runtime.Scenes.Load("Test");
+        s.Steps(1);
+
+        Assert.Same(kept, Physics.OverlapPoint(new Vector2(3, 3)));
+        Assert.Null(Physics.OverlapPoint(Vector2.Zero));
+        Assert.Equal(1, PhysicsWorld.Of(s.Host.Runtime.Scenes.Kept).ColliderCount);
+    }
+}

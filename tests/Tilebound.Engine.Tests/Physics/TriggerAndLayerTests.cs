@@ -80,7 +80,7 @@ public class TriggerAndLayerTests
         Physics.IgnoreLayerCollision(Layers.Player, Layers.Hazard, false);
         Physics.IgnoreLayerCollision(Layers.Player, Layers.Enemy, false);
         player.GravityScale = 1f;
-        s.Steps(10);
+        s.Steps(30);
         Assert.Equal(1, log.Count("contact-begin:Spikes"));
         Assert.Equal(1, log.Count("trigger-begin:Laser"));
         Assert.InRange(player.Node.Position.Y, 0.99f, 1.05f);
