@@ -41,7 +41,7 @@ public sealed class SpriteAtlas
         {
             var places = TryShelves(order, width, out var height);
             if (places == null || height > maxPageSize || height > width * 2) continue;
-            return Compose(order, places, width, height);
+            return Compose(order, places, width, Math.Max(1, height));
         }
         throw new InvalidOperationException($"the sprites do not fit into one {maxPageSize}×{maxPageSize} atlas page");
     }

@@ -47,7 +47,8 @@ public sealed partial class Camera
     /// <summary>The world rectangle this camera shows.</summary>
     public Rect WorldView => ViewFor(Aspect);
 
-    internal Rect ViewFor(float aspect)
+    /// <summary>The world rectangle this camera would show at another aspect (a capture of another shape).</summary>
+    public Rect ViewFor(float aspect)
     {
         var p = Node.Position;
         var halfHeight = OrthographicSize;

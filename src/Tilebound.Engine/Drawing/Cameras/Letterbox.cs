@@ -1,12 +1,12 @@
 namespace Tilebound.Engine;
 
-public static class Viewport
+public static class Letterbox
 {
     /// <summary>
     /// The largest part of a screen with the target aspect, centred, as a normalized rectangle: bars left and
     /// right on a wider screen, above and below on a taller one.
     /// </summary>
-    public static Rect Letterbox(float screenWidth, float screenHeight, float targetAspect)
+    public static Rect ViewportFor(float screenWidth, float screenHeight, float targetAspect)
     {
         var a = screenWidth / screenHeight / targetAspect;
         return a >= 1f

@@ -1,0 +1,49 @@
+using System.Globalization;
+
+namespace Tilebound.Desktop;
+
+/// <summary>The command line of <c>tilebound</c>.</summary>
+public sealed record DesktopOptions
+{
+    public bool Headless { get; init; }
+    /// <summary>Stop after this many frames.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Write the last frame drawn as PNG here.</summary>
+    public string? ScreenshotPath { get; init; }
+    public string? DataDirectory { get; init; }
+
+    public const string Usage = """
+        usage: tilebound [options]
+          --headless         run without a window (offscreen drawing, one physics step per frame)
+          --frames N         stop after N frames
+          --screenshot FILE  write the last frame as PNG
+          --data-dir DIR     keep player data in DIR
+        """;
+
+    /// <exception cref="OptionsException">An unknown option or a missing or bad value.</exception>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count ? args[++i] : throw new OptionsException($"{arg} needs a value");
+            options = arg switch
+            {
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = PositiveInt(arg, Value()) },
+                "--screenshot" => options with { ScreenshotPath = Value() },
+                "--data-dir" => options with { DataDirectory = Value() },
+                _ => throw new OptionsException($"unknown option {arg}"),
+            };
+        }
+        return options;
+    }
+
+    private static int PositiveInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new OptionsException($"{option} needs a positive whole number, not \"{text}\"");
+}
+
+public sealed class OptionsException(string message) : Exception(message);

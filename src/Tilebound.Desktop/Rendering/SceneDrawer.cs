@@ -1,0 +1,71 @@
+using Microsoft.Xna.Framework.Graphics;
+using Tilebound.Desktop.Text;
+using Tilebound.Engine;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaViewport = Microsoft.Xna.Framework.Graphics.Viewport;
+
+namespace Tilebound.Desktop.Rendering;
+
+/// <summary>
+/// Draws the runtime's cameras: for each, in depth order, its viewport inside the game area, its background, then
+/// what it sees in drawing order. Also draws one camera's view into whatever target is bound (captures).
+/// </summary>
+public sealed partial class SceneDrawer
+{
+    private readonly GraphicsDevice _device;
+    private readonly TextureCache _textures;
+    private readonly QuadBatch _batch;
+    private readonly TextDrawer _text;
+    private readonly List<Drawable> _visible = new();
+
+    public SceneDrawer(GraphicsDevice device, TextureCache textures, QuadBatch batch, TextDrawer text)
+    {
+        _device = device;
+        _textures = textures;
+        _batch = batch;
+        _text = text;
+    }
+
+    public TextDrawer Text => _text;
+    public QuadBatch Batch => _batch;
+
+    /// <summary>How many things the last frame drew.</summary>
+    public int DrawnCount { get; private set; }
+
+    /// <param name="gameArea">The game's screen inside the bound target, in pixels from the top left.</param>
+    public void DrawCameras(Runtime runtime, XnaRectangle gameArea, float interpolation)
+    {
+        DrawnCount = 0;
+        var registry = runtime.GetSystem<Drawables>();
+        if (registry == null) return;
+        foreach (var camera in registry.Cameras.ToArray())
+        {
+            var viewport = ViewportOf(camera.ViewportRect, gameArea);
+            if (viewport.Width <= 0 || viewport.Height <= 0) continue;
+            _device.Viewport = new XnaViewport(viewport);
+            DrawView(registry, camera, camera.WorldView, viewport.Height, interpolation);
+        }
+    }
+
+    /// <summary>Where a normalized (Y up) viewport lies in the game area (Y down).</summary>
+    public static XnaRectangle ViewportOf(Rect normalized, XnaRectangle area)
+    {
+        var left = area.X + (int)MathF.Round(normalized.X * area.Width);
+        var right = area.X + (int)MathF.Round(normalized.XMax * area.Width);
+        var top = area.Y + (int)MathF.Round((1f - normalized.YMax) * area.Height);
+        var bottom = area.Y + (int)MathF.Round((1f - normalized.Y) * area.Height);
+        return new XnaRectangle(left, top, right - left, bottom - top);
+    }
+
+    /// <summary>Draws what the camera sees of <paramref name="view"/> into the current viewport.</summary>
+    public void DrawView(Drawables registry, Camera camera, Rect view, int viewportHeight, float interpolation)
+    {
+        _batch.BeginWorld(view);
+        if (camera.ClearBackground) _batch.Fill(Quad.FromRect(view, System.Numerics.Matrix4x4.Identity), camera.BackgroundColor);
+        registry.Collect(camera, view, _visible);
+        var pixelsPerUnit = viewportHeight / view.Height;
+        foreach (var d in _visible) DrawItem(d, interpolation, pixelsPerUnit);
+        DrawnCount += _visible.Count;
+        _batch.End();
+    }
+}

@@ -1,0 +1,85 @@
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Tilebound.Engine;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Tilebound.Desktop;
+
+/// <summary>Window size, the 16:9 letterbox and full screen (F11, Alt+Enter).</summary>
+public sealed partial class TileboundWindow
+{
+    private KeyboardState _previousKeys;
+    private (int Width, int Height) _windowedSize = (Engine.Screen.ReferenceWidth, Engine.Screen.ReferenceHeight);
+
+    private int BackBufferWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
+    private int BackBufferHeight => GraphicsDevice.PresentationParameters.BackBufferHeight;
+
+    /// <summary>The 16:9 part of the back buffer the game draws into; the rest stays black.</summary>
+    public Rectangle GameArea
+    {
+        get
+        {
+            var r = Letterbox.ViewportFor(BackBufferWidth, BackBufferHeight, Engine.Screen.ReferenceAspect);
+            return Rendering.SceneDrawer.ViewportOf(r, new Rectangle(0, 0, BackBufferWidth, BackBufferHeight));
+        }
+    }
+
+    private void ReportScreen()
+    {
+        if (_graphics.GraphicsDevice == null) return;
+        var area = GameArea;
+        _runtime.Screen.Report(area.Width, area.Height, _graphics.IsFullScreen);
+    }
+
+    /// <summary>A window that starts at the reference size, shrunk to 16:9 within 90% of a smaller display.</summary>
+    private void FitWindowToDisplay()
+    {
+        // The offscreen surface has no display to fit and must be sized explicitly.
+        if (_options.Headless) { SetWindowed(Engine.Screen.ReferenceWidth, Engine.Screen.ReferenceHeight); return; }
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        var scale = Math.Min(1f, Math.Min(display.Width * 0.9f / Engine.Screen.ReferenceWidth, display.Height * 0.9f / Engine.Screen.ReferenceHeight));
+        SetWindowed((int)(Engine.Screen.ReferenceWidth * scale), (int)(Engine.Screen.ReferenceHeight * scale));
+    }
+
+    private void HandleDisplayKeys()
+    {
+        var keys = Keyboard.GetState();
+        bool Pressed(Keys k) => keys.IsKeyDown(k) && !_previousKeys.IsKeyDown(k);
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (!_options.Headless && (Pressed(Keys.F11) || (alt && Pressed(Keys.Enter)))) ToggleFullScreen();
+        _previousKeys = keys;
+    }
+
+    public void ToggleFullScreen()
+    {
+        if (_graphics.IsFullScreen) SetWindowed(_windowedSize.Width, _windowedSize.Height);
+        else SetFullScreen();
+    }
+
+    private void ApplyResolution(int width, int height, bool fullScreen)
+    {
+        if (fullScreen) SetFullScreen();
+        else SetWindowed(width, height);
+    }
+
+    private void SetFullScreen()
+    {
+        _windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _graphics.HardwareModeSwitch = false;
+        _graphics.PreferredBackBufferWidth = display.Width;
+        _graphics.PreferredBackBufferHeight = display.Height;
+        _graphics.IsFullScreen = true;
+        _graphics.ApplyChanges();
+        ReportScreen();
+    }
+
+    private void SetWindowed(int width, int height)
+    {
+        _graphics.IsFullScreen = false;
+        _graphics.PreferredBackBufferWidth = Math.Max(320, width);
+        _graphics.PreferredBackBufferHeight = Math.Max(180, height);
+        _graphics.ApplyChanges();
+        ReportScreen();
+    }
+}

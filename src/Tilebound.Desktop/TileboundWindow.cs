@@ -1,0 +1,135 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Tilebound.Desktop.Input;
+using Tilebound.Desktop.Rendering;
+using Tilebound.Desktop.Text;
+using Tilebound.Engine;
+using Rectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Tilebound.Desktop;
+
+/// <summary>
+/// The MonoGame window that runs the engine: each tick one <see cref="Runtime.Frame"/> (physics steps of 0.02 s
+/// inside it), then one drawing of every camera into the 16:9 game area, interpolated between physics steps.
+/// Headless, every frame is exactly one physics step and nothing waits for the clock.
+/// </summary>
+public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
+{
+    private readonly DesktopOptions _options;
+    private readonly Runtime _runtime;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly FramePacer _pacer = new();
+    private readonly FrameTarget _frame = new();
+    private DesktopInput? _input;
+    private TextureCache? _textures;
+    private QuadBatch? _batch;
+    private TextDrawer? _text;
+    private SceneDrawer? _drawer;
+    private int _framesDrawn;
+
+    public TileboundWindow(DesktopOptions options, Runtime runtime)
+    {
+        _options = options;
+        _runtime = runtime;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = Engine.Screen.ReferenceWidth,
+            PreferredBackBufferHeight = Engine.Screen.ReferenceHeight,
+            SynchronizeWithVerticalRetrace = !options.Headless,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = "Tilebound";
+        Window.AllowUserResizing = true;
+        _runtime.Screen.ResolutionRequested += ApplyResolution;
+    }
+
+    public Runtime Runtime => _runtime;
+    public SceneDrawer Drawer => _drawer ?? throw new InvalidOperationException("the window has not loaded yet");
+
+    /// <summary>Raised after the cameras are drawn each frame, with the game area: the place to draw screen-space UI.</summary>
+    public event Action<SceneDrawer, Rectangle>? CamerasDrawn;
+
+    /// <summary>The last frame's picture, kept when a screenshot was asked for.</summary>
+    public RgbaImage? LastFrame { get; private set; }
+
+    /// <summary>Milliseconds each frame took from the start of its update to the end of its drawing.</summary>
+    public List<double> FrameTimes { get; } = new();
+
+    protected override void Initialize()
+    {
+        FitWindowToDisplay();
+        _input = new DesktopInput(Window, () => GameArea);
+        if (!_options.Headless) _runtime.InputSource ??= _input;
+        Activated += (_, _) => _runtime.Application.RaisePauseChanged(false);
+        Deactivated += (_, _) => { if (!_options.Headless) _runtime.Application.RaisePauseChanged(true); };
+        Window.ClientSizeChanged += (_, _) => ReportScreen();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _textures = new TextureCache(GraphicsDevice);
+        _batch = new QuadBatch(GraphicsDevice);
+        _text = TextDrawer.Create(GraphicsDevice);
+        _runtime.Logger.Write(LogLevel.Info, $"Drawing with {GraphicsDevice.Adapter.Description}; text font: {_text.FontName}");
+        _drawer = new SceneDrawer(GraphicsDevice, _textures, _batch, _text);
+        CameraCaptures.For(_runtime).Renderer = new GpuCameraRenderer(GraphicsDevice, _drawer, () => _runtime.PhysicsInterpolation);
+        ReportScreen();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (!_options.Headless) _pacer.WaitForNextFrame(_runtime.Screen.TargetFrameRate);
+        _pacer.BeginFrame();
+        HandleDisplayKeys();
+        ReportScreen();
+        var dt = _options.Headless ? HeadlessHost.StepSeconds : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
+        _runtime.Frame(dt);
+        if (_runtime.Application.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        // The frame is drawn off screen and then shown: the offscreen driver's surface keeps the size the window
+        // was born with, and the picture is there to read back for a screenshot.
+        var frame = _frame.Bind(GraphicsDevice, BackBufferWidth, BackBufferHeight);
+        var area = GameArea;
+        _drawer!.DrawCameras(_runtime, area, _runtime.PhysicsInterpolation);
+        GraphicsDevice.Viewport = new Viewport(area);
+        CamerasDrawn?.Invoke(_drawer, area);
+        if (!_options.Headless) _frame.Present(GraphicsDevice, _batch!);
+        else GraphicsDevice.SetRenderTarget(null);
+        _framesDrawn++;
+        var last = _options.Frames is { } limit && _framesDrawn >= limit;
+        if (last && _options.ScreenshotPath != null) SaveScreenshot(frame, _options.ScreenshotPath);
+        FrameTimes.Add(_pacer.ElapsedMilliseconds);
+        base.Draw(gameTime);
+        if (last) Exit();
+    }
+
+    private void SaveScreenshot(RenderTarget2D frame, string path)
+    {
+        LastFrame = Readback.Opaque(frame, frame.Width, frame.Height);
+        PngFile.Write(LastFrame, path);
+        _runtime.Logger.Write(LogLevel.Info, $"Screenshot written to {Path.GetFullPath(path)}");
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        // Before anything is torn down, so the game can still save.
+        _runtime.Application.RaiseQuitting();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _frame.Dispose();
+        _text?.Dispose();
+        _batch?.Dispose();
+        _textures?.Dispose();
+        base.UnloadContent();
+    }
+}
