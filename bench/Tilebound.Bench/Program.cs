@@ -4,6 +4,7 @@ using Tilebound.Bench;
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
+    ["render"] = RenderBench.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

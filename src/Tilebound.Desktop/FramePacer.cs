@@ -2,12 +2,12 @@ using System.Diagnostics;
 
 namespace Tilebound.Desktop;
 
-/// <summary>Holds the loop to the target frame rate when vertical sync does not, and times each frame.</summary>
+/// <summary>Holds the loop to the target frame rate when vertical sync does not, and times the loop.</summary>
 internal sealed class FramePacer
 {
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _nextFrameAt;
-    private double _frameStartedAt;
+    private double _frameStartedAt = -1;
 
     public void WaitForNextFrame(int framesPerSecond)
     {
@@ -24,7 +24,13 @@ internal sealed class FramePacer
         _nextFrameAt = Math.Max(_nextFrameAt + period, _clock.Elapsed.TotalSeconds);
     }
 
-    public void BeginFrame() => _frameStartedAt = _clock.Elapsed.TotalMilliseconds;
-
-    public double ElapsedMilliseconds => _clock.Elapsed.TotalMilliseconds - _frameStartedAt;
+    /// <summary>Marks the start of a frame; returns the milliseconds since the previous start (the whole loop:
+    /// update, drawing, presenting), or null for the first frame.</summary>
+    public double? BeginFrame()
+    {
+        var now = _clock.Elapsed.TotalMilliseconds;
+        var period = _frameStartedAt < 0 ? (double?)null : now - _frameStartedAt;
+        _frameStartedAt = now;
+        return period;
+    }
 }

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Tilebound.Desktop;
 
 /// <summary>Variables SDL must see before it starts; .NET's own environment does not reach native code on Unix.</summary>
-internal static class NativeEnvironment
+public static class NativeEnvironment
 {
     public static void UseOffscreenVideo() => Set("SDL_VIDEODRIVER", "offscreen");
 

@@ -46,15 +46,16 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     }
 
     public Runtime Runtime => _runtime;
+    public string RendererName => GraphicsDevice.Adapter.Description;
     public SceneDrawer Drawer => _drawer ?? throw new InvalidOperationException("the window has not loaded yet");
 
     /// <summary>Raised after the cameras are drawn each frame, with the game area: the place to draw screen-space UI.</summary>
     public event Action<SceneDrawer, Rectangle>? CamerasDrawn;
 
-    /// <summary>The last frame's picture, kept when a screenshot was asked for.</summary>
+    /// <summary>The picture of the last frame of a run limited by <c>--frames</c>.</summary>
     public RgbaImage? LastFrame { get; private set; }
 
-    /// <summary>Milliseconds each frame took from the start of its update to the end of its drawing.</summary>
+    /// <summary>Milliseconds from each frame's start to the next one's: update, drawing and presenting.</summary>
     public List<double> FrameTimes { get; } = new();
 
     protected override void Initialize()
@@ -82,7 +83,7 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         if (!_options.Headless) _pacer.WaitForNextFrame(_runtime.Screen.TargetFrameRate);
-        _pacer.BeginFrame();
+        if (_pacer.BeginFrame() is { } period) FrameTimes.Add(period);
         HandleDisplayKeys();
         ReportScreen();
         var dt = _options.Headless ? HeadlessHost.StepSeconds : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
@@ -104,15 +105,15 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         else GraphicsDevice.SetRenderTarget(null);
         _framesDrawn++;
         var last = _options.Frames is { } limit && _framesDrawn >= limit;
-        if (last && _options.ScreenshotPath != null) SaveScreenshot(frame, _options.ScreenshotPath);
-        FrameTimes.Add(_pacer.ElapsedMilliseconds);
+        if (last) KeepLastFrame(frame);
         base.Draw(gameTime);
         if (last) Exit();
     }
 
-    private void SaveScreenshot(RenderTarget2D frame, string path)
+    private void KeepLastFrame(RenderTarget2D frame)
     {
         LastFrame = Readback.Opaque(frame, frame.Width, frame.Height);
+        if (_options.ScreenshotPath is not { } path) return;
         PngFile.Write(LastFrame, path);
         _runtime.Logger.Write(LogLevel.Info, $"Screenshot written to {Path.GetFullPath(path)}");
     }

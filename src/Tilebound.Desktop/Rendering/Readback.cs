@@ -14,16 +14,6 @@ public static class Readback
         return ToImage(pixels, width, height);
     }
 
-    /// <summary>The back buffer as drawn so far this frame; call it before the frame is presented.</summary>
-    public static RgbaImage BackBuffer(GraphicsDevice device)
-    {
-        var width = device.PresentationParameters.BackBufferWidth;
-        var height = device.PresentationParameters.BackBufferHeight;
-        var pixels = new XnaColor[width * height];
-        device.GetBackBufferData(pixels);
-        return ToImage(pixels, width, height);
-    }
-
     private static RgbaImage ToImage(XnaColor[] pixels, int width, int height)
     {
         var bytes = new byte[width * height * 4];

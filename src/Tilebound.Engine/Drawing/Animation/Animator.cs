@@ -12,7 +12,6 @@ public sealed partial class Animator : Behaviour
     private AnimatorState? _state;
     private float _stateTime;
     private int _frame = -1;
-
     private AnimatorController? _controller;
 
     /// <summary>Setting a controller starts its default state.</summary>

@@ -1,0 +1,23 @@
+namespace Tilebound.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void Reads_every_option()
+    {
+        var o = DesktopOptions.Parse(new[] { "--headless", "--frames", "60", "--screenshot", "out.png", "--data-dir", "/tmp/d" });
+        Assert.Equal(new DesktopOptions { Headless = true, Frames = 60, ScreenshotPath = "out.png", DataDirectory = "/tmp/d" }, o);
+        Assert.Equal(new DesktopOptions(), DesktopOptions.Parse(Array.Empty<string>()));
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--screenshot")]
+    [InlineData("--fullscreen")]
+    public void Refuses_unknown_options_and_bad_values(params string[] args)
+    {
+        Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args));
+    }
+}

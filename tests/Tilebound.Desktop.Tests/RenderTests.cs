@@ -1,0 +1,133 @@
+using System.Numerics;
+using Tilebound.Desktop.Rendering;
+using Tilebound.Desktop.Text;
+using Tilebound.Engine;
+
+namespace Tilebound.Desktop.Tests;
+
+/// <summary>The small scene drawn once through the real window, with a capture asked on its first frame.</summary>
+public sealed class SmallSceneRun
+{
+    public SmallSceneRun()
+    {
+        OffscreenWindow.Run(scene =>
+        {
+            RenderTests.SmallScene(scene);
+            scene.CreateNode("Asker").AddComponent(new Asker(camera =>
+            {
+                Capture = camera.RenderToImage(160, 90);
+                SoftwareCapture = new SoftwareRenderer().Render(camera, 160, 90);
+            }));
+        }, window => Frame = window.LastFrame, window => window.CamerasDrawn += DrawFallbackText);
+    }
+
+    private TextDrawer? _fallback;
+
+    /// <summary>Screen-space text as the UI draws it, with the built-in font, top left of the game area.</summary>
+    private void DrawFallbackText(SceneDrawer drawer, Microsoft.Xna.Framework.Rectangle area)
+    {
+        _fallback ??= TextDrawer.Create(drawer.Batch.GraphicsDevice, systemFont: false);
+        FallbackSize = _fallback.Measure("ABC", 32);
+        drawer.Batch.BeginPixels();
+        _fallback.Draw(drawer.Batch, "ABC", new Vector2(10, 10), 32, Engine.Color.White);
+        drawer.Batch.End();
+    }
+
+    public Vector2 FallbackSize { get; private set; }
+
+    public RgbaImage? Frame { get; private set; }
+    public Task<RgbaImage>? Capture { get; private set; }
+    public RgbaImage? SoftwareCapture { get; private set; }
+
+    private sealed class Asker(Action<Camera> ask) : Behaviour
+    {
+        protected override void OnStart() => ask(Camera.MainOf(Runtime!)!);
+    }
+}
+
+[Collection(OffscreenWindow.Name)]
+public class RenderTests(SmallSceneRun run) : IClassFixture<SmallSceneRun>
+{
+    // The offscreen frame is 1920 × 1080; a camera of half height 5 gives 108 pixels per unit, centre (960, 540).
+    private static (int X, int Y) Pixel(float x, float y) => ((int)(960 + x * 108), (int)(540 - y * 108));
+
+    internal static void SmallScene(Scene scene)
+    {
+        var cameraNode = scene.CreateNode("Camera");
+        cameraNode.Position = new Vector3(0, 0, -10);
+        cameraNode.AddComponent(new Camera { OrthographicSize = 5, BackgroundColor = new Engine.Color(0, 0, 1) });
+
+        var red = new RgbaImage(16, 16);
+        for (var y = 0; y < 16; y++)
+            for (var x = 0; x < 16; x++) red.SetPixel(x, y, 255, 0, 0);
+        var sprite = scene.CreateNode("Sprite");
+        sprite.Position = new Vector3(-4, 0, 0);
+        sprite.AddComponent(new SpriteRenderer { Sprite = Sprite.FromImage("red", red), OutlineColor = new Engine.Color(1, 1, 0) });
+
+        var line = scene.CreateNode("Line").AddComponent(new LineRenderer { Width = 0.5f, Color = new Engine.Color(0, 1, 0) });
+        line.SetPositions(new[] { new Vector3(2, -3, 0), new Vector3(2, 3, 0) });
+
+        var text = scene.CreateNode("Text");
+        text.Position = new Vector3(0, 4, 0);
+        text.AddComponent(new TextRenderer { Text = "Tilebound", Size = 1f, Color = Engine.Color.White });
+    }
+
+    [Fact]
+    public void Draws_sprite_outline_line_and_text_where_the_camera_puts_them()
+    {
+        var frame = run.Frame!;
+
+        Assert.Equal((1920, 1080), (frame.Width, frame.Height));
+        Assert.Equal(Rgb(0, 0, 255), At(frame, Pixel(-7, -4)));
+        Assert.Equal(Rgb(255, 0, 0), At(frame, Pixel(-4, 0)));
+        // The outline is one sprite pixel (1/16 unit) just outside the sprite's left edge at x -4.5.
+        Assert.Equal(Rgb(255, 255, 0), At(frame, Pixel(-4.5f - 1 / 32f, 0)));
+        Assert.Equal(Rgb(0, 0, 255), At(frame, Pixel(-4.5f - 3 / 16f, 0)));
+        Assert.Equal(Rgb(0, 255, 0), At(frame, Pixel(2, 1)));
+        Assert.Equal(Rgb(0, 0, 255), At(frame, Pixel(2.5f + 0.1f, 1)));
+
+        var (textWhite, elsewhereWhite) = (CountWhite(frame, Pixel(-3, 4.5f), Pixel(3, 3.5f)), CountWhite(frame, Pixel(-3, 3.4f), Pixel(3, 2.6f)));
+        Assert.True(textWhite > 500, $"only {textWhite} white pixels where the text is");
+        Assert.Equal(0, elsewhereWhite);
+    }
+
+    [Fact]
+    public async Task Capture_request_is_answered_by_the_gpu_with_the_same_picture_the_software_draws()
+    {
+        var (gpu, software) = (run.Capture, run.SoftwareCapture);
+        Assert.NotNull(gpu);
+        Assert.True(gpu!.IsCompletedSuccessfully);
+        var image = await gpu;
+        Assert.Equal((160, 90), (image.Width, image.Height));
+        // 9 pixels per unit, centre (80, 45): check away from edges, where both renderers agree exactly.
+        foreach (var (x, y) in new[] { (10, 80), (44, 45), (98, 45), (98, 20), (120, 60) })
+            Assert.Equal(software!.GetPixel(x, y), image.GetPixel(x, y));
+        Assert.Equal(Rgb(255, 0, 0), image.GetPixel(44, 45));
+    }
+
+    [Fact]
+    public void Built_in_font_draws_text_in_screen_pixels()
+    {
+        // Three glyphs of 5 × 7 cells with one between, at 4 pixels per cell: 68 × 32.
+        Assert.Equal(new Vector2(68, 32), run.FallbackSize);
+        var white = CountWhite(run.Frame!, (10, 10), (78, 38));
+        Assert.True(white > 300, $"only {white} white pixels in the text");
+        Assert.Equal(0, CountWhite(run.Frame!, (90, 10), (200, 40)));
+        // "A" has its apex in the middle of the top row and a hollow below it.
+        Assert.Equal(Rgb(255, 255, 255), At(run.Frame!, (10 + 9, 10 + 1)));
+        Assert.Equal(Rgb(0, 0, 255), At(run.Frame!, (10 + 9, 10 + 6)));
+    }
+
+    private static (byte, byte, byte, byte) Rgb(byte r, byte g, byte b) => (r, g, b, 255);
+
+    private static (byte, byte, byte, byte) At(RgbaImage image, (int X, int Y) p) => image.GetPixel(p.X, p.Y);
+
+    private static int CountWhite(RgbaImage image, (int X, int Y) topLeft, (int X, int Y) bottomRight)
+    {
+        var count = 0;
+        for (var y = topLeft.Y; y <= bottomRight.Y; y++)
+            for (var x = topLeft.X; x <= bottomRight.X; x++)
+                if (image.GetPixel(x, y) is (> 200, > 200, > 200, _)) count++;
+        return count;
+    }
+}
