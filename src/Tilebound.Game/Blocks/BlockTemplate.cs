@@ -53,13 +53,23 @@ internal sealed class BlockTemplate
     /// <summary>"Handles" under "Constructor": the editor's on-block controls sit two levels below "Constructor".</summary>
     public Node Handles => _handles ??= new Node("Handles", Constructor) { Layer = Layers.BlockEditor };
 
-    /// <summary>A draggable handle: a touch area on the editor layer with a highlight shown while it is held.</summary>
-    public Node AddHandle(string name, Vector3 at, string sprite = "editor_handle", float angle = 0f)
+    /// <summary>
+    /// An on-block control: a touch area on the editor layer, its picture on a "Look" child (placed and sized apart
+    /// from the touch point), and a highlight "CircleBlack" shown while it is held.
+    /// </summary>
+    public Node AddHandle(string name, Vector3 at, HandleLook? look = null)
     {
-        var handle = new Node(name, Handles) { Layer = Layers.BlockEditor, LocalPosition = at, LocalRotation = EulerMath.FromZ(angle) };
-        TemplateParts.Look(handle, sprite, DrawOrder.Handle);
-        TemplateParts.Circle(handle, 0.35f, trigger: true);
-        var highlight = new Node("CircleBlack", handle) { LocalScale = new Vector3(1.5f, 1.5f, 1) };
+        var shape = look ?? HandleLook.Knob;
+        var handle = new Node(name, Handles) { Layer = Layers.BlockEditor, LocalPosition = at, LocalRotation = EulerMath.FromZ(shape.Angle) };
+        var picture = new Node("Look", handle)
+        {
+            Layer = Layers.BlockEditor,
+            LocalPosition = new Vector3(shape.Offset, 0),
+            LocalScale = new Vector3(shape.Scale, shape.Scale, 1),
+        };
+        TemplateParts.Look(picture, shape.Sprite, DrawOrder.Handle);
+        TemplateParts.Circle(handle, 0.35f * shape.Scale, trigger: true).Offset = shape.Offset;
+        var highlight = new Node("CircleBlack", handle) { LocalPosition = new Vector3(shape.Offset, 0), LocalScale = new Vector3(1.5f, 1.5f, 1) };
         TemplateParts.Look(highlight, "editor_handle", DrawOrder.Handle - 1).Color = new Color(0, 0, 0, 0.6f);
         highlight.SetActive(false);
         return handle;

@@ -20,7 +20,7 @@ internal static class EnemyBlocks
         var walk = type == BlockPrefab.EnemigoPatrullaRapido ? "patroller_fast_walk" : "patroller_walk";
         TemplateParts.Animated(body, BlockAnimations.Loop(walk, 0.6f), DrawOrder.Enemy);
         // Pointing right: the direction a patroller starts in unless the record turns it.
-        block.AddHandle("ArrowDirection", new Vector3(0, 0.8f, 0), "icon_arrow_up", angle: -90f);
+        block.AddHandle("ArrowDirection", new Vector3(0, 0.8f, 0), new HandleLook("icon_arrow_up", Angle: -90f, Scale: 0.75f));
         return block.Build();
     }
 

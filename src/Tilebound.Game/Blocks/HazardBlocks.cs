@@ -10,6 +10,9 @@ internal static class HazardBlocks
     /// <summary>The size a mole's play side rests at between plays; it grows from there in its own axes.</summary>
     public static readonly Vector3 MoleRestScale = new(0.8f, 0.8f, 1);
 
+    /// <summary>Where the small turn buttons sit: the lower-right corner of the block's cell.</summary>
+    public static readonly Vector3 TurnButtonPlace = new(0.3f, -0.3f, 0);
+
     public static Node Mole()
     {
         var block = new BlockTemplate(BlockPrefab.EnemigoTopo, Footprint.Cell);
@@ -18,7 +21,7 @@ internal static class HazardBlocks
         TemplateParts.Box(mole, Vector2.One);
         TemplateParts.Look(mole, "mole_3", DrawOrder.Hazard);
         // Three levels below the root, so a tap on it turns the whole block.
-        block.AddHandle("ButtonRotate", new Vector3(0.35f, -0.35f, 0), "editor_sym_rotate");
+        block.AddHandle("ButtonRotate", TurnButtonPlace, HandleLook.TurnButton);
         return block.Build();
     }
 

@@ -25,8 +25,9 @@ internal static class PathBlocks
             block.Data.AllSpritesOutline.Add(EditorCell(editorCells, cell));
             if (cell != Vector2.Zero) GhostCell(block, cell);
         }
-        block.AddHandle("HandleLeft", Vector3.Zero);
-        block.AddHandle("HandleRight", new Vector3(footprint.Cells[^1], 0));
+        // Each handle stands on its end cell; its knob shows on the platform's outer edge.
+        block.AddHandle("HandleLeft", Vector3.Zero, HandleLook.Knob with { Offset = new Vector2(-0.5f, 0) });
+        block.AddHandle("HandleRight", new Vector3(footprint.Cells[^1], 0), HandleLook.Knob with { Offset = new Vector2(0.5f, 0) });
 
         var play = block.Play;
         play.Layer = Layers.Platform;

@@ -22,11 +22,11 @@ internal static class RotatorBlock
         TemplateParts.Box(hub, new Vector2(0.8f));
         TemplateParts.Look(hub, "rotator", DrawOrder.Enemy);
 
-        var arrow = block.AddHandle("ArrowRotate", new Vector3(0.35f, -0.35f, 0), "editor_sym_rotate");
+        var arrow = block.AddHandle("ArrowRotate", HazardBlocks.TurnButtonPlace, HandleLook.TurnButton);
         var end = block.AddHandle("ButtonMove", new Vector3(0, ChainEndMin, 0));
         // The chain's own three sprites come first; the segments' sprites follow them.
-        block.Data.AllSpritesOutline.Add(arrow.GetComponent<SpriteRenderer>()!);
-        block.Data.AllSpritesOutline.Add(end.GetComponent<SpriteRenderer>()!);
+        block.Data.AllSpritesOutline.Add(arrow.Find("Look")!.GetComponent<SpriteRenderer>()!);
+        block.Data.AllSpritesOutline.Add(end.Find("Look")!.GetComponent<SpriteRenderer>()!);
 
         var barrier = TemplateParts.Child(block.Root, "Barrera", Layers.Enemy, Tags.Enemy);
         barrier.LocalRotation = EulerMath.FromZ(90f);
