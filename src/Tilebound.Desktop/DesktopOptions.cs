@@ -11,6 +11,8 @@ public sealed record DesktopOptions
     /// <summary>Write the last frame drawn as PNG here.</summary>
     public string? ScreenshotPath { get; init; }
     public string? DataDirectory { get; init; }
+    /// <summary>Open the page of every UI control instead of the game.</summary>
+    public bool UiGallery { get; init; }
 
     public const string Usage = """
         usage: tilebound [options]
@@ -18,6 +20,7 @@ public sealed record DesktopOptions
           --frames N         stop after N frames
           --screenshot FILE  write the last frame as PNG
           --data-dir DIR     keep player data in DIR
+          --ui-gallery       show one of every UI control
         """;
 
     /// <exception cref="OptionsException">An unknown option or a missing or bad value.</exception>
@@ -34,6 +37,7 @@ public sealed record DesktopOptions
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },
+                "--ui-gallery" => options with { UiGallery = true },
                 _ => throw new OptionsException($"unknown option {arg}"),
             };
         }

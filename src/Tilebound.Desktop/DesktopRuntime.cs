@@ -1,4 +1,6 @@
+using Tilebound.Desktop.Audio;
 using Tilebound.Engine;
+using Tilebound.Engine.UI;
 
 namespace Tilebound.Desktop;
 
@@ -11,10 +13,14 @@ public static class DesktopRuntime
     {
         var runtime = new Runtime();
         runtime.Logger.AddSink(new ConsoleLogSink(LogLevel.Info));
+        // Before any scene: a sound source that starts first would otherwise bring a silent system.
+        runtime.AddSystem(new AudioSystem(new MonoGameAudioOutput()));
         var data = DataFolder.Resolve(options.DataDirectory);
         data.EnsureExists();
         runtime.DataFolder = data;
         runtime.Preferences = new Preferences(data.Combine(PreferencesFile));
+        InputMap.Of(runtime);
+        UiSystem.Of(runtime);
         return runtime;
     }
 }

@@ -1,4 +1,6 @@
 using Tilebound.Desktop.Placeholder;
+using Tilebound.Desktop.Ui;
+using Tilebound.Game.Tools;
 
 namespace Tilebound.Desktop;
 
@@ -6,6 +8,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["level", "normalize", var file]) return LevelNormalizeCommand.Run(file, Console.Out, Console.Error);
+        if (args is ["level", ..])
+        {
+            Console.Error.WriteLine("usage: tilebound level normalize FILE");
+            return 2;
+        }
+
         DesktopOptions options;
         try
         {
@@ -21,9 +30,14 @@ public static class Program
 
         using var runtime = DesktopRuntime.Create(options);
         PlaceholderScene.Register(runtime);
-        runtime.Scenes.Load(PlaceholderScene.Name);
+        UiGallery.Register(runtime);
+        if (options.UiGallery && options.Headless) runtime.InputSource = UiGallery.Script(runtime);
+        runtime.Scenes.Load(options.UiGallery ? UiGallery.Name : PlaceholderScene.Name);
         using var window = new TileboundWindow(options, runtime);
+        UiDrawer? ui = null;
+        window.CamerasDrawn += (scene, area) => (ui ??= new UiDrawer(scene, runtime)).Draw(area);
         window.Run();
+        ui?.Dispose();
         return 0;
     }
 }

@@ -31,7 +31,8 @@ public sealed class DesktopInput : IInputSource
     public DesktopInput(GameWindow window, Func<Rectangle> gameArea)
     {
         _gameArea = gameArea;
-        window.TextInput += (_, e) => { if (!char.IsControl(e.Character)) _typed.Append(e.Character); };
+        // Backspace, delete and enter come through as '\b', '\u007f' and '\r', with the keyboard's repeat.
+        window.TextInput += (_, e) => { if (!char.IsControl(e.Character) || e.Character is '\b' or '\u007f' or '\r') _typed.Append(e.Character); };
         _lastWheel = Mouse.GetState().ScrollWheelValue;
     }
 

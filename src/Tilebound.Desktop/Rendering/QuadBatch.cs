@@ -15,11 +15,13 @@ namespace Tilebound.Desktop.Rendering;
 public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 {
     private const int MaxQuads = 4096;
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly BasicEffect _effect;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] _indices = new short[MaxQuads * 6];
     private Texture2D? _texture;
+    private Rectangle? _scissor;
     private int _quads;
     private bool _begun;
 
@@ -44,6 +46,19 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     public Texture2D White { get; }
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>Clips what follows to a rectangle of the bound target (pixels from its top left); null clips nothing.
+    /// <see cref="End"/> clears it.</summary>
+    public Rectangle? Scissor
+    {
+        get => _scissor;
+        set
+        {
+            if (_scissor == value) return;
+            Flush();
+            _scissor = value;
+        }
+    }
 
     /// <summary>Starts a batch whose coordinates are mapped by <paramref name="projection"/> to clip space.</summary>
     public void Begin(Matrix projection)
@@ -98,6 +113,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         Flush();
         _begun = false;
+        _scissor = null;
     }
 
     private void Flush()
@@ -106,7 +122,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         var device = GraphicsDevice;
         device.BlendState = BlendState.NonPremultiplied;
         device.SamplerStates[0] = SamplerState.PointClamp;
-        device.RasterizerState = RasterizerState.CullNone;
+        device.RasterizerState = _scissor == null ? RasterizerState.CullNone : Scissored;
+        if (_scissor is { } clip) device.ScissorRectangle = clip;
         device.DepthStencilState = DepthStencilState.None;
         _effect.Texture = _texture;
         foreach (var pass in _effect.CurrentTechnique.Passes)

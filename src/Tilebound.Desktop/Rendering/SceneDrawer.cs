@@ -28,6 +28,7 @@ public sealed partial class SceneDrawer
 
     public TextDrawer Text => _text;
     public QuadBatch Batch => _batch;
+    public TextureCache Textures => _textures;
 
     /// <summary>How many things the last frame drew.</summary>
     public int DrawnCount { get; private set; }

@@ -10,6 +10,10 @@ namespace Tilebound.Engine;
 /// <item><c>OnStart</c> — once, before the first physics step or frame hook after the first enable.</item>
 /// <item><c>OnPhysicsStep</c> — every physics step (0.02 s of game time), before the physics world steps.</item>
 /// <item><c>OnFrame</c>, then routines, then <c>OnLateFrame</c> — every frame, then end-of-frame routines.</item>
+/// <item><c>OnPointerEnter</c> / <c>Exit</c> / <c>Down</c> / <c>Drag</c> / <c>Up</c> / <c>Click</c> — while input is sampled,
+/// before the physics steps, in that order within one pointer: on a UI element (the nearest node up from the element
+/// hit whose behaviours override the hook) or on a world collider's own node. Up goes to the node that got Down;
+/// Click follows Up only when the pointer is released over the node it was pressed on.</item>
 /// <item><c>OnContactBegin</c> / <c>OnContactStay</c> / <c>OnContactEnd</c> and <c>OnTriggerBegin</c> / <c>OnTriggerStay</c> /
 /// <c>OnTriggerEnd</c> — after each physics world step, for the colliders of this node and those of child nodes that
 /// belong to this node's body: begin on the first step two colliders touch, stay on every later step they still touch,
@@ -18,7 +22,7 @@ namespace Tilebound.Engine;
 /// (same-step beginnings in the order the colliders were registered), the lower collider's side first.</item>
 /// <item><c>OnDestroyed</c> — at the end of the frame in which it or its node was destroyed (after OnDisabled).</item>
 /// </list>
-/// A frame runs: input → physics steps (hooks, physics-step routines, world step, contact and trigger hooks)
+/// A frame runs: input (pointer hooks) → physics steps (hooks, physics-step routines, world step, contact and trigger hooks)
 /// → OnFrame → frame routines → OnLateFrame → end-of-frame routines → destroy queue → draw.
 /// Deactivating the node stops the behaviour's routines; disabling the behaviour does not.
 /// Behaviours enabled during a phase join the next frame's hooks.

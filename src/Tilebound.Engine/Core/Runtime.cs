@@ -36,6 +36,7 @@ public sealed partial class Runtime : IDisposable
     public IInputSource? InputSource { get; set; }
     public Preferences? Preferences { get; set; }
     public DataFolder? DataFolder { get; set; }
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
     /// <summary>Rethrow exceptions from hooks instead of logging them; tests turn it on so faults surface.</summary>
     public bool RethrowHookErrors { get; set; }
@@ -71,7 +72,7 @@ public sealed partial class Runtime : IDisposable
 
         Scenes.ProcessPendingLoads();
         Input.BeginFrame(InputSource, Clock.FrameCount);
-        foreach (var s in _systems.ToArray()) s.BeginFrame(this);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].BeginFrame(this);
 
         _physicsAccumulator += deltaTime * Clock.TimeScale;
         var steps = 0;
@@ -90,7 +91,7 @@ public sealed partial class Runtime : IDisposable
         Guard(Routines.RunEndOfFrame);
         ProcessDestroyQueue();
         CompactBehaviours();
-        foreach (var s in _systems.ToArray()) s.EndFrame(this);
+        for (var i = 0; i < _systems.Count; i++) _systems[i].EndFrame(this);
     }
 
     /// <summary>Fraction of a physics step that has passed since the last one; drawing interpolates with it.</summary>
@@ -106,7 +107,7 @@ public sealed partial class Runtime : IDisposable
             RunPendingStarts();
             ForEachStarted(b => b.OnPhysicsStep());
             Guard(Routines.RunPhysicsStep);
-            foreach (var s in _systems.ToArray()) s.PhysicsStep(this);
+            for (var i = 0; i < _systems.Count; i++) _systems[i].PhysicsStep(this);
         }
         finally
         {
@@ -156,7 +157,10 @@ public sealed partial class Runtime : IDisposable
         {
             var b = _behaviours[i];
             if (b == null || !b.Started || !b.EnabledNotified) continue;
-            Guard(() => hook(b), b);
+            // Inlined rather than through Guard: a closure per behaviour per hook would be garbage every frame.
+            if (RethrowHookErrors) { hook(b); continue; }
+            try { hook(b); }
+            catch (Exception e) { ReportHookError(e, b); }
         }
     }
 

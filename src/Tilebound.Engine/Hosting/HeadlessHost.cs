@@ -1,3 +1,5 @@
+using Tilebound.Engine.UI;
+
 namespace Tilebound.Engine;
 
 /// <summary>
@@ -14,6 +16,8 @@ public sealed class HeadlessHost : IDisposable
         Log = new MemoryLogSink();
         Runtime.Logger.AddSink(Log);
         Runtime.Preferences = new Preferences(null);
+        InputMap.Of(Runtime);
+        UiSystem.Of(Runtime);
     }
 
     public Runtime Runtime { get; }

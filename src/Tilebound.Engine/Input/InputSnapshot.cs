@@ -8,6 +8,7 @@ public sealed class InputSnapshot
     public HashSet<Key> Keys { get; } = new();
     public HashSet<MouseButton> MouseButtons { get; } = new();
     public Vector2 MousePosition { get; set; }
+    /// <summary>Wheel notches turned this frame, positive away from the user.</summary>
     public float WheelDelta { get; set; }
     public string Text { get; set; } = "";
     public List<Touch> Touches { get; } = new();

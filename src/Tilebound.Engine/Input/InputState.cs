@@ -7,8 +7,16 @@ public sealed class InputState
 {
     private InputSnapshot _current = new();
     private InputSnapshot _previous = new();
+    private readonly TouchTracker _mouseTouch = new();
+    private readonly Dictionary<int, Vector2> _mouseFinger = new();
 
     public InputSnapshot Current => _current;
+
+    /// <summary>
+    /// Turns the left mouse button into one touch (id 0) that the game sees instead of the button: how a
+    /// desktop stands in for a touch screen. Real touches, when a device has them, take precedence.
+    /// </summary>
+    public bool MouseAsTouch { get; set; }
 
     internal void BeginFrame(IInputSource? source, long frame)
     {
@@ -20,7 +28,16 @@ public sealed class InputState
         {
             _current.Clear();
             source.Sample(frame, _current);
+            if (MouseAsTouch) EmulateTouch();
         }
+    }
+
+    private void EmulateTouch()
+    {
+        if (_current.Touches.Count > 0) return;
+        _mouseFinger.Clear();
+        if (_current.MouseButtons.Remove(MouseButton.Left)) _mouseFinger[0] = _current.MousePosition;
+        _mouseTouch.Update(_mouseFinger, _current.Touches);
     }
 
     public bool IsHeld(Key key) => _current.Keys.Contains(key);

@@ -49,7 +49,7 @@ public sealed class RoutineScheduler
                 break;
             case Wait.SecondsWait s:
                 routine.Phase = s.RealTime ? ResumePhase.RealSeconds : ResumePhase.Seconds;
-                routine.ResumeAt = (s.RealTime ? clock.RealTime : clock.Time) + s.Duration;
+                routine.ResumeAt = (s.RealTime ? clock.RealTime : clock.Time) + AsDouble(s.Duration);
                 break;
             case Wait.ConditionWait c:
                 routine.Phase = ResumePhase.Condition;
@@ -126,7 +126,7 @@ public sealed class RoutineScheduler
             Log.Error($"Invoke: {owner.GetType().Name} has no method \"{methodName}\"");
             return;
         }
-        _calls.Add(new ScheduledCall(owner, methodName, method, _runtime.Clock.Time + delay, _runtime.Clock.FrameCount));
+        _calls.Add(new ScheduledCall(owner, methodName, method, _runtime.Clock.Time + AsDouble(delay), _runtime.Clock.FrameCount));
     }
 
     public void CancelInvoke(Behaviour owner, string? methodName) =>
@@ -148,6 +148,9 @@ public sealed class RoutineScheduler
             catch (TargetInvocationException e) { Log.Error($"Invoke {call.Name} failed: {e.InnerException}"); }
         }
     }
+
+    /// <summary>0.3f is 0.30000001 in double; rounding keeps "wait 0.3 s" on the frame where 0.3 s have passed.</summary>
+    private static double AsDouble(float seconds) => Math.Round(seconds, 6);
 
     private sealed record ScheduledCall(Behaviour Owner, string Name, MethodInfo Method, double At, long SetAtFrame);
 }

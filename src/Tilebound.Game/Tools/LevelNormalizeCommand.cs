@@ -1,5 +1,3 @@
-using System.Text.Json;
-using Tilebound.Game.Data;
 using Tilebound.Game.Data.Json;
 
 namespace Tilebound.Game.Tools;
@@ -13,44 +11,14 @@ public static class LevelNormalizeCommand
     /// <summary>Keys the level does not have are named on <paramref name="error"/>, as they are probably typos.</summary>
     public static int Run(string path, TextWriter output, TextWriter error)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error.WriteLine($"{path}: cannot read: {e.Message}");
-            return NotALevel;
-        }
-
         var unknownKeys = new List<string>();
-        SerializableDataLevel level;
-        try
+        if (!LevelFile.TryRead(path, out var level, out var reason, unknownKeys))
         {
-            level = RecordJson.Read<SerializableDataLevel>(text, unknownKeys);
-        }
-        catch (RecordFormatException e)
-        {
-            error.WriteLine($"{path}: not a level: {e.Message}");
+            error.WriteLine(reason);
             return NotALevel;
         }
-        if (!HasAnyLevelKey(text))
-        {
-            error.WriteLine($"{path}: not a level: the object holds none of the keys of a level");
-            return NotALevel;
-        }
-
         foreach (var key in unknownKeys) error.WriteLine($"{path}: ignored unknown key {key}");
         output.WriteLine(RecordJson.Write(level));
         return Normalized;
-    }
-
-    // A profile or an options file reads as an empty level, since unknown keys are passed over; refuse those.
-    private static bool HasAnyLevelKey(string text)
-    {
-        using var document = JsonDocument.Parse(text);
-        var levelKeys = RecordJson.KeysOf<SerializableDataLevel>().ToHashSet(StringComparer.Ordinal);
-        return document.RootElement.EnumerateObject().Any(p => levelKeys.Contains(p.Name));
     }
 }

@@ -37,6 +37,22 @@ public class RoutineTests
         Assert.Equal(resumed, marks.Count == 1);
     }
 
+    [Theory]
+    [InlineData(0.3f, 15)]
+    [InlineData(0.1f, 5)]
+    [InlineData(2.5f, 125)]
+    public void Float_durations_resume_on_the_frame_where_that_much_time_has_passed(float seconds, int frame)
+    {
+        var (host, owner) = Setup();
+        using var _ = host;
+        var marks = new List<string>();
+        owner.Run(WaitThenMark(Wait.Seconds(seconds), marks, "done"));
+        host.RunFrames(frame - 1);
+        Assert.Empty(marks);
+        host.Frame();
+        Assert.Single(marks);
+    }
+
     [Fact]
     public void Physics_step_wait_resumes_once_per_step_and_not_at_time_scale_zero()
     {

@@ -85,6 +85,7 @@ public class LevelNormalizeCommandTests
     [InlineData("""{"nameLevel":"abc","dataBlocksLevel":[{"typePre""", "not a level: not JSON")]
     [InlineData("", "not a level: not JSON")]
     [InlineData("just text", "not a level: not JSON")]
+    [InlineData("nope\n", "not a level: not JSON")]
     [InlineData("[]", "not a level: (root): expected an object")]
     [InlineData("""{"dataBlocksLevel":[{"velocity":"3"}]}""", "not a level: dataBlocksLevel[0].velocity: expected a 32-bit integer")]
     [InlineData("""{"sixeMap":"50x50"}""", "not a level: sixeMap: expected an object")]

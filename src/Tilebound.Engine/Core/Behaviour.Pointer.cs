@@ -1,0 +1,11 @@
+namespace Tilebound.Engine;
+
+public abstract partial class Behaviour
+{
+    protected internal virtual void OnPointerDown(PointerEvent e) { }
+    protected internal virtual void OnPointerUp(PointerEvent e) { }
+    protected internal virtual void OnPointerEnter(PointerEvent e) { }
+    protected internal virtual void OnPointerExit(PointerEvent e) { }
+    protected internal virtual void OnPointerClick(PointerEvent e) { }
+    protected internal virtual void OnPointerDrag(PointerEvent e) { }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Tilebound.Engine.UI;
+
+/// <summary>Text in a rectangle: colour tags, alignment and wrapping at the rectangle's width.</summary>
+public sealed class UiText : UiGraphic
+{
+    public UiText() => HitTarget = false;
+
+    public string Text { get; set; } = "";
+    public float FontSize { get; set; } = 32f;
+    public HorizontalAlign Align { get; set; } = HorizontalAlign.Left;
+    public VerticalAlign VerticalAlign { get; set; } = VerticalAlign.Middle;
+    public bool Wrap { get; set; } = true;
+    /// <summary>Reads colour tags; off shows them as typed (a text input's own text).</summary>
+    public bool RichText { get; set; } = true;
+
+    public List<TextRun> Runs() =>
+        RichText ? ColorTags.Parse(Text, Color) : new List<TextRun> { new(Text, Color) };
+
+    /// <summary>The lines as they are drawn, placed in the node's own space.</summary>
+    public List<PlacedLine> Arrange(ITextMeasure measure)
+    {
+        var rect = Rect.Rect;
+        var lines = TextLayout.Wrap(Runs(), rect.Width, FontSize, measure, Wrap);
+        var lineHeight = measure.LineHeight(FontSize);
+        var blockHeight = lines.Count * lineHeight;
+        var top = VerticalAlign switch
+        {
+            VerticalAlign.Top => rect.Max.Y,
+            VerticalAlign.Bottom => rect.Min.Y + blockHeight,
+            _ => rect.Center.Y + blockHeight / 2f,
+        };
+        var placed = new List<PlacedLine>(lines.Count);
+        foreach (var line in lines)
+        {
+            var left = Align switch
+            {
+                HorizontalAlign.Right => rect.Max.X - line.Width,
+                HorizontalAlign.Center => rect.Center.X - line.Width / 2f,
+                _ => rect.Min.X,
+            };
+            placed.Add(new PlacedLine(line, new Vector2(left, top)));
+            top -= lineHeight;
+        }
+        return placed;
+    }
+}
+
+/// <summary>Shows the current language's text for <see cref="Term"/> in the text on its node.</summary>
+public sealed class LocalizedText : Component
+{
+    private string _term = "";
+
+    public string Term
+    {
+        get => _term;
+        set
+        {
+            _term = value ?? "";
+            Refresh();
+        }
+    }
+
+    public void Refresh()
+    {
+        if (Node is null) return;
+        var text = Node.GetComponent<UiText>();
+        var lookup = Runtime?.GetSystem<UiSystem>()?.TermLookup;
+        if (text == null || lookup == null || _term.Length == 0) return;
+        text.Text = lookup(_term);
+    }
+
+    protected internal override void OnEnabled() => Refresh();
+}
