@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Data;
+using Tilebound.Game.Localization;
 
 namespace Tilebound.Game.Blocks;
 
@@ -24,8 +25,8 @@ internal sealed class BlockTemplate
         Data = Constructor.AddComponent(new DataConfigBehaviour
         {
             data = BlockRecords.Authored(type),
-            nameBlock = $"Block_Name_{type}",
-            descriptionBlock = $"Block_Description_{type}",
+            nameBlock = Terms.BlockName(type.ToString()),
+            descriptionBlock = Terms.BlockDescription(type.ToString()),
             imageObject = GameSprites.Get($"{SpriteName}_editor"),
             optionsBlock = BlockOptions.For(type),
         });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Data;
+using Tilebound.Game.Localization;
 using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
 
@@ -10,6 +11,8 @@ namespace Tilebound.Game.Tests.Blocks;
 public class BlockCatalogueTests
 {
     public static TheoryData<BlockPrefab> Types => CatalogueTables.AllTypes();
+
+    private static readonly IReadOnlyDictionary<string, string> English = LanguageFiles.Load(Languages.English)!;
 
     [Theory]
     [MemberData(nameof(Types))]
@@ -55,7 +58,7 @@ public class BlockCatalogueTests
 
     [Theory]
     [MemberData(nameof(Types))]
-    public void Probes_lie_on_the_editor_collider_and_every_sprite_comes_from_the_shared_atlas(BlockPrefab type)
+    public void Probes_lie_on_the_editor_collider_and_the_palette_entry_and_sprites_are_shared_content(BlockPrefab type)
     {
         using var boot = new BootFixture();
         var block = boot.Host.Runtime.Instantiate(BlockCatalogue.Template(type), new Vector3(10, 5, 0), Quaternion.Identity);
@@ -69,6 +72,7 @@ public class BlockCatalogueTests
         var data = constructor.GetComponent<DataConfigBehaviour>()!;
         Assert.Same(GameSprites.Get($"{type.ToString().ToLowerInvariant()}_editor"), data.imageObject);
         Assert.Equal(($"Block_Name_{type}", $"Block_Description_{type}"), (data.nameBlock, data.descriptionBlock));
+        Assert.True(English.ContainsKey(data.nameBlock) && English.ContainsKey(data.descriptionBlock), $"{type} has no English palette texts");
         Assert.NotEmpty(data.AllSpritesOutline);
         Assert.All(data.AllSpritesOutline, r => Assert.True(r.Node.IsDescendantOf(block)));
     }
