@@ -32,11 +32,19 @@ public sealed partial class CreateLevelPlayGame
         SetCameraArea();
         foreach (var block in allLevel) SwitchToPlayingForm(block);
         foreach (var block in allLevel) GameController.FindChildByName(block, "Constructor")?.SetActive(false);
-        // Ground colliders merge here, by tag "GroundSoft", then "GroundHard", then "stair", once the merger exists.
+        MergeGroundColliders();
         PlayStartStep = Runtime!.Clock.PhysicsStepCount + 1;
         ManagerGame.Instance?.StartCoroutineGame();
         // The animated scenery behind the level is shown here, once it exists.
         if (backgroundSquare != null && ChosenLevel is { } level) backgroundSquare.Color = level.colorBackground;
+    }
+
+    private void MergeGroundColliders()
+    {
+        if (parentLevel?.GetComponent<ColliderMerger>() is not { } merger) return;
+        merger.MergeCollidersTagGroundSoft();
+        merger.MergeCollidersTagGroundHard();
+        merger.MergeCollidersTagStair();
     }
 
     private void SetCameraArea()

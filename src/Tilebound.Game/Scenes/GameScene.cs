@@ -27,7 +27,8 @@ public static partial class GameScene
 
         var (camera, follow) = BuildCamera(scene);
         var parentLevel = scene.CreateNode("Level");
-        // The ground collider merger joins parentLevel here, once it exists.
+        parentLevel.AddComponent(new ColliderMerger { groundLayer = Layers.Ground, stairLayer = Layers.Stair });
+        PlayerControlsBuilder.Build(scene, GameSprites.Atlas);
         var size = runtime.Singles.Get<GameController>()?.levelSelectInterect?.sixeMap ?? default;
         BuildResetWalls(scene, (int)size.X, (int)size.Y);
 
@@ -71,8 +72,16 @@ public static partial class GameScene
     private static SpriteRenderer BuildBackgroundSquare(Node camera)
     {
         var square = new Node("BackgroundSquare", camera) { LocalPosition = new Vector3(0, 0, 20), LocalScale = new Vector3(80, 48, 1) };
-        return square.AddComponent(new SpriteRenderer { Sprite = GameSprites.WhiteSquare, SortingOrder = BackgroundSortingOrder });
+        return square.AddComponent(new SpriteRenderer { Sprite = WhiteSquare.Value, SortingOrder = BackgroundSortingOrder });
     }
 
     public const int BackgroundSortingOrder = -10_000;
+
+    // One world unit of plain white, tinted with the level's colour; shared by every runtime, it never changes.
+    private static readonly Lazy<Sprite> WhiteSquare = new(() =>
+    {
+        var image = new RgbaImage(1, 1);
+        image.SetPixel(0, 0, 255, 255, 255);
+        return Sprite.FromImage("white_square", image, pixelsPerUnit: 1f);
+    });
 }

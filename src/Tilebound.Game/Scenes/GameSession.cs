@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Data;
 using Tilebound.Game.State;
 
@@ -13,14 +14,15 @@ public static class GameSession
         if (runtime.Singles.Get<GameController>() is { } existing) return existing;
         var node = runtime.Scenes.Kept.CreateNode("GameController");
         node.Tag = Tags.GameController;
-        return node.AddComponent<GameController>();
+        return node.AddComponent(new GameController { allPrefabs = BlockCatalogue.Build() });
     }
 
-    /// <summary>Chooses <paramref name="level"/> for play and loads the "Game" scene now.</summary>
-    public static Scene PlayLevel(Runtime runtime, SerializableDataLevel level, Node[] catalogue)
+    /// <summary>Chooses <paramref name="level"/> for play and loads the "Game" scene now, over the game's catalogue
+    /// unless another one is given.</summary>
+    public static Scene PlayLevel(Runtime runtime, SerializableDataLevel level, Node[]? catalogue = null)
     {
         var game = EnsureGameController(runtime);
-        game.allPrefabs = catalogue;
+        if (catalogue != null) game.allPrefabs = catalogue;
         game.levelSelectInterect = level;
         game.interectLevel = true;
         if (!runtime.Scenes.IsRegistered(GameScene.Name)) GameScene.Register(runtime);

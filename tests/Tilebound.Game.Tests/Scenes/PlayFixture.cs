@@ -11,11 +11,12 @@ namespace Tilebound.Game.Tests.Scenes;
 /// <summary>A headless host playing a level in the real "Game" scene, over a small catalogue made here.</summary>
 public sealed class PlayFixture : IDisposable
 {
-    public PlayFixture(SerializableDataLevel level, Node[]? catalogue = null)
+    /// <param name="gameCatalogue">Play over the game's own catalogue instead of the small one made here.</param>
+    public PlayFixture(SerializableDataLevel level, bool gameCatalogue = false)
     {
         Level = level;
         Host = new HeadlessHost();
-        GameSession.PlayLevel(Host.Runtime, level, catalogue ?? Catalogue());
+        GameSession.PlayLevel(Host.Runtime, level, gameCatalogue ? null : Catalogue());
     }
 
     public HeadlessHost Host { get; }
