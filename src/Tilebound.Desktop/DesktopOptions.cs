@@ -13,6 +13,10 @@ public sealed record DesktopOptions
     public string? DataDirectory { get; init; }
     /// <summary>Open the page of every UI control instead of the game.</summary>
     public bool UiGallery { get; init; }
+    /// <summary>Level files that stand as the story levels, in name order, until the shipped ones exist.</summary>
+    public string? StoryDirectory { get; init; }
+    /// <summary>A menu page to open straight after boot, or one of the level's screens to show once play starts.</summary>
+    public string? Page { get; init; }
 
     public const string Usage = """
         usage: tilebound [options]
@@ -21,6 +25,9 @@ public sealed record DesktopOptions
           --screenshot FILE  write the last frame as PNG
           --data-dir DIR     keep player data in DIR
           --ui-gallery       show one of every UI control
+          --story DIR        play the level files in DIR as the story levels
+          --page NAME        open on a menu page (e.g. CanvasHistoria) or a level screen
+                             (CanvasFinalLevel, CanvasGameOver, MenuPause) on the first story level
         """;
 
     /// <exception cref="OptionsException">An unknown option or a missing or bad value.</exception>
@@ -38,6 +45,8 @@ public sealed record DesktopOptions
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },
                 "--ui-gallery" => options with { UiGallery = true },
+                "--story" => options with { StoryDirectory = Value() },
+                "--page" => options with { Page = Value() },
                 _ => throw new OptionsException($"unknown option {arg}"),
             };
         }

@@ -1,5 +1,5 @@
-using Tilebound.Desktop.Placeholder;
 using Tilebound.Desktop.Ui;
+using Tilebound.Game.Scenes;
 using Tilebound.Game.Tools;
 
 namespace Tilebound.Desktop;
@@ -29,10 +29,10 @@ public static class Program
         if (options.Headless) NativeEnvironment.UseOffscreenVideo();
 
         using var runtime = DesktopRuntime.Create(options);
-        PlaceholderScene.Register(runtime);
         UiGallery.Register(runtime);
         if (options.UiGallery && options.Headless) runtime.InputSource = UiGallery.Script(runtime);
-        runtime.Scenes.Load(options.UiGallery ? UiGallery.Name : PlaceholderScene.Name);
+        if (!options.UiGallery) BootScene.Register(runtime, StartPage.Prepare(runtime, options));
+        runtime.Scenes.Load(options.UiGallery ? UiGallery.Name : BootScene.Name);
         using var window = new TileboundWindow(options, runtime);
         UiDrawer? ui = null;
         window.CamerasDrawn += (scene, area) => (ui ??= new UiDrawer(scene, runtime)).Draw(area);
