@@ -14,7 +14,8 @@ public static partial class MenusScene
     public static readonly Vector2 CardSize = new(440, 560);
     public const float SelectedCardScale = 1.08f;
     public const float OtherCardScale = 0.86f;
-    private static readonly Vector2 CarouselSize = new(1560, 680);
+    // Three cards wide: the centred one and a neighbour on each side, none cut off at the edges.
+    private static readonly Vector2 CarouselSize = new(1400, 680);
     private static readonly Vector2 CardPicture = new(384, 216);
 
     private static void BuildStoryPage(Scene scene, MenusController menus)
@@ -35,8 +36,8 @@ public static partial class MenusScene
         {
             if (index < levels.listCurrentLevls.Count) animation.UpdateButtonScales(levels.listCurrentLevls[index]);
         };
-        Arrow(page, "ButtonPrevious", "icon_arrow_left", -870, carousel, -1);
-        Arrow(page, "ButtonNext", "icon_arrow_right", 870, carousel, +1);
+        Arrow(page, "ButtonPrevious", "icon_arrow_left", -800, carousel, -1);
+        Arrow(page, "ButtonNext", "icon_arrow_right", 800, carousel, +1);
     }
 
     private static void Arrow(Node page, string name, string icon, float x, UiCarousel carousel, int step) =>

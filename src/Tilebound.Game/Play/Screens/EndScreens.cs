@@ -21,33 +21,34 @@ public static class EndScreens
 
     public static Node FinalLevel(Scene scene)
     {
-        var (root, card) = Card(scene, "CanvasFinalLevel", new Vector2(1680, 920), "Game_Level_Complete_Title", UiKit.Ink);
+        var (root, card) = Card(scene, "CanvasFinalLevel", new Vector2(1680, 860), "Game_Level_Complete_Title", UiKit.Ink);
         var screen = root.AddComponent<CanavasFinalGameBehavior>();
 
-        screen.imageCurrentLevel = PageKit.PictureFrame(card, "CurrentPicture", new Vector2(-540, 150), Picture);
-        screen.nameCurrentLevel = UiKit.Label(card, "CurrentName", "", new Vector2(-540, -20), new Vector2(480, 70), 44, HorizontalAlign.Center);
-        screen.gemsRequiredCurrent = GemRow(card, new Vector2(-540, -110));
+        PageKit.Text(card, "CurrentLabel", "Game_This_Level", new Vector2(-540, 250), new Vector2(460, 50), 32, color: UiKit.Muted);
+        screen.imageCurrentLevel = PageKit.PictureFrame(card, "CurrentPicture", new Vector2(-540, 100), Picture);
+        screen.nameCurrentLevel = UiKit.Label(card, "CurrentName", "", new Vector2(-540, -70), new Vector2(480, 70), 44, HorizontalAlign.Center);
+        screen.gemsRequiredCurrent = GemRow(card, new Vector2(-540, -160));
 
-        screen.key1 = PageKit.KeyRow(card, new Vector2(0, 150), 140, 40);
+        screen.key1 = PageKit.KeyRow(card, new Vector2(0, 110), 140, 40);
         var captions = new[] { "Game_Key_Finished", "Game_Key_All_Gems", "Game_Key_Full_Health" };
         for (var i = 0; i < captions.Length; i++)
-            PageKit.Text(card, $"KeyCaption{i}", captions[i], new Vector2((i - 1) * 180, 30), new Vector2(170, 80), 26, color: UiKit.Muted);
+            PageKit.Text(card, $"KeyCaption{i}", captions[i], new Vector2((i - 1) * 180, -10), new Vector2(170, 80), 26, color: UiKit.Muted);
 
-        var next = UiKit.Rect(card, "NextLevel", new Vector2(540, 40), new Vector2(480, 560)).Node;
+        var next = UiKit.Rect(card, "NextLevel", new Vector2(540, 40), new Vector2(480, 500)).Node;
         screen.buttonLevelLocked = next;
         var unlocked = Column(next, "PanelNextUnlocked");
-        PageKit.Text(unlocked, "Label", "Game_Next_Level", new Vector2(0, 240), new Vector2(460, 60), 36, color: UiKit.Muted);
-        screen.imageNextLevel = PageKit.PictureFrame(unlocked, "NextPicture", new Vector2(0, 110), Picture);
-        screen.nameNextLevel = UiKit.Label(unlocked, "NextName", "", new Vector2(0, -60), new Vector2(460, 70), 40, HorizontalAlign.Center);
-        PageKit.Button(unlocked, "ButtonNext", "Game_Next_Level", "icon_next", new Vector2(0, -170), ExitButton).Clicked += screen.NextLevel;
+        PageKit.Text(unlocked, "Label", "Game_Next_Level", new Vector2(0, 210), new Vector2(460, 50), 32, color: UiKit.Muted);
+        screen.imageNextLevel = PageKit.PictureFrame(unlocked, "NextPicture", new Vector2(0, 60), Picture);
+        screen.nameNextLevel = UiKit.Label(unlocked, "NextName", "", new Vector2(0, -110), new Vector2(460, 70), 40, HorizontalAlign.Center);
+        PageKit.Button(unlocked, "ButtonNext", "Game_Next_Level", "icon_next", new Vector2(0, -210), ExitButton).Clicked += screen.NextLevel;
         screen.panelNextLevelUnlocked = unlocked;
 
         var locked = Column(next, "PanelNextLocked");
-        PageKit.Icon(locked, "Lock", "icon_lock", new Vector2(0, 170), 130).Color = UiKit.Muted;
-        PageKit.Text(locked, "Label", "Game_Next_Level_Locked", new Vector2(0, 60), new Vector2(460, 60), 40);
-        PageKit.Text(locked, "Needed", "Game_Next_Level_Gems_Needed", new Vector2(0, 0), new Vector2(460, 50), 28, color: UiKit.Muted);
-        screen.gemsRequiredLock = GemRow(locked, new Vector2(0, -70));
-        PageKit.Button(locked, "ButtonNextLocked", "Game_Next_Level", "icon_lock", new Vector2(0, -170), ExitButton, primary: false)
+        PageKit.Icon(locked, "Lock", "icon_lock", new Vector2(0, 130), 130).Color = UiKit.Muted;
+        PageKit.Text(locked, "Label", "Game_Next_Level_Locked", new Vector2(0, 20), new Vector2(460, 60), 40);
+        PageKit.Text(locked, "Needed", "Game_Next_Level_Gems_Needed", new Vector2(0, -40), new Vector2(460, 50), 28, color: UiKit.Muted);
+        screen.gemsRequiredLock = GemRow(locked, new Vector2(0, -110));
+        PageKit.Button(locked, "ButtonNextLocked", "Game_Next_Level", "icon_lock", new Vector2(0, -210), ExitButton, primary: false)
             .Clicked += screen.NextLevel;
         screen.panelNextLevelLocked = locked;
 
@@ -56,7 +57,7 @@ public static class EndScreens
         PageKit.Text(complete, "Label", "Game_Story_Complete", new Vector2(0, -40), new Vector2(460, 140), 38);
         screen.panelStoryComplete = complete;
 
-        ExitRow(card, -360, screen.RepeatLevel, screen.ReturnToChangeLevels, screen.ReturnToMainMenu);
+        ExitRow(card, -340, screen.RepeatLevel, screen.ReturnToChangeLevels, screen.ReturnToMainMenu);
         screen.confeti = Confetti(root);
         return root;
     }
