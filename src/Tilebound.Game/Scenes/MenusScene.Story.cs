@@ -48,7 +48,6 @@ public static partial class MenusScene
     private static Node LevelCard()
     {
         var card = CardBase("LevelCard", UiKit.Raised);
-        var button = card.GetComponent<UiButton>()!;
         var picture = PageKit.PictureFrame(card, "Picture", new Vector2(0, 140), CardPicture);
         var name = PageKit.Text(card, "Name", "", new Vector2(0, -20), new Vector2(400, 70), 40);
         var keys = PageKit.KeyRow(card, new Vector2(0, -110), 76, 18);
@@ -58,7 +57,7 @@ public static partial class MenusScene
         var gems = UiKit.Label(gemRow.Node, "GemsCount", "0/0", new Vector2(24, 0), new Vector2(140, 56), 36, HorizontalAlign.Center);
         var hidden = PageKit.Icon(card, "HiddenItem", "icon_star", new Vector2(CardSize.X / 2 - 44, CardSize.Y / 2 - 44), 56);
         hidden.Color = PageKit.Gold;
-        var behaviour = card.AddComponent(new ButtonLevelHistory
+        card.AddComponent(new ButtonLevelHistory
         {
             imageLevel = picture,
             keys = keys,
@@ -66,7 +65,6 @@ public static partial class MenusScene
             gemsCount = gems,
             objetoOculto = hidden.Node,
         });
-        button.Clicked += behaviour.OnClickLevelHistory;
         return card;
     }
 
