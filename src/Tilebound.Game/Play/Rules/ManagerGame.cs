@@ -59,6 +59,11 @@ public sealed partial class ManagerGame : Behaviour
     public void CollectGemsCollect()
     {
         GemsCollect++;
+        RefreshGemCounter();
+    }
+
+    public void RefreshGemCounter()
+    {
         if (textGemsCollect != null) textGemsCollect.Text = GemCounterText(GemsCollect, TotalGemsLevel);
     }
 
@@ -73,6 +78,7 @@ public sealed partial class ManagerGame : Behaviour
     /// <summary>Stops every block by switching the level off, then shows the game-over screen.</summary>
     public void GameOver()
     {
+        IsGameOver = true;
         CreateLevelPlayGame.Instance?.parentLevel?.SetActive(false);
         canvasGameOver?.SetActive(true);
     }

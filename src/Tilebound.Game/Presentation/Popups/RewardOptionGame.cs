@@ -29,7 +29,7 @@ public sealed class RewardOptionGame : Behaviour
     public void GetReward()
     {
         Runtime!.Clock.TimeScale = 1f;
-        // PlayerBehaviour.PowerUpInvenciuble(ProtectionSeconds) joins here with the player.
+        PlayerBehaviour._playerBehaviour?.PowerUpInvenciuble(ProtectionSeconds);
         if (ManagerGame.Instance is { } rules)
         {
             rules.HealtPlayer = ManagerGame.FullHealth;
