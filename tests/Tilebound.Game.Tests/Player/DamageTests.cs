@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 
-namespace Tilebound.Game.Tests.Player;
+namespace Tilebound.Game.Tests.Characters;
 
 public class DamageTests
 {

@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Play;
 
-namespace Tilebound.Game.Tests.Player;
+namespace Tilebound.Game.Tests.Characters;
 
 public class InputTests
 {
