@@ -14,6 +14,11 @@ public abstract class ProjectileTurret : Behaviour
     public List<Node> projectilePool = new();
     public Node? projectileParent;
 
+    // A timer counted down in float frame steps lands a hair above zero on the frame it is due.
+    private const float TimerTolerance = 1e-5f;
+
+    protected static bool IsDue(float timer) => timer <= TimerTolerance;
+
     public void EnsurePoolIsInitialized()
     {
         if (projectileParent == null)

@@ -39,7 +39,7 @@ public sealed class TurretAuto : ProjectileTurret
             var local = Node.LocalPosition;
             chaseRange = Vector2.Distance(new Vector2(local.X, local.Y), new Vector2(handle.X, handle.Y));
         }
-        if (Vector2.Distance(Node.Position2D, target.Position2D) > chaseRange || fireTimer > 0f) return;
+        if (Vector2.Distance(Node.Position2D, target.Position2D) > chaseRange || !IsDue(fireTimer)) return;
         RotateTowardsTarget();
         Shoot();
         fireTimer = fireDelay;

@@ -39,8 +39,10 @@ public sealed class TurretFixBehaviour : ProjectileTurret
     protected override void OnFrame()
     {
         fireTimer -= Runtime!.Clock.DeltaTime;
-        if (fireTimer > 0f) return;
-        Invoke(nameof(Shoot), calculatedDelay);
+        if (!IsDue(fireTimer)) return;
+        // A scheduled call runs on a later frame at the earliest, so an unshifted shot goes at once.
+        if (calculatedDelay > 0f) Invoke(nameof(Shoot), calculatedDelay);
+        else Shoot();
         fireTimer = fireDelay;
     }
 
