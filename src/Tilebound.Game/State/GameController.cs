@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Data;
 
 namespace Tilebound.Game.State;
@@ -29,5 +30,8 @@ public sealed partial class GameController : Behaviour
     protected override void OnCreated()
     {
         if (!ClaimSingle()) return;
+        if (allPrefabs.Length == 0) allPrefabs = BlockCatalogue.Build();
+        if (keys.Count == 0) keys = new[] { "badge_key_finished", "badge_key_gems", "badge_key_health" }.Select(GameSprites.Get).ToList();
+        keyEmpty ??= GameSprites.Get("key_empty");
     }
 }

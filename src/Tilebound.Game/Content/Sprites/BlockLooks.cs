@@ -49,6 +49,9 @@ internal static class BlockLooks
         ("Teleport5", "ufo_e", null),
     ];
 
+    /// <summary>The sprite of the corner symbol that says how a block type behaves; null for plain blocks.</summary>
+    public static string? SymbolOf(string block) => Array.Find(Table, entry => entry.Block == block).Symbol;
+
     public static SpriteSheet Build(IReadOnlyDictionary<string, RgbaImage> drawn)
     {
         var sheet = new SpriteSheet("blocks", GamePalette.Colors);

@@ -2,7 +2,7 @@ using Tilebound.Engine;
 
 namespace Tilebound.Game;
 
-/// <summary>The editor's grid tile, handles, the frame of editor looks and the corner symbols that say how a block behaves.</summary>
+/// <summary>The editor's grid tile, handles, the follower's range ring, the frame of editor looks and the corner symbols that say how a block behaves.</summary>
 internal static class EditorSheet
 {
     public static SpriteSheet Build()
@@ -62,8 +62,28 @@ internal static class EditorSheet
             ................
             ................
             """);
+        sheet.Add("editor_range_ring", RangeRing(64));
         DrawSymbols(sheet);
         return sheet;
+    }
+
+    // A follower's chase range: a thin dashed circle that stays thin when the editor scales it up several times.
+    private static RgbaImage RangeRing(int size)
+    {
+        var ring = new RgbaImage(size, size);
+        var line = GamePalette.Colors['w'];
+        var shade = GamePalette.Colors['k'];
+        var centre = (size - 1) / 2f;
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var distance = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre));
+                var dash = (int)((MathF.Atan2(y - centre, x - centre) + MathF.PI) / (2 * MathF.PI) * 48) % 2 == 0;
+                if (!dash) continue;
+                if (MathF.Abs(distance - (centre - 1.5f)) < 0.7f) ring.SetPixel(x, y, line.R, line.G, line.B, line.A);
+                else if (MathF.Abs(distance - (centre - 2.5f)) < 0.5f) ring.SetPixel(x, y, shade.R, shade.G, shade.B, 160);
+            }
+        return ring;
     }
 
     // Symbols sit in the top-right corner of a cell, over the block's look.

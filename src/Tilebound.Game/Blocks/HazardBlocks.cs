@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Game.Data;
+
+namespace Tilebound.Game.Blocks;
+
+/// <summary>Stationary hazards: moles, fire, spikes and lasers, all solid on the hazard layer.</summary>
+internal static class HazardBlocks
+{
+    /// <summary>The size a mole's play side rests at between plays; it grows from there in its own axes.</summary>
+    public static readonly Vector3 MoleRestScale = new(0.8f, 0.8f, 1);
+
+    /// <summary>Where the small turn buttons sit: the lower-right corner of the block's cell.</summary>
+    public static readonly Vector3 TurnButtonPlace = new(0.3f, -0.3f, 0);
+
+    public static Node Mole()
+    {
+        var block = new BlockTemplate(BlockPrefab.EnemigoTopo, Footprint.Cell);
+        var mole = Hazard(block);
+        mole.LocalScale = MoleRestScale;
+        TemplateParts.Box(mole, Vector2.One);
+        TemplateParts.Look(mole, "mole_3", DrawOrder.Hazard);
+        // Three levels below the root, so a tap on it turns the whole block.
+        block.AddHandle("ButtonRotate", TurnButtonPlace, HandleLook.TurnButton);
+        return block.Build();
+    }
+
+    public static Node Fire()
+    {
+        var block = new BlockTemplate(BlockPrefab.EnemigoEstatico, Footprint.Cell);
+        var fire = Hazard(block);
+        TemplateParts.Box(fire, new Vector2(0.8f, 0.9f), new Vector2(0, -0.05f));
+        TemplateParts.Animated(fire, BlockAnimations.Fire, DrawOrder.Hazard);
+        return block.Build();
+    }
+
+    public static Node Spikes()
+    {
+        var block = new BlockTemplate(BlockPrefab.EnemigoPinchosMoviles, Footprint.Cell);
+        var spikes = Hazard(block);
+        TemplateParts.Box(spikes, new Vector2(0.9f, 0.5f), new Vector2(0, -0.25f));
+        TemplateParts.Animated(spikes, BlockAnimations.Spikes, DrawOrder.Hazard);
+        return block.Build();
+    }
+
+    /// <summary>Two beam emitters, left and right of the centre: each one's side gives its beam's direction.</summary>
+    public static Node Laser()
+    {
+        var block = new BlockTemplate(BlockPrefab.Laser, Footprint.Cell);
+        var laser = Hazard(block);
+        TemplateParts.Box(laser, new Vector2(0.8f));
+        TemplateParts.Look(laser, "laser_emitter", DrawOrder.Hazard);
+        foreach (var (name, side) in new[] { ("EmitterRight", 1f), ("EmitterLeft", -1f) })
+        {
+            var emitter = TemplateParts.Child(laser, name, Layers.Hazard, at: new Vector2(0.45f * side, 0));
+            emitter.AddComponent(new LineRenderer
+            {
+                PositionCount = 2, Width = 0.15f, Color = new Color(1f, 0.25f, 0.3f, 0.85f), SortingOrder = DrawOrder.Hazard + 1,
+            });
+        }
+        return block.Build();
+    }
+
+    private static Node Hazard(BlockTemplate block)
+    {
+        block.Play.Layer = Layers.Hazard;
+        return block.Play;
+    }
+}
