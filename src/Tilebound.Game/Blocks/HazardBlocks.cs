@@ -31,7 +31,7 @@ internal static class HazardBlocks
     {
         var block = new BlockTemplate(BlockPrefab.EnemigoEstatico, Footprint.Cell);
         var fire = Hazard(block);
-        TemplateParts.Box(fire, new Vector2(0.8f, 0.9f), new Vector2(0, -0.05f));
+        HurtingShape(fire, new(-0.4f, -0.5f), new(0.4f, -0.5f), new(0.2f, 0.4f), new(-0.2f, 0.4f));
         var flame = TemplateParts.Animated(fire, BlockAnimations.Fire, DrawOrder.Hazard);
         fire.AddComponent(new TopoBehaviour { topoAnimation = flame });
         fire.AddComponent<HazardAnimationEvents>();
@@ -42,7 +42,7 @@ internal static class HazardBlocks
     {
         var block = new BlockTemplate(BlockPrefab.EnemigoPinchosMoviles, Footprint.Cell);
         var spikes = Hazard(block);
-        TemplateParts.Box(spikes, new Vector2(0.9f, 0.5f), new Vector2(0, -0.25f));
+        HurtingShape(spikes, new(-0.45f, -0.5f), new(0.45f, -0.5f), new(0.4f, 0f), new(-0.4f, 0f));
         var rise = TemplateParts.Animated(spikes, BlockAnimations.Spikes, DrawOrder.Hazard);
         spikes.AddComponent(new SpikeBehaviour { spikeAnimator = rise });
         spikes.AddComponent<HazardAnimationEvents>();
@@ -71,6 +71,9 @@ internal static class HazardBlocks
         }
         return block.Build();
     }
+
+    // Not a box: play switches every box collider of a block on, and the animation alone decides when these hurt.
+    private static void HurtingShape(Node node, params Vector2[] points) => node.AddComponent(new PolygonCollider { Points = points });
 
     private static Node Hazard(BlockTemplate block)
     {

@@ -38,6 +38,20 @@ internal sealed class EnemyStage : IDisposable
         return root;
     }
 
+    /// <summary>A copy of the catalogue's template for the type, switched to its playing form as the loader does it.</summary>
+    public Node Catalogue(BlockPrefab type, Vector2 cell, SerializableDataBlock record)
+    {
+        var block = Host.Runtime.Instantiate(BlockCatalogue.Template(type), new Vector3(cell, 0), Quaternion.Identity);
+        var constructor = block.Find("Constructor")!;
+        record.typePrefab = type;
+        constructor.GetComponent<DataConfigBehaviour>()!.data = record;
+        var play = PlaySide(block);
+        play.SetActive(true);
+        foreach (var box in play.GetComponentsInChildren<BoxCollider>(includeInactive: true)) box.Enabled = true;
+        constructor.SetActive(false);
+        return block;
+    }
+
     public static Node PlaySide(Node block) => block.Find("ColiderGame")!;
 
     public static T Play<T>(Node block) where T : Component
