@@ -1,0 +1,63 @@
+using Tilebound.Engine;
+using Tilebound.Game.Blocks;
+using Tilebound.Game.Data;
+using Tilebound.Game.Play;
+using Tilebound.Game.State;
+
+namespace Tilebound.Game.LevelAssembly;
+
+/// <summary>Copies a template per record, in the editor form, then waits for the playing form.</summary>
+public sealed partial class CreateLevelPlayGame
+{
+    public const float SecondsBeforeSymbolsHide = 1f;
+    public const float SecondsBeforePlay = 1f;
+
+    public void LoadLevel(List<SerializableDataBlock> currentDataLevel)
+    {
+        DestroyAllLevel();
+        var size = ChosenLevel?.sixeMap ?? default;
+        sizeXGrid = (int)size.X;
+        sizeYGrid = (int)size.Y;
+        foreach (var record in currentDataLevel)
+            if (PlaceBlock(record) is { } block) allLevel.Add(block);
+        // The counter shows the live total from the start rather than only after the first gem.
+        ManagerGame.Instance?.RefreshGemCounter();
+        StartRoutine(StartUp());
+    }
+
+    private Node? PlaceBlock(SerializableDataBlock record)
+    {
+        var template = GameController.gameController?.SharchPrefabEnum(record.typePrefab);
+        if (template == null)
+        {
+            Log.Warning($"⚠ No hay plantilla para el bloque {record.typePrefab}; se omite.");
+            return null;
+        }
+        var block = Runtime!.Instantiate(template, parentLevel);
+        if (GameController.FindChildByName(block, "Constructor") is { } constructor)
+        {
+            // Activated before the record is given, so the block's own fresh record cannot replace the level's.
+            constructor.SetActive(true);
+            if (constructor.GetComponentInChildren<DataConfigBehaviour>(includeInactive: true) is { } config) config.data = record;
+            block.Position = record.positionBlock;
+            block.EulerAngles = record.rotationBlock;
+            ActivateAllBoxColliders(constructor);
+            if (GameController.FindChildByName(block, "SimbolosVisuales") is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
+        }
+        if (record.typePrefab == BlockPrefab.Player && block.ChildCount > 0)
+        {
+            if (cam != null) cam.Follow = block.GetChild(0);
+            // The circular transition takes block.GetChild(0) as its player and the main camera here, once it exists.
+        }
+        if (record.typePrefab == BlockPrefab.Gem && ManagerGame.Instance is { } rules) rules.TotalGemsLevel++;
+        return block;
+    }
+
+    private IEnumerator<object?> StartUp()
+    {
+        yield return Wait.Seconds(SecondsBeforeSymbolsHide);
+        DisableAllCanvasSimbolosVisuales();
+        yield return Wait.Seconds(SecondsBeforePlay);
+        ButtonPlay();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Game.Data;
+using Tilebound.Game.Play;
+using Tilebound.Game.State;
+
+namespace Tilebound.Game.LevelAssembly;
+
+/// <summary>The switch from the editor form to the playing form.</summary>
+public sealed partial class CreateLevelPlayGame
+{
+    /// <summary>
+    /// The physics step count of the first step of play (step 0 of a replay): the step after
+    /// <see cref="ButtonPlay"/> switched the level to its playing form. Null until then.
+    /// </summary>
+    public long? PlayStartStep { get; private set; }
+
+    /// <summary>The play start of the runtime's "Game" scene, in the form a replay input asks for it.</summary>
+    public static long? PlayStartStepOf(Runtime runtime) => runtime.Singles.Get<CreateLevelPlayGame>()?.PlayStartStep;
+
+    /// <summary>The camera's area: the grid with <paramref name="offset"/> cells of margin at the sides and on top.</summary>
+    public static Vector2[] CameraArea(int sizeX, int sizeY, Vector2 offset) =>
+    [
+        new(-1 - offset.X, -1),
+        new(offset.X + sizeX, -1),
+        new(offset.X + sizeX, offset.Y + sizeY),
+        new(-1 - offset.X, offset.Y + sizeY),
+    ];
+
+    public void ButtonPlay()
+    {
+        SetCameraArea();
+        foreach (var block in allLevel) SwitchToPlayingForm(block);
+        foreach (var block in allLevel) GameController.FindChildByName(block, "Constructor")?.SetActive(false);
+        MergeGroundColliders();
+        PlayStartStep = Runtime!.Clock.PhysicsStepCount + 1;
+        ManagerGame.Instance?.StartCoroutineGame();
+        // The animated scenery behind the level is shown here, once it exists.
+        if (backgroundSquare != null && ChosenLevel is { } level) backgroundSquare.Color = level.colorBackground;
+    }
+
+    private void MergeGroundColliders()
+    {
+        if (parentLevel?.GetComponent<ColliderMerger>() is not { } merger) return;
+        merger.MergeCollidersTagGroundSoft();
+        merger.MergeCollidersTagGroundHard();
+        merger.MergeCollidersTagStair();
+    }
+
+    private void SetCameraArea()
+    {
+        if (coliderCam == null)
+        {
+            Log.Error(MissingCameraAreaError);
+            return;
+        }
+        coliderCam.Points = CameraArea(sizeXGrid, sizeYGrid, offsetBox);
+        var world = new Vector2[coliderCam.PointCount];
+        for (var i = 0; i < world.Length; i++) world[i] = coliderCam.GetWorldPoint(i);
+        cam?.SetConfiner(world);
+    }
+
+    private static void SwitchToPlayingForm(Node block)
+    {
+        var record = RecordOf(block);
+        var colider = GameController.FindChildByName(block, "ColiderGame");
+        var ghost = GameController.FindChildByName(block, "Fantasma");
+        colider?.SetActive(true);
+        if (record == null)
+        {
+            if (colider != null) ActivateAllBoxColliders(colider);
+            return;
+        }
+        var inGroup = record.BlockInTeleport;
+        if (inGroup)
+        {
+            colider?.SetActive(false);
+            if (record.activeBlock) ghost?.SetActive(true);
+            // The outline checker under "Constructor" tints the block in its group's colour here (ApplicateColorObni), once it exists.
+        }
+        else colider?.SetActive(true);
+
+        if (record.typePrefab == BlockPrefab.RotateEnemy) PlaceBlades(block, colider, ghost, inGroup && record.activeBlock);
+        if (record.typePrefab == BlockPrefab.PlatformMovement && colider != null)
+            GameController.FindChildByName(block, "ParentBlocks")?.SetParent(colider);
+        if (colider != null) ActivateAllBoxColliders(colider);
+        // Doors (DoorBehaviour.DisableDoor) and keys (KeyBehaviour.DisableKey) start closed and hidden here, once they exist.
+        // Recorded paths of platforms and blades end here (MovePlatform.TerminarGrabacion), once they exist.
+        if (inGroup) colider?.SetActive(!record.activeBlock);
+    }
+
+    private static void PlaceBlades(Node block, Node? colider, Node? ghost, bool ghostly)
+    {
+        if (GameController.FindChildByName(block, "Barrera") is not { } blades) return;
+        if (colider != null) blades.SetParent(colider);
+        if (ghostly && ghost != null)
+        {
+            blades.SetParent(ghost);
+            DisableBoxColliders(blades);
+            return;
+        }
+        if (colider != null) blades.SetParent(colider);
+        // The sprite rotation of each blade (RotateSprite) is switched on here, once it exists.
+        EnableBoxColliders(blades);
+    }
+}

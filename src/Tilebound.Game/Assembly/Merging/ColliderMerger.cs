@@ -1,0 +1,77 @@
+using System.Collections;
+using Tilebound.Engine;
+using Tilebound.Game.Play;
+
+namespace Tilebound.Game.LevelAssembly;
+
+/// <summary>
+/// Replaces runs of neighbouring ground cells of one tag by one long collider, and columns of stair cells by
+/// one tall climbing area, so nothing catches on the seams between cells. Lives on the level parent.
+/// </summary>
+public sealed partial class ColliderMerger : Behaviour
+{
+    public const string MergedName = "MergedCollider";
+
+    public static ColliderMerger? instance => Single<ColliderMerger>.Instance;
+
+    public string groundBlockTag = Tags.GroundSoft;
+    public int groundLayer = 6;
+    public int stairLayer = 7;
+    /// <summary>True while a reset rebuilds the colliders; the box logic skips its landing dust meanwhile.</summary>
+    public bool createColiders;
+
+    protected override void OnCreated()
+    {
+        // The merger shares its node with the level parent, so only the component goes.
+        if (!ClaimSingle(keepAcrossLoads: false, destroyNode: false)) return;
+    }
+
+    public void MergeCollidersTagGroundSoft() => MergeWithTag(Tags.GroundSoft);
+    public void MergeCollidersTagGroundHard() => MergeWithTag(Tags.GroundHard);
+    public void MergeCollidersTagStair() => MergeWithTag(Tags.Stair);
+
+    public void RestoreCollidersTagGroundSoft() => RestoreWithTag(Tags.GroundSoft);
+    public void RestoreCollidersTagGroundHard() => RestoreWithTag(Tags.GroundHard);
+    public void RestoreCollidersTagStair() => RestoreWithTag(Tags.Stair);
+
+    private void MergeWithTag(string tag)
+    {
+        groundBlockTag = tag;
+        MergeColliders();
+    }
+
+    private void RestoreWithTag(string tag)
+    {
+        groundBlockTag = tag;
+        RestoreColliders();
+    }
+
+    public void StartResetColiders() => StartRoutine(ResetColiders());
+
+    private IEnumerator ResetColiders()
+    {
+        createColiders = true;
+        RestoreCollidersTagGroundSoft();
+        RestoreCollidersTagGroundHard();
+        RestoreCollidersTagStair();
+        // The old merged nodes go at the end of the frame; merging before would find them again.
+        yield return Wait.PhysicsStep;
+        MergeCollidersTagGroundSoft();
+        MergeCollidersTagGroundHard();
+        MergeCollidersTagStair();
+        yield return Wait.PhysicsStep;
+        createColiders = false;
+    }
+
+    public void RestoreColliders()
+    {
+        var tagged = Runtime!.FindAllWithTag(groundBlockTag);
+        foreach (var node in tagged)
+            if (node.Name == MergedName) Destroy(node);
+        foreach (var node in tagged)
+        {
+            if (node.GetComponent<BoxCollider>() is { } box) box.Enabled = true;
+            if (node.GetComponent<StairBehaviour>() is { } stair) stair.Enabled = true;
+        }
+    }
+}

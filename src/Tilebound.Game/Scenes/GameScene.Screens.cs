@@ -1,0 +1,43 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Play;
+using Tilebound.Game.Presentation;
+
+namespace Tilebound.Game.Scenes;
+
+/// <summary>The second-chance popup and the end screens; the end screens' content comes with their own behaviour.</summary>
+public static partial class GameScene
+{
+    private static readonly Color Dim = new(0, 0, 0, 0.6f);
+
+    private static void BuildScreens(Scene scene, ManagerGame rules)
+    {
+        var reward = scene.CreateNode("RewardOptionGame").AddComponent<RewardOptionGame>();
+        var popup = HiddenScreen(scene, "PopupReward", 40, "Game_Reward_Title", "Game_Reward_Message");
+        UiKit.Button(popup.Panel, "ButtonVideo", "", new Vector2(-200, -150), new Vector2(360, 96)).Clicked += reward.ShowVideoReward;
+        UiKit.Button(popup.Panel, "ButtonNo", "", new Vector2(200, -150), new Vector2(360, 96), primary: false).Clicked += reward.OptionNo;
+        Localize(popup.Panel.Find("ButtonVideo/Label")!, "Game_Reward_Watch");
+        Localize(popup.Panel.Find("ButtonNo/Label")!, "Game_Reward_Give_Up");
+        reward.popup = popup.Root;
+
+        rules.canvasGameOver = HiddenScreen(scene, "CanvasGameOver", 30, "Game_Over_Title", "Game_Over_Message").Root;
+        rules.canvasFinalLevel = HiddenScreen(scene, "CanvasFinalLevel", 30, "Game_Level_Complete_Title", null).Root;
+        rules.canvasTutorial = HiddenScreen(scene, "CanvasTutorial", 20, "Game_Tutorial_Title", null).Root;
+    }
+
+    /// <summary>A hidden full-screen canvas with a dimmed backdrop and a centred panel with a title and an optional message.</summary>
+    private static (Node Root, Node Panel) HiddenScreen(Scene scene, string name, int order, string titleTerm, string? messageTerm)
+    {
+        var canvas = UiKit.ScreenCanvas(scene, name, order);
+        new Node("Dim", canvas.Node).AddComponent<UiRect>().Stretch().Node.AddComponent(new UiImage { Color = Dim });
+        var panel = UiKit.Panel(canvas.Node, "Panel", Vector2.Zero, new Vector2(900, 520)).Node;
+        Localize(UiKit.Label(panel, "Title", "", new Vector2(0, 170), new Vector2(820, 90), 56, HorizontalAlign.Center).Node, titleTerm);
+        if (messageTerm != null)
+            Localize(UiKit.Label(panel, "Message", "", new Vector2(0, 30), new Vector2(820, 160), align: HorizontalAlign.Center).Node, messageTerm);
+        canvas.Node.SetActive(false);
+        return (canvas.Node, panel);
+    }
+
+    private static void Localize(Node textNode, string term) => textNode.AddComponent(new LocalizedText { Term = term });
+}

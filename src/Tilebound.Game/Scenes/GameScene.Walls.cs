@@ -1,0 +1,30 @@
+using System.Numerics;
+using Tilebound.Engine;
+
+namespace Tilebound.Game.Scenes;
+
+public static partial class GameScene
+{
+    public const float WallThickness = 1f;
+    /// <summary>How far the side walls rise above the grid, so a jump at the top cannot get round them.</summary>
+    public const float WallRise = 4f;
+
+    /// <summary>Left, right and bottom walls one cell outside a grid of cells 0 … size − 1; the top stays open.</summary>
+    public static Node BuildResetWalls(Scene scene, int sizeX, int sizeY)
+    {
+        var walls = scene.CreateNode("ResetWalls");
+        var sideHeight = sizeY + 1 + WallRise;
+        var sideCentreY = -1.5f + sideHeight / 2f;
+        AddWall(walls, "WallLeft", new Vector2(-1, sideCentreY), new Vector2(WallThickness, sideHeight));
+        AddWall(walls, "WallRight", new Vector2(sizeX, sideCentreY), new Vector2(WallThickness, sideHeight));
+        AddWall(walls, "WallBottom", new Vector2((sizeX - 1) / 2f, -1), new Vector2(sizeX + 2, WallThickness));
+        return walls;
+    }
+
+    // WallResetBehaviour joins each wall with the special ground.
+    private static void AddWall(Node parent, string name, Vector2 centre, Vector2 size)
+    {
+        var wall = new Node(name, parent) { Layer = Layers.Wall, Position = new Vector3(centre, 0) };
+        wall.AddComponent(new BoxCollider { Size = size });
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Game.Content.Sounds;
+using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Localization;
+using Tilebound.Game.Play;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.State;
+
+namespace Tilebound.Game.Scenes;
+
+/// <summary>The "Game" scene: the level chosen in the game state, its rules, camera, heads-up display and screens.</summary>
+public static partial class GameScene
+{
+    public const string Name = "Game";
+    public const float CameraHalfHeight = 6f;
+    /// <summary>Cells of margin the camera may show beside and above the grid.</summary>
+    public static readonly Vector2 CameraMargin = new(2, 3);
+
+    public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var runtime = scene.Runtime;
+        LocalizationSystem.Of(runtime);
+        if (runtime.Singles.Get<SfxController>() == null) scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));
+
+        var (camera, follow) = BuildCamera(scene);
+        var parentLevel = scene.CreateNode("Level");
+        parentLevel.AddComponent(new ColliderMerger { groundLayer = Layers.Ground, stairLayer = Layers.Stair });
+        PlayerControlsBuilder.Build(scene, GameSprites.Atlas);
+        var size = runtime.Singles.Get<GameController>()?.levelSelectInterect?.sixeMap ?? default;
+        BuildResetWalls(scene, (int)size.X, (int)size.Y);
+
+        // The rules wake only once the screens they show are in place.
+        var rulesNode = scene.CreateNode("ManagerGame");
+        rulesNode.SetActive(false);
+        var rules = rulesNode.AddComponent<ManagerGame>();
+        BuildHud(scene, rules);
+        BuildScreens(scene, rules);
+        rulesNode.SetActive(true);
+
+        var loaderNode = scene.CreateNode("CreateLevelPlayGame");
+        loaderNode.AddComponent(new CreateLevelPlayGame
+        {
+            parentLevel = parentLevel,
+            coliderCam = BuildCameraArea(loaderNode),
+            offsetBox = CameraMargin,
+            cam = follow,
+            backgroundSquare = BuildBackgroundSquare(camera.Node),
+        });
+    }
+
+    private static (Camera Camera, FollowCamera Follow) BuildCamera(Scene scene)
+    {
+        var cameraNode = scene.CreateNode("Main Camera");
+        cameraNode.Tag = Camera.MainCameraTag;
+        cameraNode.Position = new Vector3(0, 0, -10);
+        var camera = cameraNode.AddComponent(new Camera { OrthographicSize = CameraHalfHeight });
+        var follow = scene.CreateNode("FollowCamera").AddComponent(new FollowCamera { Output = camera, OrthographicSize = CameraHalfHeight });
+        return (camera, follow);
+    }
+
+    // Only its outline is used, as the camera's confiner; it takes no part in physics.
+    private static PolygonCollider BuildCameraArea(Node parent)
+    {
+        var area = new Node("CameraArea", parent).AddComponent(new PolygonCollider { IsTrigger = true });
+        area.Enabled = false;
+        return area;
+    }
+
+    private static SpriteRenderer BuildBackgroundSquare(Node camera)
+    {
+        var square = new Node("BackgroundSquare", camera) { LocalPosition = new Vector3(0, 0, 20), LocalScale = new Vector3(80, 48, 1) };
+        return square.AddComponent(new SpriteRenderer { Sprite = WhiteSquare.Value, SortingOrder = BackgroundSortingOrder });
+    }
+
+    public const int BackgroundSortingOrder = -10_000;
+
+    // One world unit of plain white, tinted with the level's colour; shared by every runtime, it never changes.
+    private static readonly Lazy<Sprite> WhiteSquare = new(() =>
+    {
+        var image = new RgbaImage(1, 1);
+        image.SetPixel(0, 0, 255, 255, 255);
+        return Sprite.FromImage("white_square", image, pixelsPerUnit: 1f);
+    });
+}

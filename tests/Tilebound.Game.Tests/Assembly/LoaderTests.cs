@@ -1,0 +1,138 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Game.Data;
+using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.State;
+using Tilebound.Game.Tests.Scenes;
+using static Tilebound.Game.Tests.Scenes.PlayFixture;
+
+namespace Tilebound.Game.Tests.Assembly;
+
+public class LoaderTests
+{
+    [Fact]
+    public void Each_block_holds_its_own_record_object_placed_where_the_record_says()
+    {
+        var ground = Block(BlockPrefab.GroundSoft, 4, 2);
+        ground.rotationBlock = new Vector3(0, 0, 90);
+        var gem = Block(BlockPrefab.Gem, 7, 1);
+        using var play = new PlayFixture(LevelOf(10, 5, ground, gem));
+        play.Host.Frame();
+
+        var blocks = play.Loader.allLevel;
+        Assert.Equal(2, blocks.Count);
+        Assert.Same(ground, CreateLevelPlayGame.RecordOf(blocks[0]));
+        Assert.Same(gem, CreateLevelPlayGame.RecordOf(blocks[1]));
+        Assert.Equal(new Vector3(4, 2, 0), blocks[0].Position);
+        Assert.Equal(90f, blocks[0].EulerAngles.Z, 3);
+        Assert.Same(play.Loader.parentLevel, blocks[0].Parent);
+
+        // Editing the live block's record is editing the level.
+        CreateLevelPlayGame.RecordOf(blocks[1])!.velocity = 3;
+        Assert.Equal(3, play.Level.dataBlocksLevel[1].velocity);
+    }
+
+    [Fact]
+    public void Grid_size_is_the_level_size_truncated()
+    {
+        var level = LevelOf(0, 0);
+        level.sixeMap = new Vector2(30.9f, 12.2f);
+        using var play = new PlayFixture(level);
+        play.Host.Frame();
+
+        Assert.Equal((30, 12), (play.Loader.sizeXGrid, play.Loader.sizeYGrid));
+    }
+
+    [Fact]
+    public void The_gem_total_is_counted_from_the_blocks_whatever_the_level_stores()
+    {
+        var level = LevelOf(10, 5, Block(BlockPrefab.Gem, 1), Block(BlockPrefab.GroundSoft), Block(BlockPrefab.Gem, 2));
+        level.totalGems = 7;
+        using var play = new PlayFixture(level);
+        play.Host.Frame();
+
+        Assert.Equal(2, play.Rules.TotalGemsLevel);
+        play.Rules.CollectGemsCollect();
+        Assert.Equal("1 / 2", play.Rules.textGemsCollect!.Text);
+    }
+
+    [Fact]
+    public void An_empty_level_still_waits_two_seconds_then_starts_the_game_routine()
+    {
+        using var play = new PlayFixture(LevelOf(5, 5));
+        play.Host.RunSeconds(1.96f);
+        Assert.Empty(play.Loader.allLevel);
+        Assert.Null(play.Loader.PlayStartStep);
+        Assert.False(play.Rules.IsGameRoutineRunning);
+
+        play.Host.RunSeconds(0.1f);
+        Assert.NotNull(play.Loader.PlayStartStep);
+        Assert.True(play.Log.Contains("FinalLevel"));
+    }
+
+    [Fact]
+    public void Symbols_show_in_the_editor_form_and_hide_after_one_second()
+    {
+        using var play = new PlayFixture(LevelOf(5, 5, Block(BlockPrefab.GroundSoft)));
+        play.Host.Frame();
+        var symbols = GameController.FindChildByName(play.Loader.allLevel[0], "SimbolosVisuales")!;
+        Assert.True(symbols.ActiveSelf);
+
+        play.Host.RunSeconds(1.1f);
+        Assert.False(symbols.ActiveSelf);
+        Assert.Null(play.Loader.PlayStartStep);
+    }
+
+    [Fact]
+    public void The_play_start_is_the_step_after_the_switch()
+    {
+        using var play = new PlayFixture(LevelOf(5, 5));
+        long stepAtSwitch = -1;
+        Assert.True(play.Host.RunUntil(() =>
+        {
+            if (play.Loader.PlayStartStep == null) stepAtSwitch = play.Host.Runtime.Clock.PhysicsStepCount;
+            return play.Loader.PlayStartStep != null;
+        }, 200));
+
+        Assert.Equal(play.Host.Runtime.Clock.PhysicsStepCount + 1, play.Loader.PlayStartStep);
+        Assert.Equal(stepAtSwitch + 2, play.Loader.PlayStartStep);
+        Assert.Equal(play.Loader.PlayStartStep, CreateLevelPlayGame.PlayStartStepOf(play.Host.Runtime));
+        Assert.Equal(0, play.Rules.ReadRunState().Steps);
+        play.Host.RunFrames(5);
+        Assert.Equal(5, play.Rules.ReadRunState().Steps);
+    }
+
+    [Fact]
+    public void The_camera_follows_the_player_character()
+    {
+        using var play = new PlayFixture(LevelOf(5, 5, Block(BlockPrefab.Player, 2, 1)));
+        play.Host.Frame();
+
+        Assert.Equal("Character", play.Loader.cam!.Follow!.Name);
+        Assert.Same(play.Loader.allLevel[0], play.Loader.cam.Follow.Parent);
+    }
+
+    [Fact]
+    public void A_type_without_a_template_is_left_out_with_a_warning()
+    {
+        using var play = new PlayFixture(LevelOf(5, 5, Block(BlockPrefab.Laser), Block(BlockPrefab.Gem)));
+        play.Host.Frame();
+
+        Assert.Single(play.Loader.allLevel);
+        Assert.Contains(play.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Laser"));
+    }
+
+    [Fact]
+    public void Loading_again_replaces_the_blocks()
+    {
+        using var play = new PlayFixture(LevelOf(5, 5, Block(BlockPrefab.GroundSoft), Block(BlockPrefab.Gem)));
+        play.Host.Frame();
+        var first = play.Loader.allLevel.ToList();
+
+        play.Loader.LoadLevel(new List<SerializableDataBlock> { Block(BlockPrefab.GroundHard) });
+        play.Host.Frame();
+
+        Assert.All(first, b => Assert.False(b.IsAlive));
+        Assert.Single(play.Loader.allLevel);
+    }
+}
