@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Play;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Enemies;
@@ -37,12 +38,12 @@ public sealed class EnemyFollowBehaviour : Behaviour
         else
             Log.Warning("Circle not found.");
 
-        player = PlayerTarget.Find(Runtime!);
-        if (player == null)
+        if (PlayerBehaviour._playerBehaviour is not { } live)
         {
             Log.Error("PlayerBehaviour is not set.");
             return;
         }
+        player = live.Node;
         oldPosition = player.Position;
         StartRoutine(behaviourFollow());
         Node.LocalPosition = Vector3.Zero;

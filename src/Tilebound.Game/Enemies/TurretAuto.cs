@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Enemies;
 
@@ -26,7 +27,7 @@ public sealed class TurretAuto : ProjectileTurret
     public void InitializeTarget()
     {
         _config = BlockSettings.ConfigOf(Node);
-        target = PlayerTarget.Find(Runtime!);
+        target = PlayerBehaviour._playerBehaviour?.Node;
     }
 
     protected override void OnFrame()

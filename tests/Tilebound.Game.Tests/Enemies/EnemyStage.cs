@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Data;
+using Tilebound.Game.Play;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Tests.Enemies;
@@ -67,9 +68,14 @@ internal sealed class EnemyStage : IDisposable
         return node.AddComponent(new BoxCollider { Size = size });
     }
 
-    /// <summary>A stand-in for the player character where enemies look for it.</summary>
-    public Node Player(Vector2 at) =>
-        Scene.Add(new Node("Player") { Tag = Tags.Player, Layer = Layers.Player, LocalPosition = new Vector3(at, 0) });
+    /// <summary>The live player as enemies see it: a character that stays where it is put.</summary>
+    public Node Player(Vector2 at)
+    {
+        var player = new Node("Player") { Tag = Tags.Player, Layer = Layers.Player, LocalPosition = new Vector3(at, 0) };
+        player.AddComponent(new Rigidbody { BodyType = RigidbodyType.Kinematic });
+        player.AddComponent(new PlayerBehaviour { limitXPlayer = new Vector2(-1000, 1000), limitYPlayer = new Vector2(-1000, 1000) });
+        return Scene.Add(player);
+    }
 
     public void Seconds(float seconds) => Host.RunSeconds(seconds);
 
