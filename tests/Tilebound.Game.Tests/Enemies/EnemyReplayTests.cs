@@ -1,51 +1,55 @@
-using System.Numerics;
-using Tilebound.Game.Data;
+using Tilebound.Engine;
+using Tilebound.Game.Enemies;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Scenes;
-using static Tilebound.Game.Tests.Scenes.PlayFixture;
+using Tilebound.Game.Tools;
 
 namespace Tilebound.Game.Tests.Enemies;
 
 public class EnemyReplayTests
 {
-    public static SerializableDataLevel Level()
-    {
-        var blocks = Enumerable.Range(0, 20).Select(x => Block(BlockPrefab.GroundSoft, x)).ToList();
-        blocks.Add(Block(BlockPrefab.GroundHard, 11, 1));
-        blocks.Add(Block(BlockPrefab.Player, 2, 1));
-        var patroller = Block(BlockPrefab.EnemyPatrol, 6, 1);
-        patroller.turnBlock = true;
-        blocks.Add(patroller);
-        var turret = Block(BlockPrefab.EnemigoTorreta, 14, 4);
-        turret.rotationBlock = new Vector3(0, 0, 180);
-        turret.positionButtonMove = new Vector3(0, 5, 0);
-        blocks.Add(turret);
-        return LevelOf(20, 8, blocks.ToArray());
-    }
+    private static string Replays(string file) => Path.Combine(AppContext.BaseDirectory, "Enemies", "Replays", file);
 
-    public const string Script = "";
-
+    /// <summary>
+    /// A ground row with the player on cell 2, a patroller walking left from cell 6, a wall on cell 11 that turns
+    /// the patroller back, and a fixed turret hanging upside down over cell 14 with a reach of 5.
+    /// </summary>
     [Fact]
-    public void Probe()
+    public void PatrollerAndTurretShotEachCostOneHealthOverTheReplay()
     {
-        using var play = new PlayFixture(Level(), gameCatalogue: true);
+        Assert.True(LevelFile.TryRead(Replays("patroller-and-turret.level.json"), out var level, out var error), error);
+        using var play = new PlayFixture(level, gameCatalogue: true);
         var runtime = play.Host.Runtime;
-        runtime.InputSource = new ReplayInput(runtime, ReplayScript.Parse(Script), CreateLevelPlayGame.PlayStartStepOf);
+        runtime.InputSource = new ReplayInput(runtime, ReplayScript.Parse(File.ReadAllText(Replays("patroller-and-turret.replay"))),
+            CreateLevelPlayGame.PlayStartStepOf);
         play.RunUntilPlaying();
-        var start = runtime.Clock.PhysicsStepCount;
         var player = PlayerBehaviour._playerBehaviour!.Node;
-        var lastHealth = play.Rules.HealtPlayer;
-        for (var i = 0; i < 600; i++)
+        var patroller = runtime.FindObjectOfType<PatrolEnemyBehaviour>()!.Node;
+
+        var hits = new List<string>();
+        var health = play.Rules.HealtPlayer;
+        for (var frame = 0; frame < 600; frame++)
         {
             play.Host.Frame();
-            var step = runtime.Clock.PhysicsStepCount - start;
-            var enemy = runtime.FindByName("ColiderGame") ;
-            if (i % 10 == 0 || play.Rules.HealtPlayer != lastHealth)
-                Console.WriteLine($"step {step} player {player.Position.X:F2},{player.Position.Y:F2} health {play.Rules.HealtPlayer}");
-            lastHealth = play.Rules.HealtPlayer;
+            Assert.True(patroller.Position.X < 10.5f, "the wall keeps the patroller back");
+            if (play.Rules.HealtPlayer == health) continue;
+            health = play.Rules.HealtPlayer;
+            hits.Add(WhatHit(runtime, player, patroller));
         }
-        Assert.Fail("probe");
+
+        Assert.Equal(["patroller", "projectile"], hits);
+        Assert.Equal(1, play.Rules.HealtPlayer);
+        Assert.Equal(1, ManagerGame.ReadRunState(runtime)!.Value.Health);
+        Assert.Equal(RunResult.Running, ManagerGame.ReadRunState(runtime)!.Value.Result);
     }
+
+    private static string WhatHit(Runtime runtime, Node player, Node patroller)
+    {
+        if (Near(player, patroller)) return "patroller";
+        return runtime.FindObjectsOfType<Projectile>().Any(shot => Near(player, shot.Node)) ? "projectile" : "something else";
+    }
+
+    private static bool Near(Node a, Node b) => System.Numerics.Vector2.Distance(a.Position2D, b.Position2D) < 1f;
 }
