@@ -18,4 +18,8 @@ internal static class BlockSettings
 
     /// <summary>The phase steps of <c>delay</c>: each step shifts a cycle by a quarter of its period.</summary>
     public static float PhaseShift(float period, int delay) => period * (delay * 0.25f);
+
+    /// <summary>The wait that holds a hazard's first cycle back by its block's phase steps; none when unshifted.</summary>
+    public static Wait? PhaseWait(Node playSide, float period) =>
+        PhaseShift(period, ConfigOf(playSide)?.data.delay ?? 0) is var shift and > 0f ? Wait.Seconds(shift) : null;
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
 
 namespace Tilebound.Game.Enemies;
 
@@ -36,9 +35,7 @@ public sealed class SpikeBehaviour : Behaviour
 
     private IEnumerator SpikeCycleRoutine()
     {
-        var delay = BlockSettings.ConfigOf(Node)?.data.delay ?? 0;
-        var shift = BlockSettings.PhaseShift(delayBetweenCycles, delay);
-        if (shift > 0f) yield return Wait.Seconds(shift);
+        if (BlockSettings.PhaseWait(Node, delayBetweenCycles) is { } shift) yield return shift;
         while (true)
         {
             yield return Wait.Seconds(Trigger(UpTrigger));

@@ -1,6 +1,5 @@
 using System.Collections;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
 
 namespace Tilebound.Game.Enemies;
 
@@ -31,9 +30,7 @@ public sealed class TopoBehaviour : Behaviour
 
     private IEnumerator FireAnimationLoop()
     {
-        var delay = BlockSettings.ConfigOf(Node)?.data.delay ?? 0;
-        var shift = BlockSettings.PhaseShift(fireInterval, delay);
-        if (shift > 0f) yield return Wait.Seconds(shift);
+        if (BlockSettings.PhaseWait(Node, fireInterval) is { } shift) yield return shift;
         while (true)
         {
             PlayTopo();
