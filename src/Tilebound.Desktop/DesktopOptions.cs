@@ -17,6 +17,14 @@ public sealed record DesktopOptions
     public string? StoryDirectory { get; init; }
     /// <summary>A menu page to open straight after boot, or one of the level's screens to show once play starts.</summary>
     public string? Page { get; init; }
+    /// <summary>Open one of the persistent screens (alert, question, loading) over a sample page.</summary>
+    public string? Preview { get; init; }
+    /// <summary>Play this level record at once, in the "Game" scene.</summary>
+    public string? LevelPath { get; init; }
+    /// <summary>Drive the level with this recorded input.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>Print one JSON line about the run at exit.</summary>
+    public bool Report { get; init; }
 
     public const string Usage = """
         usage: tilebound [options]
@@ -24,10 +32,14 @@ public sealed record DesktopOptions
           --frames N         stop after N frames
           --screenshot FILE  write the last frame as PNG
           --data-dir DIR     keep player data in DIR
+          --level FILE       play the level record in FILE
+          --replay FILE      play it with the recorded input in FILE (lines "STEP +ACTION" / "STEP -ACTION")
+          --report           print one JSON line about the run at exit
           --ui-gallery       show one of every UI control
           --story DIR        play the level files in DIR as the story levels
           --page NAME        open on a menu page (e.g. CanvasHistoria) or a level screen
                              (CanvasFinalLevel, CanvasGameOver, MenuPause) on the first story level
+          --preview SCREEN   show alert, question or loading over a sample page (SCREEN:Language for another language)
         """;
 
     /// <exception cref="OptionsException">An unknown option or a missing or bad value.</exception>
@@ -41,17 +53,25 @@ public sealed record DesktopOptions
             options = arg switch
             {
                 "--headless" => options with { Headless = true },
+                "--level" => options with { LevelPath = Value() },
+                "--replay" => options with { ReplayPath = Value() },
+                "--report" => options with { Report = true },
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },
                 "--ui-gallery" => options with { UiGallery = true },
                 "--story" => options with { StoryDirectory = Value() },
                 "--page" => options with { Page = Value() },
+                "--preview" => options with { Preview = KnownPreview(Value()) },
                 _ => throw new OptionsException($"unknown option {arg}"),
             };
         }
         return options;
     }
+
+    private static string KnownPreview(string screen) => Ui.FlowPreview.IsKnown(screen)
+        ? screen
+        : throw new OptionsException($"--preview needs one of {string.Join(", ", Ui.FlowPreview.Screens)}, not \"{screen}\"");
 
     private static int PositiveInt(string option, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

@@ -49,6 +49,14 @@ public static partial class UiKit
         return rect.Node.AddComponent(new UiText { Text = text, FontSize = fontSize, Align = align, Color = color ?? Ink });
     }
 
+    /// <summary>A plain image filling its parent (a page background, a dimmed screen).</summary>
+    public static UiImage Fill(Node parent, string name, Color color)
+    {
+        var node = new Node(name, parent);
+        node.AddComponent<UiRect>().Stretch();
+        return node.AddComponent(new UiImage { Color = color });
+    }
+
     /// <summary>A label filling its parent, inset on the sides.</summary>
     public static UiText FillLabel(Node parent, string text, float fontSize, HorizontalAlign align, Color color, float inset = 16f)
     {

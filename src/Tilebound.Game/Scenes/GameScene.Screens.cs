@@ -14,7 +14,7 @@ public static partial class GameScene
     private static void BuildScreens(Scene scene, ManagerGame rules)
     {
         var reward = scene.CreateNode("RewardOptionGame").AddComponent<RewardOptionGame>();
-        var popup = Screen(scene, "PopupReward", 40, "Game_Reward_Title", "Game_Reward_Message");
+        var popup = HiddenScreen(scene, "PopupReward", 40, "Game_Reward_Title", "Game_Reward_Message");
         UiKit.Button(popup.Panel, "ButtonVideo", "", new Vector2(-200, -150), new Vector2(360, 96)).Clicked += reward.ShowVideoReward;
         UiKit.Button(popup.Panel, "ButtonNo", "", new Vector2(200, -150), new Vector2(360, 96), primary: false).Clicked += reward.OptionNo;
         Localize(popup.Panel.Find("ButtonVideo/Label")!, "Game_Reward_Watch");
@@ -27,11 +27,11 @@ public static partial class GameScene
         rules.canvasGameOver = EndScreens.GameOver(scene);
         rules.canvasFinalLevel = EndScreens.FinalLevel(scene);
         if (rules.canvasGame != null) PauseScreen.Build(scene, rules.canvasGame);
-        rules.canvasTutorial = Screen(scene, "CanvasTutorial", 20, "Game_Tutorial_Title", null).Root;
+        rules.canvasTutorial = HiddenScreen(scene, "CanvasTutorial", 20, "Game_Tutorial_Title", null).Root;
     }
 
     /// <summary>A hidden full-screen canvas with a dimmed backdrop and a centred panel with a title and an optional message.</summary>
-    private static (Node Root, Node Panel) Screen(Scene scene, string name, int order, string titleTerm, string? messageTerm)
+    private static (Node Root, Node Panel) HiddenScreen(Scene scene, string name, int order, string titleTerm, string? messageTerm)
     {
         var canvas = UiKit.ScreenCanvas(scene, name, order);
         new Node("Dim", canvas.Node).AddComponent<UiRect>().Stretch().Node.AddComponent(new UiImage { Color = Dim });

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Data;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;

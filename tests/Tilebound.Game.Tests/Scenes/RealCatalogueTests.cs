@@ -30,6 +30,7 @@ public class RealCatalogueTests
         // Placed at row 2, it has fallen until its feet rest on the top of the ground row, at 0.5.
         Assert.InRange(character.Position.Y, 0.95f, 1.05f);
         Assert.Equal(1, play.Rules.TotalGemsLevel);
+        Assert.Equal(blocks, play.Loader.allLevel.Select(CreateLevelPlayGame.RecordOf));
         Assert.All(play.Loader.allLevel, b => Assert.False(GameController.FindChildByName(b, "Constructor")!.ActiveSelf));
     }
 }

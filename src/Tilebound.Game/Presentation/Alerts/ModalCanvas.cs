@@ -19,9 +19,7 @@ internal static class ModalCanvas
     {
         var root = new Node(name);
         UiKit.ScreenCanvas(root, sortingOrder);
-        var backdrop = new Node("Backdrop", root);
-        backdrop.AddComponent<UiRect>().Stretch();
-        backdrop.AddComponent(new UiImage { Color = Dim });
+        UiKit.Fill(root, "Backdrop", Dim);
 
         var card = UiKit.Panel(root, "Card", Vector2.Zero, cardSize, UiKit.Surface, 32).Node;
         var disc = UiKit.Panel(card, "Badge", new Vector2(0, cardSize.Y / 2f), new Vector2(128, 128), badgeColor, 64);

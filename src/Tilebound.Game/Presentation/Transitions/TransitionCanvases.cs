@@ -23,9 +23,7 @@ public static class TransitionCanvases
         var root = new Node("SceneLoader");
         var screen = new Node("LoadingScreen", root);
         UiKit.ScreenCanvas(screen, LoadingSortingOrder);
-        var background = new Node("Background", screen);
-        background.AddComponent<UiRect>().Stretch();
-        background.AddComponent(new UiImage { Color = LoadingBackground });
+        UiKit.Fill(screen, "Background", LoadingBackground);
 
         UiKit.Label(screen, "Title", "Tilebound", new Vector2(0, 110), new Vector2(1200, 160), 128, HorizontalAlign.Center, EngineColor.White);
         var message = UiKit.Label(screen, "Message", "", new Vector2(0, -40), new Vector2(1000, 70), 44, HorizontalAlign.Center,
@@ -45,10 +43,8 @@ public static class TransitionCanvases
     {
         var root = new Node("CanvasFader");
         UiKit.ScreenCanvas(root, FadeSortingOrder);
-        var image = new Node("FadeImage", root);
-        image.AddComponent<UiRect>().Stretch();
         // Clear to begin with: the first fade starts from the image's own alpha.
-        var fade = image.AddComponent(new UiImage { Color = EngineColor.Black.WithAlpha(0f) });
+        var fade = UiKit.Fill(root, "FadeImage", EngineColor.Black.WithAlpha(0f));
         root.AddComponent(new CanvasFader { fadeImage = fade });
         return root;
     }
