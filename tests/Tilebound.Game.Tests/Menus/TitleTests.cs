@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus;
 using static Tilebound.Game.Menus.MenusController.CanvasNames;
@@ -9,13 +10,6 @@ public class TitleTests
 {
     private static InputDetected Title(MenusHost menus) => menus.Runtime.FindObjectOfType<InputDetected>(includeInactive: true)!;
 
-    private static void Tap(MenusHost menus, Key key)
-    {
-        menus.Host.Input.Press(menus.Host.NextFrame, key);
-        menus.Host.Frame();
-        menus.Host.Input.Release(menus.Host.NextFrame, key);
-        menus.Host.Frame();
-    }
 
     [Fact]
     public void The_first_tap_counts_only_once_the_logo_and_the_progress_bar_are_done()
@@ -25,13 +19,13 @@ public class TitleTests
         menus.Host.RunSeconds(1.5f);
         Assert.True(title.logoScreen!.ActiveSelf);
 
-        Tap(menus, Key.Space);
+        menus.Host.Tap(Key.Space);
         Assert.False(menus.Game.initGame);
 
         Assert.True(menus.Host.RunUntil(() => title.finishInitialize, 600));
         Assert.Equal("100%", title.progressText!.Text);
         Assert.True(title.initialScreen!.ActiveSelf);
-        Tap(menus, Key.Space);
+        menus.Host.Tap(Key.Space);
         Assert.True(menus.Game.initGame);
         Assert.False(title.logoGlobalScreen!.ActiveSelf);
         Assert.True(title.panelEaryAcces!.ActiveSelf);

@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Tests.Menus;
@@ -34,9 +35,9 @@ public class PauseTests
         using var play = new ScreensHost(StoryLevels.WithGems(5), 0);
         var pause = Pause(play);
 
-        Tap(play, Key.Escape);
+        play.Host.Tap(Key.Escape);
         Assert.True(pause.IsOpen);
-        Tap(play, Key.Escape);
+        play.Host.Tap(Key.Escape);
         Assert.False(pause.IsOpen);
     }
 
@@ -63,11 +64,4 @@ public class PauseTests
         Assert.True(play.Host.RunUntil(() => play.Runtime.Scenes.Active?.Name == "Menus", 300));
     }
 
-    private static void Tap(ScreensHost play, Key key)
-    {
-        play.Host.Input.Press(play.Host.NextFrame, key);
-        play.Host.Frame();
-        play.Host.Input.Release(play.Host.NextFrame, key);
-        play.Host.Frame();
-    }
 }
