@@ -6,7 +6,7 @@ using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Tests.Player;
+namespace Tilebound.Game.Tests.Characters;
 
 /// <summary>
 /// A headless host with one loaded scene holding the game state and a level parent with a collider merger;
@@ -79,6 +79,16 @@ internal sealed class PlayWorld : IDisposable
     }
 
     public PlayerInputHandler? Controls { get; private set; }
+
+    /// <summary>A ground row on y = 0 (with whatever cells were placed before, merged) and the character standing on it.</summary>
+    public PlayerBehaviour StandingOnRow(int fromX, int toX, float playerX = 0)
+    {
+        GroundRow(fromX, toX, 0);
+        MergeAll();
+        var player = Player(playerX, 1);
+        Settle(player);
+        return player;
+    }
 
     /// <summary>Runs frames until the character stands on the ground.</summary>
     public void Settle(PlayerBehaviour player)
