@@ -13,6 +13,8 @@ public sealed record DesktopOptions
     public string? DataDirectory { get; init; }
     /// <summary>Open the page of every UI control instead of the game.</summary>
     public bool UiGallery { get; init; }
+    /// <summary>Open one of the persistent screens (alert, question, loading) over a sample page.</summary>
+    public string? Preview { get; init; }
 
     public const string Usage = """
         usage: tilebound [options]
@@ -21,6 +23,7 @@ public sealed record DesktopOptions
           --screenshot FILE  write the last frame as PNG
           --data-dir DIR     keep player data in DIR
           --ui-gallery       show one of every UI control
+          --preview SCREEN   show alert, question or loading over a sample page (SCREEN:Language for another language)
         """;
 
     /// <exception cref="OptionsException">An unknown option or a missing or bad value.</exception>
@@ -38,11 +41,16 @@ public sealed record DesktopOptions
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },
                 "--ui-gallery" => options with { UiGallery = true },
+                "--preview" => options with { Preview = KnownPreview(Value()) },
                 _ => throw new OptionsException($"unknown option {arg}"),
             };
         }
         return options;
     }
+
+    private static string KnownPreview(string screen) => Ui.FlowPreview.IsKnown(screen)
+        ? screen
+        : throw new OptionsException($"--preview needs one of {string.Join(", ", Ui.FlowPreview.Screens)}, not \"{screen}\"");
 
     private static int PositiveInt(string option, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

@@ -32,7 +32,8 @@ public static class Program
         PlaceholderScene.Register(runtime);
         UiGallery.Register(runtime);
         if (options.UiGallery && options.Headless) runtime.InputSource = UiGallery.Script(runtime);
-        runtime.Scenes.Load(options.UiGallery ? UiGallery.Name : PlaceholderScene.Name);
+        if (options.Preview is { } preview) FlowPreview.Register(runtime, preview);
+        runtime.Scenes.Load(options.Preview != null ? FlowPreview.Name : options.UiGallery ? UiGallery.Name : PlaceholderScene.Name);
         using var window = new TileboundWindow(options, runtime);
         UiDrawer? ui = null;
         window.CamerasDrawn += (scene, area) => (ui ??= new UiDrawer(scene, runtime)).Draw(area);

@@ -8,6 +8,7 @@ public class DesktopOptionsTests
         var o = DesktopOptions.Parse(new[] { "--headless", "--frames", "60", "--screenshot", "out.png", "--data-dir", "/tmp/d" });
         Assert.Equal(new DesktopOptions { Headless = true, Frames = 60, ScreenshotPath = "out.png", DataDirectory = "/tmp/d" }, o);
         Assert.Equal(new DesktopOptions(), DesktopOptions.Parse(Array.Empty<string>()));
+        Assert.Equal("question:French", DesktopOptions.Parse(new[] { "--preview", "question:French" }).Preview);
     }
 
     [Theory]
@@ -16,6 +17,7 @@ public class DesktopOptionsTests
     [InlineData("--frames", "ten")]
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
+    [InlineData("--preview", "credits")]
     public void Refuses_unknown_options_and_bad_values(params string[] args)
     {
         Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args));

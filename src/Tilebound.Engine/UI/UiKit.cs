@@ -18,9 +18,12 @@ public static partial class UiKit
     public const float FontSize = 30f;
 
     /// <summary>A screen canvas laid out for 1920 × 1080.</summary>
-    public static Canvas ScreenCanvas(Scene scene, string name, int sortingOrder = 0, float matchWidthOrHeight = 1f)
+    public static Canvas ScreenCanvas(Scene scene, string name, int sortingOrder = 0, float matchWidthOrHeight = 1f) =>
+        ScreenCanvas(scene.CreateNode(name), sortingOrder, matchWidthOrHeight);
+
+    /// <summary>Makes <paramref name="node"/> a screen canvas; a node not yet in a scene gets its hooks when placed.</summary>
+    public static Canvas ScreenCanvas(Node node, int sortingOrder = 0, float matchWidthOrHeight = 1f)
     {
-        var node = scene.CreateNode(name);
         var canvas = node.AddComponent(new Canvas { SortingOrder = sortingOrder });
         node.AddComponent(new UiScaler { MatchWidthOrHeight = matchWidthOrHeight });
         return canvas;
@@ -44,6 +47,14 @@ public static partial class UiKit
     {
         var rect = Rect(parent, name, position, size);
         return rect.Node.AddComponent(new UiText { Text = text, FontSize = fontSize, Align = align, Color = color ?? Ink });
+    }
+
+    /// <summary>A plain image filling its parent (a page background, a dimmed screen).</summary>
+    public static UiImage Fill(Node parent, string name, Color color)
+    {
+        var node = new Node(name, parent);
+        node.AddComponent<UiRect>().Stretch();
+        return node.AddComponent(new UiImage { Color = color });
     }
 
     /// <summary>A label filling its parent, inset on the sides.</summary>

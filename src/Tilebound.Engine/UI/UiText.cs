@@ -66,9 +66,10 @@ public sealed class LocalizedText : Component
     {
         if (Node is null) return;
         var text = Node.GetComponent<UiText>();
+        if (text == null || _term.Length == 0) return;
+        // Without a localization the key itself shows, so a box never comes up blank.
         var lookup = Runtime?.GetSystem<UiSystem>()?.TermLookup;
-        if (text == null || lookup == null || _term.Length == 0) return;
-        text.Text = lookup(_term);
+        text.Text = lookup != null ? lookup(_term) : _term;
     }
 
     protected internal override void OnEnabled() => Refresh();

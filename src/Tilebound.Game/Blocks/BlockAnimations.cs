@@ -8,15 +8,6 @@ namespace Tilebound.Game.Blocks;
 /// </summary>
 internal static class BlockAnimations
 {
-    private static readonly Lazy<AnimatorController> PlayerStates = new(() => new AnimatorController()
-        .AddState(new AnimatorState("Idle", GameSprites.Frames("player_idle"), 1f))
-        .AddState(new AnimatorState("Walk", GameSprites.Frames("player_walk"), 0.5f))
-        .AddState(new AnimatorState("Jump", GameSprites.Frames("player_jump"), 0.2f, loop: false))
-        .AddState(new AnimatorState("Fall", GameSprites.Frames("player_fall"), 0.2f, loop: false))
-        .AddState(new AnimatorState("Climb", GameSprites.Frames("player_climb"), 0.4f))
-        .AddState(new AnimatorState("Carry", GameSprites.Frames("player_carry"), 0.5f))
-        .AddState(new AnimatorState("Hurt", GameSprites.Frames("player_hurt"), 0.2f, loop: false)));
-
     // The fire hazard flares once per trigger and falls back to its pilot flame.
     private static readonly Lazy<AnimatorController> FireStates = new(() => new AnimatorController()
         .AddState(new AnimatorState("Idle", [GameSprites.Get("fire_idle")], 0.5f))
@@ -42,8 +33,6 @@ internal static class BlockAnimations
     public const string SpikeUpTrigger = "SpikeUp";
     public const string SpikeDownTrigger = "SpikeDown";
 
-    /// <summary>Idle, Walk, Jump, Fall, Climb, Carry and Hurt; the player's behaviour picks among them.</summary>
-    public static AnimatorController Player => PlayerStates.Value;
     public static AnimatorController Fire => FireStates.Value;
     public static AnimatorController Spikes => SpikeStates.Value;
 

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Play;
 
-namespace Tilebound.Game.Tests.Player;
+namespace Tilebound.Game.Tests.Characters;
 
 /// <summary>The character's template values against the level grid: one jump clears 2 cells, a double jump 4.</summary>
 public class JumpTuningTests

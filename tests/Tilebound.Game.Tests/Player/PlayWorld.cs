@@ -6,7 +6,7 @@ using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Tests.Player;
+namespace Tilebound.Game.Tests.Characters;
 
 /// <summary>
 /// A headless host with one loaded scene holding the game state and a level parent with a collider merger;

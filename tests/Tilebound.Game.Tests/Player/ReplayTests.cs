@@ -1,7 +1,7 @@
 using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 
-namespace Tilebound.Game.Tests.Player;
+namespace Tilebound.Game.Tests.Characters;
 
 /// <summary>Recorded input played on a small level: a ground row with a 2-cell step from x = 7 on.</summary>
 public class PlayerReplayTests

@@ -16,7 +16,7 @@ public static class PlayerCharacterBuilder
     public static readonly Vector2 ColliderSize = new(0.6f, 0.9f);
     public static readonly Vector2 ColliderOffset = new(0f, -0.05f);
     public const float FeetHeight = -0.5f;
-    public const int SortingOrder = 20;
+    public const int DefaultSortingOrder = 20;
 
     /// <summary>Far enough outside any level grid that only the reset walls ever meet the character.</summary>
     public static readonly Vector2 LimitX = new(-5f, 205f);
@@ -27,13 +27,22 @@ public static class PlayerCharacterBuilder
 
     public static Node Build(SpriteAtlas atlas)
     {
-        var root = new Node("PlayerCharacter") { Tag = Tags.Player, Layer = Layers.Player };
+        var root = new Node("PlayerCharacter");
+        Equip(root, atlas, DefaultSortingOrder);
+        return root;
+    }
+
+    /// <summary>Makes <paramref name="root"/> the character: tag, layer, body, collider, feet, looks and behaviours.</summary>
+    public static void Equip(Node root, SpriteAtlas atlas, int sortingOrder)
+    {
+        root.Tag = Tags.Player;
+        root.Layer = Layers.Player;
         var feets = new Node("Feets", root) { LocalPosition = new Vector3(0f, FeetHeight, 0f) };
-        var renderer = root.AddComponent(new SpriteRenderer { Sprite = atlas.Get("player_idle_0"), SortingOrder = SortingOrder });
+        var renderer = root.AddComponent(new SpriteRenderer { Sprite = atlas.Get("player_idle_0"), SortingOrder = sortingOrder });
         var animator = root.AddComponent(new Animator { Controller = BuildAnimation(atlas), Renderer = renderer });
-        var dust = Emitter(new Node("Dust", feets), burst: 6, lifetime: 0.35f, speed: 1.2f, spread: 140f, size: 0.1f,
+        var dust = Emitter(new Node("Dust", feets), sortingOrder + 1, burst: 6, lifetime: 0.35f, speed: 1.2f, spread: 140f, size: 0.1f,
             new Color(0.86f, 0.82f, 0.74f), new Color(0.70f, 0.66f, 0.58f));
-        var hit = Emitter(new Node("HitParticles", root), burst: 14, lifetime: 0.45f, speed: 3f, spread: 360f, size: 0.12f,
+        var hit = Emitter(new Node("HitParticles", root), sortingOrder + 1, burst: 14, lifetime: 0.45f, speed: 3f, spread: 360f, size: 0.12f,
             new Color(1f, 0.35f, 0.30f), Color.White);
         root.AddComponent(new Rigidbody { FreezeRotation = true, GravityScale = GravityScale });
         // No friction: the movement model sets the speed itself, and a frictionless side cannot stick to walls.
@@ -55,14 +64,13 @@ public static class PlayerCharacterBuilder
         });
         root.AddComponent<PlayerMovement>();
         root.AddComponent<PlayerJump>();
-        return root;
     }
 
-    private static ParticleEmitter Emitter(Node node, int burst, float lifetime, float speed, float spread, float size, params Color[] colours) =>
+    private static ParticleEmitter Emitter(Node node, int sortingOrder, int burst, float lifetime, float speed, float spread, float size, params Color[] colours) =>
         node.AddComponent(new ParticleEmitter
         {
             Burst = burst, Lifetime = lifetime, Speed = speed, Spread = spread, Size = size,
-            Colors = colours.ToList(), SortingOrder = SortingOrder + 1,
+            Colors = colours.ToList(), SortingOrder = sortingOrder,
         });
 
     private static AnimatorController BuildAnimation(SpriteAtlas atlas)

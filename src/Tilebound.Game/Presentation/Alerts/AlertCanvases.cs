@@ -1,0 +1,44 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using EngineColor = Tilebound.Engine.Color;
+
+namespace Tilebound.Game.Presentation;
+
+/// <summary>Builds the alert and the question box, laid out for 1920 × 1080, above every other canvas.</summary>
+public static class AlertCanvases
+{
+    public const int AlertSortingOrder = 900;
+    public const int QuestionSortingOrder = 910;
+
+    private static readonly Vector2 AlertCard = new(1000, 520);
+    private static readonly Vector2 QuestionCard = new(1080, 560);
+    private static readonly EngineColor Warning = new(0.93f, 0.48f, 0.12f);
+
+    public static Node Alert()
+    {
+        var (root, card) = ModalCanvas.Build("CanvasAlert", AlertSortingOrder, AlertCard, "!", Warning);
+        var message = ModalCanvas.Message(card, AlertCard);
+        var (button, caption) = ModalCanvas.Button(card, "Button", new Vector2(0, -AlertCard.Y / 2 + 100), primary: true);
+        var alert = root.AddComponent(new CanvasAlertBehavior { txtAlert = message, txtButton = caption });
+        button.Clicked += alert.disablePanelAlert;
+        return root;
+    }
+
+    public static Node Question()
+    {
+        var (root, card) = ModalCanvas.Build("VentanaEmergente", QuestionSortingOrder, QuestionCard, "?", UiKit.Accent);
+        var message = ModalCanvas.Message(card, QuestionCard);
+        var row = -QuestionCard.Y / 2 + 100;
+        var gap = ModalCanvas.ButtonSize.X / 2 + 30;
+        var (no, noCaption) = ModalCanvas.Button(card, "BotonNo", new Vector2(-gap, row), primary: false);
+        var (yes, yesCaption) = ModalCanvas.Button(card, "BotonSi", new Vector2(gap, row), primary: true);
+        var question = root.AddComponent(new VentanaEmergente
+        {
+            mensajeTexto = message, botonSi = yes, textBotonSi = yesCaption, botonNo = no, textBotonNo = noCaption,
+        });
+        yes.Clicked += question.PresionarBotonSi;
+        no.Clicked += question.PresionarBotonNo;
+        return root;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using EngineColor = Tilebound.Engine.Color;
+
+namespace Tilebound.Game.Presentation;
+
+/// <summary>The frame both boxes share: a dimmed screen that takes every tap, a card and a round badge on its top edge.</summary>
+internal static class ModalCanvas
+{
+    public const float MessageFontSize = 40f;
+    public const float ButtonFontSize = 32f;
+    public static readonly Vector2 ButtonSize = new(440, 100);
+
+    private static readonly EngineColor Dim = UiKit.Ink.WithAlpha(0.6f);
+
+    /// <summary>A detached canvas node and the card to fill; the caller adds its behaviour, then places the node.</summary>
+    public static (Node Root, Node Card) Build(string name, int sortingOrder, Vector2 cardSize, string badge, EngineColor badgeColor)
+    {
+        var root = new Node(name);
+        UiKit.ScreenCanvas(root, sortingOrder);
+        UiKit.Fill(root, "Backdrop", Dim);
+
+        var card = UiKit.Panel(root, "Card", Vector2.Zero, cardSize, UiKit.Surface, 32).Node;
+        var disc = UiKit.Panel(card, "Badge", new Vector2(0, cardSize.Y / 2f), new Vector2(128, 128), badgeColor, 64);
+        UiKit.FillLabel(disc.Node, badge, 76, HorizontalAlign.Center, EngineColor.White, inset: 0);
+        return (root, card);
+    }
+
+    /// <summary>The card's message: wrapped, centred, in the upper part of the card.</summary>
+    public static LocalizedText Message(Node card, Vector2 cardSize)
+    {
+        var text = UiKit.Label(card, "Message", "", new Vector2(0, 40), new Vector2(cardSize.X - 120, cardSize.Y - 260),
+            MessageFontSize, HorizontalAlign.Center);
+        return text.Node.AddComponent<LocalizedText>();
+    }
+
+    /// <summary>A button whose caption is a term; returns the button and the caption's localizer.</summary>
+    public static (UiButton Button, LocalizedText Caption) Button(Node card, string name, Vector2 position, bool primary)
+    {
+        var button = UiKit.Button(card, name, "", position, ButtonSize, primary);
+        if (!primary) button.Node.GetComponent<UiImage>()!.Color = UiKit.Track;
+        var label = button.Node.Children[0];
+        label.GetComponent<UiText>()!.FontSize = ButtonFontSize;
+        var caption = label.AddComponent<LocalizedText>();
+        return (button, caption);
+    }
+}

@@ -1,0 +1,13 @@
+namespace Tilebound.Game.Presentation;
+
+/// <summary>What code shared by play and the editor may ask of the level editor while it is open.</summary>
+public interface IEditorSession
+{
+    /// <summary>A window over the editor takes the pointer: taps no longer reach the level.</summary>
+    void InterectUiTrue();
+
+    void InterectUiFalse();
+
+    /// <summary>Leaves test play and goes back to editing.</summary>
+    void HandlePauseButtonClick();
+}

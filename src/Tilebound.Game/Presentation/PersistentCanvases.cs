@@ -1,0 +1,17 @@
+using Tilebound.Engine;
+
+namespace Tilebound.Game.Presentation;
+
+/// <summary>The screens that outlive every scene: loader, fader, circle wipe, alert and question box.</summary>
+public static class PersistentCanvases
+{
+    /// <summary>Places them in the scene; in every scene after the first the copies remove themselves.</summary>
+    public static void AddTo(Scene scene)
+    {
+        scene.Add(TransitionCanvases.Loader());
+        scene.Add(TransitionCanvases.Fader());
+        scene.Add(TransitionCanvases.Circle());
+        scene.Add(AlertCanvases.Alert());
+        scene.Add(AlertCanvases.Question());
+    }
+}

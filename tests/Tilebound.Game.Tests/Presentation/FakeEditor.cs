@@ -1,0 +1,17 @@
+using Tilebound.Engine;
+using Tilebound.Game.Presentation;
+
+namespace Tilebound.Game.Tests.Presentation;
+
+/// <summary>Stands in for the editor controller: it registers as the open editor and records what it is asked.</summary>
+internal sealed class FakeEditor : Behaviour, IEditorSession
+{
+    public bool interectUi;
+    public int pauseClicks;
+
+    protected override void OnCreated() => EditorPresence.Register(this);
+
+    public void InterectUiTrue() => interectUi = true;
+    public void InterectUiFalse() => interectUi = false;
+    public void HandlePauseButtonClick() => pauseClicks++;
+}
