@@ -26,7 +26,7 @@ internal static class CatalogueTables
         BoxBlue or BoxYellow or BoxOrange or BoxGreen => (Layers.Box, Tags.Untagged, false),
         RotateEnemy or EnemyPatrol or EnemyFollow or EnemigoPatrullaRapido or EnemigoFollowRapido => (Layers.Enemy, Tags.Enemy, false),
         PlatformMovement => (Layers.Platform, Tags.Plataforma, false),
-        BlockPrefab.Player => (Layers.Player, Tags.Player, false),
+        Player => (Layers.Player, Tags.Player, false),
         key or Door or Gem => (Layers.Default, Tags.Untagged, true),
         EnemigoTopo or EnemigoEstatico or EnemigoTorreta or TorretaAutomatica or CuchillaMovement or Laser or Cuchilla3x3
             or EnemigoPinchosMoviles => (Layers.Hazard, Tags.Untagged, false),
@@ -42,7 +42,7 @@ internal static class CatalogueTables
         EnemigoTorreta or TorretaAutomatica => ["ButtonMove", "Barrel", "FirePoint", "Projectile"],
         EnemyPatrol or EnemigoPatrullaRapido => ["ArrowDirection", "GroundCheck"],
         EnemigoTopo => ["ButtonRotate"],
-        BlockPrefab.Player => ["Feets"],
+        Player => ["Feets"],
         Laser => ["EmitterRight", "EmitterLeft"],
         Gem => ["GemSprite"],
         Teleport or Teleport1 or Teleport2 or Teleport3 or Teleport4 or Teleport5 => ["Rocket", "Beam", "Orb"],
@@ -50,7 +50,7 @@ internal static class CatalogueTables
     };
 
     /// <summary>Types whose editor look carries a behaviour symbol, shown again over the block when it loads.</summary>
-    public static bool HasSymbols(BlockPrefab type) => type is RotateEnemy or PlatformMovement or BlockPrefab.Player or EnemyPatrol
+    public static bool HasSymbols(BlockPrefab type) => type is RotateEnemy or PlatformMovement or Player or EnemyPatrol
         or EnemyFollow or key or SueloOculto or EnemigoTopo or EnemigoEstatico or EnemigoTorreta or EnemigoPatrullaRapido
         or EnemigoFollowRapido or TorretaAutomatica or Door or CuchillaMovement or Cuchilla3x3 or EnemigoPinchosMoviles;
 
