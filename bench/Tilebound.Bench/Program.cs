@@ -5,6 +5,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 {
     ["physics"] = PhysicsBench.Run,
     ["render"] = RenderBench.Run,
+    ["level"] = LevelBench.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

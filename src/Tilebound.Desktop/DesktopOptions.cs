@@ -15,6 +15,12 @@ public sealed record DesktopOptions
     public bool UiGallery { get; init; }
     /// <summary>Open one of the persistent screens (alert, question, loading) over a sample page.</summary>
     public string? Preview { get; init; }
+    /// <summary>Play this level record at once, in the "Game" scene.</summary>
+    public string? LevelPath { get; init; }
+    /// <summary>Drive the level with this recorded input.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>Print one JSON line about the run at exit.</summary>
+    public bool Report { get; init; }
 
     public const string Usage = """
         usage: tilebound [options]
@@ -22,6 +28,9 @@ public sealed record DesktopOptions
           --frames N         stop after N frames
           --screenshot FILE  write the last frame as PNG
           --data-dir DIR     keep player data in DIR
+          --level FILE       play the level record in FILE
+          --replay FILE      play it with the recorded input in FILE (lines "STEP +ACTION" / "STEP -ACTION")
+          --report           print one JSON line about the run at exit
           --ui-gallery       show one of every UI control
           --preview SCREEN   show alert, question or loading over a sample page (SCREEN:Language for another language)
         """;
@@ -37,6 +46,9 @@ public sealed record DesktopOptions
             options = arg switch
             {
                 "--headless" => options with { Headless = true },
+                "--level" => options with { LevelPath = Value() },
+                "--replay" => options with { ReplayPath = Value() },
+                "--report" => options with { Report = true },
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },

@@ -14,7 +14,8 @@ public static class DesktopRuntime
         var runtime = new Runtime();
         runtime.Logger.AddSink(new ConsoleLogSink(LogLevel.Info));
         // Before any scene: a sound source that starts first would otherwise bring a silent system.
-        runtime.AddSystem(new AudioSystem(new MonoGameAudioOutput()));
+        // Headless runs stay silent.
+        if (!options.Headless) runtime.AddSystem(new AudioSystem(new MonoGameAudioOutput()));
         var data = DataFolder.Resolve(options.DataDirectory);
         data.EnsureExists();
         runtime.DataFolder = data;

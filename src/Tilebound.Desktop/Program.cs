@@ -1,4 +1,5 @@
 using Tilebound.Desktop.Placeholder;
+using Tilebound.Desktop.Play;
 using Tilebound.Desktop.Ui;
 using Tilebound.Game.Tools;
 
@@ -28,12 +29,24 @@ public static class Program
         }
         if (options.Headless) NativeEnvironment.UseOffscreenVideo();
 
+        if (options.LevelPath != null) return CommandLinePlay.Run(options, runtime => RunWindow(options, runtime));
+        if (options.ReplayPath != null || options.Report)
+        {
+            Console.Error.WriteLine("tilebound: --replay and --report need --level FILE");
+            return 2;
+        }
+
         using var runtime = DesktopRuntime.Create(options);
         PlaceholderScene.Register(runtime);
         UiGallery.Register(runtime);
         if (options.UiGallery && options.Headless) runtime.InputSource = UiGallery.Script(runtime);
         if (options.Preview is { } preview) FlowPreview.Register(runtime, preview);
         runtime.Scenes.Load(options.Preview != null ? FlowPreview.Name : options.UiGallery ? UiGallery.Name : PlaceholderScene.Name);
+        return RunWindow(options, runtime);
+    }
+
+    private static int RunWindow(DesktopOptions options, Engine.Runtime runtime)
+    {
         using var window = new TileboundWindow(options, runtime);
         UiDrawer? ui = null;
         window.CamerasDrawn += (scene, area) => (ui ??= new UiDrawer(scene, runtime)).Draw(area);

@@ -88,7 +88,6 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         ReportScreen();
         var dt = _options.Headless ? HeadlessHost.StepSeconds : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
         _runtime.Frame(dt);
-        if (_runtime.Application.QuitRequested) Exit();
         base.Update(gameTime);
     }
 
@@ -104,7 +103,8 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         if (!_options.Headless) _frame.Present(GraphicsDevice, _batch!);
         else GraphicsDevice.SetRenderTarget(null);
         _framesDrawn++;
-        var last = _options.Frames is { } limit && _framesDrawn >= limit;
+        // A quit asked by the game still draws this frame, so that a screenshot shows where the run ended.
+        var last = _options.Frames is { } limit && _framesDrawn >= limit || _runtime.Application.QuitRequested;
         if (last) KeepLastFrame(frame);
         base.Draw(gameTime);
         if (last) Exit();

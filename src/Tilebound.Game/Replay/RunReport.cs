@@ -8,6 +8,16 @@ public enum RunResult { Running, Completed, GameOver }
 /// <summary>The one-line summary printed by <c>--report</c>.</summary>
 public sealed record RunReport(RunResult Result, int Health, int Gems, int TotalGems, bool[] Keys, long Steps)
 {
+    public const int FullHealth = 3;
+
+    /// <summary>The keys a finished run earns: finished, every gem, full health; none while running or lost.</summary>
+    public static RunReport Of(RunResult result, int health, int gems, int totalGems, long steps)
+    {
+        var done = result == RunResult.Completed;
+        var keys = new[] { done, done && gems >= totalGems, done && health >= FullHealth };
+        return new RunReport(result, health, gems, totalGems, keys, steps);
+    }
+
     public string ToJsonLine()
     {
         var sb = new StringBuilder();

@@ -159,10 +159,7 @@ public class ColliderMergerTests
     public void A_player_runs_over_a_merged_row_without_catching()
     {
         using var world = new PlayWorld();
-        world.GroundRow(0, 40, 0);
-        world.MergeAll();
-        var player = world.Player(1, 1);
-        world.Settle(player);
+        var player = world.StandingOnRow(0, 40, 1);
         world.Hold(Key.D);
         var speed = 0f;
         for (var frame = 0; frame < 150; frame++)

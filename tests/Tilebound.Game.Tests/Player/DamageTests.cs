@@ -21,12 +21,8 @@ public class DamageTests
         var world = new PlayWorld();
         // The character finds the sound desk when it is created, as the desk lives from start-up on.
         if (withSoundDesk) world.SoundDesk();
-        world.GroundRow(-10, 10, 0);
-        world.MergeAll();
         var rules = world.Rules();
-        var player = world.Player(0, 1);
-        world.Settle(player);
-        return (world, player, rules);
+        return (world, world.StandingOnRow(-10, 10), rules);
     }
 
     [Theory]

@@ -63,10 +63,7 @@ public class InputTests
     public void In_the_keyboard_scheme_the_on_screen_jump_button_is_overwritten_and_does_not_jump()
     {
         using var world = new PlayWorld();
-        world.GroundRow(-5, 5, 0);
-        world.MergeAll();
-        var player = world.Player(0, 1);
-        world.Settle(player);
+        var player = world.StandingOnRow(-5, 5);
         var handler = world.Controls!;
 
         handler.JumpButtonPressed();
@@ -83,10 +80,7 @@ public class InputTests
     {
         using var world = new PlayWorld();
         world.Game.options.control = 1;
-        world.GroundRow(-5, 5, 0);
-        world.MergeAll();
-        var player = world.Player(0, 1);
-        world.Settle(player);
+        var player = world.StandingOnRow(-5, 5);
         var handler = world.Controls!;
         Assert.True(handler.touchControls!.ActiveSelf);
 

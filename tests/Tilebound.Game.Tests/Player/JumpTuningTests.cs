@@ -10,10 +10,7 @@ public class JumpTuningTests
     private static float ApexHeight(int secondPressStep)
     {
         using var world = new PlayWorld();
-        world.GroundRow(-5, 5, 0);
-        world.MergeAll();
-        var player = world.Player(0, 1);
-        world.Settle(player);
+        var player = world.StandingOnRow(-5, 5);
         var standing = player.Feets!.Position.Y;
         world.Hold(Key.Space);
         var highest = 0f;

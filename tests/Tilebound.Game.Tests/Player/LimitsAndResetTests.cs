@@ -10,12 +10,9 @@ public class LimitsAndResetTests
     public void A_pushed_player_stays_inside_its_limits()
     {
         using var world = new PlayWorld();
-        world.GroundRow(-10, 10, 0);
-        world.MergeAll();
-        var player = world.Player(0, 1);
+        var player = world.StandingOnRow(-10, 10);
         player.limitXPlayer = new Vector2(-3, 2);
         player.limitYPlayer = new Vector2(0, 1.5f);
-        world.Settle(player);
         var pusher = new Node("Pusher") { Layer = Layers.Box, LocalPosition = new Vector3(-1, 1, 0) };
         pusher.AddComponent(new BoxCollider { Size = new Vector2(0.8f, 0.8f) });
         pusher.AddComponent(new Rigidbody { BodyType = RigidbodyType.Kinematic, Velocity = new Vector2(6, 0) });
@@ -38,10 +35,7 @@ public class LimitsAndResetTests
     public void Reset_puts_the_character_back_on_its_block_at_rest()
     {
         using var world = new PlayWorld();
-        world.GroundRow(-10, 10, 0);
-        world.MergeAll();
-        var player = world.Player(3, 1);
-        world.Settle(player);
+        var player = world.StandingOnRow(-10, 10, 3);
         world.Hold(Key.D);
         world.Host.RunFrames(20);
 

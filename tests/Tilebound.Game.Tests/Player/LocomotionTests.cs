@@ -59,10 +59,7 @@ public class LocomotionTests
         switch (place)
         {
             case Place.Ground:
-                world.GroundRow(-30, 30, 0);
-                world.MergeAll();
-                var walker = world.Player(0, 1);
-                world.Settle(walker);
+                var walker = world.StandingOnRow(-30, 30);
                 return walker;
             case Place.Air:
                 // High above nothing: the frames of the case end long before any landing.
@@ -83,11 +80,8 @@ public class LocomotionTests
     public void Walking_into_a_wall_leaves_the_speed_to_the_collision_and_stops_walking()
     {
         using var world = new PlayWorld();
-        world.GroundRow(-5, 10, 0);
         world.Ground(3, 1, Tags.GroundHard);
-        world.MergeAll();
-        var player = world.Player(0, 1);
-        world.Settle(player);
+        var player = world.StandingOnRow(-5, 10);
         world.Hold(Key.D);
         world.Host.RunFrames(60);
 
@@ -101,10 +95,7 @@ public class LocomotionTests
     public void A_skid_ends_on_landing()
     {
         using var world = new PlayWorld();
-        world.GroundRow(-30, 30, 0);
-        world.MergeAll();
-        var player = world.Player(0, 1);
-        world.Settle(player);
+        var player = world.StandingOnRow(-30, 30);
         var movement = player.Node.GetComponent<PlayerMovement>()!;
         player.rb.Velocity = new Vector2(8, 0);
         world.Hold(Key.A);

@@ -80,6 +80,16 @@ internal sealed class PlayWorld : IDisposable
 
     public PlayerInputHandler? Controls { get; private set; }
 
+    /// <summary>A ground row on y = 0 (with whatever cells were placed before, merged) and the character standing on it.</summary>
+    public PlayerBehaviour StandingOnRow(int fromX, int toX, float playerX = 0)
+    {
+        GroundRow(fromX, toX, 0);
+        MergeAll();
+        var player = Player(playerX, 1);
+        Settle(player);
+        return player;
+    }
+
     /// <summary>Runs frames until the character stands on the ground.</summary>
     public void Settle(PlayerBehaviour player)
     {

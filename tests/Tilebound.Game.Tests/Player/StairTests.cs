@@ -42,11 +42,8 @@ public class StairTests
     public void Standing_in_a_stair_area_without_vertical_input_walks_through_it()
     {
         using var world = new PlayWorld();
-        world.GroundRow(-5, 15, 0);
         for (var y = 1; y <= 3; y++) world.Stair(3, y);
-        world.MergeAll();
-        var player = world.Player(0, 1);
-        world.Settle(player);
+        var player = world.StandingOnRow(-5, 15);
         world.Hold(Key.D);
 
         Assert.True(world.Host.RunUntil(() => player.stairCount == 1, 100));
@@ -62,11 +59,8 @@ public class StairTests
     public void Pressing_up_in_a_stair_area_on_the_ground_grabs_the_stair_and_climbs()
     {
         using var world = new PlayWorld();
-        world.GroundRow(-5, 5, 0);
         for (var y = 1; y <= 4; y++) world.Stair(0, y);
-        world.MergeAll();
-        var player = world.Player(0, 1);
-        world.Settle(player);
+        var player = world.StandingOnRow(-5, 5);
         world.Host.Frame();
         Assert.False(player.isStair);
 

@@ -65,6 +65,19 @@ public class ReplayInputTests
 
 public class RunReportTests
 {
+    [Theory]
+    [InlineData(RunResult.Completed, 3, 5, 5, "true,true,true")]
+    [InlineData(RunResult.Completed, 2, 5, 5, "true,true,false")]
+    [InlineData(RunResult.Completed, 3, 4, 5, "true,false,true")]
+    [InlineData(RunResult.Completed, 3, 0, 0, "true,true,true")]
+    [InlineData(RunResult.GameOver, 3, 5, 5, "false,false,false")]
+    [InlineData(RunResult.Running, 3, 5, 5, "false,false,false")]
+    public void Keys_are_earned_only_by_a_finished_run(RunResult result, int health, int gems, int total, string keys)
+    {
+        var report = RunReport.Of(result, health, gems, total, 10);
+        Assert.Equal(keys, string.Join(',', report.Keys.Select(k => k ? "true" : "false")));
+    }
+
     [Fact]
     public void Report_line_has_the_fixed_key_order_and_spelling()
     {

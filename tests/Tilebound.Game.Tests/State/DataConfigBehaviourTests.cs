@@ -71,6 +71,17 @@ public class DataConfigBehaviourTests
     }
 
     [Fact]
+    public void A_record_copy_has_every_field_and_its_own_path_list()
+    {
+        var source = Tests.Data.LevelFixtures.EveryFieldSet().dataBlocksLevel[0];
+
+        var copy = DataConfigBehaviour.CopyRecord(source);
+
+        Assert.Equal(Game.Data.Json.RecordJson.Write(source), Game.Data.Json.RecordJson.Write(copy));
+        Assert.NotSame(source.points, copy.points);
+    }
+
+    [Fact]
     public void Copying_a_block_copies_its_editor_options_too()
     {
         using var boot = new BootFixture();

@@ -1,0 +1,15 @@
+namespace Tilebound.Bench;
+
+/// <summary>Timings of one measured run, in milliseconds.</summary>
+public sealed class Samples
+{
+    private readonly double[] _sorted;
+
+    public Samples(IEnumerable<double> milliseconds) => _sorted = milliseconds.OrderBy(t => t).ToArray();
+
+    public int Count => _sorted.Length;
+    public double Median => _sorted[_sorted.Length / 2];
+    public double P95 => _sorted[Math.Min(_sorted.Length - 1, (int)(_sorted.Length * 0.95))];
+
+    public const double FrameBudgetMs = 1000.0 / 60;
+}

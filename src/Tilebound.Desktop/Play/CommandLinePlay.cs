@@ -1,0 +1,72 @@
+using Tilebound.Engine;
+using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Play;
+using Tilebound.Game.Replay;
+using Tilebound.Game.Scenes;
+using Tilebound.Game.Tools;
+
+namespace Tilebound.Desktop.Play;
+
+/// <summary><c>tilebound --level FILE [--replay FILE] [--report]</c>: one level played from the command line.</summary>
+public static class CommandLinePlay
+{
+    public const int Done = 0;
+    public const int BadInput = 2;
+
+    public static int Run(DesktopOptions options, Func<Runtime, int> runWindow)
+    {
+        if (!LevelFile.TryRead(options.LevelPath!, out var level, out var levelError))
+        {
+            Console.Error.WriteLine($"tilebound: {levelError}");
+            return BadInput;
+        }
+        ReplayScript? script = null;
+        if (options.ReplayPath is { } replayPath && !TryReadReplay(replayPath, out script)) return BadInput;
+
+        using var runtime = DesktopRuntime.Create(options);
+        GameSession.PlayLevel(runtime, level);
+        if (script != null) runtime.InputSource = new ReplayInput(runtime, script, CreateLevelPlayGame.PlayStartStepOf);
+        if (options.Headless) runtime.AddSystem(new PlayStopRule(script, options.Frames));
+
+        // Without a picture to take, a headless run needs no window at all.
+        var code = options.Headless && options.ScreenshotPath == null ? RunWithoutWindow(runtime, options.Frames) : runWindow(runtime);
+        if (options.Report) Console.WriteLine(ReportOf(runtime).ToJsonLine());
+        return code;
+    }
+
+    private static bool TryReadReplay(string path, out ReplayScript? script)
+    {
+        script = null;
+        try
+        {
+            script = ReplayScript.Parse(File.ReadAllText(path));
+            return true;
+        }
+        catch (ReplayFormatException e)
+        {
+            Console.Error.WriteLine($"tilebound: {path}: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"tilebound: {path}: cannot read: {e.Message}");
+        }
+        return false;
+    }
+
+    private static int RunWithoutWindow(Runtime runtime, int? frames)
+    {
+        for (var i = 0; frames == null || i < frames; i++)
+        {
+            runtime.Frame(HeadlessHost.StepSeconds);
+            if (runtime.Application.QuitRequested) break;
+        }
+        runtime.Application.RaiseQuitting();
+        return Done;
+    }
+
+    public static RunReport ReportOf(Runtime runtime)
+    {
+        var state = ManagerGame.ReadRunState(runtime) ?? new RunState(RunResult.Running, 0, 0, 0, 0);
+        return RunReport.Of(state.Result, state.Health, state.Gems, state.TotalGems, state.Steps);
+    }
+}
