@@ -36,7 +36,7 @@ internal sealed class GoalPlay : IDisposable
     public List<Node> Blocks(BlockPrefab type) =>
         Loader.allLevel.Where(b => CreateLevelPlayGame.RecordOf(b)?.typePrefab == type).ToList();
 
-    public T In<T>(Node block) where T : class => block.GetComponentInChildren<T>(includeInactive: true)!;
+    public static T In<T>(Node block) where T : class => block.GetComponentInChildren<T>(includeInactive: true)!;
 
     public T First<T>(BlockPrefab type) where T : class => In<T>(Blocks(type)[0]);
 
