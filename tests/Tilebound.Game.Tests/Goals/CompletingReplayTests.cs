@@ -41,7 +41,8 @@ public class CompletingReplayTests
             targetTurnedHard |= target.Node.Layer == Layers.Ground && target.Node.CompareTag(Tags.GroundHard);
         }
 
-        var report = ManagerGame.ReadRunState(runtime)!.Value.ToReport().ToJsonLine();
+        var state = ManagerGame.ReadRunState(runtime)!.Value;
+        var report = RunReport.Of(state.Result, state.Health, state.Gems, state.TotalGems, state.Steps).ToJsonLine();
         Assert.StartsWith(reportStart, report);
         Assert.True(replay.Finished);
         Assert.True(targetTurnedHard);
