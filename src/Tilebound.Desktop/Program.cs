@@ -29,7 +29,7 @@ public static class Program
         }
         if (options.Headless) NativeEnvironment.UseOffscreenVideo();
 
-        if (options.LevelPath != null) return CommandLinePlay.Run(options, runtime => RunWindow(options, runtime));
+        if (options.LevelPath != null) return CommandLinePlay.Run(options, runtime => RunWindow(options, runtime), Console.Out, Console.Error);
         if (options.ReplayPath != null || options.Report)
         {
             Console.Error.WriteLine("tilebound: --replay and --report need --level FILE");

@@ -13,15 +13,16 @@ public static class CommandLinePlay
     public const int Done = 0;
     public const int BadInput = 2;
 
-    public static int Run(DesktopOptions options, Func<Runtime, int> runWindow)
+    /// <param name="runWindow">Runs the window over the prepared runtime; used when a picture is wanted or not headless.</param>
+    public static int Run(DesktopOptions options, Func<Runtime, int> runWindow, TextWriter output, TextWriter error)
     {
         if (!LevelFile.TryRead(options.LevelPath!, out var level, out var levelError))
         {
-            Console.Error.WriteLine($"tilebound: {levelError}");
+            error.WriteLine($"tilebound: {levelError}");
             return BadInput;
         }
         ReplayScript? script = null;
-        if (options.ReplayPath is { } replayPath && !TryReadReplay(replayPath, out script)) return BadInput;
+        if (options.ReplayPath is { } replayPath && !TryReadReplay(replayPath, error, out script)) return BadInput;
 
         using var runtime = DesktopRuntime.Create(options);
         GameSession.PlayLevel(runtime, level);
@@ -30,11 +31,11 @@ public static class CommandLinePlay
 
         // Without a picture to take, a headless run needs no window at all.
         var code = options.Headless && options.ScreenshotPath == null ? RunWithoutWindow(runtime, options.Frames) : runWindow(runtime);
-        if (options.Report) Console.WriteLine(ReportOf(runtime).ToJsonLine());
+        if (options.Report) output.WriteLine(ReportOf(runtime).ToJsonLine());
         return code;
     }
 
-    private static bool TryReadReplay(string path, out ReplayScript? script)
+    private static bool TryReadReplay(string path, TextWriter error, out ReplayScript? script)
     {
         script = null;
         try
@@ -44,11 +45,11 @@ public static class CommandLinePlay
         }
         catch (ReplayFormatException e)
         {
-            Console.Error.WriteLine($"tilebound: {path}: {e.Message}");
+            error.WriteLine($"tilebound: {path}: {e.Message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"tilebound: {path}: cannot read: {e.Message}");
+            error.WriteLine($"tilebound: {path}: cannot read: {e.Message}");
         }
         return false;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Data;
+using Tilebound.Game.Enemies;
 
 namespace Tilebound.Game.Blocks;
 
@@ -16,8 +17,19 @@ internal static class EnemyBlocks
         var body = EnemyBody(block);
         TemplateParts.Body(body, RigidbodyType.Dynamic);
         TemplateParts.Box(body, new Vector2(0.8f, 0.7f), new Vector2(0, -0.15f));
-        TemplateParts.Child(body, "GroundCheck", Layers.Enemy, at: new Vector2(0, -0.5f));
-        var walk = type == BlockPrefab.EnemigoPatrullaRapido ? "patroller_fast_walk" : "patroller_walk";
+        // The probes start inside the body so that one length reaches 0.1 below the feet and 0.1 past the
+        // body's side: a wall is seen before the body is pressed against it.
+        var feet = TemplateParts.Child(body, "GroundCheck", Layers.Enemy, at: new Vector2(0, -0.1f));
+        var fast = type == BlockPrefab.EnemigoPatrullaRapido;
+        body.AddComponent(new PatrolEnemyBehaviour
+        {
+            speed = fast ? 3.5f : 2f,
+            groundLayer = Layers.Mask(Layers.Ground, Layers.Box, Layers.Platform),
+            wallLayer = Layers.Mask(Layers.Ground, Layers.Box, Layers.Wall),
+            groundCheck = feet,
+            groundCheckRadius = 0.5f,
+        });
+        var walk = fast ? "patroller_fast_walk" : "patroller_walk";
         TemplateParts.Animated(body, BlockAnimations.Loop(walk, 0.6f), DrawOrder.Enemy);
         // Pointing right: the direction a patroller starts in unless the record turns it.
         block.AddHandle("ArrowDirection", new Vector3(0, 0.8f, 0), new HandleLook("icon_arrow_up", Angle: -90f, Scale: 0.75f));
@@ -31,6 +43,7 @@ internal static class EnemyBlocks
         var body = EnemyBody(block);
         TemplateParts.Body(body, RigidbodyType.Kinematic);
         TemplateParts.Circle(body, 0.4f);
+        body.AddComponent(new EnemyFollowBehaviour { speed = type == BlockPrefab.EnemigoFollowRapido ? 8f : 5f });
         var flap = type == BlockPrefab.EnemigoFollowRapido ? "follower_fast" : "follower";
         TemplateParts.Animated(body, BlockAnimations.Loop(flap, 0.4f), DrawOrder.Enemy);
 

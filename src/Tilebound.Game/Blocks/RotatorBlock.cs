@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Data;
+using Tilebound.Game.Enemies;
 using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Blocks;
@@ -22,6 +23,7 @@ internal static class RotatorBlock
         hub.Tag = Tags.Enemy;
         TemplateParts.Box(hub, new Vector2(0.8f));
         TemplateParts.Look(hub, "rotator", DrawOrder.Enemy);
+        hub.AddComponent(new EnemyRotateBehaviour { objectRotate = hub });
 
         var arrow = block.AddHandle("ArrowRotate", HazardBlocks.TurnButtonPlace, HandleLook.TurnButton);
         var end = block.AddHandle("ButtonMove", new Vector3(0, ChainEndMin, 0));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Data;
+using Tilebound.Game.Enemies;
 
 namespace Tilebound.Game.Blocks;
 
@@ -20,10 +21,13 @@ internal static class TurretBlocks
         turret.Layer = Layers.Hazard;
         var barrel = TemplateParts.Child(turret, "Barrel", Layers.Hazard);
         TemplateParts.Look(barrel, $"{look}_barrel", DrawOrder.Hazard + 1);
-        TemplateParts.Child(barrel, "FirePoint", Layers.Hazard, at: new Vector2(0, 0.5f));
+        var muzzle = TemplateParts.Child(barrel, "FirePoint", Layers.Hazard, at: new Vector2(0, 0.5f));
         TemplateParts.Box(turret, new Vector2(0.9f, 0.8f), new Vector2(0, -0.1f));
         TemplateParts.Look(turret, $"{look}_base", DrawOrder.Hazard);
-        Projectile(turret).SetActive(false);
+        var shot = Projectile(turret);
+        shot.SetActive(false);
+        if (type == BlockPrefab.TorretaAutomatica) turret.AddComponent(new TurretAuto { projectilePrefab = shot, firePoint = muzzle });
+        else turret.AddComponent(new TurretFixBehaviour { projectilePrefab = shot, firePoint = muzzle });
         block.AddHandle("ButtonMove", new Vector3(0, AimMin, 0));
         return block.Build();
     }
@@ -36,6 +40,7 @@ internal static class TurretBlocks
         TemplateParts.Circle(shot, 0.15f);
         TemplateParts.Circle(shot, 0.2f, trigger: true);
         TemplateParts.Animated(shot, BlockAnimations.Loop("projectile", 0.2f), DrawOrder.Hazard + 2);
+        shot.AddComponent<Enemies.Projectile>();
         return shot;
     }
 }

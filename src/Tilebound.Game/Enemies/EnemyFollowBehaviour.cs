@@ -1,0 +1,78 @@
+using System.Collections;
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Game.Blocks;
+using Tilebound.Game.Play;
+using Tilebound.Game.State;
+
+namespace Tilebound.Game.Enemies;
+
+/// <summary>
+/// Glides straight toward where the player was at the last half-second sample, while that sample lies within
+/// reach of the follower itself. It never heads home; enabling puts it back on its cell.
+/// </summary>
+public sealed class EnemyFollowBehaviour : Behaviour
+{
+    public const float SampleInterval = 0.5f;
+
+    public Node? player;
+    public float chaseRange = 5f;
+    public float speed = 5f;
+    public Vector3 currentPosition;
+    public Vector3 oldPosition;
+    public Rigidbody? rb;
+
+    private DataConfigBehaviour? _config;
+
+    protected override void OnEnabled()
+    {
+        rb = GetComponent<Rigidbody>();
+        if (GameController.gameController == null)
+        {
+            Log.Error("GameController is not set.");
+            return;
+        }
+        _config = BlockSettings.ConfigOf(Node);
+        if (Node.Parent is { } root && GameController.FindChildByName(root, "Circle") is { } circle)
+            chaseRange = circle.LocalScale.X * 0.5f;
+        else
+            Log.Warning("Circle not found.");
+
+        if (PlayerBehaviour._playerBehaviour is not { } live)
+        {
+            Log.Error("PlayerBehaviour is not set.");
+            return;
+        }
+        player = live.Node;
+        oldPosition = player.Position;
+        StartRoutine(behaviourFollow());
+        Node.LocalPosition = Vector3.Zero;
+    }
+
+    protected override void OnDisabled() => StopAllRoutines();
+
+    private IEnumerator behaviourFollow()
+    {
+        while (true)
+        {
+            if (player is { IsAlive: true }) currentPosition = player.Position;
+            oldPosition = currentPosition;
+            yield return Wait.Seconds(SampleInterval);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (player is not { IsAlive: true }) return;
+        var here = Node.Position;
+        var gap = new Vector2(oldPosition.X - here.X, oldPosition.Y - here.Y);
+        if (gap.Length() > chaseRange) return;
+
+        var toward = oldPosition - here;
+        var direction = toward.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(toward);
+        var velocity = _config?.data.velocity ?? 1;
+        var target = new Vector2(here.X, here.Y) + new Vector2(direction.X, direction.Y) * (speed * velocity * Runtime!.Clock.DeltaTime);
+        if (rb != null) rb.MovePosition(target);
+        else Node.Position2D = target;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Tilebound.Engine;
+
+namespace Tilebound.Game.Enemies;
+
+/// <summary>
+/// Draws a beam from each emitter to the first thing it meets. An emitter's side of the laser's centre gives its
+/// beam's direction; the laser's own colliders never stop a beam. An emitter with a box collider gets it stretched
+/// over its beam, so the beam hurts like any hazard.
+/// </summary>
+public sealed class Laser : Behaviour
+{
+    public const float OpenBeamLength = 2000f;
+
+    public List<LineRenderer> lineRenderers = new();
+
+    private readonly List<RaycastHit> _hits = new();
+
+    protected override void OnFrame()
+    {
+        foreach (var line in lineRenderers)
+            if (line is { IsAlive: true }) Trace(line);
+    }
+
+    /// <summary>Right, left, up or down from the laser's centre, in that order of precedence; zero at the centre.</summary>
+    public Vector2 DirectionOf(Node emitter)
+    {
+        var offset = Node.InverseTransformPoint(emitter.Position);
+        if (offset.X > 0f) return Vector2.UnitX;
+        if (offset.X < 0f) return -Vector2.UnitX;
+        if (offset.Y > 0f) return Vector2.UnitY;
+        if (offset.Y < 0f) return -Vector2.UnitY;
+        return Vector2.Zero;
+    }
+
+    private void Trace(LineRenderer line)
+    {
+        var origin = line.Node.Position;
+        var direction = DirectionOf(line.Node);
+        line.SetPosition(0, origin);
+        Physics.RaycastAll(new Vector2(origin.X, origin.Y), direction, PhysicsSystem.MaxRayLength, Layers.AllMask, _hits);
+        foreach (var hit in _hits)
+        {
+            if (!IsOwn(hit.Node!))
+            {
+                line.SetPosition(1, new Vector3(hit.Point, origin.Z));
+                break;
+            }
+            line.SetPosition(1, origin + new Vector3(direction, 0f) * OpenBeamLength);
+        }
+        FitBeamCollider(line);
+    }
+
+    private bool IsOwn(Node node) => node == Node || node.IsDescendantOf(Node);
+
+    private static void FitBeamCollider(LineRenderer line)
+    {
+        if (line.Node.GetComponent<BoxCollider>() is not { } beam) return;
+        var start = line.Node.InverseTransformPoint(line.GetPosition(0));
+        var end = line.Node.InverseTransformPoint(line.GetPosition(1));
+        var span = new Vector2(MathF.Abs(end.X - start.X), MathF.Abs(end.Y - start.Y));
+        var thickness = line.Width;
+        beam.Size = new Vector2(MathF.Max(span.X, thickness), MathF.Max(span.Y, thickness));
+        beam.Offset = new Vector2(start.X + end.X, start.Y + end.Y) * 0.5f;
+    }
+}

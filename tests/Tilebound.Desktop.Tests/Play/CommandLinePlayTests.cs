@@ -1,0 +1,81 @@
+using Tilebound.Desktop;
+using Tilebound.Desktop.Play;
+
+namespace Tilebound.Desktop.Tests.Play;
+
+public sealed class CommandLinePlayTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tilebound-cli-" + Guid.NewGuid().ToString("N"));
+
+    public CommandLinePlayTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string Write(string name, string text)
+    {
+        var path = Path.Combine(_dir, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private (int Code, string Output, string Error) Play(string level, string? replay = null, int? frames = null)
+    {
+        var options = new DesktopOptions
+        {
+            Headless = true, LevelPath = level, ReplayPath = replay, Report = true, Frames = frames,
+            DataDirectory = Path.Combine(_dir, "data"),
+        };
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = CommandLinePlay.Run(options, _ => throw new InvalidOperationException("no window wanted"), output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private static string RepoFile(string relative)
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Tilebound.sln"))) dir = dir.Parent;
+        return Path.Combine(dir!.FullName, relative);
+    }
+
+    [Theory]
+    [InlineData("""{"userId":3}""", null, "not a level")]
+    [InlineData("{ broken", null, "not a level")]
+    [InlineData("""{"nameLevel":"ok"}""", "0 +Right\n12 Jump\n", "replay line 2")]
+    [InlineData("""{"nameLevel":"ok"}""", "0 +Right\n5 +Fly\n", "replay line 2")]
+    public void Input_that_does_not_parse_exits_2_with_one_line(string level, string? replay, string expected)
+    {
+        var replayPath = replay == null ? null : Write("r.replay", replay);
+
+        var (code, output, error) = Play(Write("l.json", level), replayPath);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void A_replay_run_prints_the_report_line_with_what_the_run_cost()
+    {
+        var level = RepoFile("tests/Tilebound.Game.Tests/Enemies/Replays/patroller-and-turret.level.json");
+        var replay = RepoFile("tests/Tilebound.Game.Tests/Enemies/Replays/patroller-and-turret.replay");
+
+        var (code, output, _) = Play(level, replay, frames: 600);
+
+        Assert.Equal(0, code);
+        var line = Assert.Single(output.TrimEnd().Split('\n'));
+        Assert.Matches("""^\{"result":"running","health":1,"gems":0,"totalGems":0,"keys":\[false,false,false\],"steps":\d+\}$""", line);
+    }
+
+    [Fact]
+    public void A_run_without_replay_ends_by_itself_after_the_idle_time()
+    {
+        var level = Write("l.json", """{"nameLevel":"flat","sixeMap":{"x":3,"y":3},"dataBlocksLevel":[{"typePrefab":14,"positionBlock":{"x":1,"y":1,"z":0}}]}""");
+
+        var (code, output, _) = Play(level);
+
+        Assert.Equal(0, code);
+        Assert.Contains($"\"steps\":{PlayStopRule.IdleSteps + 1}", output);
+    }
+}
