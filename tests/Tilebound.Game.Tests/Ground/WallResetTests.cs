@@ -1,4 +1,5 @@
 using Tilebound.Game.Data;
+using Tilebound.Game.Enemies;
 using Tilebound.Game.Play;
 using Tilebound.Game.Tests.Boxes;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
@@ -28,13 +29,17 @@ public class WallResetTests
         Assert.Equal(ManagerGame.FullHealth - 2, play.Rules.HealtPlayer);
     }
 
-    [Fact]
-    public void A_box_hitting_a_wall_goes_back_to_its_spawn_point()
+    [Theory]
+    [InlineData(BlockPrefab.BoxBlue)]
+    [InlineData(BlockPrefab.EnemyPatrol)]
+    public void A_box_or_a_patrolling_enemy_hitting_a_wall_goes_back_to_where_it_started(BlockPrefab type)
     {
-        using var play = BoxPlay.Start(LevelOf(4, 6, Block(BlockPrefab.BoxBlue, 2, 4)));
-        var box = play.BoxAt(0);
-        Assert.True(play.Host.RunUntil(() => box.Node.Position.Y < 0f, 100));
-        Assert.True(play.Host.RunUntil(() => box.Node.Position.Y > 3.9f, 5));
+        using var play = BoxPlay.Start(LevelOf(4, 6, Block(type, 2, 4)));
+        var faller = type == BlockPrefab.EnemyPatrol
+            ? play.Host.Runtime.FindObjectOfType<PatrolEnemyBehaviour>()!.Node
+            : play.BoxAt(0).Node;
+        Assert.True(play.Host.RunUntil(() => faller.Position.Y < 0f, 100));
+        Assert.True(play.Host.RunUntil(() => faller.Position.Y > 3.9f, 5));
         Assert.Equal(0, Hits(play));
     }
 }
