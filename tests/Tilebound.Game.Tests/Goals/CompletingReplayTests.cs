@@ -1,6 +1,5 @@
 using Tilebound.Engine;
 using Tilebound.Game.Data;
-using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Scenes;
@@ -23,12 +22,7 @@ public class CompletingReplayTests
     {
         Assert.True(LevelFile.TryRead(Replays("box-key-gem-door.level.json"), out var level, out var error), error);
         if (gemOutOfReach) level.dataBlocksLevel.Add(PlayFixture.Block(BlockPrefab.Gem, 1, 5));
-        using var play = new PlayFixture(level, gameCatalogue: true);
-        var runtime = play.Host.Runtime;
-        var replay = new ReplayInput(runtime, ReplayScript.Parse(File.ReadAllText(Replays("box-key-gem-door.replay"))),
-            CreateLevelPlayGame.PlayStartStepOf);
-        runtime.InputSource = replay;
-        play.RunUntilPlaying();
+        using var play = new GoalPlay(level, File.ReadAllText(Replays("box-key-gem-door.replay")));
         var blocks = play.Loader.allLevel;
         var target = GoalPlay.In<TargetBlockBehaviour>(blocks[16]);
         var key = GoalPlay.In<KeyBehaviour>(blocks[17]);
@@ -41,10 +35,10 @@ public class CompletingReplayTests
             targetTurnedHard |= target.Node.Layer == Layers.Ground && target.Node.CompareTag(Tags.GroundHard);
         }
 
-        var state = ManagerGame.ReadRunState(runtime)!.Value;
+        var state = ManagerGame.ReadRunState(play.Runtime)!.Value;
         var report = RunReport.Of(state.Result, state.Health, state.Gems, state.TotalGems, state.Steps).ToJsonLine();
         Assert.StartsWith(reportStart, report);
-        Assert.True(replay.Finished);
+        Assert.True(play.Replay.Finished);
         Assert.True(targetTurnedHard);
         Assert.Equal(1, play.Rules.TargetsComplete);
         Assert.Equal(door.Position, key.Node.Position);
