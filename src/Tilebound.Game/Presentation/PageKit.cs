@@ -46,7 +46,7 @@ public static class PageKit
         }
     }
 
-    private static readonly (float X, float Y, float Scale)[] Clouds = { (-700, 330, 1f), (620, 380, 0.8f), (-250, 260, 0.6f), (800, 150, 0.7f), (-860, 80, 0.5f) };
+    private static readonly (float X, float Y, float Scale)[] Clouds = { (-700, 250, 1f), (660, 290, 0.8f), (-560, 60, 0.55f), (820, 110, 0.7f), (-860, 40, 0.5f) };
 
     /// <summary>Three overlapping white puffs on a flat base.</summary>
     private static void Cloud(Node page, Vector2 at, float scale)
