@@ -86,7 +86,8 @@ public sealed partial class CreateLevelPlayGame
         if (record.typePrefab == BlockPrefab.PlatformMovement && colider != null)
             GameController.FindChildByName(block, "ParentBlocks")?.SetParent(colider);
         if (colider != null) ActivateAllBoxColliders(colider);
-        // Doors (DoorBehaviour.DisableDoor) and keys (KeyBehaviour.DisableKey) start closed and hidden here, once they exist.
+        if (record.typePrefab == BlockPrefab.Door) colider?.GetComponentInChildren<DoorBehaviour>(includeInactive: true)?.DisableDoor();
+        if (record.typePrefab == BlockPrefab.key) colider?.GetComponentInChildren<KeyBehaviour>(includeInactive: true)?.DisableKey();
         if (record.typePrefab is BlockPrefab.PlatformMovement or BlockPrefab.Cuchilla3x3 or BlockPrefab.CuchillaMovement)
             GameController.FindChildByName(block, "Constructor")?.GetComponent<MovePlatform>()?.TerminarGrabacion();
         if (inGroup) colider?.SetActive(!record.activeBlock);
