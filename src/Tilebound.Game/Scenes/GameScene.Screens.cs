@@ -23,7 +23,6 @@ public static partial class GameScene
 
         rules.canvasGameOver = HiddenScreen(scene, "CanvasGameOver", 30, "Game_Over_Title", "Game_Over_Message").Root;
         rules.canvasFinalLevel = HiddenScreen(scene, "CanvasFinalLevel", 30, "Game_Level_Complete_Title", null).Root;
-        rules.canvasTutorial = HiddenScreen(scene, "CanvasTutorial", 20, "Game_Tutorial_Title", null).Root;
     }
 
     /// <summary>A hidden full-screen canvas with a dimmed backdrop and a centred panel with a title and an optional message.</summary>
