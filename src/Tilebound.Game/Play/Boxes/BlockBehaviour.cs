@@ -71,33 +71,29 @@ public sealed partial class BlockBehaviour : Behaviour
             Node.SetParent(player.Node);
             Node.Position = player.Node.Position + new Vector3(CarryDistance * direction, CarryLift, 0);
         }
-        if (rb != null)
-        {
-            rb.GravityScale = 0f;
-            rb.IsKinematic = true;
-            rb.Velocity = Vector2.Zero;
-        }
-        if (Collider is { } collider)
-        {
-            collider.IsTrigger = true;
-            collider.Enabled = false;
-        }
+        SetCarried(true);
     }
 
     public void Release()
     {
         isHolding = false;
         ResetParent();
+        SetCarried(false);
+    }
+
+    /// <summary>A carried box floats in the hands and touches nothing; a free one falls and is solid.</summary>
+    private void SetCarried(bool carried)
+    {
         if (rb != null)
         {
-            rb.GravityScale = 1f;
-            rb.IsKinematic = false;
+            rb.GravityScale = carried ? 0f : 1f;
+            rb.IsKinematic = carried;
             rb.Velocity = Vector2.Zero;
         }
         if (Collider is { } collider)
         {
-            collider.IsTrigger = false;
-            collider.Enabled = true;
+            collider.IsTrigger = carried;
+            collider.Enabled = !carried;
         }
     }
 
