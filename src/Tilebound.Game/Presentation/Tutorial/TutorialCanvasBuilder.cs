@@ -10,20 +10,21 @@ namespace Tilebound.Game.Presentation;
 /// </summary>
 public static class TutorialCanvasBuilder
 {
-    public static readonly Vector2 BannerSize = new(1080, 150);
+    public static readonly Vector2 BannerSize = new(1160, 150);
     private static readonly Color BannerColor = new(0.08f, 0.10f, 0.16f, 0.82f);
 
     /// <summary>Builds the hidden overlay and puts the coach on <paramref name="coachNode"/>; returns the overlay's root.</summary>
     public static Node Build(Scene scene, Node coachNode, Node? touchControls)
     {
         var canvas = UiKit.ScreenCanvas(scene, "CanvasTutorial", sortingOrder: 20);
-        var banner = UiKit.Panel(canvas.Node, "Banner", new Vector2(0, -150), BannerSize, BannerColor, 24);
+        // Below the row of hearts, key and gems.
+        var banner = UiKit.Panel(canvas.Node, "Banner", new Vector2(0, -215), BannerSize, BannerColor, 24);
         banner.Rect.AnchorMin = banner.Rect.AnchorMax = new Vector2(0.5f, 1f);
         // Touches pass through to the controls and the level.
         banner.HitTarget = false;
 
         var title = UiKit.Label(banner.Node, "Title", "", new Vector2(0, 50), new Vector2(BannerSize.X - 60, 40),
-            fontSize: 26, align: HorizontalAlign.Center, color: new Color(0.55f, 0.75f, 1f));
+            fontSize: 28, align: HorizontalAlign.Center, color: new Color(0.62f, 0.80f, 1f));
         title.Node.AddComponent(new LocalizedText { Term = "Game_Tutorial_Title" });
         var instruction = UiKit.Label(banner.Node, "Instruction", "", new Vector2(0, -18), new Vector2(BannerSize.X - 60, 96),
             fontSize: 36, align: HorizontalAlign.Center, color: Color.White);
