@@ -49,7 +49,9 @@ public static class HelpViewerBuilder
             var picture = UiKit.Rect(page, "Picture", new Vector2(left + i * (PictureSize + 40), 110), new Vector2(PictureSize));
             picture.Node.AddComponent(new UiImage { Sprite = GameSprites.Get(pictures[i]), KeepAspect = true, HitTarget = false });
         }
-        Localize(UiKit.Label(page, "Text", "", new Vector2(0, -100), new Vector2(1000, 200), 36, HorizontalAlign.Center), term);
+        // The texts carry the same highlights as the tutorial's instructions, so they sit on the same dark strip.
+        var strip = UiKit.Panel(page, "TextStrip", new Vector2(0, -100), new Vector2(1040, 220), TutorialCanvasBuilder.BannerColor, 24).Node;
+        Localize(UiKit.Label(strip, "Text", "", Vector2.Zero, new Vector2(980, 200), 36, HorizontalAlign.Center, Color.White), term);
         return page;
     }
 

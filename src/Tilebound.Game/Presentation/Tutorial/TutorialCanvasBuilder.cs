@@ -11,7 +11,8 @@ namespace Tilebound.Game.Presentation;
 public static class TutorialCanvasBuilder
 {
     public static readonly Vector2 BannerSize = new(1160, 150);
-    private static readonly Color BannerColor = new(0.08f, 0.10f, 0.16f, 0.82f);
+    /// <summary>Dark enough for white text with the instructions' yellow and colour highlights.</summary>
+    internal static readonly Color BannerColor = new(0.08f, 0.10f, 0.16f, 0.82f);
 
     /// <summary>Builds the hidden overlay and puts the coach on <paramref name="coachNode"/>; returns the overlay's root.</summary>
     public static Node Build(Scene scene, Node coachNode, Node? touchControls)
