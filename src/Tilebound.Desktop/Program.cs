@@ -10,9 +10,10 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["level", "normalize", var file]) return LevelNormalizeCommand.Run(file, Console.Out, Console.Error);
+        if (args is ["level", "thumbnail", var level]) return LevelThumbnailCommand.Run(level, Console.Error);
         if (args is ["level", ..])
         {
-            Console.Error.WriteLine("usage: tilebound level normalize FILE");
+            Console.Error.WriteLine("usage: tilebound level normalize FILE | tilebound level thumbnail FILE");
             return 2;
         }
 

@@ -27,7 +27,6 @@ public static partial class GameScene
         rules.canvasGameOver = EndScreens.GameOver(scene);
         rules.canvasFinalLevel = EndScreens.FinalLevel(scene);
         if (rules.canvasGame != null) PauseScreen.Build(scene, rules.canvasGame);
-        rules.canvasTutorial = HiddenScreen(scene, "CanvasTutorial", 20, "Game_Tutorial_Title", null).Root;
     }
 
     /// <summary>A hidden full-screen canvas with a dimmed backdrop and a centred panel with a title and an optional message.</summary>

@@ -64,7 +64,7 @@ public sealed partial class BlockBehaviour : Behaviour
 
     public void TryGrab(int direction)
     {
-        // The tutorial hears of the grab here (TutorialManager.OnBoxGrabbed) once it exists.
+        TutorialManager.Running?.OnBoxGrabbed();
         isHolding = true;
         if (PlayerBehaviour._playerBehaviour is { } player)
         {
@@ -99,7 +99,7 @@ public sealed partial class BlockBehaviour : Behaviour
 
     public void FlipBlock()
     {
-        // The tutorial hears of the turn here (TutorialManager.OnBoxRotated) once it exists.
+        TutorialManager.Running?.OnBoxRotated();
         Log.Info("flip");
         var local = Node.LocalPosition;
         Node.LocalPosition = local with { X = -local.X };
@@ -122,7 +122,7 @@ public sealed partial class BlockBehaviour : Behaviour
     /// <summary>Used up: the box goes back to its spawn point, loses its body and stays hidden for the rest of the level.</summary>
     public void PutInTarget()
     {
-        // The tutorial hears of the placing here (TutorialManager.OnBoxPlaced) once it exists.
+        TutorialManager.Running?.OnBoxPlaced();
         SfxController.Instance?.PlayDingSound();
         Release();
         Node.LocalPosition = Vector3.Zero;

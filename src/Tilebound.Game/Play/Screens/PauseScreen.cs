@@ -22,12 +22,13 @@ public static class PauseScreen
         var rows = new (string Name, string Term, string Icon, Action Click)[]
         {
             ("ButtonResume", "Game_Resume", "icon_play", pause.OnClickButtonResume),
+            ("ButtonHelp", "Help_Title", "icon_search", () => TutorialPagesManager.Open(scene.Runtime)),
             ("ButtonRestart", "Game_Restart", "icon_retry", pause.OnClickButtonRestart),
             ("ButtonChangeLevel", "Game_Change_Level", "icon_arrow_left", pause.ButtonReturnToChangeLevel),
             ("ButtonExit", "Game_Exit", "icon_home", pause.OnClickButtonExit),
         };
         for (var i = 0; i < rows.Length; i++)
-            PageKit.Button(card, rows[i].Name, rows[i].Term, rows[i].Icon, new Vector2(370, 150 - i * 125), MenuButton, primary: i == 0)
+            PageKit.Button(card, rows[i].Name, rows[i].Term, rows[i].Icon, new Vector2(370, 215 - i * 112), MenuButton, primary: i == 0)
                 .Clicked += rows[i].Click;
 
         var button = PageKit.Button(hud.Node, "ButtonPause", "", "icon_pause", new Vector2(0, -60), new Vector2(96, 96), primary: false);
