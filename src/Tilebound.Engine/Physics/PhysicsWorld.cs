@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _pendingColliders = new();
     private readonly List<Rigidbody> _pendingBodies = new();
     private readonly List<Shape> _shapeScratch = new();
+    private readonly List<Collider> _changingSides = new();
     private bool _disposed;
 
     private PhysicsWorld(Scene scene, PhysicsSystem system)
@@ -31,7 +32,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal PhysicsSystem System { get; }
     internal World Simulation { get; }
 
-    public int ColliderCount { get { Flush(); return _colliders.Count; } }
+    public int ColliderCount { get { Flush(); return _colliders.Count + _queryOnly.Count; } }
     public int BodyCount { get { Flush(); return _bodies.Count; } }
 
     internal void Enqueue(Collider c)
@@ -134,10 +135,15 @@ public sealed partial class PhysicsWorld : IDisposable
         if (c.Id == 0) c.Id = System.NextColliderId();
         c.World = this;
         c.Attached = owner;
-        c.Index = _colliders.Count;
-        _colliders.Add(c);
         c.SyncedVersion = c.Node.WorldVersion;
         c.SyncedLayer = c.Node.Layer;
+        if (owner == null && CollidesWithNothing(c.SyncedLayer))
+        {
+            AttachQueryOnly(c);
+            return;
+        }
+        c.Index = _colliders.Count;
+        _colliders.Add(c);
         Body body;
         if (owner == null)
         {
@@ -165,6 +171,15 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void Detach(Collider c)
     {
+        if (c.QueryOnly) DetachQueryOnly(c);
+        else DetachSimulated(c);
+        c.Attached = null;
+        c.World = null;
+        c.Index = -1;
+    }
+
+    private void DetachSimulated(Collider c)
+    {
         RemoveFixtures(c);
         if (c.OwnBody != null)
         {
@@ -176,14 +191,16 @@ public sealed partial class PhysicsWorld : IDisposable
             c.Attached.AttachedColliders.Remove(c);
             c.Attached.ApplyMassAndGravity();
         }
-        c.Attached = null;
-        c.World = null;
         RemoveAt(_colliders, c.Index, static (x, i) => x.Index = i);
-        c.Index = -1;
     }
 
     private void Rebuild(Collider c)
     {
+        if (c.QueryOnly)
+        {
+            SettleQueryShape(c);
+            return;
+        }
         var body = BodyOf(c);
         RemoveFixtures(c);
         BuildFixtures(c, body);
@@ -236,8 +253,31 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Re-reads the collision matrix for colliders on either layer.</summary>
     internal void Refilter(int layerA, int layerB)
     {
+        _changingSides.Clear();
         foreach (var c in _colliders)
-            if (c.SyncedLayer == layerA || c.SyncedLayer == layerB) ApplyFilter(c);
+        {
+            if (c.SyncedLayer != layerA && c.SyncedLayer != layerB) continue;
+            if (ChangesSides(c)) _changingSides.Add(c);
+            else ApplyFilter(c);
+        }
+        foreach (var c in _queryOnly.All)
+            if ((c.SyncedLayer == layerA || c.SyncedLayer == layerB) && ChangesSides(c)) _changingSides.Add(c);
+        foreach (var c in _changingSides) Reattach(c);
+        _changingSides.Clear();
+    }
+
+    /// <summary>Takes a new layer of the collider's node into account.</summary>
+    private void ApplyLayer(Collider c)
+    {
+        if (ChangesSides(c)) Reattach(c);
+        else if (c.QueryOnly) c.SyncedLayer = c.Node.Layer;
+        else ApplyFilter(c);
+    }
+
+    private void Reattach(Collider c)
+    {
+        Detach(c);
+        Attach(c, FindOwner(c.Node));
     }
 
     private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
@@ -260,9 +300,9 @@ public sealed partial class PhysicsWorld : IDisposable
         if (_disposed) return;
         _disposed = true;
         var survivors = new List<Component>();
-        foreach (var c in _colliders.Concat(_pendingColliders))
+        foreach (var c in _colliders.Concat(_queryOnly.All).Concat(_pendingColliders))
         {
-            c.World = null; c.Attached = null; c.OwnBody = null; c.Fixtures = Array.Empty<Fixture>(); c.Pending = false;
+            c.World = null; c.Attached = null; c.OwnBody = null; c.Fixtures = Array.Empty<Fixture>(); c.Pending = false; c.QueryOnly = false;
             survivors.Add(c);
         }
         foreach (var rb in _bodies.Concat(_pendingBodies))
@@ -271,11 +311,12 @@ public sealed partial class PhysicsWorld : IDisposable
             survivors.Add(rb);
         }
         _colliders.Clear();
+        _queryOnly.Clear();
         _bodies.Clear();
         _pendingColliders.Clear();
         _pendingBodies.Clear();
+        // The package's world goes with this one; clearing it body by body would cost time for nothing.
         ClearContacts();
-        Simulation.Clear();
         foreach (var component in survivors)
         {
             if (!component.IsActiveAndEnabled || component.Node.Scene is not { IsLoaded: true } scene || scene == Scene) continue;

@@ -200,12 +200,14 @@ public class BodyTests
 
 public class KeptAcrossLoadsTests
 {
-    [Fact]
-    public void ColliderKeptAcrossALoadMovesToTheKeptWorld()
+    [Theory]
+    [InlineData(Layers.Default)]
+    [InlineData(Layers.BlockEditor)]
+    public void ColliderKeptAcrossALoadMovesToTheKeptWorld(int layer)
     {
         using var s = new PhysicsScene();
-        var kept = s.Box("Kept", new Vector2(3, 3), Vector2.One);
-        s.Box("Left", new Vector2(0, 0), Vector2.One);
+        var kept = s.Box("Kept", new Vector2(3, 3), Vector2.One, layer);
+        s.Box("Left", new Vector2(0, 0), Vector2.One, layer);
         s.Host.Runtime.KeepAcrossLoads(kept.Node);
 
         s.Host.Runtime.Scenes.Load("Test");
