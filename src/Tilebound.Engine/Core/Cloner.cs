@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Tilebound.Engine;
@@ -6,7 +7,9 @@ namespace Tilebound.Engine;
 /// <summary>Maps objects of a copied tree to their copies.</summary>
 public sealed class CloneMap
 {
-    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<object, object> _map;
+
+    internal CloneMap(int capacity = 0) => _map = new Dictionary<object, object>(capacity, ReferenceEqualityComparer.Instance);
     internal void Add(object source, object copy) => _map[source] = copy;
     public T Map<T>(T source) where T : class => _map.TryGetValue(source, out var c) ? (T)c : source;
     public bool Contains(object source) => _map.ContainsKey(source);
@@ -19,13 +22,15 @@ public sealed class CloneMap
 /// </summary>
 internal static class Cloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> RemapFields = new();
-    private static readonly object FieldsLock = new();
+    // Read on every copy of every component, from any thread; written once per type.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RemapFields = new();
+    private static readonly Func<Type, FieldInfo[]> FindRemapFields = FindFieldsToRemap;
 
     public static Node Clone(Node original)
     {
-        var map = new CloneMap();
-        var pairs = new List<(Component Source, Component Copy)>();
+        var (nodes, components) = CountTree(original);
+        var map = new CloneMap(nodes + components);
+        var pairs = new List<(Component Source, Component Copy)>(components);
         var copy = CloneNode(original, null, map, pairs);
         foreach (var (source, c) in pairs) Remap(c, map);
         foreach (var (source, c) in pairs) c.OnCloned(source, map);
@@ -34,7 +39,7 @@ internal static class Cloner
 
     private static Node CloneNode(Node source, Node? parent, CloneMap map, List<(Component, Component)> pairs)
     {
-        var copy = new Node(source.Name)
+        var copy = new Node(source.Name, source.ChildCount, source.Components.Count)
         {
             Tag = source.Tag,
             Layer = source.Layer,
@@ -46,8 +51,10 @@ internal static class Cloner
         map.Add(source, copy);
         parent?.AddChildInternal(copy);
 
-        foreach (var c in source.Components)
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed) continue;
             var cc = c.ShallowCopy();
             cc.Node = copy;
@@ -56,8 +63,20 @@ internal static class Cloner
             map.Add(c, cc);
             pairs.Add((c, cc));
         }
-        foreach (var child in source.Children) CloneNode(child, copy, map, pairs);
+        for (var i = 0; i < source.ChildCount; i++) CloneNode(source.GetChild(i), copy, map, pairs);
         return copy;
+    }
+
+    private static (int Nodes, int Components) CountTree(Node node)
+    {
+        var (nodes, components) = (1, node.Components.Count);
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            var (n, c) = CountTree(node.GetChild(i));
+            nodes += n;
+            components += c;
+        }
+        return (nodes, components);
     }
 
     private static void Remap(Component copy, CloneMap map)
@@ -79,24 +98,22 @@ internal static class Cloner
                     break;
                 case IList list:
                     var newList = (IList)Activator.CreateInstance(value.GetType())!;
-                    foreach (var e in list) newList.Add(e == null ? null : map.Map(e));
+                    for (var i = 0; i < list.Count; i++) newList.Add(list[i] is { } e ? map.Map(e) : null);
                     field.SetValue(copy, newList);
                     break;
             }
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    private static FieldInfo[] FieldsOf(Type type) => RemapFields.GetOrAdd(type, FindRemapFields);
+
+    private static FieldInfo[] FindFieldsToRemap(Type type)
     {
-        lock (FieldsLock)
-        {
-            if (RemapFields.TryGetValue(type, out var cached)) return cached;
-            var fields = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (IsReferenceToTree(f.FieldType)) fields.Add(f);
-            return RemapFields[type] = fields.ToArray();
-        }
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (IsReferenceToTree(f.FieldType)) fields.Add(f);
+        return fields.ToArray();
     }
 
     private static bool IsReferenceToTree(Type t)
