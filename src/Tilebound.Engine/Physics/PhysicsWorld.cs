@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> _pendingBodies = new();
     private readonly List<Shape> _shapeScratch = new();
     private readonly List<Collider> _changingSides = new();
+    private readonly Stack<Body> _spareStatics = new();
     private bool _disposed;
 
     private PhysicsWorld(Scene scene, PhysicsSystem system)
@@ -148,7 +149,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (owner == null)
         {
             PhysicsMath.FrameOf(c.Node.WorldMatrix, out var position, out var angle);
-            body = NewBody(position, angle, BodyType.Static);
+            body = StaticBodyAt(position, angle);
             body.Tag = c;
             c.OwnBody = body;
         }
@@ -158,6 +159,18 @@ public sealed partial class PhysicsWorld : IDisposable
             owner.AttachedColliders.Add(c);
         }
         BuildFixtures(c, body);
+    }
+
+    /// <summary>
+    /// A body of its own for a collider on no body. Emptied ones are kept for reuse: the package removes a body
+    /// in time proportional to all its bodies, so removing thousands of cells one by one took quadratic time.
+    /// </summary>
+    private Body StaticBodyAt(Vector2 position, float angle)
+    {
+        if (_spareStatics.Count == 0) return NewBody(position, angle, BodyType.Static);
+        var body = _spareStatics.Pop();
+        body.SetTransform(PhysicsMath.ToAether(position), angle);
+        return body;
     }
 
     internal Body NewBody(Vector2 position, float angle, BodyType type)
@@ -183,7 +196,8 @@ public sealed partial class PhysicsWorld : IDisposable
         RemoveFixtures(c);
         if (c.OwnBody != null)
         {
-            Simulation.Remove(c.OwnBody);
+            c.OwnBody.Tag = null;
+            _spareStatics.Push(c.OwnBody);
             c.OwnBody = null;
         }
         else if (c.Attached != null)
@@ -312,6 +326,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
         _colliders.Clear();
         _queryOnly.Clear();
+        _spareStatics.Clear();
         _bodies.Clear();
         _pendingColliders.Clear();
         _pendingBodies.Clear();

@@ -138,6 +138,25 @@ public class BodyTests
     }
 
     [Fact]
+    public void StaticCellsTakenAwayLetARestingBoxFallAndNewCellsCatchIt()
+    {
+        using var s = new PhysicsScene();
+        var floor = Enumerable.Range(-3, 7).Select(x => s.Box($"Cell{x}", new Vector2(x, 0), Vector2.One)).ToList();
+        var crate = s.DynamicBox("Crate", new Vector2(0, 1.5f));
+        s.Steps(150);
+        Assert.Equal(1f, crate.Node.Position.Y, 1);
+
+        foreach (var cell in floor) cell.Enabled = false;
+        var lower = Enumerable.Range(-3, 7).Select(x => s.Box($"Low{x}", new Vector2(x, -5), Vector2.One)).ToList();
+        s.Steps(100);
+
+        Assert.Equal(-4f, crate.Node.Position.Y, 1);
+        Assert.Null(Physics.OverlapPoint(new Vector2(2, 0)));
+        Assert.Same(lower[5], Physics.OverlapPoint(new Vector2(2, -5)));
+        Assert.Equal(8, PhysicsWorld.Of(s.Scene).ColliderCount);
+    }
+
+    [Fact]
     public void DeactivatedNodeLeavesTheWorldAndComesBackWhereItWas()
     {
         using var s = new PhysicsScene();
