@@ -4,13 +4,13 @@ using System.Reflection;
 
 namespace Tilebound.Engine;
 
-/// <summary>Maps objects of a copied tree to their copies.</summary>
+/// <summary>Maps objects of a copied tree to their copies; valid while the copy is being made.</summary>
 public sealed class CloneMap
 {
-    private readonly Dictionary<object, object> _map;
+    private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
 
-    internal CloneMap(int capacity = 0) => _map = new Dictionary<object, object>(capacity, ReferenceEqualityComparer.Instance);
     internal void Add(object source, object copy) => _map[source] = copy;
+    internal void Clear() => _map.Clear();
     public T Map<T>(T source) where T : class => _map.TryGetValue(source, out var c) ? (T)c : source;
     public bool Contains(object source) => _map.ContainsKey(source);
 }
@@ -26,15 +26,31 @@ internal static class Cloner
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> RemapFields = new();
     private static readonly Func<Type, FieldInfo[]> FindRemapFields = FindFieldsToRemap;
 
+    // A level copies thousands of templates in a row; the working map and list are reused rather than
+    // made per copy. A copy made from a copy hook takes fresh ones.
+    [ThreadStatic] private static CloneMap? _spareMap;
+    [ThreadStatic] private static List<(Component Source, Component Copy)>? _sparePairs;
+
     public static Node Clone(Node original)
     {
-        var (nodes, components) = CountTree(original);
-        var map = new CloneMap(nodes + components);
-        var pairs = new List<(Component Source, Component Copy)>(components);
-        var copy = CloneNode(original, null, map, pairs);
-        foreach (var (source, c) in pairs) Remap(c, map);
-        foreach (var (source, c) in pairs) c.OnCloned(source, map);
-        return copy;
+        var map = _spareMap ?? new CloneMap();
+        var pairs = _sparePairs ?? new List<(Component Source, Component Copy)>();
+        _spareMap = null;
+        _sparePairs = null;
+        try
+        {
+            var copy = CloneNode(original, null, map, pairs);
+            foreach (var (source, c) in pairs) Remap(c, map);
+            foreach (var (source, c) in pairs) c.OnCloned(source, map);
+            return copy;
+        }
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+            _spareMap = map;
+            _sparePairs = pairs;
+        }
     }
 
     private static Node CloneNode(Node source, Node? parent, CloneMap map, List<(Component, Component)> pairs)
@@ -67,17 +83,6 @@ internal static class Cloner
         return copy;
     }
 
-    private static (int Nodes, int Components) CountTree(Node node)
-    {
-        var (nodes, components) = (1, node.Components.Count);
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            var (n, c) = CountTree(node.GetChild(i));
-            nodes += n;
-            components += c;
-        }
-        return (nodes, components);
-    }
 
     private static void Remap(Component copy, CloneMap map)
     {
