@@ -45,9 +45,12 @@ public class InstantiateTests
     {
         public Node? Other;
         public Node? Made;
+        public Node? Part;
+        public Node? PartAfterwards;
         protected internal override void OnCloned(Component source, CloneMap map)
         {
             if (Other != null) Made = Runtime.Current!.Instantiate(Other);
+            PartAfterwards = map.Map(((CopiesOnCopy)source).Part);
         }
     }
 
@@ -63,13 +66,14 @@ public class InstantiateTests
         var outer = new Node("outer");
         var outerPart = new Node("outerPart", outer);
         outer.AddComponent(new Wiring { Target = outerPart });
-        outer.AddComponent(new CopiesOnCopy { Other = inner });
+        outer.AddComponent(new CopiesOnCopy { Other = inner, Part = outerPart });
 
         var copy = host.Runtime.Instantiate(outer);
         var made = copy.GetComponent<CopiesOnCopy>()!.Made!;
         var again = host.Runtime.Instantiate(outer);
 
         Assert.Same(copy.FindChild("outerPart"), copy.GetComponent<Wiring>()!.Target);
+        Assert.Same(copy.FindChild("outerPart"), copy.GetComponent<CopiesOnCopy>()!.PartAfterwards);
         Assert.Same(made.FindChild("innerPart"), made.GetComponent<Wiring>()!.Target);
         Assert.Same(again.FindChild("outerPart"), again.GetComponent<Wiring>()!.Target);
         Assert.NotSame(copy.FindChild("outerPart"), again.GetComponent<Wiring>()!.Target);
