@@ -50,7 +50,7 @@ public class InstantiateTests
         protected internal override void OnCloned(Component source, CloneMap map)
         {
             if (Other != null) Made = Runtime.Current!.Instantiate(Other);
-            PartAfterwards = map.Map(((CopiesOnCopy)source).Part);
+            PartAfterwards = map.Map(((CopiesOnCopy)source).Part!);
         }
     }
 
