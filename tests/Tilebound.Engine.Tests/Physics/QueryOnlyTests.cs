@@ -98,8 +98,10 @@ public class QueryOnlyTests
         Assert.Equal(55.5f, unlimited.Distance, 3);
     }
 
-    [Fact]
-    public void ALayerThatCollidesMovesTheColliderIntoTheSimulationAndBack()
+    [Theory]
+    [InlineData("layer")]
+    [InlineData("matrix")]
+    public void LettingTheLayerCollideMovesItsCollidersIntoTheSimulationAndBack(string how)
     {
         using var s = new PhysicsScene();
         var floor = s.Box("Floor", Vector2.Zero, new Vector2(4, 1), Layers.BlockEditor);
@@ -107,36 +109,18 @@ public class QueryOnlyTests
         s.Steps(1);
         Assert.Equal(1, QueryOnly(s));
 
-        floor.Node.Layer = Layers.Ground;
+        if (how == "layer") floor.Node.Layer = Layers.Ground;
+        else Physics.IgnoreLayerCollision(Layers.BlockEditor, Layers.Default, false);
         s.Steps(30);
         Assert.Equal(0, QueryOnly(s));
         Assert.Equal(1f, crate.Node.Position.Y, 1);
 
-        floor.Node.Layer = Layers.Tile;
+        if (how == "layer") floor.Node.Layer = Layers.Tile;
+        else Physics.IgnoreLayerCollision(Layers.BlockEditor, Layers.Default);
         s.Steps(30);
         Assert.Equal(1, QueryOnly(s));
         Assert.True(crate.Node.Position.Y < 0f, "the crate falls through a floor that collides with nothing");
         Assert.Same(floor, Physics.OverlapPoint(new Vector2(1.9f, 0.4f)));
-    }
-
-    [Fact]
-    public void MatrixChangesMoveTheLayersCollidersBetweenSimulationAndQueries()
-    {
-        using var s = new PhysicsScene();
-        var floor = s.Box("Floor", Vector2.Zero, new Vector2(4, 1), Layers.BlockEditor);
-        var crate = s.DynamicBox("Crate", new Vector2(0, 1.5f));
-        s.Steps(1);
-
-        Physics.IgnoreLayerCollision(Layers.BlockEditor, Layers.Default, false);
-        Assert.Equal(0, QueryOnly(s));
-        s.Steps(30);
-        Assert.Equal(1f, crate.Node.Position.Y, 1);
-
-        Physics.IgnoreLayerCollision(Layers.BlockEditor, Layers.Default);
-        Assert.Equal(1, QueryOnly(s));
-        s.Steps(30);
-        Assert.True(crate.Node.Position.Y < 0f);
-        Assert.Same(floor, Physics.OverlapPoint(Vector2.Zero));
     }
 
     [Fact]
