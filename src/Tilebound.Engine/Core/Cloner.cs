@@ -106,8 +106,32 @@ internal static class Cloner
                     for (var i = 0; i < list.Count; i++) newList.Add(list[i] is { } e ? map.Map(e) : null);
                     field.SetValue(copy, newList);
                     break;
+                case Delegate handlers:
+                    field.SetValue(copy, RemapHandlers(handlers, map));
+                    break;
             }
         }
+    }
+
+    /// <summary>
+    /// An event of a copy keeps the handlers that belong to objects: one of the copied tree calls its copy, one outside
+    /// stays. Handlers of closures are left behind, since what they captured belongs to the original.
+    /// </summary>
+    private static Delegate? RemapHandlers(Delegate handlers, CloneMap map)
+    {
+        Delegate? result = null;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            var kept = handler.Target switch
+            {
+                null => handler,
+                Node or Component when map.Contains(handler.Target) => Delegate.CreateDelegate(handler.GetType(), map.Map(handler.Target), handler.Method),
+                Node or Component => handler,
+                _ => null,
+            };
+            result = Delegate.Combine(result, kept);
+        }
+        return result;
     }
 
     private static FieldInfo[] FieldsOf(Type type) => RemapFields.GetOrAdd(type, FindRemapFields);
@@ -123,7 +147,7 @@ internal static class Cloner
 
     private static bool IsReferenceToTree(Type t)
     {
-        if (IsTreeObject(t)) return true;
+        if (IsTreeObject(t) || typeof(Delegate).IsAssignableFrom(t)) return true;
         if (t.IsArray) return IsTreeObject(t.GetElementType()!);
         return t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && IsTreeObject(t.GetGenericArguments()[0]);
     }

@@ -79,6 +79,43 @@ public class InstantiateTests
         Assert.NotSame(copy.FindChild("outerPart"), again.GetComponent<Wiring>()!.Target);
     }
 
+    public class Clicker : Behaviour
+    {
+        public event Action? Clicked;
+        public void Click() => Clicked?.Invoke();
+    }
+
+    public class Listener : Behaviour
+    {
+        public int Heard;
+        public void OnClicked() => Heard++;
+    }
+
+    [Fact]
+    public void Event_handlers_of_the_copied_tree_move_to_the_copy_and_closures_stay_behind()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("S", _ => { });
+        var scene = host.Runtime.Scenes.Load("S");
+        var outside = scene.CreateNode("outside").AddComponent(new Listener());
+        var closureCalls = 0;
+
+        var template = new Node("template");
+        var clicker = template.AddComponent(new Clicker());
+        var inside = new Node("inside", template).AddComponent(new Listener());
+        clicker.Clicked += inside.OnClicked;
+        clicker.Clicked += outside.OnClicked;
+        clicker.Clicked += () => closureCalls++;
+
+        var copy = host.Runtime.Instantiate(template);
+        copy.GetComponent<Clicker>()!.Click();
+
+        Assert.Equal(1, copy.FindChild("inside")!.GetComponent<Listener>()!.Heard);
+        Assert.Equal(0, inside.Heard);
+        Assert.Equal(1, outside.Heard);
+        Assert.Equal(0, closureCalls);
+    }
+
     [Fact]
     public void Copy_under_a_parent_lands_at_the_world_position_asked()
     {
