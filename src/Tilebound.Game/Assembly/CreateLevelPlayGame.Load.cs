@@ -2,6 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Data;
 using Tilebound.Game.Play;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.LevelAssembly;
@@ -47,7 +48,11 @@ public sealed partial class CreateLevelPlayGame
         if (record.typePrefab == BlockPrefab.Player && block.ChildCount > 0)
         {
             if (cam != null) cam.Follow = block.GetChild(0);
-            // The circular transition takes block.GetChild(0) as its player and the main camera here, once it exists.
+            if (CircularTransition.Instance is { } wipe)
+            {
+                wipe.player = block.GetChild(0);
+                wipe.mainCamera = cam?.Output;
+            }
         }
         if (record.typePrefab == BlockPrefab.Gem && ManagerGame.Instance is { } rules) rules.TotalGemsLevel++;
         return block;

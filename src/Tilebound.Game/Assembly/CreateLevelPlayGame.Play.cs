@@ -84,7 +84,8 @@ public sealed partial class CreateLevelPlayGame
         if (record.typePrefab == BlockPrefab.PlatformMovement && colider != null)
             GameController.FindChildByName(block, "ParentBlocks")?.SetParent(colider);
         if (colider != null) ActivateAllBoxColliders(colider);
-        // Doors (DoorBehaviour.DisableDoor) and keys (KeyBehaviour.DisableKey) start closed and hidden here, once they exist.
+        if (record.typePrefab == BlockPrefab.Door) colider?.GetComponentInChildren<DoorBehaviour>(includeInactive: true)?.DisableDoor();
+        if (record.typePrefab == BlockPrefab.key) colider?.GetComponentInChildren<KeyBehaviour>(includeInactive: true)?.DisableKey();
         // Recorded paths of platforms and blades end here (MovePlatform.TerminarGrabacion), once they exist.
         if (inGroup) colider?.SetActive(!record.activeBlock);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Data;
+using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Blocks;
 
@@ -12,19 +13,26 @@ internal static class GoalBlocks
         var block = new BlockTemplate(BlockPrefab.key, Footprint.Cell);
         TemplateParts.Box(block.Play, new Vector2(0.8f), trigger: true);
         TemplateParts.Look(block.Play, block.SpriteName, DrawOrder.Pickup);
+        block.Play.AddComponent<KeyBehaviour>();
         return block.Build();
     }
 
-    /// <summary>The door's first child is the sign shown once every key is collected and the door can be entered.</summary>
+    /// <summary>The door's first child is the sign shown once every key is collected; showing it opens the door.</summary>
     public static Node Door()
     {
         var block = new BlockTemplate(BlockPrefab.Door, Footprint.Cell);
         var play = block.Play;
         var sign = TemplateParts.Child(play, "ActiveSign", Layers.Default, at: new Vector2(0, 0.7f));
         TemplateParts.Look(sign, "orb", DrawOrder.Pickup + 1);
+        sign.AddComponent<DoorSign>();
         sign.SetActive(false);
         TemplateParts.Box(play, Vector2.One, trigger: true);
-        TemplateParts.Look(play, "door_closed", DrawOrder.Pickup);
+        play.AddComponent(new DoorBehaviour
+        {
+            doorSprite = TemplateParts.Look(play, "door_closed", DrawOrder.Pickup),
+            spriteOpen = GameSprites.Get("door_open"),
+            spriteClose = GameSprites.Get("door_closed"),
+        });
         return block.Build();
     }
 
@@ -34,7 +42,8 @@ internal static class GoalBlocks
         var block = new BlockTemplate(BlockPrefab.Gem, Footprint.Cell);
         TemplateParts.Circle(block.Play, 0.35f, trigger: true);
         var sprite = TemplateParts.Child(block.Play, "GemSprite", Layers.Default);
-        TemplateParts.Animated(sprite, BlockAnimations.Loop("gem", 1.2f), DrawOrder.Pickup);
+        var look = TemplateParts.Animated(sprite, BlockAnimations.Loop("gem", 1.2f), DrawOrder.Pickup);
+        block.Play.AddComponent(new GemBehaviour { spriteTransform = sprite, spriteRenderer = look.Renderer });
         return block.Build();
     }
 }

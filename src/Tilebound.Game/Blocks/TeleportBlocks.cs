@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Configurable;
 using Tilebound.Game.Data;
+using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Blocks;
 
@@ -28,6 +30,15 @@ internal static class TeleportBlocks
         var orb = TemplateParts.Child(beamArea, "Orb", Layers.Teleport);
         TemplateParts.Look(orb, "orb", DrawOrder.Symbol);
         orb.SetActive(false);
+
+        // The firing comes first on the node: the teleport hands it its group as soon as it is switched on.
+        beamArea.AddComponent(new OrbsManager
+        {
+            rocketLaunch = rocket.AddComponent(new RocketLaunch { thrust = thrust }),
+            orbPrefab = orb,
+            spawnPoint = beamArea,
+        });
+        beamArea.AddComponent<TeleportBehaviour>();
         return block.Build();
     }
 }

@@ -23,6 +23,7 @@ public static partial class GameScene
     {
         var runtime = scene.Runtime;
         LocalizationSystem.Of(runtime);
+        PersistentCanvases.AddTo(scene);
         if (runtime.Singles.Get<SfxController>() == null) scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));
 
         var (camera, follow) = BuildCamera(scene);

@@ -66,6 +66,8 @@ public class CatalogueSheetTests
             block.FindChild(carried)?.SetParent(play);
         foreach (var collider in play.GetComponentsInChildren<BoxCollider>(includeInactive: true)) collider.Enabled = true;
         block.FindChild("Constructor")!.SetActive(false);
+        // A key stays hidden until the rules show it; draw it as the player meets it.
+        play.GetComponent<Tilebound.Game.Play.KeyBehaviour>()?.ActivateKey();
     }
 
     // The editor's grid tiles around the editor look, as the level editor shows them.

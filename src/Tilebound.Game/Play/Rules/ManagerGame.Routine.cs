@@ -31,12 +31,12 @@ public sealed partial class ManagerGame
         while (TargetsComplete < CountAllTargets) yield return Wait.PhysicsStep;
         if (CountAllKeys > 0)
         {
-            // KeyBehaviour.ActivateKey() on the key inside each of AllKeys joins here with the keys.
+            foreach (var key in AllKeys) key.GetComponentInChildren<KeyBehaviour>(includeInactive: true)?.ActivateKey();
             yield return Wait.PhysicsStep;
         }
         while (KeysCollect < CountAllKeys) yield return Wait.PhysicsStep;
         Log.Info("allKeysCollect");
-        // DoorBehaviour.ActivateDoor() on the door inside each of AllDoors joins here with the doors.
+        foreach (var door in AllDoors) door.GetComponentInChildren<DoorBehaviour>(includeInactive: true)?.ActivateDoor();
         DoorsOpened = true;
         Log.Info("FinalLevel");
     }
