@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Configurable;
 using Tilebound.Game.Data;
 using Tilebound.Game.Play;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.LevelAssembly;
@@ -86,7 +88,8 @@ public sealed partial class CreateLevelPlayGame
         if (colider != null) ActivateAllBoxColliders(colider);
         if (record.typePrefab == BlockPrefab.Door) colider?.GetComponentInChildren<DoorBehaviour>(includeInactive: true)?.DisableDoor();
         if (record.typePrefab == BlockPrefab.key) colider?.GetComponentInChildren<KeyBehaviour>(includeInactive: true)?.DisableKey();
-        // Recorded paths of platforms and blades end here (MovePlatform.TerminarGrabacion), once they exist.
+        if (record.typePrefab is BlockPrefab.PlatformMovement or BlockPrefab.Cuchilla3x3 or BlockPrefab.CuchillaMovement)
+            GameController.FindChildByName(block, "Constructor")?.GetComponent<MovePlatform>()?.TerminarGrabacion();
         if (inGroup) colider?.SetActive(!record.activeBlock);
     }
 
@@ -101,7 +104,8 @@ public sealed partial class CreateLevelPlayGame
             return;
         }
         if (colider != null) blades.SetParent(colider);
-        // The sprite rotation of each blade (RotateSprite) is switched on here, once it exists.
+        foreach (var blade in blades.Children)
+            if (blade.GetComponent<RotateSprite>() is { } spin) spin.Enabled = true;
         EnableBoxColliders(blades);
     }
 }

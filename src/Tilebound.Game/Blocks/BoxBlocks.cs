@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Data;
+using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Blocks;
 
@@ -16,9 +17,40 @@ internal static class BoxBlocks
         var box = TemplateParts.Child(block.Play, "Box", Layers.Box);
         TemplateParts.Body(box, RigidbodyType.Dynamic, BoxMass);
         TemplateParts.Box(box, new Vector2(0.98f));
-        TemplateParts.Look(box, block.SpriteName, DrawOrder.Box);
+        var look = TemplateParts.Look(box, block.SpriteName, DrawOrder.Box);
+        box.AddComponent(new BlockBehaviour
+        {
+            collisionLayerMask = PutDownBlockers,
+            topCollisionLayer = Layers.Mask(Layers.Player, Layers.Box),
+            groundLayer1 = Layers.Mask(Layers.Ground),
+            groundLayer2 = Layers.Mask(Layers.Ground, Layers.Box, Layers.Platform),
+            colorSelect = ColourOf(type),
+            dustEffect = Dust(box),
+            posValida = GameSprites.Get("box_valid"),
+            posNoValida = GameSprites.Get("box_invalid"),
+            box = look.Sprite,
+        });
         return block.Build();
     }
+
+    /// <summary>What a carried box cannot be put down into.</summary>
+    public static readonly int PutDownBlockers = Layers.Mask(Layers.Ground, Layers.Box, Layers.Platform, Layers.Wall);
+
+    public static ColorBoxAndTarget ColourOf(BlockPrefab type) => type switch
+    {
+        BlockPrefab.BoxBlue or BlockPrefab.TargetBoxBlue => ColorBoxAndTarget.Blue,
+        BlockPrefab.BoxOrange or BlockPrefab.TargetBoxOrange => ColorBoxAndTarget.Orange,
+        BlockPrefab.BoxYellow or BlockPrefab.TargetBoxYellow => ColorBoxAndTarget.Yellow,
+        BlockPrefab.BoxGreen or BlockPrefab.TargetBoxGreen => ColorBoxAndTarget.Green,
+        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "not a box or target"),
+    };
+
+    private static ParticleEmitter Dust(Node box) =>
+        new Node("Dust", box) { LocalPosition = new Vector3(0, -0.5f, 0) }.AddComponent(new ParticleEmitter
+        {
+            Burst = 8, Lifetime = 0.35f, Speed = 1.2f, Spread = 160f, Size = 0.1f,
+            Colors = [new Color(0.86f, 0.82f, 0.74f), new Color(0.70f, 0.66f, 0.58f)], SortingOrder = DrawOrder.Box + 1,
+        });
 
     public static Node Target(BlockPrefab type)
     {
@@ -27,6 +59,7 @@ internal static class BoxBlocks
         play.Layer = Layers.Target;
         TemplateParts.Box(play, Vector2.One, trigger: true);
         TemplateParts.Look(play, block.SpriteName, DrawOrder.Target);
+        play.AddComponent(new TargetBlockBehaviour { targetLayer = Layers.Mask(Layers.Box), colorSelect = ColourOf(type) });
         return block.Build();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Data;
+using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Blocks;
 
@@ -20,9 +21,14 @@ internal static class GroundBlocks
             _ => Tags.GroundHard,
         };
         TemplateParts.Box(play, Vector2.One);
-        TemplateParts.Look(play, block.SpriteName, DrawOrder.Ground);
+        var look = TemplateParts.Look(play, block.SpriteName, DrawOrder.Ground);
+        if (type == BlockPrefab.SueloCristal) play.AddComponent(new GroundGlassBehaviour { collisionLayers = GlassBreakers });
+        if (type == BlockPrefab.SueloOculto) play.AddComponent(new BloqueOcultoBehaviour { sprite = look });
         return block.Build();
     }
+
+    /// <summary>What breaks a glass floor by touching it.</summary>
+    public static readonly int GlassBreakers = Layers.Mask(Layers.Player, Layers.Box, Layers.Enemy);
 
     public static Node Stair()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Configurable;
 using Tilebound.Game.Data;
 
 namespace Tilebound.Game.Blocks;
@@ -34,9 +35,11 @@ internal static class PathBlocks
         play.Tag = Tags.Plataforma;
         TemplateParts.Body(play, RigidbodyType.Kinematic);
         TemplateParts.Box(play, footprint.Size, footprint.Offset);
+        FollowsPath(block);
 
         var riders = TemplateParts.Child(block.Root, "ParentBlocks", Layers.Platform, Tags.Plataforma);
         TemplateParts.Box(riders, new Vector2(PlatformCells, 0.2f), new Vector2(footprint.Offset.X, 0.4f), trigger: true).Enabled = false;
+        riders.AddComponent<PlatformRiders>();
         for (var i = 0; i < footprint.Cells.Count; i++)
             PlayCell(riders, footprint.Cells[i], i == 0 ? "platform_left" : i == footprint.Cells.Count - 1 ? "platform_right" : "platform_middle");
         return block.Build();
@@ -52,7 +55,15 @@ internal static class PathBlocks
         TemplateParts.Body(blade, RigidbodyType.Kinematic);
         TemplateParts.Circle(blade, big ? 1.4f : 0.45f);
         TemplateParts.Animated(blade, BlockAnimations.Loop(big ? "blade_big" : "blade", 0.2f), DrawOrder.Hazard);
+        FollowsPath(block);
         return block.Build();
+    }
+
+    /// <summary>The play part follows the recorded path; the recorder on "Constructor" starts it on the first point.</summary>
+    private static void FollowsPath(BlockTemplate block)
+    {
+        block.Play.AddComponent<PlatformMovementBehaviour>();
+        block.Constructor.AddComponent<MovePlatform>();
     }
 
     /// <summary>One editor cell of a platform; the width handles add and remove cells like it.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Data;
 using Tilebound.Game.Enemies;
+using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Blocks;
 
@@ -43,6 +44,8 @@ internal static class RotatorBlock
     {
         var segment = TemplateParts.Child(barrier, "Segment", Layers.Enemy, Tags.Enemy, new Vector2(SegmentLength * (index + 1), 0));
         TemplateParts.Box(segment, new Vector2(0.8f)).Enabled = false;
+        // Spins only in play; the loader switches it on.
+        segment.AddComponent(new RotateSprite { Enabled = false });
         return TemplateParts.Look(segment, "blade_0", DrawOrder.Hazard);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Scenes;
 
@@ -21,10 +22,10 @@ public static partial class GameScene
         return walls;
     }
 
-    // WallResetBehaviour joins each wall with the special ground.
     private static void AddWall(Node parent, string name, Vector2 centre, Vector2 size)
     {
         var wall = new Node(name, parent) { Layer = Layers.Wall, Position = new Vector3(centre, 0) };
         wall.AddComponent(new BoxCollider { Size = size });
+        wall.AddComponent<WallResetBehaviour>();
     }
 }

@@ -70,7 +70,7 @@ public sealed partial class PlayerBehaviour : Behaviour
     {
         _movement?.Move();
         _jump?.Jump();
-        // The carrying checks (hands, then changing hands) follow here once boxes can be carried.
+        CarryStep();
     }
 
     protected override void OnLateFrame() => ClampToLimits();
