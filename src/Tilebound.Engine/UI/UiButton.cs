@@ -21,7 +21,10 @@ public sealed class UiButton : Selectable
         if (wasPressed) Released?.Invoke();
     }
 
-    protected internal override void OnPointerClick(PointerEvent e)
+    protected internal override void OnPointerClick(PointerEvent e) => Click();
+
+    /// <summary>Clicks it without a pointer: the keyboard or gamepad's submit on the focused button.</summary>
+    public void Click()
     {
         if (IsInteractable) Clicked?.Invoke();
     }

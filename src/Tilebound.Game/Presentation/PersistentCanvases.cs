@@ -1,8 +1,10 @@
 using Tilebound.Engine;
+using Tilebound.Game.Services;
 
 namespace Tilebound.Game.Presentation;
 
-/// <summary>The screens that outlive every scene: loader, fader, circle wipe, alert and question box.</summary>
+/// <summary>The screens that outlive every scene: loader, fader, circle wipe, alert and question box,
+/// the keyboard and gamepad navigator, with the ads entry point (its sponsor screen) and the event logger.</summary>
 public static class PersistentCanvases
 {
     /// <summary>Places them in the scene; in every scene after the first the copies remove themselves.</summary>
@@ -13,5 +15,8 @@ public static class PersistentCanvases
         scene.Add(TransitionCanvases.Circle());
         scene.Add(AlertCanvases.Alert());
         scene.Add(AlertCanvases.Question());
+        scene.Add(ServiceNodes.Ads());
+        scene.CreateNode("MenuNavigator").AddComponent<MenuNavigator>();
+        scene.Add(ServiceNodes.EventLogger());
     }
 }

@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Play;
+using Tilebound.Game.Services;
 
 namespace Tilebound.Game.Presentation;
 
@@ -23,8 +24,13 @@ public sealed class RewardOptionGame : Behaviour
         Runtime!.Clock.TimeScale = 0f;
     }
 
-    // Until rewarded videos exist, watching one pays out at once.
-    public void ShowVideoReward() => GetReward();
+    /// <summary>The video button: the ads service answers with <see cref="GetReward"/> once the video has paid out;
+    /// without a video the offer stays open.</summary>
+    public void ShowVideoReward()
+    {
+        if (PersistentServices.instance is { } services) services.ShowRewardAds();
+        else Log.Warning("⚠ Sin servicio de anuncios: no hay vídeo disponible");
+    }
 
     public void GetReward()
     {

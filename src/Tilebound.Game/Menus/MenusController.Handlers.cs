@@ -1,0 +1,110 @@
+using Tilebound.Game.Presentation;
+using Tilebound.Game.Services;
+using Tilebound.Game.State;
+using static Tilebound.Game.Menus.MenusController.CanvasNames;
+
+namespace Tilebound.Game.Menus;
+
+/// <summary>The handlers bound to the menu pages' buttons. "Back" always goes to a fixed parent, except from the
+/// level start page and the options page, which return to the page that led to them.</summary>
+public sealed partial class MenusController
+{
+    /// <summary>Story results needed before the create menu and the community open.</summary>
+    public const int StoryResultsToUnlock = 5;
+
+    private static GameController? Game => GameController.gameController;
+
+    public void OnClickInitialScreen() => SwitchMenu(InitialScreen, MainMenu);
+
+    public void OnClickButtonHistory() => SwitchMenu(MainMenu, HistoryMenu);
+
+    public void OnClickButtonCreate() => SwitchUnlocked(MainMenu, CreateMenu);
+
+    public void OnClickButtonCommunity() => SwitchUnlocked(MainMenu, CommunityMenu);
+
+    public void OnClickButtonReturnHistory() => SwitchMenu(HistoryMenu, MainMenu);
+
+    public void OnClickLevelHistory(int index)
+    {
+        if (Game is { } game && index >= 0 && index < game.levelsHistory.Count)
+        {
+            game.interectLevel = true;
+            game.levelSelectInterect = game.levelsHistory[index];
+        }
+        SwitchMenu(HistoryMenu, DificultMenu);
+    }
+
+    public void OnClickButtonCreateNewLevel()
+    {
+        if (Game is { } game) game.interectLevel = false;
+        GameEventLogger.Instance?.StartTimer(GameEventLogger.ExitConstructorTimer);
+        LoadGameSceneAsync(SceneNames.ConstructorNiveles);
+    }
+
+    public void OnClickButtonMyLevels() => SwitchMenu(CreateMenu, MyLevelMenu);
+    public void OnClickButtonReturnCreate() => SwitchMenu(CreateMenu, MainMenu);
+    public void OnClickMyLevel() => SwitchMenu(MyLevelMenu, SelectMyLevel);
+    public void OnClickButtonReturnMyLevels() => SwitchMenu(MyLevelMenu, CreateMenu);
+    public void OnClickButtonReturnSelectMyLevels() => SwitchMenu(SelectMyLevel, MyLevelMenu);
+    public void OnClickPlayMyLevel(int index) => SwitchMenu(SelectMyLevel, DificultMenu);
+    public void OnClickButtonPublishLevel() => SwitchOnline(SelectMyLevel, PublishLevelMenu);
+    public void OnClickButtonReturnPublishLevel() => SwitchMenu(PublishLevelMenu, SelectMyLevel);
+    public void OnClickButtonManageLevel() => SwitchOnline(SelectMyLevel, ManageLevelMenu);
+    public void OnClickButtonReturnManageLevel() => SwitchMenu(ManageLevelMenu, SelectMyLevel);
+
+    public void OnClickPublsherLevel() { }
+
+    public void OnClickButtonCommunityLevels() => SwitchOnline(CommunityMenu, CommunityLevelsMenu);
+    public void OnClickButtonReturnComunity() => SwitchMenu(CommunityMenu, MainMenu);
+    public void OnClickButtonReturnCommunityLevels() => SwitchMenu(CommunityLevelsMenu, CommunityMenu);
+    public void OnClickButtonLevelComunity() => SwitchMenu(CommunityLevelsMenu, ManageCommunityLevels);
+    public void OnClickReturnManageCommunityLevels() => SwitchMenu(ManageCommunityLevels, CommunityLevelsMenu);
+    public void OnClickButtonPlayLevelComunity() => SwitchMenu(ManageCommunityLevels, DificultMenu);
+    public void OnClickButtonLevelComments() => SwitchMenu(CommunityLevelsMenu, LevelCommentsMenu);
+    public void OnClickButtonReturnLevelComments() => SwitchMenu(LevelCommentsMenu, CommunityLevelsMenu);
+    public void OnClickButtonMyCollection() => SwitchMenu(CommunityMenu, MyCollectionMenu);
+    public void OnClickButtonReturnMyCollection() => SwitchMenu(MyCollectionMenu, CommunityMenu);
+    public void OnClickButtonLevelColection() => SwitchMenu(MyCollectionMenu, ManageColectionLevels);
+    public void OnClickButtonReturnColectionLevels() => SwitchMenu(ManageColectionLevels, MyCollectionMenu);
+    public void OnClickButtonPlayLevelColection() => SwitchMenu(ManageColectionLevels, DificultMenu);
+
+    /// <summary>Play: the menus remember the page the level was picked from, to come back to it afterwards.</summary>
+    public void OnClickButtonEasy()
+    {
+        if (Game is { } game) game.returnMenu = PreviousMenuName;
+        if (GameEventLogger.Instance is { } logger)
+        {
+            logger.StartTimer(GameEventLogger.LevelCompletedTimer);
+            logger.StartTimer(GameEventLogger.LevelFailedTimer);
+        }
+        LoadGameSceneAsync(SceneNames.Game);
+    }
+
+    public void OnClickButtonReturnDificult() => SwitchMenu(DificultMenu, PreviousMenuName);
+
+    public void OnClickButtonOptions()
+    {
+        if (settings is { ChildCount: > 0 }) settings.GetChild(0).SetActive(true);
+        else Engine.Log.Warning("⚠ Sin panel de opciones");
+    }
+
+    public void OnClickButtonReturnOptions() => SwitchMenu(OptionsMenu, PreviousMenuName);
+
+    public void OnClickHome() => SwitchMenu(CurrentMenuName, MainMenu);
+
+    /// <summary>Fewer than five story results: the locked alert instead of the page.</summary>
+    private void SwitchUnlocked(string from, string to)
+    {
+        if ((Game?.playerData.infoLevelHistory.Count ?? 0) < StoryResultsToUnlock)
+            CanvasAlertBehavior.Instance?.ShowAlert("Locked_Mode_Message_Level", "Locked_Mode_Bottom_Level");
+        else SwitchMenu(from, to);
+    }
+
+    /// <summary>Offline: the no-connection alert instead of the page.</summary>
+    private void SwitchOnline(string from, string to)
+    {
+        if (Game is { modeOffline: true })
+            CanvasAlertBehavior.Instance?.ShowAlert("Access_Denied_Message_No_Connection", "Access_Denied_Button_No_Connection");
+        else SwitchMenu(from, to);
+    }
+}

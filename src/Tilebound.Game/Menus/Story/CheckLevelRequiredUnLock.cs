@@ -1,0 +1,23 @@
+using Tilebound.Engine;
+using Tilebound.Game.State;
+
+namespace Tilebound.Game.Menus;
+
+/// <summary>A lock over a menu item until the player has results for enough story levels.</summary>
+public sealed class CheckLevelRequiredUnLock : Behaviour
+{
+    public int nivelRequerido = MenusController.StoryResultsToUnlock;
+    public Node? bloqueadoVisual;
+    public bool verificarEnStart = true;
+
+    protected override void OnEnabled()
+    {
+        if (verificarEnStart) VerificarDesbloqueo();
+    }
+
+    public void VerificarDesbloqueo()
+    {
+        var results = GameController.gameController?.playerData.infoLevelHistory.Count ?? 0;
+        bloqueadoVisual?.SetActive(results < nivelRequerido);
+    }
+}

@@ -1,0 +1,47 @@
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.State;
+
+namespace Tilebound.Game.Menus;
+
+/// <summary>The level start page: the chosen level's picture, name, best gems and keys earned.</summary>
+public sealed class PanelDificultiBehaviour : Behaviour
+{
+    public UiImage? imageLevel;
+    public UiText? nameLevel;
+    public UiText? gemsText;
+    public List<UiImage> keys = new();
+
+    protected override void OnEnabled()
+    {
+        var game = GameController.gameController;
+        if (game?.levelSelectInterect is not { } level) return;
+        if (imageLevel != null) LevelPicture.Show(imageLevel, level);
+        if (nameLevel != null) nameLevel.Text = LevelPicture.DisplayName(Runtime!, level);
+        var (gems, earned) = BestOf(game, level);
+        if (gemsText != null) gemsText.Text = $"{gems}/{level.totalGems}";
+        for (var i = 0; i < keys.Count && i < game.keys.Count; i++)
+        {
+            keys[i].Sprite = earned[i] ? game.keys[i] : game.keyEmpty;
+            keys[i].Color = earned[i] ? Color.White : ButtonLevelHistory.Unearned;
+        }
+    }
+
+    public Sprite? GetSpriteFromBase64() =>
+        GameController.gameController?.levelSelectInterect is { } level ? LevelPicture.GetSpriteFromBase64(level.imageLevel) : null;
+
+    /// <summary>The best run so far: from the story results for a story level, from the level progress otherwise.</summary>
+    private static (int Gems, bool[] Keys) BestOf(GameController game, Data.SerializableDataLevel level)
+    {
+        var story = game.levelsHistory.IndexOf(level);
+        if (story >= 0 && story < game.playerData.infoLevelHistory.Count)
+        {
+            var r = game.playerData.infoLevelHistory[story];
+            return (r.gems, new[] { r.keyFinalLevel, r.keyAllColectables, r.keyAllHealt });
+        }
+        if (story < 0 && game.playerData.infoLevelsPlay.Find(p => p.codeLevel == level.codeTest) is { } p)
+            return (p.gemsCollect, new[] { p.keyFinalLevel, p.keyAllColectables, p.keyAllHealt });
+        return (0, new bool[3]);
+    }
+}

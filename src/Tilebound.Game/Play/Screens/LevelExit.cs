@@ -1,0 +1,48 @@
+using Tilebound.Engine;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.Services;
+using Tilebound.Game.State;
+
+namespace Tilebound.Game.Play;
+
+/// <summary>The ways the end, game-over and pause screens leave a level, and which menu page comes back after it.</summary>
+public static class LevelExit
+{
+    public const string HistoryMenu = "CanvasHistoria";
+
+    /// <summary>The page left for a level, mapped to the list the level was picked from; none for anything else.</summary>
+    public static string ListPageFor(string returnMenu) => returnMenu switch
+    {
+        "CanvasHistoria" => "CanvasHistoria",
+        "CanvasSelectMyLevel" => "CanvasCargarMiNivel",
+        "CanvasSelectLevelMiColection" => "CanvasMiColeccion",
+        "CanvasSelectLevelComunidad" => "CanvasNivelesComunidad",
+        _ => "",
+    };
+
+    public static void RepeatLevel()
+    {
+        PersistentServices.instance?.ShowIntersitialAds();
+        LoadScene(SceneNames.Game);
+    }
+
+    public static void ReturnToMainMenu()
+    {
+        if (GameController.gameController is { } game) game.returnMenu = "";
+        LoadScene(SceneNames.Menus);
+    }
+
+    public static void ReturnToChangeLevels()
+    {
+        if (!EditorPresence.IsOpen && ManagerGame.Instance != null && GameController.gameController is { } game)
+            game.returnMenu = ListPageFor(game.returnMenu);
+        LoadScene(SceneNames.Menus);
+    }
+
+    /// <summary>Through the loading screen; straight away when a scene was built without one.</summary>
+    public static void LoadScene(string sceneName)
+    {
+        if (SceneLoader.instance is { } loader) loader.LoadScene(sceneName);
+        else Runtime.Current?.Scenes.LoadAsync(sceneName);
+    }
+}
