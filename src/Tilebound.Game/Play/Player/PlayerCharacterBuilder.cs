@@ -64,6 +64,7 @@ public static class PlayerCharacterBuilder
         });
         root.AddComponent<PlayerMovement>();
         root.AddComponent<PlayerJump>();
+        root.AddComponent<PlayerBlockInteraction>();
     }
 
     private static ParticleEmitter Emitter(Node node, int sortingOrder, int burst, float lifetime, float speed, float spread, float size, params Color[] colours) =>
