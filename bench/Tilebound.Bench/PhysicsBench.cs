@@ -15,7 +15,7 @@ public static class PhysicsBench
     private const int Movers = 20;
     private const int WarmupSteps = 150;
     private const int MeasuredSteps = 600;
-    private const double FrameBudgetMs = 16.7;
+    private const double FrameBudgetMs = Samples.FrameBudgetMs;
 
     public static void Run()
     {
@@ -34,14 +34,13 @@ public static class PhysicsBench
         }
         var allocatedPerStep = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)MeasuredSteps;
 
-        Array.Sort(samples);
-        var median = samples[samples.Length / 2];
-        var p95 = samples[(int)(samples.Length * 0.95)];
+        var timings = new Samples(samples);
+        var (median, p95) = (timings.Median, timings.P95);
         var world = PhysicsWorld.Of(host.ActiveScene!);
         Console.WriteLine($"physics step, {FieldSize}x{FieldSize} static cells + {DynamicBoxes} dynamic boxes + {Movers} kinematic movers " +
                           $"({world.ColliderCount} colliders, {world.TouchingPairCount} touching pairs)");
-        Console.WriteLine($"  median {median:F3} ms ({median / FrameBudgetMs:P1} of {FrameBudgetMs} ms)");
-        Console.WriteLine($"  p95    {p95:F3} ms ({p95 / FrameBudgetMs:P1} of {FrameBudgetMs} ms)");
+        Console.WriteLine($"  median {median:F3} ms ({median / FrameBudgetMs:P1} of 16.7 ms)");
+        Console.WriteLine($"  p95    {p95:F3} ms ({p95 / FrameBudgetMs:P1} of 16.7 ms)");
         Console.WriteLine($"  allocated {allocatedPerStep:F0} bytes per step");
     }
 

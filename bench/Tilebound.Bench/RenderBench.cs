@@ -13,7 +13,7 @@ public static class RenderBench
     private const int Side = 50;
     private const int Frames = 300;
     private const int WarmUp = 30;
-    private const double Budget = 1000.0 / 60;
+    private const double Budget = Samples.FrameBudgetMs;
 
     public static void Run()
     {
@@ -24,12 +24,11 @@ public static class RenderBench
         using var window = new TileboundWindow(new DesktopOptions { Headless = true, Frames = Frames }, runtime);
         window.Run();
 
-        var times = window.FrameTimes.Skip(WarmUp).OrderBy(t => t).ToArray();
-        var median = times[times.Length / 2];
-        var p95 = times[(int)(times.Length * 0.95)];
+        var times = new Samples(window.FrameTimes.Skip(WarmUp));
+        var (median, p95) = (times.Median, times.P95);
         Console.WriteLine($"render: {Side}×{Side} textured cells, 1920×1080, renderer \"{window.RendererName}\" (offscreen: software)");
         Console.WriteLine($"  drawn per frame {window.Drawer.DrawnCount}, draw calls {window.Drawer.Batch.DrawCalls / Math.Max(1, Frames)} per frame");
-        Console.WriteLine($"  median {median:F2} ms, p95 {p95:F2} ms over {times.Length} frames; median / 16.7 ms budget = {median / Budget:F2}");
+        Console.WriteLine($"  median {median:F2} ms, p95 {p95:F2} ms over {times.Count} frames; median / 16.7 ms budget = {median / Budget:F2}");
     }
 
     private static void BuildGrid(Scene scene)

@@ -104,6 +104,12 @@ public sealed partial class CreateLevelPlayGame
             return;
         }
         if (colider != null) blades.SetParent(colider);
+        StartBlades(blades);
+    }
+
+    /// <summary>Sets a blade chain spinning, its blades' colliders on; at play and when its group brings it into play.</summary>
+    public static void StartBlades(Node blades)
+    {
         foreach (var blade in blades.Children)
             if (blade.GetComponent<RotateSprite>() is { } spin) spin.Enabled = true;
         EnableBoxColliders(blades);

@@ -46,16 +46,30 @@ public sealed partial class ColliderMerger : Behaviour
         RestoreColliders();
     }
 
-    public void StartResetColiders() => StartRoutine(ResetColiders());
+    private bool _mergePending;
+
+    /// <summary>
+    /// Restores the cells now and merges them again on the next physics step. Requests made before that merge share
+    /// it (a group firing asks once per block): a second merge in the same step would lay duplicate colliders.
+    /// </summary>
+    public void StartResetColiders()
+    {
+        if (_mergePending) return;
+        StartRoutine(ResetColiders());
+    }
+
+    protected override void OnDisabled() => _mergePending = false;
 
     private IEnumerator ResetColiders()
     {
+        _mergePending = true;
         createColiders = true;
         RestoreCollidersTagGroundSoft();
         RestoreCollidersTagGroundHard();
         RestoreCollidersTagStair();
         // The old merged nodes go at the end of the frame; merging before would find them again.
         yield return Wait.PhysicsStep;
+        _mergePending = false;
         MergeCollidersTagGroundSoft();
         MergeCollidersTagGroundHard();
         MergeCollidersTagStair();

@@ -76,8 +76,7 @@ public sealed class OrbsManager : Behaviour
         if (record?.typePrefab == BlockPrefab.RotateEnemy && colider != null && GameController.FindChildByName(target, "Barrera") is { } blades)
         {
             blades.SetParent(colider);
-            // Each blade's sprite rotation (RotateSprite) is switched on here, once it exists.
-            CreateLevelPlayGame.EnableBoxColliders(blades);
+            CreateLevelPlayGame.StartBlades(blades);
         }
         CreateLevelPlayGame.Instance?.parentLevel?.GetComponent<ColliderMerger>()?.StartResetColiders();
         GameController.FindChildByName(target, "Fantasma")?.SetActive(false);
