@@ -13,6 +13,10 @@ public sealed record DesktopOptions
     public string? DataDirectory { get; init; }
     /// <summary>Open the page of every UI control instead of the game.</summary>
     public bool UiGallery { get; init; }
+    /// <summary>Level files that stand as the story levels, in name order, until the shipped ones exist.</summary>
+    public string? StoryDirectory { get; init; }
+    /// <summary>A menu page to open straight after boot, or one of the level's screens to show once play starts.</summary>
+    public string? Page { get; init; }
     /// <summary>Open one of the persistent screens (alert, question, loading) over a sample page.</summary>
     public string? Preview { get; init; }
     /// <summary>Play this level record at once, in the "Game" scene.</summary>
@@ -32,6 +36,9 @@ public sealed record DesktopOptions
           --replay FILE      play it with the recorded input in FILE (lines "STEP +ACTION" / "STEP -ACTION")
           --report           print one JSON line about the run at exit
           --ui-gallery       show one of every UI control
+          --story DIR        play the level files in DIR as the story levels
+          --page NAME        open on a menu page (e.g. CanvasHistoria) or a level screen
+                             (CanvasFinalLevel, CanvasGameOver, MenuPause) on the first story level
           --preview SCREEN   show alert, question or loading over a sample page (SCREEN:Language for another language)
         """;
 
@@ -53,6 +60,8 @@ public sealed record DesktopOptions
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },
                 "--ui-gallery" => options with { UiGallery = true },
+                "--story" => options with { StoryDirectory = Value() },
+                "--page" => options with { Page = Value() },
                 "--preview" => options with { Preview = KnownPreview(Value()) },
                 _ => throw new OptionsException($"unknown option {arg}"),
             };

@@ -1,6 +1,6 @@
-using Tilebound.Desktop.Placeholder;
 using Tilebound.Desktop.Play;
 using Tilebound.Desktop.Ui;
+using Tilebound.Game.Scenes;
 using Tilebound.Game.Tools;
 
 namespace Tilebound.Desktop;
@@ -10,9 +10,10 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["level", "normalize", var file]) return LevelNormalizeCommand.Run(file, Console.Out, Console.Error);
+        if (args is ["level", "thumbnail", var level]) return LevelThumbnailCommand.Run(level, Console.Error);
         if (args is ["level", ..])
         {
-            Console.Error.WriteLine("usage: tilebound level normalize FILE");
+            Console.Error.WriteLine("usage: tilebound level normalize FILE | tilebound level thumbnail FILE");
             return 2;
         }
 
@@ -37,11 +38,11 @@ public static class Program
         }
 
         using var runtime = DesktopRuntime.Create(options);
-        PlaceholderScene.Register(runtime);
         UiGallery.Register(runtime);
         if (options.UiGallery && options.Headless) runtime.InputSource = UiGallery.Script(runtime);
         if (options.Preview is { } preview) FlowPreview.Register(runtime, preview);
-        runtime.Scenes.Load(options.Preview != null ? FlowPreview.Name : options.UiGallery ? UiGallery.Name : PlaceholderScene.Name);
+        else if (!options.UiGallery) BootScene.Register(runtime, StartPage.Prepare(runtime, options));
+        runtime.Scenes.Load(options.Preview != null ? FlowPreview.Name : options.UiGallery ? UiGallery.Name : BootScene.Name);
         return RunWindow(options, runtime);
     }
 

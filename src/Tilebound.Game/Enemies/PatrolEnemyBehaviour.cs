@@ -74,7 +74,7 @@ public sealed class PatrolEnemyBehaviour : Behaviour
         Node.LocalScale = scale;
     }
 
-    private void ResetInitialPosition()
+    public void ResetInitialPosition()
     {
         Node.LocalPosition = Vector3.Zero;
         if (rb != null) rb.Velocity = Vector2.Zero;

@@ -35,6 +35,7 @@ public static class PageKit
         band.AnchorMax = new Vector2(1, 0);
         band.Pivot = new Vector2(0.5f, 0);
         band.Node.AddComponent(new UiImage { Color = SkyLow, HitTarget = false });
+        foreach (var (x, y, scale) in Clouds) Cloud(page, new Vector2(x, y), scale);
         var ground = GameSprites.Get("ground_soft");
         var count = (int)MathF.Ceiling(Screen.ReferenceWidth / GroundTile) + 1;
         for (var i = 0; i < count; i++)
@@ -43,6 +44,18 @@ public static class PageKit
             tile.AnchorMin = tile.AnchorMax = Vector2.Zero;
             tile.Node.AddComponent(new UiImage { Sprite = ground, HitTarget = false });
         }
+    }
+
+    private static readonly (float X, float Y, float Scale)[] Clouds = { (-700, 250, 1f), (660, 290, 0.8f), (-560, 60, 0.55f), (820, 110, 0.7f), (-860, 40, 0.5f) };
+
+    /// <summary>Three overlapping white puffs on a flat base.</summary>
+    private static void Cloud(Node page, Vector2 at, float scale)
+    {
+        var cloud = UiKit.Rect(page, "Cloud", at, new Vector2(300, 120) * scale).Node;
+        var white = Color.White;
+        foreach (var (x, y, d) in new[] { (-80f, -10f, 110f), (10f, 15f, 150f), (95f, -15f, 100f) })
+            UiKit.Panel(cloud, "Puff", new Vector2(x, y) * scale, new Vector2(d, d) * scale, white, d * scale / 2).HitTarget = false;
+        UiKit.Panel(cloud, "Base", new Vector2(5, -40) * scale, new Vector2(280, 60) * scale, white, 30 * scale).HitTarget = false;
     }
 
     /// <summary>A stretched plain image over the whole parent.</summary>

@@ -6,7 +6,7 @@ using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Scenes;
 
-/// <summary>The second-chance popup and the end screens; the end screens' content comes with their own behaviour.</summary>
+/// <summary>The second-chance popup, the tutorial panel, the end screens and the pause menu.</summary>
 public static partial class GameScene
 {
     private static readonly Color Dim = new(0, 0, 0, 0.6f);
@@ -20,10 +20,13 @@ public static partial class GameScene
         Localize(popup.Panel.Find("ButtonVideo/Label")!, "Game_Reward_Watch");
         Localize(popup.Panel.Find("ButtonNo/Label")!, "Game_Reward_Give_Up");
         reward.popup = popup.Root;
+        popup.Root.AddComponent<NavigablePage>();
 
-        rules.canvasGameOver = HiddenScreen(scene, "CanvasGameOver", 30, "Game_Over_Title", "Game_Over_Message").Root;
-        rules.canvasFinalLevel = HiddenScreen(scene, "CanvasFinalLevel", 30, "Game_Level_Complete_Title", null).Root;
-        rules.canvasTutorial = HiddenScreen(scene, "CanvasTutorial", 20, "Game_Tutorial_Title", null).Root;
+        // The end screens leave through the loader and ask through the question box; a copy from an earlier scene wins.
+        PersistentCanvases.AddTo(scene);
+        rules.canvasGameOver = EndScreens.GameOver(scene);
+        rules.canvasFinalLevel = EndScreens.FinalLevel(scene);
+        if (rules.canvasGame != null) PauseScreen.Build(scene, rules.canvasGame);
     }
 
     /// <summary>A hidden full-screen canvas with a dimmed backdrop and a centred panel with a title and an optional message.</summary>

@@ -29,7 +29,7 @@ public static partial class GameScene
         var (camera, follow) = BuildCamera(scene);
         var parentLevel = scene.CreateNode("Level");
         parentLevel.AddComponent(new ColliderMerger { groundLayer = Layers.Ground, stairLayer = Layers.Stair });
-        PlayerControlsBuilder.Build(scene, GameSprites.Atlas);
+        var controls = PlayerControlsBuilder.Build(scene, GameSprites.Atlas);
         var size = runtime.Singles.Get<GameController>()?.levelSelectInterect?.sixeMap ?? default;
         BuildResetWalls(scene, (int)size.X, (int)size.Y);
 
@@ -39,6 +39,7 @@ public static partial class GameScene
         var rules = rulesNode.AddComponent<ManagerGame>();
         BuildHud(scene, rules);
         BuildScreens(scene, rules);
+        BuildTutorial(scene, rules, controls);
         rulesNode.SetActive(true);
 
         var loaderNode = scene.CreateNode("CreateLevelPlayGame");

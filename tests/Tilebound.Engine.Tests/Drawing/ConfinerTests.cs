@@ -15,6 +15,9 @@ public class ConfinerTests
         { new Vector2(19, 9.5f), new Vector2(4, 3), new Vector2(16, 7) },
         // Wider than the polygon: centred across, still free along the other axis.
         { new Vector2(3, 6), new Vector2(30, 2), new Vector2(10, 6) },
+        // Larger both ways: centred on the polygon, even from just beside its centre.
+        { new Vector2(9.6f, 4.7f), new Vector2(30, 30), new Vector2(10, 5) },
+        { new Vector2(-40, 60), new Vector2(30, 30), new Vector2(10, 5) },
     };
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Data;
+using Tilebound.Game.Play;
 using Tilebound.Game.State;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
 
@@ -26,14 +27,10 @@ public class TargetTests
     [Fact]
     public void A_box_over_a_target_of_another_colour_goes_back_to_its_spawn_point()
     {
-        using var play = BoxPlay.Start(Level(BlockPrefab.TargetBoxOrange), CarryToTarget);
-        play.Host.RunFrames(160);
-
-        var box = play.BoxAt(BoxRecord);
+        using var play = CarryTo(BlockPrefab.TargetBoxOrange, out var box, out var target);
         Assert.True(box.Node.ActiveInHierarchy);
         Assert.False(box.isHolding);
         Assert.Equal(2f, box.Node.Position.X, 3);
-        var target = GameController.FindChildByName(play.BlockAt(TargetRecord), "ColiderGame")!;
         Assert.Equal(Layers.Target, target.Layer);
         Assert.True(target.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.Equal(0, play.Rules.TargetsComplete);
@@ -45,19 +42,24 @@ public class TargetTests
     [Fact]
     public void A_box_over_a_target_of_its_colour_is_used_up_and_the_target_becomes_ground_to_stand_on()
     {
-        using var play = BoxPlay.Start(Level(BlockPrefab.TargetBoxBlue), CarryToTarget);
-        play.Host.RunFrames(160);
-
-        var box = play.BoxAt(BoxRecord);
+        using var play = CarryTo(BlockPrefab.TargetBoxBlue, out var box, out var target);
         Assert.False(box.Node.ActiveSelf);
         Assert.Null(box.GetComponent<Rigidbody>());
-        var target = GameController.FindChildByName(play.BlockAt(TargetRecord), "ColiderGame")!;
         Assert.Equal(Layers.Ground, target.Layer);
         Assert.Equal(Tags.GroundHard, target.Tag);
         Assert.False(target.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.Same(box.box, target.GetComponent<SpriteRenderer>()!.Sprite);
         Assert.Equal(1, play.Rules.TargetsComplete);
         Assert.InRange(DropOnto(play, target), 1.9f, 2.1f);
+    }
+
+    private static Tests.Scenes.PlayFixture CarryTo(BlockPrefab targetType, out BlockBehaviour box, out Node target)
+    {
+        var play = BoxPlay.Start(Level(targetType), CarryToTarget);
+        box = play.BoxAt(BoxRecord);
+        target = GameController.FindChildByName(play.BlockAt(TargetRecord), "ColiderGame")!;
+        play.Host.RunFrames(160);
+        return play;
     }
 
     /// <summary>Puts the character just above the target and returns the height it comes to rest at.</summary>

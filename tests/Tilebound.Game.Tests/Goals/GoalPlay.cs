@@ -4,6 +4,7 @@ using Tilebound.Game.Data;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
+using Tilebound.Game.Tests.Boxes;
 using Tilebound.Game.Tests.Scenes;
 
 namespace Tilebound.Game.Tests.Goals;
@@ -16,11 +17,11 @@ internal sealed class GoalPlay : IDisposable
 {
     private readonly PlayFixture _play;
 
+    public GoalPlay(SerializableDataLevel level, string replay = "") => _play = BoxPlay.Start(level, replay);
+
     public GoalPlay(int width, int height, IEnumerable<SerializableDataBlock> blocks, string replay = "")
+        : this(PlayFixture.LevelOf(width, height, blocks.ToArray()), replay)
     {
-        _play = new PlayFixture(PlayFixture.LevelOf(width, height, blocks.ToArray()), gameCatalogue: true);
-        Runtime.InputSource = new ReplayInput(Runtime, ReplayScript.Parse(replay), CreateLevelPlayGame.PlayStartStepOf);
-        _play.RunUntilPlaying();
     }
 
     public HeadlessHost Host => _play.Host;
@@ -28,6 +29,7 @@ internal sealed class GoalPlay : IDisposable
     public MemoryLogSink Log => _play.Log;
     public ManagerGame Rules => _play.Rules;
     public CreateLevelPlayGame Loader => _play.Loader;
+    public ReplayInput Replay => (ReplayInput)Runtime.InputSource!;
 
     /// <summary>Physics steps since play began.</summary>
     public long StepsOfPlay => Rules.ReadRunState().Steps;
@@ -36,7 +38,7 @@ internal sealed class GoalPlay : IDisposable
     public List<Node> Blocks(BlockPrefab type) =>
         Loader.allLevel.Where(b => CreateLevelPlayGame.RecordOf(b)?.typePrefab == type).ToList();
 
-    public T In<T>(Node block) where T : class => block.GetComponentInChildren<T>(includeInactive: true)!;
+    public static T In<T>(Node block) where T : class => block.GetComponentInChildren<T>(includeInactive: true)!;
 
     public T First<T>(BlockPrefab type) where T : class => In<T>(Blocks(type)[0]);
 

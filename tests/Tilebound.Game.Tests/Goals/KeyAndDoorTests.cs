@@ -43,7 +43,7 @@ public class KeyAndDoorTests
     {
         using var play = TwoKeysOneDoor("0 +Right\n14 -Right\n");
         var firstKey = play.Blocks(BlockPrefab.key)[0];
-        var key = play.In<KeyBehaviour>(firstKey);
+        var key = In<KeyBehaviour>(firstKey);
         var door = play.Blocks(BlockPrefab.Door)[0];
 
         Assert.True(play.Host.RunUntil(() => play.Log.Contains(KeyBehaviour.ArrivedLog), 150));

@@ -77,10 +77,16 @@ public static class Confiner
         return p + (q - p) * (sp / (sp - sq));
     }
 
+    // The tolerance is a distance from each edge: a view larger than the polygon leaves a sliver-thin region,
+    // whose short edges would otherwise let points far outside count as inside.
     private static bool Inside(List<Vector2> ring, Vector2 p)
     {
         for (var i = 0; i < ring.Count; i++)
-            if (Side(ring[i], ring[(i + 1) % ring.Count], p) < -Epsilon) return false;
+        {
+            var a = ring[i];
+            var b = ring[(i + 1) % ring.Count];
+            if (Side(a, b, p) < -Epsilon * Vector2.Distance(a, b)) return false;
+        }
         return true;
     }
 

@@ -11,7 +11,8 @@ public sealed partial class ColliderMerger
 
     public void MergeColliders()
     {
-        var cells = new CellIndex(Runtime!.FindAllWithTag(groundBlockTag));
+        // A merged collider waiting for the end of the frame to go is no cell: it would bridge the gap a cell left.
+        var cells = new CellIndex(Runtime!.FindAllWithTag(groundBlockTag).Where(n => n.Name != MergedName).ToList());
         var isStair = groundBlockTag == Tags.Stair;
         var neighbours = isStair ? StairNeighbours : GroundNeighbours;
         var group = new List<Node>();

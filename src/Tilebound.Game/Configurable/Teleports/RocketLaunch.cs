@@ -34,7 +34,8 @@ public sealed class RocketLaunch : Behaviour
     protected override void OnFrame()
     {
         if (!isFlying) return;
-        Log.Info(FlyingLog);
+        // Every frame of the flight: debug level, so the console at info level stays readable.
+        Log.Debug(FlyingLog);
         var dt = Runtime!.Clock.DeltaTime;
         currentSpeed = MathF.Min(currentSpeed + acceleration * dt, maxSpeed);
         Node.Position += new Vector3(0, currentSpeed * dt, 0);

@@ -9,6 +9,7 @@ public sealed partial class TeleportBehaviour
 {
     public static readonly Vector2 BeamSize = new(0.2f, 0.8f);
 
+    private readonly Collider[] _found = new Collider[16];
     private long _checkedStep = -1;
 
     // One look per physics step, however many colliders stay in the area.
@@ -22,8 +23,10 @@ public sealed partial class TeleportBehaviour
 
     public void CheckCollisionsInArea()
     {
-        foreach (var hit in Physics.OverlapBoxAll(Node.Position2D, BeamSize, 0f, targetLayer))
+        var count = Physics.OverlapBox(Node.Position2D, BeamSize, 0f, targetLayer, _found);
+        for (var i = 0; i < count; i++)
         {
+            var hit = _found[i];
             if (targetsTeleport.Count == 0) return;
             if (!IsDelivered(hit)) continue;
             Log.Info("Bloque en el teletransporte: " + hit.Node.Name);

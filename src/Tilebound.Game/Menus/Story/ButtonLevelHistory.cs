@@ -19,6 +19,12 @@ public sealed class ButtonLevelHistory : Behaviour
 
     private int Index => Node.SiblingIndex;
 
+    // Bound here rather than on the template, so each copy of the card answers for itself.
+    protected override void OnCreated()
+    {
+        if (Node.GetComponent<UiButton>() is { } button) button.Clicked += OnClickLevelHistory;
+    }
+
     protected override void OnEnabled()
     {
         var game = GameController.gameController;

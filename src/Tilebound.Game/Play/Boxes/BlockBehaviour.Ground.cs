@@ -64,7 +64,7 @@ public sealed partial class BlockBehaviour
 
     public IEnumerator BoxFall()
     {
-        // The tutorial hears of the fall here (TutorialManager.OnFallThrough) once it exists.
+        TutorialManager.Running?.OnFallThrough();
         var startY = Node.Position.Y;
         if (Collider is { } collider) collider.IsTrigger = true;
         SfxController.Instance?.PlayFallBlockSound();

@@ -64,46 +64,42 @@ public sealed partial class BlockBehaviour : Behaviour
 
     public void TryGrab(int direction)
     {
-        // The tutorial hears of the grab here (TutorialManager.OnBoxGrabbed) once it exists.
+        TutorialManager.Running?.OnBoxGrabbed();
         isHolding = true;
         if (PlayerBehaviour._playerBehaviour is { } player)
         {
             Node.SetParent(player.Node);
             Node.Position = player.Node.Position + new Vector3(CarryDistance * direction, CarryLift, 0);
         }
-        if (rb != null)
-        {
-            rb.GravityScale = 0f;
-            rb.IsKinematic = true;
-            rb.Velocity = Vector2.Zero;
-        }
-        if (Collider is { } collider)
-        {
-            collider.IsTrigger = true;
-            collider.Enabled = false;
-        }
+        SetCarried(true);
     }
 
     public void Release()
     {
         isHolding = false;
         ResetParent();
+        SetCarried(false);
+    }
+
+    /// <summary>A carried box floats in the hands and touches nothing; a free one falls and is solid.</summary>
+    private void SetCarried(bool carried)
+    {
         if (rb != null)
         {
-            rb.GravityScale = 1f;
-            rb.IsKinematic = false;
+            rb.GravityScale = carried ? 0f : 1f;
+            rb.IsKinematic = carried;
             rb.Velocity = Vector2.Zero;
         }
         if (Collider is { } collider)
         {
-            collider.IsTrigger = false;
-            collider.Enabled = true;
+            collider.IsTrigger = carried;
+            collider.Enabled = !carried;
         }
     }
 
     public void FlipBlock()
     {
-        // The tutorial hears of the turn here (TutorialManager.OnBoxRotated) once it exists.
+        TutorialManager.Running?.OnBoxRotated();
         Log.Info("flip");
         var local = Node.LocalPosition;
         Node.LocalPosition = local with { X = -local.X };
@@ -126,7 +122,7 @@ public sealed partial class BlockBehaviour : Behaviour
     /// <summary>Used up: the box goes back to its spawn point, loses its body and stays hidden for the rest of the level.</summary>
     public void PutInTarget()
     {
-        // The tutorial hears of the placing here (TutorialManager.OnBoxPlaced) once it exists.
+        TutorialManager.Running?.OnBoxPlaced();
         SfxController.Instance?.PlayDingSound();
         Release();
         Node.LocalPosition = Vector3.Zero;

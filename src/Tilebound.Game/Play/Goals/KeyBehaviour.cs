@@ -43,7 +43,7 @@ public sealed class KeyBehaviour : Behaviour
     public void CollectKey()
     {
         SfxController.Instance?.PlayTakeItemSound();
-        // The tutorial hears of the key here (TutorialManager.OnKeyCollected), once it exists.
+        TutorialManager.Running?.OnKeyCollected();
         if (boxCollider != null) boxCollider.Enabled = false;
         // In the editor's test play its own manager counts the key instead, once the editor exists.
         if (ManagerGame.Instance is { } rules)

@@ -1,10 +1,11 @@
 using Tilebound.Engine;
+using Tilebound.Game.Enemies;
 
 namespace Tilebound.Game.Play;
 
 /// <summary>
 /// A wall around the play area: the character hitting it loses a health point and goes back to its start
-/// (at most once a second); a box hitting it goes back to its spawn point.
+/// (at most once a second); a patrolling enemy or a box hitting it goes back to where it started.
 /// </summary>
 public sealed class WallResetBehaviour : Behaviour
 {
@@ -25,7 +26,9 @@ public sealed class WallResetBehaviour : Behaviour
                 player.ResetPlayerInitialPosition();
                 Invoke(nameof(ResetApplyDamage), DamageCooldown);
                 break;
-            // A patrolling enemy goes back to its start here (PatrolEnemyBehaviour.ResetInitialPosition) once enemies exist.
+            case Layers.Enemy:
+                other.GetComponentInParent<PatrolEnemyBehaviour>()?.ResetInitialPosition();
+                break;
             case Layers.Box:
                 other.GetComponentInParent<BlockBehaviour>()?.ResetPositionBlock();
                 break;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Presentation;
 using static Tilebound.Game.Play.PlayerAnimatorFlags;
 
 namespace Tilebound.Game.Play;
@@ -78,7 +79,7 @@ public sealed class PlayerJump : Behaviour
         }
         else if (p.canDoubleJump && p.reloadJump)
         {
-            // The tutorial hears of the double jump here once it exists.
+            TutorialManager.Running?.OnDoubleJump();
             PerformJump();
             p.canDoubleJump = false;
             _airJumpUsed = true;

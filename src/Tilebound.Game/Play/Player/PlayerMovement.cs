@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Presentation;
 using static Tilebound.Game.Play.PlayerAnimatorFlags;
 
 namespace Tilebound.Game.Play;
@@ -51,7 +52,7 @@ public sealed partial class PlayerMovement : Behaviour
             p.rb.Velocity = v with { X = v.X * groundDeceleration * StepLength };
             return;
         }
-        // The tutorial hears that the player moved here once it exists.
+        TutorialManager.Running?.OnPlayerMoved();
         raycastDirection = new Vector2(x > 0 ? 1 : -1, 0);
         if (WallAhead(raycastDirection.X))
         {

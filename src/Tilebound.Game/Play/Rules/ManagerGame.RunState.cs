@@ -5,10 +5,7 @@ using Tilebound.Game.Replay;
 namespace Tilebound.Game.Play;
 
 /// <summary>Where a run stands, for the report line. <see cref="Steps"/> counts physics steps of play so far.</summary>
-public readonly record struct RunState(RunResult Result, int Health, int Gems, int TotalGems, long Steps, RunKeys Keys = default)
-{
-    public RunReport ToReport() => new(Result, Health, Gems, TotalGems, Keys.ToArray(), Steps);
-}
+public readonly record struct RunState(RunResult Result, int Health, int Gems, int TotalGems, long Steps);
 
 public sealed partial class ManagerGame
 {
@@ -25,8 +22,7 @@ public sealed partial class ManagerGame
     {
         var start = CreateLevelPlayGame.Instance?.PlayStartStep;
         var steps = start is { } s ? Math.Max(0, Runtime!.Clock.PhysicsStepCount - s + 1) : 0;
-        var keys = RunKeys.Earned(Result == RunResult.Completed, GemsCollect, TotalGemsLevel, HealtPlayer);
-        return new RunState(Result, HealtPlayer, GemsCollect, TotalGemsLevel, steps, keys);
+        return new RunState(Result, HealtPlayer, GemsCollect, TotalGemsLevel, steps);
     }
 
     /// <summary>The run state of the runtime's "Game" scene; null when no level is being played.</summary>

@@ -26,7 +26,7 @@ public sealed partial class ManagerGame : Behaviour
     public int TotalGemsLevel;
     public bool isPause;
     public bool isTutorial;
-    // tutorialCode (the tutorial controller) joins with the tutorial.
+    public TutorialManager? tutorialCode;
 
     public Canvas? canvasGame;
     public UiRect? imageBarra;
@@ -48,8 +48,10 @@ public sealed partial class ManagerGame : Behaviour
     {
         SfxController.Instance?.PlayMusicInGame();
         isTutorial = GameController.gameController?.levelSelectInterect?.codeTest == TutorialLevelCode;
-        // The tutorial controller's StartTutorial() joins here with the tutorial.
-        if (isTutorial) canvasTutorial?.SetActive(true);
+        if (!isTutorial) return;
+        tutorialCode = GetComponent<TutorialManager>();
+        tutorialCode?.StartTutorial();
+        canvasTutorial?.SetActive(true);
     }
 
     public void IncrementTargetsComplete() => TargetsComplete++;

@@ -34,7 +34,7 @@ public sealed class MenuPauseBehaviour : Behaviour
     /// <summary>The heads-up pause button (and Escape or the gamepad's Start).</summary>
     public void Open()
     {
-        if (ManagerGame.Instance is { IsGameOver: true } || GameController.gameController == null) return;
+        if (ManagerGame.Instance is not { Result: Replay.RunResult.Running } || RewardOptionGame.Instance?.popup is { ActiveSelf: true }) return;
         Node.SetActive(true);
     }
 

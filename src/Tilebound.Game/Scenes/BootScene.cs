@@ -1,0 +1,46 @@
+using Tilebound.Engine;
+using Tilebound.Game.Content.Sounds;
+using Tilebound.Game.Localization;
+using Tilebound.Game.Persistence;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.State;
+
+namespace Tilebound.Game.Scenes;
+
+/// <summary>
+/// The scene the game opens with: the game state and save slots, the profile and options read from disk, the
+/// language and the sound desk set from them, the screens that outlive every scene, then the menus.
+/// </summary>
+public static class BootScene
+{
+    public const string Name = "Boot";
+
+    /// <summary>Registers the boot scene, which opens <paramref name="firstScene"/>, with the scenes it leads to.</summary>
+    public static void Register(Runtime runtime, string firstScene = MenusScene.Name)
+    {
+        runtime.Scenes.Register(Name, scene => Build(scene, firstScene));
+        if (!runtime.Scenes.IsRegistered(MenusScene.Name)) MenusScene.Register(runtime);
+        if (!runtime.Scenes.IsRegistered(GameScene.Name)) GameScene.Register(runtime);
+    }
+
+    public static void Build(Scene scene, string firstScene)
+    {
+        var runtime = scene.Runtime;
+        var game = GameSession.EnsureGameController(runtime);
+        var saves = runtime.Singles.Get<SavesController>() ?? scene.CreateNode("SavesController").AddComponent<SavesController>();
+        saves.Load();
+        var language = Languages.Names[Math.Clamp(game.options.language, 0, Languages.Names.Count - 1)];
+        LocalizationSystem.Of(runtime).SetLanguage(language);
+        if (runtime.Singles.Get<SfxController>() == null) scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));
+        PersistentCanvases.AddTo(scene);
+        scene.CreateNode("BootLoader").AddComponent(new OpenFirstScene { sceneName = firstScene });
+    }
+
+    /// <summary>Leaves the boot scene once it has started.</summary>
+    private sealed class OpenFirstScene : Behaviour
+    {
+        public string sceneName = MenusScene.Name;
+
+        protected override void OnStart() => Runtime!.Scenes.LoadAsync(sceneName);
+    }
+}

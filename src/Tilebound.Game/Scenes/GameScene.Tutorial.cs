@@ -1,0 +1,15 @@
+using Tilebound.Engine;
+using Tilebound.Game.Play;
+using Tilebound.Game.Presentation;
+
+namespace Tilebound.Game.Scenes;
+
+/// <summary>The tutorial overlay with its coach beside the rules, and the help viewer the pause menu opens.</summary>
+public static partial class GameScene
+{
+    private static void BuildTutorial(Scene scene, ManagerGame rules, PlayerInputHandler controls)
+    {
+        rules.canvasTutorial = TutorialCanvasBuilder.Build(scene, rules.Node, controls.touchControls);
+        HelpViewerBuilder.Build(scene);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Menus;
+using Tilebound.Game.Presentation;
+using EngineColor = Tilebound.Engine.Color;
+using static Tilebound.Game.Menus.MenusController.CanvasNames;
+
+namespace Tilebound.Game.Scenes;
+
+/// <summary>The main menu and the two hubs behind it: create and community.</summary>
+public static partial class MenusScene
+{
+    private static void BuildMainMenu(Scene scene, MenusController menus)
+    {
+        var page = PageKit.Page(scene, MainMenu);
+        PageKit.SkyBackdrop(page);
+        UiKit.Label(page, "TitleShadow", "Tilebound", new Vector2(6, 344), new Vector2(1400, 170), 140, HorizontalAlign.Center, UiKit.Ink.WithAlpha(0.35f));
+        UiKit.Label(page, "Title", "Tilebound", new Vector2(0, 350), new Vector2(1400, 170), 140, HorizontalAlign.Center, EngineColor.White);
+
+        var column = new[] { 170f, 30f, -110f, -250f };
+        PageKit.Button(page, "ButtonStory", "Menu_Story", "icon_play", new Vector2(0, column[0]), PageKit.WideButton).Clicked += menus.OnClickButtonHistory;
+        var create = PageKit.Button(page, "ButtonCreate", "Menu_Create", "icon_configure", new Vector2(0, column[1]), PageKit.WideButton, primary: false);
+        create.Clicked += menus.OnClickButtonCreate;
+        var community = PageKit.Button(page, "ButtonCommunity", "Menu_Community", "icon_collection", new Vector2(0, column[2]), PageKit.WideButton, primary: false);
+        community.Clicked += menus.OnClickButtonCommunity;
+        PageKit.Button(page, "ButtonOptions", "Menu_Options", "icon_settings", new Vector2(0, column[3]), PageKit.WideButton, primary: false)
+            .Clicked += menus.OnClickButtonOptions;
+        LockOver(create.Node);
+        LockOver(community.Node);
+
+        var hint = UiKit.Panel(page, "LockedHint", new Vector2(0, -360), new Vector2(760, 64), UiKit.Ink.WithAlpha(0.55f), 32);
+        UiKit.FillLabel(hint.Node, "", 30, HorizontalAlign.Center, EngineColor.White).Node
+            .AddComponent(new LocalizedFormat { term = "Menu_Locked_Requirement", values = new object[] { MenusController.StoryResultsToUnlock } });
+        page.AddComponent(new CheckLevelRequiredUnLock { bloqueadoVisual = hint.Node });
+
+        PageKit.Icon(page, "Player", "player_idle_0", new Vector2(-640, -540 + PageKit.GroundTile + 80), 160);
+        PageKit.Icon(page, "Box", "box_orange", new Vector2(-470, -540 + PageKit.GroundTile + 60), 120);
+        PageKit.Icon(page, "Door", "door_closed", new Vector2(640, -540 + PageKit.GroundTile + 80), 160);
+    }
+
+    /// <summary>A lock over a menu button that stays until enough story levels have results; the button still
+    /// answers, with the locked alert.</summary>
+    private static void LockOver(Node button)
+    {
+        var shade = UiKit.Panel(button, "Locked", Vector2.Zero, Vector2.Zero, UiKit.Ink.WithAlpha(0.45f));
+        shade.Rect.Stretch();
+        shade.HitTarget = false;
+        var lockIcon = PageKit.Icon(shade.Node, "LockIcon", "icon_lock", Vector2.Zero, 64);
+        lockIcon.Rect.AnchorMin = lockIcon.Rect.AnchorMax = new Vector2(1, 0.5f);
+        lockIcon.Rect.AnchoredPosition = new Vector2(-60, 0);
+        button.AddComponent(new CheckLevelRequiredUnLock { bloqueadoVisual = shade.Node });
+    }
+
+    private static void BuildCreateMenu(Scene scene, MenusController menus)
+    {
+        var page = HubPage(scene, CreateMenu, "Menu_Create_Title", menus.OnClickButtonReturnCreate, menus);
+        HubCard(page, "ButtonNewLevel", "Menu_New_Level", "icon_configure", -330, menus.OnClickButtonCreateNewLevel);
+        HubCard(page, "ButtonMyLevels", "Menu_My_Levels", "icon_save", 330, menus.OnClickButtonMyLevels);
+    }
+
+    private static void BuildCommunityMenu(Scene scene, MenusController menus)
+    {
+        var page = HubPage(scene, CommunityMenu, "Menu_Community_Title", menus.OnClickButtonReturnComunity, menus);
+        HubCard(page, "ButtonCommunityLevels", "Menu_Community_Levels", "icon_search", -330, menus.OnClickButtonCommunityLevels);
+        HubCard(page, "ButtonMyCollection", "Menu_My_Collection", "icon_collection", 330, menus.OnClickButtonMyCollection);
+    }
+
+    /// <summary>A page with the sky, a banner, a back button to its parent and the home button.</summary>
+    private static Node HubPage(Scene scene, string name, string titleTerm, Action back, MenusController menus)
+    {
+        var page = PageKit.Page(scene, name);
+        PageKit.SkyBackdrop(page);
+        PageKit.Banner(page, titleTerm);
+        PageKit.BackButton(page, back);
+        PageKit.HomeButton(page, menus.OnClickHome);
+        return page;
+    }
+
+    /// <summary>A big square choice with its icon above its caption.</summary>
+    private static void HubCard(Node page, string name, string term, string icon, float x, Action onClick)
+    {
+        var card = UiKit.Panel(page, name, new Vector2(x, -20), new Vector2(520, 480), UiKit.Raised, 36);
+        var disc = UiKit.Panel(card.Node, "Disc", new Vector2(0, 70), new Vector2(240, 240), UiKit.Accent, 120);
+        disc.HitTarget = false;
+        PageKit.Icon(disc.Node, "Icon", icon, Vector2.Zero, 150).Color = EngineColor.White;
+        PageKit.Text(card.Node, "Label", term, new Vector2(0, -150), new Vector2(480, 80), 46);
+        card.Node.AddComponent<UiButton>().Clicked += onClick;
+    }
+}

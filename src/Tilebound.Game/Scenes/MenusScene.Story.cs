@@ -1,0 +1,116 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Menus;
+using Tilebound.Game.Presentation;
+using EngineColor = Tilebound.Engine.Color;
+using static Tilebound.Game.Menus.MenusController.CanvasNames;
+
+namespace Tilebound.Game.Scenes;
+
+/// <summary>The story carousel and the level start page.</summary>
+public static partial class MenusScene
+{
+    public static readonly Vector2 CardSize = new(440, 560);
+    public const float SelectedCardScale = 1.08f;
+    public const float OtherCardScale = 0.86f;
+    // Three cards wide: the centred one and a neighbour on each side, none cut off at the edges.
+    private static readonly Vector2 CarouselSize = new(1400, 680);
+    private static readonly Vector2 CardPicture = new(384, 216);
+
+    private static void BuildStoryPage(Scene scene, MenusController menus)
+    {
+        var page = HubPage(scene, HistoryMenu, "Menu_Story_Title", menus.OnClickButtonReturnHistory, menus);
+        var carousel = UiKit.Carousel(page, "Carousel", new Vector2(0, -40), CarouselSize, new[] { "Placeholder" }, CardSize);
+        var content = carousel.Content!.Node;
+        var animation = page.AddComponent(new AnimationManagerScroll { largeScale = SelectedCardScale, smallScale = OtherCardScale });
+        var levels = page.AddComponent(new CanvasLevelsHistory
+        {
+            cardTemplate = LevelCard(),
+            lockedCardTemplate = LockedCard(),
+            parent = content,
+            carousel = carousel,
+            animation = animation,
+        });
+        carousel.PageChanged += index =>
+        {
+            if (index < levels.listCurrentLevls.Count) animation.UpdateButtonScales(levels.listCurrentLevls[index]);
+        };
+        Arrow(page, "ButtonPrevious", "icon_arrow_left", -800, carousel, -1);
+        Arrow(page, "ButtonNext", "icon_arrow_right", 800, carousel, +1);
+    }
+
+    private static void Arrow(Node page, string name, string icon, float x, UiCarousel carousel, int step) =>
+        PageKit.Button(page, name, "", icon, new Vector2(x, -40), new Vector2(110, 110), primary: false).Clicked +=
+            () => carousel.ScrollToIndex(Math.Max(0, carousel.CurrentIndex) + step);
+
+    /// <summary>An open level's card: number, picture, name, the three keys and the gems.</summary>
+    private static Node LevelCard()
+    {
+        var card = CardBase("LevelCard", UiKit.Raised);
+        var picture = PageKit.PictureFrame(card, "Picture", new Vector2(0, 140), CardPicture);
+        var name = PageKit.Text(card, "Name", "", new Vector2(0, -20), new Vector2(400, 70), 40);
+        var keys = PageKit.KeyRow(card, new Vector2(0, -110), 76, 18);
+        var gemRow = UiKit.Panel(card, "GemRow", new Vector2(0, -205), new Vector2(220, 64), UiKit.Track, 32);
+        gemRow.HitTarget = false;
+        PageKit.Icon(gemRow.Node, "GemIcon", "gem_0", new Vector2(-70, 0), 48);
+        var gems = UiKit.Label(gemRow.Node, "GemsCount", "0/0", new Vector2(24, 0), new Vector2(140, 56), 36, HorizontalAlign.Center);
+        var hidden = PageKit.Icon(card, "HiddenItem", "icon_star", new Vector2(CardSize.X / 2 - 44, CardSize.Y / 2 - 44), 56);
+        hidden.Color = PageKit.Gold;
+        card.AddComponent(new ButtonLevelHistory
+        {
+            imageLevel = picture,
+            keys = keys,
+            nameLevel = name.Node.AddComponent<LocalizedText>(),
+            gemsCount = gems,
+            objetoOculto = hidden.Node,
+        });
+        return card;
+    }
+
+    /// <summary>A locked level's card: the lock and how many gems are gathered of those needed.</summary>
+    private static Node LockedCard()
+    {
+        var card = CardBase("LockedCard", UiKit.Track);
+        PageKit.Icon(card, "Lock", "icon_lock", new Vector2(0, 130), 150).Color = UiKit.Muted;
+        PageKit.Text(card, "Locked", "Menu_Story_Locked", new Vector2(0, -10), new Vector2(400, 70), 46, color: UiKit.Muted);
+        var gemRow = UiKit.Panel(card, "GemRow", new Vector2(0, -105), new Vector2(260, 64), UiKit.Raised, 32);
+        gemRow.HitTarget = false;
+        PageKit.Icon(gemRow.Node, "GemIcon", "gem_0", new Vector2(-86, 0), 48);
+        UiKit.Label(gemRow.Node, "Gems", "0 / 0", new Vector2(26, 0), new Vector2(170, 56), 36, HorizontalAlign.Center);
+        PageKit.Text(card, "Hint", "Menu_Story_Locked_Hint", new Vector2(0, -200), new Vector2(380, 90), 28, color: UiKit.Muted);
+        return card;
+    }
+
+    /// <summary>A detached card template: a rounded button panel.</summary>
+    private static Node CardBase(string name, EngineColor color)
+    {
+        var holder = new Node("Templates");
+        var card = UiKit.Panel(holder, name, Vector2.Zero, CardSize, color, 28).Node;
+        card.SetParent(null);
+        card.AddComponent<UiButton>();
+        return card;
+    }
+
+    private static void BuildStartPage(Scene scene, MenusController menus)
+    {
+        var page = PageKit.Page(scene, DificultMenu);
+        PageKit.SkyBackdrop(page);
+        PageKit.Banner(page, "Menu_Level_Start_Title");
+        PageKit.BackButton(page, menus.OnClickButtonReturnDificult);
+        PageKit.HomeButton(page, menus.OnClickHome);
+
+        var panel = UiKit.Panel(page, "Panel", new Vector2(0, -30), new Vector2(1640, 640), UiKit.Surface, 36).Node;
+        var picture = PageKit.PictureFrame(panel, "Picture", new Vector2(-380, 0), new Vector2(800, 450));
+        var name = UiKit.Label(panel, "Name", "", new Vector2(420, 210), new Vector2(680, 90), 58, HorizontalAlign.Center);
+        PageKit.Text(panel, "GemsLabel", "Menu_Gems", new Vector2(420, 110), new Vector2(400, 50), 32, color: UiKit.Muted);
+        var gemRow = UiKit.Panel(panel, "GemRow", new Vector2(420, 50), new Vector2(260, 70), UiKit.Raised, 35);
+        gemRow.HitTarget = false;
+        PageKit.Icon(gemRow.Node, "GemIcon", "gem_0", new Vector2(-86, 0), 52);
+        var gems = UiKit.Label(gemRow.Node, "Gems", "0/0", new Vector2(26, 0), new Vector2(170, 60), 40, HorizontalAlign.Center);
+        PageKit.Text(panel, "KeysLabel", "Menu_Keys", new Vector2(420, -30), new Vector2(400, 50), 32, color: UiKit.Muted);
+        var keys = PageKit.KeyRow(panel, new Vector2(420, -100), 84, 24);
+        PageKit.Button(panel, "ButtonPlay", "Menu_Play", "icon_play", new Vector2(420, -230), PageKit.WideButton).Clicked += menus.OnClickButtonEasy;
+        page.AddComponent(new PanelDificultiBehaviour { imageLevel = picture, nameLevel = name, gemsText = gems, keys = keys });
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Content.Sounds;
+using Tilebound.Game.Menus;
+using Tilebound.Game.Presentation;
+using EngineColor = Tilebound.Engine.Color;
+using static Tilebound.Game.Menus.MenusController.CanvasNames;
+
+namespace Tilebound.Game.Scenes;
+
+/// <summary>The title page: logo, progress bar and title inside one screen that the first tap hides, and the early-access notice.</summary>
+public static partial class MenusScene
+{
+    public const float LogoInitialDelay = 0.3f;
+    private static readonly EngineColor Night = new(0.07f, 0.08f, 0.12f);
+
+    private static void BuildTitle(Scene scene, MenusController menus)
+    {
+        var page = UiKit.ScreenCanvas(scene, InitialScreen).Node;
+        PageKit.SkyBackdrop(page);
+        var global = new Node("LogoGlobalScreen", page);
+        global.AddComponent<UiRect>().Stretch();
+
+        var initial = TitleScreen(global);
+        var bar = new Node("BarScreen", global);
+        bar.AddComponent<UiRect>().Stretch();
+        var slider = UiKit.Slider(bar, "ProgressBar", new Vector2(0, -300), 900, 0, 1, 0);
+        slider.Interactable = false;
+        var percent = UiKit.Label(bar, "ProgressText", "0%", new Vector2(0, -370), new Vector2(400, 70), 44, HorizontalAlign.Center, EngineColor.White);
+        bar.SetActive(false);
+
+        var logoScreen = new Node("LogoScreen", global);
+        logoScreen.AddComponent<UiRect>().Stretch();
+        PageKit.Fill(logoScreen, "Night", Night);
+        var logo = UiKit.Rect(logoScreen, "Logo", new Vector2(0, 40), new Vector2(420, 420))
+            .Node.AddComponent(new UiImage { Sprite = GameSprites.Get("icon_star"), KeepAspect = true, Color = PageKit.Gold.WithAlpha(0f) });
+        logoScreen.SetActive(false);
+
+        global.AddComponent(new InputDetected
+        {
+            optionsCanvas = null,
+            progressBar = slider,
+            progressText = percent,
+            barScreen = bar,
+            initialScreen = initial,
+            logo = logo,
+            logoSound = SoundLibrary.Shared.Get(SoundNames.SoundLogo),
+            logoScreen = logoScreen,
+            logoGlobalScreen = global,
+            initialDelay = LogoInitialDelay,
+            panelEaryAcces = EarlyAccessNotice(scene),
+        });
+    }
+
+    /// <summary>The game's name over a little scene of its blocks, and the prompt to start.</summary>
+    private static Node TitleScreen(Node parent)
+    {
+        var screen = new Node("InitialScreen", parent);
+        screen.AddComponent<UiRect>().Stretch();
+        UiKit.Label(screen, "TitleShadow", "Tilebound", new Vector2(8, 172), new Vector2(1600, 240), 200, HorizontalAlign.Center, UiKit.Ink.WithAlpha(0.35f));
+        UiKit.Label(screen, "Title", "Tilebound", new Vector2(0, 180), new Vector2(1600, 240), 200, HorizontalAlign.Center, EngineColor.White);
+        var cast = new[] { ("player_idle_0", -360f), ("box_blue", -160f), ("key", 0f), ("gem_0", 160f), ("door_open", 360f) };
+        foreach (var (sprite, x) in cast)
+            PageKit.Icon(screen, sprite, sprite, new Vector2(x, -540 + PageKit.GroundTile + 72), 144);
+        var prompt = UiKit.Panel(screen, "Prompt", new Vector2(0, -90), new Vector2(900, 100), UiKit.Ink.WithAlpha(0.55f), 50);
+        UiKit.FillLabel(prompt.Node, "", 42, HorizontalAlign.Center, EngineColor.White).Node.AddComponent(new LocalizedText { Term = "Title_Tap_To_Start" });
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static Node EarlyAccessNotice(Scene scene)
+    {
+        var (root, card) = Overlay(scene, "PanelEarlyAccess", new Vector2(1100, 560), "Title_Early_Access_Title");
+        PageKit.Text(card, "Message", "Title_Early_Access_Message", new Vector2(0, 20), new Vector2(960, 220), 38);
+        var ok = PageKit.Button(card, NavigablePage.BackButtonName, "Title_Early_Access_Button", "icon_play", new Vector2(0, -190), PageKit.WideButton);
+        ok.Clicked += () => root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A hidden canvas over the pages: dimmed screen, a card with a title; returns the canvas and the card.</summary>
+    private static (Node Root, Node Card) Overlay(Scene scene, string name, Vector2 size, string titleTerm)
+    {
+        var root = PageKit.Page(scene, name, OverlayOrder);
+        PageKit.Fill(root, "Dim", PageKit.Dim);
+        var card = UiKit.Panel(root, "Card", Vector2.Zero, size, UiKit.Surface, 32).Node;
+        PageKit.Text(card, "Title", titleTerm, new Vector2(0, size.Y / 2 - 80), new Vector2(size.X - 80, 90), 60);
+        return (root, card);
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Game.Content.Sounds;
+using Tilebound.Game.Localization;
+using Tilebound.Game.Menus;
+using Tilebound.Game.Presentation;
+using static Tilebound.Game.Menus.MenusController.CanvasNames;
+
+namespace Tilebound.Game.Scenes;
+
+/// <summary>The "Menus" scene: every menu page as a full-screen canvas, the title shown first, and the controller.</summary>
+public static partial class MenusScene
+{
+    public const string Name = SceneNames.Menus;
+    public const int OverlayOrder = 100;
+
+    public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var runtime = scene.Runtime;
+        LocalizationSystem.Of(runtime);
+        GameSession.EnsureGameController(runtime);
+        if (runtime.Singles.Get<SfxController>() == null) scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));
+        PersistentCanvases.AddTo(scene);
+
+        var camera = scene.CreateNode("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        camera.Position = new Vector3(0, 0, -10);
+        camera.AddComponent(new Camera { BackgroundColor = PageKit.Sky });
+
+        // The controller wakes once every page exists: it finds them by name when enabled.
+        var controllerNode = scene.CreateNode("MenusController");
+        controllerNode.SetActive(false);
+        var menus = controllerNode.AddComponent<MenusController>();
+
+        BuildTitle(scene, menus);
+        BuildMainMenu(scene, menus);
+        BuildCreateMenu(scene, menus);
+        BuildCommunityMenu(scene, menus);
+        BuildStoryPage(scene, menus);
+        BuildStartPage(scene, menus);
+        BuildPendingPages(scene, menus);
+        menus.settings = BuildSettings(scene);
+        controllerNode.SetActive(true);
+    }
+}

@@ -1,0 +1,82 @@
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Menus;
+using Tilebound.Game.Play;
+using Tilebound.Game.Replay;
+using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
+using Tilebound.Game.Tools;
+using static Tilebound.Game.Menus.MenusController.CanvasNames;
+
+namespace Tilebound.Game.Tests.Menus;
+
+public class StoryEndToEndTests
+{
+    private static string Replays(string file) => Path.Combine(AppContext.BaseDirectory, "Goals", "Replays", file);
+
+    [Fact]
+    public void From_the_title_through_story_level_one_played_to_the_door_and_back_to_the_story_list_with_its_keys()
+    {
+        Assert.True(LevelFile.TryRead(Replays("box-key-gem-door.level.json"), out var level, out var error), error);
+        level.nameLevel = "Story_Level_1";
+        level.totalGems = 1;
+        using var dir = new TempDir();
+        using var host = new HeadlessHost();
+        var runtime = host.Runtime;
+        runtime.DataFolder = new DataFolder(dir.Path);
+        var game = GameSession.EnsureGameController(runtime);
+        game.levelsHistory = new() { level, StoryLevels.WithGems(4)[0] };
+        BootScene.Register(runtime);
+        runtime.Scenes.Load(BootScene.Name);
+
+        Assert.True(host.RunUntil(() => runtime.FindObjectOfType<InputDetected>() is { finishInitialize: true }, 800));
+        host.Tap(Key.Space);
+        Assert.True(game.initGame);
+        Assert.True(host.RunUntil(() => Shown(runtime, MainMenu), 300));
+        host.Tap(Key.Escape);
+        Assert.False(runtime.FindByName("PanelEarlyAccess", includeInactive: true)!.ActiveSelf);
+        Click(host, "ButtonStory");
+        Assert.True(host.RunUntil(() => Shown(runtime, HistoryMenu), 300));
+        host.RunSeconds(0.5f);
+        Click(host, "Level1");
+        Assert.True(host.RunUntil(() => Shown(runtime, DificultMenu), 300));
+        Assert.Same(level, game.levelSelectInterect);
+
+        runtime.InputSource = new ReplayInput(runtime, ReplayScript.Parse(File.ReadAllText(Replays("box-key-gem-door.replay"))),
+            CreateLevelPlayGame.PlayStartStepOf);
+        runtime.FindByName("ButtonPlay")!.GetComponent<UiButton>()!.Click();
+        Assert.True(host.RunUntil(() => ManagerGame.Instance is { Result: RunResult.Completed }, 1500));
+        runtime.InputSource = host.Input;
+        var final = ManagerGame.Instance!.canvasFinalLevel!.GetComponent<CanavasFinalGameBehavior>()!;
+        host.RunSeconds(3.2f);
+        Assert.All(final.key1, k => Assert.Contains(k.Sprite, game.keys));
+        Assert.True(final.iCanPassLevel);
+
+        Click(host, "ButtonLevelList");
+        Assert.True(host.RunUntil(() => runtime.Scenes.Active?.Name == MenusScene.Name && Shown(runtime, HistoryMenu), 600));
+        host.RunSeconds(0.5f);
+        var result = Assert.Single(game.playerData.infoLevelHistory);
+        Assert.Equal((1, true, true, true), (result.gems, result.keyFinalLevel, result.keyAllColectables, result.keyAllHealt));
+        var card = runtime.FindByName("Level1")!;
+        Assert.Equal("1/1", card.FindChild("GemsCount")!.GetComponent<UiText>()!.Text);
+        Assert.All(card.GetComponent<ButtonLevelHistory>()!.keys, k => Assert.Equal(Color.White, k.Color));
+        Assert.NotNull(runtime.FindByName("Level2"));
+        Assert.Equal(1, runtime.FindByName(HistoryMenu)!.GetComponent<CanvasLevelsHistory>()!.carousel!.CurrentIndex);
+    }
+
+    private static bool Shown(Runtime runtime, string page) =>
+        runtime.FindByName(page) is { ActiveSelf: true } && !(Tilebound.Game.Presentation.CanvasFader.instance?.fadeImage?.Node.ActiveSelf ?? false)
+        && !(runtime.FindByName("LoadingScreen")?.ActiveInHierarchy ?? false);
+
+    private static void Click(HeadlessHost host, string button)
+    {
+        var at = host.Runtime.FindByName(button)!.GetComponent<UiRect>()!.CanvasCenter;
+        host.Input.MoveMouse(host.NextFrame, at);
+        host.Frame();
+        host.Input.Press(host.NextFrame, MouseButton.Left);
+        host.Frame();
+        host.Input.Release(host.NextFrame, MouseButton.Left);
+        host.Frame();
+    }
+}

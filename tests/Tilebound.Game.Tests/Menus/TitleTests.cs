@@ -1,0 +1,84 @@
+using Tilebound.Engine;
+using Tilebound.Game.Tests.Support;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Menus;
+using static Tilebound.Game.Menus.MenusController.CanvasNames;
+
+namespace Tilebound.Game.Tests.Menus;
+
+public class TitleTests
+{
+    private static InputDetected Title(MenusHost menus) => menus.Runtime.FindObjectOfType<InputDetected>(includeInactive: true)!;
+
+
+    [Fact]
+    public void The_first_tap_counts_only_once_the_logo_and_the_progress_bar_are_done()
+    {
+        using var menus = new MenusHost(landOn: null);
+        var title = Title(menus);
+        menus.Host.RunSeconds(1.5f);
+        Assert.True(title.logoScreen!.ActiveSelf);
+
+        menus.Host.Tap(Key.Space);
+        Assert.False(menus.Game.initGame);
+
+        Assert.True(menus.Host.RunUntil(() => title.finishInitialize, 600));
+        Assert.Equal("100%", title.progressText!.Text);
+        Assert.True(title.initialScreen!.ActiveSelf);
+        menus.Host.Tap(Key.Space);
+        Assert.True(menus.Game.initGame);
+        Assert.False(title.logoGlobalScreen!.ActiveSelf);
+        Assert.True(title.panelEaryAcces!.ActiveSelf);
+        Assert.True(menus.Host.RunUntil(() => menus.Shown == MainMenu && !menus.Fading, 300));
+    }
+
+    [Fact]
+    public void Coming_back_from_a_level_lands_on_the_page_it_was_picked_from_without_the_logo()
+    {
+        using var menus = new MenusHost(landOn: CommunityLevelsMenu);
+
+        Assert.False(Title(menus).logoPlayed);
+        Assert.False(Title(menus).logoGlobalScreen!.ActiveSelf);
+        Assert.Equal(CommunityLevelsMenu, menus.Shown);
+    }
+
+    [Fact]
+    public void The_logo_fades_in_holds_and_fades_out_with_its_sound_then_the_screen_waits_a_second()
+    {
+        using var host = new HeadlessHost();
+        UiImage logo = null!;
+        InputDetected title = null!;
+        host.Runtime.Scenes.Register("Logo", scene =>
+        {
+            var root = scene.CreateNode("Global");
+            var screen = new Node("LogoScreen", root);
+            logo = screen.AddComponent(new UiImage());
+            screen.SetActive(false);
+            title = root.AddComponent(new InputDetected
+            {
+                logo = logo, logoScreen = screen, logoGlobalScreen = root, initialDelay = 0.5f,
+                logoSound = new PcmClip("logo", 1000, new short[3000]),
+            });
+        });
+        host.Runtime.Scenes.Load("Logo");
+        Assert.True(host.RunUntil(() => title.logoScreen!.ActiveSelf, 100));
+
+        var alphas = new List<(double T, float A)>();
+        var start = host.Runtime.Clock.Time;
+        while (!title.logoPlayed && host.Runtime.Clock.Time - start < 6)
+        {
+            host.Frame();
+            alphas.Add((host.Runtime.Clock.Time - start, logo.Color.A));
+        }
+
+        Assert.Equal(1f, title.fadeInDuration, 3);
+        double FirstAt(Func<float, bool> when) => alphas.First(p => when(p.A)).T;
+        Assert.InRange(FirstAt(a => a > 0), 0.5, 0.6);
+        Assert.InRange(FirstAt(a => a >= 1f), 1.45, 1.56);
+        var heldUntil = alphas.Last(p => p.A >= 1f).T;
+        Assert.InRange(heldUntil, 1.95, 2.06);
+        Assert.InRange(alphas.First(p => p.T > heldUntil && p.A <= 0f).T, 2.95, 3.06);
+        Assert.InRange(alphas[^1].T, 3.95, 4.1);
+        Assert.False(title.logoScreen!.ActiveSelf);
+    }
+}
