@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Content;
+using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Data;
 
 namespace Tilebound.Game.State;

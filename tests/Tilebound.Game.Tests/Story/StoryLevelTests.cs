@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text.RegularExpressions;
 using Tilebound.Engine;
-using Tilebound.Game.Content;
+using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Data;
 using Tilebound.Game.Data.Json;
 using Tilebound.Game.Localization;
@@ -70,7 +70,7 @@ public class StoryLevelTests
     [Fact]
     public void TheStoryUsesEveryBlockType()
     {
-        var used = StoryLevels.Load().SelectMany(l => l.dataBlocksLevel).Select(b => b.typePrefab).ToHashSet();
+        var used = StoryLevels.Names().Select(StoryLevels.Read).SelectMany(l => l.dataBlocksLevel).Select(b => b.typePrefab).ToHashSet();
         var missing = Enum.GetValues<BlockPrefab>().Where(t => t != BlockPrefab.None && !used.Contains(t)).ToList();
         Assert.True(missing.Count == 0, "unused: " + string.Join(", ", missing));
     }
@@ -83,11 +83,12 @@ public class StoryLevelTests
     }
 
     [Fact]
-    public void AGameStateStartsWithTheStoryInOrder()
+    public void AGameStateStartsWithTheTutorialThenTheStoryInOrder()
     {
         using var host = new HeadlessHost();
         var game = GameSession.EnsureGameController(host.Runtime);
-        Assert.Equal(StoryLevels.Names().Select(n => $"Story_Level_{int.Parse(n)}"), game.levelsHistory.Select(l => l.nameLevel));
+        Assert.Equal(TutorialLevel.Code, game.levelsHistory[0].codeTest);
+        Assert.Equal(StoryLevels.Names().Select(n => $"Story_Level_{int.Parse(n)}"), game.levelsHistory.Skip(1).Select(l => l.nameLevel));
     }
 
     [Fact]

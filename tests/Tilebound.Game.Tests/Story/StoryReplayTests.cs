@@ -1,5 +1,5 @@
 using Tilebound.Engine;
-using Tilebound.Game.Content;
+using Tilebound.Game.Content.Levels;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
