@@ -7,6 +7,7 @@ using Tilebound.Game.Data.Json;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Scenes;
+using Tilebound.Game.Tools;
 
 namespace Tilebound.Game.Tests.Story;
 
@@ -26,7 +27,7 @@ public class StoryLevelTests
         var fromMap = StoryMap.Parse(StoryFiles.MapText(name)).Level;
         if (StoryFiles.Writing)
         {
-            fromMap.imageLevel = StoryThumbnail.Render(fromMap);
+            fromMap.imageLevel = LevelThumbnail.CaptureBase64(fromMap);
             File.WriteAllText(StoryFiles.ShippedFile(name), RecordJson.Write(fromMap));
             return;
         }
@@ -55,7 +56,7 @@ public class StoryLevelTests
     }
 
     [Theory, MemberData(nameof(Levels))]
-    public void ThumbnailIsAPngOfTheLevelAndItsMargin(string name)
+    public void ThumbnailIsAPngOfTheLevelWithItsMargin(string name)
     {
         var level = StoryLevels.Read(name);
         var png = Convert.FromBase64String(level.imageLevel);
@@ -63,8 +64,9 @@ public class StoryLevelTests
         Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(png, 12, 4));
         var xs = level.dataBlocksLevel.Select(b => b.positionBlock.X).ToList();
         var ys = level.dataBlocksLevel.Select(b => b.positionBlock.Y).ToList();
-        Assert.Equal((int)((xs.Max() - xs.Min() + 4) * StoryThumbnail.PixelsPerCell), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
-        Assert.Equal((int)((ys.Max() - ys.Min() + 4) * StoryThumbnail.PixelsPerCell), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+        var aspect = (xs.Max() - xs.Min() + 2 * LevelThumbnail.Margin) / (ys.Max() - ys.Min() + 2 * LevelThumbnail.Margin);
+        Assert.Equal((int)MathF.Round(LevelThumbnail.Height * aspect), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+        Assert.Equal(LevelThumbnail.Height, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
     }
 
     [Fact]
