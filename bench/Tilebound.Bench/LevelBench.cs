@@ -53,6 +53,8 @@ public static class LevelBench
         {
             var frame = Stopwatch.StartNew();
             host.Frame();
+            // The merged colliders enter the physics world at its next step; settle them here so they count.
+            PhysicsSystem.For(host.Runtime).SyncTransforms();
             playForm = frame.Elapsed.TotalMilliseconds;
         }
 
@@ -63,7 +65,7 @@ public static class LevelBench
             host.Frame();
             times[i] = frame.Elapsed.TotalMilliseconds;
         }
-        if (Environment.GetEnvironmentVariable("TILEBOUND_BENCH_DETAIL") != null) Console.WriteLine($"    playing form {playForm:F1} ms");
+        if (Environment.GetEnvironmentVariable("TILEBOUND_BENCH_DETAIL") != null) Console.WriteLine($"    playing form {playForm:F1} ms (switch, merge and the colliders settled in the world)");
         return (load.Elapsed.TotalMilliseconds + playForm, new Samples(times));
     }
 

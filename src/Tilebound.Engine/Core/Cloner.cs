@@ -1,13 +1,16 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Tilebound.Engine;
 
-/// <summary>Maps objects of a copied tree to their copies.</summary>
+/// <summary>Maps objects of a copied tree to their copies; valid while the copy is being made.</summary>
 public sealed class CloneMap
 {
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
+
     internal void Add(object source, object copy) => _map[source] = copy;
+    internal void Clear() => _map.Clear();
     public T Map<T>(T source) where T : class => _map.TryGetValue(source, out var c) ? (T)c : source;
     public bool Contains(object source) => _map.ContainsKey(source);
 }
@@ -19,22 +22,40 @@ public sealed class CloneMap
 /// </summary>
 internal static class Cloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> RemapFields = new();
-    private static readonly object FieldsLock = new();
+    // Read on every copy of every component, from any thread; written once per type.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RemapFields = new();
+    private static readonly Func<Type, FieldInfo[]> FindRemapFields = FindFieldsToRemap;
+
+    // A level copies thousands of templates in a row; the working map and list are reused rather than
+    // made per copy. A copy made from a copy hook takes fresh ones.
+    [ThreadStatic] private static CloneMap? _spareMap;
+    [ThreadStatic] private static List<(Component Source, Component Copy)>? _sparePairs;
 
     public static Node Clone(Node original)
     {
-        var map = new CloneMap();
-        var pairs = new List<(Component Source, Component Copy)>();
-        var copy = CloneNode(original, null, map, pairs);
-        foreach (var (source, c) in pairs) Remap(c, map);
-        foreach (var (source, c) in pairs) c.OnCloned(source, map);
-        return copy;
+        var map = _spareMap ?? new CloneMap();
+        var pairs = _sparePairs ?? new List<(Component Source, Component Copy)>();
+        _spareMap = null;
+        _sparePairs = null;
+        try
+        {
+            var copy = CloneNode(original, null, map, pairs);
+            foreach (var (source, c) in pairs) Remap(c, map);
+            foreach (var (source, c) in pairs) c.OnCloned(source, map);
+            return copy;
+        }
+        finally
+        {
+            map.Clear();
+            pairs.Clear();
+            _spareMap = map;
+            _sparePairs = pairs;
+        }
     }
 
     private static Node CloneNode(Node source, Node? parent, CloneMap map, List<(Component, Component)> pairs)
     {
-        var copy = new Node(source.Name)
+        var copy = new Node(source.Name, source.ChildCount, source.Components.Count)
         {
             Tag = source.Tag,
             Layer = source.Layer,
@@ -46,8 +67,10 @@ internal static class Cloner
         map.Add(source, copy);
         parent?.AddChildInternal(copy);
 
-        foreach (var c in source.Components)
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed) continue;
             var cc = c.ShallowCopy();
             cc.Node = copy;
@@ -56,9 +79,10 @@ internal static class Cloner
             map.Add(c, cc);
             pairs.Add((c, cc));
         }
-        foreach (var child in source.Children) CloneNode(child, copy, map, pairs);
+        for (var i = 0; i < source.ChildCount; i++) CloneNode(source.GetChild(i), copy, map, pairs);
         return copy;
     }
+
 
     private static void Remap(Component copy, CloneMap map)
     {
@@ -79,24 +103,22 @@ internal static class Cloner
                     break;
                 case IList list:
                     var newList = (IList)Activator.CreateInstance(value.GetType())!;
-                    foreach (var e in list) newList.Add(e == null ? null : map.Map(e));
+                    for (var i = 0; i < list.Count; i++) newList.Add(list[i] is { } e ? map.Map(e) : null);
                     field.SetValue(copy, newList);
                     break;
             }
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    private static FieldInfo[] FieldsOf(Type type) => RemapFields.GetOrAdd(type, FindRemapFields);
+
+    private static FieldInfo[] FindFieldsToRemap(Type type)
     {
-        lock (FieldsLock)
-        {
-            if (RemapFields.TryGetValue(type, out var cached)) return cached;
-            var fields = new List<FieldInfo>();
-            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (IsReferenceToTree(f.FieldType)) fields.Add(f);
-            return RemapFields[type] = fields.ToArray();
-        }
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (IsReferenceToTree(f.FieldType)) fields.Add(f);
+        return fields.ToArray();
     }
 
     private static bool IsReferenceToTree(Type t)

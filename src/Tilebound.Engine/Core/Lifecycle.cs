@@ -3,11 +3,15 @@ namespace Tilebound.Engine;
 /// <summary>Turns changes of liveness (activation, parenting, loading) into component hooks.</summary>
 internal static class Lifecycle
 {
+    // Hooks may activate other nodes while a subtree is being activated, so each pass takes its own lists.
+    [ThreadStatic] private static Stack<List<Node>>? _nodeLists;
+    [ThreadStatic] private static Stack<List<Component>>? _componentLists;
+
     public static void OnLiveChanged(Node node, bool wasLive)
     {
         var nowLive = node.IsLive;
         if (wasLive == nowLive) return;
-        var nodes = new List<Node>();
+        var nodes = Rent(ref _nodeLists);
         CollectActiveSubtree(node, nodes);
         if (nowLive)
         {
@@ -19,6 +23,28 @@ internal static class Lifecycle
             var runtime = node.Scene?.Runtime ?? Runtime.Current;
             foreach (var n in nodes) Deactivate(n, runtime);
         }
+        Return(_nodeLists!, nodes);
+    }
+
+    private static List<T> Rent<T>(ref Stack<List<T>>? pool)
+    {
+        pool ??= new Stack<List<T>>();
+        return pool.Count > 0 ? pool.Pop() : new List<T>();
+    }
+
+    private static void Return<T>(Stack<List<T>> pool, List<T> list)
+    {
+        list.Clear();
+        pool.Push(list);
+    }
+
+    /// <summary>The node's components as they are now: hooks may add or remove components while they run.</summary>
+    private static List<Component> SnapshotComponents(Node node)
+    {
+        var list = Rent(ref _componentLists);
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++) list.Add(components[i]);
+        return list;
     }
 
     /// <summary>The node and the descendants reachable through active children: the ones whose liveness follows it.</summary>
@@ -31,21 +57,27 @@ internal static class Lifecycle
 
     private static void Activate(Node node)
     {
-        foreach (var c in node.Components.ToArray())
+        if (node.Components.Count == 0) return;
+        var components = SnapshotComponents(node);
+        foreach (var c in components)
         {
-            if (!node.IsLive) return;
+            if (!node.IsLive) break;
             Create(c);
             if (c.Enabled && !c.IsDestroyed && node.IsLive) Enable(c);
         }
+        Return(_componentLists!, components);
     }
 
     private static void Deactivate(Node node, Runtime? runtime)
     {
-        foreach (var c in node.Components.ToArray())
+        if (node.Components.Count == 0) return;
+        var components = SnapshotComponents(node);
+        foreach (var c in components)
         {
             if (c.EnabledNotified) Disable(c);
             if (c is Behaviour b) runtime?.Routines.StopAll(b);
         }
+        Return(_componentLists!, components);
     }
 
     public static void OnComponentAdded(Component c)

@@ -7,15 +7,25 @@ namespace Tilebound.Engine;
 /// </summary>
 public sealed partial class Node
 {
-    private readonly List<Node> _children = new();
-    private readonly List<Component> _components = new();
+    private readonly List<Node> _children;
+    private readonly List<Component> _components;
     private bool _activeSelf = true;
     private int _layer;
 
     public Node(string name = "Node", Node? parent = null)
     {
         Name = name;
+        _children = new List<Node>();
+        _components = new List<Component>();
         if (parent != null) SetParent(parent, worldPositionStays: false);
+    }
+
+    /// <summary>A copy's node, its lists sized for what the original holds.</summary>
+    internal Node(string name, int childCapacity, int componentCapacity)
+    {
+        Name = name;
+        _children = new List<Node>(childCapacity);
+        _components = new List<Component>(componentCapacity);
     }
 
     public string Name { get; set; }
@@ -114,12 +124,20 @@ public sealed partial class Node
         return false;
     }
 
-    public IEnumerable<Node> SelfAndDescendants()
+    /// <summary>The node and its descendants, pre-order, as they stand when called.</summary>
+    public IReadOnlyList<Node> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in _children.ToArray())
-            foreach (var n in child.SelfAndDescendants())
-                yield return n;
+        var all = new List<Node>();
+        CollectSubtree(all, includeInactive: true);
+        return all;
+    }
+
+    /// <summary>Adds the node and its descendants in pre-order; without inactive ones, an inactive node's subtree is skipped.</summary>
+    internal void CollectSubtree(List<Node> into, bool includeInactive)
+    {
+        if (!includeInactive && !_activeSelf) return;
+        into.Add(this);
+        for (var i = 0; i < _children.Count; i++) _children[i].CollectSubtree(into, includeInactive);
     }
 
     internal void AddComponentInternal(Component component) => _components.Add(component);

@@ -97,11 +97,13 @@ public sealed partial class Runtime
     }
 
     /// <summary>Every node of the loaded scenes, inactive ones included.</summary>
-    public IEnumerable<Node> AllNodes()
+    public IReadOnlyList<Node> AllNodes() => CollectNodes(includeInactive: true);
+
+    private List<Node> CollectNodes(bool includeInactive)
     {
-        foreach (var scene in Scenes.Loaded.ToArray())
-            foreach (var n in scene.AllNodes())
-                yield return n;
+        var all = new List<Node>();
+        foreach (var scene in Scenes.Loaded) scene.CollectNodes(all, includeInactive);
+        return all;
     }
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
@@ -125,16 +127,15 @@ public sealed partial class Runtime
     }
 
     /// <summary>The first active node with the tag.</summary>
-    public Node? FindWithTag(string tag)
+    public Node? FindWithTag(string tag) => CollectNodes(includeInactive: false).Find(n => n.Tag == tag);
+
+    public List<Node> FindAllWithTag(string tag, bool includeInactive = false)
     {
-        foreach (var n in AllNodes())
-            if (n.Tag == tag && n.ActiveInHierarchy) return n;
-        return null;
+        var nodes = CollectNodes(includeInactive);
+        nodes.RemoveAll(n => n.Tag != tag);
+        return nodes;
     }
 
-    public List<Node> FindAllWithTag(string tag, bool includeInactive = false) =>
-        AllNodes().Where(n => n.Tag == tag && (includeInactive || n.ActiveInHierarchy)).ToList();
-
     public Node? FindByName(string name, bool includeInactive = false) =>
-        AllNodes().FirstOrDefault(n => n.Name == name && (includeInactive || n.ActiveInHierarchy));
+        CollectNodes(includeInactive).Find(n => n.Name == name);
 }

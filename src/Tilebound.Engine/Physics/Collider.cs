@@ -72,6 +72,8 @@ public abstract class Collider : Component
         Pending = false;
         ShapeDirty = false;
         QueryStamp = 0;
+        QueryOnly = false;
+        ScanStamp = 0;
     }
 
     // State kept by the world this collider lives in.
@@ -89,4 +91,9 @@ public abstract class Collider : Component
     internal Matrix3x2 BuiltTransform { get; set; }
     internal int QueryStamp { get; set; }
     internal int QueryIndex { get; set; }
+    /// <summary>Kept out of the simulation: it collides with nothing and only answers queries.</summary>
+    internal bool QueryOnly { get; set; }
+    /// <summary>World box of the shapes a query-only collider was last settled with.</summary>
+    internal Bounds2D QueryBounds { get; set; }
+    internal int ScanStamp { get; set; }
 }

@@ -45,6 +45,7 @@ public sealed partial class PhysicsWorld
         _queryStamp = stamp;
         _overlapInto = into;
         Simulation.QueryAABB(_overlapCallback, ref box);
+        CollectQueryOnlyOverlaps(box);
         _overlapInto = null;
         _queryShape = null;
     }
@@ -64,13 +65,14 @@ public sealed partial class PhysicsWorld
         _rayFirstOnly = firstOnly;
         _rayLength = length;
         Simulation.RayCast(_rayCallback, o, PhysicsMath.ToAether(origin + direction * length));
+        RaycastQueryOnly(origin, origin + direction * length);
         _rayInto = null;
     }
 
     private bool OnOverlapCandidate(Fixture fixture)
     {
         if (fixture.Tag is not Collider c || c.QueryStamp == _queryStamp || !Layers.Contains(_queryMask, c.Node.Layer)) return true;
-        var hit = _queryShape == null ? fixture.TestPoint(ref _queryPoint) : Overlaps(fixture);
+        var hit = _queryShape == null ? fixture.TestPoint(ref _queryPoint) : Overlaps(fixture.Shape, TransformOf(fixture));
         if (!hit) return true;
         c.QueryStamp = _queryStamp;
         _overlapInto!.Add(c);
@@ -78,19 +80,24 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Exact overlap of the bare shapes, without the package's contact skin; touching counts.</summary>
-    private bool Overlaps(Fixture fixture)
+    private bool Overlaps(Shape shape, Transform transform)
     {
-        fixture.Body.GetTransform(out var bodyTransform);
         var input = new DistanceInput
         {
             ProxyA = new DistanceProxy(_queryShape!, 0),
-            ProxyB = new DistanceProxy(fixture.Shape, 0),
+            ProxyB = new DistanceProxy(shape, 0),
             TransformA = _queryTransform,
-            TransformB = bodyTransform,
+            TransformB = transform,
             UseRadii = false,
         };
         Distance.ComputeDistance(out var output, out _, input);
-        return output.Distance - CoreRadius(_queryShape!) - CoreRadius(fixture.Shape) <= TouchTolerance;
+        return output.Distance - CoreRadius(_queryShape!) - CoreRadius(shape) <= TouchTolerance;
+    }
+
+    private static Transform TransformOf(Fixture fixture)
+    {
+        fixture.Body.GetTransform(out var transform);
+        return transform;
     }
 
     private static float CoreRadius(Shape shape) => shape.ShapeType == ShapeType.Circle ? shape.Radius : 0f;

@@ -27,13 +27,16 @@ public sealed partial class PhysicsWorld
         foreach (var rb in _bodies)
             if (rb.Node.WorldVersion != rb.SyncedVersion) rb.FollowNode();
         // Backwards, because re-attaching a collider moves the last one into its slot.
-        for (var i = _colliders.Count - 1; i >= 0; i--)
-        {
-            var c = _colliders[i];
-            var node = c.Node;
-            if (node.Layer != c.SyncedLayer) ApplyFilter(c);
-            if (node.WorldVersion != c.SyncedVersion) FollowNode(c);
-        }
+        for (var i = _colliders.Count - 1; i >= 0; i--) Sync(_colliders[i]);
+        var queryOnly = _queryOnly.All;
+        for (var i = queryOnly.Count - 1; i >= 0; i--) Sync(queryOnly[i]);
+    }
+
+    private void Sync(Collider c)
+    {
+        var node = c.Node;
+        if (node.Layer != c.SyncedLayer) ApplyLayer(c);
+        if (node.WorldVersion != c.SyncedVersion) FollowNode(c);
     }
 
     private void FollowNode(Collider c)
@@ -46,6 +49,11 @@ public sealed partial class PhysicsWorld
         {
             Detach(c);
             Attach(c, owner);
+            return;
+        }
+        if (c.QueryOnly)
+        {
+            SettleQueryShape(c);
             return;
         }
         var world = node.WorldMatrix;

@@ -15,6 +15,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Collider> _pendingColliders = new();
     private readonly List<Rigidbody> _pendingBodies = new();
     private readonly List<Shape> _shapeScratch = new();
+    private readonly List<Collider> _changingSides = new();
+    private readonly Stack<Body> _spareStatics = new();
     private bool _disposed;
 
     private PhysicsWorld(Scene scene, PhysicsSystem system)
@@ -31,7 +33,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal PhysicsSystem System { get; }
     internal World Simulation { get; }
 
-    public int ColliderCount { get { Flush(); return _colliders.Count; } }
+    public int ColliderCount { get { Flush(); return _colliders.Count + _queryOnly.Count; } }
     public int BodyCount { get { Flush(); return _bodies.Count; } }
 
     internal void Enqueue(Collider c)
@@ -134,15 +136,20 @@ public sealed partial class PhysicsWorld : IDisposable
         if (c.Id == 0) c.Id = System.NextColliderId();
         c.World = this;
         c.Attached = owner;
-        c.Index = _colliders.Count;
-        _colliders.Add(c);
         c.SyncedVersion = c.Node.WorldVersion;
         c.SyncedLayer = c.Node.Layer;
+        if (owner == null && CollidesWithNothing(c.SyncedLayer))
+        {
+            AttachQueryOnly(c);
+            return;
+        }
+        c.Index = _colliders.Count;
+        _colliders.Add(c);
         Body body;
         if (owner == null)
         {
             PhysicsMath.FrameOf(c.Node.WorldMatrix, out var position, out var angle);
-            body = NewBody(position, angle, BodyType.Static);
+            body = StaticBodyAt(position, angle);
             body.Tag = c;
             c.OwnBody = body;
         }
@@ -152,6 +159,18 @@ public sealed partial class PhysicsWorld : IDisposable
             owner.AttachedColliders.Add(c);
         }
         BuildFixtures(c, body);
+    }
+
+    /// <summary>
+    /// A body of its own for a collider on no body. Emptied ones are kept for reuse: the package removes a body
+    /// in time proportional to all its bodies, so removing thousands of cells one by one took quadratic time.
+    /// </summary>
+    private Body StaticBodyAt(Vector2 position, float angle)
+    {
+        if (_spareStatics.Count == 0) return NewBody(position, angle, BodyType.Static);
+        var body = _spareStatics.Pop();
+        body.SetTransform(PhysicsMath.ToAether(position), angle);
+        return body;
     }
 
     internal Body NewBody(Vector2 position, float angle, BodyType type)
@@ -165,10 +184,20 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void Detach(Collider c)
     {
+        if (c.QueryOnly) DetachQueryOnly(c);
+        else DetachSimulated(c);
+        c.Attached = null;
+        c.World = null;
+        c.Index = -1;
+    }
+
+    private void DetachSimulated(Collider c)
+    {
         RemoveFixtures(c);
         if (c.OwnBody != null)
         {
-            Simulation.Remove(c.OwnBody);
+            c.OwnBody.Tag = null;
+            _spareStatics.Push(c.OwnBody);
             c.OwnBody = null;
         }
         else if (c.Attached != null)
@@ -176,14 +205,16 @@ public sealed partial class PhysicsWorld : IDisposable
             c.Attached.AttachedColliders.Remove(c);
             c.Attached.ApplyMassAndGravity();
         }
-        c.Attached = null;
-        c.World = null;
         RemoveAt(_colliders, c.Index, static (x, i) => x.Index = i);
-        c.Index = -1;
     }
 
     private void Rebuild(Collider c)
     {
+        if (c.QueryOnly)
+        {
+            SettleQueryShape(c);
+            return;
+        }
         var body = BodyOf(c);
         RemoveFixtures(c);
         BuildFixtures(c, body);
@@ -236,8 +267,31 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Re-reads the collision matrix for colliders on either layer.</summary>
     internal void Refilter(int layerA, int layerB)
     {
+        _changingSides.Clear();
         foreach (var c in _colliders)
-            if (c.SyncedLayer == layerA || c.SyncedLayer == layerB) ApplyFilter(c);
+        {
+            if (c.SyncedLayer != layerA && c.SyncedLayer != layerB) continue;
+            if (ChangesSides(c)) _changingSides.Add(c);
+            else ApplyFilter(c);
+        }
+        foreach (var c in _queryOnly.All)
+            if ((c.SyncedLayer == layerA || c.SyncedLayer == layerB) && ChangesSides(c)) _changingSides.Add(c);
+        foreach (var c in _changingSides) Reattach(c);
+        _changingSides.Clear();
+    }
+
+    /// <summary>Takes a new layer of the collider's node into account.</summary>
+    private void ApplyLayer(Collider c)
+    {
+        if (ChangesSides(c)) Reattach(c);
+        else if (c.QueryOnly) c.SyncedLayer = c.Node.Layer;
+        else ApplyFilter(c);
+    }
+
+    private void Reattach(Collider c)
+    {
+        Detach(c);
+        Attach(c, FindOwner(c.Node));
     }
 
     private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
@@ -260,9 +314,9 @@ public sealed partial class PhysicsWorld : IDisposable
         if (_disposed) return;
         _disposed = true;
         var survivors = new List<Component>();
-        foreach (var c in _colliders.Concat(_pendingColliders))
+        foreach (var c in _colliders.Concat(_queryOnly.All).Concat(_pendingColliders))
         {
-            c.World = null; c.Attached = null; c.OwnBody = null; c.Fixtures = Array.Empty<Fixture>(); c.Pending = false;
+            c.World = null; c.Attached = null; c.OwnBody = null; c.Fixtures = Array.Empty<Fixture>(); c.Pending = false; c.QueryOnly = false;
             survivors.Add(c);
         }
         foreach (var rb in _bodies.Concat(_pendingBodies))
@@ -271,11 +325,13 @@ public sealed partial class PhysicsWorld : IDisposable
             survivors.Add(rb);
         }
         _colliders.Clear();
+        _queryOnly.Clear();
+        _spareStatics.Clear();
         _bodies.Clear();
         _pendingColliders.Clear();
         _pendingBodies.Clear();
+        // The package's world goes with this one; clearing it body by body would cost time for nothing.
         ClearContacts();
-        Simulation.Clear();
         foreach (var component in survivors)
         {
             if (!component.IsActiveAndEnabled || component.Node.Scene is not { IsLoaded: true } scene || scene == Scene) continue;

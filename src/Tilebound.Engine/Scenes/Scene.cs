@@ -50,11 +50,16 @@ public sealed class Scene
 
     internal int RootIndexOf(Node node) => _roots.IndexOf(node);
 
-    public IEnumerable<Node> AllNodes()
+    public IReadOnlyList<Node> AllNodes()
     {
-        foreach (var root in _roots.ToArray())
-            foreach (var n in root.SelfAndDescendants())
-                yield return n;
+        var all = new List<Node>();
+        CollectNodes(all, includeInactive: true);
+        return all;
+    }
+
+    internal void CollectNodes(List<Node> into, bool includeInactive)
+    {
+        foreach (var root in _roots) root.CollectSubtree(into, includeInactive);
     }
 
     /// <summary>Per-scene data owned by an engine module, made on first use.</summary>

@@ -40,6 +40,45 @@ public class InstantiateTests
         Assert.Equal(Vector3.Zero, wiring.PositionAtCreation);
     }
 
+    /// <summary>Makes a copy of another template while it is itself being copied.</summary>
+    public class CopiesOnCopy : Component
+    {
+        public Node? Other;
+        public Node? Made;
+        public Node? Part;
+        public Node? PartAfterwards;
+        protected internal override void OnCloned(Component source, CloneMap map)
+        {
+            if (Other != null) Made = Runtime.Current!.Instantiate(Other);
+            PartAfterwards = map.Map(((CopiesOnCopy)source).Part!);
+        }
+    }
+
+    [Fact]
+    public void Copy_made_while_copying_keeps_both_wirings_apart()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("S", _ => { });
+        host.Runtime.Scenes.Load("S");
+        var inner = new Node("inner");
+        var innerPart = new Node("innerPart", inner);
+        inner.AddComponent(new Wiring { Target = innerPart });
+        var outer = new Node("outer");
+        var outerPart = new Node("outerPart", outer);
+        outer.AddComponent(new Wiring { Target = outerPart });
+        outer.AddComponent(new CopiesOnCopy { Other = inner, Part = outerPart });
+
+        var copy = host.Runtime.Instantiate(outer);
+        var made = copy.GetComponent<CopiesOnCopy>()!.Made!;
+        var again = host.Runtime.Instantiate(outer);
+
+        Assert.Same(copy.FindChild("outerPart"), copy.GetComponent<Wiring>()!.Target);
+        Assert.Same(copy.FindChild("outerPart"), copy.GetComponent<CopiesOnCopy>()!.PartAfterwards);
+        Assert.Same(made.FindChild("innerPart"), made.GetComponent<Wiring>()!.Target);
+        Assert.Same(again.FindChild("outerPart"), again.GetComponent<Wiring>()!.Target);
+        Assert.NotSame(copy.FindChild("outerPart"), again.GetComponent<Wiring>()!.Target);
+    }
+
     [Fact]
     public void Copy_under_a_parent_lands_at_the_world_position_asked()
     {

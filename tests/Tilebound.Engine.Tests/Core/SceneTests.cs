@@ -107,4 +107,25 @@ public class SceneTests
         Assert.Null(host.Runtime.FindByName("off"));
         Assert.Same(off, host.Runtime.FindByName("off", includeInactive: true));
     }
+    [Theory]
+    [InlineData(false, "a,c")]
+    [InlineData(true, "a,b,b1,c")]
+    public void Finding_by_tag_goes_depth_first_and_skips_inactive_subtrees_unless_asked(bool includeInactive, string expected)
+    {
+        using var host = HostWithScenes();
+        var scene = host.Runtime.Scenes.Load("A");
+        var a = scene.CreateNode("a");
+        var b = new Node("b", a);
+        new Node("b1", b);
+        new Node("untagged", a);
+        var c = scene.CreateNode("c");
+        foreach (var n in new[] { a, b, b.GetChild(0), c }) n.Tag = "Mark";
+        b.SetActive(false);
+
+        Assert.Equal(expected, string.Join(",", host.Runtime.FindAllWithTag("Mark", includeInactive).Select(n => n.Name)));
+        Assert.Same(a, host.Runtime.FindWithTag("Mark"));
+        a.SetActive(false);
+        Assert.Same(c, host.Runtime.FindWithTag("Mark"));
+        Assert.Equal("a,b,b1,untagged,c", string.Join(",", host.Runtime.AllNodes().Where(n => n.Scene == scene).Select(n => n.Name)));
+    }
 }

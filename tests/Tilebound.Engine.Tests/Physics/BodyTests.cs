@@ -138,6 +138,25 @@ public class BodyTests
     }
 
     [Fact]
+    public void StaticCellsTakenAwayLetARestingBoxFallAndNewCellsCatchIt()
+    {
+        using var s = new PhysicsScene();
+        var floor = Enumerable.Range(-3, 7).Select(x => s.Box($"Cell{x}", new Vector2(x, 0), Vector2.One)).ToList();
+        var crate = s.DynamicBox("Crate", new Vector2(0, 1.5f));
+        s.Steps(150);
+        Assert.Equal(1f, crate.Node.Position.Y, 1);
+
+        foreach (var cell in floor) cell.Enabled = false;
+        var lower = Enumerable.Range(-3, 7).Select(x => s.Box($"Low{x}", new Vector2(x, -5), Vector2.One)).ToList();
+        s.Steps(100);
+
+        Assert.Equal(-4f, crate.Node.Position.Y, 1);
+        Assert.Null(Physics.OverlapPoint(new Vector2(2, 0)));
+        Assert.Same(lower[5], Physics.OverlapPoint(new Vector2(2, -5)));
+        Assert.Equal(8, PhysicsWorld.Of(s.Scene).ColliderCount);
+    }
+
+    [Fact]
     public void DeactivatedNodeLeavesTheWorldAndComesBackWhereItWas()
     {
         using var s = new PhysicsScene();
@@ -200,12 +219,14 @@ public class BodyTests
 
 public class KeptAcrossLoadsTests
 {
-    [Fact]
-    public void ColliderKeptAcrossALoadMovesToTheKeptWorld()
+    [Theory]
+    [InlineData(Layers.Default)]
+    [InlineData(Layers.BlockEditor)]
+    public void ColliderKeptAcrossALoadMovesToTheKeptWorld(int layer)
     {
         using var s = new PhysicsScene();
-        var kept = s.Box("Kept", new Vector2(3, 3), Vector2.One);
-        s.Box("Left", new Vector2(0, 0), Vector2.One);
+        var kept = s.Box("Kept", new Vector2(3, 3), Vector2.One, layer);
+        s.Box("Left", new Vector2(0, 0), Vector2.One, layer);
         s.Host.Runtime.KeepAcrossLoads(kept.Node);
 
         s.Host.Runtime.Scenes.Load("Test");

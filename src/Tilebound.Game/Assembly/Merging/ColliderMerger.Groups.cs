@@ -84,19 +84,23 @@ public sealed partial class ColliderMerger
         private readonly List<Node> _nodes;
         private readonly Vector2[] _positions;
         private readonly bool[] _taken;
-        private readonly Dictionary<(long, long), List<int>> _buckets = new();
+        // Each bucket is a chain through _next, so the index makes no list per cell.
+        private readonly Dictionary<(long, long), int> _firstInBucket;
+        private readonly int[] _next;
 
         public CellIndex(List<Node> nodes)
         {
             _nodes = nodes;
             _positions = new Vector2[nodes.Count];
             _taken = new bool[nodes.Count];
+            _next = new int[nodes.Count];
+            _firstInBucket = new Dictionary<(long, long), int>(nodes.Count);
             for (var i = 0; i < nodes.Count; i++)
             {
                 _positions[i] = nodes[i].Position2D;
                 var key = KeyOf(_positions[i]);
-                if (!_buckets.TryGetValue(key, out var list)) _buckets[key] = list = new List<int>(1);
-                list.Add(i);
+                _next[i] = _firstInBucket.TryGetValue(key, out var first) ? first : -1;
+                _firstInBucket[key] = i;
             }
         }
 
@@ -114,8 +118,8 @@ public sealed partial class ColliderMerger
             for (var dx = -1L; dx <= 1; dx++)
                 for (var dy = -1L; dy <= 1; dy++)
                 {
-                    if (!_buckets.TryGetValue((kx + dx, ky + dy), out var list)) continue;
-                    foreach (var i in list)
+                    if (!_firstInBucket.TryGetValue((kx + dx, ky + dy), out var first)) continue;
+                    for (var i = first; i >= 0; i = _next[i])
                         if (!_taken[i] && (best < 0 || i < best) && Vector2.DistanceSquared(_positions[i], point) <= MatchDistanceSquared)
                             best = i;
                 }

@@ -67,7 +67,7 @@ public sealed partial class MenuNavigator : Behaviour
     private Canvas? TopPage()
     {
         Canvas? top = null;
-        foreach (var page in Runtime!.FindObjectsOfType<NavigablePage>())
+        foreach (var page in NavigablePage.ShownIn(Runtime!))
         {
             if (!page.Node.IsLive || page.Node.GetComponent<Canvas>() is not { } canvas) continue;
             if (top == null || canvas.SortingOrder >= top.SortingOrder) top = canvas;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tilebound.Engine;
 
 namespace Tilebound.Game.Presentation;
@@ -7,4 +8,17 @@ namespace Tilebound.Game.Presentation;
 public sealed class NavigablePage : Component
 {
     public const string BackButtonName = "ButtonBack";
+
+    // The navigator looks for the top page every frame; a search of the whole scene would cost as much as a level is big.
+    private static readonly ConditionalWeakTable<Runtime, List<NavigablePage>> Shown = new();
+
+    /// <summary>The pages shown now in the runtime, in the order they were shown.</summary>
+    public static IReadOnlyList<NavigablePage> ShownIn(Runtime runtime) => Shown.GetOrCreateValue(runtime);
+
+    protected override void OnEnabled() => Shown.GetOrCreateValue(Runtime!).Add(this);
+
+    protected override void OnDisabled()
+    {
+        if (Node.Scene?.Runtime is { } runtime && Shown.TryGetValue(runtime, out var pages)) pages.Remove(this);
+    }
 }
