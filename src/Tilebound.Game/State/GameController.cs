@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Data;
 
 namespace Tilebound.Game.State;
@@ -31,6 +32,7 @@ public sealed partial class GameController : Behaviour
     {
         if (!ClaimSingle()) return;
         if (allPrefabs.Length == 0) allPrefabs = BlockCatalogue.Build();
+        if (levelsHistory.Count == 0) levelsHistory = StoryLevels.Load();
         if (keys.Count == 0) keys = new[] { "badge_key_finished", "badge_key_gems", "badge_key_health" }.Select(GameSprites.Get).ToList();
         keyEmpty ??= GameSprites.Get("key_empty");
     }
