@@ -60,5 +60,6 @@ public abstract class Component
         IsDestroyed = false;
         DestroyQueued = false;
         if (this is Behaviour b) b.ResetBehaviourState();
+        if (this is Drawable d) d.ResetRegistration();
     }
 }

@@ -13,6 +13,8 @@ public abstract class Drawable : Component
     public int SortingOrder { get; set; }
 
     internal long Serial { get; set; }
+    /// <summary>Its slot in the registry's list while listed, else -1.</summary>
+    internal int ListIndex { get; set; } = -1;
 
     /// <summary>What it covers in the world, for culling; null when it cannot tell, so it is always drawn.</summary>
     public abstract Rect? WorldBounds { get; }
@@ -36,6 +38,13 @@ public abstract class Drawable : Component
     {
         _registry?.Remove(this);
         _registry = null;
+    }
+
+    // Engine state a copy must not share; run for every copy whatever the subclasses' own copy hooks do.
+    internal void ResetRegistration()
+    {
+        _registry = null;
+        ListIndex = -1;
     }
 
     protected static Rect TransformedBounds(Rect local, Matrix4x4 world)

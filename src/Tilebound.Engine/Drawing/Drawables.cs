@@ -6,7 +6,8 @@ namespace Tilebound.Engine;
 /// </summary>
 public sealed class Drawables : IEngineSystem
 {
-    private readonly HashSet<Drawable> _items = new();
+    // A list with each item's slot kept on the item: a level registers tens of thousands, and hashing them cost more.
+    private readonly List<Drawable> _items = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly List<FollowCamera> _followCameras = new();
@@ -23,13 +24,20 @@ public sealed class Drawables : IEngineSystem
     internal void Add(Drawable d)
     {
         d.Serial = ++_serial;
+        if (d.ListIndex >= 0) return;
+        d.ListIndex = _items.Count;
         _items.Add(d);
         if (d is ParticleEmitter e) _emitters.Add(e);
     }
 
     internal void Remove(Drawable d)
     {
-        _items.Remove(d);
+        if (d.ListIndex < 0) return;
+        var last = _items[^1];
+        _items[d.ListIndex] = last;
+        last.ListIndex = d.ListIndex;
+        _items.RemoveAt(_items.Count - 1);
+        d.ListIndex = -1;
         if (d is ParticleEmitter e) _emitters.Remove(e);
     }
 
