@@ -49,13 +49,16 @@ public static class LevelBench
             Console.WriteLine($"    scene {scene:F1} ms, first frame {load.Elapsed.TotalMilliseconds - scene:F1} ms");
 
         var playForm = 0.0;
+        var playFormGc = TimeSpan.Zero;
         while (CreateLevelPlayGame.PlayStartStepOf(host.Runtime) == null)
         {
+            var pausedBefore = GC.GetTotalPauseDuration();
             var frame = Stopwatch.StartNew();
             host.Frame();
             // The merged colliders enter the physics world at its next step; settle them here so they count.
             PhysicsSystem.For(host.Runtime).SyncTransforms();
             playForm = frame.Elapsed.TotalMilliseconds;
+            playFormGc = GC.GetTotalPauseDuration() - pausedBefore;
         }
 
         var times = new double[MeasuredFrames];
@@ -65,7 +68,7 @@ public static class LevelBench
             host.Frame();
             times[i] = frame.Elapsed.TotalMilliseconds;
         }
-        if (Environment.GetEnvironmentVariable("TILEBOUND_BENCH_DETAIL") != null) Console.WriteLine($"    playing form {playForm:F1} ms (switch, merge and the colliders settled in the world)");
+        if (Environment.GetEnvironmentVariable("TILEBOUND_BENCH_DETAIL") != null) Console.WriteLine($"    playing form {playForm:F1} ms (switch, merge and the colliders settled in the world; {playFormGc.TotalMilliseconds:F1} ms of it collecting garbage)");
         return (load.Elapsed.TotalMilliseconds + playForm, new Samples(times));
     }
 

@@ -133,11 +133,13 @@ public sealed partial class Node
     }
 
     /// <summary>Adds the node and its descendants in pre-order; without inactive ones, an inactive node's subtree is skipped.</summary>
-    internal void CollectSubtree(List<Node> into, bool includeInactive)
+    /// <param name="tag">Only nodes with this tag, when given; filtering here keeps a search of a big level from
+    /// listing every node first.</param>
+    internal void CollectSubtree(List<Node> into, bool includeInactive, string? tag = null)
     {
         if (!includeInactive && !_activeSelf) return;
-        into.Add(this);
-        for (var i = 0; i < _children.Count; i++) _children[i].CollectSubtree(into, includeInactive);
+        if (tag == null || Tag == tag) into.Add(this);
+        for (var i = 0; i < _children.Count; i++) _children[i].CollectSubtree(into, includeInactive, tag);
     }
 
     internal void AddComponentInternal(Component component) => _components.Add(component);

@@ -99,10 +99,10 @@ public sealed partial class Runtime
     /// <summary>Every node of the loaded scenes, inactive ones included.</summary>
     public IReadOnlyList<Node> AllNodes() => CollectNodes(includeInactive: true);
 
-    private List<Node> CollectNodes(bool includeInactive)
+    private List<Node> CollectNodes(bool includeInactive, string? tag = null)
     {
         var all = new List<Node>();
-        foreach (var scene in Scenes.Loaded) scene.CollectNodes(all, includeInactive);
+        foreach (var scene in Scenes.Loaded) scene.CollectNodes(all, includeInactive, tag);
         return all;
     }
 
@@ -127,14 +127,9 @@ public sealed partial class Runtime
     }
 
     /// <summary>The first active node with the tag.</summary>
-    public Node? FindWithTag(string tag) => CollectNodes(includeInactive: false).Find(n => n.Tag == tag);
+    public Node? FindWithTag(string tag) => CollectNodes(includeInactive: false, tag).FirstOrDefault();
 
-    public List<Node> FindAllWithTag(string tag, bool includeInactive = false)
-    {
-        var nodes = CollectNodes(includeInactive);
-        nodes.RemoveAll(n => n.Tag != tag);
-        return nodes;
-    }
+    public List<Node> FindAllWithTag(string tag, bool includeInactive = false) => CollectNodes(includeInactive, tag);
 
     public Node? FindByName(string name, bool includeInactive = false) =>
         CollectNodes(includeInactive).Find(n => n.Name == name);

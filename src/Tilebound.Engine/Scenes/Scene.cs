@@ -57,9 +57,9 @@ public sealed class Scene
         return all;
     }
 
-    internal void CollectNodes(List<Node> into, bool includeInactive)
+    internal void CollectNodes(List<Node> into, bool includeInactive, string? tag = null)
     {
-        foreach (var root in _roots) root.CollectSubtree(into, includeInactive);
+        foreach (var root in _roots) root.CollectSubtree(into, includeInactive, tag);
     }
 
     /// <summary>Per-scene data owned by an engine module, made on first use.</summary>
