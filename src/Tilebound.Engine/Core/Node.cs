@@ -142,6 +142,14 @@ public sealed partial class Node
         for (var i = 0; i < _children.Count; i++) _children[i].CollectSubtree(into, includeInactive, tag);
     }
 
+    /// <summary>Like the single-tag walk, but adds each node to the list of its tag when <paramref name="byTag"/> has one.</summary>
+    internal void CollectSubtree(Dictionary<string, List<Node>> byTag, bool includeInactive)
+    {
+        if (!includeInactive && !_activeSelf) return;
+        if (byTag.TryGetValue(Tag, out var list)) list.Add(this);
+        for (var i = 0; i < _children.Count; i++) _children[i].CollectSubtree(byTag, includeInactive);
+    }
+
     internal void AddComponentInternal(Component component) => _components.Add(component);
     internal void RemoveComponentInternal(Component component) => _components.Remove(component);
     internal void AddChildInternal(Node child) { _children.Add(child); child.Parent = this; }

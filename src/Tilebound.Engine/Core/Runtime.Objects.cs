@@ -131,6 +131,18 @@ public sealed partial class Runtime
 
     public List<Node> FindAllWithTag(string tag, bool includeInactive = false) => CollectNodes(includeInactive, tag);
 
+    /// <summary>
+    /// <see cref="FindAllWithTag"/> for several tags in one walk of the scenes, one list per tag: a big level has
+    /// a hundred thousand nodes, and walking them is most of the cost of such a search.
+    /// </summary>
+    public Dictionary<string, List<Node>> FindAllWithTags(IEnumerable<string> tags, bool includeInactive = false)
+    {
+        var byTag = new Dictionary<string, List<Node>>();
+        foreach (var tag in tags) byTag.TryAdd(tag, new List<Node>());
+        foreach (var scene in Scenes.Loaded) scene.CollectNodes(byTag, includeInactive);
+        return byTag;
+    }
+
     public Node? FindByName(string name, bool includeInactive = false) =>
         CollectNodes(includeInactive).Find(n => n.Name == name);
 }

@@ -62,6 +62,11 @@ public sealed class Scene
         foreach (var root in _roots) root.CollectSubtree(into, includeInactive, tag);
     }
 
+    internal void CollectNodes(Dictionary<string, List<Node>> byTag, bool includeInactive)
+    {
+        foreach (var root in _roots) root.CollectSubtree(byTag, includeInactive);
+    }
+
     /// <summary>Per-scene data owned by an engine module, made on first use.</summary>
     public T Feature<T>(Func<Scene, T> create) where T : class
     {

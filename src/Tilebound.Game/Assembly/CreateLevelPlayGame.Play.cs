@@ -44,9 +44,7 @@ public sealed partial class CreateLevelPlayGame
     private void MergeGroundColliders()
     {
         if (parentLevel?.GetComponent<ColliderMerger>() is not { } merger) return;
-        merger.MergeCollidersTagGroundSoft();
-        merger.MergeCollidersTagGroundHard();
-        merger.MergeCollidersTagStair();
+        merger.MergeAllColliders();
     }
 
     private void SetCameraArea()

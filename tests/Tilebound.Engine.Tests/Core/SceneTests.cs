@@ -123,6 +123,12 @@ public class SceneTests
         b.SetActive(false);
 
         Assert.Equal(expected, string.Join(",", host.Runtime.FindAllWithTag("Mark", includeInactive).Select(n => n.Name)));
+        // One walk for several tags gives each tag the list its own search gives; a tag named twice is one list.
+        a.GetChild(1).Tag = "Other";
+        var byTag = host.Runtime.FindAllWithTags(["Mark", "Other", "Mark", "None"], includeInactive);
+        Assert.Equal(expected, string.Join(",", byTag["Mark"].Select(n => n.Name)));
+        Assert.Equal("untagged", string.Join(",", byTag["Other"].Select(n => n.Name)));
+        Assert.Empty(byTag["None"]);
         Assert.Same(a, host.Runtime.FindWithTag("Mark"));
         a.SetActive(false);
         Assert.Same(c, host.Runtime.FindWithTag("Mark"));

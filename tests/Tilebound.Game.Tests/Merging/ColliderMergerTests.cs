@@ -100,6 +100,38 @@ public class ColliderMergerTests
     }
 
     [Fact]
+    public void Merging_all_kinds_in_one_pass_lays_what_the_single_passes_lay_and_restoring_all_undoes_it()
+    {
+        static List<Node> Patch(PlayWorld world)
+        {
+            var cells = new List<Node>();
+            for (var x = 0; x < 6; x++) cells.Add(world.Ground(x, 0, x is 2 or 3 ? Tags.GroundHard : Tags.GroundSoft));
+            for (var y = 1; y < 4; y++) cells.Add(world.Stair(8, y));
+            cells.Add(world.Ground(9, 1, Tags.GroundHard));
+            return cells;
+        }
+        using var single = new PlayWorld();
+        Patch(single);
+        single.MergeAll();
+        using var once = new PlayWorld();
+        var cells = Patch(once);
+
+        once.Merger.MergeAllColliders();
+
+        Assert.Equal(Merged(single).Select(Describe).Order(), Merged(once).Select(Describe).Order());
+        Assert.Equal(4, Merged(once).Count);
+        Assert.Equal(Tags.Stair, once.Merger.groundBlockTag);
+        Assert.True(OwnColliderOn(cells[^1]), "the lone hard cell keeps its collider");
+
+        once.Merger.RestoreAllColliders();
+        once.Host.Frame();
+
+        Assert.Empty(Merged(once));
+        Assert.All(cells, c => Assert.True(OwnColliderOn(c)));
+        Assert.All(cells.Skip(6).Take(3), c => Assert.True(c.GetComponent<StairBehaviour>()!.Enabled));
+    }
+
+    [Fact]
     public void Restoring_twice_leaves_no_merged_node_and_every_cell_collider_on()
     {
         using var world = new PlayWorld();

@@ -9,10 +9,13 @@ public sealed partial class ColliderMerger
     private static readonly Vector2[] StairNeighbours = { new(0, 1), new(0, -1) };
     private static readonly Vector2[] GroundNeighbours = { new(-1, 0), new(1, 0) };
 
-    public void MergeColliders()
+    public void MergeColliders() => MergeCells(Runtime!.FindAllWithTag(groundBlockTag));
+
+    /// <summary>Merges the runs among <paramref name="tagged"/>, the active nodes tagged <see cref="groundBlockTag"/>.</summary>
+    private void MergeCells(List<Node> tagged)
     {
         // A merged collider waiting for the end of the frame to go is no cell: it would bridge the gap a cell left.
-        var cells = new CellIndex(Runtime!.FindAllWithTag(groundBlockTag).Where(n => n.Name != MergedName).ToList());
+        var cells = new CellIndex(tagged.Where(n => n.Name != MergedName).ToList());
         var isStair = groundBlockTag == Tags.Stair;
         var neighbours = isStair ? StairNeighbours : GroundNeighbours;
         var group = new List<Node>();

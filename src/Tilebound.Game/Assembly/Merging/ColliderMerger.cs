@@ -34,6 +34,29 @@ public sealed partial class ColliderMerger : Behaviour
     public void RestoreCollidersTagGroundHard() => RestoreWithTag(Tags.GroundHard);
     public void RestoreCollidersTagStair() => RestoreWithTag(Tags.Stair);
 
+    /// <summary>The three kinds in the order of their single calls; the tree is walked once for all of them.</summary>
+    private static readonly string[] MergedTags = { Tags.GroundSoft, Tags.GroundHard, Tags.Stair };
+
+    public void MergeAllColliders()
+    {
+        var byTag = Runtime!.FindAllWithTags(MergedTags);
+        foreach (var tag in MergedTags)
+        {
+            groundBlockTag = tag;
+            MergeCells(byTag[tag]);
+        }
+    }
+
+    public void RestoreAllColliders()
+    {
+        var byTag = Runtime!.FindAllWithTags(MergedTags);
+        foreach (var tag in MergedTags)
+        {
+            groundBlockTag = tag;
+            RestoreCells(byTag[tag]);
+        }
+    }
+
     private void MergeWithTag(string tag)
     {
         groundBlockTag = tag;
@@ -64,22 +87,19 @@ public sealed partial class ColliderMerger : Behaviour
     {
         _mergePending = true;
         createColiders = true;
-        RestoreCollidersTagGroundSoft();
-        RestoreCollidersTagGroundHard();
-        RestoreCollidersTagStair();
+        RestoreAllColliders();
         // The old merged nodes go at the end of the frame; merging before would find them again.
         yield return Wait.PhysicsStep;
         _mergePending = false;
-        MergeCollidersTagGroundSoft();
-        MergeCollidersTagGroundHard();
-        MergeCollidersTagStair();
+        MergeAllColliders();
         yield return Wait.PhysicsStep;
         createColiders = false;
     }
 
-    public void RestoreColliders()
+    public void RestoreColliders() => RestoreCells(Runtime!.FindAllWithTag(groundBlockTag));
+
+    private void RestoreCells(List<Node> tagged)
     {
-        var tagged = Runtime!.FindAllWithTag(groundBlockTag);
         foreach (var node in tagged)
             if (node.Name == MergedName) Destroy(node);
         foreach (var node in tagged)
