@@ -38,8 +38,9 @@ public abstract partial class Behaviour : Component
     protected internal virtual void OnFrame() { }
     protected internal virtual void OnLateFrame() { }
 
-    internal void ResetBehaviourState()
+    internal override void ResetEngineStateForClone()
     {
+        base.ResetEngineStateForClone();
         Started = false;
         StartPending = false;
         FrameListIndex = -1;

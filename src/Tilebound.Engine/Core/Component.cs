@@ -53,13 +53,12 @@ public abstract class Component
 
     internal Component ShallowCopy() => (Component)MemberwiseClone();
 
-    internal void ResetEngineStateForClone()
+    /// <summary>Engine state a copy must not share; run for every copy whatever the copy hooks of subclasses do.</summary>
+    internal virtual void ResetEngineStateForClone()
     {
         Created = false;
         EnabledNotified = false;
         IsDestroyed = false;
         DestroyQueued = false;
-        if (this is Behaviour b) b.ResetBehaviourState();
-        if (this is Drawable d) d.ResetRegistration();
     }
 }

@@ -40,9 +40,9 @@ public abstract class Drawable : Component
         _registry = null;
     }
 
-    // Engine state a copy must not share; run for every copy whatever the subclasses' own copy hooks do.
-    internal void ResetRegistration()
+    internal override void ResetEngineStateForClone()
     {
+        base.ResetEngineStateForClone();
         _registry = null;
         ListIndex = -1;
     }
