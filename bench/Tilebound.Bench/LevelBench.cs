@@ -15,6 +15,8 @@ public static class LevelBench
 {
     private static readonly int[] Sides = { 10, 50, 100 };
     private const int MeasuredFrames = 300;
+    // A single load is at the mercy of where a garbage collection falls; the median of a few is the steadier figure.
+    private const int LoadsPerSize = 5;
     private const double LoaderWaitMs = 2000;
 
     public static void Run()
@@ -24,10 +26,12 @@ public static class LevelBench
         double? previousLoadPerCell = null;
         foreach (var side in Sides)
         {
-            var (load, frames) = Measure(side);
+            var runs = Enumerable.Range(0, LoadsPerSize).Select(_ => Measure(side)).ToList();
+            var load = new Samples(runs.Select(r => r.LoadMs)).Median;
+            var frames = runs[^1].Frames;
             var perCell = load / (side * side);
             var growth = previousLoadPerCell is { } p ? $", per cell ×{perCell / p:F2} of the previous size" : "";
-            Console.WriteLine($"  {side}×{side}: load {load:F1} ms ({load / LoaderWaitMs:P1} of the loader's 2 s wait{growth}); " +
+            Console.WriteLine($"  {side}×{side}: load median of {LoadsPerSize} {load:F1} ms ({load / LoaderWaitMs:P1} of the loader's 2 s wait{growth}); " +
                               $"frame median {frames.Median:F3} ms ({frames.Median / Samples.FrameBudgetMs:P1} of 16.7 ms), " +
                               $"p95 {frames.P95:F3} ms ({frames.P95 / Samples.FrameBudgetMs:P1})");
             previousLoadPerCell = perCell;

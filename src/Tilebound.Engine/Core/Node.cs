@@ -42,8 +42,8 @@ public sealed partial class Node
     }
 
     public Node? Parent { get; private set; }
-    public IReadOnlyList<Node> Children => _children;
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Node> Children => new(_children);
+    public ListView<Component> Components => new(_components);
 
     /// <summary>The scene this node lives in (its root's scene); null for a template.</summary>
     public Scene? Scene => Root.OwnerScene;
@@ -140,6 +140,16 @@ public sealed partial class Node
         if (!includeInactive && !_activeSelf) return;
         if (tag == null || Tag == tag) into.Add(this);
         for (var i = 0; i < _children.Count; i++) _children[i].CollectSubtree(into, includeInactive, tag);
+    }
+
+    /// <summary>The first node of the subtree, pre-order, that matches; an inactive node's subtree is skipped unless asked.</summary>
+    internal Node? FindInSubtree(Func<Node, bool> match, bool includeInactive)
+    {
+        if (!includeInactive && !_activeSelf) return null;
+        if (match(this)) return this;
+        for (var i = 0; i < _children.Count; i++)
+            if (_children[i].FindInSubtree(match, includeInactive) is { } found) return found;
+        return null;
     }
 
     /// <summary>Like the single-tag walk, but adds each node to the list of its tag when <paramref name="byTag"/> has one.</summary>

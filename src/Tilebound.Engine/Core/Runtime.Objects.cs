@@ -127,7 +127,7 @@ public sealed partial class Runtime
     }
 
     /// <summary>The first active node with the tag.</summary>
-    public Node? FindWithTag(string tag) => CollectNodes(includeInactive: false, tag).FirstOrDefault();
+    public Node? FindWithTag(string tag) => FindFirst(n => n.Tag == tag, includeInactive: false);
 
     public List<Node> FindAllWithTag(string tag, bool includeInactive = false) => CollectNodes(includeInactive, tag);
 
@@ -143,6 +143,14 @@ public sealed partial class Runtime
         return byTag;
     }
 
-    public Node? FindByName(string name, bool includeInactive = false) =>
-        CollectNodes(includeInactive).Find(n => n.Name == name);
+    public Node? FindByName(string name, bool includeInactive = false) => FindFirst(n => n.Name == name, includeInactive);
+
+    // Stops at the first match: listing every node of a big level first made each search cost the whole level.
+    private Node? FindFirst(Func<Node, bool> match, bool includeInactive)
+    {
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots)
+                if (root.FindInSubtree(match, includeInactive) is { } found) return found;
+        return null;
+    }
 }

@@ -19,16 +19,19 @@ public sealed partial class CreateLevelPlayGame
         var size = ChosenLevel?.sixeMap ?? default;
         sizeXGrid = (int)size.X;
         sizeYGrid = (int)size.Y;
+        // Placing copies leaves the templates alone, so one search per type serves the whole level.
+        var templates = new Dictionary<BlockPrefab, Node?>();
         foreach (var record in currentDataLevel)
-            if (PlaceBlock(record) is { } block) allLevel.Add(block);
+            if (PlaceBlock(record, templates) is { } block) allLevel.Add(block);
         // The counter shows the live total from the start rather than only after the first gem.
         ManagerGame.Instance?.RefreshGemCounter();
         StartRoutine(StartUp());
     }
 
-    private Node? PlaceBlock(SerializableDataBlock record)
+    private Node? PlaceBlock(SerializableDataBlock record, Dictionary<BlockPrefab, Node?> templates)
     {
-        var template = GameController.gameController?.SharchPrefabEnum(record.typePrefab);
+        if (!templates.TryGetValue(record.typePrefab, out var template))
+            templates[record.typePrefab] = template = GameController.gameController?.SharchPrefabEnum(record.typePrefab);
         if (template == null)
         {
             Log.Warning($"⚠ No hay plantilla para el bloque {record.typePrefab}; se omite.");

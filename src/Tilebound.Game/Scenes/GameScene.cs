@@ -27,9 +27,10 @@ public static partial class GameScene
         if (runtime.Singles.Get<SfxController>() == null) scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));
 
         var (camera, follow) = BuildCamera(scene);
+        // Ahead of the level, so the player's search for its joystick does not walk every block first.
+        var controls = PlayerControlsBuilder.Build(scene, GameSprites.Atlas);
         var parentLevel = scene.CreateNode("Level");
         parentLevel.AddComponent(new ColliderMerger { groundLayer = Layers.Ground, stairLayer = Layers.Stair });
-        var controls = PlayerControlsBuilder.Build(scene, GameSprites.Atlas);
         var size = runtime.Singles.Get<GameController>()?.levelSelectInterect?.sixeMap ?? default;
         BuildResetWalls(scene, (int)size.X, (int)size.Y);
 
