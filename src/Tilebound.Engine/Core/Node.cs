@@ -70,7 +70,19 @@ public sealed partial class Node
     public bool ActiveInHierarchy => _activeSelf && (Parent?.ActiveInHierarchy ?? true);
 
     /// <summary>Active in hierarchy and inside a loaded scene: only such nodes receive hooks.</summary>
-    public bool IsLive => ActiveInHierarchy && Scene is { IsLoaded: true } && !IsDestroyed;
+    public bool IsLive
+    {
+        get
+        {
+            // One walk up for both the active flags and the root's scene: activation asks this for every component.
+            if (IsDestroyed) return false;
+            for (var n = this; ; n = n.Parent)
+            {
+                if (!n._activeSelf) return false;
+                if (n.Parent == null) return n.OwnerScene is { IsLoaded: true };
+            }
+        }
+    }
 
     public int ChildCount => _children.Count;
     public Node GetChild(int index) => _children[index];

@@ -16,6 +16,9 @@ public sealed partial class CreateLevelPlayGame
     public void LoadLevel(List<SerializableDataBlock> currentDataLevel)
     {
         DestroyAllLevel();
+        // What the previous scene left is garbage now and the live heap is small, so collecting costs little here;
+        // left to chance, a collection would fall while the level is built and have to move all of it.
+        GC.Collect();
         var size = ChosenLevel?.sixeMap ?? default;
         sizeXGrid = (int)size.X;
         sizeYGrid = (int)size.Y;

@@ -57,12 +57,11 @@ public sealed partial class PlayerBehaviour : Behaviour
         spriteRenderer ??= GetComponent<SpriteRenderer>();
         _movement = GetComponent<PlayerMovement>();
         _jump = GetComponent<PlayerJump>();
-        gameController = Runtime!.FindWithTag(Tags.GameController)?.GetComponent<GameController>();
-        sfxController = Runtime.FindByName(SfxControllerName)?.GetComponent<SfxController>();
+        // Both are single instances kept across loads; searching the scenes for them walked every block of the level first.
+        gameController = Runtime!.Singles.Get<GameController>();
+        sfxController = Runtime.Singles.Get<SfxController>();
         joystick = Runtime.FindObjectOfType<DynamicJoystick>();
     }
-
-    private const string SfxControllerName = "SfxController";
 
     protected override void OnEnabled() => ActivePlayer();
 
