@@ -165,10 +165,12 @@ public sealed partial class Node
     }
 
     /// <summary>Like the single-tag walk, but adds each node to the list of its tag when <paramref name="byTag"/> has one.</summary>
-    internal void CollectSubtree(Dictionary<string, List<Node>> byTag, bool includeInactive)
+    /// <param name="byTag">A few tags: comparing with each costs less than hashing every node's tag.</param>
+    internal void CollectSubtree((string Tag, List<Node> Nodes)[] byTag, bool includeInactive)
     {
         if (!includeInactive && !_activeSelf) return;
-        if (byTag.TryGetValue(Tag, out var list)) list.Add(this);
+        foreach (var (tag, nodes) in byTag)
+            if (string.Equals(Tag, tag)) { nodes.Add(this); break; }
         for (var i = 0; i < _children.Count; i++) _children[i].CollectSubtree(byTag, includeInactive);
     }
 

@@ -139,7 +139,8 @@ public sealed partial class Runtime
     {
         var byTag = new Dictionary<string, List<Node>>();
         foreach (var tag in tags) byTag.TryAdd(tag, new List<Node>());
-        foreach (var scene in Scenes.Loaded) scene.CollectNodes(byTag, includeInactive);
+        var wanted = byTag.Select(p => (p.Key, p.Value)).ToArray();
+        foreach (var scene in Scenes.Loaded) scene.CollectNodes(wanted, includeInactive);
         return byTag;
     }
 

@@ -62,7 +62,7 @@ public sealed class Scene
         foreach (var root in _roots) root.CollectSubtree(into, includeInactive, tag);
     }
 
-    internal void CollectNodes(Dictionary<string, List<Node>> byTag, bool includeInactive)
+    internal void CollectNodes((string Tag, List<Node> Nodes)[] byTag, bool includeInactive)
     {
         foreach (var root in _roots) root.CollectSubtree(byTag, includeInactive);
     }
