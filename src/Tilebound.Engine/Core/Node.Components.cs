@@ -8,7 +8,7 @@ public sealed partial class Node
     {
         if (component.Node != null) throw new InvalidOperationException("component already attached");
         component.Node = this;
-        _components.Add(component);
+        OwnComponents.Add(component);
         Lifecycle.OnComponentAdded(component);
         return component;
     }

@@ -7,16 +7,18 @@ namespace Tilebound.Engine;
 /// </summary>
 public sealed partial class Node
 {
-    private readonly List<Node> _children;
-    private readonly List<Component> _components;
+    // Most nodes of a level are leaves or hold no component: they share these empty lists, which stay empty
+    // (every add goes through OwnChildren / OwnComponents), so a big level carries thousands fewer objects.
+    private static readonly List<Node> NoChildren = new(0);
+    private static readonly List<Component> NoComponents = new(0);
+    private List<Node> _children = NoChildren;
+    private List<Component> _components = NoComponents;
     private bool _activeSelf = true;
     private int _layer;
 
     public Node(string name = "Node", Node? parent = null)
     {
         Name = name;
-        _children = new List<Node>();
-        _components = new List<Component>();
         if (parent != null) SetParent(parent, worldPositionStays: false);
     }
 
@@ -24,8 +26,8 @@ public sealed partial class Node
     internal Node(string name, int childCapacity, int componentCapacity)
     {
         Name = name;
-        _children = new List<Node>(childCapacity);
-        _components = new List<Component>(componentCapacity);
+        if (childCapacity > 0) _children = new List<Node>(childCapacity);
+        if (componentCapacity > 0) _components = new List<Component>(componentCapacity);
     }
 
     public string Name { get; set; }
@@ -110,7 +112,7 @@ public sealed partial class Node
         else oldScene?.RemoveRoot(this);
 
         Parent = parent;
-        if (parent != null) parent._children.Add(this);
+        if (parent != null) parent.OwnChildren.Add(this);
         else oldScene?.AddRoot(this);
 
         if (worldPositionStays) SetWorldMatrix(world);
@@ -174,9 +176,12 @@ public sealed partial class Node
         for (var i = 0; i < _children.Count; i++) _children[i].CollectSubtree(byTag, includeInactive);
     }
 
-    internal void AddComponentInternal(Component component) => _components.Add(component);
+    internal void AddComponentInternal(Component component) => OwnComponents.Add(component);
     internal void RemoveComponentInternal(Component component) => _components.Remove(component);
-    internal void AddChildInternal(Node child) { _children.Add(child); child.Parent = this; }
+    internal void AddChildInternal(Node child) { OwnChildren.Add(child); child.Parent = this; }
+
+    private List<Node> OwnChildren => _children == NoChildren ? _children = new List<Node>() : _children;
+    private List<Component> OwnComponents => _components == NoComponents ? _components = new List<Component>() : _components;
 
     public override string ToString() => $"Node({Name})";
 }

@@ -14,6 +14,29 @@ public class InstantiateTests
         protected internal override void OnCreated() => PositionAtCreation = Node.Position;
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaves_made_new_or_copied_get_children_and_components_of_their_own(bool copied)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("S", _ => { });
+        host.Runtime.Scenes.Load("S");
+        var template = new Node("leaf");
+        var first = copied ? host.Runtime.Instantiate(template) : new Node("first");
+        var second = copied ? host.Runtime.Instantiate(template) : new Node("second");
+
+        new Node("child", first);
+        first.AddComponent(new Wiring());
+
+        Assert.Equal(1, first.ChildCount);
+        Assert.Single(first.Components);
+        Assert.Equal(0, second.ChildCount);
+        Assert.Empty(second.Components);
+        Assert.Equal(0, template.ChildCount);
+        Assert.Empty(template.Components);
+    }
+
     [Fact]
     public void Copy_points_at_its_own_parts_and_keeps_outside_references()
     {
