@@ -47,10 +47,12 @@ public static class LevelBench
         var load = Stopwatch.StartNew();
         GameSession.PlayLevel(host.Runtime, level);
         var scene = load.Elapsed.TotalMilliseconds;
+        var pausedBeforeCopies = GC.GetTotalPauseDuration();
         host.Frame();
         load.Stop();
         if (Environment.GetEnvironmentVariable("TILEBOUND_BENCH_DETAIL") != null)
-            Console.WriteLine($"    scene {scene:F1} ms, first frame {load.Elapsed.TotalMilliseconds - scene:F1} ms");
+            Console.WriteLine($"    scene {scene:F1} ms, first frame (the copies) {load.Elapsed.TotalMilliseconds - scene:F1} ms " +
+                              $"({(GC.GetTotalPauseDuration() - pausedBeforeCopies).TotalMilliseconds:F1} ms of it collecting garbage)");
 
         var playForm = 0.0;
         var playFormGc = TimeSpan.Zero;
