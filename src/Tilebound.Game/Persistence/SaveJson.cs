@@ -61,7 +61,7 @@ public static class SaveJson
         }
     }
 
-    private static void MoveAside(string fullPath)
+    internal static void MoveAside(string fullPath)
     {
         try
         {

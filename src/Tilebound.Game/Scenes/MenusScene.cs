@@ -41,7 +41,7 @@ public static partial class MenusScene
         BuildStoryPage(scene, menus);
         BuildStartPage(scene, menus);
         BuildPendingPages(scene, menus);
-        menus.settings = BuildSettings(scene);
+        menus.settings = BuildSettings(scene, menus);
         controllerNode.SetActive(true);
     }
 }
