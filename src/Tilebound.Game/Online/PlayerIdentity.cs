@@ -35,7 +35,7 @@ public sealed class PlayerIdentity
             using var document = JsonDocument.Parse(File.ReadAllText(path));
             var root = document.RootElement;
             if (root.ValueKind == JsonValueKind.Object
-                && root.TryGetProperty("userId", out var id) && id.TryGetInt32(out var userId)
+                && root.TryGetProperty("userId", out var id) && id.ValueKind == JsonValueKind.Number && id.TryGetInt32(out var userId)
                 && root.TryGetProperty("token", out var token) && token.ValueKind == JsonValueKind.String)
                 return new PlayerIdentity(userId, token.GetString()!);
         }

@@ -33,6 +33,9 @@ public sealed class ServerConnection : IEngineSystem, IDisposable
         _baseAddress = new Lazy<Task<Uri>>(() => ResolveBaseAddress(serverUrl, dataFolder));
     }
 
+    /// <summary>How long one POST may take, address included; tests shorten it.</summary>
+    internal TimeSpan PostTimeout { get; set; } = RequestTimeout;
+
     /// <summary>The probe's address as set; empty means the server's health page.</summary>
     public string CheckUrl { get; }
 
@@ -43,7 +46,7 @@ public sealed class ServerConnection : IEngineSystem, IDisposable
     /// <summary>A form-encoded POST of <paramref name="fields"/>, in their order, to <paramref name="path"/> under the server's address.</summary>
     public async Task<WebAnswer> PostAsync(string path, IReadOnlyList<KeyValuePair<string, string>> fields)
     {
-        using var timeout = new CancellationTokenSource(RequestTimeout);
+        using var timeout = new CancellationTokenSource(PostTimeout);
         try
         {
             var address = new Uri(await _baseAddress.Value.WaitAsync(timeout.Token).ConfigureAwait(false), path);

@@ -57,7 +57,7 @@ public static partial class WebAnswers
     public static RegisterNicknameResponse? ReadRegister(string body)
     {
         if (Parse(body) is not { ValueKind: JsonValueKind.Object } answer
-            || !answer.TryGetProperty("user_id", out var id) || !id.TryGetInt32(out var userId)) return null;
+            || !answer.TryGetProperty("user_id", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out var userId)) return null;
         return new RegisterNicknameResponse
         {
             success = answer.TryGetProperty("success", out var success) && success.ValueKind == JsonValueKind.True,
