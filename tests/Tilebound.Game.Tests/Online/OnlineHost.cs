@@ -15,12 +15,13 @@ public sealed class OnlineHost : IDisposable
 
     private readonly TempDir _dir = new();
 
-    public OnlineHost(SerializableDataPlayer? profile = null, HttpMessageHandler? handler = null, string serverUrl = ServerUrl)
+    public OnlineHost(SerializableDataPlayer? profile = null, HttpMessageHandler? handler = null, string serverUrl = ServerUrl, string checkUrl = "")
     {
+        var settings = new GameSettings(new Dictionary<string, string> { ["ServerUrl"] = serverUrl, ["CheckUrl"] = checkUrl });
         Folder = new DataFolder(_dir.Path);
         Host.Runtime.DataFolder = Folder;
         Connection = ServerConnection.Install(Runtime,
-            new ServerConnection(new GameSettings(new Dictionary<string, string> { ["ServerUrl"] = serverUrl }), Folder, null, handler ?? Server));
+            new ServerConnection(settings, Folder, null, handler ?? Server));
         Runtime.Scenes.Register("Online", scene =>
         {
             var game = scene.CreateNode("GameController").AddComponent<GameController>();
