@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Data;
+namespace Tilebound.Records;
 
 /// <summary>Progress on one non-story level, found by its code.</summary>
 public sealed class LevelProgress

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Tilebound.Game.Data.Json;
+namespace Tilebound.Records.Json;
 
 /// <summary>Reads the values of one JSON document, keeping the path to the value in hand so errors can name it.</summary>
 internal sealed class RecordReader

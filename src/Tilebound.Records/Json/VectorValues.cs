@@ -1,8 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
-using Tilebound.Engine;
 
-namespace Tilebound.Game.Data.Json;
+namespace Tilebound.Records.Json;
 
 /// <summary>Vectors and colours: objects of named float components; a missing component reads as 0.</summary>
 internal abstract class ComponentsValue<T> : IJsonValue<T>
@@ -64,9 +63,9 @@ internal sealed class Vector3Value : ComponentsValue<Vector3>
     protected override Vector3 Join(ReadOnlySpan<float> c) => new(c[0], c[1], c[2]);
 }
 
-internal sealed class ColorValue : ComponentsValue<Color>
+internal sealed class ColorValue : ComponentsValue<RecordColor>
 {
     public ColorValue() : base("r", "g", "b", "a") { }
-    protected override void Split(Color v, Span<float> c) { c[0] = v.R; c[1] = v.G; c[2] = v.B; c[3] = v.A; }
-    protected override Color Join(ReadOnlySpan<float> c) => new(c[0], c[1], c[2], c[3]);
+    protected override void Split(RecordColor v, Span<float> c) { c[0] = v.R; c[1] = v.G; c[2] = v.B; c[3] = v.A; }
+    protected override RecordColor Join(ReadOnlySpan<float> c) => new(c[0], c[1], c[2], c[3]);
 }

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tilebound.Game.Data.Json;
+namespace Tilebound.Records.Json;
 
 /// <summary>One field of a record: its key and how to write and read it.</summary>
 internal sealed class JsonField<T>

@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Data.Json;
+namespace Tilebound.Records.Json;
 
 /// <summary>The text is not JSON, or not the JSON form of the record asked for.</summary>
 public sealed class RecordFormatException : FormatException

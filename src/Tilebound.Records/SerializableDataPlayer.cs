@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Data;
+namespace Tilebound.Records;
 
 /// <summary>The player's profile.</summary>
 public sealed class SerializableDataPlayer

@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Data;
+namespace Tilebound.Records;
 
 /// <summary>The device options.</summary>
 public sealed class SerializableDataOptions

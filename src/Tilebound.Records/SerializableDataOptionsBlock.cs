@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Data;
+namespace Tilebound.Records;
 
 /// <summary>What the editor's configuration panel offers for one block type; authored with the catalogue, never saved.</summary>
 public sealed class SerializableDataOptionsBlock

@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Data;
+namespace Tilebound.Records;
 
 /// <summary>One community search result.</summary>
 public sealed class SerializableDataLevelPublic

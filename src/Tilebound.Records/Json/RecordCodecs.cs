@@ -1,6 +1,4 @@
-using Tilebound.Engine;
-
-namespace Tilebound.Game.Data.Json;
+namespace Tilebound.Records.Json;
 
 /// <summary>The JSON form of every stored record, field by field in the stored order.</summary>
 internal static class RecordCodecs

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tilebound.Game.Data;
-using Tilebound.Game.Data.Json;
+using Tilebound.Records;
+using Tilebound.Records.Json;
 
-namespace Tilebound.Game.Tests.Data;
+namespace Tilebound.Records.Tests;
 
 public class ReadingTests
 {

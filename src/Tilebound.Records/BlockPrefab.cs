@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Data;
+namespace Tilebound.Records;
 
 /// <summary>Which block a record describes; the integer is what level files store.</summary>
 public enum BlockPrefab

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilebound.Game.Data;
+namespace Tilebound.Records;
 
 /// <summary>One placed block of a level.</summary>
 public sealed class SerializableDataBlock

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Tilebound.Engine;
 
-namespace Tilebound.Game.Data;
+namespace Tilebound.Records;
 
 /// <summary>A level: its blocks, size, background and publication state.</summary>
 public sealed class SerializableDataLevel
@@ -18,7 +17,7 @@ public sealed class SerializableDataLevel
     public List<SerializableDataBlock> dataBlocksLevel = new();
     /// <summary>Grid size in cells: x columns, y rows.</summary>
     public Vector2 sixeMap;
-    public Color colorBackground;
+    public RecordColor colorBackground;
     public ColorPaletteState savedState = new();
     public string codeTest = "";
     public int totalGems;

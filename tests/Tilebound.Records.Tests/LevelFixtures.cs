@@ -1,8 +1,7 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 
-namespace Tilebound.Game.Tests.Data;
+namespace Tilebound.Records.Tests;
 
 internal static class LevelFixtures
 {
@@ -37,7 +36,7 @@ internal static class LevelFixtures
             new SerializableDataBlock { typePrefab = BlockPrefab.Teleport, letterTeleport = 'A' },
         },
         sixeMap = new Vector2(50, 40),
-        colorBackground = new Color(0.2f, 0.4f, 0.6f, 1f),
+        colorBackground = new RecordColor(0.2f, 0.4f, 0.6f, 1f),
         savedState = new ColorPaletteState(0.58f, 0.66f, 0.6f),
         codeTest = "345B4670-1",
         totalGems = 1,

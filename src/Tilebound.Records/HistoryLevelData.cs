@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Data;
+namespace Tilebound.Records;
 
 /// <summary>Progress on one story level.</summary>
 public sealed class HistoryLevelData

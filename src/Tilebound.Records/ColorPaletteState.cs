@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Data;
+namespace Tilebound.Records;
 
 /// <summary>Where the background colour picker stood when it made the level's colour.</summary>
 public sealed class ColorPaletteState

@@ -2,9 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
-using Tilebound.Engine;
 
-namespace Tilebound.Game.Data.Json;
+namespace Tilebound.Records.Json;
 
 /// <summary>How one kind of value is written and read. <see cref="Empty"/> stands in for a null.</summary>
 internal interface IJsonValue<T>
@@ -23,7 +22,7 @@ internal static class JsonValues
     public static readonly IJsonValue<char> Char = new CharValue();
     public static readonly IJsonValue<Vector2> Vector2 = new Vector2Value();
     public static readonly IJsonValue<Vector3> Vector3 = new Vector3Value();
-    public static readonly IJsonValue<Color> Color = new ColorValue();
+    public static readonly IJsonValue<RecordColor> Color = new ColorValue();
 
     public static IJsonValue<T> Enum<T>() where T : struct, System.Enum => new EnumValue<T>();
     public static IJsonValue<List<T>> List<T>(IJsonValue<T> item) => new ListValue<T>(item);
