@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Tilebound.Game.Data;
-using Tilebound.Game.Data.Json;
+using Tilebound.Records;
+using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Tools;
 

@@ -1,6 +1,6 @@
-using Tilebound.Game.Data;
-using Tilebound.Game.Data.Json;
-using Tilebound.Game.Tests.Data;
+using Tilebound.Records;
+using Tilebound.Records.Json;
+using Tilebound.Records.Tests;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Game.Tools;
 
