@@ -1,7 +1,7 @@
 using System.Collections;
 using Tilebound.Engine;
-using Tilebound.Game.Data;
-using Tilebound.Game.Data.Json;
+using Tilebound.Records;
+using Tilebound.Records.Json;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Tilebound.Engine;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Tilebound.Game.Data;
-using Tilebound.Game.Data.Json;
+using Tilebound.Records;
+using Tilebound.Records.Json;
 using static Tilebound.Game.Online.Web;
 
 namespace Tilebound.Game.Online;

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Online;
 
