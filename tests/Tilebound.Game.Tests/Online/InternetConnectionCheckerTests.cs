@@ -4,9 +4,6 @@ namespace Tilebound.Game.Tests.Online;
 
 public class InternetConnectionCheckerTests
 {
-    /// <summary>Frames of game time (one physics step each) in one second.</summary>
-    private const int FramesPerSecond = 50;
-
     private static OnlineHost Watching(LocalListener listener) =>
         new OnlineHost(handler: new HttpClientHandler(), serverUrl: listener.Url).Start();
 
@@ -17,19 +14,24 @@ public class InternetConnectionCheckerTests
     {
         using var listener = new LocalListener();
         using var online = Watching(listener);
+        var clock = online.Runtime.Clock;
+        var interval = online.Watchdog.checkInterval;
 
-        online.Host.RunFrames((int)(InternetConnectionChecker.FirstProbeDelay * FramesPerSecond) - 5);
-        Assert.False(Offline(online));
-        Assert.True(online.Settle(() => Offline(online), 100 + 5));
+        // Frames go on while a probe is in flight, so the moments are read from the game clock.
+        Assert.True(online.Settle(() => Offline(online), 5000));
+        Assert.InRange(clock.Time, InternetConnectionChecker.FirstProbeDelay, InternetConnectionChecker.FirstProbeDelay + interval);
         Assert.False(online.Watchdog.noInternetPanel!.ActiveSelf);
 
         listener.Start();
-        var interval = (int)(online.Watchdog.checkInterval * FramesPerSecond);
-        Assert.True(online.Settle(() => !Offline(online), interval + 50));
-        Assert.True(listener.Requests >= 1);
+        var restarted = clock.Time;
+        Assert.True(online.Settle(() => !Offline(online), 5000));
+        Assert.InRange(clock.Time - restarted, 0, 2 * interval);
+        Assert.Equal(1, listener.Requests);
 
         listener.Stop();
-        Assert.True(online.Settle(() => Offline(online), interval + 50));
+        var stopped = clock.Time;
+        Assert.True(online.Settle(() => Offline(online), 5000));
+        Assert.InRange(clock.Time - stopped, 0, 2 * interval);
     }
 
     [Theory]
