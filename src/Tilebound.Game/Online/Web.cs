@@ -24,10 +24,8 @@ public sealed partial class Web : Behaviour
     /// <summary>The nickname directory: replaced whole by every answered "getAllNicknames".</summary>
     public List<UserData> allUsersList = new();
 
-    private PlayerIdentity? _identity;
-
     /// <summary>The secret the guarded requests carry; null until the player has registered.</summary>
-    internal PlayerIdentity? Identity => _identity;
+    private PlayerIdentity? _identity;
 
     protected override void OnCreated()
     {
