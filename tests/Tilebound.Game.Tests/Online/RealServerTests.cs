@@ -7,7 +7,8 @@ using Tilebound.Server;
 
 namespace Tilebound.Game.Tests.Online;
 
-/// <summary>One community server on 127.0.0.1 over a fresh database, shared by the tests of a class.</summary>
+/// <summary>One community server on 127.0.0.1 over a fresh database, shared by the tests of a class (which register
+/// fewer players than the server's hourly limit for one address).</summary>
 public sealed class RealServer : IAsyncLifetime
 {
     private readonly TempDir _dir = new();
@@ -131,6 +132,33 @@ public class RealServerTests : IClassFixture<RealServer>
     }
 
     [Fact]
+    public void Another_player_can_neither_publish_under_a_code_that_is_taken_nor_withdraw_it()
+    {
+        using var owner = NewPlayer();
+        var code = "OWNED-" + owner.Profile.userId;
+        var level = new SerializableDataLevel { nameLevel = "Owned", codeTest = code };
+        owner.Web.AddLevel(level, isPublic: true);
+        Assert.True(owner.Settle(() => level.publicLevel));
+
+        using var other = NewPlayer();
+        var copy = new SerializableDataLevel { nameLevel = "Stolen", codeTest = code };
+        other.Web.AddLevel(copy, isPublic: true);
+        Assert.True(other.Settle(() => other.Alert.IsShown));
+        Assert.True(other.NetworkAlertShown);
+        Assert.False(copy.publicLevel);
+
+        other.Alert.disablePanelAlert();
+        other.Web.DeleteLevel(code, isPublic: true);
+        Assert.True(other.Settle(() => other.Alert.IsShown));
+        Assert.True(other.NetworkAlertShown);
+
+        SerializableDataLevel? found = null;
+        other.Web.SearchLevelOnServer(code, l => found = l);
+        Assert.True(other.Settle(() => found != null));
+        Assert.Equal("Owned", found!.nameLevel);
+    }
+
+    [Fact]
     public void The_watchdog_sees_the_servers_health_page()
     {
         using var online = new OnlineHost(handler: new HttpClientHandler(), serverUrl: _server.Url).Start();
@@ -140,5 +168,26 @@ public class RealServerTests : IClassFixture<RealServer>
 
         Assert.True(online.Settle(() => connected != null));
         Assert.True(connected);
+    }
+
+    [Fact]
+    public async Task A_fresh_server_lists_no_levels_and_two_directory_refreshes_in_flight_both_end()
+    {
+        using var dir = new TempDir();
+        await using var fresh = await EmbeddedServer.StartAsync(dir.File("fresh.db"));
+        using var online = new OnlineHost(handler: new HttpClientHandler(), serverUrl: fresh.BaseAddress.ToString()).Start();
+        List<SerializableDataLevelPublic>? listed = null;
+        var refreshed = 0;
+
+        online.Web.GetAllLevelsFromServer(Web.PublicLevelsTable, l => listed = l);
+        online.Web.GetAllNicknamesFromServer(() => refreshed++);
+        online.Web.GetAllNicknamesFromServer(() => refreshed++);
+
+        Assert.True(online.Settle(() => listed != null && refreshed == 2));
+        Assert.Empty(listed!);
+        Assert.Empty(online.Web.allUsersList);
+        Assert.True(online.Log.Contains("Total de niveles obtenidos: 0"));
+        Assert.Equal(3, online.Log.Count("Total de nicknames cargados: 0"));
+        Assert.False(online.Alert.IsShown);
     }
 }
