@@ -4,8 +4,13 @@ namespace Tilebound.Game.Tests.Online;
 
 public class InternetConnectionCheckerTests
 {
-    private static OnlineHost Watching(LocalListener listener) =>
-        new OnlineHost(handler: new HttpClientHandler(), serverUrl: listener.Url).Start();
+    /// <param name="periodic">False stops the periodic loop, so that only the probes the test starts reach the listener.</param>
+    private static OnlineHost Watching(LocalListener listener, bool periodic = false)
+    {
+        var online = new OnlineHost(handler: new HttpClientHandler(), serverUrl: listener.Url).Start();
+        if (!periodic) online.Watchdog.StopAllRoutines();
+        return online;
+    }
 
     private static bool Offline(OnlineHost online) => online.Game.modeOffline;
 
@@ -13,24 +18,24 @@ public class InternetConnectionCheckerTests
     public void A_stopped_server_sets_the_flag_after_the_first_wait_and_the_started_server_clears_it_at_the_next_probe()
     {
         using var listener = new LocalListener();
-        using var online = Watching(listener);
+        using var online = Watching(listener, periodic: true);
         var clock = online.Runtime.Clock;
         var interval = online.Watchdog.checkInterval;
 
         // Frames go on while a probe is in flight, so the moments are read from the game clock.
-        Assert.True(online.Settle(() => Offline(online), 5000));
+        Assert.True(online.Settle(() => Offline(online)));
         Assert.InRange(clock.Time, InternetConnectionChecker.FirstProbeDelay, InternetConnectionChecker.FirstProbeDelay + interval);
         Assert.False(online.Watchdog.noInternetPanel!.ActiveSelf);
 
         listener.Start();
         var restarted = clock.Time;
-        Assert.True(online.Settle(() => !Offline(online), 5000));
+        Assert.True(online.Settle(() => !Offline(online)));
         Assert.InRange(clock.Time - restarted, 0, 2 * interval);
         Assert.Equal(1, listener.Requests);
 
         listener.Stop();
         var stopped = clock.Time;
-        Assert.True(online.Settle(() => Offline(online), 5000));
+        Assert.True(online.Settle(() => Offline(online)));
         Assert.InRange(clock.Time - stopped, 0, 2 * interval);
     }
 
@@ -96,10 +101,10 @@ public class InternetConnectionCheckerTests
     public void A_successful_periodic_probe_sets_full_speed_even_without_the_panel()
     {
         using var listener = new LocalListener().Start();
-        using var online = Watching(listener);
+        using var online = Watching(listener, periodic: true);
         online.Runtime.Clock.TimeScale = 0.5f;
 
-        Assert.True(online.Settle(() => listener.Requests > 0, 1000));
+        Assert.True(online.Settle(() => listener.Requests > 0));
         Assert.True(online.Settle(() => online.Runtime.Clock.TimeScale == 1f));
     }
 

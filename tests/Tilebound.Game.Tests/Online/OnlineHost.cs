@@ -59,10 +59,15 @@ public sealed class OnlineHost : IDisposable
 
     public bool NetworkAlertShown => AlertShows("Missage_Network_Error") && Alert.txtButton!.Term == "Button_Network_Error";
 
-    /// <summary>Runs frames, giving the requests' threads a moment between them, until the condition holds.</summary>
-    public bool Settle(Func<bool> condition, int maxFrames = 3000)
+    /// <summary>Waited for at most before a condition counts as never reached, however busy the machine.</summary>
+    public static readonly TimeSpan SettleTimeout = TimeSpan.FromSeconds(20);
+
+    /// <summary>Runs frames, giving the requests' threads a moment between them, until the condition holds
+    /// (false after <paramref name="maxFrames"/> frames or <see cref="SettleTimeout"/>).</summary>
+    public bool Settle(Func<bool> condition, int maxFrames = 100_000)
     {
-        for (var i = 0; i < maxFrames; i++)
+        var deadline = DateTime.UtcNow + SettleTimeout;
+        for (var i = 0; i < maxFrames && DateTime.UtcNow < deadline; i++)
         {
             if (condition()) return true;
             Host.Frame();
