@@ -9,6 +9,7 @@ public sealed class LocalListener : IDisposable
 {
     private HttpListener? _listener;
     private int _requests;
+    private volatile int _status = 200;
 
     public LocalListener()
     {
@@ -20,7 +21,7 @@ public sealed class LocalListener : IDisposable
 
     public int Port { get; }
     public string Url => $"http://127.0.0.1:{Port}/";
-    public volatile int Status = 200;
+    public int Status { get => _status; set => _status = value; }
     public int Requests => Volatile.Read(ref _requests);
 
     public LocalListener Start()
@@ -53,7 +54,7 @@ public sealed class LocalListener : IDisposable
                 return;
             }
             Interlocked.Increment(ref _requests);
-            context.Response.StatusCode = Status;
+            context.Response.StatusCode = _status;
             context.Response.Close();
         }
     }
