@@ -25,6 +25,8 @@ public sealed record DesktopOptions
     public string? ReplayPath { get; init; }
     /// <summary>Print one JSON line about the run at exit.</summary>
     public bool Report { get; init; }
+    /// <summary>Every log line on standard error, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
 
     public const string Usage = """
         usage: tilebound [options]
@@ -35,6 +37,7 @@ public sealed record DesktopOptions
           --level FILE       play the level record in FILE
           --replay FILE      play it with the recorded input in FILE (lines "STEP +ACTION" / "STEP -ACTION")
           --report           print one JSON line about the run at exit
+          --verbose          show every log line on standard error (always kept in tilebound.log in the data folder)
           --ui-gallery       show one of every UI control
           --story DIR        play the level files in DIR as the story levels
           --page NAME        open on a menu page (e.g. CanvasHistoria) or a level screen
@@ -56,6 +59,7 @@ public sealed record DesktopOptions
                 "--level" => options with { LevelPath = Value() },
                 "--replay" => options with { ReplayPath = Value() },
                 "--report" => options with { Report = true },
+                "--verbose" => options with { Verbose = true },
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },
