@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Data;
+using Tilebound.Game.Play;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Scenes;
@@ -12,6 +13,7 @@ public static class GameSession
     public static GameController EnsureGameController(Runtime runtime)
     {
         if (runtime.Singles.Get<GameController>() is { } existing) return existing;
+        ControlSchemeTracker.AddTo(runtime);
         var node = runtime.Scenes.Kept.CreateNode("GameController");
         node.Tag = Tags.GameController;
         return node.AddComponent(new GameController { allPrefabs = BlockCatalogue.Build() });
