@@ -22,6 +22,7 @@ public static class DesktopRuntime
         runtime.Preferences = new Preferences(data.Combine(PreferencesFile));
         InputMap.Of(runtime);
         UiSystem.Of(runtime);
+        StopSignals.AddTo(runtime);
         return runtime;
     }
 }

@@ -10,7 +10,9 @@ public static class ProgramProcess
         public string[] OutputLines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Finish(Start(args), args);
+
+    public static Process Start(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -20,7 +22,13 @@ public static class ProgramProcess
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tilebound.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Reads the process's output to its end and waits for it to exit.</summary>
+    public static Result Finish(Process process, params string[] args)
+    {
+        using var _ = process;
         var error = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
