@@ -27,9 +27,15 @@ public sealed record DesktopOptions
     public bool Report { get; init; }
     /// <summary>Every log line on standard error, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
+    /// <summary>Print the usage and do nothing else.</summary>
+    public bool Help { get; init; }
 
     public const string Usage = """
         usage: tilebound [options]
+               tilebound level normalize FILE   print the level record in FILE in its normal form
+               tilebound level thumbnail FILE   write the level's picture into its record
+        options:
+          -h, --help         show this and exit
           --headless         run without a window (offscreen drawing, one physics step per frame)
           --frames N         stop after N frames
           --screenshot FILE  write the last frame as PNG
@@ -60,18 +66,23 @@ public sealed record DesktopOptions
                 "--replay" => options with { ReplayPath = Value() },
                 "--report" => options with { Report = true },
                 "--verbose" => options with { Verbose = true },
+                "--help" or "-h" => options with { Help = true },
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },
                 "--ui-gallery" => options with { UiGallery = true },
                 "--story" => options with { StoryDirectory = Value() },
-                "--page" => options with { Page = Value() },
+                "--page" => options with { Page = KnownPage(Value()) },
                 "--preview" => options with { Preview = KnownPreview(Value()) },
                 _ => throw new OptionsException($"unknown option {arg}"),
             };
         }
         return options;
     }
+
+    private static string KnownPage(string page) => StartPage.Names.Contains(page)
+        ? page
+        : throw new OptionsException($"--page needs one of {string.Join(", ", StartPage.Names)}, not \"{page}\"");
 
     private static string KnownPreview(string screen) => Ui.FlowPreview.IsKnown(screen)
         ? screen
