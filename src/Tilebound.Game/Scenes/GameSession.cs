@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Data;
 using Tilebound.Game.Play;
+using Tilebound.Records;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Scenes;
