@@ -19,7 +19,7 @@ public sealed class ControlSchemeTracker : IEngineSystem
 
     public void BeginFrame(Runtime runtime)
     {
-        if (SchemeOf(runtime) is { } scheme) LocalizationSystem.Of(runtime).Scheme = scheme;
+        if (SchemeOf(runtime) is { } scheme && runtime.GetSystem<LocalizationSystem>() is { } texts) texts.Scheme = scheme;
     }
 
     /// <summary>The scheme this frame's input shows, or null when it shows none (nothing held).</summary>
