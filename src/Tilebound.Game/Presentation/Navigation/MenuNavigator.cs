@@ -6,7 +6,8 @@ namespace Tilebound.Game.Presentation;
 
 /// <summary>
 /// Works the buttons of the topmost shown page without a mouse: arrows, W/A/S/D, the pad or the left stick move a
-/// gold frame to the nearest button that way, Enter, Space or A press it, Escape, B or the pad's back button press the page's back button.
+/// gold frame to the nearest button that way, Enter, Space or A press it, Escape, B or the pad's back button press
+/// the page's back button.
 /// A page opens with the frame on its main action, and the frame follows that action (a carousel still settling on
 /// its card) until the player moves it. In a carousel, left and right turn it by one card, the frame with it.
 /// The alert and the question box answer their own keys, so nothing happens here while one is open.
