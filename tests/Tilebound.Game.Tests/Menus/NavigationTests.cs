@@ -45,6 +45,18 @@ public class NavigationTests
         Assert.True(focused!.Node.FindChild("FocusFrame")!.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(3, "ButtonNext")]
+    [InlineData(2, "ButtonRepeat")]
+    public void The_level_complete_card_opens_on_the_next_level_when_it_is_open_else_on_playing_again(int firstGems, string expected)
+    {
+        using var play = new Screens.ScreensHost(StoryLevels.WithGems(5, 10, 3), 1, StoryLevels.Results(firstGems));
+        play.Finish(6, 10, 3);
+        play.Host.RunFrames(2);
+
+        Assert.Equal(expected, MenuNavigator.Instance!.Focused?.Node.Name);
+    }
+
     [Fact]
     public void Left_and_right_on_the_story_list_turn_the_carousel_and_the_frame_goes_with_it()
     {
