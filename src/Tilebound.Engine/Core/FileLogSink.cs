@@ -3,9 +3,9 @@ using System.Text;
 namespace Tilebound.Engine;
 
 /// <summary>
-/// Every line into one file per run. The previous run's file is kept beside it as <see cref="PreviousSuffix"/>, and a
-/// run that logs more than <see cref="MaxBytes"/> stops writing with one last line saying so, so a runaway loop cannot
-/// fill the disk.
+/// Every line into one file per run. The previous run's file is kept beside it ("name.previous.log"), and a run that
+/// logs past its limit (<see cref="DefaultMaxBytes"/> unless told otherwise) stops writing with one last line saying so,
+/// so a runaway loop cannot fill the disk.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
