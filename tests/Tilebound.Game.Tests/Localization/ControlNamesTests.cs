@@ -47,7 +47,8 @@ public sealed class ControlNamesTests : IDisposable
         {
             localization.Scheme = scheme;
             foreach (var action in ControlNames.Actions) Assert.True(table.ContainsKey(ControlNames.TermOf(scheme, action)), $"{language} {scheme} {action}");
-            foreach (var term in naming) Assert.DoesNotMatch(new Regex(@"\{[A-Za-z]+\}"), localization.Get(term));
+            // A misspelt place ("{Grap}") would reach the screen as it stands.
+            foreach (var term in table.Keys) Assert.DoesNotMatch(new Regex(@"\{[A-Za-z]+\}"), localization.Get(term));
         }
     }
 
