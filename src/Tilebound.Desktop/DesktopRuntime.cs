@@ -7,7 +7,7 @@ using Tilebound.Game.Services;
 
 namespace Tilebound.Desktop;
 
-/// <summary>The runtime of one run of the executable: its log, data folder, preferences and way to the community server.</summary>
+/// <summary>The runtime of one run of the executable: its data folder, log, preferences and way to the community server.</summary>
 public static class DesktopRuntime
 {
     public const string PreferencesFile = "preferences.json";
@@ -15,18 +15,19 @@ public static class DesktopRuntime
     public static Runtime Create(DesktopOptions options)
     {
         var runtime = new Runtime();
-        runtime.Logger.AddSink(new ConsoleLogSink(LogLevel.Info));
         // Before any scene: a sound source that starts first would otherwise bring a silent system.
         // Headless runs stay silent.
         if (!options.Headless) runtime.AddSystem(new AudioSystem(new MonoGameAudioOutput()));
         var data = DataFolder.Resolve(options.DataDirectory);
         data.EnsureExists();
+        DesktopLog.Attach(runtime, data, options.Verbose);
         runtime.DataFolder = data;
         runtime.Preferences = new Preferences(data.Combine(PreferencesFile));
         // Nothing starts until the boot scene's online pieces first ask for the server.
         ServerConnection.Install(runtime, new ServerConnection(GameSettings.Load(data), data, new EmbeddedCommunityServer()));
         InputMap.Of(runtime);
         UiSystem.Of(runtime);
+        StopSignals.AddTo(runtime);
         return runtime;
     }
 }
