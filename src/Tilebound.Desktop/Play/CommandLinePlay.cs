@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tools;
@@ -26,6 +27,7 @@ public static class CommandLinePlay
 
         using var runtime = DesktopRuntime.Create(options);
         GameSession.PlayLevel(runtime, level);
+        SceneLoader.instance?.CoverLoadedScene();
         if (script != null) runtime.InputSource = new ReplayInput(runtime, script, CreateLevelPlayGame.PlayStartStepOf);
         if (options.Headless) runtime.AddSystem(new PlayStopRule(script, options.Frames));
 
@@ -38,20 +40,21 @@ public static class CommandLinePlay
     private static bool TryReadReplay(string path, TextWriter error, out ReplayScript? script)
     {
         script = null;
+        if (!InputFileText.TryRead(path, out var text, out var readError))
+        {
+            error.WriteLine($"tilebound: {readError}");
+            return false;
+        }
         try
         {
-            script = ReplayScript.Parse(File.ReadAllText(path));
+            script = ReplayScript.Parse(text);
             return true;
         }
         catch (ReplayFormatException e)
         {
-            error.WriteLine($"tilebound: {path}: {e.Message}");
+            error.WriteLine($"tilebound: {PrintableText.Of(path)}: {e.Message}");
+            return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"tilebound: {path}: cannot read: {e.Message}");
-        }
-        return false;
     }
 
     private static int RunWithoutWindow(Runtime runtime, int? frames)
