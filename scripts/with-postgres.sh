@@ -8,7 +8,8 @@ if [ -z "$bin" ] || [ ! -x "$bin/initdb" ]; then
   echo "with-postgres: no PostgreSQL server found; scripts/install-deps.sh installs it" >&2
   exit 1
 fi
-folder=$(mktemp -d "${TMPDIR:-/tmp}/tilebound-postgres.XXXXXX")
+# In /tmp, which the postgres user can reach whatever TMPDIR says.
+folder=$(mktemp -d /tmp/tilebound-postgres.XXXXXX)
 as_owner=()
 if [ "$(id -u)" -eq 0 ]; then
   chown postgres: "$folder"

@@ -36,12 +36,13 @@ public class CommandLineTests
     public void Options_set_addresses_and_rate_limits()
     {
         var settings = ServerCommandLine.Parse(["--urls", "http://0.0.0.0:80;http://[::]:80", "--rate-limit", "off",
-            "--writes-per-minute", "5", "--registrations-per-hour", "2", "--requests-per-minute", "99", "--trusted-proxy", "10.0.0.1"], null);
+            "--writes-per-minute", "5", "--registrations-per-hour", "2", "--requests-per-minute", "99", "--trusted-proxy", "10.0.0.1", "--log-level", "Warning"], null);
 
         Assert.Equal(["http://0.0.0.0:80", "http://[::]:80"], settings.Urls);
         Assert.Equal(new RateLimitSettings { Enabled = false, WritesPerMinute = 5, RegistrationsPerHour = 2, RequestsPerMinute = 99 },
             settings.RateLimits);
         Assert.Equal("10.0.0.1", Assert.Single(settings.TrustedProxies).ToString());
+        Assert.Equal(LogLevel.Warning, settings.LogLevel);
     }
 
     [Theory]
@@ -51,6 +52,7 @@ public class CommandLineTests
     [InlineData("--writes-per-minute", "0")]
     [InlineData("--trusted-proxy", "proxy.example")]
     [InlineData("--port", "80")]
+    [InlineData("--log-level", "loud")]
     [InlineData("--urls", null)]
     public void A_bad_option_is_refused(string option, string? value) =>
         Assert.Throws<FormatException>(() => ServerCommandLine.Parse(value == null ? [option] : [option, value], null));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.IO.Compression;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Server.Tests.Support;
@@ -54,6 +55,27 @@ public class LevelTests
         Assert.Equal(["EEEE0005-5", "DDDD0004-4"], await client.ListedCodesAsync());
         var level = RecordJson.Read<SerializableDataLevel>((await client.SearchAsync("DDDD0004-4")).Json.GetProperty("level_data").GetString()!);
         Assert.Equal(("Segunda", 7), (level.nameLevel, level.dataBlocksLevel.Count));
+    }
+
+    [Fact]
+    public async Task The_list_comes_gzip_compressed_to_a_client_that_accepts_it_and_plain_to_one_that_does_not()
+    {
+        await using var server = await RunningServer.StartAsync("sqlite");
+        var author = await server.Client.RegisterAsync("Autora");
+        await server.Client.AddLevelAsync(author, "AAAA0001-1", "Ñandú");
+        var plain = await server.Client.GetAllAsync();
+        using var request = new HttpRequestMessage(HttpMethod.Post, CommunityClient.Levels)
+        {
+            Content = new FormUrlEncodedContent([new("action", "getAll"), new("table", "public_levels")]),
+            Headers = { { "Accept-Encoding", "gzip" } },
+        };
+
+        using var response = await server.Client.Http.SendAsync(request);
+
+        Assert.Equal(["gzip"], response.Content.Headers.ContentEncoding);
+        await using var inflated = new GZipStream(await response.Content.ReadAsStreamAsync(), CompressionMode.Decompress);
+        Assert.Equal(plain.Body, await new StreamReader(inflated).ReadToEndAsync());
+        Assert.StartsWith("[{\"id\":\"AAAA0001-1\",\"name\":\"Ñandú\"", plain.Body);
     }
 
     [Theory]

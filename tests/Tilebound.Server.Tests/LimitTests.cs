@@ -100,12 +100,18 @@ public class LimitTests
     public async Task A_request_body_over_4_MB_is_refused_before_it_is_read()
     {
         await using var server = await RunningServer.StartAsync("sqlite");
+        // Asking to continue lets the client hear the refusal instead of having its upload cut off.
+        using var request = new HttpRequestMessage(HttpMethod.Post, CommunityClient.Nicknames)
+        {
+            Content = new FormUrlEncodedContent([new("action", "checkNickname"), new("newNickname", "Nombre"),
+                new("padding", new string('p', 4 * 1024 * 1024))]),
+            Headers = { ExpectContinue = true },
+        };
 
-        var reply = await server.Client.PostAsync(CommunityClient.Nicknames, ("action", "checkNickname"),
-            ("newNickname", "Nombre"), ("padding", new string('p', 4 * 1024 * 1024)));
+        using var response = await server.Client.Http.SendAsync(request);
 
-        Assert.Equal(413, reply.Status);
-        Assert.False(reply.Json.GetProperty("success").GetBoolean());
+        Assert.Equal(413, (int)response.StatusCode);
+        Assert.Contains("\"success\":false", await response.Content.ReadAsStringAsync());
     }
 
     public static TheoryData<string, string, int> MalformedRequests => new()

@@ -8,7 +8,7 @@ public class RequestLogTests
     public async Task Each_request_is_logged_without_its_body_or_token()
     {
         var log = new CapturedLog();
-        await using (var server = await RunningServer.StartAsync("sqlite", logging: b => b.AddProvider(log)))
+        await using (var server = await RunningServer.StartAsync("sqlite", s => s with { Logging = b => b.AddProvider(log) }))
         {
             var player = await server.Client.RegisterAsync("Secreto");
             await server.Client.SaveProfileAsync(player, TestLevels.Profile(player.Id, "Secreto"));

@@ -18,6 +18,7 @@ internal static class CommunityServer
             ContentRootPath = AppContext.BaseDirectory,
         });
         builder.Logging.ClearProviders();
+        builder.Logging.SetMinimumLevel(settings.LogLevel);
         settings.Logging(builder.Logging);
         builder.WebHost.UseUrls([.. settings.Urls]);
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = CommunityEndpoints.ProgressBodyBytes);

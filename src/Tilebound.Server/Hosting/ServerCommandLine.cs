@@ -19,6 +19,7 @@ internal static class ServerCommandLine
           --writes-per-minute N          publications, withdrawals, renames and backups of one address (default 30)
           --registrations-per-hour N     nickname registrations of one address (default 10)
           --trusted-proxy ADDRESS        a load balancer whose X-Forwarded-For names the client (repeatable)
+          --log-level LEVEL              information (default: a line per request, on standard error), warning, error
         """;
 
     public static async Task<int> RunAsync(string[] args)
@@ -74,6 +75,7 @@ internal static class ServerCommandLine
                 "--writes-per-minute" => settings with { RateLimits = settings.RateLimits with { WritesPerMinute = Count(option, value) } },
                 "--registrations-per-hour" => settings with { RateLimits = settings.RateLimits with { RegistrationsPerHour = Count(option, value) } },
                 "--trusted-proxy" => AddProxy(settings, proxies, value),
+                "--log-level" => settings with { LogLevel = Level(value) },
                 _ => throw new FormatException($"unknown option {option}"),
             };
         }
@@ -85,6 +87,11 @@ internal static class ServerCommandLine
         proxies.Add(IPAddress.TryParse(value, out var address) ? address : throw new FormatException($"--trusted-proxy: not an address: {value}"));
         return settings with { TrustedProxies = proxies.ToArray() };
     }
+
+    private static LogLevel Level(string value) =>
+        Enum.TryParse<LogLevel>(value, ignoreCase: true, out var level) && Enum.IsDefined(level)
+            ? level
+            : throw new FormatException($"--log-level takes one of {string.Join(", ", Enum.GetNames<LogLevel>()).ToLowerInvariant()}");
 
     private static bool OnOff(string option, string value) => value switch
     {

@@ -18,4 +18,7 @@ internal sealed record ServerSettings
     public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
 
     public Action<ILoggingBuilder> Logging { get; init; } = _ => { };
+
+    /// <summary>Information logs every request; Warning keeps only trouble.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Information;
 }

@@ -6,11 +6,12 @@ using Tilebound.Server.Storage;
 namespace Tilebound.Server.Protocol;
 
 /// <summary>One form-encoded request as an action reads it: its fields, the store, and the player it proves to be.</summary>
-internal sealed class ActionRequest(IFormCollection form, CommunityServices services, CancellationToken cancel)
+internal sealed class ActionRequest(HttpRequest http, IFormCollection form, CommunityServices services)
 {
+    public HttpRequest Http { get; } = http;
+    public CancellationToken Cancel => Http.HttpContext.RequestAborted;
     public ICommunityStore Store => services.Store;
     public LevelListCache LevelList => services.LevelList;
-    public CancellationToken Cancel { get; } = cancel;
 
     /// <summary>The one value of a field that must be there.</summary>
     public string Field(string name)

@@ -41,7 +41,7 @@ internal static class CommunityEndpoints
         var services = context.RequestServices.GetRequiredService<CommunityServices>();
         var answer = await GuardedAsync(context, async () =>
         {
-            var request = new ActionRequest(await ReadFormAsync(context, bodyBytes), services, context.RequestAborted);
+            var request = new ActionRequest(context.Request, await ReadFormAsync(context, bodyBytes), services);
             if (!actions.TryGetValue(request.Field("action"), out var action)) throw Refusal.BadRequest("unknown action");
             context.Items[ActionItem] = action.Name;
             services.RateLimits.Admit(action.Rate, context.Connection.RemoteIpAddress);

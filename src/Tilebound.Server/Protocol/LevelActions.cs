@@ -70,6 +70,6 @@ internal static class LevelActions
     private static async Task<Answer> GetAllAsync(ActionRequest request)
     {
         request.RequireLevelsTable();
-        return Answer.Prepared(await request.LevelList.AnswerAsync(request.Store, request.Cancel));
+        return Answer.Prepared(await request.LevelList.CurrentAsync(request.Store, request.Cancel), request.Http);
     }
 }

@@ -18,26 +18,21 @@ internal sealed class RunningServer : IAsyncDisposable
     public CommunityClient Client { get; }
     public Uri BaseAddress => _server.BaseAddress;
 
-    /// <summary>A server over a database of its own; rate limits are off unless the test is about them.</summary>
-    public static async Task<RunningServer> StartAsync(string storage, RateLimitSettings? rateLimits = null,
-        Action<ILoggingBuilder>? logging = null)
+    /// <summary>A server over a database of its own; rate limits are off unless the test sets them.</summary>
+    public static async Task<RunningServer> StartAsync(string storage, Func<ServerSettings, ServerSettings>? configure = null)
     {
         var database = await TestDatabase.CreateAsync(storage);
-        return await StartAsync(database, rateLimits, logging, ownsDatabase: true);
+        return await StartAsync(database, configure, ownsDatabase: true);
     }
 
     /// <summary>A server over a database that the test owns and may share between servers.</summary>
-    public static Task<RunningServer> StartAsync(TestDatabase database) => StartAsync(database, null, null, ownsDatabase: false);
+    public static Task<RunningServer> StartAsync(TestDatabase database) => StartAsync(database, null, ownsDatabase: false);
 
-    private static async Task<RunningServer> StartAsync(TestDatabase database, RateLimitSettings? rateLimits,
-        Action<ILoggingBuilder>? logging, bool ownsDatabase)
+    private static async Task<RunningServer> StartAsync(TestDatabase database, Func<ServerSettings, ServerSettings>? configure,
+        bool ownsDatabase)
     {
-        var server = await EmbeddedServer.StartAsync(new ServerSettings
-        {
-            Database = database.Setting,
-            RateLimits = rateLimits ?? RateLimitSettings.Off,
-            Logging = logging ?? (_ => { }),
-        });
+        var settings = new ServerSettings { Database = database.Setting, RateLimits = RateLimitSettings.Off };
+        var server = await EmbeddedServer.StartAsync(configure?.Invoke(settings) ?? settings);
         return new RunningServer(server, ownsDatabase ? database : null);
     }
 
