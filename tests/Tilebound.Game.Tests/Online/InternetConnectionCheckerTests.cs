@@ -1,3 +1,4 @@
+using Tilebound.Engine;
 using Tilebound.Game.Online;
 
 namespace Tilebound.Game.Tests.Online;
@@ -19,24 +20,27 @@ public class InternetConnectionCheckerTests
     {
         using var listener = new LocalListener();
         using var online = Watching(listener, periodic: true);
+        var watchdog = online.Watchdog;
         var clock = online.Runtime.Clock;
-        var interval = online.Watchdog.checkInterval;
+        // Frames go on while a probe is in flight, however long a busy machine takes, so the moments checked are
+        // when each probe starts, read from the game clock.
+        const double OneFrame = HeadlessHost.StepSeconds * 1.5;
 
-        // Frames go on while a probe is in flight, so the moments are read from the game clock.
+        Assert.True(online.Settle(() => watchdog.isCheckingConnection));
+        Assert.InRange(clock.Time, InternetConnectionChecker.FirstProbeDelay, InternetConnectionChecker.FirstProbeDelay + OneFrame);
+        Assert.False(Offline(online));
         Assert.True(online.Settle(() => Offline(online)));
-        Assert.InRange(clock.Time, InternetConnectionChecker.FirstProbeDelay, InternetConnectionChecker.FirstProbeDelay + interval);
-        Assert.False(online.Watchdog.noInternetPanel!.ActiveSelf);
+        Assert.False(watchdog.noInternetPanel!.ActiveSelf);
+        var failed = clock.Time;
 
         listener.Start();
-        var restarted = clock.Time;
+        Assert.True(online.Settle(() => watchdog.isCheckingConnection));
+        Assert.InRange(clock.Time - failed, watchdog.checkInterval - OneFrame, watchdog.checkInterval + OneFrame);
         Assert.True(online.Settle(() => !Offline(online)));
-        Assert.InRange(clock.Time - restarted, 0, 2 * interval);
         Assert.Equal(1, listener.Requests);
 
         listener.Stop();
-        var stopped = clock.Time;
         Assert.True(online.Settle(() => Offline(online)));
-        Assert.InRange(clock.Time - stopped, 0, 2 * interval);
     }
 
     [Theory]
