@@ -24,18 +24,29 @@ public static class RecordJson
     /// <exception cref="RecordFormatException">The text is not JSON or not this record's form.</exception>
     public static T Read<T>(string json, ICollection<string>? unknownKeys = null) where T : class, new()
     {
-        JsonDocument document;
+        using var document = Parse(json);
+        return RecordCodecs.For<T>().Read(new RecordReader(unknownKeys), document.RootElement);
+    }
+
+    /// <summary>Whether the text is an object holding at least one of the record's keys.</summary>
+    /// <exception cref="RecordFormatException">The text is not JSON.</exception>
+    public static bool HasAnyKeyOf<T>(string json) where T : class, new()
+    {
+        using var document = Parse(json);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) return false;
+        var keys = KeysOf<T>().ToHashSet(StringComparer.Ordinal);
+        return document.RootElement.EnumerateObject().Any(p => keys.Contains(p.Name));
+    }
+
+    private static JsonDocument Parse(string json)
+    {
         try
         {
-            document = JsonDocument.Parse(json);
+            return JsonDocument.Parse(SurrogateEscapes.Mend(json));
         }
         catch (JsonException e)
         {
             throw new RecordFormatException("not JSON: " + e.Message, e);
-        }
-        using (document)
-        {
-            return RecordCodecs.For<T>().Read(new RecordReader(unknownKeys), document.RootElement);
         }
     }
 

@@ -93,6 +93,22 @@ public class SaveFaultTests
         Assert.Equal(content, File.ReadAllText(aside));
     }
 
+    [Theory]
+    [InlineData("PlayerData", "{\"userId\":9,\"nickname\":\"Ana\\ud800\"}")]
+    [InlineData("PlayerData", "{\"userId\":9,\"nickname\":\"Ana\",\"my\\udc00x\":1}")]
+    [InlineData("PlayerOptions", "{\"language\":6,\"x\\ud800\":\"\\udc00\"}")]
+    public void A_broken_surrogate_escape_reads_as_a_replacement_and_nothing_is_moved_aside(string file, string content)
+    {
+        using var boot = new BootFixture();
+        boot.WriteSaveFile(file == "PlayerData" ? boot.ProfilePath : boot.OptionsPath, content);
+
+        boot.Saves.Load();
+
+        if (file == "PlayerData") Assert.Equal(9, boot.Game.playerData.userId);
+        else Assert.Equal(6, boot.Game.options.language);
+        Assert.Empty(Directory.GetFiles(boot.SavesFolder, "*.corrupt-*"));
+    }
+
     [Fact]
     public void Unreadable_options_are_moved_aside_and_get_first_start_values()
     {
