@@ -4,7 +4,7 @@ using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;
 

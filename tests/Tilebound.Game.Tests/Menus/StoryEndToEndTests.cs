@@ -7,7 +7,7 @@ using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Game.Tools;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;
 
