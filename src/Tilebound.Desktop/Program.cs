@@ -11,9 +11,10 @@ public static class Program
     {
         if (args is ["level", "normalize", var file]) return LevelNormalizeCommand.Run(file, Console.Out, Console.Error);
         if (args is ["level", "thumbnail", var level]) return LevelThumbnailCommand.Run(level, Console.Error);
+        if (args is ["level", "from-map", var map]) return LevelFromMapCommand.Run(map, Console.Out, Console.Error);
         if (args is ["level", ..])
         {
-            Console.Error.WriteLine("usage: tilebound level normalize FILE | tilebound level thumbnail FILE");
+            Console.Error.WriteLine("usage: tilebound level normalize FILE | tilebound level thumbnail FILE | tilebound level from-map MAP");
             return 2;
         }
 
