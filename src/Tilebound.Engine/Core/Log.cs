@@ -20,6 +20,7 @@ public sealed class MemoryLogSink : ILogSink
     public void Clear() => _entries.Clear();
 }
 
+/// <summary>Writes lines to standard error; standard output is left to what a command prints.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     private readonly LogLevel _minimum;
@@ -28,14 +29,13 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(LogEntry entry)
     {
         if (entry.Level < _minimum) return;
-        var writer = entry.Level >= LogLevel.Warning ? Console.Error : Console.Out;
-        writer.WriteLine($"[{entry.Level}] {entry.Message}");
+        Console.Error.WriteLine($"[{entry.Level}] {entry.Message}");
     }
 }
 
 /// <summary>
 /// The levelled log. Lines go to the sinks of the runtime running on this thread, so two
-/// headless hosts never mix their logs; with no runtime they go to the fallback sinks.
+/// headless hosts never mix their logs; with no runtime they go to <see cref="Log.Global"/>.
 /// </summary>
 public sealed class Logger
 {
@@ -55,7 +55,14 @@ public sealed class Logger
 
 public static class Log
 {
-    private static readonly Logger Fallback = new();
+    // Lines made before any runtime exists (reading the command line, a broken preferences file) still reach standard error.
+    private static readonly Logger Fallback = WithConsole(new Logger());
+
+    private static Logger WithConsole(Logger logger)
+    {
+        logger.AddSink(new ConsoleLogSink());
+        return logger;
+    }
 
     public static Logger Current => Runtime.Current?.Logger ?? Fallback;
     public static Logger Global => Fallback;
