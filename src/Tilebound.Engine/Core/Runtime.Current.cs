@@ -16,8 +16,10 @@ public sealed partial class Runtime
 
     [ThreadStatic] private static Runtime? _current;
 
-    // Weak: a runtime nobody disposes must not keep every runtime made before it alive.
-    private WeakReference<Runtime>? _madeInside;
+    // The runtime current when this one was made, on the thread it was made on. Weak: a runtime nobody
+    // disposes must not keep every runtime made before it alive.
+    private WeakReference<Runtime>? _currentAtMaking;
+    private readonly int _madeOnThread = Environment.CurrentManagedThreadId;
     private int _framesRunning;
 
     public static Runtime? Current => _current;
@@ -32,7 +34,7 @@ public sealed partial class Runtime
 
     private void EnterAsCurrent()
     {
-        if (_current != null) _madeInside = new WeakReference<Runtime>(_current);
+        if (_current != null) _currentAtMaking = new WeakReference<Runtime>(_current);
         _current = this;
     }
 
@@ -54,12 +56,13 @@ public sealed partial class Runtime
     private void EndDisposeAsCurrent(Runtime? outer)
     {
         _framesRunning--;
-        var back = outer != this ? outer : MadeInside();
-        while (back is { IsDisposed: true }) back = back.MadeInside();
+        var back = outer != this ? outer : CurrentAtMaking();
+        while (back is { IsDisposed: true }) back = back.CurrentAtMaking();
         _current = back;
     }
 
-    private Runtime? MadeInside() => _madeInside != null && _madeInside.TryGetTarget(out var outer) ? outer : null;
+    private Runtime? CurrentAtMaking() =>
+        Environment.CurrentManagedThreadId == _madeOnThread && _currentAtMaking != null && _currentAtMaking.TryGetTarget(out var outer) ? outer : null;
 
     /// <summary>Called before each hook this runtime dispatches during its frames.</summary>
     internal void EnsureCurrent(Behaviour? owner)

@@ -4,8 +4,7 @@ namespace Tilebound.Engine;
 /// One running game: its scenes, clock, routines, input, systems and log. The frame loop is in
 /// <see cref="Frame"/>; a host (headless or the window) calls it. Each thread has a <see cref="Current"/>
 /// runtime, which the static lookups (<see cref="Time"/>, <see cref="Log"/>, <see cref="Physics"/>,
-/// <see cref="Single{T}"/>) go through; see <c>Runtime.Current.cs</c> for how runtimes made inside
-/// another's frame hand it back.
+/// <see cref="Single{T}"/>) go through, and which a runtime made inside another's frame hands back.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
