@@ -14,7 +14,7 @@ public static class Program
         if (args is ["level", "from-map", var map]) return LevelFromMapCommand.Run(map, Console.Out, Console.Error);
         if (args is ["level", ..])
         {
-            Console.Error.WriteLine("usage: tilebound level normalize FILE | tilebound level thumbnail FILE | tilebound level from-map MAP");
+            Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
 
@@ -28,6 +28,11 @@ public static class Program
             Console.Error.WriteLine($"tilebound: {e.Message}");
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
+        }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(DesktopOptions.Usage);
+            return 0;
         }
         if (options.Headless) NativeEnvironment.UseOffscreenVideo();
 

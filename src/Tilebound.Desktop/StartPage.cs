@@ -14,6 +14,9 @@ public static class StartPage
     /// <summary>The level screens <c>--page</c> can show, by their canvas names.</summary>
     public static readonly string[] LevelScreens = { CanvasNames.FinalLevelScreen, CanvasNames.GameOverScreen, CanvasNames.PauseMenu };
 
+    /// <summary>Every name <c>--page</c> takes: the menu pages, then the level screens.</summary>
+    public static IReadOnlyList<string> Names => [.. CanvasNames.Pages, .. LevelScreens];
+
     /// <summary>Physics steps of play before a level screen is shown, so the level stands behind it.</summary>
     public const int StepsBeforeScreen = 30;
 

@@ -21,6 +21,14 @@ public static class CanvasNames
     public const string ManageColectionLevels = "CanvasSelectLevelMiColection";
     public const string ChangeNickName = "CanvasCambioNickName";
 
+    /// <summary>The menu pages a run can land on.</summary>
+    public static readonly string[] Pages =
+    {
+        InitialScreen, MainMenu, CreateMenu, HistoryMenu, CommunityMenu, MyLevelMenu, DificultMenu, OptionsMenu, SelectMyLevel,
+        CommunityLevelsMenu, MyCollectionMenu, LevelCommentsMenu, PublishLevelMenu, ManageLevelMenu, ManageCommunityLevels,
+        ManageColectionLevels, ChangeNickName,
+    };
+
     public const string AlertCanvas = "CanvasAlert";
     public const string QuestionCanvas = "VentanaEmergente";
     public const string FaderCanvas = "CanvasFader";
