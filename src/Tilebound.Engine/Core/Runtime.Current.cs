@@ -30,7 +30,7 @@ public sealed partial class Runtime
     /// A hook about to run while another runtime is current throws in debug builds and where hook errors are
     /// rethrown (tests); elsewhere it is logged and this runtime made current again.
     /// </summary>
-    public bool FailOnWrongCurrent => DebugBuild || RethrowHookErrors;
+    private bool FailOnWrongCurrent => DebugBuild || RethrowHookErrors;
 
     private void EnterAsCurrent()
     {
