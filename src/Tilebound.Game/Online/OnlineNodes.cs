@@ -26,7 +26,7 @@ public static class OnlineNodes
     public static Node Watchdog()
     {
         var root = new Node("InternetConnectionChecker");
-        var (panel, card) = ModalCanvas.Build("PanelNoInternet", NoInternetSortingOrder, PanelCard, "!", Offline);
+        var (panel, card) = ModalCanvas.Build(CanvasNames.NoInternetPanel, NoInternetSortingOrder, PanelCard, "!", Offline);
         panel.SetParent(root);
         ModalCanvas.Message(card, PanelCard).Term = "Offline_Message";
         var row = -PanelCard.Y / 2 + 100;

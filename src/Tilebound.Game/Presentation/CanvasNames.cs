@@ -33,6 +33,7 @@ public static class CanvasNames
     public const string QuestionCanvas = "VentanaEmergente";
     public const string FaderCanvas = "CanvasFader";
     public const string CircularTransitionCanvas = "CircularTransition";
+    public const string NoInternetPanel = "PanelNoInternet";
 
     public const string HudCanvas = "CanvasGame";
     public const string TutorialCanvas = "CanvasTutorial";

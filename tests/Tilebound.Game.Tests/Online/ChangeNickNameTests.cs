@@ -26,7 +26,7 @@ public class ChangeNickNameTests
         }
 
         public OnlineHost Online { get; }
-        public ChangeNickNameController Controller => ChangeNickNameController.Instance!;
+        public ChangeNickNameController Controller => Online.Runtime.Singles.Get<ChangeNickNameController>()!;
 
         public void Change(string wanted, string checkAnswer, int changeStatus, string changeAnswer)
         {

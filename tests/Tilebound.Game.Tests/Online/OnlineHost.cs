@@ -41,11 +41,12 @@ public sealed class OnlineHost : IDisposable
     /// <summary>More of the scene, set before <see cref="Start"/>.</summary>
     public Action<Scene>? BuildMore { get; set; }
 
-    public GameController Game => GameController.gameController!;
+    // Read from this host's runtime, not the thread's current one, so two hosts in one test never mix.
+    public GameController Game => Runtime.Singles.Get<GameController>()!;
     public SerializableDataPlayer Profile => Game.playerData;
-    public Web Web => Web.Instance!;
-    public InternetConnectionChecker Watchdog => InternetConnectionChecker.Instance!;
-    public CanvasAlertBehavior Alert => CanvasAlertBehavior.Instance!;
+    public Web Web => Runtime.Singles.Get<Web>()!;
+    public InternetConnectionChecker Watchdog => Runtime.Singles.Get<InternetConnectionChecker>()!;
+    public CanvasAlertBehavior Alert => Runtime.Singles.Get<CanvasAlertBehavior>()!;
     public string IdentityPath => PlayerIdentity.PathIn(Folder);
 
     public OnlineHost Start()

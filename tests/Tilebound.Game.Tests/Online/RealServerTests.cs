@@ -101,11 +101,12 @@ public class RealServerTests : IClassFixture<RealServer>
         Assert.True(second.AlertShows("Warning_Message_Already_Exists"));
     }
 
-    /// <summary>The controller of that host's runtime, which becomes the thread's current one.</summary>
+    /// <summary>The controller of that host's runtime, made the thread's current one by a frame, as the routine it
+    /// starts reaches the server client through the current runtime.</summary>
     private static ChangeNickNameController ControllerOf(OnlineHost online)
     {
-        online.Runtime.MakeCurrent();
-        return ChangeNickNameController.Instance!;
+        online.Host.Frame();
+        return online.Runtime.Singles.Get<ChangeNickNameController>()!;
     }
 
     [Fact]
