@@ -41,7 +41,7 @@ public sealed class EmbeddedServer : IAsyncDisposable
 
     internal static async Task<EmbeddedServer> StartAsync(ServerSettings settings, CancellationToken cancel = default)
     {
-        var app = await CommunityServer.BuildAsync(settings with { Urls = ["http://127.0.0.1:0"] }, cancel);
+        var app = await CommunityServer.BuildAsync(settings with { Urls = ["http://127.0.0.1:0"], OwnsProcess = false }, cancel);
         await app.StartAsync(cancel);
         var address = app.Services.GetRequiredService<IServer>().Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
         return new EmbeddedServer(app, new Uri(address.TrimEnd('/') + "/"));

@@ -22,6 +22,7 @@ internal static class CommunityServer
         settings.Logging(builder.Logging);
         builder.WebHost.UseUrls([.. settings.Urls]);
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = CommunityEndpoints.ProgressBodyBytes);
+        if (!settings.OwnsProcess) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         builder.Services.AddRateLimiter(options => LimitAllRequests(options, settings.RateLimits));
 
         var store = settings.Database.Open();

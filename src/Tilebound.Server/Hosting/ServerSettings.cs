@@ -19,6 +19,9 @@ internal sealed record ServerSettings
 
     public Action<ILoggingBuilder> Logging { get; init; } = _ => { };
 
+    /// <summary>Whether the server is the whole process, and so stops on Ctrl+C and termination signals.</summary>
+    public bool OwnsProcess { get; init; } = true;
+
     /// <summary>Information logs every request; Warning keeps only trouble.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Information;
 }

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
 namespace Tilebound.Server.Storage;
@@ -7,7 +8,11 @@ namespace Tilebound.Server.Storage;
 internal sealed class SqliteCommunityStore : SqlCommunityStore
 {
     private const int SqliteConstraintUnique = 2067;
+    private const int BusyTimeoutMilliseconds = 30_000;
     private readonly string _connectionString;
+
+    // Pooled connections keep their native handle, and the handle keeps its busy timeout: set it once per handle.
+    private readonly ConditionalWeakTable<SQLitePCL.sqlite3, object> _configured = new();
 
     public SqliteCommunityStore(string path)
     {
@@ -19,8 +24,7 @@ internal sealed class SqliteCommunityStore : SqlCommunityStore
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
             ForeignKeys = true,
-            // The client library retries a busy database until this many seconds have passed: the busy timeout.
-            DefaultTimeout = 30,
+            DefaultTimeout = BusyTimeoutMilliseconds / 1000,
         }.ToString();
     }
 
@@ -31,6 +35,14 @@ internal sealed class SqliteCommunityStore : SqlCommunityStore
     {
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync(cancel);
+        if (connection.Handle is { } handle && !_configured.TryGetValue(handle, out _))
+        {
+            // SQLite's own busy handler waits a few milliseconds at a time for the writer to finish; without it the
+            // client library retries only every 150 ms.
+            await using var command = Command(connection, null, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}");
+            await command.ExecuteNonQueryAsync(cancel);
+            _configured.AddOrUpdate(handle, handle);
+        }
         return connection;
     }
 
