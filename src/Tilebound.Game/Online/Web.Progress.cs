@@ -1,9 +1,9 @@
 using System.Collections;
 using Tilebound.Engine;
-using Tilebound.Records;
-using Tilebound.Records.Json;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
+using Tilebound.Records;
+using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Online;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Tilebound.Engine;
-using Tilebound.Records;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Online;
 

@@ -1,8 +1,8 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Records;
 using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Online;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Online;
 

@@ -1,10 +1,10 @@
 using Tilebound.Engine;
-using Tilebound.Records;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;
 using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Online;
 

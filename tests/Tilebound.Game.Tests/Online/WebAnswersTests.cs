@@ -1,6 +1,6 @@
+using Tilebound.Game.Online;
 using Tilebound.Records;
 using Tilebound.Records.Json;
-using Tilebound.Game.Online;
 using static Tilebound.Game.Online.Web;
 
 namespace Tilebound.Game.Tests.Online;

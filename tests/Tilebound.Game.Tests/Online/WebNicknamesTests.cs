@@ -1,6 +1,6 @@
+using Tilebound.Game.Online;
 using Tilebound.Records;
 using Tilebound.Records.Json;
-using Tilebound.Game.Online;
 
 namespace Tilebound.Game.Tests.Online;
 
