@@ -58,7 +58,7 @@ public static class NodeLocator
 
     private static Vector2 CentreOf(Node node)
     {
-        if (node.GetComponent<Drawable>() is { IsActiveAndEnabled: true, WorldBounds: { } drawn }) return drawn.Center;
+        if (node.GetComponent<Drawable>() is { IsActiveAndEnabled: true, WorldBounds: { } drawn } && drawn.Width + drawn.Height > 0) return drawn.Center;
         if (node.GetComponent<Collider>() is { IsActiveAndEnabled: true } collider) return collider.Bounds.Center;
         return new Vector2(node.Position.X, node.Position.Y);
     }
