@@ -1,9 +1,9 @@
 using System.Text.RegularExpressions;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Data;
 using Tilebound.Game.Tests.Menus;
 using Tilebound.Game.Tests.Scenes;
+using Tilebound.Records;
 using static Tilebound.Game.Menus.MenusController.CanvasNames;
 
 namespace Tilebound.Game.Tests.Sessions;
