@@ -19,6 +19,14 @@ public sealed class CommandLineSessionTests : IDisposable
     }
 
     [Fact]
+    public void The_options_name_the_script_and_the_recording()
+    {
+        Assert.Equal(new DesktopOptions { Headless = true, InputPath = "in.session", RecordPath = "out.session" },
+            DesktopOptions.Parse(["--headless", "--input", "in.session", "--record", "out.session"]));
+        Assert.Throws<OptionsException>(() => DesktopOptions.Parse(["--input"]));
+    }
+
+    [Fact]
     public void A_line_that_does_not_parse_is_one_error_line_with_the_file_and_line_number()
     {
         var path = Write("# boot\n10 key +Enter\n20 key +Fly\n");
