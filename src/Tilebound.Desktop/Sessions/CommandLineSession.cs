@@ -50,7 +50,7 @@ public sealed class CommandLineSession
     {
         if (options.InputPath != null && options.LevelPath != null) return "--input drives the whole game from boot; a --level run takes a --replay";
         if (options.RecordPath is not { } record) return null;
-        if (options.LevelPath != null && options.Headless && options.ScreenshotPath == null) return "--record needs a window; a headless --level run's input is its --replay";
+        if (options.Headless && options.InputPath == null) return "--record takes a window's input, or with --headless the --input it replays";
         var folder = Path.GetDirectoryName(Path.GetFullPath(record));
         return Directory.Exists(folder) ? null : $"--record {record}: no folder {folder}";
     }

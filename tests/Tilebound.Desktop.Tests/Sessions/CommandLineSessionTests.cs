@@ -48,13 +48,16 @@ public sealed class CommandLineSessionTests : IDisposable
         Assert.Contains(expected, error.ToString());
     }
 
-    [Fact]
-    public void A_recording_into_a_folder_that_does_not_exist_is_refused_before_the_run()
+    [Theory]
+    [InlineData(false, "no", "no folder")]
+    [InlineData(true, "", "with --headless the --input it replays")]
+    public void A_recording_that_could_not_be_written_or_would_record_nothing_is_refused_before_the_run(bool headless, string folder, string expected)
     {
         var error = new StringWriter();
+        var options = new DesktopOptions { Headless = headless, RecordPath = Path.Combine(_dir, folder, "r.session") };
 
-        Assert.Null(CommandLineSession.Open(new DesktopOptions { RecordPath = Path.Combine(_dir, "no", "r.session") }, error));
-        Assert.Contains("no folder", error.ToString());
+        Assert.Null(CommandLineSession.Open(options, error));
+        Assert.Contains(expected, error.ToString());
     }
 
     [Fact]
