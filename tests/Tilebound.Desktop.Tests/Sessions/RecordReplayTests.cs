@@ -37,7 +37,8 @@ public sealed class RecordReplayTests : IDisposable
         // A player with an identity, whose profile a quit saves.
         File.WriteAllText(Path.Combine(saves, "PlayerData.json"), """{"userId":7,"nickname":"Tester"}""");
         var screenshot = Path.Combine(_dir, name + ".png");
-        var code = Tilebound(["--headless", "--data-dir", data, "--story", Path.Combine(Here, "Story"), "--page", "CanvasDificultad",
+        // Both runs end on the same frame, with the level's end screen and its confetti under way.
+        var code = Tilebound(["--headless", "--frames", "660", "--data-dir", data, "--story", Path.Combine(Here, "Story"), "--page", "CanvasDificultad",
             "--input", input, "--screenshot", screenshot, .. more]);
         var frame = PngDecoder.TryDecode(File.ReadAllBytes(screenshot)) ?? throw new InvalidDataException("the screenshot is no PNG");
         return (code, File.ReadAllText(Path.Combine(saves, "PlayerData.json")), File.ReadAllText(Path.Combine(saves, "PlayerOptions.json")), frame);
