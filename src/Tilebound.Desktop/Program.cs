@@ -38,9 +38,9 @@ public static class Program
         if (CommandLineSession.Open(options, Console.Error) is not { } session) return CommandLineSession.BadScript;
 
         if (options.LevelPath != null) return CommandLinePlay.Run(options, runtime => RunWindow(options, runtime), Console.Out, Console.Error);
-        if (options.ReplayPath != null || options.Report)
+        if (options.ReplayPath != null || options.Report && options.InputPath == null)
         {
-            Console.Error.WriteLine("tilebound: --replay and --report need --level FILE");
+            Console.Error.WriteLine("tilebound: --replay needs --level FILE, --report --level FILE or --input FILE");
             return 2;
         }
 
@@ -51,7 +51,7 @@ public static class Program
         else if (!options.UiGallery) BootScene.Register(runtime, StartPage.Prepare(runtime, options));
         runtime.Scenes.Load(options.Preview != null ? FlowPreview.Name : options.UiGallery ? UiGallery.Name : BootScene.Name);
         session.Attach(runtime, options.Headless);
-        return session.ExitCode(RunWindow(options, runtime));
+        return session.Finish(runtime, RunWindow(options, runtime), Console.Out);
     }
 
     private static int RunWindow(DesktopOptions options, Engine.Runtime runtime)

@@ -1,3 +1,4 @@
+using Tilebound.Desktop.Play;
 using Tilebound.Engine;
 using Tilebound.Engine.Sessions;
 
@@ -5,7 +6,8 @@ namespace Tilebound.Desktop.Sessions;
 
 /// <summary>
 /// <c>--input FILE</c> and <c>--record FILE</c>: the session script read before anything starts, the input it drives
-/// the run with, the end of a headless run 2 s after its last line, and the exit code that tells of nodes not found.
+/// the run with, the end of a headless run 2 s after its last line, the <c>--report</c> line of the level it ends in,
+/// and the exit code that tells of nodes not found.
 /// </summary>
 public sealed class CommandLineSession
 {
@@ -13,12 +15,14 @@ public sealed class CommandLineSession
     public const int NodeMissing = 3;
 
     private readonly SessionScript? _script;
+    private readonly bool _report;
     private readonly TextWriter _error;
     private SessionInput? _input;
 
-    private CommandLineSession(SessionScript? script, TextWriter error)
+    private CommandLineSession(SessionScript? script, bool report, TextWriter error)
     {
         _script = script;
+        _report = report;
         _error = error;
     }
 
@@ -30,10 +34,10 @@ public sealed class CommandLineSession
             error.WriteLine($"tilebound: {refusal}");
             return null;
         }
-        if (options.InputPath is not { } path) return new CommandLineSession(null, error);
+        if (options.InputPath is not { } path) return new CommandLineSession(null, false, error);
         try
         {
-            return new CommandLineSession(SessionScript.Parse(File.ReadAllText(path)), error);
+            return new CommandLineSession(SessionScript.Parse(File.ReadAllText(path)), options.Report, error);
         }
         catch (SessionScriptException e)
         {
@@ -65,6 +69,11 @@ public sealed class CommandLineSession
         if (headless) runtime.AddSystem(new SessionEnd(_input));
     }
 
-    /// <summary>The run's exit code: <see cref="NodeMissing"/> when a <c>pointer node</c> found nothing, else the window's.</summary>
-    public int ExitCode(int windowCode) => windowCode == 0 && _input is { MissingNodes: > 0 } ? NodeMissing : windowCode;
+    /// <summary>After the run: the report line when asked for, and the exit code, <see cref="NodeMissing"/> when a
+    /// <c>pointer node</c> found nothing, else the window's.</summary>
+    public int Finish(Runtime runtime, int windowCode, TextWriter output)
+    {
+        if (_report) output.WriteLine(CommandLinePlay.ReportOf(runtime).ToJsonLine());
+        return windowCode == 0 && _input is { MissingNodes: > 0 } ? NodeMissing : windowCode;
+    }
 }

@@ -72,7 +72,22 @@ public sealed class CommandLineSessionTests : IDisposable
 
         Assert.Equal("input: no node Nowhere/ButtonPlay at frame 2", error.ToString().TrimEnd());
         Assert.True(host.Runtime.Input.IsHeld(Key.A));
-        Assert.Equal(CommandLineSession.NodeMissing, session.ExitCode(0));
+        Assert.Equal(CommandLineSession.NodeMissing, session.Finish(host.Runtime, 0, TextWriter.Null));
+    }
+
+    [Fact]
+    public void A_scripted_run_asked_for_a_report_prints_the_report_line_of_where_it_ended()
+    {
+        var session = CommandLineSession.Open(new DesktopOptions { InputPath = Write("0 key +A"), Report = true }, TextWriter.Null)!;
+        using var host = new HeadlessHost();
+        session.Attach(host.Runtime, headless: true);
+        host.RunFrames(2);
+        var output = new StringWriter();
+
+        session.Finish(host.Runtime, 0, output);
+
+        // Outside a level the run is still running, with nothing gathered.
+        Assert.Equal("""{"result":"running","health":0,"gems":0,"totalGems":0,"keys":[false,false,false],"steps":0}""", output.ToString().TrimEnd());
     }
 
     [Theory]
@@ -88,6 +103,6 @@ public sealed class CommandLineSessionTests : IDisposable
 
         // The run's last frame, counted from 0, starts 2 s (100 frames) after the last line's frame.
         Assert.Equal(lastFrame + 100, host.Runtime.Clock.FrameCount - 1);
-        Assert.Equal(0, session.ExitCode(0));
+        Assert.Equal(0, session.Finish(host.Runtime, 0, TextWriter.Null));
     }
 }

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Tilebound.Desktop.Tests.Cli;
 using Tilebound.Engine;
 
 namespace Tilebound.Desktop.Tests.Sessions;
@@ -21,7 +21,6 @@ public sealed class RecordReplayTests : IDisposable
         var original = Run("original", Path.Combine(Here, "story-level.session"), "--record", recording);
         var replay = Run("replay", recording);
 
-        Assert.Equal((0, 0), (original.Code, replay.Code));
         Assert.DoesNotContain("pointer node", File.ReadAllText(recording));
         Assert.Contains("\"keyFinalLevel\":true", original.Profile);
         Assert.Equal(original.Profile, replay.Profile);
@@ -30,39 +29,19 @@ public sealed class RecordReplayTests : IDisposable
         Assert.True(original.Frame.Pixels.AsSpan().SequenceEqual(replay.Frame.Pixels), "the last frames differ");
     }
 
-    private (int Code, string Profile, string Options, RgbaImage Frame) Run(string name, string input, params string[] more)
+    private (string Profile, string Options, RgbaImage Frame) Run(string name, string input, params string[] more)
     {
         var data = Path.Combine(_dir, name);
         var saves = Directory.CreateDirectory(Path.Combine(data, "GameSaves")).FullName;
         // A player with an identity, whose profile a quit saves.
         File.WriteAllText(Path.Combine(saves, "PlayerData.json"), """{"userId":7,"nickname":"Tester"}""");
         var screenshot = Path.Combine(_dir, name + ".png");
-        // Both runs end on the same frame, with the level's end screen and its confetti under way.
-        var code = Tilebound(["--headless", "--frames", "660", "--data-dir", data, "--story", Path.Combine(Here, "Story"), "--page", "CanvasDificultad",
+        // A window per process: each run is a process of its own. Both end on the same frame, with the level's end
+        // screen and its confetti under way.
+        var run = ProgramProcess.Run(["--headless", "--frames", "660", "--data-dir", data, "--story", Path.Combine(Here, "Story"), "--page", "CanvasDificultad",
             "--input", input, "--screenshot", screenshot, .. more]);
+        Assert.True(run.Code == 0, run.Error);
         var frame = PngDecoder.TryDecode(File.ReadAllBytes(screenshot)) ?? throw new InvalidDataException("the screenshot is no PNG");
-        return (code, File.ReadAllText(Path.Combine(saves, "PlayerData.json")), File.ReadAllText(Path.Combine(saves, "PlayerOptions.json")), frame);
-    }
-
-    // A window per process: each run is a process of its own.
-    private static int Tilebound(string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "tilebound.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill();
-            throw new TimeoutException("tilebound did not end");
-        }
-        Task.WaitAll(output, error);
-        return process.ExitCode == 0 ? 0 : throw new InvalidOperationException($"tilebound exited {process.ExitCode}: {error.Result}");
+        return (File.ReadAllText(Path.Combine(saves, "PlayerData.json")), File.ReadAllText(Path.Combine(saves, "PlayerOptions.json")), frame);
     }
 }
