@@ -4,7 +4,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Tests.Menus;
 using Tilebound.Game.Tests.Scenes;
 using Tilebound.Records;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Sessions;
 
