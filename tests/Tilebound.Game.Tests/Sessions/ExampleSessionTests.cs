@@ -8,17 +8,10 @@ namespace Tilebound.Game.Tests.Sessions;
 
 public class ExampleSessionTests
 {
-    private static string RepoFile(string relative)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Tilebound.sln"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, relative);
-    }
-
     [Fact]
     public void The_readme_example_goes_from_the_title_into_story_level_one_and_walks_the_player()
     {
-        var script = SessionScript.Parse(File.ReadAllText(RepoFile("scripts/sessions/title-to-level-1.session")));
+        var script = SessionScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Sessions", "Examples", "title-to-level-1.session")));
         using var dir = new TempDir();
         using var host = new HeadlessHost();
         var runtime = host.Runtime;
