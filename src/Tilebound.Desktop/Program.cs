@@ -47,7 +47,7 @@ public static class Program
         if (options.LevelPath != null) return CommandLinePlay.Run(options, runtime => RunWindow(options, runtime), Console.Out, Console.Error);
         if (options.ReplayPath != null || options.Report && options.InputPath == null)
         {
-            Console.Error.WriteLine("tilebound: --replay needs --level FILE, --report --level FILE or --input FILE");
+            Console.Error.WriteLine("tilebound: --replay needs --level FILE; --report needs --level FILE or --input FILE");
             return 2;
         }
 
