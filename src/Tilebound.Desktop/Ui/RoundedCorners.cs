@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using Tilebound.Desktop.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Tilebound.Desktop.Ui;
@@ -28,6 +29,7 @@ internal sealed class RoundedCorners(GraphicsDevice device) : IDisposable
             }
         disc = new Texture2D(device, size, size);
         disc.SetData(pixels);
+        TextureCache.ForgetBoundTexture(device);
         return _discs[radius] = disc;
     }
 
