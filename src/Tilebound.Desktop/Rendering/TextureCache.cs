@@ -42,16 +42,9 @@ public sealed class TextureCache : IDisposable
         if (cache.TryGetValue(image, out var texture)) return texture;
         texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(pixels);
-        ForgetBoundTexture(_device);
         cache[image] = texture;
         return texture;
     }
-
-    /// <summary>
-    /// Making a texture binds it behind the device's back, while the device still believes the texture it set last is
-    /// bound; quads waiting in a batch would then be drawn with the new one. Forgetting makes the next draw bind its own.
-    /// </summary>
-    public static void ForgetBoundTexture(GraphicsDevice device) => device.Textures[0] = null;
 
     /// <summary>Texture coordinates of a sprite's region: left, top, right, bottom.</summary>
     public static Vector4 UvOf(Sprite sprite)

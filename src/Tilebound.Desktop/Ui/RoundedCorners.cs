@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework.Graphics;
-using Tilebound.Desktop.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Tilebound.Desktop.Ui;
@@ -29,7 +28,6 @@ internal sealed class RoundedCorners(GraphicsDevice device) : IDisposable
             }
         disc = new Texture2D(device, size, size);
         disc.SetData(pixels);
-        TextureCache.ForgetBoundTexture(device);
         return _discs[radius] = disc;
     }
 
