@@ -27,7 +27,7 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     private QuadBatch? _batch;
     private TextDrawer? _text;
     private SceneDrawer? _drawer;
-    private int _framesDrawn;
+    private int _framesRun;
 
     public TileboundWindow(DesktopOptions options, Runtime runtime)
     {
@@ -98,6 +98,10 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         ReportScreen();
         var dt = FixedFrames ? HeadlessHost.StepSeconds : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
         _runtime.Frame(dt);
+        _framesRun++;
+        // A headless scripted run is looked at only where it ends, so the frames between are not drawn. The first
+        // one is: drawing sets up the text measure the UI lays out with, which a window has from its first frame.
+        if (_options.Headless && _options.InputPath != null && _framesRun > 1 && !IsLastFrame) SuppressDraw();
         base.Update(gameTime);
     }
 
@@ -112,13 +116,15 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         CamerasDrawn?.Invoke(_drawer, area);
         if (!_options.Headless) _frame.Present(GraphicsDevice, _batch!);
         else GraphicsDevice.SetRenderTarget(null);
-        _framesDrawn++;
-        // A quit asked by the game still draws this frame, so that a screenshot shows where the run ended.
-        var last = _options.Frames is { } limit && _framesDrawn >= limit || _runtime.Application.QuitRequested;
+        var last = IsLastFrame;
         if (last) KeepLastFrame(frame);
         base.Draw(gameTime);
         if (last) Exit();
     }
+
+    /// <summary>The run ends with this frame: <c>--frames</c> reached or a quit asked. A quit asked by the game still
+    /// draws the frame, so that a screenshot shows where the run ended.</summary>
+    private bool IsLastFrame => _options.Frames is { } limit && _framesRun >= limit || _runtime.Application.QuitRequested;
 
     private void KeepLastFrame(RenderTarget2D frame)
     {
