@@ -26,6 +26,8 @@ public sealed partial class CreateLevelPlayGame
         var templates = new Dictionary<BlockPrefab, Node?>();
         foreach (var record in currentDataLevel)
             if (PlaceBlock(record, templates) is { } block) allLevel.Add(block);
+        Terrain = TerrainGrid.Of(allLevel);
+        Terrain.PickAll();
         // The counter shows the live total from the start rather than only after the first gem.
         ManagerGame.Instance?.RefreshGemCounter();
         StartRoutine(StartUp());
