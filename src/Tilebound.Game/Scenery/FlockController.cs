@@ -57,7 +57,12 @@ public abstract class FlockController<T> : Behaviour where T : FlightMovement
             foreach (var template in Templates)
                 Pools.Add(new ObjectPool<T>(template, Max / Templates.Count, Parent ?? Node));
         if (Active.Count == 0) InitializeInView();
-        else foreach (var member in Active) member.Node.SetActive(true);
+        else
+            foreach (var member in Active)
+            {
+                member.view = mainCamera;
+                member.Node.SetActive(true);
+            }
         StopRoutine(_spawning);
         _spawning = StartRoutine(SpawnLoop());
     }

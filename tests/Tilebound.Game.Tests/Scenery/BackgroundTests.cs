@@ -2,6 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Data;
 using Tilebound.Game.Scenery;
 using Tilebound.Game.Tests.Scenes;
+using Tilebound.Game.Tools;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
 
 namespace Tilebound.Game.Tests.Scenery;
@@ -68,5 +69,49 @@ public class BackgroundTests
         sky.ActiveBackground();
         Assert.True(sky.IsShown);
         Assert.Equal(pools, sky.contBirds.birdPools);
+    }
+
+    [Fact]
+    public void A_thumbnail_shows_the_level_in_the_cards_shape_under_its_sky()
+    {
+        var level = LevelOf(30, 6, Block(BlockPrefab.GroundHard, 0, 0), Block(BlockPrefab.GroundHard, 29, 0), Block(BlockPrefab.GroundHard, 10, 5));
+        level.colorBackground = new Color(0.5f, 0.6f, 0.8f);
+
+        var picture = LevelThumbnail.Capture(level);
+
+        Assert.Equal((LevelThumbnail.Width, LevelThumbnail.Height), (picture.Width, picture.Height));
+        var top = BackgroundBehaviour.BlendWithBlack(level.colorBackground, SkyGradient.TopShade);
+        var (r, g, b, _) = picture.GetPixel(1, 1);
+        Assert.Equal((Byte(top.R), Byte(top.G), Byte(top.B)), (r, g, b), new NearBytes());
+    }
+
+    [Theory]
+    // Short and wide: the whole width, the sky above the blocks.
+    [InlineData(20, 5, 0, 9.5f, 23f / LevelThumbnail.Aspect)]
+    // Tall: the whole height, centred across.
+    [InlineData(6, 30, 0, 2.5f, 33f)]
+    // Too long to show whole: the stretch around the player's start, held inside the level.
+    [InlineData(80, 5, 3, -2f + 7f * LevelThumbnail.Aspect, 14f)]
+    [InlineData(80, 5, 40, 40f, 14f)]
+    public void A_thumbnail_frames_the_blocks_standing_on_its_bottom(int width, int height, int start, float centreX, float rows)
+    {
+        var level = LevelOf(width, height, Block(BlockPrefab.GroundHard, 0, 0), Block(BlockPrefab.GroundHard, width - 1, height - 1),
+            Block(BlockPrefab.Player, start, 1));
+
+        var (centre, half) = LevelThumbnail.View(level);
+
+        Assert.Equal(rows, half * 2, 3);
+        Assert.Equal(-2f, centre.Y - half, 3);
+        Assert.Equal(centreX, centre.X, 3);
+    }
+
+    private static byte Byte(float channel) => (byte)MathF.Round(channel * 255);
+
+    private sealed class NearBytes : IEqualityComparer<(byte, byte, byte)>
+    {
+        public bool Equals((byte, byte, byte) a, (byte, byte, byte) b) =>
+            Math.Abs(a.Item1 - b.Item1) <= 2 && Math.Abs(a.Item2 - b.Item2) <= 2 && Math.Abs(a.Item3 - b.Item3) <= 2;
+
+        public int GetHashCode((byte, byte, byte) value) => 0;
     }
 }
