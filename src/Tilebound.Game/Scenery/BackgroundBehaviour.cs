@@ -23,6 +23,8 @@ public sealed class BackgroundBehaviour : Behaviour
     public SkyGradient? gradient;
     /// <summary>Off in the menus, whose sky keeps its own colour whatever level was played last.</summary>
     public bool tintFromLevel = true;
+    /// <summary>On in the menus, whose sky shows from the start; play shows it when the level switches to play.</summary>
+    public bool showOnStart;
 
     public Node? SkyGroup => Node.ChildCount > 0 ? Node.GetChild(0) : null;
 
@@ -35,9 +37,9 @@ public sealed class BackgroundBehaviour : Behaviour
 
     protected override void OnStart()
     {
-        if (!tintFromLevel || backgroundSquare == null) return;
-        if (GameController.gameController is { interectLevel: true, levelSelectInterect: { } level })
+        if (tintFromLevel && backgroundSquare != null && GameController.gameController is { interectLevel: true, levelSelectInterect: { } level })
             backgroundSquare.Color = level.colorBackground;
+        if (showOnStart) ActiveBackground();
     }
 
     public void ActiveBackground()

@@ -37,7 +37,8 @@ public static class SkyBuilder
 
     /// <param name="square">The square whose colour tints the sky.</param>
     /// <param name="area">The view polygon in world space: where birds and clouds live.</param>
-    public static BackgroundBehaviour Build(Scene scene, SpriteRenderer square, IReadOnlyList<Vector2> area, bool tintFromLevel = true)
+    /// <param name="menus">The menus' sky: its own colour, shown from the start.</param>
+    public static BackgroundBehaviour Build(Scene scene, SpriteRenderer square, IReadOnlyList<Vector2> area, bool menus = false)
     {
         var root = scene.CreateNode("Background");
         var sky = new Node("Sky", root);
@@ -67,7 +68,8 @@ public static class SkyBuilder
             birdPrefabs = birds,
             cloudPrefabs = clouds,
             gradient = gradient,
-            tintFromLevel = tintFromLevel,
+            tintFromLevel = !menus,
+            showOnStart = menus,
         });
         background.contBirds = flock.AddComponent(new BirdController { viewBounds = bounds, parentBirds = flock, birdPrefabs = birds, seed = 11 });
         background.contClouds = flock.AddComponent(new CloudController { viewBounds = bounds, parentClouds = flock, cloudPrefabs = clouds, seed = 7 });
