@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Scenery;
@@ -38,7 +39,7 @@ public sealed class BackgroundBehaviour : Behaviour
     protected override void OnStart()
     {
         if (tintFromLevel && backgroundSquare != null && GameController.gameController is { interectLevel: true, levelSelectInterect: { } level })
-            backgroundSquare.Color = level.colorBackground;
+            backgroundSquare.Color = level.colorBackground.ToColor();
         if (showOnStart) ActiveBackground();
     }
 

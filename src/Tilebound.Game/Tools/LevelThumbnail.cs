@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Data;
-using Tilebound.Game.Data.Json;
+using Tilebound.Records;
+using Tilebound.Records.Json;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Scenery;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
 
 namespace Tilebound.Game.Tools;
@@ -39,7 +40,7 @@ public static class LevelThumbnail
         var node = host.Runtime.Scenes.Active!.CreateNode("ThumbnailCamera");
         node.Tag = Camera.MainCameraTag;
         node.Position = new Vector3(centre, -10);
-        var camera = node.AddComponent(new Camera { OrthographicSize = halfHeight, BackgroundColor = level.colorBackground });
+        var camera = node.AddComponent(new Camera { OrthographicSize = halfHeight, BackgroundColor = level.colorBackground.ToColor() });
         BackgroundBehaviour.Instance?.ActiveBackground();
         var picture = camera.RenderToImage(Width, Height);
         host.Frame();

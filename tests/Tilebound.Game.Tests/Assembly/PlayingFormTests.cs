@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 using Tilebound.Game.Tests.Scenes;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;

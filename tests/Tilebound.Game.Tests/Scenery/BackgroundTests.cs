@@ -1,5 +1,6 @@
 using Tilebound.Engine;
-using Tilebound.Game.Data;
+using Tilebound.Records;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
 using Tilebound.Game.Tests.Scenes;
 using Tilebound.Game.Tools;
@@ -13,12 +14,12 @@ public class BackgroundTests
     public void The_sky_stays_hidden_while_the_level_loads_and_shows_when_play_starts()
     {
         var level = LevelOf(20, 6, Block(BlockPrefab.GroundHard));
-        level.colorBackground = new Color(0.9f, 0.1f, 0.3f);
+        level.colorBackground = new RecordColor(0.9f, 0.1f, 0.3f);
         using var play = new PlayFixture(level);
         play.Host.Frame();
         var sky = BackgroundBehaviour.Instance!;
         Assert.False(sky.IsShown);
-        Assert.Equal(level.colorBackground, sky.backgroundSquare!.Color);
+        Assert.Equal(level.colorBackground.ToColor(), sky.backgroundSquare!.Color);
 
         play.RunUntilPlaying();
         Assert.True(sky.IsShown);
@@ -30,15 +31,15 @@ public class BackgroundTests
     public void The_sky_takes_the_level_colour_a_shade_deeper_at_the_top_and_paler_at_the_horizon()
     {
         var level = LevelOf(20, 6, Block(BlockPrefab.GroundHard));
-        level.colorBackground = new Color(0.5f, 0.6f, 0.8f);
+        level.colorBackground = new RecordColor(0.5f, 0.6f, 0.8f);
         using var play = new PlayFixture(level);
         play.RunUntilPlaying();
         var sky = BackgroundBehaviour.Instance!;
 
         var bands = sky.gradient!.Node.Children.Select(b => b.GetComponent<SpriteRenderer>()!.Color).ToList();
-        Assert.Equal(BackgroundBehaviour.BlendWithBlack(level.colorBackground, SkyGradient.TopShade), bands[0]);
+        Assert.Equal(BackgroundBehaviour.BlendWithBlack(level.colorBackground.ToColor(), SkyGradient.TopShade), bands[0]);
         Assert.True(bands.Zip(bands.Skip(1)).All(pair => pair.Second.R > pair.First.R), "the bands lighten downwards");
-        Assert.All(sky.cloudPrefabs, c => Assert.Equal(BackgroundBehaviour.BlendWithBlack(level.colorBackground, 0.1f), c.sprite!.Color));
+        Assert.All(sky.cloudPrefabs, c => Assert.Equal(BackgroundBehaviour.BlendWithBlack(level.colorBackground.ToColor(), 0.1f), c.sprite!.Color));
         Assert.All(sky.birdPrefabs, b => Assert.Equal(Color.White, b.sprite!.Color));
     }
 
@@ -75,12 +76,12 @@ public class BackgroundTests
     public void A_thumbnail_shows_the_level_in_the_cards_shape_under_its_sky()
     {
         var level = LevelOf(30, 6, Block(BlockPrefab.GroundHard, 0, 0), Block(BlockPrefab.GroundHard, 29, 0), Block(BlockPrefab.GroundHard, 10, 5));
-        level.colorBackground = new Color(0.5f, 0.6f, 0.8f);
+        level.colorBackground = new RecordColor(0.5f, 0.6f, 0.8f);
 
         var picture = LevelThumbnail.Capture(level);
 
         Assert.Equal((LevelThumbnail.Width, LevelThumbnail.Height), (picture.Width, picture.Height));
-        var top = BackgroundBehaviour.BlendWithBlack(level.colorBackground, SkyGradient.TopShade);
+        var top = BackgroundBehaviour.BlendWithBlack(level.colorBackground.ToColor(), SkyGradient.TopShade);
         var (r, g, b, _) = picture.GetPixel(1, 1);
         Assert.Equal((Byte(top.R), Byte(top.G), Byte(top.B)), (r, g, b), new NearBytes());
     }
