@@ -38,20 +38,32 @@ public sealed class BackgroundBehaviour : Behaviour
 
     protected override void OnStart()
     {
-        if (tintFromLevel && backgroundSquare != null && GameController.gameController is { interectLevel: true, levelSelectInterect: { } level })
-            backgroundSquare.Color = level.colorBackground.ToColor();
+        if (tintFromLevel && GameController.gameController is { interectLevel: true, levelSelectInterect: { } level })
+        {
+            if (backgroundSquare != null) backgroundSquare.Color = level.colorBackground.ToColor();
+            // Each level has a sky of its own, the same on every visit.
+            var seed = SeedOf(level.codeTest);
+            if (contBirds != null) contBirds.seed = seed;
+            if (contClouds != null) contClouds.seed = seed + 1;
+        }
         if (showOnStart) ActiveBackground();
     }
 
     public void ActiveBackground()
     {
         SkyGroup?.SetActive(true);
+        // The bands cover the whole view; drawing the square under them too would only cost a screen of fill.
+        if (backgroundSquare != null) backgroundSquare.Enabled = false;
         ApplySkyColor();
         contBirds?.InitializeBirds();
         contClouds?.InitializeClouds();
     }
 
-    public void DisableBackground() => SkyGroup?.SetActive(false);
+    public void DisableBackground()
+    {
+        SkyGroup?.SetActive(false);
+        if (backgroundSquare != null) backgroundSquare.Enabled = true;
+    }
 
     /// <summary>Birds stay white; clouds take the sky's colour a tenth darker. Copies made afterwards carry these.</summary>
     public void ApplySkyColor()
@@ -62,6 +74,13 @@ public sealed class BackgroundBehaviour : Behaviour
         foreach (var cloud in cloudPrefabs)
             if (cloud.sprite != null) cloud.sprite.Color = BlendWithBlack(sky, CloudShade);
         gradient?.Paint(sky);
+    }
+
+    private static int SeedOf(string code)
+    {
+        var hash = 17;
+        foreach (var c in code) hash = unchecked(hash * 31 + c);
+        return hash;
     }
 
     public static Color BlendWithBlack(Color color, float blackOpacity)
