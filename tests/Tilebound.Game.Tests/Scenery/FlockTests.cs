@@ -203,4 +203,19 @@ public class FlockTests
         Assert.Equal(made, stage.Members<BirdMovement>().Count + stage.Members<CloudMovement>().Count);
         Assert.InRange(stage.Birds.activeBirds.Count, 1, stage.Birds.maxBirds);
     }
+
+    [Fact]
+    public void Far_clouds_birds_and_near_clouds_slide_behind_the_level_at_their_own_rates()
+    {
+        using var stage = new SkyStage(40, 12);
+        stage.Background.ActiveBackground();
+        Camera.MainOf(stage.Host.Runtime)!.Node.Position = new Vector3(10, 0, -10);
+        stage.Host.Frame();
+
+        var members = stage.Members<FlightMovement>().Where(m => m.Node.ActiveSelf).ToList();
+        Assert.Contains(members, m => m.parallax == SkyBuilder.FarCloudParallax);
+        Assert.Contains(members, m => m.parallax == SkyBuilder.BirdParallax);
+        Assert.All(members, m => Assert.Equal(10 * m.parallax, m.Node.LocalPosition.X - m.FlightPosition.X, 3));
+        Assert.True(SkyBuilder.FarCloudParallax > SkyBuilder.BirdParallax && SkyBuilder.BirdParallax > SkyBuilder.NearCloudParallax);
+    }
 }
