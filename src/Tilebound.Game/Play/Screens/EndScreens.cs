@@ -79,7 +79,8 @@ public static class EndScreens
         var root = PageKit.Page(scene, name, ScreenOrder);
         PageKit.Fill(root, "Dim", PageKit.Dim);
         var card = UiKit.Panel(root, "Card", Vector2.Zero, size, UiKit.Surface, 40).Node;
-        PageKit.Text(card, "Title", titleTerm, new Vector2(0, size.Y / 2 - 80), new Vector2(size.X - 100, 100), 72, color: titleColor);
+        var title = PageKit.Text(card, "Title", titleTerm, new Vector2(0, size.Y / 2 - 80), new Vector2(size.X - 100, 100), 72, color: titleColor);
+        DisplayTitle.Over(title, new Vector2(size.X - 100, 100), new DisplayStyle(titleColor, titleColor, Shadow: UiKit.Ink.WithAlpha(0.18f)));
         return (root, card);
     }
 

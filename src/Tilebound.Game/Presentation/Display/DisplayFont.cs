@@ -69,14 +69,17 @@ public static class DisplayFont
                 if (rows[y][x] == '#') ink[left + x, top + y] = true;
     }
 
-    // One pixel of outline around the ink and the shadow one pixel further down and right, so the picture is
-    // two pixels wider and three taller than the ink.
+    // One pixel of outline around the ink and the shadow one pixel further out, so the picture is three pixels
+    // wider and taller than the ink.
     private static RgbaImage Paint(bool[,] ink, DisplayStyle style)
     {
         var (w, h) = (ink.GetLength(0), ink.GetLength(1));
         var image = new RgbaImage(w + 3, h + 3);
         bool Ink(int x, int y) => x >= 0 && y >= 0 && x < w && y < h && ink[x, y];
         bool Ring(int x, int y) => !Ink(x, y) && (Ink(x - 1, y) || Ink(x + 1, y) || Ink(x, y - 1) || Ink(x, y + 1));
+        // An outlined text casts down and right from its outline; a plain one straight down, which reads as a
+        // raised edge rather than a second copy.
+        bool Casts(int x, int y) => style.Outline != null ? Ink(x - 1, y - 1) || Ring(x - 1, y - 1) : Ink(x, y - 1);
         void Put(int x, int y, Color c) => image.SetPixel(x, y, Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
         for (var y = -1; y <= h + 1; y++)
             for (var x = -1; x <= w + 1; x++)
@@ -85,7 +88,7 @@ public static class DisplayFont
                 if (Ink(x, y))
                     Put(px, py, y < MarkRows + DisplayGlyphs.Height / 2 ? style.Top : style.Bottom);
                 else if (style.Outline is { } outline && Ring(x, y)) Put(px, py, outline);
-                else if (style.Shadow is { } shadow && (Ink(x - 1, y - 1) || (style.Outline != null && Ring(x - 1, y - 1)))) Put(px, py, shadow);
+                else if (style.Shadow is { } shadow && Casts(x, y)) Put(px, py, shadow);
             }
         return image;
     }
