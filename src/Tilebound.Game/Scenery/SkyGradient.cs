@@ -18,6 +18,8 @@ public sealed class SkyGradient : Behaviour
     /// <summary>The camera to cover; the main camera when not set.</summary>
     public Camera? view;
 
+    private float _laidOutFor = -1f;
+
     public void Paint(Color sky)
     {
         var bands = Node.Children;
@@ -36,6 +38,9 @@ public sealed class SkyGradient : Behaviour
         if (camera == null) return;
         var at = camera.Node.Position;
         Node.Position = new Vector3(at.X, at.Y, Node.Position.Z);
+        // The bands change only when the view's size does, not every frame.
+        if (camera.OrthographicSize == _laidOutFor) return;
+        _laidOutFor = camera.OrthographicSize;
         var height = camera.OrthographicSize * 2f;
         var bands = Node.Children;
         var step = height / bands.Count;
