@@ -1,3 +1,4 @@
+using Tilebound.Engine;
 using Tilebound.Desktop.Play;
 using Tilebound.Desktop.Ui;
 using Tilebound.Game.Scenes;
@@ -32,6 +33,11 @@ public static class Program
         {
             Console.Out.WriteLine(DesktopOptions.Usage);
             return 0;
+        }
+        if (DataFolder.Resolve(options.DataDirectory) is var data && data.WhyNotUsable() is { } unusable)
+        {
+            Console.Error.WriteLine($"tilebound: cannot keep player data in {data.Path}: {unusable}");
+            return 1;
         }
         if (options.Headless) NativeEnvironment.UseOffscreenVideo();
 
