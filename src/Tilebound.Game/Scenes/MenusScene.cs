@@ -5,7 +5,7 @@ using Tilebound.Game.Localization;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Scenes;
 
