@@ -16,8 +16,9 @@ public static partial class MenusScene
     /// <summary>The player's nickname, kept in step, and the button that opens the change panel (refused offline).</summary>
     private static UpdateNickName NicknameRow(Node card, Vector2 centre, MenusController menus)
     {
-        PageKit.Text(card, "NicknameLabel", "Options_Nickname", centre + new Vector2(-330, 0), new Vector2(260, 80), 38, HorizontalAlign.Left);
-        var text = PageKit.Text(card, "NicknameText", "", centre + new Vector2(-40, 0), new Vector2(320, 80), 38, HorizontalAlign.Left);
+        PageKit.Text(card, "NicknameLabel", "Options_Nickname", centre + new Vector2(-380, 0), new Vector2(200, 80), 38, HorizontalAlign.Left);
+        // Room for the longest nickname the server takes (20 characters) before the button.
+        var text = PageKit.Text(card, "NicknameText", "", centre + new Vector2(-90, 0), new Vector2(360, 80), 34, HorizontalAlign.Left);
         var nickname = text.Node.AddComponent(new UpdateNickName { textNickName = text });
         PageKit.Button(card, "ButtonChangeNickName", "Options_Change_Nickname", "icon_configure", centre + new Vector2(300, 0),
             new Vector2(400, 96), primary: false).Clicked += menus.OnClickButtonChangeNickName;
