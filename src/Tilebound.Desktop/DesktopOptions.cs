@@ -25,6 +25,8 @@ public sealed record DesktopOptions
     public string? ReplayPath { get; init; }
     /// <summary>Print one JSON line about the run at exit.</summary>
     public bool Report { get; init; }
+    /// <summary>Open the editor straight after boot: "new" for a fresh level, else a level file to edit.</summary>
+    public string? Edit { get; init; }
 
     public const string Usage = """
         usage: tilebound [options]
@@ -35,6 +37,7 @@ public sealed record DesktopOptions
           --level FILE       play the level record in FILE
           --replay FILE      play it with the recorded input in FILE (lines "STEP +ACTION" / "STEP -ACTION")
           --report           print one JSON line about the run at exit
+          --edit new|FILE    open the level editor on a fresh level or on the level record in FILE
           --ui-gallery       show one of every UI control
           --story DIR        play the level files in DIR as the story levels
           --page NAME        open on a menu page (e.g. CanvasHistoria) or a level screen
@@ -56,6 +59,7 @@ public sealed record DesktopOptions
                 "--level" => options with { LevelPath = Value() },
                 "--replay" => options with { ReplayPath = Value() },
                 "--report" => options with { Report = true },
+                "--edit" => options with { Edit = Value() },
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },

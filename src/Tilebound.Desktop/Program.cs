@@ -1,5 +1,6 @@
 using Tilebound.Desktop.Play;
 using Tilebound.Desktop.Ui;
+using Tilebound.Game.Data;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tools;
 
@@ -37,11 +38,18 @@ public static class Program
             return 2;
         }
 
+        SerializableDataLevel? editLevel = null;
+        if (options.Edit is { } edit && !EditStart.TryRead(edit, out editLevel, out var editError))
+        {
+            Console.Error.WriteLine($"tilebound: {editError}");
+            return 2;
+        }
+
         using var runtime = DesktopRuntime.Create(options);
         UiGallery.Register(runtime);
         if (options.UiGallery && options.Headless) runtime.InputSource = UiGallery.Script(runtime);
         if (options.Preview is { } preview) FlowPreview.Register(runtime, preview);
-        else if (!options.UiGallery) BootScene.Register(runtime, StartPage.Prepare(runtime, options));
+        else if (!options.UiGallery) BootScene.Register(runtime, options.Edit != null ? EditStart.Prepare(runtime, editLevel) : StartPage.Prepare(runtime, options));
         runtime.Scenes.Load(options.Preview != null ? FlowPreview.Name : options.UiGallery ? UiGallery.Name : BootScene.Name);
         return RunWindow(options, runtime);
     }

@@ -1,0 +1,21 @@
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Data;
+
+namespace Tilebound.Game.Editor;
+
+/// <summary>One entry of the catalogue: a block type with its picture; its first child is its highlight.</summary>
+public sealed class ObjectBehaviour : Behaviour
+{
+    public BlockPrefab block;
+    public UiImage? imageBlock;
+
+    protected override void OnPointerClick(PointerEvent e) => OnClickObject();
+
+    public void OnClickObject() => PanelAllItemsGame.instance?.ChooseEntry(this);
+
+    public void UpdateImageBlock()
+    {
+        if (imageBlock != null) imageBlock.Sprite = PaletteLook.Picture(block);
+    }
+}
