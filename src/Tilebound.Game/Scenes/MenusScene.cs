@@ -40,6 +40,7 @@ public static partial class MenusScene
         BuildCommunityMenu(scene, menus);
         BuildStoryPage(scene, menus);
         BuildStartPage(scene, menus);
+        BuildMyLevelPages(scene, menus);
         BuildPendingPages(scene, menus);
         menus.settings = BuildSettings(scene);
         controllerNode.SetActive(true);

@@ -62,9 +62,9 @@ internal static class CatalogueLook
     {
         var info = UiKit.Panel(card, "Info", new Vector2(460, -40), new Vector2(560, 700), UiKit.Raised, 30).Node;
         catalogue.nameBlock = PageKit.Text(info, "Name", "", new Vector2(0, 290), new Vector2(520, 70), 44).Node.AddComponent<LocalizedText>();
-        var picture = PageKit.Button(info, "ButtonPicture", "Editor_Tab_Picture", null, new Vector2(-130, 200), new Vector2(240, 76), primary: false);
+        var picture = PageKit.Button(info, "ButtonPicture", "Editor_Info_Picture", null, new Vector2(-130, 200), new Vector2(240, 76), primary: false);
         picture.Clicked += catalogue.BtnVisual;
-        var description = PageKit.Button(info, "ButtonDescription", "Editor_Tab_Description", null, new Vector2(130, 200), new Vector2(240, 76), primary: false);
+        var description = PageKit.Button(info, "ButtonDescription", "Editor_Info_Description", null, new Vector2(130, 200), new Vector2(240, 76), primary: false);
         description.Clicked += catalogue.BtnInfo;
         catalogue.allButtonsInfoPanel = new List<UiImage> { picture.Node.GetComponent<UiImage>()!, description.Node.GetComponent<UiImage>()! };
 

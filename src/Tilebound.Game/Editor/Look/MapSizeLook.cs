@@ -14,7 +14,7 @@ internal static class MapSizeLook
 
     public static ConfigurationMapConstructor Build(Scene scene, int order)
     {
-        var (canvas, card) = EditorKit.Overlay(scene, CanvasName, new Vector2(1000, 620), "Editor_Map_Size_Title", order);
+        var (canvas, card) = EditorKit.Overlay(scene, CanvasName, new Vector2(1000, 620), "Editor_Map_Size", order);
         var size = new Node("PanelSizeMap", card);
         size.AddComponent<UiRect>().Stretch();
         var panel = size.AddComponent(new PanelSizeMap());
