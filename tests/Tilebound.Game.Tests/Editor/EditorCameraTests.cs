@@ -1,0 +1,110 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Game.Editor;
+
+namespace Tilebound.Game.Tests.Editor;
+
+public class EditorCameraTests
+{
+    public static TheoryData<string, Key?, float, int, float> Zooms => new()
+    {
+        { "W held three frames", Key.W, 0, 3, 9.7f },
+        { "S held three frames", Key.S, 0, 3, 10.3f },
+        { "one wheel notch away", null, 1, 1, 9.9f },
+        { "W held at the near end", Key.W, 0, 60, 5f },
+        { "S held at the far end", Key.S, 0, 60, 15f },
+        { "a big wheel turn", null, -100, 1, 15f },
+    };
+
+    [Theory, MemberData(nameof(Zooms))]
+    public void Zoom_changes_the_view_size_by_a_tenth_a_step_within_5_to_15(string how, Key? key, float wheel, int frames, float expected)
+    {
+        using var editor = new EditorHost();
+        editor.Editor.cameraConstructor!.OrthographicSize = 10f;
+        if (key is { } held) editor.Host.Input.Press(editor.Host.NextFrame, held);
+        if (wheel != 0) editor.Host.Input.Scroll(editor.Host.NextFrame, wheel);
+        editor.Host.RunFrames(frames);
+        Assert.True(Math.Abs(expected - editor.Camera.ViewSize) < 1e-3f, $"{how}: {editor.Camera.ViewSize}");
+    }
+
+    public static TheoryData<float, float, float, float, float> Pans => new()
+    {
+        // Pixels moved, view size, frame time → target units moved (against the hand).
+        { 100, 10, 0.02f, -10, 0 },
+        { 100, 5, 0.02f, -5, 0 },
+        { -40, 15, 0.02f, 6, 0 },
+    };
+
+    [Theory, MemberData(nameof(Pans))]
+    public void A_pan_moves_the_target_against_the_pointer_by_speed_times_pixels_times_view_size_times_frame_time(
+        float pixels, float viewSize, float frameTime, float expectedX, float expectedY)
+    {
+        var moved = EditorCameraSteps.Pan(Vector3.Zero, new Vector2(pixels, 0), 0.5f, viewSize, frameTime);
+        Assert.Equal(expectedX, moved.X, 3);
+        Assert.Equal(expectedY, moved.Y, 3);
+    }
+
+    [Fact]
+    public void Space_held_with_a_mouse_drag_pans_and_blocks_placement_meanwhile()
+    {
+        using var editor = new EditorHost();
+        editor.LookAt(25, 25);
+        var before = editor.Camera.targetPosition;
+        editor.Host.Input.Press(editor.Host.NextFrame, Key.Space);
+        editor.MoveMouse(new Vector2(900, 500));
+        editor.Press();
+        editor.MoveMouse(new Vector2(1000, 500));
+        Assert.True(editor.Editor.moveCamera);
+        Assert.True(editor.Camera.targetPosition.X < before.X - 0.5f);
+        editor.Release();
+        editor.Host.Input.Release(editor.Host.NextFrame, Key.Space);
+        editor.Host.Frame();
+        Assert.False(editor.Editor.moveCamera);
+        Assert.Equal(4, editor.Editor.allLevel.Count);
+    }
+
+    [Fact]
+    public void The_middle_button_pans_on_its_own()
+    {
+        using var editor = new EditorHost();
+        editor.LookAt(25, 25);
+        var before = editor.Camera.targetPosition;
+        editor.MoveMouse(new Vector2(900, 500));
+        editor.Host.Input.Press(editor.Host.NextFrame, MouseButton.Middle);
+        editor.Host.Frame();
+        editor.MoveMouse(new Vector2(900, 400));
+        Assert.True(editor.Camera.targetPosition.Y > before.Y + 0.5f);
+    }
+
+    [Fact]
+    public void While_a_block_is_dragged_the_right_edge_pans_right_half_a_unit_a_second()
+    {
+        var moved = EditorCameraSteps.EdgePan(Vector3.Zero, new Vector2(1915, 500), new Vector2(1920, 1080), 10, 0.5f, 1f);
+        Assert.Equal(new Vector3(0.5f, 0, 0), moved);
+        Assert.Equal(Vector3.Zero, EditorCameraSteps.EdgePan(Vector3.Zero, new Vector2(960, 540), new Vector2(1920, 1080), 10, 0.5f, 1f));
+    }
+
+    [Fact]
+    public void The_camera_never_leaves_the_grid_bounds()
+    {
+        using var editor = new EditorHost();
+        editor.Camera.LookAt(new Vector2(-500, -500));
+        editor.Host.RunFrames(60);
+        var at = editor.Editor.cameraConstructor!.Node.Position;
+        Assert.True(at.X > -4 && at.Y > 3, $"{at}");
+    }
+
+    [Fact]
+    public void During_a_block_drag_the_top_toolbar_slides_away_near_the_top_and_back_below_it()
+    {
+        using var editor = new EditorHost();
+        var toolbars = ToolbarManager.instance!;
+        editor.Camera.dragItem = true;
+        editor.MoveMouse(new Vector2(960, 1060), frames: 30);
+        Assert.False(toolbars.isTopToolbarVisible);
+        Assert.Equal(toolbars.topToolbarHiddenPosition, toolbars.topToolbar!.AnchoredPosition);
+        editor.MoveMouse(new Vector2(960, 600), frames: 30);
+        Assert.True(toolbars.isTopToolbarVisible);
+        Assert.Equal(toolbars.topToolbarVisiblePosition, toolbars.topToolbar.AnchoredPosition);
+    }
+}
