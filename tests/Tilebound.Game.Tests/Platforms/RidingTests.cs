@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.Tests.Boxes;
 using static Tilebound.Game.Tests.Platforms.PlatformPathTests;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
