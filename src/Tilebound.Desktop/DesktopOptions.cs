@@ -27,6 +27,10 @@ public sealed record DesktopOptions
     public bool Report { get; init; }
     /// <summary>Open the editor straight after boot: "new" for a fresh level, else a level file to edit.</summary>
     public string? Edit { get; init; }
+    /// <summary>Drive the whole run from its first frame with the session script in this file.</summary>
+    public string? InputPath { get; init; }
+    /// <summary>Write the run's input to this file as a session script.</summary>
+    public string? RecordPath { get; init; }
 
     public const string Usage = """
         usage: tilebound [options]
@@ -38,6 +42,8 @@ public sealed record DesktopOptions
           --replay FILE      play it with the recorded input in FILE (lines "STEP +ACTION" / "STEP -ACTION")
           --report           print one JSON line about the run at exit
           --edit new|FILE    open the level editor on a fresh level or on the level record in FILE
+          --input FILE       drive the game from its first frame with the session script in FILE (see README)
+          --record FILE      write this session's input to FILE as a session script
           --ui-gallery       show one of every UI control
           --story DIR        play the level files in DIR as the story levels
           --page NAME        open on a menu page (e.g. CanvasHistoria) or a level screen
@@ -60,6 +66,8 @@ public sealed record DesktopOptions
                 "--replay" => options with { ReplayPath = Value() },
                 "--report" => options with { Report = true },
                 "--edit" => options with { Edit = Value() },
+                "--input" => options with { InputPath = Value() },
+                "--record" => options with { RecordPath = Value() },
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },

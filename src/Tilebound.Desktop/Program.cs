@@ -1,4 +1,5 @@
 using Tilebound.Desktop.Play;
+using Tilebound.Desktop.Sessions;
 using Tilebound.Desktop.Ui;
 using Tilebound.Game.Data;
 using Tilebound.Game.Scenes;
@@ -30,6 +31,7 @@ public static class Program
             return 2;
         }
         if (options.Headless) NativeEnvironment.UseOffscreenVideo();
+        if (CommandLineSession.Open(options, Console.Error) is not { } session) return CommandLineSession.BadScript;
 
         if (options.LevelPath != null) return CommandLinePlay.Run(options, runtime => RunWindow(options, runtime), Console.Out, Console.Error);
         if (options.ReplayPath != null || options.Report)
@@ -51,7 +53,8 @@ public static class Program
         if (options.Preview is { } preview) FlowPreview.Register(runtime, preview);
         else if (!options.UiGallery) BootScene.Register(runtime, options.Edit != null ? EditStart.Prepare(runtime, editLevel) : StartPage.Prepare(runtime, options));
         runtime.Scenes.Load(options.Preview != null ? FlowPreview.Name : options.UiGallery ? UiGallery.Name : BootScene.Name);
-        return RunWindow(options, runtime);
+        session.Attach(runtime, options.Headless);
+        return session.ExitCode(RunWindow(options, runtime));
     }
 
     private static int RunWindow(DesktopOptions options, Engine.Runtime runtime)

@@ -4,6 +4,7 @@ using Tilebound.Desktop.Input;
 using Tilebound.Desktop.Rendering;
 using Tilebound.Desktop.Text;
 using Tilebound.Engine;
+using Tilebound.Engine.Sessions;
 using Rectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Tilebound.Desktop;
@@ -21,6 +22,7 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     private readonly FramePacer _pacer = new();
     private readonly FrameTarget _frame = new();
     private DesktopInput? _input;
+    private SessionRecorder? _recorder;
     private TextureCache? _textures;
     private QuadBatch? _batch;
     private TextDrawer? _text;
@@ -63,6 +65,8 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         FitWindowToDisplay();
         _input = new DesktopInput(Window, () => GameArea);
         if (!_options.Headless) _runtime.InputSource ??= _input;
+        if (_options.RecordPath is { } record && _runtime.InputSource is { } source)
+            _runtime.InputSource = _recorder = new SessionRecorder(source, File.CreateText(record), _runtime.Screen);
         Activated += (_, _) => _runtime.Application.RaisePauseChanged(false);
         Deactivated += (_, _) => { if (!_options.Headless) _runtime.Application.RaisePauseChanged(true); };
         Window.ClientSizeChanged += (_, _) => ReportScreen();
@@ -80,13 +84,19 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         ReportScreen();
     }
 
+    /// <summary>Every frame exactly one physics step: headless, and in a scripted or recorded session, so that the
+    /// same input on the same frames plays the same in the window and headless.</summary>
+    private bool FixedFrames => _options.Headless || _options.InputPath != null || _options.RecordPath != null;
+
+    private const int FixedFrameRate = 50;
+
     protected override void Update(GameTime gameTime)
     {
-        if (!_options.Headless) _pacer.WaitForNextFrame(_runtime.Screen.TargetFrameRate);
+        if (!_options.Headless) _pacer.WaitForNextFrame(FixedFrames ? FixedFrameRate : _runtime.Screen.TargetFrameRate);
         if (_pacer.BeginFrame() is { } period) FrameTimes.Add(period);
         HandleDisplayKeys();
         ReportScreen();
-        var dt = _options.Headless ? HeadlessHost.StepSeconds : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
+        var dt = FixedFrames ? HeadlessHost.StepSeconds : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
         _runtime.Frame(dt);
         base.Update(gameTime);
     }
@@ -127,6 +137,7 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _recorder?.Dispose();
         _frame.Dispose();
         _text?.Dispose();
         _batch?.Dispose();
