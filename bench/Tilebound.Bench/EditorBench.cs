@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Data;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Scenes;
+using Tilebound.Records;
 
 namespace Tilebound.Bench;
 

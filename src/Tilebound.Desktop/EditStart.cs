@@ -1,7 +1,7 @@
 using Tilebound.Engine;
-using Tilebound.Game.Data;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tools;
+using Tilebound.Records;
 
 namespace Tilebound.Desktop;
 

@@ -1,9 +1,9 @@
 using Tilebound.Desktop.Play;
 using Tilebound.Desktop.Sessions;
 using Tilebound.Desktop.Ui;
-using Tilebound.Game.Data;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tools;
+using Tilebound.Records;
 
 namespace Tilebound.Desktop;
 

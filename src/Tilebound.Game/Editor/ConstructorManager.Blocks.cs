@@ -1,8 +1,8 @@
 using Tilebound.Engine;
-using Tilebound.Game.Data;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;
 using Tilebound.Game.State;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;
 

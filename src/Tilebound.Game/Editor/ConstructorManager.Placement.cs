@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Data;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;
 

@@ -1,9 +1,9 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Data;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;
 

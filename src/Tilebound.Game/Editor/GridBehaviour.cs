@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Data;
 using Tilebound.Game.LevelAssembly;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;
 

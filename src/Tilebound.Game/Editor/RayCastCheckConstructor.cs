@@ -3,7 +3,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;
 

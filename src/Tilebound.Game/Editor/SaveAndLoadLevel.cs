@@ -1,9 +1,9 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Data;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.State;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;
 

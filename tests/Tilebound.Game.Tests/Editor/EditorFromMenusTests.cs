@@ -2,8 +2,8 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Menus;
-using static Tilebound.Game.Data.BlockPrefab;
 using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Data;
 using Tilebound.Game.Editor;
-using static Tilebound.Game.Data.BlockPrefab;
+using Tilebound.Records;
+using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor;
 

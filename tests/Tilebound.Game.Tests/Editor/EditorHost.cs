@@ -1,11 +1,11 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Data;
 using Tilebound.Game.Editor;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Editor;
 

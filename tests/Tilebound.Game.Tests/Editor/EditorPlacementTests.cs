@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Data;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
-using static Tilebound.Game.Data.BlockPrefab;
+using Tilebound.Records;
+using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor;
 

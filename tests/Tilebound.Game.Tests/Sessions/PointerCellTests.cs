@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.Sessions;
-using Tilebound.Game.Data;
 using Tilebound.Game.Tests.Scenes;
+using Tilebound.Records;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
 
 namespace Tilebound.Game.Tests.Sessions;

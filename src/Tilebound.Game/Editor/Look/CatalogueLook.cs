@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
-using static Tilebound.Game.Data.BlockPrefab;
+using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Editor;
 

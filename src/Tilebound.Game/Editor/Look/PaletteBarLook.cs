@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Data;
 using Tilebound.Game.Presentation;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;
 
