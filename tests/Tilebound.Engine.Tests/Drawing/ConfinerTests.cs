@@ -46,4 +46,15 @@ public class ConfinerTests
             Assert.True(p.X >= -1e-3f && p.Y >= -1e-3f && p.X + p.Y <= 10 + 1e-3f, $"corner {p} is outside");
         }
     }
+
+    [Theory]
+    [InlineData(7.9999970f)]
+    [InlineData(8.0999975f)]
+    [InlineData(12.3f)]
+    public void A_centre_already_inside_stays_whatever_the_view_size(float halfHeight)
+    {
+        // An editor-sized area zoomed out step by step: some sizes put a view corner within rounding of an edge.
+        Vector2[] area = { new(-4, -1), new(53, -1), new(53, 53), new(-4, 53) };
+        Assert.Equal(new Vector2(25, 25), Confiner.Confine(new Vector2(25, 25), new Vector2(halfHeight * 16f / 9f, halfHeight), area));
+    }
 }

@@ -74,7 +74,9 @@ public static class Confiner
     {
         var sp = Side(a, b, p);
         var sq = Side(a, b, q);
-        return p + (q - p) * (sp / (sp - sq));
+        // Within the tolerance both ends may sit on the same side; the crossing then lies on the segment, not beyond it.
+        var t = sp == sq ? 0f : Math.Clamp(sp / (sp - sq), 0f, 1f);
+        return p + (q - p) * t;
     }
 
     // The tolerance is a distance from each edge: a view larger than the polygon leaves a sliver-thin region,

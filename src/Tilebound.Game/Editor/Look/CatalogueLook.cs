@@ -41,7 +41,7 @@ internal static class CatalogueLook
         for (var i = 0; i < tabs.Length; i++)
         {
             var (name, term, click) = tabs[i];
-            var button = PageKit.Button(card, name, term, null, new Vector2(-680 + 155 + i * 300, 280), new Vector2(280, 84), primary: false);
+            var button = PageKit.Button(card, name, term, null, new Vector2(-560 + i * 285, 280), new Vector2(270, 84), primary: false);
             button.Clicked += () => click(catalogue);
             categories.Add(button.Node.GetComponent<UiImage>()!);
         }
