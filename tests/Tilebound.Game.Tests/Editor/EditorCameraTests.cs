@@ -107,4 +107,59 @@ public class EditorCameraTests
         Assert.True(toolbars.isTopToolbarVisible);
         Assert.Equal(toolbars.topToolbarVisiblePosition, toolbars.topToolbar.AnchoredPosition);
     }
+
+    [Fact]
+    public void Under_touch_the_view_keeps_4_until_the_first_pinch_clamps_it()
+    {
+        using var editor = new EditorHost(touch: true);
+        var touch = editor.Editor.cameraTouch!;
+        Assert.True(touch.Enabled);
+        Assert.False(editor.Camera.Enabled);
+        editor.Host.RunFrames(20);
+        Assert.Equal(4f, touch.ViewSize);
+
+        var input = editor.Host.Input;
+        input.Finger(editor.Host.NextFrame, 0, new Vector2(900, 500));
+        input.Finger(editor.Host.NextFrame, 1, new Vector2(1000, 500));
+        editor.Host.Frame();
+        input.Finger(editor.Host.NextFrame, 0, new Vector2(880, 500));
+        input.Finger(editor.Host.NextFrame, 1, new Vector2(1020, 500));
+        editor.Host.Frame();
+
+        Assert.Equal(5f, touch.ViewSize);
+        Assert.True(editor.Editor.moveCamera);
+    }
+
+    [Fact]
+    public void Placing_the_player_moves_the_editor_camera_onto_it()
+    {
+        using var editor = new EditorHost();
+        editor.Tap(Tilebound.Records.BlockPrefab.Player, 10, 12);
+        editor.Host.RunFrames(20);
+        var at = editor.Editor.cameraConstructor!.Node.Position;
+        Assert.Equal((10f, 12f), (MathF.Round(at.X, 2), MathF.Round(at.Y, 2)));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 2f)]
+    [InlineData(90f, -2f, 1f)]
+    [InlineData(180f, -1f, -2f)]
+    [InlineData(-90f, 2f, -1f)]
+    [InlineData(270f, 2f, -1f)]
+    public void A_world_canvas_keeps_its_side_against_its_block_turning(float angle, float x, float y)
+    {
+        using var editor = new EditorHost();
+        var block = editor.Runtime.Scenes.Active!.CreateNode("Block");
+        var holder = new Node("Holder", block) { LocalRotation = EulerMath.FromZ(angle) };
+        var manager = new Node("Manager", holder).AddComponent<WorldSpaceCanvasManager>();
+        Assert.Equal(new Vector2(x, y), manager.AplicarBasandoRotacion(new Vector2(1, 2)));
+    }
+
+    [Fact]
+    public void A_world_canvas_at_an_odd_angle_is_left_where_it_is()
+    {
+        using var editor = new EditorHost();
+        var holder = new Node("Holder", editor.Runtime.Scenes.Active!.CreateNode("Block")) { LocalRotation = EulerMath.FromZ(45) };
+        Assert.Null(new Node("Manager", holder).AddComponent<WorldSpaceCanvasManager>().AplicarBasandoRotacion(Vector2.One));
+    }
 }

@@ -12,9 +12,11 @@ namespace Tilebound.Game.Tests.Editor;
 /// <summary>A headless host in the real editor scene, on a fresh level or on a level handed over as the menus do.</summary>
 public sealed class EditorHost : IDisposable
 {
-    public EditorHost(SerializableDataLevel? level = null)
+    /// <param name="touch">Under the touch scheme rather than keyboard and mouse.</param>
+    public EditorHost(SerializableDataLevel? level = null, bool touch = false)
     {
         Game = GameSession.EnsureGameController(Runtime);
+        Game.options.control = touch ? 1 : 0;
         Game.interectLevel = level != null;
         Game.levelSelectInterect = level;
         EditorScene.Register(Runtime);
