@@ -3,6 +3,8 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.Scenes;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 
@@ -97,13 +99,17 @@ public class EditorGridTests
     }
 
     [Fact]
-    public void The_exit_button_asks_before_leaving()
+    public void The_exit_button_asks_before_going_back_to_the_menus()
     {
         using var editor = new EditorHost();
         editor.Editor.HandleExitButtonClick();
-        var question = Tilebound.Game.Presentation.VentanaEmergente.Instance!;
+        var question = VentanaEmergente.Instance!;
         Assert.True(question.IsShown);
         Assert.Equal(ConstructorManager.ExitMessageTerm, question.mensajeTexto!.Term);
-        Assert.NotNull(question.accionConfirmar);
+
+        MenusScene.Register(editor.Runtime);
+        question.PresionarBotonSi();
+        Assert.True(editor.Host.RunUntil(() => editor.Runtime.Scenes.Active?.Name == MenusScene.Name, 300));
+        Assert.False(EditorPresence.IsOpen);
     }
 }
