@@ -27,7 +27,6 @@ public sealed class BlockEdit : Behaviour
     public bool blockInterect;
     /// <summary>What the tile probe looks for: grid tiles.</summary>
     public int layer = Layers.Mask(Layers.Tile);
-    private Routine? _dragRoutine;
 
     private Node Root => Node.Parent ?? Node;
     private SerializableDataBlock? Record => GetComponent<DataConfigBehaviour>()?.data;
@@ -76,7 +75,7 @@ public sealed class BlockEdit : Behaviour
         if (dontMove) return;
         var point = GetMouseWorldPosition() + offset;
         Root.Position = new Vector3(point.X, point.Y, 0);
-        _dragRoutine = StartRoutine(ProbeTile(new Vector2(point.X, point.Y)));
+        StartRoutine(ProbeTile(new Vector2(point.X, point.Y)));
     }
 
     // The block settles on the tile it covered a moment ago, if the check allows it there by then.
@@ -102,12 +101,6 @@ public sealed class BlockEdit : Behaviour
             Destroy(Root);
         }
         if (ToolbarManager.instance is { isRightToolbarVisible: false } toolbars) toolbars.ShowAllToolbars();
-    }
-
-    public void StopDragRoutine()
-    {
-        StopRoutine(_dragRoutine);
-        _dragRoutine = null;
     }
 
     public void SetPositionToLastValidHit()

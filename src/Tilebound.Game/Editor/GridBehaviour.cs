@@ -21,6 +21,8 @@ public sealed class GridBehaviour : Behaviour
     public Node? coliderCam;
     public Vector2 offsetBox;
     public ConfigurationMapConstructor? configurationMapConstructor;
+    /// <summary>Cells the camera may show below the bounds, so the palette bar along the bottom hides no row.</summary>
+    public float cameraBottomMargin;
 
     private static ConstructorManager? Editor => ConstructorManager.Instance;
 
@@ -65,6 +67,9 @@ public sealed class GridBehaviour : Behaviour
         bounds.Points = CreateLevelPlayGame.CameraArea(sizeXGrid, sizeYGrid, offsetBox);
         var world = new Vector2[bounds.PointCount];
         for (var i = 0; i < world.Length; i++) world[i] = bounds.GetWorldPoint(i);
+        // The first two points are the bottom edge.
+        world[0].Y -= cameraBottomMargin;
+        world[1].Y -= cameraBottomMargin;
         Editor?.cameraConstructor?.SetConfiner(world);
     }
 

@@ -14,6 +14,8 @@ public static class EditorScene
     public const string Name = SceneNames.ConstructorNiveles;
     /// <summary>Cells of margin the editor camera may show beside and above the grid.</summary>
     public static readonly Vector2 CameraMargin = new(3, 3);
+    /// <summary>Cells below the grid the camera may show: the palette bar's height at the closest zoom.</summary>
+    public const float BarMargin = 2f;
     public const int PanelOrder = 50;
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
@@ -67,6 +69,7 @@ public static class EditorScene
             coliderCam = bounds.Node,
             offsetBox = CameraMargin,
             configurationMapConstructor = mapPanel,
+            cameraBottomMargin = BarMargin,
         });
         scene.CreateNode("CursorController").AddComponent(new CursorController
         {

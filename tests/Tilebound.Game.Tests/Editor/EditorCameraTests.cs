@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Scenes;
 
 namespace Tilebound.Game.Tests.Editor;
 
@@ -91,7 +92,9 @@ public class EditorCameraTests
         editor.Camera.LookAt(new Vector2(-500, -500));
         editor.Host.RunFrames(60);
         var at = editor.Editor.cameraConstructor!.Node.Position;
-        Assert.True(at.X > -4 && at.Y > 3, $"{at}");
+        // Half a view from the bounds: 5 × 16 / 9 from x = −4, and 5 from the bar margin below y = −1.
+        Assert.Equal(-4 + 5 * 16f / 9, at.X, 2);
+        Assert.Equal(-1 - EditorScene.BarMargin + 5, at.Y, 2);
     }
 
     [Fact]

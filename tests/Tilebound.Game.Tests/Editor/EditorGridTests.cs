@@ -47,7 +47,7 @@ public class EditorGridTests
     }
 
     [Fact]
-    public void The_tiles_run_row_by_row_from_the_bottom_and_the_camera_bounds_follow_the_grid()
+    public void The_tiles_run_row_by_row_from_the_bottom_and_the_camera_bounds_follow_the_grid_and_the_bar()
     {
         using var editor = new EditorHost(EditorHost.LevelOf(4, 3, EditorHost.Block(Player, 1, 1)));
         var cells = editor.Editor.levelConstructTilset.Select(t => (t.Node.LocalPosition.X, t.Node.LocalPosition.Y)).ToList();
@@ -55,6 +55,9 @@ public class EditorGridTests
         Assert.Equal(rows, cells);
         Assert.Equal(
             new Vector2[] { new(-1 - 3, -1), new(3 + 4, -1), new(3 + 4, 3 + 3), new(-1 - 3, 3 + 3) },
+            editor.Grid.coliderCam!.GetComponent<PolygonCollider>()!.Points);
+        Assert.Equal(
+            new Vector2[] { new(-1 - 3, -1 - EditorScene.BarMargin), new(3 + 4, -1 - EditorScene.BarMargin), new(3 + 4, 3 + 3), new(-1 - 3, 3 + 3) },
             editor.Editor.cameraConstructor!.ConfinerPoints);
     }
 
