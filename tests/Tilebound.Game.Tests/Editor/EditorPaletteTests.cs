@@ -37,6 +37,8 @@ public class EditorPaletteTests
             bar.AddNewItemObjectInBar(Gem);
         }
         Assert.Equal(13, bar.ObjectsBar.Count);
+        var names = bar.ObjectsBar.Select(b => b.Node.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
     }
 
     [Fact]

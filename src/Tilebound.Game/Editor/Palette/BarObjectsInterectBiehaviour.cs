@@ -61,11 +61,20 @@ public sealed class BarObjectsInterectBiehaviour : Behaviour
     {
         if (newItemPrefab == null || parent == null) return null;
         var copy = Runtime!.Instantiate(newItemPrefab, parent);
-        copy.Name = "ButtonBar" + type;
+        copy.Name = UniqueName("ButtonBar" + type);
         copy.SetActive(true);
         if (copy.GetComponent<ButtonObject>() is not { } button) return null;
         button.ChangeObjectBar(type);
         return button;
+    }
+
+    // Scripts press bar buttons by name, so a type in the bar twice gets a numbered second name.
+    private string UniqueName(string name)
+    {
+        var taken = ObjectsBar.Where(b => b.IsAlive).Select(b => b.Node.Name).ToHashSet();
+        var unique = name;
+        for (var n = 2; taken.Contains(unique); n++) unique = name + n;
+        return unique;
     }
 
     public void AnchorObject(ButtonObject button)
