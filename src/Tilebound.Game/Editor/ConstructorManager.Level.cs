@@ -12,10 +12,13 @@ public sealed partial class ConstructorManager
     public void LoadLevelIfNeeded()
     {
         var chosen = Game is { interectLevel: true } game ? game.levelSelectInterect : null;
-        if (chosen is { dataBlocksLevel.Count: > 0 }) SaveAndLoadLevel.instance?.LoadProvisonal();
+        var loading = chosen is { dataBlocksLevel.Count: > 0 };
+        if (loading) SaveAndLoadLevel.instance?.LoadProvisonal();
         if (chosen != null && chosen.sixeMap != Vector2.Zero)
         {
             gridCode?.resizeGrid(chosen.sixeMap);
+            // The loader places the camera once its blocks stand; a level without blocks has no loader run to wait for.
+            if (!loading) configInitialCmera();
             return;
         }
         if (gridCode != null)

@@ -165,4 +165,13 @@ public class EditorCameraTests
         var holder = new Node("Holder", editor.Runtime.Scenes.Active!.CreateNode("Block")) { LocalRotation = EulerMath.FromZ(45) };
         Assert.Null(new Node("Manager", holder).AddComponent<WorldSpaceCanvasManager>().AplicarBasandoRotacion(Vector2.One));
     }
+
+    [Fact]
+    public void An_own_level_without_blocks_still_gets_a_working_camera()
+    {
+        using var editor = new EditorHost(EditorHost.LevelOf(20, 20));
+        Assert.True(editor.Camera.initialMovement);
+        editor.Host.RunFrames(2);
+        Assert.Equal(5f, editor.Camera.ViewSize);
+    }
 }
