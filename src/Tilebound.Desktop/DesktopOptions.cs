@@ -31,9 +31,17 @@ public sealed record DesktopOptions
     public string? InputPath { get; init; }
     /// <summary>Write the run's input to this file as a session script.</summary>
     public string? RecordPath { get; init; }
+    /// <summary>Every log line on standard error, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+    /// <summary>Print the usage and do nothing else.</summary>
+    public bool Help { get; init; }
 
     public const string Usage = """
         usage: tilebound [options]
+               tilebound level normalize FILE   print the level record in FILE in its normal form
+               tilebound level thumbnail FILE   write the level's picture into its record
+        options:
+          -h, --help         show this and exit
           --headless         run without a window (offscreen drawing, one physics step per frame)
           --frames N         stop after N frames
           --screenshot FILE  write the last frame as PNG
@@ -44,6 +52,7 @@ public sealed record DesktopOptions
           --edit new|FILE    open the level editor on a fresh level or on the level record in FILE
           --input FILE       drive the game from its first frame with the session script in FILE (see README)
           --record FILE      write this session's input to FILE as a session script
+          --verbose          show every log line on standard error (always kept in tilebound.log in the data folder)
           --ui-gallery       show one of every UI control
           --story DIR        play the level files in DIR as the story levels
           --page NAME        open on a menu page (e.g. CanvasHistoria) or a level screen
@@ -68,18 +77,24 @@ public sealed record DesktopOptions
                 "--edit" => options with { Edit = Value() },
                 "--input" => options with { InputPath = Value() },
                 "--record" => options with { RecordPath = Value() },
+                "--verbose" => options with { Verbose = true },
+                "--help" or "-h" => options with { Help = true },
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },
                 "--ui-gallery" => options with { UiGallery = true },
                 "--story" => options with { StoryDirectory = Value() },
-                "--page" => options with { Page = Value() },
+                "--page" => options with { Page = KnownPage(Value()) },
                 "--preview" => options with { Preview = KnownPreview(Value()) },
                 _ => throw new OptionsException($"unknown option {arg}"),
             };
         }
         return options;
     }
+
+    private static string KnownPage(string page) => StartPage.Names.Contains(page)
+        ? page
+        : throw new OptionsException($"--page needs one of {string.Join(", ", StartPage.Names)}, not \"{page}\"");
 
     private static string KnownPreview(string screen) => Ui.FlowPreview.IsKnown(screen)
         ? screen

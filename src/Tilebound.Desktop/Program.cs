@@ -15,7 +15,7 @@ public static class Program
         if (args is ["level", "thumbnail", var level]) return LevelThumbnailCommand.Run(level, Console.Error);
         if (args is ["level", ..])
         {
-            Console.Error.WriteLine("usage: tilebound level normalize FILE | tilebound level thumbnail FILE");
+            Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
 
@@ -29,6 +29,11 @@ public static class Program
             Console.Error.WriteLine($"tilebound: {e.Message}");
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
+        }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(DesktopOptions.Usage);
+            return 0;
         }
         if (options.Headless) NativeEnvironment.UseOffscreenVideo();
         if (CommandLineSession.Open(options, Console.Error) is not { } session) return CommandLineSession.BadScript;

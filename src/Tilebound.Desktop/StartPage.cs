@@ -13,6 +13,9 @@ public static class StartPage
     /// <summary>The level screens <c>--page</c> can show, by their canvas names.</summary>
     public static readonly string[] LevelScreens = { "CanvasFinalLevel", "CanvasGameOver", "MenuPause" };
 
+    /// <summary>Every name <c>--page</c> takes: the menu pages, then the level screens.</summary>
+    public static IReadOnlyList<string> Names => [.. Game.Menus.MenusController.CanvasNames.Pages, .. LevelScreens];
+
     /// <summary>Physics steps of play before a level screen is shown, so the level stands behind it.</summary>
     public const int StepsBeforeScreen = 30;
 

@@ -20,16 +20,14 @@ public sealed class MemoryLogSink : ILogSink
     public void Clear() => _entries.Clear();
 }
 
-public sealed class ConsoleLogSink : ILogSink
+/// <summary>Lines from <paramref name="minimum"/> up to a text stream, standard error by default: standard output
+/// belongs to what a command prints.</summary>
+public sealed class ConsoleLogSink(LogLevel minimum = LogLevel.Warning, TextWriter? writer = null) : ILogSink
 {
-    private readonly LogLevel _minimum;
-    public ConsoleLogSink(LogLevel minimum = LogLevel.Info) => _minimum = minimum;
-
     public void Write(LogEntry entry)
     {
-        if (entry.Level < _minimum) return;
-        var writer = entry.Level >= LogLevel.Warning ? Console.Error : Console.Out;
-        writer.WriteLine($"[{entry.Level}] {entry.Message}");
+        if (entry.Level < minimum) return;
+        (writer ?? Console.Error).WriteLine($"[{entry.Level}] {entry.Message}");
     }
 }
 

@@ -25,5 +25,13 @@ public sealed partial class MenusController
         public const string QuestionCanvas = "CanvasPregunta";
         public const string CircleTransitionCanvas = "CanvasCirculoTransicion";
         public const string ChangeNickName = "CanvasCambioNickName";
+
+        /// <summary>The pages a run can land on; the alert, question and transition canvases are not pages.</summary>
+        public static readonly string[] Pages =
+        {
+            InitialScreen, MainMenu, CreateMenu, HistoryMenu, CommunityMenu, MyLevelMenu, DificultMenu, OptionsMenu, SelectMyLevel,
+            CommunityLevelsMenu, MyCollectionMenu, LevelCommentsMenu, PublishLevelMenu, ManageLevelMenu, ManageCommunityLevels,
+            ManageColectionLevels, ChangeNickName,
+        };
     }
 }

@@ -24,6 +24,15 @@ public sealed partial class MenusController
 
     public void OnClickButtonReturnHistory() => SwitchMenu(HistoryMenu, MainMenu);
 
+    /// <summary>Asks first; the quit then saves as closing the window does.</summary>
+    public void OnClickButtonQuit()
+    {
+        void Quit() => Runtime?.Application.Quit();
+        if (VentanaEmergente.Instance is { } question)
+            question.MostrarVentana("Confirmation_Message_Quit_Game", Quit, "Negation_Button_Quit_Game", "Confirmation_Button_Quit_Game");
+        else Quit();
+    }
+
     public void OnClickLevelHistory(int index)
     {
         if (Game is { } game && index >= 0 && index < game.levelsHistory.Count)

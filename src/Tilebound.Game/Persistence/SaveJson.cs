@@ -36,7 +36,7 @@ public static class SaveJson
         var fullPath = Path.Combine(folder, fileName + ".json");
         if (!File.Exists(fullPath))
         {
-            Log.Warning("File not found: " + fullPath);
+            Log.Info("File not found: " + fullPath);
             return null;
         }
         string text;
@@ -60,6 +60,9 @@ public static class SaveJson
             return null;
         }
     }
+
+    public static bool Exists(string path, string fileName) =>
+        TryFolder(path, fileName, out var folder) && File.Exists(Path.Combine(folder, fileName + ".json"));
 
     private static void MoveAside(string fullPath)
     {

@@ -46,17 +46,21 @@ public sealed class SavesController : Behaviour
             Log.Error("GameController null");
             return;
         }
+        // A profile without an identity yet still holds the player's progress: it loads like any other.
+        var profileOnDisk = SaveJson.Exists(SavesFolder, ProfileFile);
         var profile = SaveJson.LoadData<SerializableDataPlayer>(SavesFolder, ProfileFile);
-        if (profile != null && profile.userId != 0 && !string.IsNullOrEmpty(profile.nickname))
+        if (profile != null)
         {
+            KeepIdentity(game.playerData, profile);
             game.playerData = profile;
             Log.Info("Datos del jugador cargados con éxito");
         }
         else
         {
-            Log.Warning("No se pudo cargar el archivo de datos del jugador.");
+            NotLoaded(profileOnDisk, "No se pudo cargar el archivo de datos del jugador.");
         }
 
+        var optionsOnDisk = SaveJson.Exists(SavesFolder, OptionsFile);
         var options = SaveJson.LoadData<SerializableDataOptions>(SavesFolder, OptionsFile);
         if (options != null)
         {
@@ -64,7 +68,7 @@ public sealed class SavesController : Behaviour
         }
         else
         {
-            Log.Warning("No se pudo cargar el archivo de opciones del jugador.");
+            NotLoaded(optionsOnDisk, "No se pudo cargar el archivo de opciones del jugador.");
             game.options.language = DetectAndSetLanguage();
             game.options.mute = 0;
             game.options.musicVolume = 1f;
@@ -72,7 +76,23 @@ public sealed class SavesController : Behaviour
         }
 
         if (optionsCanvas != null) optionsCanvas.SetActive(true);
-        else Log.Warning("optionsCanvas null");
+        // The desktop boot has no options canvas: a normal state, not a warning.
+        else Log.Info("optionsCanvas null");
+    }
+
+    /// <summary>No file yet is the first launch, not a fault worth a warning.</summary>
+    private static void NotLoaded(bool fileWasThere, string line)
+    {
+        if (fileWasThere) Log.Warning(line);
+        else Log.Info(line);
+    }
+
+    /// <summary>An identity that reached the held profile before the file was read is not lost to the file's lack of one.</summary>
+    private static void KeepIdentity(SerializableDataPlayer held, SerializableDataPlayer loaded)
+    {
+        if (loaded.userId != 0 || held.userId == 0) return;
+        loaded.userId = held.userId;
+        if (loaded.nickname.Length == 0) loaded.nickname = held.nickname;
     }
 
     public int DetectAndSetLanguage() => LanguageIndexOf(SystemCulture());
@@ -91,7 +111,7 @@ public sealed class SavesController : Behaviour
     public void Save()
     {
         var game = GameController.gameController;
-        if (game?.playerData == null || game.playerData.userId == 0) return;
+        if (game?.playerData == null) return;
         Log.Info("Guardado");
         SaveJson.SaveData(game.playerData, SavesFolder, ProfileFile, WriteFile);
         SaveJson.SaveData(game.options, SavesFolder, OptionsFile, WriteFile);

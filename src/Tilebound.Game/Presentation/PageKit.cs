@@ -113,7 +113,7 @@ public static class PageKit
 
     public static UiButton HomeButton(Node page, Action onClick)
     {
-        var button = Button(page, "ButtonHome", "", "icon_home", new Vector2(960 - 100, 440), new Vector2(96, 96), primary: false);
+        var button = Button(page, NavigablePage.HomeButtonName, "", "icon_home", new Vector2(960 - 100, 440), new Vector2(96, 96), primary: false);
         button.Clicked += onClick;
         return button;
     }

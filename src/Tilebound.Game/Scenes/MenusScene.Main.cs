@@ -28,6 +28,10 @@ public static partial class MenusScene
             .Clicked += menus.OnClickButtonOptions;
         LockOver(create.Node);
         LockOver(community.Node);
+        // Top left, where every other page has its back button; Escape presses it here too.
+        var quit = PageKit.Button(page, "ButtonQuit", "Menu_Quit", "icon_back", new Vector2(-960 + 190, 440), new Vector2(260, 96), primary: false);
+        quit.Clicked += menus.OnClickButtonQuit;
+        page.GetComponent<NavigablePage>()!.backButton = quit.Node.Name;
 
         var hint = UiKit.Panel(page, "LockedHint", new Vector2(0, -360), new Vector2(760, 64), UiKit.Ink.WithAlpha(0.55f), 32);
         UiKit.FillLabel(hint.Node, "", 30, HorizontalAlign.Center, EngineColor.White).Node

@@ -41,17 +41,10 @@ public sealed class MenusHost : IDisposable
     {
         get
         {
-            var shown = AllPages.Where(p => Page(p).ActiveSelf).ToList();
+            var shown = MenusController.CanvasNames.Pages.Where(p => Page(p).ActiveSelf).ToList();
             return string.Join(",", shown);
         }
     }
-
-    public static readonly string[] AllPages =
-    {
-        InitialScreen, MainMenu, CreateMenu, HistoryMenu, CommunityMenu, MyLevelMenu, DificultMenu, OptionsMenu, SelectMyLevel,
-        CommunityLevelsMenu, MyCollectionMenu, LevelCommentsMenu, PublishLevelMenu, ManageLevelMenu, ManageCommunityLevels,
-        ManageColectionLevels, ChangeNickName,
-    };
 
     public Node Page(string name) => Runtime.FindByName(name, includeInactive: true) ?? throw new InvalidOperationException($"no page {name}");
 

@@ -58,6 +58,9 @@ public static class EndScreens
         screen.panelStoryComplete = complete;
 
         ExitRow(card, -340, screen.RepeatLevel, screen.ReturnToChangeLevels, screen.ReturnToMainMenu);
+        // The way forward: the next level when it is open, else this one again (a locked next only explains itself).
+        root.GetComponent<NavigablePage>()!.mainAction = () =>
+            (unlocked.ActiveInHierarchy ? unlocked.FindChild("ButtonNext") : card.FindChild("ButtonRepeat"))?.GetComponent<UiButton>();
         screen.confeti = Confetti(root);
         return root;
     }
