@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor;
@@ -131,5 +132,22 @@ public class EditorPaletteTests
         catalogue.BtnSelectItem();
         Assert.False(catalogue.canvasParent.ActiveSelf);
         Assert.Equal(Laser, editor.Bar.ObjectsBar[^1].block);
+    }
+
+    [Fact]
+    public void The_catalogue_works_from_the_keyboard_too()
+    {
+        using var editor = new EditorHost();
+        var catalogue = editor.Runtime.FindObjectOfType<PanelAllItemsGame>(includeInactive: true)!;
+        catalogue.canvasParent!.SetActive(true);
+        editor.Host.RunFrames(2);
+        editor.Host.Tap(Key.Enter);
+        Assert.False(catalogue.canvasParent.ActiveSelf);
+        Assert.Equal(GroundSoft, editor.Bar.ObjectsBar[^1].block);
+
+        catalogue.canvasParent.SetActive(true);
+        editor.Host.RunFrames(2);
+        editor.Host.Tap(Key.Escape);
+        Assert.False(catalogue.canvasParent.ActiveSelf);
     }
 }

@@ -11,6 +11,7 @@ namespace Tilebound.Game.Editor;
 internal static class CatalogueLook
 {
     public const string CanvasName = "CanvasAllItemsGame";
+    public const string CloseName = "ButtonCloseCatalogue";
     public const float EntrySize = 120f;
 
     public static PanelAllItemsGame Build(Scene scene, int order)
@@ -52,13 +53,14 @@ internal static class CatalogueLook
         catalogue.parent = entries;
         catalogue.prefabBlocksPanel = EntryTemplate();
 
-        BuildInfo(card, catalogue);
-        var close = PageKit.Button(card, "ButtonCloseCatalogue", "", "icon_back", new Vector2(780 - 70, 440 - 70), new Vector2(96, 96), primary: false);
+        var select = BuildInfo(card, catalogue);
+        var close = PageKit.Button(card, CloseName, "", "icon_back", new Vector2(780 - 70, 440 - 70), new Vector2(96, 96), primary: false);
         close.Clicked += () => canvas.SetActive(false);
+        canvas.AddComponent(new NavigablePage { backButton = CloseName, mainAction = () => select });
         return catalogue;
     }
 
-    private static void BuildInfo(Node card, PanelAllItemsGame catalogue)
+    private static UiButton BuildInfo(Node card, PanelAllItemsGame catalogue)
     {
         var info = UiKit.Panel(card, "Info", new Vector2(460, -40), new Vector2(560, 700), UiKit.Raised, 30).Node;
         catalogue.nameBlock = PageKit.Text(info, "Name", "", new Vector2(0, 290), new Vector2(520, 70), 44).Node.AddComponent<LocalizedText>();
@@ -78,7 +80,9 @@ internal static class CatalogueLook
         catalogue.descriptionBlock = text.Node.AddComponent<LocalizedText>();
         catalogue.textDescriptionBlock = descriptionArea;
 
-        PageKit.Button(info, "ButtonSelectItem", "Editor_Select_Block", "icon_next", new Vector2(0, -290), new Vector2(440, 96)).Clicked += catalogue.BtnSelectItem;
+        var select = PageKit.Button(info, "ButtonSelectItem", "Editor_Select_Block", "icon_next", new Vector2(0, -290), new Vector2(440, 96));
+        select.Clicked += catalogue.BtnSelectItem;
+        return select;
     }
 
     /// <summary>An entry: [0] its highlight frame, [1] the type's picture.</summary>
@@ -90,6 +94,7 @@ internal static class CatalogueLook
         var picture = UiKit.Rect(root, "Picture", Vector2.Zero, new Vector2(EntrySize - 30, EntrySize - 30));
         var image = picture.Node.AddComponent(new UiImage { KeepAspect = true, HitTarget = false });
         root.AddComponent(new ObjectBehaviour { imageBlock = image });
+        root.AddComponent<UiButton>();
         root.SetActive(false);
         return root;
     }

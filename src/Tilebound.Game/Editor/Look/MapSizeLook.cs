@@ -9,6 +9,7 @@ namespace Tilebound.Game.Editor;
 internal static class MapSizeLook
 {
     public const string CanvasName = "ConfigurationMapConstructor";
+    public const string CloseName = "ButtonCloseMap";
     public const float MinCells = 5;
     public const float MaxCells = 100;
 
@@ -25,10 +26,11 @@ internal static class MapSizeLook
         UiKit.Slider(size, "SliderHeight", new Vector2(0, -80), 760, MinCells, MaxCells, PanelSizeMap.OpeningValue, wholeNumbers: true)
             .ValueChanged += panel.SliderInputVertical;
         var map = canvas.AddComponent(new ConfigurationMapConstructor { panelSizeMap = panel });
-        PageKit.Button(size, "ButtonCreateMap", "Editor_Map_Size_Create", "icon_configure", new Vector2(170, -220), new Vector2(320, 96))
-            .Clicked += panel.OnClickCreate;
-        PageKit.Button(size, "ButtonCloseMap", "Editor_Close", "icon_back", new Vector2(-170, -220), new Vector2(320, 96), primary: false)
+        var create = PageKit.Button(size, "ButtonCreateMap", "Editor_Map_Size_Create", "icon_configure", new Vector2(170, -220), new Vector2(320, 96));
+        create.Clicked += panel.OnClickCreate;
+        PageKit.Button(size, CloseName, "Editor_Close", "icon_back", new Vector2(-170, -220), new Vector2(320, 96), primary: false)
             .Clicked += map.DisablEpANEL;
+        canvas.AddComponent(new NavigablePage { backButton = CloseName, mainAction = () => create });
         return map;
     }
 }

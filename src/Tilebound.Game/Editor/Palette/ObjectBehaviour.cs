@@ -4,13 +4,11 @@ using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;
 
-/// <summary>One entry of the catalogue: a block type with its picture; its first child is its highlight.</summary>
+/// <summary>One entry of the catalogue: a block type with its picture; its first child is its highlight, its button chooses it.</summary>
 public sealed class ObjectBehaviour : Behaviour
 {
     public BlockPrefab block;
     public UiImage? imageBlock;
-
-    protected override void OnPointerClick(PointerEvent e) => OnClickObject();
 
     public void OnClickObject() => PanelAllItemsGame.instance?.ChooseEntry(this);
 

@@ -71,6 +71,7 @@ public sealed class PanelAllItemsGame : Behaviour
             if (copy.GetComponent<ObjectBehaviour>() is not { } entry) continue;
             entry.block = type;
             entry.UpdateImageBlock();
+            if (copy.GetComponent<UiButton>() is { } button) button.Clicked += entry.OnClickObject;
             currentListBlocks.Add(entry);
         }
     }
