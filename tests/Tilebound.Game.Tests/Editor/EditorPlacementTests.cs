@@ -56,16 +56,26 @@ public class EditorPlacementTests
         Assert.True(editor.Log.Contains(ConstructorManager.RefusedPlacementLog));
     }
 
-    [Fact]
-    public void Blocks_of_the_structure_rule_refuse_a_taken_cell_and_the_free_kinds_share_it()
+    public static TheoryData<BlockPrefab, BlockPrefab, bool> Sharing => new()
     {
-        using var editor = new EditorHost();
-        editor.Tap(GroundSoft, 24, 24);
-        editor.Tap(Gem, 10, 10);
-        editor.Tap(BoxBlue, 10, 10);
-        Assert.Equal(3, editor.CountOf(GroundHard));
-        Assert.Equal(0, editor.CountOf(GroundSoft));
-        Assert.Equal(1, editor.CountOf(BoxBlue));
+        // Standing on the cell, then tapped onto it: whether the second one stays.
+        { GroundHard, GroundSoft, false },
+        { TargetBoxBlue, BoxBlue, true },
+        { Gem, BoxBlue, true },
+        { BoxBlue, GroundSoft, false },
+        { GroundHard, Laser, true },
+        { Laser, EnemigoTopo, false },
+        { PlatformMovement, GroundSoft, true },
+        { PlatformMovement, PlatformMovement, false },
+        { GroundHard, Teleport2, true },
+    };
+
+    [Theory, MemberData(nameof(Sharing))]
+    public void A_cell_is_shared_only_as_the_placed_block_s_rule_allows(BlockPrefab standing, BlockPrefab placed, bool allowed)
+    {
+        using var editor = new EditorHost(EditorHost.LevelOf(20, 20, EditorHost.Block(Player, 1, 1), EditorHost.Block(standing, 10, 10)));
+        editor.Tap(placed, 10, 10);
+        Assert.Equal(allowed ? 2 : 1, editor.Blocks().Count(b => (b.X, b.Y) == (10, 10)));
     }
 
     [Fact]
