@@ -1,3 +1,4 @@
+using Tilebound.Engine;
 using Tilebound.Desktop.Play;
 using Tilebound.Desktop.Sessions;
 using Tilebound.Desktop.Ui;
@@ -34,6 +35,11 @@ public static class Program
         {
             Console.Out.WriteLine(DesktopOptions.Usage);
             return 0;
+        }
+        if (DataFolder.Resolve(options.DataDirectory) is var data && data.WhyNotUsable() is { } unusable)
+        {
+            Console.Error.WriteLine($"tilebound: cannot keep player data in {data.Path}: {unusable}");
+            return 1;
         }
         if (options.Headless) NativeEnvironment.UseOffscreenVideo();
         if (CommandLineSession.Open(options, Console.Error) is not { } session) return CommandLineSession.BadScript;

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Tilebound.Engine;
 using Tilebound.Records;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Persistence;
 
-/// <summary>Owns the two save slots: loads them once at boot, writes them when the window loses focus or closes.</summary>
+/// <summary>Owns the two save slots: loads them once at boot, writes them at milestones, when the window loses focus and when it closes.</summary>
 public sealed class SavesController : Behaviour
 {
     public const string SavesFolder = "GameSaves";
@@ -19,6 +20,7 @@ public sealed class SavesController : Behaviour
     public bool isGamePaused;
 
     private ApplicationEvents? _application;
+    private bool _toldSaveFailed;
 
     internal Func<CultureInfo> SystemCulture { get; set; } = () => CultureInfo.CurrentUICulture;
     internal Action<string, string> WriteFile { get; set; } = AtomicFile.WriteAllText;
@@ -46,6 +48,7 @@ public sealed class SavesController : Behaviour
             Log.Error("GameController null");
             return;
         }
+        SaveJson.RemoveLeftovers(SavesFolder);
         // A profile without an identity yet still holds the player's progress: it loads like any other.
         var profileOnDisk = SaveJson.Exists(SavesFolder, ProfileFile);
         var profile = SaveJson.LoadData<SerializableDataPlayer>(SavesFolder, ProfileFile);
@@ -113,8 +116,12 @@ public sealed class SavesController : Behaviour
         var game = GameController.gameController;
         if (game?.playerData == null) return;
         Log.Info("Guardado");
-        SaveJson.SaveData(game.playerData, SavesFolder, ProfileFile, WriteFile);
-        SaveJson.SaveData(game.options, SavesFolder, OptionsFile, WriteFile);
+        var saved = SaveJson.SaveData(game.playerData, SavesFolder, ProfileFile, WriteFile);
+        saved &= SaveJson.SaveData(game.options, SavesFolder, OptionsFile, WriteFile);
+        if (saved || _toldSaveFailed) return;
+        // Once per run: the old files stay as they were, and a full disk would otherwise bring the alert at every save.
+        _toldSaveFailed = true;
+        CanvasAlertBehavior.Instance?.ShowAlert("Save_Failed_Message", "Save_Failed_Button");
     }
 
     /// <summary>Runs when the host raises <see cref="ApplicationEvents.Quitting"/> (the window closes).</summary>

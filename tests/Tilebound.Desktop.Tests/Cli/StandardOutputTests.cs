@@ -53,6 +53,21 @@ public sealed class StandardOutputTests : IDisposable
         Assert.Contains("--page NAME", run.Output);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("inside")]
+    public void A_data_folder_that_cannot_be_made_exits_1_with_one_line(string below)
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "");
+
+        var run = ProgramProcess.Run("--headless", "--frames", "3", "--data-dir", Path.Combine(file, below));
+
+        Assert.Equal((1, ""), (run.Code, run.Output));
+        var line = Assert.Single(run.Error.TrimEnd().Split('\n'));
+        Assert.StartsWith("tilebound: cannot keep player data in ", line);
+    }
+
     [Fact]
     public void An_unknown_page_exits_2_naming_the_pages_there_are()
     {

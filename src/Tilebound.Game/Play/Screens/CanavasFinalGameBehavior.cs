@@ -5,6 +5,7 @@ using Tilebound.Records;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;
+using Tilebound.Game.Persistence;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Play;
@@ -49,6 +50,8 @@ public sealed partial class CanavasFinalGameBehavior : Behaviour
         if (game?.levelSelectInterect is not { } level || rules == null) yield break;
 
         RecordRun(game, level, rules);
+        // A finished level is a milestone: kept on disk now, not only when the game closes.
+        SavesController.instance?.Save();
         var logger = GameEventLogger.Instance;
         if (logger != null)
             logger.LogLevelCompleted(level.nameLevel, GameEventLogger.CreatorText(level.nameCreator), logger.StopTimer(GameEventLogger.LevelCompletedTimer));
