@@ -17,6 +17,8 @@ public static class EditorScene
     /// <summary>Cells below the grid the camera may show: the palette bar's height at the closest zoom.</summary>
     public const float BarMargin = 2f;
     public const int PanelOrder = 50;
+    /// <summary>Over every block and handle.</summary>
+    public const int PadCursorOrder = 40;
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
 
@@ -71,6 +73,9 @@ public static class EditorScene
             configurationMapConstructor = mapPanel,
             cameraBottomMargin = BarMargin,
         });
+        var padFrame = new Node("PadCursor", level);
+        padFrame.AddComponent(new SpriteRenderer { Sprite = GameSprites.Get("editor_frame"), SortingOrder = PadCursorOrder, Color = PageKit.Gold });
+        controllerNode.AddComponent(new EditorPadCursor { marker = padFrame });
         scene.CreateNode("CursorController").AddComponent(new CursorController
         {
             cursorNormal = GameSprites.Get("cursor_normal"),
