@@ -13,7 +13,7 @@ public sealed record DesktopOptions
     public string? DataDirectory { get; init; }
     /// <summary>Open the page of every UI control instead of the game.</summary>
     public bool UiGallery { get; init; }
-    /// <summary>Level files that stand as the story levels, in name order, until the shipped ones exist.</summary>
+    /// <summary>Level files that stand in for the shipped story levels, in name order, to try levels out as a story.</summary>
     public string? StoryDirectory { get; init; }
     /// <summary>A menu page to open straight after boot, or one of the level's screens to show once play starts.</summary>
     public string? Page { get; init; }
@@ -40,6 +40,7 @@ public sealed record DesktopOptions
         usage: tilebound [options]
                tilebound level normalize FILE   print the level record in FILE in its normal form
                tilebound level thumbnail FILE   write the level's picture into its record
+               tilebound level from-map MAP     print the level record a story map makes, picture and all
         options:
           -h, --help         show this and exit
           --headless         run without a window (offscreen drawing, one physics step per frame)

@@ -14,6 +14,7 @@ public static class Program
     {
         if (args is ["level", "normalize", var file]) return LevelNormalizeCommand.Run(file, Console.Out, Console.Error);
         if (args is ["level", "thumbnail", var level]) return LevelThumbnailCommand.Run(level, Console.Error);
+        if (args is ["level", "from-map", var map]) return LevelFromMapCommand.Run(map, Console.Out, Console.Error);
         if (args is ["level", ..])
         {
             Console.Error.WriteLine(DesktopOptions.Usage);

@@ -33,7 +33,7 @@ public sealed class ConsoleLogSink(LogLevel minimum = LogLevel.Warning, TextWrit
 
 /// <summary>
 /// The levelled log. Lines go to the sinks of the runtime running on this thread, so two
-/// headless hosts never mix their logs; with no runtime they go to the fallback sinks.
+/// headless hosts never mix their logs; with no runtime they go to <see cref="Log.Global"/>.
 /// </summary>
 public sealed class Logger
 {
@@ -53,7 +53,14 @@ public sealed class Logger
 
 public static class Log
 {
-    private static readonly Logger Fallback = new();
+    // Lines made before any runtime exists (reading the command line, a broken preferences file) still reach standard error.
+    private static readonly Logger Fallback = WithConsole(new Logger());
+
+    private static Logger WithConsole(Logger logger)
+    {
+        logger.AddSink(new ConsoleLogSink(LogLevel.Info));
+        return logger;
+    }
 
     public static Logger Current => Runtime.Current?.Logger ?? Fallback;
     public static Logger Global => Fallback;

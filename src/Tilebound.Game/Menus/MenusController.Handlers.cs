@@ -1,7 +1,7 @@
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;
 using Tilebound.Game.State;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Menus;
 

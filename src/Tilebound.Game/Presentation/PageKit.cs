@@ -7,7 +7,7 @@ namespace Tilebound.Game.Presentation;
 
 /// <summary>The game's pages on top of <see cref="UiKit"/>: sky backdrop with a strip of ground, banner titles,
 /// icon buttons with localized captions, picture frames and key rows. Laid out for 1920 × 1080.</summary>
-public static class PageKit
+public static partial class PageKit
 {
     public static readonly EngineColor Sky = new(0.42f, 0.64f, 0.91f);
     public static readonly EngineColor SkyLow = new(0.66f, 0.82f, 0.97f);

@@ -5,7 +5,7 @@ using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using EngineColor = Tilebound.Engine.Color;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Scenes;
 
@@ -82,9 +82,8 @@ public static partial class MenusScene
     private static (Node Root, Node Card) Overlay(Scene scene, string name, Vector2 size, string titleTerm)
     {
         var root = PageKit.Page(scene, name, OverlayOrder);
-        PageKit.Fill(root, "Dim", PageKit.Dim);
-        var card = UiKit.Panel(root, "Card", Vector2.Zero, size, UiKit.Surface, 32).Node;
-        PageKit.Text(card, "Title", titleTerm, new Vector2(0, size.Y / 2 - 80), new Vector2(size.X - 80, 90), 60);
+        var card = PageKit.Modal(root, size);
+        PageKit.CardTitle(card, size, titleTerm, 60);
         return (root, card);
     }
 }

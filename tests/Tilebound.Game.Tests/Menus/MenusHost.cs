@@ -4,7 +4,7 @@ using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;
 
@@ -41,7 +41,7 @@ public sealed class MenusHost : IDisposable
     {
         get
         {
-            var shown = MenusController.CanvasNames.Pages.Where(p => Page(p).ActiveSelf).ToList();
+            var shown = CanvasNames.Pages.Where(p => Page(p).ActiveSelf).ToList();
             return string.Join(",", shown);
         }
     }

@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;
 

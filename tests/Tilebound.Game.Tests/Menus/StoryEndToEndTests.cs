@@ -9,7 +9,7 @@ using Tilebound.Game.Tests.Support;
 using Tilebound.Game.Tools;
 using Tilebound.Records;
 using Tilebound.Records.Json;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;
 

@@ -24,13 +24,7 @@ public class StoryLevelTests
     [Theory, MemberData(nameof(Maps))]
     public void ShippedRecordIsWhatItsMapSays(string name)
     {
-        var fromMap = StoryMap.Parse(StoryFiles.MapText(name)).Level;
-        if (StoryFiles.Writing)
-        {
-            fromMap.imageLevel = LevelThumbnail.CaptureBase64(fromMap);
-            File.WriteAllText(StoryFiles.ShippedFile(name), RecordJson.Write(fromMap));
-            return;
-        }
+        var fromMap = StoryMap.Parse(StoryFiles.MapText(name));
         var shipped = StoryLevels.Read(name);
         fromMap.imageLevel = shipped.imageLevel;
         Assert.Equal(RecordJson.Write(fromMap), RecordJson.Write(shipped));

@@ -15,7 +15,7 @@ public sealed partial class PlayerBehaviour
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (!Layers.Contains(enemy, contact.OtherLayer)) return;
+        if (!LayerMask.Contains(enemy, contact.OtherLayer)) return;
         Log.Info("aqui la cosa rara");
         ApplyDamage();
     }

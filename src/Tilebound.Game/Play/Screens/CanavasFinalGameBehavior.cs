@@ -73,7 +73,7 @@ public sealed partial class CanavasFinalGameBehavior : Behaviour
     public void NextLevel()
     {
         var game = GameController.gameController;
-        if (ManagerGame.Instance == null || game == null || game.returnMenu != LevelExit.HistoryMenu) return;
+        if (ManagerGame.Instance == null || game == null || game.returnMenu != CanvasNames.HistoryMenu) return;
         if (!iCanPassLevel)
         {
             CanvasAlertBehavior.Instance?.ShowAlert("Faltan Gemas", "Entendido");

@@ -21,7 +21,7 @@ public static class EndScreens
 
     public static Node FinalLevel(Scene scene)
     {
-        var (root, card) = Card(scene, "CanvasFinalLevel", new Vector2(1680, 860), "Game_Level_Complete_Title", UiKit.Ink);
+        var (root, card) = Card(scene, CanvasNames.FinalLevelScreen, new Vector2(1680, 860), "Game_Level_Complete_Title", UiKit.Ink);
         var screen = root.AddComponent<CanavasFinalGameBehavior>();
 
         PageKit.Text(card, "CurrentLabel", "Game_This_Level", new Vector2(-540, 250), new Vector2(460, 50), 32, color: UiKit.Muted);
@@ -67,7 +67,7 @@ public static class EndScreens
 
     public static Node GameOver(Scene scene)
     {
-        var (root, card) = Card(scene, "CanvasGameOver", new Vector2(1500, 700), "Game_Over_Title", Danger);
+        var (root, card) = Card(scene, CanvasNames.GameOverScreen, new Vector2(1500, 700), "Game_Over_Title", Danger);
         var screen = root.AddComponent<PanelGameOverBehaviour>();
         for (var i = 0; i < ManagerGame.FullHealth; i++)
             PageKit.Icon(card, $"Heart{i}", "heart_empty", new Vector2((i - 1) * 130, 110), 110);
@@ -80,9 +80,8 @@ public static class EndScreens
     internal static (Node Root, Node Card) Card(Scene scene, string name, Vector2 size, string titleTerm, EngineColor titleColor)
     {
         var root = PageKit.Page(scene, name, ScreenOrder);
-        PageKit.Fill(root, "Dim", PageKit.Dim);
-        var card = UiKit.Panel(root, "Card", Vector2.Zero, size, UiKit.Surface, 40).Node;
-        PageKit.Text(card, "Title", titleTerm, new Vector2(0, size.Y / 2 - 80), new Vector2(size.X - 100, 100), 72, color: titleColor);
+        var card = PageKit.Modal(root, size, radius: 40);
+        PageKit.CardTitle(card, size, titleTerm, 72, titleColor);
         return (root, card);
     }
 

@@ -41,7 +41,7 @@ public static class TransitionCanvases
 
     public static Node Fader()
     {
-        var root = new Node("CanvasFader");
+        var root = new Node(CanvasNames.FaderCanvas);
         UiKit.ScreenCanvas(root, FadeSortingOrder);
         // Clear to begin with: the first fade starts from the image's own alpha.
         var fade = UiKit.Fill(root, "FadeImage", EngineColor.Black.WithAlpha(0f));
@@ -51,7 +51,7 @@ public static class TransitionCanvases
 
     public static Node Circle()
     {
-        var root = new Node("CircularTransition");
+        var root = new Node(CanvasNames.CircularTransitionCanvas);
         UiKit.ScreenCanvas(root, CircleSortingOrder);
         var circle = UiKit.Panel(root, "Circle", Vector2.Zero, new Vector2(CircleDiameter, CircleDiameter), Night, CircleDiameter / 2);
         circle.HitTarget = false;
