@@ -26,7 +26,7 @@ public sealed class BlockEdit : Behaviour
     /// <summary>The block is being handled, so its own outline shows the verdict.</summary>
     public bool blockInterect;
     /// <summary>What the tile probe looks for: grid tiles.</summary>
-    public int layer = Layers.Mask(Layers.Tile);
+    public int layer = LayerMask.Of(Layers.Tile);
 
     private Node Root => Node.Parent ?? Node;
     private SerializableDataBlock? Record => GetComponent<DataConfigBehaviour>()?.data;

@@ -19,7 +19,7 @@ public sealed partial class RayCastCheckConstructor : Behaviour
     public Color[] colorObni = LetterColors();
     /// <summary>One probe point per cell the block covers.</summary>
     public List<Node> gameojectRay = new();
-    public int layerRay = Layers.Mask(Layers.Tile, Layers.BlockEditor);
+    public int layerRay = LayerMask.Of(Layers.Tile, Layers.BlockEditor);
     public bool canBuild;
     public Camera? mainCamera;
     public List<BlockTilset> currentBlockTileset = new();

@@ -2,7 +2,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Menus;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor;

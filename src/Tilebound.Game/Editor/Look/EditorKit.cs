@@ -29,9 +29,8 @@ internal static class EditorKit
     public static (Node Canvas, Node Card) Overlay(Scene scene, string name, Vector2 cardSize, string titleTerm, int order)
     {
         var canvas = UiKit.ScreenCanvas(scene, name, order).Node;
-        PageKit.Fill(canvas, "Dim", PageKit.Dim);
-        var card = UiKit.Panel(canvas, "Card", Vector2.Zero, cardSize, UiKit.Surface, 36).Node;
-        PageKit.Text(card, "Title", titleTerm, new Vector2(0, cardSize.Y / 2 - 60), new Vector2(cardSize.X - 80, 80), 52);
+        var card = PageKit.Modal(canvas, cardSize, 36);
+        PageKit.CardTitle(card, cardSize, titleTerm, 52);
         canvas.SetActive(false);
         return (canvas, card);
     }
