@@ -48,13 +48,15 @@ public class ConfinerTests
     }
 
     [Theory]
-    [InlineData(7.9999970f)]
-    [InlineData(8.0999975f)]
-    [InlineData(12.3f)]
-    public void A_centre_already_inside_stays_whatever_the_view_size(float halfHeight)
+    [InlineData(-1f)]
+    [InlineData(-3f)]
+    public void A_centre_already_inside_stays_at_every_zoom_step(float bottom)
     {
-        // An editor-sized area zoomed out step by step: some sizes put a view corner within rounding of an edge.
-        Vector2[] area = { new(-4, -1), new(53, -1), new(53, 53), new(-4, 53) };
-        Assert.Equal(new Vector2(25, 25), Confiner.Confine(new Vector2(25, 25), new Vector2(halfHeight * 16f / 9f, halfHeight), area));
+        // An editor-sized area zoomed out a tenth at a time, as the editor sums it: some sizes put a view corner
+        // within rounding of an edge.
+        Vector2[] area = { new(-4, bottom), new(53, bottom), new(53, 53), new(-4, 53) };
+        var halfHeight = 5f;
+        for (var step = 0; step <= 100; step++, halfHeight += 0.1f)
+            Assert.Equal(new Vector2(25, 25), Confiner.Confine(new Vector2(25, 25), new Vector2(halfHeight * 16f / 9f, halfHeight), area));
     }
 }

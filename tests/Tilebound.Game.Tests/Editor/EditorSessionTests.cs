@@ -30,6 +30,8 @@ public class EditorSessionTests
         Assert.Equal(Enumerable.Range(18, 15).Select(x => (GroundSoft, x, 22)), blocks.Where(b => b.Item1 == GroundSoft).OrderBy(b => b.Item2));
         Assert.Contains((Gem, 29, 27), blocks);
         Assert.Equal(9f, editor.cameraKeyboard!.ViewSize, 1);
+        // Zooming out keeps the view where it was: the player's cell stays in the middle.
+        Assert.Equal(25f, editor.cameraConstructor!.Node.Position.X, 1);
     }
 
     [Fact]
