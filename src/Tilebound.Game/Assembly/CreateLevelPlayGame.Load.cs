@@ -38,6 +38,8 @@ public sealed partial class CreateLevelPlayGame
             }
             if (PlaceBlock(record, templates) is { } block) allLevel.Add(block);
         }
+        Terrain = TerrainGrid.Of(allLevel);
+        Terrain.PickAll();
         if (MissingToFinish(currentDataLevel) is { } missing)
             Log.Warning($"level \"{ChosenLevel?.nameLevel}\" has no {missing}: it plays, but cannot be finished");
         // The counter shows the live total from the start rather than only after the first gem.

@@ -100,6 +100,7 @@ public sealed class BlockEdit : Behaviour
             editor.allLevel.Remove(Root);
             Destroy(Root);
         }
+        else editor.NoteTerrain(Root, standing: true);
         if (ToolbarManager.instance is { isRightToolbarVisible: false } toolbars) toolbars.ShowAllToolbars();
     }
 

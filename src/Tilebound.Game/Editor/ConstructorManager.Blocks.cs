@@ -19,6 +19,7 @@ public sealed partial class ConstructorManager
         ReturnPanelHome(block);
         if (RecordOf(block)?.typePrefab == BlockPrefab.Player) return;
         allLevel.Remove(block);
+        NoteTerrain(block, standing: false);
         Destroy(block);
     }
 

@@ -49,6 +49,7 @@ public sealed partial class ConstructorManager
             allLevel.Add(block);
             check?.StopCheckAndReset();
             EditorParts.Edit(block)?.InitializeBlockInstance();
+            NoteTerrain(block, standing: true);
             if (GameController.FindChildByName(block, "SimbolosVisuales") is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
             DisableAllCanvasSimbolosVisuales();
         }
@@ -105,6 +106,7 @@ public sealed partial class ConstructorManager
             var block = allLevel[i];
             if (RecordOf(block)?.typePrefab != type) continue;
             if (returnPanel) ReturnPanelHome(block);
+            NoteTerrain(block, standing: false);
             Destroy(block);
             allLevel.RemoveAt(i);
         }

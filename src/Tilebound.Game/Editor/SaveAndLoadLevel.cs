@@ -73,6 +73,7 @@ public sealed class SaveAndLoadLevel : Behaviour
             if (GameController.FindChildByName(block, "SimbolosVisuales") is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
         }
         editor.DisableAllCanvasSimbolosVisuales();
+        editor.PickAllTerrain();
         editor.configInitialCmera();
     }
 

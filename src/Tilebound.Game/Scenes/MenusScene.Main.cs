@@ -15,8 +15,7 @@ public static partial class MenusScene
     {
         var page = PageKit.Page(scene, MainMenu);
         PageKit.SkyBackdrop(page);
-        UiKit.Label(page, "TitleShadow", "Tilebound", new Vector2(6, 344), new Vector2(1400, 170), 140, HorizontalAlign.Center, UiKit.Ink.WithAlpha(0.35f));
-        UiKit.Label(page, "Title", "Tilebound", new Vector2(0, 350), new Vector2(1400, 170), 140, HorizontalAlign.Center, EngineColor.White);
+        PageKit.Logo(page, "Title", new Vector2(0, 350), new Vector2(1400, 190));
 
         var column = new[] { 170f, 30f, -110f, -250f };
         PageKit.Button(page, "ButtonStory", "Menu_Story", "icon_play", new Vector2(0, column[0]), PageKit.WideButton).Clicked += menus.OnClickButtonHistory;

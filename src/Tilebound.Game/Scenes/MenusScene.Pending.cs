@@ -17,7 +17,7 @@ public static partial class MenusScene
         Pending(scene, menus, PublishLevelMenu, "Publish_Title", menus.OnClickButtonReturnPublishLevel);
         Pending(scene, menus, ManageLevelMenu, "Manage_Title", menus.OnClickButtonReturnManageLevel);
         Pending(scene, menus, CommunityLevelsMenu, "Community_Levels_Title", menus.OnClickButtonReturnCommunityLevels,
-            new Onward("ButtonComments", "Community_Comments", "icon_search", menus.OnClickButtonLevelComments));
+            new Onward("ButtonComments", "Community_Comments", "icon_comments", menus.OnClickButtonLevelComments));
         Pending(scene, menus, ManageCommunityLevels, "Community_Levels_Title", menus.OnClickReturnManageCommunityLevels);
         Pending(scene, menus, LevelCommentsMenu, "Community_Comments", menus.OnClickButtonReturnLevelComments);
         Pending(scene, menus, MyCollectionMenu, "Collection_Title", menus.OnClickButtonReturnMyCollection);

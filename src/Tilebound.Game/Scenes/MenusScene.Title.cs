@@ -33,8 +33,8 @@ public static partial class MenusScene
         var logoScreen = new Node("LogoScreen", global);
         logoScreen.AddComponent<UiRect>().Stretch();
         PageKit.Fill(logoScreen, "Night", Night);
-        var logo = UiKit.Rect(logoScreen, "Logo", new Vector2(0, 40), new Vector2(420, 420))
-            .Node.AddComponent(new UiImage { Sprite = GameSprites.Get("icon_star"), KeepAspect = true, Color = PageKit.Gold.WithAlpha(0f) });
+        var logo = PageKit.Logo(logoScreen, "Logo", new Vector2(0, 40), new Vector2(1200, 300));
+        logo.Color = EngineColor.White.WithAlpha(0f);
         logoScreen.SetActive(false);
 
         global.AddComponent(new InputDetected
@@ -58,8 +58,7 @@ public static partial class MenusScene
     {
         var screen = new Node("InitialScreen", parent);
         screen.AddComponent<UiRect>().Stretch();
-        UiKit.Label(screen, "TitleShadow", "Tilebound", new Vector2(8, 172), new Vector2(1600, 240), 200, HorizontalAlign.Center, UiKit.Ink.WithAlpha(0.35f));
-        UiKit.Label(screen, "Title", "Tilebound", new Vector2(0, 180), new Vector2(1600, 240), 200, HorizontalAlign.Center, EngineColor.White);
+        PageKit.Logo(screen, "Title", new Vector2(0, 200), new Vector2(1600, 260));
         var cast = new[] { ("player_idle_0", -360f), ("box_blue", -160f), ("key", 0f), ("gem_0", 160f), ("door_open", 360f) };
         foreach (var (sprite, x) in cast)
             PageKit.Icon(screen, sprite, sprite, new Vector2(x, -540 + PageKit.GroundTile + 72), 144);

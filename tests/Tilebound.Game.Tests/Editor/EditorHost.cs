@@ -49,6 +49,9 @@ public sealed class EditorHost : IDisposable
         .Select(b => (CreateLevelPlayGame.RecordOf(b)!.typePrefab, (int)MathF.Round(b.Position.X), (int)MathF.Round(b.Position.Y)))
         .ToList();
 
+    public Node BlockAt(BlockPrefab type, int x, int y) => Editor.allLevel.Single(b =>
+        b.IsAlive && CreateLevelPlayGame.RecordOf(b)!.typePrefab == type && (MathF.Round(b.Position.X), MathF.Round(b.Position.Y)) == (x, y));
+
     public int CountOf(BlockPrefab type) => Blocks().Count(b => b.Type == type);
 
     public BlockTilset Tile(int x, int y) => Editor.ReturnTilePosition(new Vector3(x, y, 0)) ?? throw new InvalidOperationException($"no tile ({x}, {y})");

@@ -133,4 +133,20 @@ public class EditorPlacementTests
 
         Assert.Equal(new[] { true, false, false }, sprites.Select(s => s.Any(sprite => sprite.HasOutline)));
     }
+
+    [Fact]
+    public void Ground_looks_are_picked_again_from_the_neighbours_as_cells_are_placed_and_deleted()
+    {
+        using var editor = new EditorHost(EditorHost.LevelOf(20, 20, EditorHost.Block(Player, 1, 1), EditorHost.Block(GroundSoft, 3, 3)));
+        Assert.Equal(0, editor.Editor.Terrain.MaskAt((3, 3)));
+
+        editor.Tap(GroundSoft, 4, 3);
+        editor.Tap(GroundSoft, 5, 3);
+        editor.Tap(Laser, 4, 3);
+        Assert.Equal(TerrainLooks.Left | TerrainLooks.Right, editor.Editor.Terrain.MaskAt((4, 3)));
+
+        editor.Editor.DeleteBlock(editor.BlockAt(GroundSoft, 5, 3));
+        editor.Editor.DeleteBlock(editor.BlockAt(Laser, 4, 3));
+        Assert.Equal(TerrainLooks.Left, editor.Editor.Terrain.MaskAt((4, 3)));
+    }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
+using Tilebound.Game.Scenery;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

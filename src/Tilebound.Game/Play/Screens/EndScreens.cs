@@ -81,7 +81,8 @@ public static class EndScreens
     {
         var root = PageKit.Page(scene, name, ScreenOrder);
         var card = PageKit.Modal(root, size, radius: 40);
-        PageKit.CardTitle(card, size, titleTerm, 72, titleColor);
+        var title = PageKit.CardTitle(card, size, titleTerm, 72, titleColor);
+        DisplayTitle.Over(title, new Vector2(size.X - 100, 100), new DisplayStyle(titleColor, titleColor, Shadow: UiKit.Ink.WithAlpha(0.18f)));
         return (root, card);
     }
 

@@ -22,7 +22,7 @@ public static class PauseScreen
         var rows = new (string Name, string Term, string Icon, Action Click)[]
         {
             ("ButtonResume", "Game_Resume", "icon_play", pause.OnClickButtonResume),
-            ("ButtonHelp", "Help_Title", "icon_search", () => TutorialPagesManager.Open(scene.Runtime)),
+            ("ButtonHelp", "Help_Title", "icon_help", () => TutorialPagesManager.Open(scene.Runtime)),
             ("ButtonRestart", "Game_Restart", "icon_retry", pause.OnClickButtonRestart),
             ("ButtonChangeLevel", "Game_Change_Level", "icon_arrow_left", pause.ButtonReturnToChangeLevel),
             ("ButtonExit", "Game_Exit", "icon_home", pause.OnClickButtonExit),

@@ -25,7 +25,7 @@ public static class TransitionCanvases
         UiKit.ScreenCanvas(screen, LoadingSortingOrder);
         UiKit.Fill(screen, "Background", LoadingBackground);
 
-        UiKit.Label(screen, "Title", "Tilebound", new Vector2(0, 110), new Vector2(1200, 160), 128, HorizontalAlign.Center, EngineColor.White);
+        PageKit.Logo(screen, "Title", new Vector2(0, 110), new Vector2(1200, 160));
         var message = UiKit.Label(screen, "Message", "", new Vector2(0, -40), new Vector2(1000, 70), 44, HorizontalAlign.Center,
             new EngineColor(0.75f, 0.86f, 1f));
         message.Node.AddComponent(new LocalizedText { Term = "Loading_Message" });
