@@ -39,7 +39,8 @@ public class StorySweepTests
         GameSession.PlayLevel(host.Runtime, StoryLevels.Read(name));
         host.Runtime.InputSource = new ReplayInput(host.Runtime, ReplayScript.Parse(Ways[way]), CreateLevelPlayGame.PlayStartStepOf);
 
-        host.RunUntil(() => ManagerGame.ReadRunState(host.Runtime) is { } s && (s.Result != RunResult.Running || s.Steps > Steps), 5_000);
+        // Out of health the run waits on the second-chance offer with time stopped: that is an end too.
+        host.RunUntil(() => ManagerGame.ReadRunState(host.Runtime) is { } s && (s.Result != RunResult.Running || s.Health <= 0 || s.Steps > Steps), 5_000);
 
         var state = ManagerGame.ReadRunState(host.Runtime)!.Value;
         Assert.True(state.Result != RunResult.Completed, $"level {name} finished by \"{way}\" in {state.Steps} steps");
