@@ -58,6 +58,8 @@ public sealed class LocalizationSystem : IEngineSystem
         return true;
     }
 
+    public bool HasTerm(string term) => !string.IsNullOrEmpty(term) && (_current.ContainsKey(term) || _english.ContainsKey(term));
+
     public string Get(string term)
     {
         if (string.IsNullOrEmpty(term)) return "";

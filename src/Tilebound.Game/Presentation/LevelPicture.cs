@@ -44,9 +44,15 @@ public static class LevelPicture
         if (image.Node.Children.Count > 0) image.Node.Children[0].SetActive(sprite == null);
     }
 
-    /// <summary>A story level's name is a term; other levels' names are the player's own words.</summary>
-    public static string DisplayName(Runtime runtime, SerializableDataLevel level) =>
-        IsStoryLevel(level) ? LocalizationSystem.Of(runtime).Get(level.nameLevel) : level.nameLevel;
+    /// <summary>
+    /// A story level's name is a term, also on a copy of its record (a story file opened on its own); other levels'
+    /// names are the player's own words.
+    /// </summary>
+    public static string DisplayName(Runtime runtime, SerializableDataLevel level)
+    {
+        var localization = LocalizationSystem.Of(runtime);
+        return IsStoryLevel(level) || localization.HasTerm(level.nameLevel) ? localization.Get(level.nameLevel) : level.nameLevel;
+    }
 
     public static bool IsStoryLevel(SerializableDataLevel level) =>
         GameController.gameController?.levelsHistory.Contains(level) ?? false;
