@@ -24,7 +24,7 @@ public sealed partial class UiText : UiGraphic
         var rect = Rect.Rect;
         var (size, lines) = Fit(measure);
         var lineHeight = measure.LineHeight(size);
-        var blockHeight = lines.Count * lineHeight;
+        var blockHeight = BlockHeight(lines.Count, size, measure);
         var top = VerticalAlign switch
         {
             VerticalAlign.Top => rect.Max.Y,
