@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Scenes;
 

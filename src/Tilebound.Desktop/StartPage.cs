@@ -1,5 +1,5 @@
 using Tilebound.Engine;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.Play;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;

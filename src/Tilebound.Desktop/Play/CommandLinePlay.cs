@@ -38,20 +38,21 @@ public static class CommandLinePlay
     private static bool TryReadReplay(string path, TextWriter error, out ReplayScript? script)
     {
         script = null;
+        if (!InputFileText.TryRead(path, out var text, out var readError))
+        {
+            error.WriteLine($"tilebound: {readError}");
+            return false;
+        }
         try
         {
-            script = ReplayScript.Parse(File.ReadAllText(path));
+            script = ReplayScript.Parse(text);
             return true;
         }
         catch (ReplayFormatException e)
         {
-            error.WriteLine($"tilebound: {path}: {e.Message}");
+            error.WriteLine($"tilebound: {PrintableText.Of(path)}: {e.Message}");
+            return false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"tilebound: {path}: cannot read: {e.Message}");
-        }
-        return false;
     }
 
     private static int RunWithoutWindow(Runtime runtime, int? frames)

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
@@ -24,8 +24,16 @@ public sealed partial class CreateLevelPlayGame
         sizeYGrid = (int)size.Y;
         // Placing copies leaves the templates alone, so one search per type serves the whole level.
         var templates = new Dictionary<BlockPrefab, Node?>();
-        foreach (var record in currentDataLevel)
+        for (var i = 0; i < currentDataLevel.Count; i++)
+        {
+            var record = currentDataLevel[i];
+            if (LevelLimits.FaultOf(record) is { } fault)
+            {
+                Log.Warning($"⚠ Bloque {i} ({record.typePrefab}) omitido: {fault}.");
+                continue;
+            }
             if (PlaceBlock(record, templates) is { } block) allLevel.Add(block);
+        }
         // The counter shows the live total from the start rather than only after the first gem.
         ManagerGame.Instance?.RefreshGemCounter();
         StartRoutine(StartUp());

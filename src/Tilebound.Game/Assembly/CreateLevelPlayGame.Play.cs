@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Configurable;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
@@ -38,7 +38,7 @@ public sealed partial class CreateLevelPlayGame
         PlayStartStep = Runtime!.Clock.PhysicsStepCount + 1;
         ManagerGame.Instance?.StartCoroutineGame();
         // The animated scenery behind the level is shown here, once it exists.
-        if (backgroundSquare != null && ChosenLevel is { } level) backgroundSquare.Color = level.colorBackground;
+        if (backgroundSquare != null && ChosenLevel is { } level) backgroundSquare.Color = level.colorBackground.ToColor();
     }
 
     private void MergeGroundColliders()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.LevelAssembly;

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
-using Tilebound.Game.Data;
-using static Tilebound.Game.Data.BlockPrefab;
+using Tilebound.Records;
+using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Blocks;
 

@@ -1,5 +1,5 @@
-using Tilebound.Game.Data;
-using static Tilebound.Game.Data.BlockPrefab;
+using Tilebound.Records;
+using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Blocks;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Configurable;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Blocks;

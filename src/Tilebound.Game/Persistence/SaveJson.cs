@@ -1,5 +1,5 @@
 using Tilebound.Engine;
-using Tilebound.Game.Data.Json;
+using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Persistence;
 

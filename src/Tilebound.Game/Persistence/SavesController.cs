@@ -1,6 +1,6 @@
 using System.Globalization;
 using Tilebound.Engine;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Persistence;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.Localization;
 using Tilebound.Game.State;
 
@@ -40,7 +40,7 @@ public static class LevelPicture
         var sprite = GetSpriteFromBase64(level.imageLevel);
         image.Sprite = sprite;
         image.KeepAspect = true;
-        image.Color = sprite != null ? Color.White : level.colorBackground.WithAlpha(1f);
+        image.Color = sprite != null ? Color.White : level.colorBackground.ToColor().WithAlpha(1f);
         if (image.Node.Children.Count > 0) image.Node.Children[0].SetActive(sprite == null);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tilebound.Game.Tools;
 
 namespace Tilebound.Game.Replay;
 
@@ -10,6 +11,9 @@ public readonly record struct ReplayEvent(long Step, ReplayAction Action, bool D
 /// </summary>
 public sealed class ReplayScript
 {
+    /// <summary>The last step a replay may name: a day of play at 50 steps a second.</summary>
+    public const long MaxStep = 50L * 60 * 60 * 24;
+
     private ReplayScript(IReadOnlyList<ReplayEvent> events) => Events = events;
 
     /// <summary>Events in step order (the file's order among equal steps).</summary>
@@ -34,22 +38,23 @@ public sealed class ReplayScript
         var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 2)
             throw new ReplayFormatException(number, line, "expected \"STEP +ACTION\" or \"STEP -ACTION\"");
-        if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var step))
-            throw new ReplayFormatException(number, line, $"\"{parts[0]}\" is not a step number");
+        if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var step) || step > MaxStep)
+            throw new ReplayFormatException(number, line, $"\"{parts[0]}\" is not a step number from 0 to {MaxStep}");
         var sign = parts[1][0];
         if (sign != '+' && sign != '-')
             throw new ReplayFormatException(number, line, "the action must start with + or -");
         var name = parts[1][1..];
-        if (!Enum.TryParse<ReplayAction>(name, ignoreCase: false, out var action) || !Enum.IsDefined(action) || name.Any(char.IsDigit))
+        // Enum parsing would also take "Right,Jump" and numbers; only the names themselves are actions.
+        if (!Enum.GetNames<ReplayAction>().Contains(name, StringComparer.Ordinal))
             throw new ReplayFormatException(number, line, $"unknown action \"{name}\" (Left, Right, Up, Down, Jump, Grab, Rotate)");
-        return new ReplayEvent(step, action, sign == '+');
+        return new ReplayEvent(step, Enum.Parse<ReplayAction>(name), sign == '+');
     }
 }
 
 public sealed class ReplayFormatException : FormatException
 {
     public ReplayFormatException(int lineNumber, string line, string reason)
-        : base($"replay line {lineNumber}: {reason}: {line}")
+        : base($"replay line {lineNumber}: {PrintableText.Of(reason)}: {PrintableText.Of(line)}")
     {
         LineNumber = lineNumber;
     }

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Scenes;

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 
 namespace Tilebound.Game.State;
 

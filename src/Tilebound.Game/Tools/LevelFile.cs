@@ -1,6 +1,5 @@
-using System.Text.Json;
-using Tilebound.Game.Data;
-using Tilebound.Game.Data.Json;
+using Tilebound.Records;
+using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Tools;
 
@@ -11,43 +10,34 @@ public static class LevelFile
     public static bool TryRead(string path, out SerializableDataLevel level, out string error, List<string>? unknownKeys = null)
     {
         level = new SerializableDataLevel();
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            error = OneLine($"{path}: cannot read: {e.Message}");
-            return false;
-        }
+        return InputFileText.TryRead(path, out var text, out error) && TryParse(text, PrintableText.Of(path), out level, out error, unknownKeys);
+    }
 
+    /// <param name="origin">Where the text came from, as the error should name it.</param>
+    public static bool TryParse(string text, string origin, out SerializableDataLevel level, out string error, List<string>? unknownKeys = null)
+    {
+        level = new SerializableDataLevel();
         try
         {
             level = RecordJson.Read<SerializableDataLevel>(text, unknownKeys);
         }
         catch (RecordFormatException e)
         {
-            error = OneLine($"{path}: not a level: {e.Message}");
+            error = $"{origin}: not a level: {PrintableText.Of(e.Message, 300)}";
             return false;
         }
-        if (!HasAnyLevelKey(text))
+        // A profile or an options file reads as an empty level, since unknown keys are passed over; refuse those.
+        if (!RecordJson.HasAnyKeyOf<SerializableDataLevel>(text))
         {
-            error = $"{path}: not a level: the object holds none of the keys of a level";
+            error = $"{origin}: not a level: the object holds none of the keys of a level";
+            return false;
+        }
+        if (LevelLimits.RefusalOf(level) is { } refusal)
+        {
+            error = $"{origin}: not a playable level: {refusal}";
             return false;
         }
         error = "";
         return true;
-    }
-
-    // Parser messages quote the offending text, which may hold line breaks.
-    private static string OneLine(string message) => string.Join(' ', message.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
-
-    // A profile or an options file reads as an empty level, since unknown keys are passed over; refuse those.
-    private static bool HasAnyLevelKey(string text)
-    {
-        using var document = JsonDocument.Parse(text);
-        var levelKeys = RecordJson.KeysOf<SerializableDataLevel>().ToHashSet(StringComparer.Ordinal);
-        return document.RootElement.EnumerateObject().Any(p => levelKeys.Contains(p.Name));
     }
 }

@@ -1,4 +1,4 @@
-using Tilebound.Game.Data.Json;
+using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Tools;
 
@@ -17,7 +17,7 @@ public static class LevelNormalizeCommand
             error.WriteLine(reason);
             return NotALevel;
         }
-        foreach (var key in unknownKeys) error.WriteLine($"{path}: ignored unknown key {key}");
+        foreach (var key in unknownKeys) error.WriteLine($"{PrintableText.Of(path)}: ignored unknown key {PrintableText.Of(key)}");
         output.WriteLine(RecordJson.Write(level));
         return Normalized;
     }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Data;
-using Tilebound.Game.Data.Json;
+using Tilebound.Records;
+using Tilebound.Records.Json;
 using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
 
 namespace Tilebound.Game.Tools;
@@ -34,7 +35,7 @@ public static class LevelThumbnail
         var centre = (min + max) / 2f;
         var node = host.Runtime.Scenes.Active!.CreateNode("ThumbnailCamera");
         node.Position = new Vector3(centre, -10);
-        var camera = node.AddComponent(new Camera { OrthographicSize = size.Y / 2f, BackgroundColor = level.colorBackground });
+        var camera = node.AddComponent(new Camera { OrthographicSize = size.Y / 2f, BackgroundColor = level.colorBackground.ToColor() });
         var width = Math.Max(1, (int)MathF.Round(Height * size.X / size.Y));
         var picture = camera.RenderToImage(width, Height);
         host.Frame();

@@ -1,4 +1,4 @@
-using Tilebound.Game.Data.Json;
+using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Tools;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 using Tilebound.Game.Tests.Scenes;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
@@ -112,12 +113,12 @@ public class PlayingFormTests
     public void The_background_square_takes_the_level_colour()
     {
         var level = LevelOf(5, 5);
-        level.colorBackground = new Color(0.9f, 0.1f, 0.3f);
+        level.colorBackground = new RecordColor(0.9f, 0.1f, 0.3f);
         using var play = new PlayFixture(level);
         play.Host.Frame();
-        Assert.NotEqual(level.colorBackground, play.Loader.backgroundSquare!.Color);
+        Assert.NotEqual(level.colorBackground.ToColor(), play.Loader.backgroundSquare!.Color);
 
         play.RunUntilPlaying();
-        Assert.Equal(level.colorBackground, play.Loader.backgroundSquare.Color);
+        Assert.Equal(level.colorBackground.ToColor(), play.Loader.backgroundSquare.Color);
     }
 }

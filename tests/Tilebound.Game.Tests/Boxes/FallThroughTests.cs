@@ -1,5 +1,5 @@
 using Tilebound.Engine;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
 
 namespace Tilebound.Game.Tests.Boxes;

@@ -1,4 +1,4 @@
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 using static Tilebound.Game.Tests.Goals.GoalPlay;

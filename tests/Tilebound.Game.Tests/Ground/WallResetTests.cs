@@ -1,4 +1,4 @@
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.Enemies;
 using Tilebound.Game.Play;
 using Tilebound.Game.Tests.Boxes;

@@ -1,5 +1,5 @@
 using Tilebound.Engine;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Menus;
 

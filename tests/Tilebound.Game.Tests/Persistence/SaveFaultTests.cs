@@ -1,5 +1,5 @@
-using Tilebound.Game.Data;
-using Tilebound.Game.Data.Json;
+using Tilebound.Records;
+using Tilebound.Records.Json;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Tests.Support;
 
@@ -91,6 +91,22 @@ public class SaveFaultTests
         boot.Saves.Save();
         Assert.Equal(12, RecordJson.Read<SerializableDataPlayer>(File.ReadAllText(boot.ProfilePath)).userId);
         Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Theory]
+    [InlineData("PlayerData", "{\"userId\":9,\"nickname\":\"Ana\\ud800\"}")]
+    [InlineData("PlayerData", "{\"userId\":9,\"nickname\":\"Ana\",\"my\\udc00x\":1}")]
+    [InlineData("PlayerOptions", "{\"language\":6,\"x\\ud800\":\"\\udc00\"}")]
+    public void A_broken_surrogate_escape_reads_as_a_replacement_and_nothing_is_moved_aside(string file, string content)
+    {
+        using var boot = new BootFixture();
+        boot.WriteSaveFile(file == "PlayerData" ? boot.ProfilePath : boot.OptionsPath, content);
+
+        boot.Saves.Load();
+
+        if (file == "PlayerData") Assert.Equal(9, boot.Game.playerData.userId);
+        else Assert.Equal(6, boot.Game.options.language);
+        Assert.Empty(Directory.GetFiles(boot.SavesFolder, "*.corrupt-*"));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
-using Tilebound.Game.Data;
-using Tilebound.Game.Data.Json;
+using Tilebound.Records;
+using Tilebound.Records.Json;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;

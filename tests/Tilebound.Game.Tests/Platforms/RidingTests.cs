@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Data;
 using Tilebound.Game.State;
+using Tilebound.Records;
 using Tilebound.Game.Tests.Boxes;
 using static Tilebound.Game.Tests.Platforms.PlatformPathTests;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;

@@ -26,12 +26,32 @@ public class ReplayScriptTests
     [InlineData("3 +Jump extra", 1)]
     [InlineData("3 +jump", 1)]
     [InlineData("3 +4", 1)]
+    [InlineData("1 +Right,Jump", 1)]
+    [InlineData("1 + Right", 1)]
+    [InlineData("9223372036854775807 +Right", 1)]
+    [InlineData("99999999999999999999 +Right", 1)]
+    [InlineData("4320001 +Right", 1)]
     public void A_line_that_does_not_parse_is_named_in_the_error(string text, int badLine)
     {
         var e = Assert.Throws<ReplayFormatException>(() => ReplayScript.Parse(text));
         Assert.Equal(badLine, e.LineNumber);
         Assert.StartsWith($"replay line {badLine}:", e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Fact]
+    public void The_last_step_of_a_day_of_play_is_accepted()
+    {
+        Assert.Equal(ReplayScript.MaxStep, ReplayScript.Parse($"{ReplayScript.MaxStep} +Right").Events.Single().Step);
+    }
+
+    [Fact]
+    public void A_bad_line_is_quoted_escaped_and_cut()
+    {
+        var e = Assert.Throws<ReplayFormatException>(() => ReplayScript.Parse("1 +\u001b[31mRed" + new string('x', 1_000_000)));
+        Assert.DoesNotContain('\u001b', e.Message);
+        Assert.Contains("\\u001b[31m", e.Message);
+        Assert.True(e.Message.Length < 1000, $"message of {e.Message.Length} characters");
     }
 }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Scenes;
@@ -35,7 +35,7 @@ public sealed class PlayFixture : IDisposable
         nameLevel = "test",
         sixeMap = new Vector2(width, height),
         dataBlocksLevel = blocks.ToList(),
-        colorBackground = new Color(0.2f, 0.4f, 0.6f),
+        colorBackground = new RecordColor(0.2f, 0.4f, 0.6f),
     };
 
     public static SerializableDataBlock Block(BlockPrefab type, int x = 0, int y = 0) =>

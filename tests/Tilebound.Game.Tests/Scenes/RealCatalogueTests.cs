@@ -1,5 +1,5 @@
 using Tilebound.Engine;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.State;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;

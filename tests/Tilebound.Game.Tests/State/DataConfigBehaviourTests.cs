@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
 
@@ -73,11 +73,11 @@ public class DataConfigBehaviourTests
     [Fact]
     public void A_record_copy_has_every_field_and_its_own_path_list()
     {
-        var source = Tests.Data.LevelFixtures.EveryFieldSet().dataBlocksLevel[0];
+        var source = Tilebound.Records.Tests.LevelFixtures.EveryFieldSet().dataBlocksLevel[0];
 
         var copy = DataConfigBehaviour.CopyRecord(source);
 
-        Assert.Equal(Game.Data.Json.RecordJson.Write(source), Game.Data.Json.RecordJson.Write(copy));
+        Assert.Equal(Records.Json.RecordJson.Write(source), Records.Json.RecordJson.Write(copy));
         Assert.NotSame(source.points, copy.points);
     }
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Data;
-using static Tilebound.Game.Data.BlockPrefab;
+using Tilebound.Records;
+using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Story;
 
@@ -143,14 +143,14 @@ public static class StoryMap
     private static float[] Numbers(string text) =>
         text.Split(',').Select(n => float.Parse(n, CultureInfo.InvariantCulture)).ToArray();
 
-    private static Color ColourOf(string text)
+    private static RecordColor ColourOf(string text)
     {
         var c = text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => float.Parse(n, CultureInfo.InvariantCulture)).ToArray();
-        return new Color(c[0], c[1], c[2], 1f);
+        return new RecordColor(c[0], c[1], c[2], 1f);
     }
 
     /// <summary>The hue, saturation and value the editor's picker would show for the background.</summary>
-    private static ColorPaletteState PaletteOf(Color c)
+    private static ColorPaletteState PaletteOf(RecordColor c)
     {
         var max = MathF.Max(c.R, MathF.Max(c.G, c.B));
         var min = MathF.Min(c.R, MathF.Min(c.G, c.B));

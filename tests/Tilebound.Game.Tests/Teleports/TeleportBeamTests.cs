@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Configurable;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.State;

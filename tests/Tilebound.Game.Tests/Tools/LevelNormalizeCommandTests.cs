@@ -1,6 +1,6 @@
-using Tilebound.Game.Data;
-using Tilebound.Game.Data.Json;
-using Tilebound.Game.Tests.Data;
+using Tilebound.Records;
+using Tilebound.Records.Json;
+using Tilebound.Records.Tests;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Game.Tools;
 
@@ -91,6 +91,8 @@ public class LevelNormalizeCommandTests
     [InlineData("""{"sixeMap":"50x50"}""", "not a level: sixeMap: expected an object")]
     [InlineData("""{"userId":4,"nickname":"Ana","myLevels":[]}""", "not a level: the object holds none of the keys of a level")]
     [InlineData("{}", "not a level: the object holds none of the keys of a level")]
+    [InlineData("""{"sixeMap":{"x":1e9,"y":1e9}}""", "not a playable level: the map size")]
+    [InlineData("""{"nameLevel":"x","dataBlocksLevel":[{"velocity":1e400}]}""", "not a level: dataBlocksLevel[0].velocity")]
     public void Text_that_is_not_a_level_exits_2_with_one_line(string content, string expected)
     {
         using var dir = new TempDir();
@@ -101,6 +103,40 @@ public class LevelNormalizeCommandTests
         Assert.Equal("", output);
         Assert.Single(error.TrimEnd().Split('\n'));
         Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void A_lone_surrogate_in_a_value_and_in_a_key_is_read_as_a_replacement()
+    {
+        using var dir = new TempDir();
+
+        var (code, output, error) = Normalize(dir, """{"nameLevel":"a\ud800","total\udc00Gems":2}""");
+
+        Assert.Equal(0, code);
+        Assert.Contains("\"nameLevel\":\"a\uFFFD\"", output);
+        Assert.Contains("ignored unknown key total\uFFFDGems", error);
+    }
+
+    [Fact]
+    public void A_directory_given_as_the_file_says_so()
+    {
+        using var dir = new TempDir();
+
+        var (code, _, error) = Run(dir.Path);
+
+        Assert.Equal(2, code);
+        Assert.Contains("is a directory", error);
+    }
+
+    [Fact]
+    public void A_key_holding_a_newline_or_terminal_escape_is_named_on_one_line()
+    {
+        using var dir = new TempDir();
+
+        var (_, _, error) = Normalize(dir, """{"nameLevel":"x","a\nb\u001b[31m":1}""");
+
+        Assert.Single(error.TrimEnd().Split('\n'));
+        Assert.DoesNotContain('\u001b', error);
     }
 
     [Fact]
@@ -115,7 +151,6 @@ public class LevelNormalizeCommandTests
     }
 
     [Theory]
-    [InlineData("""{"sixeMap":{"x":1e9,"y":1e9}}""", "\"sixeMap\":{\"x\":1E+09,\"y\":1E+09}")]
     [InlineData("""{"dataBlocksLevel":[{"positionBlock":{"x":"NaN","y":"Infinity","z":0}}]}""", "\"positionBlock\":{\"x\":\"NaN\",\"y\":\"Infinity\",\"z\":0}")]
     [InlineData("""{"dataBlocksLevel":[{"typePrefab":4000}]}""", "\"typePrefab\":4000,")]
     public void Absurd_values_of_the_right_kind_are_printed_as_they_are(string content, string expected)

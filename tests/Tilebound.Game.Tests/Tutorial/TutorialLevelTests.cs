@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using Tilebound.Game.Content.Levels;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.Tools;
 
 namespace Tilebound.Game.Tests.Tutorial;

@@ -1,6 +1,6 @@
 using System.Reflection;
-using Tilebound.Game.Data;
-using Tilebound.Game.Data.Json;
+using Tilebound.Records;
+using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Content.Levels;
 

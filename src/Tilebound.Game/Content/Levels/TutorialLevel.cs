@@ -1,5 +1,5 @@
-using Tilebound.Game.Data;
-using Tilebound.Game.Data.Json;
+using Tilebound.Records;
+using Tilebound.Records.Json;
 using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Content.Levels;

@@ -32,7 +32,7 @@ public sealed class PanelDificultiBehaviour : Behaviour
         GameController.gameController?.levelSelectInterect is { } level ? LevelPicture.GetSpriteFromBase64(level.imageLevel) : null;
 
     /// <summary>The best run so far: from the story results for a story level, from the level progress otherwise.</summary>
-    private static (int Gems, bool[] Keys) BestOf(GameController game, Data.SerializableDataLevel level)
+    private static (int Gems, bool[] Keys) BestOf(GameController game, Records.SerializableDataLevel level)
     {
         var story = game.levelsHistory.IndexOf(level);
         if (story >= 0 && story < game.playerData.infoLevelHistory.Count)

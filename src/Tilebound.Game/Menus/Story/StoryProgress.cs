@@ -1,4 +1,4 @@
-using Tilebound.Game.Data;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Menus;
 

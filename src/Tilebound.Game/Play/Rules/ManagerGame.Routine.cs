@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Data;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Play;
 

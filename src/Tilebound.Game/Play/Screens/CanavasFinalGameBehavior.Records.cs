@@ -1,4 +1,4 @@
-using Tilebound.Game.Data;
+using Tilebound.Records;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Data;
 using Tilebound.Game.Localization;
+using Tilebound.Records;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;

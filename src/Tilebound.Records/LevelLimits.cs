@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Tilebound.Records;
+
+/// <summary>
+/// What a real level can hold. Levels come from strangers, so a record beyond these is refused before it is built,
+/// and a block whose numbers make no sense is left out rather than let it stall physics or flood memory.
+/// </summary>
+public static class LevelLimits
+{
+    /// <summary>The editor's largest map is 100 × 100; twice that leaves margin for hand-made files.</summary>
+    public const int MaxMapSide = 200;
+    public const int MaxBlocks = MaxMapSide * MaxMapSide / 2;
+    /// <summary>A path walked on the half-cell lattice across and back over the largest map.</summary>
+    public const int MaxPathPoints = MaxMapSide * 8;
+    /// <summary>Positions, path points and handles stay this close to the map.</summary>
+    public const float MaxCoordinate = MaxMapSide * 5;
+    public const float MaxAngle = 360f * 10;
+    /// <summary>The editor offers speed steps 1 to 3 and delays 0 to 3.</summary>
+    public const int MaxStep = 10;
+
+    /// <summary>Why the level cannot be played at all, or null when it is within the limits.</summary>
+    public static string? RefusalOf(SerializableDataLevel level)
+    {
+        var size = level.sixeMap;
+        if (!float.IsFinite(size.X) || !float.IsFinite(size.Y) || size.X < 0 || size.Y < 0 || size.X > MaxMapSide || size.Y > MaxMapSide)
+            return $"the map size {size.X} × {size.Y} is not between 0 and {MaxMapSide} cells a side";
+        if (level.dataBlocksLevel.Count > MaxBlocks)
+            return $"it holds {level.dataBlocksLevel.Count} blocks, more than the {MaxBlocks} a level can have";
+        for (var i = 0; i < level.dataBlocksLevel.Count; i++)
+        {
+            var points = level.dataBlocksLevel[i].points.Count;
+            if (points > MaxPathPoints) return $"block {i} has a path of {points} points, more than the {MaxPathPoints} a path can have";
+        }
+        return null;
+    }
+
+    /// <summary>Why one block cannot be placed, or null when its numbers are sound.</summary>
+    public static string? FaultOf(SerializableDataBlock block)
+    {
+        if (!IsNear(block.positionBlock)) return "its position is not a place on the map";
+        if (!IsAngle(block.rotationBlock)) return "its rotation is not a usable angle";
+        if (!IsNear(block.positionButtonMove)) return "its handle is not a place on the map";
+        if (block.points.Any(p => !IsNear(p))) return "a point of its path is not a place on the map";
+        if (block.velocity is < 0 or > MaxStep) return $"its speed {block.velocity} is not between 0 and {MaxStep}";
+        if (block.delay is < 0 or > MaxStep) return $"its delay {block.delay} is not between 0 and {MaxStep}";
+        return null;
+    }
+
+    private static bool IsNear(Vector3 v) => IsWithin(v, MaxCoordinate);
+    private static bool IsAngle(Vector3 v) => IsWithin(v, MaxAngle);
+
+    // NaN fails every comparison, so it is caught here along with the infinities.
+    private static bool IsWithin(Vector3 v, float bound) => Math.Abs(v.X) <= bound && Math.Abs(v.Y) <= bound && Math.Abs(v.Z) <= bound;
+}

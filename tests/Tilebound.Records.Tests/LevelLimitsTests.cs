@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Tilebound.Records.Tests;
+
+public class LevelLimitsTests
+{
+    private static SerializableDataBlock Block(Action<SerializableDataBlock> change)
+    {
+        var block = new SerializableDataBlock { typePrefab = BlockPrefab.GroundSoft, positionBlock = new Vector3(3, 4, 0) };
+        change(block);
+        return block;
+    }
+
+    public static TheoryData<string, SerializableDataBlock, string?> Blocks => new()
+    {
+        { "plain", Block(_ => { }), null },
+        { "far but sane", Block(b => { b.positionBlock = new Vector3(-LevelLimits.MaxCoordinate, LevelLimits.MaxCoordinate, 0); b.rotationBlock = new Vector3(0, 0, -270); }), null },
+        { "NaN position", Block(b => b.positionBlock = new Vector3(float.NaN, 0, 0)), "position" },
+        { "infinite z", Block(b => b.positionBlock = new Vector3(0, 0, float.PositiveInfinity)), "position" },
+        { "absurd position", Block(b => b.positionBlock = new Vector3(1e9f, 0, 0)), "position" },
+        { "NaN rotation", Block(b => b.rotationBlock = new Vector3(0, 0, float.NaN)), "rotation" },
+        { "absurd rotation", Block(b => b.rotationBlock = new Vector3(0, 0, 1e30f)), "rotation" },
+        { "NaN path point", Block(b => b.points = [new Vector3(1, 1, 0), new Vector3(float.NaN, 1, 0)]), "path" },
+        { "NaN handle", Block(b => b.positionButtonMove = new Vector3(0, float.NegativeInfinity, 0)), "handle" },
+        { "huge speed", Block(b => b.velocity = int.MaxValue), "speed" },
+        { "negative speed", Block(b => b.velocity = -1), "speed" },
+        { "huge delay", Block(b => b.delay = 1000), "delay" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Blocks))]
+    public void A_block_with_numbers_that_make_no_sense_is_faulted_by_name(string _, SerializableDataBlock block, string? fault)
+    {
+        var found = LevelLimits.FaultOf(block);
+        if (fault == null) Assert.Null(found);
+        else Assert.Contains(fault, found);
+    }
+
+    public static TheoryData<string, SerializableDataLevel, string?> Levels => new()
+    {
+        { "empty", new SerializableDataLevel(), null },
+        { "largest map", new SerializableDataLevel { sixeMap = new Vector2(LevelLimits.MaxMapSide, LevelLimits.MaxMapSide) }, null },
+        { "map too wide", new SerializableDataLevel { sixeMap = new Vector2(LevelLimits.MaxMapSide + 1, 10) }, "map size" },
+        { "NaN map", new SerializableDataLevel { sixeMap = new Vector2(float.NaN, 10) }, "map size" },
+        { "too many blocks", new SerializableDataLevel { dataBlocksLevel = Enumerable.Range(0, LevelLimits.MaxBlocks + 1).Select(_ => new SerializableDataBlock()).ToList() }, "blocks" },
+        { "too long a path", new SerializableDataLevel { dataBlocksLevel = [new SerializableDataBlock { points = Enumerable.Repeat(Vector3.One, LevelLimits.MaxPathPoints + 1).ToList() }] }, "path" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_level_beyond_what_a_real_level_holds_is_refused_with_its_reason(string _, SerializableDataLevel level, string? refusal)
+    {
+        var found = LevelLimits.RefusalOf(level);
+        if (refusal == null) Assert.Null(found);
+        else Assert.Contains(refusal, found);
+    }
+}
