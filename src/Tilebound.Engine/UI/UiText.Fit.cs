@@ -11,17 +11,19 @@ public sealed partial class UiText
 {
     /// <summary>The floor as a share of <see cref="FontSize"/> when <see cref="MinFontSize"/> is not set.</summary>
     public const float DefaultFloorShare = 0.6f;
+    /// <summary>Below this (in reference pixels) small print would rather wrap than shrink further.</summary>
+    public const float ReadableFloor = 20f;
 
     private (string Text, Color Color, bool Rich, float FontSize, float? Floor, bool Wrap, bool Shrink, Vector2 Box, ITextMeasure Measure)? _fitKey;
     private (float Size, List<TextLine> Lines) _fit;
 
-    /// <summary>The smallest size the text shrinks to; unset, <see cref="DefaultFloorShare"/> of its size.</summary>
+    /// <summary>The smallest size the text shrinks to; unset, <see cref="DefaultFloorShare"/> of its size but not under <see cref="ReadableFloor"/>.</summary>
     public float? MinFontSize { get; set; }
 
     /// <summary>Off keeps the size whatever the rectangle (a text input's own line, whose caret is measured at it).</summary>
     public bool ShrinkToFit { get; set; } = true;
 
-    public float FloorFontSize => MathF.Min(FontSize, MinFontSize ?? FontSize * DefaultFloorShare);
+    public float FloorFontSize => MathF.Min(FontSize, MinFontSize ?? MathF.Max(FontSize * DefaultFloorShare, ReadableFloor));
 
     /// <summary>The height the lines need: every line's spacing but the last, which needs only its own size.</summary>
     public static float BlockHeight(int lines, float size, ITextMeasure measure) =>

@@ -2,7 +2,9 @@ using Tilebound.Desktop.Text;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Content.Levels;
+using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Localization;
+using Tilebound.Game.Play;
 using Tilebound.Game.Scenes;
 
 namespace Tilebound.Desktop.Tests.Ui;
@@ -40,8 +42,14 @@ public class TextFitSweepTests
         }
         using (var level = new HeadlessHost())
         {
-            GameSession.PlayLevel(level.Runtime, TutorialLevel.Load());
-            level.RunFrames(5);
+            // The tutorial finished without a gem: the level-complete card fills in its names and the locked gem rule.
+            var story = StoryLevels.Load();
+            GameSession.EnsureGameController(level.Runtime).levelsHistory = story;
+            GameSession.PlayLevel(level.Runtime, story[0]);
+            Assert.True(LocalizationSystem.Of(level.Runtime).SetLanguage(language));
+            Assert.True(level.RunUntil(() => CreateLevelPlayGame.Instance?.PlayStartStep != null, 300));
+            ManagerGame.Instance!.canvasFinalLevel!.SetActive(true);
+            level.RunFrames(2);
             faults.AddRange(Sweep(level.Runtime, language));
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));

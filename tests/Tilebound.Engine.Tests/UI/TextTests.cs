@@ -87,6 +87,15 @@ public class TextTests
     };
 
     [Theory]
+    [InlineData(40f, 24f)]
+    [InlineData(26f, 20f)]
+    [InlineData(16f, 16f)]
+    public void Small_print_shrinks_no_further_than_a_readable_size(float size, float floor)
+    {
+        Assert.Equal(floor, new UiText { FontSize = size }.FloorFontSize);
+    }
+
+    [Theory]
     [MemberData(nameof(FitCases))]
     public void Text_shrinks_on_one_line_to_a_floor_before_it_wraps(string content, float width, float height, bool wrap, float size, string[] lines)
     {

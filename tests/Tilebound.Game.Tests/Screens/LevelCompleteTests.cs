@@ -135,6 +135,19 @@ public class LevelCompleteTests
     }
 
     [Fact]
+    public void Confetti_bursts_across_the_whole_card()
+    {
+        using var play = new ScreensHost(StoryLevels.WithGems(5), 0);
+        play.Finish(5, 5, 3);
+        play.Host.RunFrames(3);
+
+        var card = play.Final.confeti!.Node.Parent!.GetComponent<Tilebound.Engine.UI.UiRect>()!.ActualSize.X;
+        var xs = play.Final.confeti.Node.Children.Select(p => p.GetComponent<Tilebound.Engine.UI.UiRect>()!.AnchoredPosition.X).ToList();
+        Assert.All(play.Final.confeti.Node.Children, p => Assert.True(p.ActiveSelf));
+        Assert.True(xs.Max() - xs.Min() > card / 2, $"spread {xs.Max() - xs.Min():0} over a card {card:0} wide");
+    }
+
+    [Fact]
     public void Next_level_with_gems_missing_shows_the_alert_and_stays()
     {
         using var play = new ScreensHost(StoryLevels.WithGems(5, 10, 3), 1, StoryLevels.Results(2));
