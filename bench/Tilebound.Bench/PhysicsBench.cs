@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game;
 
 namespace Tilebound.Bench;
 

@@ -13,7 +13,7 @@ public sealed record DesktopOptions
     public string? DataDirectory { get; init; }
     /// <summary>Open the page of every UI control instead of the game.</summary>
     public bool UiGallery { get; init; }
-    /// <summary>Level files that stand as the story levels, in name order, until the shipped ones exist.</summary>
+    /// <summary>Level files that stand in for the shipped story levels, in name order, to try levels out as a story.</summary>
     public string? StoryDirectory { get; init; }
     /// <summary>A menu page to open straight after boot, or one of the level's screens to show once play starts.</summary>
     public string? Page { get; init; }
@@ -25,9 +25,18 @@ public sealed record DesktopOptions
     public string? ReplayPath { get; init; }
     /// <summary>Print one JSON line about the run at exit.</summary>
     public bool Report { get; init; }
+    /// <summary>Every log line on standard error, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+    /// <summary>Print the usage and do nothing else.</summary>
+    public bool Help { get; init; }
 
     public const string Usage = """
         usage: tilebound [options]
+               tilebound level normalize FILE   print the level record in FILE in its normal form
+               tilebound level thumbnail FILE   write the level's picture into its record
+               tilebound level from-map MAP     print the level record a story map makes, picture and all
+        options:
+          -h, --help         show this and exit
           --headless         run without a window (offscreen drawing, one physics step per frame)
           --frames N         stop after N frames
           --screenshot FILE  write the last frame as PNG
@@ -35,6 +44,7 @@ public sealed record DesktopOptions
           --level FILE       play the level record in FILE
           --replay FILE      play it with the recorded input in FILE (lines "STEP +ACTION" / "STEP -ACTION")
           --report           print one JSON line about the run at exit
+          --verbose          show every log line on standard error (always kept in tilebound.log in the data folder)
           --ui-gallery       show one of every UI control
           --story DIR        play the level files in DIR as the story levels
           --page NAME        open on a menu page (e.g. CanvasHistoria) or a level screen
@@ -56,18 +66,24 @@ public sealed record DesktopOptions
                 "--level" => options with { LevelPath = Value() },
                 "--replay" => options with { ReplayPath = Value() },
                 "--report" => options with { Report = true },
+                "--verbose" => options with { Verbose = true },
+                "--help" or "-h" => options with { Help = true },
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },
                 "--ui-gallery" => options with { UiGallery = true },
                 "--story" => options with { StoryDirectory = Value() },
-                "--page" => options with { Page = Value() },
+                "--page" => options with { Page = KnownPage(Value()) },
                 "--preview" => options with { Preview = KnownPreview(Value()) },
                 _ => throw new OptionsException($"unknown option {arg}"),
             };
         }
         return options;
     }
+
+    private static string KnownPage(string page) => StartPage.Names.Contains(page)
+        ? page
+        : throw new OptionsException($"--page needs one of {string.Join(", ", StartPage.Names)}, not \"{page}\"");
 
     private static string KnownPreview(string screen) => Ui.FlowPreview.IsKnown(screen)
         ? screen

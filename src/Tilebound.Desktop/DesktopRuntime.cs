@@ -4,7 +4,7 @@ using Tilebound.Engine.UI;
 
 namespace Tilebound.Desktop;
 
-/// <summary>The runtime of one run of the executable: its log, data folder and preferences.</summary>
+/// <summary>The runtime of one run of the executable: its data folder, log and preferences.</summary>
 public static class DesktopRuntime
 {
     public const string PreferencesFile = "preferences.json";
@@ -12,16 +12,17 @@ public static class DesktopRuntime
     public static Runtime Create(DesktopOptions options)
     {
         var runtime = new Runtime();
-        runtime.Logger.AddSink(new ConsoleLogSink(LogLevel.Info));
         // Before any scene: a sound source that starts first would otherwise bring a silent system.
         // Headless runs stay silent.
         if (!options.Headless) runtime.AddSystem(new AudioSystem(new MonoGameAudioOutput()));
         var data = DataFolder.Resolve(options.DataDirectory);
         data.EnsureExists();
+        DesktopLog.Attach(runtime, data, options.Verbose);
         runtime.DataFolder = data;
         runtime.Preferences = new Preferences(data.Combine(PreferencesFile));
         InputMap.Of(runtime);
         UiSystem.Of(runtime);
+        StopSignals.AddTo(runtime);
         return runtime;
     }
 }

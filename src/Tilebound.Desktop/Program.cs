@@ -1,3 +1,4 @@
+using Tilebound.Engine;
 using Tilebound.Desktop.Play;
 using Tilebound.Desktop.Ui;
 using Tilebound.Game.Scenes;
@@ -11,9 +12,10 @@ public static class Program
     {
         if (args is ["level", "normalize", var file]) return LevelNormalizeCommand.Run(file, Console.Out, Console.Error);
         if (args is ["level", "thumbnail", var level]) return LevelThumbnailCommand.Run(level, Console.Error);
+        if (args is ["level", "from-map", var map]) return LevelFromMapCommand.Run(map, Console.Out, Console.Error);
         if (args is ["level", ..])
         {
-            Console.Error.WriteLine("usage: tilebound level normalize FILE | tilebound level thumbnail FILE");
+            Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
 
@@ -27,6 +29,16 @@ public static class Program
             Console.Error.WriteLine($"tilebound: {e.Message}");
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
+        }
+        if (options.Help)
+        {
+            Console.Out.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        if (DataFolder.Resolve(options.DataDirectory) is var data && data.WhyNotUsable() is { } unusable)
+        {
+            Console.Error.WriteLine($"tilebound: cannot keep player data in {data.Path}: {unusable}");
+            return 1;
         }
         if (options.Headless) NativeEnvironment.UseOffscreenVideo();
 

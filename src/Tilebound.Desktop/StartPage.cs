@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Records;
 using Tilebound.Game.Play;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;
 using Tilebound.Game.Tools;
@@ -11,7 +12,10 @@ namespace Tilebound.Desktop;
 public static class StartPage
 {
     /// <summary>The level screens <c>--page</c> can show, by their canvas names.</summary>
-    public static readonly string[] LevelScreens = { "CanvasFinalLevel", "CanvasGameOver", "MenuPause" };
+    public static readonly string[] LevelScreens = { CanvasNames.FinalLevelScreen, CanvasNames.GameOverScreen, CanvasNames.PauseMenu };
+
+    /// <summary>Every name <c>--page</c> takes: the menu pages, then the level screens.</summary>
+    public static IReadOnlyList<string> Names => [.. CanvasNames.Pages, .. LevelScreens];
 
     /// <summary>Physics steps of play before a level screen is shown, so the level stands behind it.</summary>
     public const int StepsBeforeScreen = 30;
@@ -31,7 +35,7 @@ public static class StartPage
             return MenusScene.Name;
         }
         game.levelSelectInterect = game.levelsHistory.FirstOrDefault() ?? new SerializableDataLevel { nameLevel = "Story_Level_1" };
-        game.returnMenu = "CanvasHistoria";
+        game.returnMenu = CanvasNames.HistoryMenu;
         runtime.Scenes.Kept.CreateNode("ShowLevelScreen").AddComponent(new ShowLevelScreen { page = options.Page });
         return GameScene.Name;
     }
@@ -59,11 +63,11 @@ public static class StartPage
             Enabled = false;
             switch (page)
             {
-                case "CanvasFinalLevel":
+                case CanvasNames.FinalLevelScreen:
                     Game.LevelAssembly.CreateLevelPlayGame.Instance?.parentLevel?.SetActive(false);
                     rules.canvasFinalLevel?.SetActive(true);
                     break;
-                case "CanvasGameOver":
+                case CanvasNames.GameOverScreen:
                     rules.GameOver();
                     break;
                 default:

@@ -3,7 +3,7 @@ namespace Tilebound.Records;
 /// <summary>The player's profile.</summary>
 public sealed class SerializableDataPlayer
 {
-    /// <summary>0 until the player has an identity; such a profile is never saved.</summary>
+    /// <summary>0 until the player has an identity; the profile is saved and loaded all the same.</summary>
     public int userId;
     public string nickname = "";
     /// <summary>Element i belongs to story level i.</summary>

@@ -9,6 +9,7 @@ public class DesktopOptionsTests
         Assert.Equal(new DesktopOptions { Headless = true, Frames = 60, ScreenshotPath = "out.png", DataDirectory = "/tmp/d" }, o);
         Assert.Equal(new DesktopOptions(), DesktopOptions.Parse(Array.Empty<string>()));
         Assert.Equal("question:French", DesktopOptions.Parse(new[] { "--preview", "question:French" }).Preview);
+        Assert.Equal(new DesktopOptions { Verbose = true, Help = true, Page = "MenuPause" }, DesktopOptions.Parse(new[] { "--verbose", "-h", "--page", "MenuPause" }));
     }
 
     [Theory]
@@ -18,6 +19,7 @@ public class DesktopOptionsTests
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
     [InlineData("--preview", "credits")]
+    [InlineData("--page", "CanvasNowhere")]
     public void Refuses_unknown_options_and_bad_values(params string[] args)
     {
         Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args));

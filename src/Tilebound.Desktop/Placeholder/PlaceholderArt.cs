@@ -2,7 +2,7 @@ using Tilebound.Engine;
 
 namespace Tilebound.Desktop.Placeholder;
 
-/// <summary>Three 16 × 16 pictures drawn in code, until the game's own sprite sheets replace them.</summary>
+/// <summary>Three 16 × 16 pictures drawn in code for the UI gallery's sprite samples; the game draws with its own sheets.</summary>
 internal static class PlaceholderArt
 {
     public const string Ground = "ground";

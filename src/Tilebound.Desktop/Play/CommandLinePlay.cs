@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tools;
@@ -26,6 +27,7 @@ public static class CommandLinePlay
 
         using var runtime = DesktopRuntime.Create(options);
         GameSession.PlayLevel(runtime, level);
+        SceneLoader.instance?.CoverLoadedScene();
         if (script != null) runtime.InputSource = new ReplayInput(runtime, script, CreateLevelPlayGame.PlayStartStepOf);
         if (options.Headless) runtime.AddSystem(new PlayStopRule(script, options.Frames));
 

@@ -31,7 +31,7 @@ public static class FlowPreview
         var camera = scene.CreateNode("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent(new Camera { BackgroundColor = new EngineColor(0.45f, 0.7f, 0.93f) });
-        var page = UiKit.ScreenCanvas(scene, "CanvasMenuPrincipal").Node;
+        var page = UiKit.ScreenCanvas(scene, CanvasNames.MainMenu).Node;
         UiKit.Label(page, "Title", "Tilebound", new Vector2(0, 420), new Vector2(1200, 160), 120, HorizontalAlign.Center, EngineColor.White);
         for (var i = 0; i < 3; i++)
             UiKit.Button(page, $"Button {i}", new[] { "Story", "Create", "Community" }[i], new Vector2(0, 60 - i * 130), new Vector2(520, 100));

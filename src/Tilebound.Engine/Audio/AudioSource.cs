@@ -85,7 +85,7 @@ public sealed class AudioSource : Component
     private bool CanSound()
     {
         if (_system != null) return true;
-        Log.Debug($"AudioSource on \"{Node?.Name}\" is not active; the sound is skipped.");
+        OwnLogger.Write(LogLevel.Debug, $"AudioSource on \"{Node?.Name}\" is not active; the sound is skipped.");
         return false;
     }
 

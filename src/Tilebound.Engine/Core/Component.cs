@@ -36,6 +36,9 @@ public abstract class Component
     public string Tag => Node.Tag;
     public Runtime? Runtime => Node.Scene?.Runtime;
 
+    /// <summary>The log of the runtime the component belongs to; the thread's current one while it is outside a scene.</summary>
+    internal Logger OwnLogger => Runtime?.Logger ?? Log.Current;
+
     public T? GetComponent<T>() where T : class => Node.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Node.GetComponentInChildren<T>(includeInactive);
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => Node.GetComponentsInChildren<T>(includeInactive);

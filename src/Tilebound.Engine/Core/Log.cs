@@ -20,22 +20,20 @@ public sealed class MemoryLogSink : ILogSink
     public void Clear() => _entries.Clear();
 }
 
-public sealed class ConsoleLogSink : ILogSink
+/// <summary>Lines from <paramref name="minimum"/> up to a text stream, standard error by default: standard output
+/// belongs to what a command prints.</summary>
+public sealed class ConsoleLogSink(LogLevel minimum = LogLevel.Warning, TextWriter? writer = null) : ILogSink
 {
-    private readonly LogLevel _minimum;
-    public ConsoleLogSink(LogLevel minimum = LogLevel.Info) => _minimum = minimum;
-
     public void Write(LogEntry entry)
     {
-        if (entry.Level < _minimum) return;
-        var writer = entry.Level >= LogLevel.Warning ? Console.Error : Console.Out;
-        writer.WriteLine($"[{entry.Level}] {entry.Message}");
+        if (entry.Level < minimum) return;
+        (writer ?? Console.Error).WriteLine($"[{entry.Level}] {entry.Message}");
     }
 }
 
 /// <summary>
 /// The levelled log. Lines go to the sinks of the runtime running on this thread, so two
-/// headless hosts never mix their logs; with no runtime they go to the fallback sinks.
+/// headless hosts never mix their logs; with no runtime they go to <see cref="Log.Global"/>.
 /// </summary>
 public sealed class Logger
 {
@@ -55,7 +53,14 @@ public sealed class Logger
 
 public static class Log
 {
-    private static readonly Logger Fallback = new();
+    // Lines made before any runtime exists (reading the command line, a broken preferences file) still reach standard error.
+    private static readonly Logger Fallback = WithConsole(new Logger());
+
+    private static Logger WithConsole(Logger logger)
+    {
+        logger.AddSink(new ConsoleLogSink(LogLevel.Info));
+        return logger;
+    }
 
     public static Logger Current => Runtime.Current?.Logger ?? Fallback;
     public static Logger Global => Fallback;

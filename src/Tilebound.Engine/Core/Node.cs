@@ -30,8 +30,11 @@ public sealed partial class Node
         if (componentCapacity > 0) _components = new List<Component>(componentCapacity);
     }
 
+    /// <summary>The tag of a node nobody tagged; the other tags are the game's.</summary>
+    public const string Untagged = "Untagged";
+
     public string Name { get; set; }
-    public string Tag { get; set; } = Tags.Untagged;
+    public string Tag { get; set; } = Untagged;
 
     public int Layer
     {

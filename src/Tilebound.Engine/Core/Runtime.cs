@@ -2,13 +2,12 @@ namespace Tilebound.Engine;
 
 /// <summary>
 /// One running game: its scenes, clock, routines, input, systems and log. The frame loop is in
-/// <see cref="Frame"/>; a host (headless or the window) calls it. The runtime that last ran a frame
-/// on a thread is that thread's <see cref="Current"/>.
+/// <see cref="Frame"/>; a host (headless or the window) calls it. Each thread has a <see cref="Current"/>
+/// runtime, which the static lookups (<see cref="Time"/>, <see cref="Log"/>, <see cref="Physics"/>,
+/// <see cref="Single{T}"/>) go through, and which a runtime made inside another's frame hands back.
 /// </summary>
 public sealed partial class Runtime : IDisposable
 {
-    [ThreadStatic] private static Runtime? _current;
-
     private readonly List<IEngineSystem> _systems = new();
     private readonly List<Behaviour?> _behaviours = new();
     private readonly List<Behaviour> _pendingStart = new();
@@ -22,10 +21,8 @@ public sealed partial class Runtime : IDisposable
         Routines = new RoutineScheduler(this);
         Singles = new Singles();
         Input = new InputState();
-        MakeCurrent();
+        EnterAsCurrent();
     }
-
-    public static Runtime? Current => _current;
 
     public Logger Logger { get; } = new();
     public Clock Clock { get; }
@@ -46,8 +43,6 @@ public sealed partial class Runtime : IDisposable
 
     public IReadOnlyList<IEngineSystem> Systems => _systems;
 
-    public void MakeCurrent() => _current = this;
-
     public T AddSystem<T>(T system) where T : IEngineSystem
     {
         _systems.Add(system);
@@ -61,10 +56,22 @@ public sealed partial class Runtime : IDisposable
         return null;
     }
 
-    /// <summary>Runs one frame of <paramref name="deltaTime"/> unscaled seconds.</summary>
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> unscaled seconds, as this thread's current runtime.</summary>
     public void Frame(double deltaTime)
     {
-        MakeCurrent();
+        var outer = BeginAsCurrent();
+        try
+        {
+            RunFrame(deltaTime);
+        }
+        finally
+        {
+            EndFrameAsCurrent(outer);
+        }
+    }
+
+    private void RunFrame(double deltaTime)
+    {
         Clock.FrameCount++;
         Clock.FrameDeltaTime = (float)deltaTime;
         Clock.RealTime += deltaTime;
@@ -157,6 +164,7 @@ public sealed partial class Runtime : IDisposable
         {
             var b = _behaviours[i];
             if (b == null || !b.Started || !b.EnabledNotified) continue;
+            EnsureCurrent(b);
             // Inlined rather than through Guard: a closure per behaviour per hook would be garbage every frame.
             if (RethrowHookErrors) { hook(b); continue; }
             try { hook(b); }
@@ -181,6 +189,7 @@ public sealed partial class Runtime : IDisposable
 
     internal void Guard(Action action, Behaviour? owner = null)
     {
+        EnsureCurrent(owner);
         if (RethrowHookErrors) { action(); return; }
         try { action(); }
         catch (Exception e) { ReportHookError(e, owner); }
@@ -191,10 +200,18 @@ public sealed partial class Runtime : IDisposable
 
     public void Dispose()
     {
-        MakeCurrent();
-        Scenes.UnloadAll();
-        foreach (var s in _systems)
-            if (s is IDisposable d) d.Dispose();
-        if (_current == this) _current = null;
+        if (IsDisposed) return;
+        var outer = BeginAsCurrent();
+        try
+        {
+            Scenes.UnloadAll();
+            foreach (var s in _systems)
+                if (s is IDisposable d) d.Dispose();
+        }
+        finally
+        {
+            IsDisposed = true;
+            EndDisposeAsCurrent(outer);
+        }
     }
 }

@@ -8,15 +8,17 @@ namespace Tilebound.Engine;
 public sealed class ApplicationEvents
 {
     private bool _quitRaised;
+    // A stop signal asks from another thread.
+    private volatile bool _quitRequested;
 
     public bool IsPaused { get; private set; }
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
 
     public event Action? Quitting;
     public event Action<bool>? PauseChanged;
 
-    /// <summary>Asks the host to end the run after the current frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to end the run after the current frame; safe from any thread.</summary>
+    public void Quit() => _quitRequested = true;
 
     public void RaiseQuitting()
     {

@@ -2,8 +2,9 @@ namespace Tilebound.Engine;
 
 /// <summary>
 /// The game's input actions, read once per frame right after the devices are sampled: "Move" from
-/// A/D/W/S, the arrow keys, the left stick and the pad; "Jump" from Space and gamepad A; "Grab" from
-/// the left mouse button and gamepad X; "Rotate" from the right mouse button and gamepad B.
+/// A/D/W/S, the arrow keys, the left stick and the pad; "Jump" from Space and gamepad A; "Grab" from E, J,
+/// the left mouse button and gamepad X; "Rotate" from Q, K, the right mouse button and gamepad B. A keyboard
+/// alone plays the whole game, with either hand.
 /// On-screen controls feed the same actions.
 /// </summary>
 public sealed class InputMap : IEngineSystem
@@ -20,9 +21,9 @@ public sealed class InputMap : IEngineSystem
         Move = Add(new InputAction(MoveName, InputActionKind.Vector) { LeftStick = true, DPad = true });
         Move.Directions.Add(new DirectionKeys(Key.A, Key.D, Key.W, Key.S));
         Move.Directions.Add(new DirectionKeys(Key.Left, Key.Right, Key.Up, Key.Down));
-        Jump = Add(Button(JumpName, Key.Space, null, GamepadButton.A));
-        Grab = Add(Button(GrabName, null, MouseButton.Left, GamepadButton.X));
-        Rotate = Add(Button(RotateName, null, MouseButton.Right, GamepadButton.B));
+        Jump = Add(Button(JumpName, [Key.Space], null, GamepadButton.A));
+        Grab = Add(Button(GrabName, [Key.E, Key.J], MouseButton.Left, GamepadButton.X));
+        Rotate = Add(Button(RotateName, [Key.Q, Key.K], MouseButton.Right, GamepadButton.B));
     }
 
     /// <summary>The runtime's input map, added on first use; its actions update from the next frame.</summary>
@@ -48,10 +49,10 @@ public sealed class InputMap : IEngineSystem
         foreach (var action in _actions) action.Update(runtime.Input);
     }
 
-    private static InputAction Button(string name, Key? key, MouseButton? mouse, GamepadButton pad)
+    private static InputAction Button(string name, Key[] keys, MouseButton? mouse, GamepadButton pad)
     {
         var action = new InputAction(name, InputActionKind.Button);
-        if (key is { } k) action.Keys.Add(k);
+        action.Keys.AddRange(keys);
         if (mouse is { } m) action.MouseButtons.Add(m);
         action.GamepadButtons.Add(pad);
         return action;

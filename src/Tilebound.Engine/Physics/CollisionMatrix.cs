@@ -1,18 +1,31 @@
 namespace Tilebound.Engine;
 
 /// <summary>
-/// Which layers collide with which, symmetric. Everything collides with everything except the editor's
-/// grid tiles and block parts, which only answer queries and pointer hits.
+/// Which layers collide with which, symmetric. Everything collides with everything except the layers of
+/// <see cref="QueryOnlyAtStart"/>, which collide with nothing and only answer queries and pointer hits.
 /// </summary>
 public sealed class CollisionMatrix
 {
-    private readonly int[] _rows = new int[Layers.Count];
+    private static int _queryOnlyAtStart;
+    private readonly int[] _rows = new int[LayerMask.Count];
 
     public CollisionMatrix()
     {
-        Array.Fill(_rows, Layers.AllMask);
-        foreach (var editorLayer in new[] { Layers.Tile, Layers.BlockEditor })
-            for (var other = 0; other < Layers.Count; other++) SetRaw(editorLayer, other, false);
+        Array.Fill(_rows, LayerMask.All);
+        var queryOnly = QueryOnlyAtStart;
+        for (var layer = 0; layer < LayerMask.Count; layer++)
+            if (LayerMask.Contains(queryOnly, layer))
+                for (var other = 0; other < LayerMask.Count; other++) SetRaw(layer, other, false);
+    }
+
+    /// <summary>
+    /// The mask of layers every new matrix starts with colliding with nothing; the game names its editor layers
+    /// here at boot. Thousands of colliders on such layers cost next to nothing, since they are never simulated.
+    /// </summary>
+    public static int QueryOnlyAtStart
+    {
+        get => Volatile.Read(ref _queryOnlyAtStart);
+        set => Volatile.Write(ref _queryOnlyAtStart, value);
     }
 
     /// <summary>Raised with the two layers whose pairing changed.</summary>
@@ -48,6 +61,6 @@ public sealed class CollisionMatrix
 
     private static void Check(int layer)
     {
-        if ((uint)layer >= Layers.Count) throw new ArgumentOutOfRangeException(nameof(layer), "layers are 0 to 31");
+        if ((uint)layer >= LayerMask.Count) throw new ArgumentOutOfRangeException(nameof(layer), "layers are 0 to 31");
     }
 }

@@ -26,7 +26,7 @@ public sealed partial class PhysicsSystem
     private readonly Dictionary<(float, float), PolygonShape> _boxShapes = new();
     private readonly Dictionary<float, CircleShape> _circleShapes = new();
 
-    public RaycastHit Raycast(NVector2 origin, NVector2 direction, float distance = float.PositiveInfinity, int layerMask = Layers.AllMask)
+    public RaycastHit Raycast(NVector2 origin, NVector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.All)
     {
         Cast(origin, direction, distance, layerMask, firstOnly: true, _rayScratch);
         return _rayScratch.Count > 0 ? _rayScratch[0] : default;
@@ -39,28 +39,28 @@ public sealed partial class PhysicsSystem
         return results.Count;
     }
 
-    public Collider? OverlapBox(NVector2 center, NVector2 size, float angle, int layerMask = Layers.AllMask) =>
+    public Collider? OverlapBox(NVector2 center, NVector2 size, float angle, int layerMask = LayerMask.All) =>
         First(Box(center, size, angle, layerMask));
 
     /// <summary>Fills the caller's buffer with up to its length of colliders; returns how many were written.</summary>
     public int OverlapBox(NVector2 center, NVector2 size, float angle, int layerMask, Collider[] results) =>
         CopyTo(Box(center, size, angle, layerMask), results);
 
-    public List<Collider> OverlapBoxAll(NVector2 center, NVector2 size, float angle, int layerMask = Layers.AllMask) =>
+    public List<Collider> OverlapBoxAll(NVector2 center, NVector2 size, float angle, int layerMask = LayerMask.All) =>
         new(Box(center, size, angle, layerMask));
 
-    public Collider? OverlapCircle(NVector2 center, float radius, int layerMask = Layers.AllMask) =>
+    public Collider? OverlapCircle(NVector2 center, float radius, int layerMask = LayerMask.All) =>
         First(Circle(center, radius, layerMask));
 
     public int OverlapCircle(NVector2 center, float radius, int layerMask, Collider[] results) =>
         CopyTo(Circle(center, radius, layerMask), results);
 
-    public List<Collider> OverlapCircleAll(NVector2 center, float radius, int layerMask = Layers.AllMask) =>
+    public List<Collider> OverlapCircleAll(NVector2 center, float radius, int layerMask = LayerMask.All) =>
         new(Circle(center, radius, layerMask));
 
-    public Collider? OverlapPoint(NVector2 point, int layerMask = Layers.AllMask) => First(Point(point, layerMask));
+    public Collider? OverlapPoint(NVector2 point, int layerMask = LayerMask.All) => First(Point(point, layerMask));
 
-    public List<Collider> OverlapPointAll(NVector2 point, int layerMask = Layers.AllMask) => new(Point(point, layerMask));
+    public List<Collider> OverlapPointAll(NVector2 point, int layerMask = LayerMask.All) => new(Point(point, layerMask));
 
     private void Cast(NVector2 origin, NVector2 direction, float distance, int layerMask, bool firstOnly, List<RaycastHit> results)
     {

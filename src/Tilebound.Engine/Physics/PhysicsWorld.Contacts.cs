@@ -126,6 +126,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < count && i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            Scene.Runtime.EnsureCurrent(b);
             try
             {
                 Invoke(b, trigger, touch, contact);

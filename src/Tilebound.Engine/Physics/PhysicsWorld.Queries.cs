@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
 
     private bool OnOverlapCandidate(Fixture fixture)
     {
-        if (fixture.Tag is not Collider c || c.QueryStamp == _queryStamp || !Layers.Contains(_queryMask, c.Node.Layer)) return true;
+        if (fixture.Tag is not Collider c || c.QueryStamp == _queryStamp || !LayerMask.Contains(_queryMask, c.Node.Layer)) return true;
         var hit = _queryShape == null ? fixture.TestPoint(ref _queryPoint) : Overlaps(fixture.Shape, TransformOf(fixture));
         if (!hit) return true;
         c.QueryStamp = _queryStamp;
@@ -104,7 +104,7 @@ public sealed partial class PhysicsWorld
 
     private float OnRayCandidate(Fixture fixture, Vector2 point, Vector2 normal, float fraction)
     {
-        if (fixture.Tag is not Collider c || !Layers.Contains(_queryMask, c.Node.Layer)) return -1f;
+        if (fixture.Tag is not Collider c || !LayerMask.Contains(_queryMask, c.Node.Layer)) return -1f;
         AddHit(_rayInto!, new RaycastHit(c, PhysicsMath.ToNumerics(point), PhysicsMath.ToNumerics(normal), fraction * _rayLength), _queryStamp);
         return _rayFirstOnly ? fraction : 1f;
     }

@@ -68,7 +68,7 @@ public sealed partial class PhysicsWorld
         _queryOnly.Candidates(area, System.NextQueryStamp(), _candidates);
         foreach (var c in _candidates)
         {
-            if (c.QueryStamp == _queryStamp || !Layers.Contains(_queryMask, c.Node.Layer) || !c.QueryBounds.Intersects(area)) continue;
+            if (c.QueryStamp == _queryStamp || !LayerMask.Contains(_queryMask, c.Node.Layer) || !c.QueryBounds.Intersects(area)) continue;
             if (!QueryTouches(c)) continue;
             c.QueryStamp = _queryStamp;
             _overlapInto!.Add(c);
@@ -91,7 +91,7 @@ public sealed partial class PhysicsWorld
         var input = new RayCastInput { Point1 = PhysicsMath.ToAether(from), Point2 = PhysicsMath.ToAether(to), MaxFraction = 1f };
         foreach (var c in _candidates)
         {
-            if (!Layers.Contains(_queryMask, c.Node.Layer) || !SegmentMeets(c.QueryBounds, from, to)) continue;
+            if (!LayerMask.Contains(_queryMask, c.Node.Layer) || !SegmentMeets(c.QueryBounds, from, to)) continue;
             BuildQueryShapes(c);
             foreach (var shape in _queryShapes)
             {

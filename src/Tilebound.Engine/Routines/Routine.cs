@@ -50,7 +50,7 @@ public sealed class Routine
             }
             catch (Exception e)
             {
-                Log.Error($"Routine of {Owner?.GetType().Name ?? "?"} failed: {e}");
+                (Scheduler?.Logger ?? Log.Current).Write(LogLevel.Error, $"Routine of {Owner?.GetType().Name ?? "?"} failed: {e}");
                 Finish();
                 return;
             }

@@ -14,12 +14,14 @@ public sealed class RoutineScheduler
 
     public int RunningCount => _parked.Count;
 
+    internal Logger Logger => _runtime.Logger;
+
     public Routine Start(Behaviour owner, IEnumerator body)
     {
         var routine = new Routine(owner, body) { Scheduler = this };
         if (!owner.Node.IsLive)
         {
-            Log.Warning($"Routine not started: {owner.GetType().Name} on \"{owner.Node.Name}\" is inactive");
+            Logger.Write(LogLevel.Warning, $"Routine not started: {owner.GetType().Name} on \"{owner.Node.Name}\" is inactive");
             routine.Stop();
             return routine;
         }
@@ -107,6 +109,7 @@ public sealed class RoutineScheduler
         {
             if (routine.IsFinished || !due(routine)) continue;
             routine.Phase = ResumePhase.None;
+            _runtime.EnsureCurrent(routine.Owner);
             routine.Advance();
         }
     }
@@ -123,7 +126,7 @@ public sealed class RoutineScheduler
         var method = owner.GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         if (method == null)
         {
-            Log.Error($"Invoke: {owner.GetType().Name} has no method \"{methodName}\"");
+            Logger.Write(LogLevel.Error, $"Invoke: {owner.GetType().Name} has no method \"{methodName}\"");
             return;
         }
         _calls.Add(new ScheduledCall(owner, methodName, method, _runtime.Clock.Time + AsDouble(delay), _runtime.Clock.FrameCount));
@@ -144,8 +147,9 @@ public sealed class RoutineScheduler
             if (call.At > now + 1e-9 || call.SetAtFrame >= frame) continue;
             _calls.Remove(call);
             if (!call.Owner.IsAlive) continue;
+            _runtime.EnsureCurrent(call.Owner);
             try { call.Method.Invoke(call.Owner, null); }
-            catch (TargetInvocationException e) { Log.Error($"Invoke {call.Name} failed: {e.InnerException}"); }
+            catch (TargetInvocationException e) { Logger.Write(LogLevel.Error, $"Invoke {call.Name} failed: {e.InnerException}"); }
         }
     }
 

@@ -5,6 +5,9 @@ namespace Tilebound.Engine;
 /// <summary>Whole-file writes that never leave a half-written file behind.</summary>
 public static class AtomicFile
 {
+    /// <summary>The names of the temporary files that writes go through; one left behind is a write cut off.</summary>
+    public const string TemporaryPattern = ".*.tmp";
+
     /// <summary>Writes to a temporary file beside the target, flushes it to disk, then renames it over the target.</summary>
     public static void WriteAllText(string path, string text)
     {

@@ -20,6 +20,24 @@ public sealed class DataFolder
 
     public void EnsureExists() => Directory.CreateDirectory(Path);
 
+    /// <summary>Why the folder cannot hold the player's files (it cannot be made, or not written), or null when it can.</summary>
+    public string? WhyNotUsable()
+    {
+        if (File.Exists(Path)) return "it is a file, not a folder";
+        var probe = Combine($".write-test-{Environment.ProcessId}.tmp");
+        try
+        {
+            EnsureExists();
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+    }
+
     /// <param name="commandLineOverride">The value given to <c>--data-dir</c>, if any.</param>
     /// <param name="getEnvironment">Reads an environment variable; tests pass their own.</param>
     public static DataFolder Resolve(string? commandLineOverride = null, Func<string, string?>? getEnvironment = null)

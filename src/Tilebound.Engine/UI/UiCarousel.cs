@@ -26,6 +26,8 @@ public sealed class UiCarousel : UiScrollView
     public IReadOnlyList<UiRect> Elements => _elements;
     public int CurrentIndex { get; private set; } = -1;
     public bool IsSnapping => _target != null;
+    /// <summary>The element a snap is heading for, else the one it rests on (-1 before the first rest).</summary>
+    public int HeadingIndex => _target ?? CurrentIndex;
 
     public event Action<int>? PageChanged;
 

@@ -3,17 +3,25 @@ using System.Numerics;
 namespace Tilebound.Engine.UI;
 
 /// <summary>
-/// Builds the game's controls with one look: rounded light panels, one accent colour, dark readable text.
-/// Positions are the offset of a control's centre from its parent's centre, in canvas units.
+/// Builds controls with one look: rounded panels, one accent colour, readable text, in the colours of
+/// <see cref="Theme"/>. Positions are the offset of a control's centre from its parent's centre, in canvas units.
 /// </summary>
 public static partial class UiKit
 {
-    public static readonly Color Surface = new(0.94f, 0.95f, 0.97f);
-    public static readonly Color Raised = Color.White;
-    public static readonly Color Track = new(0.85f, 0.87f, 0.91f);
-    public static readonly Color Accent = new(0.22f, 0.49f, 0.95f);
-    public static readonly Color Ink = new(0.12f, 0.14f, 0.19f);
-    public static readonly Color Muted = new(0.50f, 0.53f, 0.60f);
+    private static UiTheme _theme = UiTheme.Plain;
+
+    public static UiTheme Theme
+    {
+        get => Volatile.Read(ref _theme);
+        set => Volatile.Write(ref _theme, value);
+    }
+
+    public static Color Surface => Theme.Surface;
+    public static Color Raised => Theme.Raised;
+    public static Color Track => Theme.Track;
+    public static Color Accent => Theme.Accent;
+    public static Color Ink => Theme.Ink;
+    public static Color Muted => Theme.Muted;
     public const float Radius = 14f;
     public const float FontSize = 30f;
 

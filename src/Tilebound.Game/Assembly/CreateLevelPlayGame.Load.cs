@@ -13,9 +13,13 @@ public sealed partial class CreateLevelPlayGame
     public const float SecondsBeforeSymbolsHide = 1f;
     public const float SecondsBeforePlay = 1f;
 
+    /// <summary>True from the copies until the playing form: the level still shows its editor form.</summary>
+    public bool IsForming { get; private set; }
+
     public void LoadLevel(List<SerializableDataBlock> currentDataLevel)
     {
         DestroyAllLevel();
+        IsForming = true;
         // What the previous scene left is garbage now and the live heap is small, so collecting costs little here;
         // left to chance, a collection would fall while the level is built and have to move all of it.
         GC.Collect();
@@ -34,9 +38,27 @@ public sealed partial class CreateLevelPlayGame
             }
             if (PlaceBlock(record, templates) is { } block) allLevel.Add(block);
         }
+        Terrain = TerrainGrid.Of(allLevel);
+        Terrain.PickAll();
+        if (MissingToFinish(currentDataLevel) is { } missing)
+            Log.Warning($"level \"{ChosenLevel?.nameLevel}\" has no {missing}: it plays, but cannot be finished");
         // The counter shows the live total from the start rather than only after the first gem.
         ManagerGame.Instance?.RefreshGemCounter();
         StartRoutine(StartUp());
+    }
+
+    /// <summary>"player", "door", both, or null when the level has what it takes to be finished.</summary>
+    public static string? MissingToFinish(IReadOnlyList<SerializableDataBlock> blocks)
+    {
+        var player = blocks.Any(b => b.typePrefab == BlockPrefab.Player);
+        var door = blocks.Any(b => b.typePrefab == BlockPrefab.Door);
+        return (player, door) switch
+        {
+            (true, true) => null,
+            (false, true) => "player",
+            (true, false) => "door",
+            _ => "player and no door",
+        };
     }
 
     private Node? PlaceBlock(SerializableDataBlock record, Dictionary<BlockPrefab, Node?> templates)
@@ -78,5 +100,6 @@ public sealed partial class CreateLevelPlayGame
         DisableAllCanvasSimbolosVisuales();
         yield return Wait.Seconds(SecondsBeforePlay);
         ButtonPlay();
+        IsForming = false;
     }
 }

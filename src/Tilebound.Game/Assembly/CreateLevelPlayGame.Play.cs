@@ -4,6 +4,7 @@ using Tilebound.Game.Configurable;
 using Tilebound.Records;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Scenery;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.LevelAssembly;
@@ -37,8 +38,7 @@ public sealed partial class CreateLevelPlayGame
         MergeGroundColliders();
         PlayStartStep = Runtime!.Clock.PhysicsStepCount + 1;
         ManagerGame.Instance?.StartCoroutineGame();
-        // The animated scenery behind the level is shown here, once it exists.
-        if (backgroundSquare != null && ChosenLevel is { } level) backgroundSquare.Color = level.colorBackground.ToColor();
+        BackgroundBehaviour.Instance?.ActiveBackground();
     }
 
     private void MergeGroundColliders()

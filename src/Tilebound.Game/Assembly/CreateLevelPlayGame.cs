@@ -21,8 +21,8 @@ public sealed partial class CreateLevelPlayGame : Behaviour
     public int sizeXGrid;
     public int sizeYGrid;
     public FollowCamera? cam;
-    /// <summary>The square behind the level, painted in the level's background colour.</summary>
-    public SpriteRenderer? backgroundSquare;
+    /// <summary>The looks of the level's ground-like cells, picked from their neighbours when the level is built.</summary>
+    public TerrainGrid Terrain { get; private set; } = new();
 
     protected override void OnCreated()
     {

@@ -21,9 +21,9 @@ internal static class BoxBlocks
         box.AddComponent(new BlockBehaviour
         {
             collisionLayerMask = PutDownBlockers,
-            topCollisionLayer = Layers.Mask(Layers.Player, Layers.Box),
-            groundLayer1 = Layers.Mask(Layers.Ground),
-            groundLayer2 = Layers.Mask(Layers.Ground, Layers.Box, Layers.Platform),
+            topCollisionLayer = LayerMask.Of(Layers.Player, Layers.Box),
+            groundLayer1 = LayerMask.Of(Layers.Ground),
+            groundLayer2 = LayerMask.Of(Layers.Ground, Layers.Box, Layers.Platform),
             colorSelect = ColourOf(type),
             dustEffect = Dust(box),
             posValida = GameSprites.Get("box_valid"),
@@ -34,7 +34,7 @@ internal static class BoxBlocks
     }
 
     /// <summary>What a carried box cannot be put down into.</summary>
-    public static readonly int PutDownBlockers = Layers.Mask(Layers.Ground, Layers.Box, Layers.Platform, Layers.Wall);
+    public static readonly int PutDownBlockers = LayerMask.Of(Layers.Ground, Layers.Box, Layers.Platform, Layers.Wall);
 
     public static ColorBoxAndTarget ColourOf(BlockPrefab type) => type switch
     {
@@ -59,7 +59,7 @@ internal static class BoxBlocks
         play.Layer = Layers.Target;
         TemplateParts.Box(play, Vector2.One, trigger: true);
         TemplateParts.Look(play, block.SpriteName, DrawOrder.Target);
-        play.AddComponent(new TargetBlockBehaviour { targetLayer = Layers.Mask(Layers.Box), colorSelect = ColourOf(type) });
+        play.AddComponent(new TargetBlockBehaviour { targetLayer = LayerMask.Of(Layers.Box), colorSelect = ColourOf(type) });
         return block.Build();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Records;
+using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Blocks;
 
@@ -48,7 +49,7 @@ public sealed class DataConfigBehaviour : Behaviour
     // A copied block must never share its record with the template or with the block it was copied from.
     protected override void OnCloned(Component source, CloneMap map)
     {
-        data = CopyRecord(data);
+        data = RecordJson.Copy(data);
         optionsBlock = new SerializableDataOptionsBlock
         {
             optionsBlock = new(optionsBlock?.optionsBlock ?? new()),
@@ -56,21 +57,4 @@ public sealed class DataConfigBehaviour : Behaviour
             dontTypesConfiguratonBlock = new(optionsBlock?.dontTypesConfiguratonBlock ?? new()),
         };
     }
-
-    // Field by field: every block of a level is a copy, and a JSON round trip per copy dominated level loading.
-    internal static SerializableDataBlock CopyRecord(SerializableDataBlock source) => new()
-    {
-        typePrefab = source.typePrefab,
-        positionBlock = source.positionBlock,
-        rotationBlock = source.rotationBlock,
-        turnBlock = source.turnBlock,
-        BlockInTeleport = source.BlockInTeleport,
-        letterTeleport = source.letterTeleport,
-        indexSecuenceTeleport = source.indexSecuenceTeleport,
-        activeBlock = source.activeBlock,
-        velocity = source.velocity,
-        delay = source.delay,
-        points = new List<Vector3>(source.points),
-        positionButtonMove = source.positionButtonMove,
-    };
 }

@@ -24,8 +24,8 @@ internal static class EnemyBlocks
         body.AddComponent(new PatrolEnemyBehaviour
         {
             speed = fast ? 3.5f : 2f,
-            groundLayer = Layers.Mask(Layers.Ground, Layers.Box, Layers.Platform),
-            wallLayer = Layers.Mask(Layers.Ground, Layers.Box, Layers.Wall),
+            groundLayer = LayerMask.Of(Layers.Ground, Layers.Box, Layers.Platform),
+            wallLayer = LayerMask.Of(Layers.Ground, Layers.Box, Layers.Wall),
             groundCheck = feet,
             groundCheckRadius = 0.5f,
         });

@@ -28,7 +28,7 @@ internal static class GroundBlocks
     }
 
     /// <summary>What breaks a glass floor by touching it.</summary>
-    public static readonly int GlassBreakers = Layers.Mask(Layers.Player, Layers.Box, Layers.Enemy);
+    public static readonly int GlassBreakers = LayerMask.Of(Layers.Player, Layers.Box, Layers.Enemy);
 
     public static Node Stair()
     {

@@ -38,7 +38,7 @@ public sealed class Laser : Behaviour
         var origin = line.Node.Position;
         var direction = DirectionOf(line.Node);
         line.SetPosition(0, origin);
-        Physics.RaycastAll(new Vector2(origin.X, origin.Y), direction, PhysicsSystem.MaxRayLength, Layers.AllMask, _hits);
+        Physics.RaycastAll(new Vector2(origin.X, origin.Y), direction, PhysicsSystem.MaxRayLength, LayerMask.All, _hits);
         foreach (var hit in _hits)
         {
             if (!IsOwn(hit.Node!))

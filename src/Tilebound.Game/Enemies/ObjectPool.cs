@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tilebound.Engine;
 
 namespace Tilebound.Game.Enemies;
@@ -8,8 +9,11 @@ namespace Tilebound.Game.Enemies;
 /// </summary>
 public sealed class ObjectPool<T> where T : Component
 {
+    // "pool" and "parent" are the game's own names for these two fields.
+    [SuppressMessage("Style", "IDE1006", Justification = "the game's own field name")]
     private readonly List<T> pool;
     private readonly T _template;
+    [SuppressMessage("Style", "IDE1006", Justification = "the game's own field name")]
     private readonly Node parent;
 
     public ObjectPool(T template, int initialSize, Node parent)

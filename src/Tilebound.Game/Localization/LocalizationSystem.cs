@@ -17,6 +17,7 @@ public sealed class LocalizationSystem : IEngineSystem
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly IReadOnlyDictionary<string, string> _english;
     private IReadOnlyDictionary<string, string> _current;
+    private ControlScheme _scheme;
 
     private LocalizationSystem(Runtime runtime, IReadOnlyList<string> available,
         Func<string, IReadOnlyDictionary<string, string>?> load)
@@ -60,7 +61,21 @@ public sealed class LocalizationSystem : IEngineSystem
 
     public bool HasTerm(string term) => !string.IsNullOrEmpty(term) && (_current.ContainsKey(term) || _english.ContainsKey(term));
 
-    public string Get(string term)
+    /// <summary>The scheme whose keys or buttons the texts name; a change rewrites the texts on screen.</summary>
+    public ControlScheme Scheme
+    {
+        get => _scheme;
+        set
+        {
+            if (value == _scheme) return;
+            _scheme = value;
+            UiSystem.Of(_runtime).RefreshLocalizedTexts();
+        }
+    }
+
+    public string Get(string term) => ControlNames.Fill(GetPlain(term), _scheme, GetPlain);
+
+    private string GetPlain(string term)
     {
         if (string.IsNullOrEmpty(term)) return "";
         if (_current.TryGetValue(term, out var text) || _english.TryGetValue(term, out text)) return text;

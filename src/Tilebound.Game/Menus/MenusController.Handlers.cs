@@ -1,7 +1,7 @@
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;
 using Tilebound.Game.State;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Menus;
 
@@ -23,6 +23,15 @@ public sealed partial class MenusController
     public void OnClickButtonCommunity() => SwitchUnlocked(MainMenu, CommunityMenu);
 
     public void OnClickButtonReturnHistory() => SwitchMenu(HistoryMenu, MainMenu);
+
+    /// <summary>Asks first; the quit then saves as closing the window does.</summary>
+    public void OnClickButtonQuit()
+    {
+        void Quit() => Runtime?.Application.Quit();
+        if (VentanaEmergente.Instance is { } question)
+            question.MostrarVentana("Confirmation_Message_Quit_Game", Quit, "Negation_Button_Quit_Game", "Confirmation_Button_Quit_Game");
+        else Quit();
+    }
 
     public void OnClickLevelHistory(int index)
     {

@@ -6,23 +6,26 @@ namespace Tilebound.Game.Persistence;
 /// <summary>Records as JSON files under the data folder: <c>folder/path/fileName.json</c>.</summary>
 public static class SaveJson
 {
-    public static void SaveData<T>(T data, string path, string fileName) where T : class, new() =>
+    /// <returns>Whether the file now holds the record; on failure the old file is left as it was.</returns>
+    public static bool SaveData<T>(T data, string path, string fileName) where T : class, new() =>
         SaveData(data, path, fileName, AtomicFile.WriteAllText);
 
     /// <param name="writeAllText">Replaces the file whole; a failure in it must leave the old file as it was.</param>
-    internal static void SaveData<T>(T data, string path, string fileName, Action<string, string> writeAllText) where T : class, new()
+    internal static bool SaveData<T>(T data, string path, string fileName, Action<string, string> writeAllText) where T : class, new()
     {
-        if (!TryFolder(path, fileName, out var folder)) return;
+        if (!TryFolder(path, fileName, out var folder)) return false;
         var shownPath = folder + "/" + fileName + ".json";
         try
         {
             Directory.CreateDirectory(folder);
             writeAllText(Path.Combine(folder, fileName + ".json"), RecordJson.Write(data));
             Log.Info("Save data ok: " + shownPath);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Error saving data to " + shownPath + ": " + e.Message);
+            return false;
         }
     }
 
@@ -36,7 +39,7 @@ public static class SaveJson
         var fullPath = Path.Combine(folder, fileName + ".json");
         if (!File.Exists(fullPath))
         {
-            Log.Warning("File not found: " + fullPath);
+            Log.Info("File not found: " + fullPath);
             return null;
         }
         string text;
@@ -60,6 +63,29 @@ public static class SaveJson
             return null;
         }
     }
+
+    /// <summary>Removes the temporary files of saves that a crash or a kill cut off; they are never read.</summary>
+    public static void RemoveLeftovers(string path)
+    {
+        if (Runtime.Current?.DataFolder is not { } dataFolder) return;
+        var folder = dataFolder.Combine(path);
+        if (!Directory.Exists(folder)) return;
+        foreach (var leftover in Directory.EnumerateFiles(folder, AtomicFile.TemporaryPattern))
+        {
+            try
+            {
+                File.Delete(leftover);
+                Log.Info("Removed an unfinished save: " + leftover);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("Could not remove an unfinished save " + leftover + ": " + e.Message);
+            }
+        }
+    }
+
+    public static bool Exists(string path, string fileName) =>
+        TryFolder(path, fileName, out var folder) && File.Exists(Path.Combine(folder, fileName + ".json"));
 
     private static void MoveAside(string fullPath)
     {

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Tilebound.Engine;
 using Tilebound.Records;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Persistence;
 
-/// <summary>Owns the two save slots: loads them once at boot, writes them when the window loses focus or closes.</summary>
+/// <summary>Owns the two save slots: loads them once at boot, writes them at milestones, when the window loses focus and when it closes.</summary>
 public sealed class SavesController : Behaviour
 {
     public const string SavesFolder = "GameSaves";
@@ -19,6 +20,7 @@ public sealed class SavesController : Behaviour
     public bool isGamePaused;
 
     private ApplicationEvents? _application;
+    private bool _toldSaveFailed;
 
     internal Func<CultureInfo> SystemCulture { get; set; } = () => CultureInfo.CurrentUICulture;
     internal Action<string, string> WriteFile { get; set; } = AtomicFile.WriteAllText;
@@ -46,17 +48,22 @@ public sealed class SavesController : Behaviour
             Log.Error("GameController null");
             return;
         }
+        SaveJson.RemoveLeftovers(SavesFolder);
+        // A profile without an identity yet still holds the player's progress: it loads like any other.
+        var profileOnDisk = SaveJson.Exists(SavesFolder, ProfileFile);
         var profile = SaveJson.LoadData<SerializableDataPlayer>(SavesFolder, ProfileFile);
-        if (profile != null && profile.userId != 0 && !string.IsNullOrEmpty(profile.nickname))
+        if (profile != null)
         {
+            KeepIdentity(game.playerData, profile);
             game.playerData = profile;
             Log.Info("Datos del jugador cargados con éxito");
         }
         else
         {
-            Log.Warning("No se pudo cargar el archivo de datos del jugador.");
+            NotLoaded(profileOnDisk, "No se pudo cargar el archivo de datos del jugador.");
         }
 
+        var optionsOnDisk = SaveJson.Exists(SavesFolder, OptionsFile);
         var options = SaveJson.LoadData<SerializableDataOptions>(SavesFolder, OptionsFile);
         if (options != null)
         {
@@ -64,7 +71,7 @@ public sealed class SavesController : Behaviour
         }
         else
         {
-            Log.Warning("No se pudo cargar el archivo de opciones del jugador.");
+            NotLoaded(optionsOnDisk, "No se pudo cargar el archivo de opciones del jugador.");
             game.options.language = DetectAndSetLanguage();
             game.options.mute = 0;
             game.options.musicVolume = 1f;
@@ -72,7 +79,23 @@ public sealed class SavesController : Behaviour
         }
 
         if (optionsCanvas != null) optionsCanvas.SetActive(true);
-        else Log.Warning("optionsCanvas null");
+        // The desktop boot has no options canvas: a normal state, not a warning.
+        else Log.Info("optionsCanvas null");
+    }
+
+    /// <summary>No file yet is the first launch, not a fault worth a warning.</summary>
+    private static void NotLoaded(bool fileWasThere, string line)
+    {
+        if (fileWasThere) Log.Warning(line);
+        else Log.Info(line);
+    }
+
+    /// <summary>An identity that reached the held profile before the file was read is not lost to the file's lack of one.</summary>
+    private static void KeepIdentity(SerializableDataPlayer held, SerializableDataPlayer loaded)
+    {
+        if (loaded.userId != 0 || held.userId == 0) return;
+        loaded.userId = held.userId;
+        if (loaded.nickname.Length == 0) loaded.nickname = held.nickname;
     }
 
     public int DetectAndSetLanguage() => LanguageIndexOf(SystemCulture());
@@ -91,10 +114,14 @@ public sealed class SavesController : Behaviour
     public void Save()
     {
         var game = GameController.gameController;
-        if (game?.playerData == null || game.playerData.userId == 0) return;
+        if (game?.playerData == null) return;
         Log.Info("Guardado");
-        SaveJson.SaveData(game.playerData, SavesFolder, ProfileFile, WriteFile);
-        SaveJson.SaveData(game.options, SavesFolder, OptionsFile, WriteFile);
+        var saved = SaveJson.SaveData(game.playerData, SavesFolder, ProfileFile, WriteFile);
+        saved &= SaveJson.SaveData(game.options, SavesFolder, OptionsFile, WriteFile);
+        if (saved || _toldSaveFailed) return;
+        // Once per run: the old files stay as they were, and a full disk would otherwise bring the alert at every save.
+        _toldSaveFailed = true;
+        CanvasAlertBehavior.Instance?.ShowAlert("Save_Failed_Message", "Save_Failed_Button");
     }
 
     /// <summary>Runs when the host raises <see cref="ApplicationEvents.Quitting"/> (the window closes).</summary>

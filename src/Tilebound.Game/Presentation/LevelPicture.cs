@@ -38,10 +38,32 @@ public static class LevelPicture
     public static void Show(UiImage image, SerializableDataLevel level)
     {
         var sprite = GetSpriteFromBase64(level.imageLevel);
+        if (sprite != null && image.Node.GetComponent<UiRect>() is { Size: { X: > 0, Y: > 0 } box }) sprite = Cover(sprite, box.X / box.Y);
         image.Sprite = sprite;
         image.KeepAspect = true;
         image.Color = sprite != null ? Color.White : level.colorBackground.ToColor().WithAlpha(1f);
         if (image.Node.Children.Count > 0) image.Node.Children[0].SetActive(sprite == null);
+    }
+
+    /// <summary>
+    /// The middle of a picture cut to <paramref name="aspect"/>, so it fills its frame: the sides go from a wide
+    /// one, the top from a tall one (a level stands on its ground). A picture of that shape already stays whole.
+    /// </summary>
+    public static Sprite Cover(Sprite picture, float aspect)
+    {
+        var (w, h) = (picture.Region.Width, picture.Region.Height);
+        var region = picture.Region;
+        if (w > h * aspect + 1f)
+        {
+            var width = Math.Max(1, (int)MathF.Round(h * aspect));
+            region = region with { X = region.X + (w - width) / 2, Width = width };
+        }
+        else if (h > w / aspect + 1f)
+        {
+            var height = Math.Max(1, (int)MathF.Round(w / aspect));
+            region = region with { Y = region.Y + h - height, Height = height };
+        }
+        return region == picture.Region ? picture : new Sprite(picture.Name, picture.Page, region, picture.PixelsPerUnit, picture.Pivot);
     }
 
     /// <summary>

@@ -5,17 +5,32 @@ using EngineColor = Tilebound.Engine.Color;
 
 namespace Tilebound.Game.Presentation;
 
-/// <summary>The game's pages on top of <see cref="UiKit"/>: sky backdrop with a strip of ground, banner titles,
+/// <summary>The game's pages on top of <see cref="UiKit"/>: a strip of ground before the scene's sky, banner titles,
 /// icon buttons with localized captions, picture frames and key rows. Laid out for 1920 × 1080.</summary>
-public static class PageKit
+public static partial class PageKit
 {
     public static readonly EngineColor Sky = new(0.42f, 0.64f, 0.91f);
-    public static readonly EngineColor SkyLow = new(0.66f, 0.82f, 0.97f);
     public static readonly EngineColor Dim = new(0.03f, 0.05f, 0.10f, 0.66f);
     public static readonly EngineColor Gold = new(1f, 0.80f, 0.25f);
     public static readonly Vector2 WideButton = new(520, 116);
     public static readonly Vector2 SmallButton = new(300, 96);
     public const float GroundTile = 96f;
+
+    /// <summary>Page titles in the display face: ink on the banner, a soft shadow under it.</summary>
+    public static readonly DisplayStyle BannerStyle = new(UiKit.Ink, UiKit.Ink, Shadow: UiKit.Ink.WithAlpha(0.18f));
+
+    /// <summary>The game's name: gold, outlined, with a shadow.</summary>
+    public static readonly DisplayStyle LogoStyle = new(new EngineColor(1f, 0.94f, 0.63f), new EngineColor(0.96f, 0.72f, 0.16f),
+        Outline: new EngineColor(0.09f, 0.09f, 0.12f), Shadow: new EngineColor(0f, 0f, 0f, 0.35f));
+
+    /// <summary>The game's name drawn in the display face, as large as fits <paramref name="box"/> in whole pixels.</summary>
+    public static UiImage Logo(Node parent, string name, Vector2 position, Vector2 box)
+    {
+        var sprite = DisplayFont.SpriteOf("Tilebound", LogoStyle)!;
+        var scale = MathF.Floor(MathF.Min(box.X / sprite.Region.Width, box.Y / sprite.Region.Height));
+        var rect = UiKit.Rect(parent, name, position, new Vector2(sprite.Region.Width, sprite.Region.Height) * scale);
+        return rect.Node.AddComponent(new UiImage { Sprite = sprite, KeepAspect = true, HitTarget = false });
+    }
 
     /// <summary>A full-screen canvas page, hidden or shown, marked for keyboard and gamepad navigation.</summary>
     public static Node Page(Scene scene, string name, int sortingOrder = 0, bool active = false)
@@ -26,36 +41,18 @@ public static class PageKit
         return canvas.Node;
     }
 
-    /// <summary>Sky above, a lighter band near the horizon, and a row of ground tiles along the bottom.</summary>
+    /// <summary>A row of ground along the bottom, in front of the scene's sky, picked as a level's surface is.</summary>
     public static void SkyBackdrop(Node page)
     {
-        Fill(page, "Sky", Sky);
-        var band = UiKit.Rect(page, "Horizon", Vector2.Zero, new Vector2(0, 360));
-        band.AnchorMin = new Vector2(0, 0);
-        band.AnchorMax = new Vector2(1, 0);
-        band.Pivot = new Vector2(0.5f, 0);
-        band.Node.AddComponent(new UiImage { Color = SkyLow, HitTarget = false });
-        foreach (var (x, y, scale) in Clouds) Cloud(page, new Vector2(x, y), scale);
-        var ground = GameSprites.Get("ground_soft");
+        const int surface = TerrainLooks.Right | TerrainLooks.Down | TerrainLooks.Left;
         var count = (int)MathF.Ceiling(Screen.ReferenceWidth / GroundTile) + 1;
         for (var i = 0; i < count; i++)
         {
             var tile = UiKit.Rect(page, $"Ground{i}", new Vector2(i * GroundTile + GroundTile / 2, GroundTile / 2), new Vector2(GroundTile, GroundTile));
             tile.AnchorMin = tile.AnchorMax = Vector2.Zero;
-            tile.Node.AddComponent(new UiImage { Sprite = ground, HitTarget = false });
+            var sprite = GameSprites.Get(TerrainLooks.Pick(TerrainKind.Soft, surface, i, 0));
+            tile.Node.AddComponent(new UiImage { Sprite = sprite, HitTarget = false });
         }
-    }
-
-    private static readonly (float X, float Y, float Scale)[] Clouds = { (-700, 250, 1f), (660, 290, 0.8f), (-560, 60, 0.55f), (820, 110, 0.7f), (-860, 40, 0.5f) };
-
-    /// <summary>Three overlapping white puffs on a flat base.</summary>
-    private static void Cloud(Node page, Vector2 at, float scale)
-    {
-        var cloud = UiKit.Rect(page, "Cloud", at, new Vector2(300, 120) * scale).Node;
-        var white = Color.White;
-        foreach (var (x, y, d) in new[] { (-80f, -10f, 110f), (10f, 15f, 150f), (95f, -15f, 100f) })
-            UiKit.Panel(cloud, "Puff", new Vector2(x, y) * scale, new Vector2(d, d) * scale, white, d * scale / 2).HitTarget = false;
-        UiKit.Panel(cloud, "Base", new Vector2(5, -40) * scale, new Vector2(280, 60) * scale, white, 30 * scale).HitTarget = false;
     }
 
     /// <summary>A stretched plain image over the whole parent.</summary>
@@ -72,6 +69,7 @@ public static class PageKit
         var banner = UiKit.Panel(page, "Banner", new Vector2(0, 440), new Vector2(width, 120), UiKit.Raised, 30);
         var text = UiKit.FillLabel(banner.Node, "", 64, HorizontalAlign.Center, UiKit.Ink);
         text.Node.AddComponent(new LocalizedText { Term = term });
+        DisplayTitle.Over(text, new Vector2(width - 60, 84), BannerStyle);
         return text;
     }
 
@@ -113,7 +111,7 @@ public static class PageKit
 
     public static UiButton HomeButton(Node page, Action onClick)
     {
-        var button = Button(page, "ButtonHome", "", "icon_home", new Vector2(960 - 100, 440), new Vector2(96, 96), primary: false);
+        var button = Button(page, NavigablePage.HomeButtonName, "", "icon_home", new Vector2(960 - 100, 440), new Vector2(96, 96), primary: false);
         button.Clicked += onClick;
         return button;
     }

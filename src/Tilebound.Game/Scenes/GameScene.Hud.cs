@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Play;
+using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Scenes;
 
@@ -15,7 +16,7 @@ public static partial class GameScene
 
     private static void BuildHud(Scene scene, ManagerGame rules)
     {
-        var canvas = UiKit.ScreenCanvas(scene, "CanvasGame", sortingOrder: 10);
+        var canvas = UiKit.ScreenCanvas(scene, CanvasNames.HudCanvas, sortingOrder: 10);
         rules.canvasGame = canvas;
         rules.healt = GameSprites.Get("heart_full");
         rules.healtEmpty = GameSprites.Get("heart_empty");

@@ -9,12 +9,10 @@ namespace Tilebound.Game.Scenes;
 /// <summary>The second-chance popup, the tutorial panel, the end screens and the pause menu.</summary>
 public static partial class GameScene
 {
-    private static readonly Color Dim = new(0, 0, 0, 0.6f);
-
     private static void BuildScreens(Scene scene, ManagerGame rules)
     {
         var reward = scene.CreateNode("RewardOptionGame").AddComponent<RewardOptionGame>();
-        var popup = HiddenScreen(scene, "PopupReward", 40, "Game_Reward_Title", "Game_Reward_Message");
+        var popup = HiddenScreen(scene, CanvasNames.RewardPopup, 40, "Game_Reward_Title", "Game_Reward_Message");
         UiKit.Button(popup.Panel, "ButtonVideo", "", new Vector2(-200, -150), new Vector2(360, 96)).Clicked += reward.ShowVideoReward;
         UiKit.Button(popup.Panel, "ButtonNo", "", new Vector2(200, -150), new Vector2(360, 96), primary: false).Clicked += reward.OptionNo;
         Localize(popup.Panel.Find("ButtonVideo/Label")!, "Game_Reward_Watch");
@@ -29,13 +27,13 @@ public static partial class GameScene
         if (rules.canvasGame != null) PauseScreen.Build(scene, rules.canvasGame);
     }
 
-    /// <summary>A hidden full-screen canvas with a dimmed backdrop and a centred panel with a title and an optional message.</summary>
+    /// <summary>A hidden modal canvas whose card has a title and an optional message.</summary>
     private static (Node Root, Node Panel) HiddenScreen(Scene scene, string name, int order, string titleTerm, string? messageTerm)
     {
         var canvas = UiKit.ScreenCanvas(scene, name, order);
-        new Node("Dim", canvas.Node).AddComponent<UiRect>().Stretch().Node.AddComponent(new UiImage { Color = Dim });
-        var panel = UiKit.Panel(canvas.Node, "Panel", Vector2.Zero, new Vector2(900, 520)).Node;
-        Localize(UiKit.Label(panel, "Title", "", new Vector2(0, 170), new Vector2(820, 90), 56, HorizontalAlign.Center).Node, titleTerm);
+        var size = new Vector2(900, 520);
+        var panel = PageKit.Modal(canvas.Node, size);
+        PageKit.CardTitle(panel, size, titleTerm, 56);
         if (messageTerm != null)
             Localize(UiKit.Label(panel, "Message", "", new Vector2(0, 30), new Vector2(820, 160), align: HorizontalAlign.Center).Node, messageTerm);
         canvas.Node.SetActive(false);

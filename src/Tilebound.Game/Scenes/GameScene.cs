@@ -5,6 +5,7 @@ using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Scenery;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Scenes;
@@ -50,8 +51,8 @@ public static partial class GameScene
             coliderCam = BuildCameraArea(loaderNode),
             offsetBox = CameraMargin,
             cam = follow,
-            backgroundSquare = BuildBackgroundSquare(camera.Node),
         });
+        SkyBuilder.Build(scene, BuildBackgroundSquare(camera.Node), CreateLevelPlayGame.CameraArea((int)size.X, (int)size.Y, CameraMargin));
     }
 
     private static (Camera Camera, FollowCamera Follow) BuildCamera(Scene scene)
@@ -75,16 +76,6 @@ public static partial class GameScene
     private static SpriteRenderer BuildBackgroundSquare(Node camera)
     {
         var square = new Node("BackgroundSquare", camera) { LocalPosition = new Vector3(0, 0, 20), LocalScale = new Vector3(80, 48, 1) };
-        return square.AddComponent(new SpriteRenderer { Sprite = WhiteSquare.Value, SortingOrder = BackgroundSortingOrder });
+        return square.AddComponent(new SpriteRenderer { Sprite = SkyBuilder.WhiteSquare.Value, SortingOrder = SkyBuilder.SquareOrder });
     }
-
-    public const int BackgroundSortingOrder = -10_000;
-
-    // One world unit of plain white, tinted with the level's colour; shared by every runtime, it never changes.
-    private static readonly Lazy<Sprite> WhiteSquare = new(() =>
-    {
-        var image = new RgbaImage(1, 1);
-        image.SetPixel(0, 0, 255, 255, 255);
-        return Sprite.FromImage("white_square", image, pixelsPerUnit: 1f);
-    });
 }

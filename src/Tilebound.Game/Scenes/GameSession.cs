@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Play;
 using Tilebound.Records;
 using Tilebound.Game.State;
 
@@ -12,6 +13,7 @@ public static class GameSession
     public static GameController EnsureGameController(Runtime runtime)
     {
         if (runtime.Singles.Get<GameController>() is { } existing) return existing;
+        ControlSchemeTracker.AddTo(runtime);
         var node = runtime.Scenes.Kept.CreateNode("GameController");
         node.Tag = Tags.GameController;
         return node.AddComponent(new GameController { allPrefabs = BlockCatalogue.Build() });

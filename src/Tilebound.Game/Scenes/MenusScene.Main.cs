@@ -4,7 +4,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using EngineColor = Tilebound.Engine.Color;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Scenes;
 
@@ -15,8 +15,7 @@ public static partial class MenusScene
     {
         var page = PageKit.Page(scene, MainMenu);
         PageKit.SkyBackdrop(page);
-        UiKit.Label(page, "TitleShadow", "Tilebound", new Vector2(6, 344), new Vector2(1400, 170), 140, HorizontalAlign.Center, UiKit.Ink.WithAlpha(0.35f));
-        UiKit.Label(page, "Title", "Tilebound", new Vector2(0, 350), new Vector2(1400, 170), 140, HorizontalAlign.Center, EngineColor.White);
+        PageKit.Logo(page, "Title", new Vector2(0, 350), new Vector2(1400, 190));
 
         var column = new[] { 170f, 30f, -110f, -250f };
         PageKit.Button(page, "ButtonStory", "Menu_Story", "icon_play", new Vector2(0, column[0]), PageKit.WideButton).Clicked += menus.OnClickButtonHistory;
@@ -28,6 +27,10 @@ public static partial class MenusScene
             .Clicked += menus.OnClickButtonOptions;
         LockOver(create.Node);
         LockOver(community.Node);
+        // Top left, where every other page has its back button; Escape presses it here too.
+        var quit = PageKit.Button(page, "ButtonQuit", "Menu_Quit", "icon_back", new Vector2(-960 + 190, 440), new Vector2(260, 96), primary: false);
+        quit.Clicked += menus.OnClickButtonQuit;
+        page.GetComponent<NavigablePage>()!.backButton = quit.Node.Name;
 
         var hint = UiKit.Panel(page, "LockedHint", new Vector2(0, -360), new Vector2(760, 64), UiKit.Ink.WithAlpha(0.55f), 32);
         UiKit.FillLabel(hint.Node, "", 30, HorizontalAlign.Center, EngineColor.White).Node

@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Scenes;
 
@@ -21,7 +21,7 @@ public static partial class MenusScene
         Pending(scene, menus, PublishLevelMenu, "Publish_Title", menus.OnClickButtonReturnPublishLevel);
         Pending(scene, menus, ManageLevelMenu, "Manage_Title", menus.OnClickButtonReturnManageLevel);
         Pending(scene, menus, CommunityLevelsMenu, "Community_Levels_Title", menus.OnClickButtonReturnCommunityLevels,
-            new Onward("ButtonComments", "Community_Comments", "icon_search", menus.OnClickButtonLevelComments));
+            new Onward("ButtonComments", "Community_Comments", "icon_comments", menus.OnClickButtonLevelComments));
         Pending(scene, menus, ManageCommunityLevels, "Community_Levels_Title", menus.OnClickReturnManageCommunityLevels);
         Pending(scene, menus, LevelCommentsMenu, "Community_Comments", menus.OnClickButtonReturnLevelComments);
         Pending(scene, menus, MyCollectionMenu, "Collection_Title", menus.OnClickButtonReturnMyCollection);

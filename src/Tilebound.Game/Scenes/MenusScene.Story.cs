@@ -4,7 +4,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using EngineColor = Tilebound.Engine.Color;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Scenes;
 
@@ -36,6 +36,7 @@ public static partial class MenusScene
         {
             if (index < levels.listCurrentLevls.Count) animation.UpdateButtonScales(levels.listCurrentLevls[index]);
         };
+        page.GetComponent<NavigablePage>()!.mainAction = () => MenuNavigator.CentredCard(carousel);
         Arrow(page, "ButtonPrevious", "icon_arrow_left", -800, carousel, -1);
         Arrow(page, "ButtonNext", "icon_arrow_right", 800, carousel, +1);
     }
@@ -110,7 +111,9 @@ public static partial class MenusScene
         var gems = UiKit.Label(gemRow.Node, "Gems", "0/0", new Vector2(26, 0), new Vector2(170, 60), 40, HorizontalAlign.Center);
         PageKit.Text(panel, "KeysLabel", "Menu_Keys", new Vector2(420, -30), new Vector2(400, 50), 32, color: UiKit.Muted);
         var keys = PageKit.KeyRow(panel, new Vector2(420, -100), 84, 24);
-        PageKit.Button(panel, "ButtonPlay", "Menu_Play", "icon_play", new Vector2(420, -230), PageKit.WideButton).Clicked += menus.OnClickButtonEasy;
+        var play = PageKit.Button(panel, "ButtonPlay", "Menu_Play", "icon_play", new Vector2(420, -230), PageKit.WideButton);
+        play.Clicked += menus.OnClickButtonEasy;
+        page.GetComponent<NavigablePage>()!.mainAction = () => play;
         page.AddComponent(new PanelDificultiBehaviour { imageLevel = picture, nameLevel = name, gemsText = gems, keys = keys });
     }
 }

@@ -5,7 +5,7 @@ using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using EngineColor = Tilebound.Engine.Color;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Scenes;
 
@@ -33,8 +33,8 @@ public static partial class MenusScene
         var logoScreen = new Node("LogoScreen", global);
         logoScreen.AddComponent<UiRect>().Stretch();
         PageKit.Fill(logoScreen, "Night", Night);
-        var logo = UiKit.Rect(logoScreen, "Logo", new Vector2(0, 40), new Vector2(420, 420))
-            .Node.AddComponent(new UiImage { Sprite = GameSprites.Get("icon_star"), KeepAspect = true, Color = PageKit.Gold.WithAlpha(0f) });
+        var logo = PageKit.Logo(logoScreen, "Logo", new Vector2(0, 40), new Vector2(1200, 300));
+        logo.Color = EngineColor.White.WithAlpha(0f);
         logoScreen.SetActive(false);
 
         global.AddComponent(new InputDetected
@@ -58,8 +58,7 @@ public static partial class MenusScene
     {
         var screen = new Node("InitialScreen", parent);
         screen.AddComponent<UiRect>().Stretch();
-        UiKit.Label(screen, "TitleShadow", "Tilebound", new Vector2(8, 172), new Vector2(1600, 240), 200, HorizontalAlign.Center, UiKit.Ink.WithAlpha(0.35f));
-        UiKit.Label(screen, "Title", "Tilebound", new Vector2(0, 180), new Vector2(1600, 240), 200, HorizontalAlign.Center, EngineColor.White);
+        PageKit.Logo(screen, "Title", new Vector2(0, 200), new Vector2(1600, 260));
         var cast = new[] { ("player_idle_0", -360f), ("box_blue", -160f), ("key", 0f), ("gem_0", 160f), ("door_open", 360f) };
         foreach (var (sprite, x) in cast)
             PageKit.Icon(screen, sprite, sprite, new Vector2(x, -540 + PageKit.GroundTile + 72), 144);
@@ -82,9 +81,8 @@ public static partial class MenusScene
     private static (Node Root, Node Card) Overlay(Scene scene, string name, Vector2 size, string titleTerm)
     {
         var root = PageKit.Page(scene, name, OverlayOrder);
-        PageKit.Fill(root, "Dim", PageKit.Dim);
-        var card = UiKit.Panel(root, "Card", Vector2.Zero, size, UiKit.Surface, 32).Node;
-        PageKit.Text(card, "Title", titleTerm, new Vector2(0, size.Y / 2 - 80), new Vector2(size.X - 80, 90), 60);
+        var card = PageKit.Modal(root, size);
+        PageKit.CardTitle(card, size, titleTerm, 60);
         return (root, card);
     }
 }

@@ -4,7 +4,8 @@ using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using Tilebound.Game.Scenery;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Scenes;
 
@@ -13,6 +14,9 @@ public static partial class MenusScene
 {
     public const string Name = SceneNames.Menus;
     public const int OverlayOrder = 100;
+    private const float SkyHalfHeight = 6f;
+    // A little wider than the widest screen, so birds and clouds come in from outside it.
+    private static readonly Vector2[] SkyArea = [new(-14, -SkyHalfHeight), new(14, -SkyHalfHeight), new(14, SkyHalfHeight), new(-14, SkyHalfHeight)];
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
 
@@ -27,7 +31,10 @@ public static partial class MenusScene
         var camera = scene.CreateNode("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.Position = new Vector3(0, 0, -10);
-        camera.AddComponent(new Camera { BackgroundColor = PageKit.Sky });
+        camera.AddComponent(new Camera { BackgroundColor = PageKit.Sky, OrthographicSize = SkyHalfHeight });
+        var square = new Node("BackgroundSquare", camera) { LocalPosition = new Vector3(0, 0, 20), LocalScale = new Vector3(80, 48, 1) }
+            .AddComponent(new SpriteRenderer { Sprite = SkyBuilder.WhiteSquare.Value, SortingOrder = SkyBuilder.SquareOrder, Color = PageKit.Sky });
+        SkyBuilder.Build(scene, square, SkyArea, menus: true);
 
         // The controller wakes once every page exists: it finds them by name when enabled.
         var controllerNode = scene.CreateNode("MenusController");

@@ -5,12 +5,15 @@ using System.Text.Json;
 
 namespace Tilebound.Records.Json;
 
-/// <summary>How one kind of value is written and read. <see cref="Empty"/> stands in for a null.</summary>
+/// <summary>How one kind of value is written, read and copied. <see cref="Empty"/> stands in for a null.</summary>
 internal interface IJsonValue<T>
 {
     T Empty { get; }
     void Write(Utf8JsonWriter writer, T value);
     T Read(RecordReader reader, JsonElement element);
+
+    /// <summary>A value sharing nothing with <paramref name="value"/>; values that cannot change are their own copy.</summary>
+    T Copy(T value) => value;
 }
 
 internal static class JsonValues
@@ -124,6 +127,13 @@ internal static class JsonValues
         public ListValue(IJsonValue<T> item) => _item = item;
 
         public List<T> Empty => new();
+
+        public List<T> Copy(List<T> value)
+        {
+            var copy = new List<T>(value.Count);
+            foreach (var item in value) copy.Add(_item.Copy(item));
+            return copy;
+        }
 
         public void Write(Utf8JsonWriter writer, List<T> value)
         {

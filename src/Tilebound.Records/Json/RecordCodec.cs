@@ -2,29 +2,10 @@ using System.Text.Json;
 
 namespace Tilebound.Records.Json;
 
-/// <summary>One field of a record: its key and how to write and read it.</summary>
-internal sealed class JsonField<T>
-{
-    private JsonField(string key, Action<Utf8JsonWriter, T> write, Action<RecordReader, JsonElement, T> read)
-    {
-        Key = key;
-        EncodedKey = JsonEncodedText.Encode(key);
-        WriteValue = write;
-        ReadValue = read;
-    }
-
-    public string Key { get; }
-    public JsonEncodedText EncodedKey { get; }
-    public Action<Utf8JsonWriter, T> WriteValue { get; }
-    public Action<RecordReader, JsonElement, T> ReadValue { get; }
-
-    public static JsonField<T> Of<TValue>(string key, IJsonValue<TValue> value, Func<T, TValue> get, Action<T, TValue> set) =>
-        new(key, (w, record) => value.Write(w, get(record) ?? value.Empty), (r, e, record) => set(record, value.Read(r, e)));
-}
-
 /// <summary>
 /// A record as a JSON object: every field written, in the order given; on reading, missing keys and nulls
-/// keep the constructor's value and keys the record does not have are passed over.
+/// keep the constructor's value and keys the record does not have are passed over. A copy goes through
+/// the same fields, so it shares nothing with the original and forgets none.
 /// </summary>
 internal sealed class RecordCodec<T> : IJsonValue<T> where T : class, new()
 {
@@ -48,7 +29,7 @@ internal sealed class RecordCodec<T> : IJsonValue<T> where T : class, new()
         foreach (var field in _fields)
         {
             writer.WritePropertyName(field.EncodedKey);
-            field.WriteValue(writer, value);
+            field.Write(writer, value);
         }
         writer.WriteEndObject();
     }
@@ -62,9 +43,17 @@ internal sealed class RecordCodec<T> : IJsonValue<T> where T : class, new()
             if (!_byKey.TryGetValue(property.Name, out var field)) { reader.Unknown(property.Name); continue; }
             if (property.Value.ValueKind == JsonValueKind.Null) continue;
             reader.Enter(property.Name);
-            field.ReadValue(reader, property.Value, record);
+            field.Read(reader, property.Value, record);
             reader.Leave();
         }
         return record;
+    }
+
+    public T Copy(T value)
+    {
+        var copy = new T();
+        if (value == null) return copy;
+        foreach (var field in _fields) field.Copy(value, copy);
+        return copy;
     }
 }

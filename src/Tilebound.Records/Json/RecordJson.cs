@@ -50,8 +50,8 @@ public static class RecordJson
         }
     }
 
-    /// <summary>A copy sharing nothing with the original, made through the stored form so no field is forgotten.</summary>
-    public static T Copy<T>(T record) where T : class, new() => Read<T>(Write(record));
+    /// <summary>A copy sharing nothing with the original, made field by field through the stored fields so none is forgotten.</summary>
+    public static T Copy<T>(T record) where T : class, new() => RecordCodecs.For<T>().Copy(record);
 
     /// <summary>The keys of the record's JSON object, in their stored order.</summary>
     public static IEnumerable<string> KeysOf<T>() where T : class, new() => RecordCodecs.For<T>().Keys;

@@ -77,6 +77,28 @@ public sealed class CommandLinePlayTests : IDisposable
         var (code, output, _) = Play(level);
 
         Assert.Equal(0, code);
-        Assert.Contains($"\"steps\":{PlayStopRule.IdleSteps + 1}", output);
+        Assert.Contains($"\"steps\":{PlayStopRule.IdleFrames + 1}", output);
+    }
+
+    /// <summary>Ground with a row of fire under the player's start: it loses all health on its own.</summary>
+    public static string FirePit()
+    {
+        var ground = Enumerable.Range(0, 7).Select(x => Cell(2, x, 0));
+        var fire = Enumerable.Range(1, 5).Select(x => Cell(21, x, 1));
+        return $$"""{"nameLevel":"fire pit","sixeMap":{"x":7,"y":5},"dataBlocksLevel":[{{string.Join(',', ground.Concat(fire).Append(Cell(14, 3, 3)))}}]}""";
+        static string Cell(int type, int x, int y) => $$$"""{"typePrefab":{{{type}}},"positionBlock":{"x":{{{x}}},"y":{{{y}}},"z":0}}""";
+    }
+
+    [Fact]
+    public void A_run_that_loses_all_health_ends_as_game_over_while_the_second_chance_stands_open()
+    {
+        var (code, output, _) = Play(Write("l.json", FirePit()));
+
+        Assert.Equal(0, code);
+        var line = Assert.Single(output.TrimEnd().Split('\n'));
+        Assert.StartsWith("""{"result":"game-over","health":0,""", line);
+        // It ended when the offer froze time, not after the idle time.
+        var steps = long.Parse(line[(line.LastIndexOf(':') + 1)..^1]);
+        Assert.InRange(steps, 1, PlayStopRule.IdleFrames);
     }
 }

@@ -10,6 +10,8 @@ internal sealed class PhysicsScene : IDisposable
         Host = new HeadlessHost();
         Host.Runtime.Scenes.Register("Test", _ => { });
         Scene = Host.Runtime.Scenes.Load("Test");
+        foreach (var layer in Layers.QueryOnly)
+            for (var other = 0; other < LayerMask.Count; other++) System.Matrix.Ignore(layer, other);
     }
 
     public HeadlessHost Host { get; }

@@ -122,6 +122,24 @@ public class LoaderTests
         Assert.Contains(play.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Laser"));
     }
 
+    [Theory]
+    [InlineData(new[] { BlockPrefab.Player, BlockPrefab.Door }, null)]
+    [InlineData(new[] { BlockPrefab.Door }, "has no player: it plays, but cannot be finished")]
+    [InlineData(new[] { BlockPrefab.Player }, "has no door: it plays, but cannot be finished")]
+    [InlineData(new[] { BlockPrefab.GroundHard }, "has no player and no door: it plays, but cannot be finished")]
+    public void A_level_that_cannot_be_finished_plays_with_one_warning_saying_why(BlockPrefab[] types, string? warning)
+    {
+        var level = LevelOf(8, 5, types.Select((t, i) => Block(t, i + 1, 1)).Append(Block(BlockPrefab.GroundHard, 0, 0)).ToArray());
+        level.nameLevel = "odd";
+        using var play = new PlayFixture(level);
+        play.Host.RunSeconds(2.5f);
+
+        var warnings = play.Log.Entries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message).ToList();
+        if (warning == null) Assert.Empty(warnings);
+        else Assert.Equal("level \"odd\" " + warning, Assert.Single(warnings));
+        Assert.NotNull(play.Loader.PlayStartStep);
+    }
+
     [Fact]
     public void Loading_again_replaces_the_blocks()
     {

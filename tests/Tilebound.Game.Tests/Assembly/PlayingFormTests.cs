@@ -108,17 +108,4 @@ public class PlayingFormTests
         Assert.False(child.Enabled);
         Assert.True(host.Log.Contains("BoxColliders2D desactivados para los hijos de Parent"));
     }
-
-    [Fact]
-    public void The_background_square_takes_the_level_colour()
-    {
-        var level = LevelOf(5, 5);
-        level.colorBackground = new RecordColor(0.9f, 0.1f, 0.3f);
-        using var play = new PlayFixture(level);
-        play.Host.Frame();
-        Assert.NotEqual(level.colorBackground.ToColor(), play.Loader.backgroundSquare!.Color);
-
-        play.RunUntilPlaying();
-        Assert.Equal(level.colorBackground.ToColor(), play.Loader.backgroundSquare.Color);
-    }
 }

@@ -18,8 +18,8 @@ public class WalkingEnemyTests
         var feet = new Node("GroundCheck", body) { LocalPosition = new Vector3(0, -0.5f, 0) };
         body.AddComponent(new PatrolEnemyBehaviour
         {
-            groundLayer = Layers.Mask(Layers.Ground),
-            wallLayer = Layers.Mask(Layers.Ground),
+            groundLayer = LayerMask.Of(Layers.Ground),
+            wallLayer = LayerMask.Of(Layers.Ground),
             groundCheck = feet,
             landingParticles = landing,
         });

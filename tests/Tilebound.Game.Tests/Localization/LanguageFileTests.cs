@@ -56,7 +56,7 @@ public partial class LanguageFileTests
     [MemberData(nameof(Translations))]
     public void A_translation_is_not_a_copy_of_english(string language)
     {
-        var same = LanguageFiles.Load(language)!.Where(p => p.Value == English[p.Key]).Select(p => p.Key).ToList();
+        var same = LanguageFiles.Load(language)!.Where(p => p.Value == English[p.Key] && !IsKeyName(p.Value)).Select(p => p.Key).ToList();
         Assert.True(same.Count <= 3, $"{language} repeats English for: {string.Join(", ", same)}");
     }
 
@@ -64,7 +64,7 @@ public partial class LanguageFileTests
     public void Every_russian_text_is_written_in_cyrillic()
     {
         var latinOnly = LanguageFiles.Load("Russian")!
-            .Where(p => !p.Value.Any(c => c is >= 'А' and <= 'я' or 'ё' or 'Ё'))
+            .Where(p => !p.Value.Any(c => c is >= 'А' and <= 'я' or 'ё' or 'Ё') && !IsKeyName(p.Value))
             .Select(p => p.Key).ToList();
         Assert.Empty(latinOnly);
     }
@@ -76,6 +76,9 @@ public partial class LanguageFileTests
         foreach (var (term, text) in LanguageFiles.Load(language)!)
             Assert.True(text.IsNormalized(NormalizationForm.FormC), $"{language} {term}");
     }
+
+    /// <summary>A key or pad button as it is printed on it ("E", "A / D"): the same in every language.</summary>
+    private static bool IsKeyName(string text) => !text.Any(char.IsLower);
 
     private static List<string> Placeholders(string text) =>
         PlaceholderPattern().Matches(text).Select(m => m.Value).Order().ToList();
@@ -94,12 +97,12 @@ public partial class LanguageFileTests
         return depth == 0;
     }
 
-    [GeneratedRegex(@"\{\d+\}")]
+    [GeneratedRegex(@"\{(\d+|[A-Za-z]+)\}")]
     private static partial Regex PlaceholderPattern();
 
     [GeneratedRegex(@"<color=#[0-9A-Fa-f]{6}>|</color>")]
     private static partial Regex ColourTagPattern();
 
-    [GeneratedRegex(@"<color=#[0-9A-Fa-f]{6}>|</color>|\{\d+\}")]
+    [GeneratedRegex(@"<color=#[0-9A-Fa-f]{6}>|</color>|\{(\d+|[A-Za-z]+)\}")]
     private static partial Regex MarkupPattern();
 }

@@ -4,7 +4,7 @@ using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;
 
@@ -41,17 +41,10 @@ public sealed class MenusHost : IDisposable
     {
         get
         {
-            var shown = AllPages.Where(p => Page(p).ActiveSelf).ToList();
+            var shown = CanvasNames.Pages.Where(p => Page(p).ActiveSelf).ToList();
             return string.Join(",", shown);
         }
     }
-
-    public static readonly string[] AllPages =
-    {
-        InitialScreen, MainMenu, CreateMenu, HistoryMenu, CommunityMenu, MyLevelMenu, DificultMenu, OptionsMenu, SelectMyLevel,
-        CommunityLevelsMenu, MyCollectionMenu, LevelCommentsMenu, PublishLevelMenu, ManageLevelMenu, ManageCommunityLevels,
-        ManageColectionLevels, ChangeNickName,
-    };
 
     public Node Page(string name) => Runtime.FindByName(name, includeInactive: true) ?? throw new InvalidOperationException($"no page {name}");
 

@@ -7,7 +7,9 @@ using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Game.Tools;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using Tilebound.Records;
+using Tilebound.Records.Json;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;
 
@@ -52,6 +54,9 @@ public class StoryEndToEndTests
         host.RunSeconds(3.2f);
         Assert.All(final.key1, k => Assert.Contains(k.Sprite, game.keys));
         Assert.True(final.iCanPassLevel);
+        // The finished level is on disk already, before any quit: a crash from here on loses nothing.
+        var onDisk = RecordJson.Read<SerializableDataPlayer>(File.ReadAllText(dir.File("GameSaves", "PlayerData.json")));
+        Assert.Equal(1, Assert.Single(onDisk.infoLevelHistory).gems);
 
         Click(host, "ButtonLevelList");
         Assert.True(host.RunUntil(() => runtime.Scenes.Active?.Name == MenusScene.Name && Shown(runtime, HistoryMenu), 600));

@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus;
-using static Tilebound.Game.Menus.MenusController.CanvasNames;
+using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;
 
@@ -12,23 +12,48 @@ public class TitleTests
 
 
     [Fact]
-    public void The_first_tap_counts_only_once_the_logo_and_the_progress_bar_are_done()
+    public void Left_alone_the_sequence_plays_logo_bar_and_title_and_waits_for_the_first_tap()
     {
         using var menus = new MenusHost(landOn: null);
         var title = Title(menus);
         menus.Host.RunSeconds(1.5f);
         Assert.True(title.logoScreen!.ActiveSelf);
 
-        menus.Host.Tap(Key.Space);
-        Assert.False(menus.Game.initGame);
-
         Assert.True(menus.Host.RunUntil(() => title.finishInitialize, 600));
+        menus.Host.RunSeconds(2f);
+        Assert.False(menus.Game.initGame);
         Assert.Equal("100%", title.progressText!.Text);
         Assert.True(title.initialScreen!.ActiveSelf);
         menus.Host.Tap(Key.Space);
         Assert.True(menus.Game.initGame);
         Assert.False(title.logoGlobalScreen!.ActiveSelf);
         Assert.True(title.panelEaryAcces!.ActiveSelf);
+        Assert.True(menus.Host.RunUntil(() => menus.Shown == MainMenu && !menus.Fading, 300));
+    }
+
+    [Theory]
+    [InlineData("key", 1.5f)]
+    [InlineData("click", 1.5f)]
+    [InlineData("pad", 0.5f)]
+    public void Any_key_or_click_during_the_logo_skips_to_the_main_menu(string press, float after)
+    {
+        using var menus = new MenusHost(landOn: null);
+        var title = Title(menus);
+        menus.Host.RunSeconds(after);
+        Assert.False(title.finishInitialize);
+
+        switch (press)
+        {
+            case "key": menus.Host.Tap(Key.Q); break;
+            case "pad": menus.Host.Tap(GamepadButton.Start); break;
+            default:
+                menus.Host.Input.Press(menus.Host.NextFrame, MouseButton.Left);
+                menus.Host.Frame();
+                break;
+        }
+
+        Assert.True(menus.Game.initGame);
+        Assert.False(title.logoGlobalScreen!.ActiveSelf);
         Assert.True(menus.Host.RunUntil(() => menus.Shown == MainMenu && !menus.Fading, 300));
     }
 

@@ -1,6 +1,7 @@
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Game.Persistence;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Persistence;
@@ -57,6 +58,25 @@ public class SaveFaultTests
 
         Assert.Equal("New", RecordJson.Read<SerializableDataPlayer>(File.ReadAllText(boot.ProfilePath)).nickname);
         Assert.Empty(Directory.GetFiles(boot.SavesFolder, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_failing_save_tells_the_player_once_and_keeps_the_old_profile()
+    {
+        using var dir = new TempDir();
+        using var boot = BootWithSavedProfile(dir);
+        var alert = boot.Host.Runtime.Scenes.Active!.Add(AlertCanvases.Alert()).GetComponent<CanvasAlertBehavior>()!;
+        boot.Saves.Load();
+        boot.Saves.WriteFile = (_, _) => throw new IOException("Read-only file system");
+
+        boot.Saves.Save();
+        Assert.True(alert.IsShown);
+        Assert.Equal("Save_Failed_Message", alert.txtAlert!.Term);
+        alert.disablePanelAlert();
+        boot.Saves.Save();
+
+        Assert.False(alert.IsShown);
+        Assert.Equal(RecordJson.Write(Saved), File.ReadAllText(boot.ProfilePath));
     }
 
     public static TheoryData<string> UnreadableProfiles => new()
@@ -139,15 +159,17 @@ public class SaveFaultTests
     }
 
     [Fact]
-    public void A_leftover_temporary_file_from_a_crash_is_not_read()
+    public void A_leftover_temporary_file_from_a_crash_is_removed_unread()
     {
         using var dir = new TempDir();
         using var boot = BootWithSavedProfile(dir);
-        File.WriteAllText(Path.Combine(boot.SavesFolder, ".PlayerData.json.0123.tmp"), """{"userId":9,"nick""");
+        var leftover = Path.Combine(boot.SavesFolder, ".PlayerData.json.0123.tmp");
+        File.WriteAllText(leftover, """{"userId":9,"nick""");
 
         boot.Saves.Load();
 
         Assert.Equal("Old", boot.Game.playerData.nickname);
+        Assert.False(File.Exists(leftover));
     }
 
     [Theory]

@@ -25,6 +25,8 @@ public class SavesControllerTests
         Assert.True(boot.Log.Contains("No se pudo cargar el archivo de datos del jugador."));
         Assert.True(boot.Log.Contains("No se pudo cargar el archivo de opciones del jugador."));
         Assert.True(boot.Log.Contains("optionsCanvas null"));
+        // Nothing on disk yet is the normal first launch, not a fault.
+        Assert.DoesNotContain(boot.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Theory]
@@ -68,33 +70,56 @@ public class SavesControllerTests
         Assert.True(second.Log.Contains("Datos del jugador cargados con éxito"));
     }
 
-    [Theory]
-    [InlineData("""{"userId":0,"nickname":"Ana"}""")]
-    [InlineData("""{"userId":5,"nickname":""}""")]
-    [InlineData("""{"userId":5}""")]
-    public void A_profile_without_identity_or_nickname_is_ignored_and_left_on_disk(string json)
+    [Fact]
+    public void A_fresh_profile_is_saved_and_its_progress_comes_back_after_a_restart()
+    {
+        using var dir = new TempDir();
+        using (var first = new BootFixture(dir))
+        {
+            first.Saves.Load();
+            Assert.Equal(0, first.Game.playerData.userId);
+            first.Game.playerData.infoLevelHistory.Add(new HistoryLevelData { codeLevel = "Story_Level_1", gems = 2, keyFinalLevel = true });
+
+            first.Saves.OnApplicationQuit();
+
+            Assert.True(File.Exists(first.ProfilePath));
+        }
+        using var second = new BootFixture(dir);
+        second.Saves.Load();
+
+        Assert.Equal(0, second.Game.playerData.userId);
+        var history = Assert.Single(second.Game.playerData.infoLevelHistory);
+        Assert.Equal(("Story_Level_1", 2, true), (history.codeLevel, history.gems, history.keyFinalLevel));
+        Assert.True(second.Log.Contains("Datos del jugador cargados con éxito"));
+    }
+
+    [Fact]
+    public void An_identity_that_arrives_later_joins_the_progress_without_replacing_it()
     {
         using var boot = new BootFixture();
-        boot.WriteSaveFile(boot.ProfilePath, json);
+        boot.WriteSaveFile(boot.ProfilePath, """{"userId":0,"nickname":"","infoLevelsPlay":[{"codeLevel":"ABCDEF12-3","gemsCollect":1}]}""");
+        boot.Game.playerData.userId = 42;
+        boot.Game.playerData.nickname = "Player1234";
+
+        boot.Saves.Load();
+
+        var profile = boot.Game.playerData;
+        Assert.Equal((42, "Player1234"), (profile.userId, profile.nickname));
+        Assert.Equal("ABCDEF12-3", Assert.Single(profile.infoLevelsPlay).codeLevel);
+    }
+
+    [Fact]
+    public void A_profile_file_that_cannot_be_read_is_a_warning_and_stays_aside()
+    {
+        using var boot = new BootFixture();
+        boot.WriteSaveFile(boot.ProfilePath, "{ broken");
         var builtIn = boot.Game.playerData;
 
         boot.Saves.Load();
 
         Assert.Same(builtIn, boot.Game.playerData);
-        Assert.True(boot.Log.Contains("No se pudo cargar el archivo de datos del jugador."));
-        Assert.Equal(json, File.ReadAllText(boot.ProfilePath));
-    }
-
-    [Fact]
-    public void A_profile_without_identity_is_never_written_even_on_quit()
-    {
-        using var boot = new BootFixture();
-
-        boot.Saves.OnApplicationQuit();
-
-        Assert.True(boot.Log.Contains("Guardado Local Quit"));
-        Assert.False(boot.Log.Contains("Guardado"));
-        Assert.False(Directory.Exists(boot.SavesFolder));
+        Assert.Contains(boot.Log.Entries, e => e is { Level: LogLevel.Warning, Message: "No se pudo cargar el archivo de datos del jugador." });
+        Assert.Single(Directory.GetFiles(boot.SavesFolder, "PlayerData.corrupt-*"));
     }
 
     [Fact]

@@ -32,17 +32,41 @@ public class InputTests
         Assert.Equal(new Vector2(x, y), handler.MoveInput);
     }
 
-    [Fact]
-    public void Space_and_the_mouse_buttons_are_held_actions()
+    public static TheoryData<string, float, float, bool, bool, bool> KeyboardScheme() => new()
+    {
+        // what is held: move x, move y, jump, grab, rotate
+        { "A", -1, 0, false, false, false },
+        { "Left", -1, 0, false, false, false },
+        { "Right", 1, 0, false, false, false },
+        { "Up", 0, 1, false, false, false },
+        { "Down", 0, -1, false, false, false },
+        { "Space", 0, 0, true, false, false },
+        { "E", 0, 0, false, true, false },
+        { "J", 0, 0, false, true, false },
+        { "mouse Left", 0, 0, false, true, false },
+        { "Q", 0, 0, false, false, true },
+        { "K", 0, 0, false, false, true },
+        { "mouse Right", 0, 0, false, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyboardScheme))]
+    public void The_keyboard_alone_or_with_the_mouse_reaches_every_action(string held, float x, float y, bool jump, bool grab, bool rotate)
     {
         var (world, handler) = Controls();
         using var _ = world;
-        world.Input(s => { s.Keys.Add(Key.Space); s.MouseButtons.Add(MouseButton.Right); });
+        world.Input(s =>
+        {
+            if (held.StartsWith("mouse ")) s.MouseButtons.Add(Enum.Parse<MouseButton>(held[6..]));
+            else s.Keys.Add(Enum.Parse<Key>(held));
+        });
         world.Host.Frame();
-        Assert.Equal((true, false, true), (handler.JumpInput, handler.GrabInput, handler.RotateInput));
-        world.Input(s => { s.Keys.Remove(Key.Space); s.MouseButtons.Remove(MouseButton.Right); s.MouseButtons.Add(MouseButton.Left); });
+
+        Assert.Equal(new Vector2(x, y), handler.MoveInput);
+        Assert.Equal((jump, grab, rotate), (handler.JumpInput, handler.GrabInput, handler.RotateInput));
+        world.Input(s => { s.Keys.Clear(); s.MouseButtons.Clear(); });
         world.Host.Frame();
-        Assert.Equal((false, true, false), (handler.JumpInput, handler.GrabInput, handler.RotateInput));
+        Assert.Equal((Vector2.Zero, false, false, false), (handler.MoveInput, handler.JumpInput, handler.GrabInput, handler.RotateInput));
     }
 
     [Fact]

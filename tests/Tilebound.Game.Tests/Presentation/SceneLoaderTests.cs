@@ -1,5 +1,9 @@
 using Tilebound.Engine;
+using Tilebound.Records;
+using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Scenes;
 
 namespace Tilebound.Game.Tests.Presentation;
 
@@ -21,6 +25,27 @@ public class SceneLoaderTests
         Assert.True(flow.Host.RunUntil(() => !screen.ActiveSelf, 200));
         Assert.Equal(SceneLoader.HoldSeconds, flow.Runtime.Clock.Time - readyAt, 0.021);
         Assert.Same(loader, SceneLoader.instance);
+    }
+
+    [Fact]
+    public void A_level_loaded_without_the_loader_stays_covered_until_it_plays()
+    {
+        using var host = new HeadlessHost();
+        var level = PlayFixture.LevelOf(6, 4, PlayFixture.Block(BlockPrefab.GroundHard), PlayFixture.Block(BlockPrefab.Player, 1, 1));
+        GameSession.PlayLevel(host.Runtime, level);
+        var loader = SceneLoader.instance!;
+        loader.CoverLoadedScene();
+        var screen = loader.Node.Children[0];
+
+        var uncoveredInEditorForm = 0;
+        while (CreateLevelPlayGame.Instance!.PlayStartStep == null)
+        {
+            host.Frame();
+            if (!screen.ActiveSelf) uncoveredInEditorForm++;
+        }
+
+        Assert.Equal(0, uncoveredInEditorForm);
+        Assert.True(host.RunUntil(() => !screen.ActiveSelf, 10));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Replay;
+using Tilebound.Records;
 using Tilebound.Game.Tests.Scenes;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
 
@@ -49,5 +50,21 @@ public class RewardOptionGameTests
         Assert.True(play.Rules.canvasGameOver!.ActiveSelf);
         Assert.False(play.Loader.parentLevel!.ActiveSelf);
         Assert.Equal(new RunState(RunResult.GameOver, 0, 0, 0, play.Rules.ReadRunState().Steps), play.Rules.ReadRunState());
+    }
+
+    [Fact]
+    public void A_second_hit_in_the_step_that_took_the_last_point_costs_nothing_and_the_run_reads_as_lost()
+    {
+        using var play = new PlayFixture(LevelOf(5, 5, Block(BlockPrefab.Player, 1, 1)), gameCatalogue: true);
+        play.RunUntilPlaying();
+        var player = PlayerBehaviour._playerBehaviour!;
+        play.Rules.HealtPlayer = 1;
+
+        player.ApplyDamage();
+        player.ApplyDamage();
+
+        Assert.Equal(0, play.Rules.HealtPlayer);
+        Assert.True(play.Host.Runtime.Singles.Get<RewardOptionGame>()!.popup!.ActiveSelf);
+        Assert.Equal(RunResult.GameOver, play.Rules.Result);
     }
 }

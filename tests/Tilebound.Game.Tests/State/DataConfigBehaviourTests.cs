@@ -75,7 +75,7 @@ public class DataConfigBehaviourTests
     {
         var source = Tilebound.Records.Tests.LevelFixtures.EveryFieldSet().dataBlocksLevel[0];
 
-        var copy = DataConfigBehaviour.CopyRecord(source);
+        var copy = Records.Json.RecordJson.Copy(source);
 
         Assert.Equal(Records.Json.RecordJson.Write(source), Records.Json.RecordJson.Write(copy));
         Assert.NotSame(source.points, copy.points);

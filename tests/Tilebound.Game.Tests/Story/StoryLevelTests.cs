@@ -24,13 +24,7 @@ public class StoryLevelTests
     [Theory, MemberData(nameof(Maps))]
     public void ShippedRecordIsWhatItsMapSays(string name)
     {
-        var fromMap = StoryMap.Parse(StoryFiles.MapText(name)).Level;
-        if (StoryFiles.Writing)
-        {
-            fromMap.imageLevel = LevelThumbnail.CaptureBase64(fromMap);
-            File.WriteAllText(StoryFiles.ShippedFile(name), RecordJson.Write(fromMap));
-            return;
-        }
+        var fromMap = StoryMap.Parse(StoryFiles.MapText(name));
         var shipped = StoryLevels.Read(name);
         fromMap.imageLevel = shipped.imageLevel;
         Assert.Equal(RecordJson.Write(fromMap), RecordJson.Write(shipped));
@@ -56,16 +50,13 @@ public class StoryLevelTests
     }
 
     [Theory, MemberData(nameof(Levels))]
-    public void ThumbnailIsAPngOfTheLevelWithItsMargin(string name)
+    public void ThumbnailIsAPngInTheShapeOfTheCards(string name)
     {
         var level = StoryLevels.Read(name);
         var png = Convert.FromBase64String(level.imageLevel);
         Assert.Equal(PngSignature, png[..8]);
         Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(png, 12, 4));
-        var xs = level.dataBlocksLevel.Select(b => b.positionBlock.X).ToList();
-        var ys = level.dataBlocksLevel.Select(b => b.positionBlock.Y).ToList();
-        var aspect = (xs.Max() - xs.Min() + 2 * LevelThumbnail.Margin) / (ys.Max() - ys.Min() + 2 * LevelThumbnail.Margin);
-        Assert.Equal((int)MathF.Round(LevelThumbnail.Height * aspect), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+        Assert.Equal(LevelThumbnail.Width, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
         Assert.Equal(LevelThumbnail.Height, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
     }
 

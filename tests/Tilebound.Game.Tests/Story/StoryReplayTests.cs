@@ -15,17 +15,41 @@ public class StoryReplayTests
     [Theory, MemberData(nameof(StoryLevelTests.Levels), MemberType = typeof(StoryLevelTests))]
     public void TheRecordedReplayFinishesTheLevel(string name)
     {
-        var level = StoryLevels.Read(name);
+        var state = Play(name);
+
+        Assert.True(state.Result == RunResult.Completed, $"{name}: {state}");
+        Assert.Equal(StoryLevels.Read(name).totalGems, state.TotalGems);
+    }
+
+    /// <summary>The server checks clears on several threads at once; each runtime must keep to its own.</summary>
+    [Fact]
+    public async Task TwoRuntimesOnTwoThreadsAtOnceRunALevelToTheSameReport()
+    {
+        const string name = "08";
+        var alone = ReportOf(Play(name));
+        using var start = new Barrier(2);
+        var runs = Enumerable.Range(0, 2)
+            .Select(_ => Task.Factory.StartNew(() => { start.SignalAndWait(); return ReportOf(Play(name)); }, TaskCreationOptions.LongRunning))
+            .ToArray();
+
+        var reports = await Task.WhenAll(runs);
+
+        Assert.StartsWith("{\"result\":\"completed\"", alone);
+        Assert.All(reports, report => Assert.Equal(alone, report));
+    }
+
+    /// <summary>Plays the story level with its recorded replay until it ends or stalls after the last input.</summary>
+    private static RunState Play(string name)
+    {
         var script = ReplayScript.Parse(StoryFiles.ReplayText(name));
         using var host = new HeadlessHost();
-        GameSession.PlayLevel(host.Runtime, level);
+        GameSession.PlayLevel(host.Runtime, StoryLevels.Read(name));
         host.Runtime.InputSource = new ReplayInput(host.Runtime, script, CreateLevelPlayGame.PlayStartStepOf);
         var lastStep = script.Events[^1].Step;
 
         host.RunUntil(() => ManagerGame.ReadRunState(host.Runtime) is { } s && (s.Result != RunResult.Running || s.Steps > lastStep + Slack), 20_000);
-
-        var state = ManagerGame.ReadRunState(host.Runtime)!.Value;
-        Assert.True(state.Result == RunResult.Completed, $"{name}: {state}");
-        Assert.Equal(level.totalGems, state.TotalGems);
+        return ManagerGame.ReadRunState(host.Runtime)!.Value;
     }
+
+    private static string ReportOf(RunState s) => RunReport.Of(s.Result, s.Health, s.Gems, s.TotalGems, s.Steps).ToJsonLine();
 }

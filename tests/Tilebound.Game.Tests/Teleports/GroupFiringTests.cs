@@ -74,7 +74,7 @@ public class GroupFiringTests
         play.Host.RunFrames(3);
 
         Assert.Equal(after, Spans());
-        var groundAtMember = Physics.OverlapPoint(new Vector2(memberCells[0], 0), Layers.Mask(Layers.Ground));
+        var groundAtMember = Physics.OverlapPoint(new Vector2(memberCells[0], 0), LayerMask.Of(Layers.Ground));
         Assert.Equal(activeBlock, groundAtMember != null);
         Assert.All(memberCells, x => Assert.Contains(OrbsManager.ActivatedLog + BlockPrefab.GroundSoft, play.Log.Entries.Select(e => e.Message)));
     }

@@ -53,15 +53,14 @@ public class TutorialLevelTests
     }
 
     [Fact]
-    public void ItsThumbnailIsAnRgbPngOfTheLevelsShape()
+    public void ItsThumbnailIsAnRgbPngInTheShapeOfTheCards()
     {
         var png = Convert.FromBase64String(Level.imageLevel);
         Assert.Equal([137, 80, 78, 71, 13, 10, 26, 10], png[..8]);
         var width = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16));
         var height = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20));
         Assert.Equal(LevelThumbnail.Height, height);
-        var span = Level.sixeMap + new System.Numerics.Vector2(2 * LevelThumbnail.Margin - 1);
-        Assert.Equal(height * span.X / span.Y, width, tolerance: 1.0);
+        Assert.Equal(LevelThumbnail.Width, width);
         Assert.Equal(2, png[25]);
     }
 

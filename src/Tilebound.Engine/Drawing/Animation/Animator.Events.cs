@@ -32,7 +32,7 @@ public sealed partial class Animator
             called = true;
             Runtime!.Guard(() => info.Invoke(b, null), b);
         }
-        if (!called) Log.Warning($"Animation event \"{method}\" on \"{Node.Name}\" has no receiver");
+        if (!called) OwnLogger.Write(LogLevel.Warning, $"Animation event \"{method}\" on \"{Node.Name}\" has no receiver");
     }
 
     private static MethodInfo? Lookup(Type type, string method)

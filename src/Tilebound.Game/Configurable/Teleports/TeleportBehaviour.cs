@@ -14,7 +14,7 @@ public sealed partial class TeleportBehaviour : Behaviour
     public const string FullLog = "Lleno";
     private const char DefaultLetter = 'A';
 
-    public int targetLayer = Layers.Mask(Layers.Box);
+    public int targetLayer = LayerMask.Of(Layers.Box);
     public List<Node> targetsTeleport = new();
 
     private OrbsManager? _orbs;

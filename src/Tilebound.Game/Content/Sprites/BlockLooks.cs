@@ -61,13 +61,18 @@ internal static class BlockLooks
             var name = block.ToLowerInvariant();
             var look = drawn[play];
             if (name != play) sheet.Add(name, look);
-            var editor = Tiled(look, frame);
+            // The hidden floor plays nearly invisible; its editor look stays faint too, so it never reads as solid ground.
+            var editor = Tiled(block == HiddenFloor ? Faint(look) : look, frame);
             if (symbol is not null) editor = PixelArt.Overlay(editor, drawn[symbol], look.Width - 16, 0);
             sheet.Add($"{name}_editor", editor);
             sheet.Add($"{name}_ghost", Ghost(look));
         }
         return sheet;
     }
+
+    private const string HiddenFloor = "SueloOculto";
+
+    private static RgbaImage Faint(RgbaImage look) => PixelArt.MapPixels(look, p => (p.R, p.G, p.B, (byte)(p.A * 0.4f)));
 
     // A frame of one cell stretched over a block of several cells: its four corners go to the block's corners.
     private static RgbaImage Tiled(RgbaImage look, RgbaImage frame)

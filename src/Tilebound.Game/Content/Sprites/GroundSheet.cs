@@ -5,117 +5,18 @@ namespace Tilebound.Game;
 /// <summary>Ground, stairs, special floors, reset walls and moving platforms.</summary>
 internal static class GroundSheet
 {
+    // Ground on its left, right and below: the top of a wide stretch.
+    private const int Surface = TerrainLooks.Right | TerrainLooks.Down | TerrainLooks.Left;
+
     public static SpriteSheet Build()
     {
         var sheet = new SpriteSheet("ground", GamePalette.Colors);
-        sheet.Draw("ground_soft", """
-            EEEeEEEEEEeEEEEE
-            eEeeeeEeeeeeeEee
-            eeeeGeeeeeGeeeee
-            GeGGbGGeGGbGGeGG
-            bGbbbbGbbbbbGbbb
-            bbbbtbbbbbbbbbbb
-            bbbbbbbbbnbbbbtb
-            btbbbbbbbbbbbbbb
-            bbbbbbnbbbbtbbbb
-            bbnbbbbbbbbbbbbb
-            bbbbbbbbtbbbbnbb
-            bbbtbbbbbbbbbbbb
-            bbbbbbnbbbbbbbbb
-            bnbbbbbbbbtbbbbb
-            bbbbbtbbbbbbbnbb
-            bbbbbbbbbbbbbbbb
-            """);
-        sheet.Draw("ground_hard", """
-            llllllgdllllllgd
-            lggggggdlglggggd
-            lgglgggdlggggggd
-            lggggggdlggggggd
-            lggggggdlgggglgd
-            lgggglgdlggggggd
-            gdddddddgddddddd
-            dddddddddddddddd
-            llgdllllllgdllll
-            ggddlggggggdlggg
-            ggddlglggggdlggl
-            lgddlggggggdlggg
-            ggddlgggglgdlggg
-            ggddlggggggdlggg
-            ddddgdddddddgddd
-            dddddddddddddddd
-            """);
-        sheet.Draw("stair", """
-            .ntbn......ntbn.
-            .ntbn......ntbn.
-            .ntbn......ntbn.
-            .ntbnnnnnnnntbn.
-            .ntbnssssssntbn.
-            .ntbnbbbbbbntbn.
-            .ntbnnnnnnnntbn.
-            .ntbn......ntbn.
-            .ntbn......ntbn.
-            .ntbn......ntbn.
-            .ntbn......ntbn.
-            .ntbnnnnnnnntbn.
-            .ntbnssssssntbn.
-            .ntbnbbbbbbntbn.
-            .ntbnnnnnnnntbn.
-            .ntbn......ntbn.
-            """);
-        sheet.Draw("glass_floor", """
-            kkkkkkkkkkkkkkkk
-            kwwwwwwwwwwwwwck
-            kwjjaaaaaaaaaack
-            kwjaaaaaaaaaaaak
-            kwaaaaaaaaaaaaak
-            kwaaaaaaaajaaaak
-            kaaaaaaaajaaaaak
-            kaaaaaaajaaaaaak
-            kaaaaaaaaaaaaaak
-            kaaajaaaaaaaaaak
-            kaajaaaaaaaaaaak
-            kajaaaaaaaaaaaak
-            kaaaaaaaaaaaaaak
-            kaaaaaaaaaaaaack
-            kcccccccccccccck
-            kkkkkkkkkkkkkkkk
-            """);
-        sheet.Draw("glass_floor_cracked", """
-            kkkkkkkkkkkkkkkk
-            kwwwwwwkwwwwwwck
-            kwjjaaaakaaaaack
-            kwjaaaaakaaaaaak
-            kwaaaaakkaaaaaak
-            kwaaaakaakaajaak
-            kaaaaakaaakkaaak
-            kkkaakaaaaaakkkk
-            kaaakkaaaaaaaaak
-            kaaajakkaaaaaaak
-            kaajaaaakaaaaaak
-            kajaaaaaakkaaaak
-            kaaaaaaaaaakaaak
-            kaaaaaaaaaaakack
-            kccccccccccccckk
-            kkkkkkkkkkkkkkkk
-            """);
-        sheet.Draw("hidden_floor", """
-            m.m.m.m.m.m.m.m.
-            ................
-            m..............m
-            ................
-            m.....vvvv.....m
-            .....v....v.....
-            m.........v....m
-            ........vv......
-            m.......v......m
-            ................
-            m.......v......m
-            ................
-            m..............m
-            ................
-            m..............m
-            .m.m.m.m.m.m.m.m
-            """);
+        // The catalogue's looks of the ground-like blocks are their terrain looks as a lone surface cell.
+        sheet.Add("ground_soft", TerrainTiles.Draw(TerrainKind.Soft, Surface, 0));
+        sheet.Add("ground_hard", TerrainTiles.Draw(TerrainKind.Hard, Surface, 0));
+        sheet.Add("stair", TerrainTiles.Draw(TerrainKind.Stair, TerrainLooks.Up, 0));
+        sheet.Add("glass_floor", TerrainTiles.Draw(TerrainKind.Glass, 0, 0));
+        sheet.Add("hidden_floor", TerrainTiles.Draw(TerrainKind.Hidden, 0, 0));
         sheet.Draw("reset_wall", """
             kkkkkkkkkkkkkkkk
             kyykkkyykkkyykkk

@@ -53,6 +53,14 @@ internal static class HazardSheet
         kkkkkkkkkkkkkkkk
         """;
 
+    // A solid bar with a socket under each point: the spikes' base, plainly not the fire's grate.
+    private const string SpikePlate = """
+        kkkkkkkkkkkkkkkk
+        lkkllkkllkkllkkl
+        gggggggggggggggd
+        kkkkkkkkkkkkkkkk
+        """;
+
     private const string Spikes = """
         .kk..kk..kk..kk.
         .wk..wk..wk..wk.
@@ -82,8 +90,9 @@ internal static class HazardSheet
         sheet.AddFrames("fire", [Fire(flame, 4), Fire(flame, 8), Fire(flame, 12), Fire(PixelArt.MirrorHorizontal(flame), 12)]);
 
         var spikes = GamePalette.Draw(sheet.Name, "spikes", Spikes);
-        var plate = GamePalette.Draw(sheet.Name, "spikes", Grate);
-        sheet.AddFrames("spikes", new[] { 9, 6, 3, 0 }.Select(sunk =>
+        var plate = GamePalette.Draw(sheet.Name, "spikes", SpikePlate);
+        // Even sunk, the points show above the bar, so resting spikes still read as spikes.
+        sheet.AddFrames("spikes", new[] { 7, 5, 3, 0 }.Select(sunk =>
             PixelArt.Overlay(PixelArt.Overlay(new RgbaImage(16, 16), spikes, 0, 2 + sunk), plate, 0, 12)));
 
         sheet.AddFrames("blade", Enumerable.Range(0, 4).Select(i => SawBlade.Draw(16, 6, 0.4f, i / 24f)));

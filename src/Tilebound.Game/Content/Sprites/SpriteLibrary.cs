@@ -27,7 +27,8 @@ public static class SpriteLibrary
         List<SpriteSheet> sheets =
         [
             GroundSheet.Build(), BoxSheet.Build(), PlayerSheet.Build(), EnemySheet.Build(), HazardSheet.Build(),
-            PickupSheet.Build(), TeleportSheet.Build(), IconSheet.Build(), EditorSheet.Build(),
+            PickupSheet.Build(), TeleportSheet.Build(), IconSheet.Build(), EditorSheet.Build(), TerrainLooks.Build(),
+            SkySheet.Build(),
         ];
         var all = new Dictionary<string, RgbaImage>();
         foreach (var sheet in sheets) AddAll(all, sheet);

@@ -54,7 +54,11 @@ public sealed partial class InputDetected : Behaviour
 
     protected override void OnFrame()
     {
-        if (!finishInitialize || !logoPlayed) return;
+        if (!finishInitialize || !logoPlayed)
+        {
+            if (AnyPress(Runtime!.Input) && applyConsent()) SkipSequence();
+            return;
+        }
         if (Game is { initGame: true })
         {
             logoGlobalScreen?.SetActive(false);
@@ -84,6 +88,18 @@ public sealed partial class InputDetected : Behaviour
         MenusController.Instance?.OnClickInitialScreen();
         panelEaryAcces?.SetActive(true);
         if (Game is { } game) game.initGame = true;
+    }
+
+    /// <summary>A press during the logo, the bar or the title's fade: the sequence ends and the press counts as the first tap.</summary>
+    private void SkipSequence()
+    {
+        StopAllRoutines();
+        audioSource?.Stop();
+        logoScreen?.SetActive(false);
+        barScreen?.SetActive(false);
+        logoPlayed = finishInitialize = true;
+        SfxController.Instance?.PlayMusicMenus();
+        HandleInput();
     }
 
     public void UpdateProgressBar(float progress)

@@ -23,12 +23,12 @@ public sealed partial class BlockBehaviour
     protected override void OnContactBegin(Contact contact)
     {
         var otherLayer = contact.OtherLayer;
-        if (Layers.Contains(groundLayer1 | groundLayer2, otherLayer) && !isGrounded)
+        if (LayerMask.Contains(groundLayer1 | groundLayer2, otherLayer) && !isGrounded)
         {
             isGrounded = true;
             if (!(ColliderMerger.instance?.createColiders ?? false)) dustEffect?.Play();
         }
-        if (IsTopContact(contact.OtherNode) && Layers.Contains(topCollisionLayer, otherLayer))
+        if (IsTopContact(contact.OtherNode) && LayerMask.Contains(topCollisionLayer, otherLayer))
         {
             Log.Info(TopContactLog);
             checkBox(contact.OtherNode);
@@ -39,7 +39,7 @@ public sealed partial class BlockBehaviour
 
     protected override void OnContactEnd(Contact contact)
     {
-        if (Layers.Contains(groundLayer1 | groundLayer2, contact.OtherLayer)) isGrounded = false;
+        if (LayerMask.Contains(groundLayer1 | groundLayer2, contact.OtherLayer)) isGrounded = false;
     }
 
     private bool IsTopContact(Node other)

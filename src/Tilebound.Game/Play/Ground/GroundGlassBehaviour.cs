@@ -22,7 +22,7 @@ public sealed class GroundGlassBehaviour : Behaviour
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (Layers.Contains(collisionLayers, contact.OtherLayer)) StartRoutine(Break());
+        if (LayerMask.Contains(collisionLayers, contact.OtherLayer)) StartRoutine(Break());
     }
 
     private IEnumerator Break()

@@ -15,7 +15,7 @@ public sealed partial class PlayerBehaviour
 
     protected override void OnContactBegin(Contact contact)
     {
-        if (!Layers.Contains(enemy, contact.OtherLayer)) return;
+        if (!LayerMask.Contains(enemy, contact.OtherLayer)) return;
         Log.Info("aqui la cosa rara");
         ApplyDamage();
     }
@@ -23,7 +23,8 @@ public sealed partial class PlayerBehaviour
     public void ApplyDamage()
     {
         Log.Info("perdi una vida");
-        if (!iCanApplyDamage) return;
+        // A second contact in the step that took the last point finds the offer open: nothing is left to lose.
+        if (!iCanApplyDamage || ManagerGame.Instance is { HealtPlayer: <= 0 }) return;
         iCanApplyDamage = false;
         intermitence = StartRoutine(Intermittence(true));
     }

@@ -22,8 +22,8 @@ public static class PlayerCharacterBuilder
     public static readonly Vector2 LimitX = new(-5f, 205f);
     public static readonly Vector2 LimitY = new(-10f, 210f);
 
-    public static readonly int GroundMask = Layers.Mask(Layers.Ground, Layers.Box, Layers.Platform);
-    public static readonly int BlockInterectMask = Layers.Mask(Layers.Box);
+    public static readonly int GroundMask = LayerMask.Of(Layers.Ground, Layers.Box, Layers.Platform);
+    public static readonly int BlockInterectMask = LayerMask.Of(Layers.Box);
 
     public static Node Build(SpriteAtlas atlas)
     {

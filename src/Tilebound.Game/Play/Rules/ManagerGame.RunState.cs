@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.Replay;
 
 namespace Tilebound.Game.Play;
@@ -12,11 +13,16 @@ public sealed partial class ManagerGame
     /// <summary>True once <see cref="GameOver"/> has stopped the level.</summary>
     public bool IsGameOver { get; private set; }
 
-    /// <summary>Completed once the level-complete screen shows, game over once the level was stopped as lost.</summary>
+    /// <summary>
+    /// Completed once the level-complete screen shows; game over once the level was stopped as lost, or while
+    /// health is gone and the second chance is on offer (time stands still until someone answers it).
+    /// </summary>
     public RunResult Result =>
         canvasFinalLevel is { ActiveSelf: true } ? RunResult.Completed
-        : IsGameOver ? RunResult.GameOver
+        : IsGameOver || SecondChanceOpen ? RunResult.GameOver
         : RunResult.Running;
+
+    private bool SecondChanceOpen => HealtPlayer <= 0 && RewardOptionGame.Instance?.popup is { ActiveSelf: true };
 
     public RunState ReadRunState()
     {

@@ -6,6 +6,7 @@ using Tilebound.Records;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;
+using Tilebound.Game.Persistence;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Play;
@@ -52,6 +53,8 @@ public sealed partial class CanavasFinalGameBehavior : Behaviour
         if (game?.levelSelectInterect is not { } level || rules == null) yield break;
 
         RecordRun(game, level, rules);
+        // A finished level is a milestone: kept on disk now, not only when the game closes.
+        SavesController.instance?.Save();
         var logger = GameEventLogger.Instance;
         if (logger != null)
             logger.LogLevelCompleted(level.nameLevel, GameEventLogger.CreatorText(level.nameCreator), logger.StopTimer(GameEventLogger.LevelCompletedTimer));
@@ -73,7 +76,7 @@ public sealed partial class CanavasFinalGameBehavior : Behaviour
     public void NextLevel()
     {
         var game = GameController.gameController;
-        if (ManagerGame.Instance == null || game == null || game.returnMenu != LevelExit.HistoryMenu) return;
+        if (ManagerGame.Instance == null || game == null || game.returnMenu != CanvasNames.HistoryMenu) return;
         if (!iCanPassLevel)
         {
             CanvasAlertBehavior.Instance?.ShowAlert("Faltan Gemas", "Entendido");

@@ -23,7 +23,7 @@ public static class EndScreens
 
     public static Node FinalLevel(Scene scene)
     {
-        var (root, card) = Card(scene, "CanvasFinalLevel", new Vector2(1680, 860), "Game_Level_Complete_Title", UiKit.Ink);
+        var (root, card) = Card(scene, CanvasNames.FinalLevelScreen, new Vector2(1680, 860), "Game_Level_Complete_Title", UiKit.Ink);
         var screen = root.AddComponent<CanavasFinalGameBehavior>();
 
         PageKit.Text(card, "CurrentLabel", "Game_This_Level", new Vector2(-540, 250), new Vector2(460, 50), 32, color: UiKit.Muted);
@@ -60,6 +60,9 @@ public static class EndScreens
         screen.panelStoryComplete = complete;
 
         ExitRow(card, -340, screen.RepeatLevel, screen.ReturnToChangeLevels, screen.ReturnToMainMenu);
+        // The way forward: the next level when it is open, else this one again (a locked next only explains itself).
+        root.GetComponent<NavigablePage>()!.mainAction = () =>
+            (unlocked.ActiveInHierarchy ? unlocked.FindChild("ButtonNext") : card.FindChild("ButtonRepeat"))?.GetComponent<UiButton>();
         // The card's first child: the paper falls over the card but behind its texts and buttons.
         screen.confeti = Confetti(card);
         screen.confeti.Node.SetSiblingIndex(0);
@@ -68,7 +71,7 @@ public static class EndScreens
 
     public static Node GameOver(Scene scene)
     {
-        var (root, card) = Card(scene, "CanvasGameOver", new Vector2(1500, 700), "Game_Over_Title", Danger);
+        var (root, card) = Card(scene, CanvasNames.GameOverScreen, new Vector2(1500, 700), "Game_Over_Title", Danger);
         var screen = root.AddComponent<PanelGameOverBehaviour>();
         for (var i = 0; i < ManagerGame.FullHealth; i++)
             PageKit.Icon(card, $"Heart{i}", "heart_empty", new Vector2((i - 1) * 130, 110), 110);
@@ -81,9 +84,9 @@ public static class EndScreens
     internal static (Node Root, Node Card) Card(Scene scene, string name, Vector2 size, string titleTerm, EngineColor titleColor)
     {
         var root = PageKit.Page(scene, name, ScreenOrder);
-        PageKit.Fill(root, "Dim", Backdrop);
-        var card = UiKit.Panel(root, "Card", Vector2.Zero, size, UiKit.Surface, 40).Node;
-        PageKit.Text(card, "Title", titleTerm, new Vector2(0, size.Y / 2 - 80), new Vector2(size.X - 100, 100), 72, color: titleColor);
+        var card = PageKit.Modal(root, size, radius: 40, dim: Backdrop);
+        var title = PageKit.CardTitle(card, size, titleTerm, 72, titleColor);
+        DisplayTitle.Over(title, new Vector2(size.X - 100, 100), new DisplayStyle(titleColor, titleColor, Shadow: UiKit.Ink.WithAlpha(0.18f)));
         return (root, card);
     }
 

@@ -8,15 +8,13 @@ namespace Tilebound.Game.Play;
 /// <summary>The ways the end, game-over and pause screens leave a level, and which menu page comes back after it.</summary>
 public static class LevelExit
 {
-    public const string HistoryMenu = "CanvasHistoria";
-
     /// <summary>The page left for a level, mapped to the list the level was picked from; none for anything else.</summary>
     public static string ListPageFor(string returnMenu) => returnMenu switch
     {
-        "CanvasHistoria" => "CanvasHistoria",
-        "CanvasSelectMyLevel" => "CanvasCargarMiNivel",
-        "CanvasSelectLevelMiColection" => "CanvasMiColeccion",
-        "CanvasSelectLevelComunidad" => "CanvasNivelesComunidad",
+        CanvasNames.HistoryMenu => CanvasNames.HistoryMenu,
+        CanvasNames.SelectMyLevel => CanvasNames.MyLevelMenu,
+        CanvasNames.ManageColectionLevels => CanvasNames.MyCollectionMenu,
+        CanvasNames.ManageCommunityLevels => CanvasNames.CommunityLevelsMenu,
         _ => "",
     };
 

@@ -13,7 +13,7 @@ public static class PauseScreen
 
     public static MenuPauseBehaviour Build(Scene scene, Canvas hud)
     {
-        var (root, card) = EndScreens.Card(scene, "MenuPause", new Vector2(1400, 780), "Game_Pause_Title", UiKit.Ink);
+        var (root, card) = EndScreens.Card(scene, CanvasNames.PauseMenu, new Vector2(1400, 780), "Game_Pause_Title", UiKit.Ink);
         root.GetComponent<Canvas>()!.SortingOrder = PauseOrder;
         var pause = root.AddComponent(new MenuPauseBehaviour { canvasInGame = hud.Node });
         pause.levelImage = PageKit.PictureFrame(card, "Picture", new Vector2(-300, 40), new Vector2(560, 315));
@@ -22,7 +22,7 @@ public static class PauseScreen
         var rows = new (string Name, string Term, string Icon, Action Click)[]
         {
             ("ButtonResume", "Game_Resume", "icon_play", pause.OnClickButtonResume),
-            ("ButtonHelp", "Help_Title", "icon_search", () => TutorialPagesManager.Open(scene.Runtime)),
+            ("ButtonHelp", "Help_Title", "icon_help", () => TutorialPagesManager.Open(scene.Runtime)),
             ("ButtonRestart", "Game_Restart", "icon_retry", pause.OnClickButtonRestart),
             ("ButtonChangeLevel", "Game_Change_Level", "icon_arrow_left", pause.ButtonReturnToChangeLevel),
             ("ButtonExit", "Game_Exit", "icon_home", pause.OnClickButtonExit),

@@ -17,7 +17,7 @@ public static class AlertCanvases
 
     public static Node Alert()
     {
-        var (root, card) = ModalCanvas.Build("CanvasAlert", AlertSortingOrder, AlertCard, "!", Warning);
+        var (root, card) = ModalCanvas.Build(CanvasNames.AlertCanvas, AlertSortingOrder, AlertCard, "!", Warning);
         var message = ModalCanvas.Message(card, AlertCard);
         var (button, caption) = ModalCanvas.Button(card, "Button", new Vector2(0, -AlertCard.Y / 2 + 100), primary: true);
         var alert = root.AddComponent(new CanvasAlertBehavior { txtAlert = message, txtButton = caption });
@@ -27,7 +27,7 @@ public static class AlertCanvases
 
     public static Node Question()
     {
-        var (root, card) = ModalCanvas.Build("VentanaEmergente", QuestionSortingOrder, QuestionCard, "?", UiKit.Accent);
+        var (root, card) = ModalCanvas.Build(CanvasNames.QuestionCanvas, QuestionSortingOrder, QuestionCard, "?", UiKit.Accent);
         var message = ModalCanvas.Message(card, QuestionCard);
         var row = -QuestionCard.Y / 2 + 100;
         var gap = ModalCanvas.ButtonSize.X / 2 + 30;

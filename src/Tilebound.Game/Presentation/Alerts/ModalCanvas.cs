@@ -12,16 +12,12 @@ internal static class ModalCanvas
     public const float ButtonFontSize = 32f;
     public static readonly Vector2 ButtonSize = new(440, 100);
 
-    private static readonly EngineColor Dim = UiKit.Ink.WithAlpha(0.6f);
-
     /// <summary>A detached canvas node and the card to fill; the caller adds its behaviour, then places the node.</summary>
     public static (Node Root, Node Card) Build(string name, int sortingOrder, Vector2 cardSize, string badge, EngineColor badgeColor)
     {
         var root = new Node(name);
         UiKit.ScreenCanvas(root, sortingOrder);
-        UiKit.Fill(root, "Backdrop", Dim);
-
-        var card = UiKit.Panel(root, "Card", Vector2.Zero, cardSize, UiKit.Surface, 32).Node;
+        var card = PageKit.Modal(root, cardSize);
         var disc = UiKit.Panel(card, "Badge", new Vector2(0, cardSize.Y / 2f), new Vector2(128, 128), badgeColor, 64);
         UiKit.FillLabel(disc.Node, badge, 76, HorizontalAlign.Center, EngineColor.White, inset: 0);
         return (root, card);

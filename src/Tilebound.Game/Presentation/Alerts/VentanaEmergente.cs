@@ -14,6 +14,8 @@ public sealed class VentanaEmergente : Behaviour
     /// <summary>Kept until the next question replaces it.</summary>
     public Action? accionConfirmar;
 
+    private long _shownFrame = -1;
+
     public static VentanaEmergente? Instance => Single<VentanaEmergente>.Instance;
 
     public bool IsShown => Node.ActiveSelf;
@@ -30,6 +32,7 @@ public sealed class VentanaEmergente : Behaviour
         if (textBotonNo != null) textBotonNo.Term = buttonNo;
         if (textBotonSi != null) textBotonSi.Term = buttonSi;
         accionConfirmar = accionSi;
+        _shownFrame = Runtime?.Clock.FrameCount ?? -1;
         Node.SetActive(true);
     }
 
@@ -45,7 +48,9 @@ public sealed class VentanaEmergente : Behaviour
 
     protected override void OnFrame()
     {
-        var input = Runtime!.Input;
+        // The key that asked the question (Escape on the main menu) does not answer it as well.
+        if (Runtime!.Clock.FrameCount == _shownFrame) return;
+        var input = Runtime.Input;
         if (DialogKeys.Accepted(input)) PresionarBotonSi();
         else if (DialogKeys.Declined(input)) PresionarBotonNo();
     }

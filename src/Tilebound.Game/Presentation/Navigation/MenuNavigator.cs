@@ -6,7 +6,10 @@ namespace Tilebound.Game.Presentation;
 
 /// <summary>
 /// Works the buttons of the topmost shown page without a mouse: arrows, W/A/S/D, the pad or the left stick move a
-/// gold frame to the nearest button that way, Enter, Space or A press it, Escape or B press the page's back button.
+/// gold frame to the nearest button that way, Enter, Space or A press it, Escape, B or the pad's back button press
+/// the page's back button.
+/// A page opens with the frame on its main action, and the frame follows that action (a carousel still settling on
+/// its card) until the player moves it. In a carousel, left and right turn it by one card, the frame with it.
 /// The alert and the question box answer their own keys, so nothing happens here while one is open.
 /// </summary>
 public sealed partial class MenuNavigator : Behaviour
@@ -18,6 +21,8 @@ public sealed partial class MenuNavigator : Behaviour
     private readonly List<UiButton> _candidates = new();
     private UiButton? _focused;
     private Vector2 _lastStick;
+    private Canvas? _page;
+    private bool _movedByPlayer;
 
     public UiButton? Focused => _focused is { IsAlive: true } ? _focused : null;
 
@@ -32,20 +37,36 @@ public sealed partial class MenuNavigator : Behaviour
         var direction = DirectionPressed(input);
         if (CanvasAlertBehavior.Instance is { IsShown: true } || VentanaEmergente.Instance is { IsShown: true } || TopPage() is not { } page)
         {
+            // Coming back from a box lands on the page's main action again.
+            _page = null;
             Focus(null);
             return;
         }
         CollectButtons(page);
-        if (Focused is { } current && !_candidates.Contains(current)) Focus(null);
+        if (page != _page || Focused is { } current && !_candidates.Contains(current))
+        {
+            _page = page;
+            _movedByPlayer = false;
+        }
+        // Following the main action never scrolls: a carousel heading for its card would be turned back.
+        if (!_movedByPlayer) Focus(MainActionOf(page), bringIntoView: false);
 
-        if (direction is { } d) Focus(Focused == null ? _candidates.FirstOrDefault() : Nearest(Focused, d) ?? Focused);
+        if (direction is { } d)
+        {
+            _movedByPlayer = true;
+            if (Focused == null) Focus(MainActionOf(page));
+            else if (d.Y == 0 && CarouselCard(Focused) is { } card) Focus(TurnCarousel(card.Carousel, card.Index + (int)d.X));
+            else Focus(Nearest(Focused, d) ?? Focused);
+        }
         else if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space) || input.WasPressed(GamepadButton.A))
         {
-            if (Focused is { } button) button.Click();
-            else Focus(_candidates.FirstOrDefault());
+            Focused?.Click();
         }
-        else if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.B))
-            _candidates.Find(b => b.Node.Name == NavigablePage.BackButtonName)?.Click();
+        else if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.B) || input.WasPressed(GamepadButton.Back))
+        {
+            var back = page.Node.GetComponent<NavigablePage>()?.backButton ?? NavigablePage.BackButtonName;
+            _candidates.Find(b => b.Node.Name == back)?.Click();
+        }
     }
 
     protected override void OnLateFrame() => PlaceFrame();
@@ -112,12 +133,12 @@ public sealed partial class MenuNavigator : Behaviour
 
     private static Vector2 Centre(UiButton button) => button.Node.GetComponent<UiRect>()!.CanvasCenter;
 
-    private void Focus(UiButton? button)
+    private void Focus(UiButton? button, bool bringIntoView = true)
     {
         if (button == Focused) return;
         _focused = button;
         UiSystem.Of(Runtime!).SetFocus(button);
-        if (button != null) BringIntoView(button);
+        if (button != null && bringIntoView) BringIntoView(button);
     }
 
     /// <summary>A focused card of a carousel is scrolled to the centre.</summary>

@@ -25,7 +25,7 @@ public static class TransitionCanvases
         UiKit.ScreenCanvas(screen, LoadingSortingOrder);
         UiKit.Fill(screen, "Background", LoadingBackground);
 
-        UiKit.Label(screen, "Title", "Tilebound", new Vector2(0, 110), new Vector2(1200, 160), 128, HorizontalAlign.Center, EngineColor.White);
+        PageKit.Logo(screen, "Title", new Vector2(0, 110), new Vector2(1200, 160));
         var message = UiKit.Label(screen, "Message", "", new Vector2(0, -40), new Vector2(1000, 70), 44, HorizontalAlign.Center,
             new EngineColor(0.75f, 0.86f, 1f));
         message.Node.AddComponent(new LocalizedText { Term = "Loading_Message" });
@@ -41,7 +41,7 @@ public static class TransitionCanvases
 
     public static Node Fader()
     {
-        var root = new Node("CanvasFader");
+        var root = new Node(CanvasNames.FaderCanvas);
         UiKit.ScreenCanvas(root, FadeSortingOrder);
         // Clear to begin with: the first fade starts from the image's own alpha.
         var fade = UiKit.Fill(root, "FadeImage", EngineColor.Black.WithAlpha(0f));
@@ -51,7 +51,7 @@ public static class TransitionCanvases
 
     public static Node Circle()
     {
-        var root = new Node("CircularTransition");
+        var root = new Node(CanvasNames.CircularTransitionCanvas);
         UiKit.ScreenCanvas(root, CircleSortingOrder);
         var circle = UiKit.Panel(root, "Circle", Vector2.Zero, new Vector2(CircleDiameter, CircleDiameter), Night, CircleDiameter / 2);
         circle.HitTarget = false;

@@ -23,10 +23,9 @@ public static class HelpViewerBuilder
 
     public static TutorialPagesManager Build(Scene scene)
     {
-        var canvas = UiKit.ScreenCanvas(scene, "CanvasHelp", sortingOrder: 50);
-        UiKit.Fill(canvas.Node, "Dim", new Color(0, 0, 0, 0.6f));
-        var panel = UiKit.Panel(canvas.Node, "Panel", Vector2.Zero, PanelSize, radius: 28).Node;
-        Localize(UiKit.Label(panel, "Title", "", new Vector2(0, 290), new Vector2(1000, 80), 52, HorizontalAlign.Center), "Help_Title");
+        var canvas = UiKit.ScreenCanvas(scene, CanvasNames.HelpCanvas, sortingOrder: 50);
+        var panel = PageKit.Modal(canvas.Node, PanelSize, radius: 28);
+        PageKit.CardTitle(panel, PanelSize, "Help_Title", 52);
 
         var pages = Topics.Select((topic, i) => Page(panel, i, topic.Term, topic.Pictures)).ToArray();
         var viewer = canvas.Node.AddComponent(new TutorialPagesManager

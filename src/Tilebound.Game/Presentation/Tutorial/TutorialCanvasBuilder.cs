@@ -18,7 +18,7 @@ public static class TutorialCanvasBuilder
     /// <summary>Builds the hidden overlay and puts the coach on <paramref name="coachNode"/>; returns the overlay's root.</summary>
     public static Node Build(Scene scene, Node coachNode, Node? touchControls)
     {
-        var canvas = UiKit.ScreenCanvas(scene, "CanvasTutorial", sortingOrder: 20);
+        var canvas = UiKit.ScreenCanvas(scene, CanvasNames.TutorialCanvas, sortingOrder: 20);
         // Below the row of hearts, key and gems.
         var banner = UiKit.Panel(canvas.Node, "Banner", new Vector2(0, -215), BannerSize, BannerColor, 24);
         banner.Rect.AnchorMin = banner.Rect.AnchorMax = new Vector2(0.5f, 1f);

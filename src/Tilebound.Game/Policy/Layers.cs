@@ -1,6 +1,8 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine;
 
-/// <summary>The game's physics layers (0 to 31) and layer-mask helpers.</summary>
+namespace Tilebound.Game;
+
+/// <summary>The game's physics layers, their names, and the masks the rules share.</summary>
 public static class Layers
 {
     public const int Default = 0;
@@ -17,18 +19,17 @@ public static class Layers
     public const int Teleport = 15;
     public const int Wall = 16;
 
-    public const int Count = 32;
-    public const int AllMask = -1;
-    public const int NoneMask = 0;
-
     /// <summary>What hurts the player on contact.</summary>
     public const int PlayerHurtMask = (1 << Hazard) | (1 << Enemy);
+
+    /// <summary>The editor's grid tiles and block parts: they answer queries and pointer hits and collide with nothing.</summary>
+    public const int EditorMask = (1 << Tile) | (1 << BlockEditor);
 
     private static readonly string[] Names = BuildNames();
 
     private static string[] BuildNames()
     {
-        var names = new string[Count];
+        var names = new string[LayerMask.Count];
         Array.Fill(names, "");
         names[Default] = "Default";
         names[Player] = "Player";
@@ -47,19 +48,10 @@ public static class Layers
     }
 
     /// <summary>The layer's name, or "" for an unnamed layer.</summary>
-    public static string NameOf(int layer) => (uint)layer < Count ? Names[layer] : "";
+    public static string NameOf(int layer) => (uint)layer < LayerMask.Count ? Names[layer] : "";
 
     /// <summary>The layer with that name, or -1.</summary>
     public static int FromName(string name) => Array.IndexOf(Names, name) is var i && name.Length > 0 ? i : -1;
-
-    public static int Mask(int layer) => 1 << layer;
-
-    public static int Mask(params int[] layers)
-    {
-        var mask = 0;
-        foreach (var layer in layers) mask |= 1 << layer;
-        return mask;
-    }
 
     /// <summary>Mask of the named layers; unknown names add nothing.</summary>
     public static int MaskOf(params string[] names)
@@ -69,6 +61,4 @@ public static class Layers
             if (FromName(name) is var layer and >= 0) mask |= 1 << layer;
         return mask;
     }
-
-    public static bool Contains(int mask, int layer) => (mask & (1 << layer)) != 0;
 }

@@ -1,8 +1,11 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine;
 
+namespace Tilebound.Game;
+
+/// <summary>The game's node tags.</summary>
 public static class Tags
 {
-    public const string Untagged = "Untagged";
+    public const string Untagged = Node.Untagged;
     public const string Player = "Player";
     public const string GroundSoft = "GroundSoft";
     public const string GroundHard = "GroundHard";

@@ -1,16 +1,17 @@
 using System.Globalization;
 using System.Numerics;
-using Tilebound.Engine;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 
-namespace Tilebound.Game.Tests.Story;
+namespace Tilebound.Game.Content.Levels;
 
 /// <summary>
-/// A story level written as text: header lines, a grid of one character per cell between "map" and "end" (the
-/// last row is row 0), then "at X,Y setting ..." lines for the block whose root stands on that cell. It turns
-/// into the level record the game ships (all but the thumbnail, which the renderer adds).
+/// A story level written as text: header lines ("name", "code", "background R G B", and "idea", a note for
+/// authors), a grid of one character per cell between "map" and "end" (the last row is row 0), then
+/// "at X,Y setting ..." lines for the block whose root stands on that cell. It turns into the level record the
+/// game ships, all but the thumbnail, which the renderer adds.
 /// </summary>
+/// <exception cref="FormatException">from <see cref="Parse"/>, naming the line or cell that is wrong.</exception>
 public static class StoryMap
 {
     /// <summary>The characters of the grid; '-' continues the platform to its left, '.' is empty.</summary>
@@ -28,12 +29,9 @@ public static class StoryMap
         ['1'] = Teleport1, ['2'] = Teleport2, ['3'] = Teleport3, ['4'] = Teleport4, ['5'] = Teleport5,
     };
 
-    public sealed record Source(SerializableDataLevel Level, string Idea);
-
-    public static Source Parse(string text)
+    public static SerializableDataLevel Parse(string text)
     {
         var level = new SerializableDataLevel();
-        var idea = "";
         var rows = new List<string>();
         var settings = new List<string>();
         var section = "header";
@@ -55,7 +53,7 @@ public static class StoryMap
             {
                 case "name": level.nameLevel = value; break;
                 case "code": level.codeTest = value; break;
-                case "idea": idea = value; break;
+                case "idea": break;
                 case "background": level.colorBackground = ColourOf(value); break;
                 default: throw new FormatException($"unknown header \"{key}\"");
             }
@@ -83,7 +81,7 @@ public static class StoryMap
         }
         foreach (var line in settings) Apply(line, at);
         level.totalGems = level.dataBlocksLevel.Count(b => b.typePrefab == Gem);
-        return new Source(level, idea);
+        return level;
     }
 
     public static char LetterOf(BlockPrefab type) => type == Teleport ? 'A' : (char)('A' + (type - Teleport1));
@@ -101,8 +99,9 @@ public static class StoryMap
         if (words.Length < 2 || words[0] != "at") throw new FormatException($"expected \"at X,Y ...\": {line}");
         // "X,Y" or a row of cells "X1..X2,Y".
         var cell = words[1].Split(',');
-        var xs = cell[0].Split("..").Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray();
-        var y = int.Parse(cell[1], CultureInfo.InvariantCulture);
+        if (cell.Length != 2) throw new FormatException($"expected \"at X,Y ...\": {line}");
+        var xs = cell[0].Split("..").Select(Whole).ToArray();
+        var y = Whole(cell[1]);
         for (var x = xs[0]; x <= xs[^1]; x++)
         {
             if (!at.TryGetValue((x, y), out var block)) throw new FormatException($"no block at {x},{y}");
@@ -117,16 +116,17 @@ public static class StoryMap
             var (key, value) = Split(word.Replace('=', ' '));
             switch (key)
             {
-                case "v": block.velocity = int.Parse(value, CultureInfo.InvariantCulture); break;
-                case "d": block.delay = int.Parse(value, CultureInfo.InvariantCulture); break;
+                case "v": block.velocity = Whole(value); break;
+                case "d": block.delay = Whole(value); break;
                 case "turn": block.turnBlock = true; break;
                 case "rot": block.rotationBlock = new Vector3(0, 0, float.Parse(value, CultureInfo.InvariantCulture)); break;
-                case "handle": var h = Numbers(value); block.positionButtonMove = new Vector3(h[0], h[1], 0); break;
-                case "path": block.points = value.Split(';').Select(Numbers).Select(p => new Vector3(p[0], p[1], 0)).ToList(); break;
+                case "handle": var h = Numbers(value, 2); block.positionButtonMove = new Vector3(h[0], h[1], 0); break;
+                case "path": block.points = value.Split(';').Select(p => Numbers(p, 2)).Select(p => new Vector3(p[0], p[1], 0)).ToList(); break;
                 case "group":
+                    if (value.Length < 2) throw new FormatException($"a group is a letter and a number: {line}");
                     block.BlockInTeleport = true;
                     block.letterTeleport = value[0];
-                    block.indexSecuenceTeleport = int.Parse(value[1..], CultureInfo.InvariantCulture);
+                    block.indexSecuenceTeleport = Whole(value[1..]);
                     break;
                 case "vanish": block.activeBlock = false; break;
                 default: throw new FormatException($"unknown setting \"{key}\": {line}");
@@ -140,12 +140,21 @@ public static class StoryMap
         return space < 0 ? (line, "") : (line[..space], line[(space + 1)..].Trim());
     }
 
-    private static float[] Numbers(string text) =>
-        text.Split(',').Select(n => float.Parse(n, CultureInfo.InvariantCulture)).ToArray();
+    private static int Whole(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : throw new FormatException($"not a whole number: \"{text}\"");
+
+    private static float[] Numbers(string text, int count, char separator = ',')
+    {
+        var numbers = text.Split(separator, StringSplitOptions.RemoveEmptyEntries).Select(Number).ToArray();
+        return numbers.Length == count ? numbers : throw new FormatException($"expected {count} numbers: \"{text}\"");
+    }
+
+    private static float Number(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && float.IsFinite(n) ? n : throw new FormatException($"not a number: \"{text}\"");
 
     private static RecordColor ColourOf(string text)
     {
-        var c = text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => float.Parse(n, CultureInfo.InvariantCulture)).ToArray();
+        var c = Numbers(text, 3, ' ');
         return new RecordColor(c[0], c[1], c[2], 1f);
     }
 
