@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Desktop.Play;
+using Tilebound.Desktop.Sessions;
 using Tilebound.Desktop.Ui;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tools;
@@ -41,11 +42,12 @@ public static class Program
             return 1;
         }
         if (options.Headless) NativeEnvironment.UseOffscreenVideo();
+        if (CommandLineSession.Open(options, Console.Error) is not { } session) return CommandLineSession.BadScript;
 
         if (options.LevelPath != null) return CommandLinePlay.Run(options, runtime => RunWindow(options, runtime), Console.Out, Console.Error);
-        if (options.ReplayPath != null || options.Report)
+        if (options.ReplayPath != null || options.Report && options.InputPath == null)
         {
-            Console.Error.WriteLine("tilebound: --replay and --report need --level FILE");
+            Console.Error.WriteLine("tilebound: --replay needs --level FILE; --report needs --level FILE or --input FILE");
             return 2;
         }
 
@@ -55,7 +57,8 @@ public static class Program
         if (options.Preview is { } preview) FlowPreview.Register(runtime, preview);
         else if (!options.UiGallery) BootScene.Register(runtime, StartPage.Prepare(runtime, options));
         runtime.Scenes.Load(options.Preview != null ? FlowPreview.Name : options.UiGallery ? UiGallery.Name : BootScene.Name);
-        return RunWindow(options, runtime);
+        session.Attach(runtime, options.Headless);
+        return session.Finish(runtime, RunWindow(options, runtime), Console.Out);
     }
 
     private static int RunWindow(DesktopOptions options, Engine.Runtime runtime)
