@@ -6,6 +6,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["physics"] = PhysicsBench.Run,
     ["render"] = RenderBench.Run,
     ["level"] = LevelBench.Run,
+    ["editor"] = EditorBench.Run,
     ["server"] = ServerBench.Run,
 };
 

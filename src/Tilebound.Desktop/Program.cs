@@ -4,6 +4,7 @@ using Tilebound.Desktop.Sessions;
 using Tilebound.Desktop.Ui;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tools;
+using Tilebound.Records;
 
 namespace Tilebound.Desktop;
 
@@ -51,11 +52,18 @@ public static class Program
             return 2;
         }
 
+        SerializableDataLevel? editLevel = null;
+        if (options.Edit is { } edit && !EditStart.TryRead(edit, out editLevel, out var editError))
+        {
+            Console.Error.WriteLine($"tilebound: {editError}");
+            return 2;
+        }
+
         using var runtime = DesktopRuntime.Create(options);
         UiGallery.Register(runtime);
         if (options.UiGallery && options.Headless) runtime.InputSource = UiGallery.Script(runtime);
         if (options.Preview is { } preview) FlowPreview.Register(runtime, preview);
-        else if (!options.UiGallery) BootScene.Register(runtime, StartPage.Prepare(runtime, options));
+        else if (!options.UiGallery) BootScene.Register(runtime, options.Edit != null ? EditStart.Prepare(runtime, editLevel) : StartPage.Prepare(runtime, options));
         runtime.Scenes.Load(options.Preview != null ? FlowPreview.Name : options.UiGallery ? UiGallery.Name : BootScene.Name);
         session.Attach(runtime, options.Headless);
         return session.Finish(runtime, RunWindow(options, runtime), Console.Out);

@@ -27,6 +27,7 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     private QuadBatch? _batch;
     private TextDrawer? _text;
     private SceneDrawer? _drawer;
+    private CursorApplier? _cursor;
     private int _framesRun;
 
     public TileboundWindow(DesktopOptions options, Runtime runtime)
@@ -76,6 +77,7 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _textures = new TextureCache(GraphicsDevice);
+        if (!_options.Headless) _cursor = new CursorApplier(GraphicsDevice);
         _batch = new QuadBatch(GraphicsDevice);
         _text = TextDrawer.Create(GraphicsDevice);
         _runtime.Logger.Write(LogLevel.Info, $"Drawing with {GraphicsDevice.Adapter.Description}; text font: {_text.FontName}");
@@ -98,6 +100,7 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         ReportScreen();
         var dt = FixedFrames ? HeadlessHost.StepSeconds : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
         _runtime.Frame(dt);
+        _cursor?.Apply(_runtime);
         _framesRun++;
         // A headless scripted run is looked at only where it ends, so the frames between are not drawn. The first
         // one is: drawing sets up the text measure the UI lays out with, which a window has from its first frame.
@@ -148,6 +151,7 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         _text?.Dispose();
         _batch?.Dispose();
         _textures?.Dispose();
+        _cursor?.Dispose();
         base.UnloadContent();
     }
 }

@@ -47,6 +47,7 @@ public static partial class MenusScene
         BuildCommunityMenu(scene, menus);
         BuildStoryPage(scene, menus);
         BuildStartPage(scene, menus);
+        BuildMyLevelPages(scene, menus);
         BuildPendingPages(scene, menus);
         menus.settings = BuildSettings(scene, menus);
         controllerNode.SetActive(true);
