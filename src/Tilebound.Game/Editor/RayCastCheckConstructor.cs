@@ -62,6 +62,8 @@ public sealed partial class RayCastCheckConstructor : Behaviour
     /// <summary>Starts checking every frame; the first evaluation happens before this returns.</summary>
     public void StartCheck() => _check = StartRoutine(Check());
 
+    public bool IsChecking => _check is { IsFinished: false };
+
     public void StopCheck()
     {
         StopRoutine(_check);
