@@ -180,4 +180,46 @@ public class BlockDragTests
         editor.Host.RunFrames(2);
         Assert.Equal(new[] { (GroundSoft, 10, 10) }, editor.Blocks().Where(b => b.Type == GroundSoft));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drag_a_second_finger_ends_settles_the_block_whichever_finger_lifts_first(bool firstFingerFirst)
+    {
+        using var editor = new EditorHost(EditorHost.LevelOf(20, 20, EditorHost.Block(Player, 1, 1), EditorHost.Block(GroundSoft, 10, 10)), touch: true);
+        editor.LookAt(10, 10);
+        var block = editor.BlockAt(GroundSoft, 10, 10);
+        var input = editor.Host.Input;
+        input.Finger(editor.Host.NextFrame, 0, editor.ScreenOfCell(10, 10));
+        editor.Host.RunFrames(2);
+        for (var step = 1; step <= 10; step++)
+        {
+            input.Finger(editor.Host.NextFrame, 0, Vector2.Lerp(editor.ScreenOfCell(10, 10), editor.ScreenOfCell(12, 11), step / 10f));
+            editor.Host.Frame();
+        }
+        editor.Host.RunFrames(10);
+        input.Finger(editor.Host.NextFrame, 1, editor.ScreenOfCell(5, 5));
+        editor.Host.RunFrames(3);
+        input.Lift(editor.Host.NextFrame, firstFingerFirst ? 0 : 1);
+        editor.Host.RunFrames(3);
+        input.Lift(editor.Host.NextFrame, firstFingerFirst ? 1 : 0);
+        editor.Host.RunFrames(5);
+
+        Assert.Equal(new Vector3(12, 11, 0), block.Position);
+        Assert.Equal(block.Position, ConstructorManager.RecordOf(block)!.positionBlock);
+        Assert.False(EditorParts.Check(block)!.IsChecking);
+    }
+
+    [Fact]
+    public void A_block_pulled_out_of_the_bar_during_a_camera_gesture_is_discarded_at_once()
+    {
+        using var editor = new EditorHost();
+        var blocks = editor.Editor.allLevel.Count;
+        editor.Host.Input.Press(editor.Host.NextFrame, Key.Space);
+        editor.Host.RunFrames(2);
+        editor.Editor.StartDragPlacement(ConstructorManager.Template(Gem)!);
+        editor.Host.RunFrames(5);
+        Assert.Equal(blocks, editor.Editor.allLevel.Count(b => b.IsAlive));
+        Assert.False(editor.Editor.dragInitialConstruction);
+    }
 }
