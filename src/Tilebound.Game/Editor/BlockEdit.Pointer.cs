@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
@@ -25,13 +26,13 @@ public sealed partial class BlockEdit
     private static ConstructorManager? Editor => ConstructorManager.Instance;
 
     // Nothing reacts in test play, during a camera gesture, or with a second finger down.
-    private bool Refused(out ConstructorManager editor)
+    private bool Refused([NotNullWhen(false)] out ConstructorManager? editor)
     {
-        editor = Editor!;
-        return Editor is not { moveCamera: false, isPlaying: false } || Runtime!.Input.TouchCount > 1;
+        editor = Editor;
+        return editor is not { moveCamera: false, isPlaying: false } || Runtime!.Input.TouchCount > 1;
     }
 
-    private bool RefusedOverUi(out ConstructorManager editor)
+    private bool RefusedOverUi([NotNullWhen(false)] out ConstructorManager? editor)
     {
         if (Refused(out editor)) return true;
         if (!IsPointerOverUIObject()) return false;

@@ -31,7 +31,6 @@ public sealed partial class BlockEdit : Behaviour
     public Vector3 offset;
     public Vector3 initialPositionDrag;
     public Vector3 lastValidHitPosition = NoValidHit;
-    public Camera? mainCamera;
     /// <summary>What the tile probe looks for: grid tiles.</summary>
     public int layer = LayerMask.Of(Layers.Tile);
     public RayCastCheckConstructor? rayCastCheckConstructor;
@@ -53,7 +52,6 @@ public sealed partial class BlockEdit : Behaviour
     protected override void OnStart()
     {
         if (ConstructorManager.Instance is not { } editor) return;
-        mainCamera = Camera.MainOf(Runtime!);
         rayCastCheckConstructor = EditorParts.Check(Root);
         cameraConstructor = editor.cameraConstructor;
         if (cameraConstructor == null) Log.Error(MissingCameraError);
