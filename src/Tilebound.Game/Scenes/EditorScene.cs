@@ -63,6 +63,7 @@ public static class EditorScene
         var catalogue = CatalogueLook.Build(scene, PanelOrder + 1);
         ToolbarsLook.Build(canvas, editor, mapPanel);
         PaletteBarLook.Build(canvas, catalogue.canvasParent!);
+        SaveLook.Build(scene, canvas, camera, PanelOrder + 2);
 
         var grid = controllerNode.AddComponent(new GridBehaviour
         {

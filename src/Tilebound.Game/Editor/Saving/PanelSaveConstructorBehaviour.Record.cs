@@ -1,0 +1,36 @@
+using System.Numerics;
+using Tilebound.Game.Blocks;
+using Tilebound.Game.Presentation;
+using Tilebound.Records;
+
+namespace Tilebound.Game.Editor;
+
+/// <summary>The level record a save writes, built from the editor as it stands.</summary>
+public sealed partial class PanelSaveConstructorBehaviour
+{
+    /// <summary>
+    /// Holds the live block records and picker state, not copies: until the editor is left, later edits show in the
+    /// saved record too, as they do in the level being edited.
+    /// </summary>
+    public SerializableDataLevel CollectRecord(string code)
+    {
+        var record = new SerializableDataLevel
+        {
+            nameLevel = nameLevel,
+            nameCreator = Game?.playerData.userId ?? 0,
+            codeTest = code,
+        };
+        if (ConstructorManager.Instance is not { } editor) return record;
+        foreach (var block in editor.allLevel)
+        {
+            if (!block.IsAlive || block.GetComponentInChildren<DataConfigBehaviour>(includeInactive: true) is not { } config) continue;
+            record.dataBlocksLevel.Add(config.data);
+            if (config.data.typePrefab == BlockPrefab.Gem) record.totalGems++;
+        }
+        if (editor.gridCode is { } grid) record.sixeMap = new Vector2(grid.sizeXGrid, grid.sizeYGrid);
+        if (backgrundSquare != null) record.colorBackground = backgrundSquare.Color.ToRecord();
+        // A level opened and never recoloured keeps the wheel's state it was saved with.
+        record.savedState = editor.savedState ?? EditedLevel?.savedState ?? new ColorPaletteState();
+        return record;
+    }
+}

@@ -1,0 +1,141 @@
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.State;
+using Tilebound.Records;
+
+namespace Tilebound.Game.Editor;
+
+/// <summary>
+/// The save panel: saves the level in the editor into the player's own levels, as a new level or over the one being
+/// edited, with a picture taken by <see cref="ScreenshotCamera"/>; the profile reaches the disk as soon as the
+/// picture is in, so a crash after "saved" loses nothing.
+/// </summary>
+public sealed partial class PanelSaveConstructorBehaviour : Behaviour
+{
+    public const string EmptyNameMessageTerm = "Message_Alert_Empty_Name";
+    public const string EmptyNameButtonTerm = "Button_Confirmation_Alert_Name_Empty";
+    public const string SavedMessageTerm = "Message_Saved_Success";
+    public const string SavedButtonTerm = "Button_Saved_Success";
+    public const float DimmedAlpha = 0.5f;
+
+    public static PanelSaveConstructorBehaviour? instance => Single<PanelSaveConstructorBehaviour>.Instance;
+
+    public UiTextInput? nameLevelInput;
+    public UiText? nameCreator;
+    public string nameLevel = "";
+    /// <summary>The level's background colour, as chosen on the colour wheel.</summary>
+    public SpriteRenderer? backgrundSquare;
+    /// <summary>The overwrite button: only worth pressing while a level is being edited.</summary>
+    public UiButton? buttonSave;
+    /// <summary>Shown while the picture is taken.</summary>
+    public Node? panelSave;
+
+    private static GameController? Game => GameController.gameController;
+    private static List<SerializableDataLevel> MyLevels => Game?.playerData.myLevels ?? new();
+
+    protected override void OnCreated()
+    {
+        // Kept to the editor scene: the fields point at that scene's square and panels.
+        if (!ClaimSingle(keepAcrossLoads: false, destroyNode: false)) return;
+        if (nameLevelInput != null) nameLevelInput.ValueChanged += InputFieldNameLevel;
+        // A level never coloured holds no colour (all zero): the square keeps the editor's sky.
+        if (EditedLevel is { colorBackground.A: > 0 } level && backgrundSquare != null) backgrundSquare.Color = level.colorBackground.ToColor();
+        Node.SetActive(false);
+    }
+
+    protected override void OnEnabled()
+    {
+        var edited = EditedLevel is { nameLevel.Length: > 0 } level ? level : null;
+        if (buttonSave?.Node.GetComponent<UiImage>() is { } look) look.Color = look.Color.WithAlpha(edited != null ? 1f : DimmedAlpha);
+        if (edited != null)
+        {
+            nameLevel = edited.nameLevel;
+            if (nameLevelInput != null) nameLevelInput.Text = edited.nameLevel;
+        }
+        if (nameCreator != null) nameCreator.Text = Game?.playerData.nickname ?? "";
+    }
+
+    /// <summary>The level the editor was opened on, or the one the last save made; null on a level never saved.</summary>
+    private static SerializableDataLevel? EditedLevel => Game is { interectLevel: true } game ? game.levelSelectInterect : null;
+
+    public void OpenPanel() => Node.SetActive(true);
+
+    public void ButtonSaveLevel() =>
+        VentanaEmergente.Instance?.MostrarVentana("Message_Save_Level_As", SaveLevel_, "Negation_Button_Save_Level_As", "Button_Confirmation_Save_Level_As");
+
+    public void ButtonSaveLevelAs() =>
+        VentanaEmergente.Instance?.MostrarVentana("Message_Save_Level", SaveLevelSobreescritura_, "Negation_Button_Save_Level", "Button_Confirmation_Save_Level");
+
+    public void InputFieldNameLevel(string text) => nameLevel = text;
+
+    public void SaveLevel_()
+    {
+        if (string.IsNullOrEmpty(nameLevel))
+        {
+            RefuseEmptyName();
+            return;
+        }
+        var record = CollectRecord(GenerateLevelCode());
+        MyLevels.Add(record);
+        StartCapture(MyLevels.Count - 1);
+        if (Game is { } game)
+        {
+            game.levelSelectInterect = MyLevels[^1];
+            game.interectLevel = true;
+        }
+    }
+
+    public void SaveLevelSobreescritura_()
+    {
+        if (EditedLevel is not { } edited || string.IsNullOrEmpty(nameLevel))
+        {
+            RefuseEmptyName();
+            return;
+        }
+        var record = CollectRecord(edited.codeTest);
+        var levels = MyLevels;
+        for (var i = 0; i < levels.Count; i++)
+            if (levels[i].codeTest == edited.codeTest) levels[i] = record;
+        var index = levels.IndexOf(record);
+        if (index < 0)
+        {
+            // The edited level is no longer among the own levels (removed meanwhile): it comes back as it is now.
+            levels.Add(record);
+            index = levels.Count - 1;
+        }
+        StartCapture(index);
+    }
+
+    private static void RefuseEmptyName()
+    {
+        SfxController.Instance?.PlayErrorSound();
+        CanvasAlertBehavior.Instance?.ShowAlert(EmptyNameMessageTerm, EmptyNameButtonTerm);
+    }
+
+    private void StartCapture(int index)
+    {
+        panelSave?.SetActive(true);
+        if (ScreenshotCamera.instance is { } camera) camera.CreateScreenshot(index);
+        else DisablePanelSave();
+    }
+
+    /// <summary>A fresh level code: the first ten characters of a new random identifier, upper case ("1A2B3C4D-5").</summary>
+    public static string GenerateLevelCode() => Guid.NewGuid().ToString("D")[..10].ToUpperInvariant();
+
+    /// <summary>The end of a save: the profile is written, then the success alert.</summary>
+    public void DisablePanelSave()
+    {
+        Persistence.SavesController.instance?.Save();
+        CanvasAlertBehavior.Instance?.ShowAlert(SavedMessageTerm, SavedButtonTerm);
+        panelSave?.SetActive(false);
+        ReturnToConstructor();
+    }
+
+    public void ReturnToConstructor()
+    {
+        Runtime!.Clock.TimeScale = 1f;
+        if (ConstructorManager.Instance is { } editor) editor.isPlaying = false;
+        Node.SetActive(false);
+    }
+}

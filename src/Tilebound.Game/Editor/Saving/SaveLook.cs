@@ -1,0 +1,67 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.Scenery;
+using Tilebound.Game.State;
+
+namespace Tilebound.Game.Editor;
+
+/// <summary>
+/// The save panel (the level's name, its author, save as new or over the level being edited), the "saving" card
+/// shown while the picture is taken, the screenshot camera, and the background square whose colour is the level's.
+/// </summary>
+internal static class SaveLook
+{
+    public const string CanvasName = "CanvasSaveLevel";
+    public const string CloseName = "ButtonCloseSave";
+    public const int NameLimit = 40;
+    /// <summary>Wider and taller than the editor camera's widest view.</summary>
+    public static readonly Vector3 SquareScale = new(120, 72, 1);
+
+    public static PanelSaveConstructorBehaviour Build(Scene scene, Node toolbarCanvas, Node mainCamera, int order)
+    {
+        var (canvas, card) = EditorKit.Overlay(scene, CanvasName, new Vector2(1000, 640), "Editor_Save_Title", order);
+        var input = UiKit.TextInput(card, "InputNameLevel", new Vector2(0, 110), new Vector2(760, 96), "", NameLimit);
+        input.Placeholder?.Node.AddComponent(new LocalizedText { Term = "Editor_Save_Name_Hint" });
+        var author = PageKit.Text(card, "LabelCreator", "", new Vector2(0, 10), new Vector2(760, 60), 34, color: UiKit.Muted);
+        var asNew = PageKit.Button(card, "ButtonSaveAsNew", "Editor_Save_As_New", "icon_save", new Vector2(-200, -110), new Vector2(360, 96));
+        var overwrite = PageKit.Button(card, "ButtonOverwrite", "Editor_Save", "icon_save", new Vector2(200, -110), new Vector2(360, 96), primary: false);
+        var close = PageKit.Button(card, CloseName, "Editor_Close", "icon_back", new Vector2(0, -230), new Vector2(320, 90), primary: false);
+
+        var saving = UiKit.ScreenCanvas(scene, "CanvasSaving", order + 1).Node;
+        var savingCard = PageKit.Modal(saving, new Vector2(700, 260), 36);
+        PageKit.Text(savingCard, "SavingLabel", "Editor_Saving", Vector2.Zero, new Vector2(600, 100), 48);
+        saving.SetActive(false);
+
+        var panel = canvas.AddComponent(new PanelSaveConstructorBehaviour
+        {
+            nameLevelInput = input,
+            nameCreator = author,
+            backgrundSquare = BackgroundSquare(mainCamera),
+            buttonSave = overwrite,
+            panelSave = saving,
+        });
+        asNew.Clicked += panel.ButtonSaveLevel;
+        overwrite.Clicked += panel.ButtonSaveLevelAs;
+        close.Clicked += panel.ReturnToConstructor;
+        canvas.AddComponent(new NavigablePage { backButton = CloseName, mainAction = () => asNew });
+        if (GameController.FindChildByName(toolbarCanvas, "ButtonSaveLevel")?.GetComponent<UiButton>() is { } open) open.Clicked += panel.OpenPanel;
+
+        var cameraNode = scene.CreateNode("ScreenshotCamera");
+        cameraNode.Position = new Vector3(0, 0, -10);
+        var camera = cameraNode.AddComponent(new Camera { BackgroundColor = PageKit.Sky });
+        // Only pictures look through it; the screen is drawn by the main camera alone.
+        camera.Enabled = false;
+        cameraNode.AddComponent(new ScreenshotCamera { screenshotCamera = camera });
+        // Created active so the panel claims its single instance at once; it hides itself straight after.
+        canvas.SetActive(true);
+        return panel;
+    }
+
+    private static SpriteRenderer BackgroundSquare(Node mainCamera)
+    {
+        var square = new Node("BackgroundSquare", mainCamera) { LocalPosition = new Vector3(0, 0, 20), LocalScale = SquareScale };
+        return square.AddComponent(new SpriteRenderer { Sprite = SkyBuilder.WhiteSquare.Value, SortingOrder = SkyBuilder.SquareOrder, Color = PageKit.Sky });
+    }
+}

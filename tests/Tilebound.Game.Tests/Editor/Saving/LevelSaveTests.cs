@@ -1,0 +1,151 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Tilebound.Engine;
+using Tilebound.Game.Editor;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.Tests.Support;
+using Tilebound.Records;
+using Tilebound.Records.Json;
+
+namespace Tilebound.Game.Tests.Editor.Saving;
+
+public class LevelSaveTests
+{
+    [Fact]
+    public void Saving_Bosque_with_three_gems_writes_its_record_its_picture_file_and_the_profile()
+    {
+        using var save = new SaveHost();
+        foreach (var x in new[] { 23, 25, 27 }) save.Editor.Tap(BlockPrefab.Gem, x, 26);
+
+        save.Save("Bosque", asNew: true);
+
+        var level = Assert.Single(save.MyLevels);
+        Assert.Equal("Bosque", level.nameLevel);
+        Assert.Equal(3, level.totalGems);
+        Assert.Matches(new Regex("^[0-9A-F]{8}-[0-9A-F]$"), level.codeTest);
+        var file = save.Folder.File("Bosque.png");
+        Assert.True(File.Exists(file));
+        Assert.Equal(File.ReadAllBytes(file), Convert.FromBase64String(level.imageLevel));
+        const int colourTypeOffset = 25, truecolourWithoutAlpha = 2;
+        Assert.Equal(truecolourWithoutAlpha, File.ReadAllBytes(file)[colourTypeOffset]);
+        var picture = PngDecoder.TryDecode(File.ReadAllBytes(file))!;
+        Assert.Equal(Tilebound.Game.Tools.LevelThumbnail.Width, picture.Width);
+        Assert.Same(level, save.Editor.Game.levelSelectInterect);
+        // On disk before any quit: a crash after "saved" loses nothing.
+        Assert.Contains(level.codeTest, save.ProfileOnDisk);
+        Assert.Contains(level.imageLevel[..40], save.ProfileOnDisk);
+        Assert.True(CanvasAlertBehavior.Instance!.IsShown);
+        Assert.False(save.Panel.panelSave!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_saved_record_holds_the_blocks_the_map_size_and_the_background_colour()
+    {
+        using var save = new SaveHost();
+        save.Editor.Tap(BlockPrefab.GroundHard, 20, 20);
+        save.Panel.backgrundSquare!.Color = new Color(0.2f, 0.4f, 0.6f);
+
+        save.Save("Colours", asNew: true);
+
+        var level = save.MyLevels[0];
+        Assert.Equal(save.Editor.Editor.allLevel.Count, level.dataBlocksLevel.Count);
+        Assert.Contains(level.dataBlocksLevel, b => b.typePrefab == BlockPrefab.GroundHard && b.positionBlock.X == 20);
+        Assert.Equal(new System.Numerics.Vector2(50, 50), level.sixeMap);
+        Assert.Equal(new RecordColor(0.2f, 0.4f, 0.6f), level.colorBackground);
+    }
+
+    [Theory]
+    [InlineData("a/b", "a_b.png")]
+    [InlineData("../../escape", ".._.._escape.png")]
+    [InlineData("..", "__.png")]
+    [InlineData("C:\\win*?", "C__win__.png")]
+    public void A_name_with_separators_or_dots_names_a_file_inside_the_data_folder(string name, string expected)
+    {
+        Assert.Equal(expected, ThumbnailFileName.Of(name));
+        using var save = new SaveHost();
+        save.Save(name, asNew: true);
+        Assert.Equal(new[] { save.Folder.File(expected) }, Directory.GetFiles(save.Folder.Path, "*.png", SearchOption.AllDirectories));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_empty_name_is_refused_with_the_alert_and_nothing_is_stored(bool asNew)
+    {
+        using var save = new SaveHost();
+        save.Save("", asNew);
+        Assert.Empty(save.MyLevels);
+        Assert.True(CanvasAlertBehavior.Instance!.IsShown);
+        Assert.False(File.Exists(Path.Combine(save.Folder.Path, "GameSaves", "PlayerData.json")));
+    }
+
+    [Fact]
+    public void Overwriting_keeps_the_code_and_the_place_in_the_list()
+    {
+        var others = new[] { new SerializableDataLevel { nameLevel = "first", codeTest = "AAAAAAAA-1" }, new SerializableDataLevel { nameLevel = "last", codeTest = "CCCCCCCC-3" } };
+        var edited = EditorHost.LevelOf(30, 30, EditorHost.Block(BlockPrefab.Player, 5, 5), EditorHost.Block(BlockPrefab.GroundHard, 5, 4));
+        edited.nameLevel = "middle";
+        edited.codeTest = "BBBBBBBB-2";
+        using var save = new SaveHost(edited);
+        save.MyLevels.AddRange(new[] { others[0], edited, others[1] });
+        save.Editor.Tap(BlockPrefab.Gem, 7, 5);
+
+        save.Save("middle renamed", asNew: false);
+
+        Assert.Equal(new[] { "AAAAAAAA-1", "BBBBBBBB-2", "CCCCCCCC-3" }, save.MyLevels.Select(l => l.codeTest));
+        Assert.Equal("middle renamed", save.MyLevels[1].nameLevel);
+        Assert.Equal(1, save.MyLevels[1].totalGems);
+        Assert.NotEmpty(save.MyLevels[1].imageLevel);
+    }
+
+    [Fact]
+    public void Two_saves_as_new_give_two_codes_and_the_second_is_what_an_overwrite_replaces()
+    {
+        using var save = new SaveHost();
+        save.Save("one", asNew: true);
+        save.Save("two", asNew: true);
+        Assert.Equal(2, save.MyLevels.Count);
+        Assert.NotEqual(save.MyLevels[0].codeTest, save.MyLevels[1].codeTest);
+
+        save.Save("two again", asNew: false);
+
+        Assert.Equal(new[] { "one", "two again" }, save.MyLevels.Select(l => l.nameLevel));
+        Assert.Equal(save.MyLevels[1].codeTest, save.Editor.Game.levelSelectInterect!.codeTest);
+    }
+
+    [Fact]
+    public void The_camera_fits_the_outermost_blocks_with_their_room_and_margin()
+    {
+        var level = EditorHost.LevelOf(50, 21, EditorHost.Block(BlockPrefab.GroundHard, 0, 0),
+            EditorHost.Block(BlockPrefab.Player, 10, 1), EditorHost.Block(BlockPrefab.GroundHard, 49, 20));
+        using var save = new SaveHost(level);
+        var camera = ScreenshotCamera.instance!;
+
+        camera.AdjustCameraToFurthestBlocks();
+
+        var view = camera.screenshotCamera!;
+        Assert.Equal(22f, view.OrthographicSize, 3);
+        Assert.Equal(new Vector2(24.5f, 10f), new Vector2(view.Node.Position.X, view.Node.Position.Y));
+        var rect = camera.captureRect;
+        var from = view.ScreenToWorldPoint(new Vector3(rect.X, rect.Y, 0));
+        var to = view.ScreenToWorldPoint(new Vector3(rect.XMax, rect.YMax, 0));
+        Assert.Equal(-2f, from.X, 3);
+        Assert.Equal(-2f, from.Y, 3);
+        Assert.Equal(51f, to.X, 3);
+        Assert.Equal(22f, to.Y, 3);
+    }
+
+    [Fact]
+    public void An_editor_without_blocks_logs_the_error_and_leaves_the_camera_where_it_was()
+    {
+        using var save = new SaveHost();
+        foreach (var block in save.Editor.Editor.allLevel.ToList()) save.Editor.Editor.allLevel.Remove(block);
+        var camera = ScreenshotCamera.instance!;
+        var before = camera.screenshotCamera!.Node.Position;
+
+        camera.AdjustCameraToFurthestBlocks();
+
+        Assert.Equal(before, camera.screenshotCamera.Node.Position);
+        Assert.True(save.Editor.Log.Contains(ScreenshotCamera.NoBlocksError));
+    }
+}
