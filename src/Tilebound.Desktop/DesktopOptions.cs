@@ -41,6 +41,8 @@ public sealed record DesktopOptions
                tilebound level normalize FILE   print the level record in FILE in its normal form
                tilebound level thumbnail FILE   write the level's picture into its record
                tilebound level from-map MAP     print the level record a story map makes, picture and all
+               tilebound level import FILE      add the level in FILE to your own levels (a fresh code, printed)
+               tilebound level export CODE FILE write your own level with that code to FILE
         options:
           -h, --help         show this and exit
           --headless         run without a window (offscreen drawing, one physics step per frame)

@@ -15,6 +15,8 @@ public static class Program
         if (args is ["level", "normalize", var file]) return LevelNormalizeCommand.Run(file, Console.Out, Console.Error);
         if (args is ["level", "thumbnail", var level]) return LevelThumbnailCommand.Run(level, Console.Error);
         if (args is ["level", "from-map", var map]) return LevelFromMapCommand.Run(map, Console.Out, Console.Error);
+        if (args is ["level", "import", var import]) return LevelImportCommand.Run(import, DataFolder.Resolve(), Console.Out, Console.Error);
+        if (args is ["level", "export", var code, var export]) return LevelExportCommand.Run(code, export, DataFolder.Resolve(), Console.Error);
         if (args is ["level", ..])
         {
             Console.Error.WriteLine(DesktopOptions.Usage);
