@@ -12,7 +12,7 @@ public static partial class MenusScene
 {
     private static void BuildMyLevelPages(Scene scene, MenusController menus)
     {
-        var options = BuildSelectMyLevel(scene, menus);
+        var options = BuildSelectMyLevel(scene, menus, out var export);
         var page = HubPage(scene, MyLevelMenu, "MyLevels_Title", menus.OnClickButtonReturnMyLevels, menus);
         var list = UiKit.Panel(page, "ListMyLevels", new Vector2(0, -40), new Vector2(1100, 700), UiKit.Surface, 30);
         list.Node.AddComponent<UiClip>();
@@ -23,10 +23,14 @@ public static partial class MenusScene
         content.Node.AddComponent(new UiListLayout { FitContent = true, StretchAcross = true, Spacing = 14, Padding = Padding.All(20) });
         list.Node.AddComponent(new UiScrollView { Content = content });
         var empty = PageKit.Text(list.Node, "Empty", "MyLevels_Empty", Vector2.Zero, new Vector2(900, 200), 40, color: UiKit.Muted).Node;
-        page.AddComponent(new CanvasMyLevelsBihaviour { parent = content.Node, emptyMessage = empty, optionsPanel = options });
+        var levelList = page.AddComponent(new CanvasMyLevelsBihaviour { parent = content.Node, emptyMessage = empty, optionsPanel = options });
+        var files = LevelFileLook.Build(scene, levelList);
+        PageKit.Button(page, "ButtonImportLevel", "Level_File_Import", "icon_cloud", new Vector2(0, -460), PageKit.SmallButton, primary: false)
+            .Clicked += files.OpenImport;
+        export.Clicked += () => files.OpenExport(options.currentIndexEdit);
     }
 
-    private static PanleOptionsSelectMyLevel BuildSelectMyLevel(Scene scene, MenusController menus)
+    private static PanleOptionsSelectMyLevel BuildSelectMyLevel(Scene scene, MenusController menus, out UiButton export)
     {
         var page = HubPage(scene, SelectMyLevel, "MyLevels_Title", menus.OnClickButtonReturnSelectMyLevels, menus);
         var name = UiKit.Label(page, "LevelName", "", new Vector2(0, 180), new Vector2(1200, 100), 64, HorizontalAlign.Center);
@@ -37,6 +41,7 @@ public static partial class MenusScene
         publish.Clicked += menus.OnClickButtonPublishLevel;
         var manage = PageKit.Button(page, "ButtonManage", "MyLevels_Manage", "icon_configure", new Vector2((PageKit.WideButton.X + 40) / 2, -200), PageKit.WideButton, primary: false);
         manage.Clicked += menus.OnClickButtonManageLevel;
+        export = PageKit.Button(page, "ButtonExportLevel", "Level_File_Export", "icon_save", new Vector2(0, -340), PageKit.WideButton, primary: false);
         return options;
     }
 }

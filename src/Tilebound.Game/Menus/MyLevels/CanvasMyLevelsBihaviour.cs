@@ -16,6 +16,14 @@ public sealed class CanvasMyLevelsBihaviour : Behaviour
 
     protected override void OnStart() => CreateAllLevels();
 
+    /// <summary>The entries made again, after the own levels changed under the page (an import).</summary>
+    public void Refresh()
+    {
+        foreach (var button in buttons) Destroy(button.Node);
+        buttons.Clear();
+        CreateAllLevels();
+    }
+
     public void CreateAllLevels()
     {
         var levels = GameController.gameController?.playerData.myLevels ?? new();
