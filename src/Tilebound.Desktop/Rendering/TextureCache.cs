@@ -13,10 +13,21 @@ public sealed class TextureCache : IDisposable
     private readonly GraphicsDevice _device;
     private readonly Dictionary<RgbaImage, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RgbaImage, Texture2D> _silhouettes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RgbaImage, int> _versions = new(ReferenceEqualityComparer.Instance);
 
     public TextureCache(GraphicsDevice device) => _device = device;
 
-    public Texture2D For(RgbaImage image) => Get(_textures, image, image.Pixels);
+    public Texture2D For(RgbaImage image)
+    {
+        var texture = Get(_textures, image, image.Pixels);
+        // A picture redrawn in place is uploaded again into the same texture rather than into a new one each time.
+        if (_versions.GetValueOrDefault(image) != image.Version)
+        {
+            texture.SetData(image.Pixels);
+            _versions[image] = image.Version;
+        }
+        return texture;
+    }
 
     public Texture2D SilhouetteOf(RgbaImage image)
     {
@@ -35,6 +46,7 @@ public sealed class TextureCache : IDisposable
     {
         if (_textures.Remove(image, out var t)) t.Dispose();
         if (_silhouettes.Remove(image, out var s)) s.Dispose();
+        _versions.Remove(image);
     }
 
     private Texture2D Get(Dictionary<RgbaImage, Texture2D> cache, RgbaImage image, byte[] pixels)

@@ -16,6 +16,12 @@ public sealed class RgbaImage
     public int Height { get; }
     public byte[] Pixels { get; }
 
+    /// <summary>Counts the times the picture was redrawn in place, so drawers know to upload it again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Tells drawers the pixels changed (a picture redrawn every few frames, like the colour wheel).</summary>
+    public void MarkChanged() => Version++;
+
     public (byte R, byte G, byte B, byte A) GetPixel(int x, int y)
     {
         var i = (y * Width + x) * 4;

@@ -13,6 +13,8 @@ public sealed partial class ConstructorManager
     {
         var chosen = Game is { interectLevel: true } game ? game.levelSelectInterect : null;
         var loading = chosen is { dataBlocksLevel.Count: > 0 };
+        // A level never coloured holds no colour: the wheel then keeps its own starting state.
+        if (chosen is { colorBackground.A: > 0 }) savedState = chosen.savedState;
         if (loading) SaveAndLoadLevel.instance?.LoadProvisonal();
         if (chosen != null && chosen.sixeMap != Vector2.Zero)
         {

@@ -63,7 +63,8 @@ public static class EditorScene
         var catalogue = CatalogueLook.Build(scene, PanelOrder + 1);
         ToolbarsLook.Build(canvas, editor, mapPanel);
         PaletteBarLook.Build(canvas, catalogue.canvasParent!);
-        SaveLook.Build(scene, canvas, camera, PanelOrder + 2);
+        var save = SaveLook.Build(scene, canvas, camera, PanelOrder + 2);
+        ColourLook.Build(scene, canvas, save.backgrundSquare, PanelOrder + 4);
 
         var grid = controllerNode.AddComponent(new GridBehaviour
         {

@@ -29,8 +29,7 @@ public sealed partial class PanelSaveConstructorBehaviour
         }
         if (editor.gridCode is { } grid) record.sixeMap = new Vector2(grid.sizeXGrid, grid.sizeYGrid);
         if (backgrundSquare != null) record.colorBackground = backgrundSquare.Color.ToRecord();
-        // A level opened and never recoloured keeps the wheel's state it was saved with.
-        record.savedState = editor.savedState ?? EditedLevel?.savedState ?? new ColorPaletteState();
+        record.savedState = editor.savedState ?? new ColorPaletteState();
         return record;
     }
 }

@@ -47,7 +47,8 @@ public sealed partial class PanelSaveConstructorBehaviour : Behaviour
     protected override void OnEnabled()
     {
         var edited = EditedLevel is { nameLevel.Length: > 0 } level ? level : null;
-        if (buttonSave?.Node.GetComponent<UiImage>() is { } look) look.Color = look.Color.WithAlpha(edited != null ? 1f : DimmedAlpha);
+        // Still pressable when dimmed: pressing it says why it cannot save.
+        if (buttonSave != null) (buttonSave.Node.GetComponent<UiGroup>() ?? buttonSave.Node.AddComponent<UiGroup>()).Alpha = edited != null ? 1f : DimmedAlpha;
         if (edited != null)
         {
             nameLevel = edited.nameLevel;
