@@ -6,9 +6,11 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["physics"] = PhysicsBench.Run,
     ["render"] = RenderBench.Run,
     ["level"] = LevelBench.Run,
+    [RenderBench.LevelsName] = RenderBench.RunLevels,
 };
 
-var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
+// The render run starts its level half itself, in a process of its own.
+var chosen = args.Length == 0 ? benchmarks.Keys.Where(k => k != RenderBench.LevelsName).ToArray() : args;
 foreach (var name in chosen)
 {
     if (!benchmarks.TryGetValue(name, out var run))

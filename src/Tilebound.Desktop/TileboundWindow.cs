@@ -52,6 +52,10 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     /// <summary>Raised after the cameras are drawn each frame, with the game area: the place to draw screen-space UI.</summary>
     public event Action<SceneDrawer, Rectangle>? CamerasDrawn;
 
+    /// <summary>When set and it returns true, it has drawn the frame in place of the cameras and the UI: a baseline
+    /// the benchmark measures the window's own drawing against, in the same loop.</summary>
+    public Func<GraphicsDevice, bool>? DrawInstead { get; set; }
+
     /// <summary>The picture of the last frame of a run limited by <c>--frames</c>.</summary>
     public RgbaImage? LastFrame { get; private set; }
 
@@ -96,10 +100,13 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         // The frame is drawn off screen and then shown: the offscreen driver's surface keeps the size the window
         // was born with, and the picture is there to read back for a screenshot.
         var frame = _frame.Bind(GraphicsDevice, BackBufferWidth, BackBufferHeight);
-        var area = GameArea;
-        _drawer!.DrawCameras(_runtime, area, _runtime.PhysicsInterpolation);
-        GraphicsDevice.Viewport = new Viewport(area);
-        CamerasDrawn?.Invoke(_drawer, area);
+        if (DrawInstead?.Invoke(GraphicsDevice) != true)
+        {
+            var area = GameArea;
+            _drawer!.DrawCameras(_runtime, area, _runtime.PhysicsInterpolation);
+            GraphicsDevice.Viewport = new Viewport(area);
+            CamerasDrawn?.Invoke(_drawer, area);
+        }
         if (!_options.Headless) _frame.Present(GraphicsDevice, _batch!);
         else GraphicsDevice.SetRenderTarget(null);
         _framesDrawn++;
