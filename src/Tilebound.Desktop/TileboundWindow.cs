@@ -97,9 +97,8 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        // The frame is drawn off screen and then shown: the offscreen driver's surface keeps the size the window
-        // was born with, and the picture is there to read back for a screenshot.
-        var frame = _frame.Bind(GraphicsDevice, BackBufferWidth, BackBufferHeight);
+        // Without a window the frame is drawn off screen, to read back; a window draws straight onto its back buffer.
+        _frame.Bind(GraphicsDevice, BackBufferWidth, BackBufferHeight, offScreen: _options.Headless);
         if (DrawInstead?.Invoke(GraphicsDevice) != true)
         {
             var area = GameArea;
@@ -107,19 +106,18 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
             GraphicsDevice.Viewport = new Viewport(area);
             CamerasDrawn?.Invoke(_drawer, area);
         }
-        if (!_options.Headless) _frame.Present(GraphicsDevice, _batch!);
-        else GraphicsDevice.SetRenderTarget(null);
         _framesDrawn++;
         // A quit asked by the game still draws this frame, so that a screenshot shows where the run ended.
         var last = _options.Frames is { } limit && _framesDrawn >= limit || _runtime.Application.QuitRequested;
-        if (last) KeepLastFrame(frame);
+        _frame.Unbind(GraphicsDevice);
+        if (last) KeepLastFrame();
         base.Draw(gameTime);
         if (last) Exit();
     }
 
-    private void KeepLastFrame(RenderTarget2D frame)
+    private void KeepLastFrame()
     {
-        LastFrame = Readback.Opaque(frame, frame.Width, frame.Height);
+        LastFrame = _frame.ReadBack(GraphicsDevice, BackBufferWidth, BackBufferHeight);
         if (_options.ScreenshotPath is not { } path) return;
         PngFile.Write(LastFrame, path);
         _runtime.Logger.Write(LogLevel.Info, $"Screenshot written to {Path.GetFullPath(path)}");

@@ -61,12 +61,29 @@ public sealed partial class SceneDrawer
     /// <summary>Draws what the camera sees of <paramref name="view"/> into the current viewport.</summary>
     public void DrawView(Drawables registry, Camera camera, Rect view, int viewportHeight, float interpolation)
     {
+        if (camera.ClearBackground) ClearBackground(camera.BackgroundColor, view);
         _batch.BeginWorld(view);
-        if (camera.ClearBackground) _batch.Fill(Quad.FromRect(view, System.Numerics.Matrix4x4.Identity), camera.BackgroundColor);
         registry.Collect(camera, view, _visible);
         var pixelsPerUnit = viewportHeight / view.Height;
         foreach (var d in _visible) DrawItem(d, interpolation, pixelsPerUnit);
         DrawnCount += _visible.Count;
         _batch.End();
     }
+
+    /// <summary>An opaque background is a clear of the viewport; a see-through one is blended over what is there.</summary>
+    private void ClearBackground(Color background, Rect view)
+    {
+        if (background.A < 1f)
+        {
+            _batch.BeginWorld(view);
+            _batch.Fill(Quad.FromRect(view, System.Numerics.Matrix4x4.Identity), background);
+            _batch.End();
+            return;
+        }
+        // The clear keeps to the scissor rectangle, which it sets to the viewport, only while scissoring is on.
+        _device.RasterizerState = ViewportClear;
+        _device.Clear(QuadBatch.ToXna(background));
+    }
+
+    private static readonly Microsoft.Xna.Framework.Graphics.RasterizerState ViewportClear = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 }
