@@ -12,23 +12,27 @@ internal sealed class DrawGrid
     private readonly Dictionary<(int X, int Y), List<Drawable>> _cells = new();
     private readonly List<Drawable> _wide = new();
 
-    /// <summary>The cells a resting drawable is filed under and the bounds it had then; <see cref="Wide"/> when it is
-    /// in the list of wide things instead.</summary>
-    public sealed record Span(int X0, int Y0, int X1, int Y1, Rect Bounds)
+    /// <summary>The cells a resting drawable is filed under, and its bounds and node layer then; <see cref="Wide"/>
+    /// when it is in the list of wide things instead.</summary>
+    public readonly record struct Span(int X0, int Y0, int X1, int Y1, Rect Bounds, int Layer)
     {
         public bool Wide => X1 < X0;
     }
 
     public int Count { get; private set; }
 
+    /// <summary>Counts every filing and taking out.</summary>
+    public long Version { get; private set; }
+
     public void File(Drawable d, Rect bounds)
     {
         var (x0, y0) = CellOf(bounds.X, bounds.Y);
         var (x1, y1) = CellOf(bounds.XMax, bounds.YMax);
         var wide = (long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCellsPerItem;
-        d.Resting = wide ? new Span(0, 0, -1, -1, bounds) : new Span(x0, y0, x1, y1, bounds);
+        d.Resting = wide ? new Span(0, 0, -1, -1, bounds, d.Node.Layer) : new Span(x0, y0, x1, y1, bounds, d.Node.Layer);
         d.Node.RestingDrawables++;
         Count++;
+        Version++;
         if (wide)
         {
             _wide.Add(d);
@@ -48,6 +52,7 @@ internal sealed class DrawGrid
         d.Resting = null;
         d.Node.RestingDrawables--;
         Count--;
+        Version++;
         if (span.Wide)
         {
             _wide.Remove(d);

@@ -9,13 +9,12 @@ internal sealed class DrawOrder
     private List<Entry> _entries = new();
     private List<Entry> _merged = new();
     private readonly List<Entry> _entering = new();
+    private (Rect View, int Mask, long GridVersion)? _lastLook;
 
     /// <summary>A drawable with the keys it was placed by.</summary>
     private readonly record struct Entry(Drawable Drawable, int SortingOrder, float Z, long Serial)
     {
         public static Entry Of(Drawable d) => new(d, d.SortingOrder, d.Node.Position.Z, d.Serial);
-
-        public bool SameKeys(Entry other) => SortingOrder == other.SortingOrder && Z == other.Z && Serial == other.Serial;
     }
 
     /// <summary>Lower sort layer first; among equals the farther (larger Z) first, then the older.</summary>
@@ -26,6 +25,11 @@ internal sealed class DrawOrder
         return a.Serial.CompareTo(b.Serial);
     };
 
+    /// <summary>Whether the last look was at this view with this mask, with the grid as it is now.</summary>
+    public bool LookedAt(Rect view, int mask, long gridVersion) => _lastLook == (view, mask, gridVersion);
+
+    public void Remember(Rect view, int mask, long gridVersion) => _lastLook = (view, mask, gridVersion);
+
     /// <summary>Marks what is in the order now, so that what the view finds can tell whether it is new.</summary>
     public void MarkListed(long mark)
     {
@@ -35,16 +39,21 @@ internal sealed class DrawOrder
     public void Enter(Drawable d) => _entering.Add(Entry.Of(d));
 
     /// <summary>Drops what was not seen this time (its <see cref="Drawable.VisibleMark"/> is not
-    /// <paramref name="mark"/>), places what entered or changed keys, and lists the result.</summary>
-    public void Update(long mark, List<Drawable> into)
+    /// <paramref name="mark"/>), places what entered or changed keys, and lists the result. With
+    /// <paramref name="sameResting"/>, what rests and was not looked at this time stays.</summary>
+    public void Update(long mark, bool sameResting, List<Drawable> into)
     {
         var kept = 0;
         for (var i = 0; i < _entries.Count; i++)
         {
             var e = _entries[i];
-            if (e.Drawable.VisibleMark != mark) continue;
-            var now = Entry.Of(e.Drawable);
-            if (!now.SameKeys(e)) _entering.Add(now);
+            var d = e.Drawable;
+            var resting = d.Resting != null;
+            var seen = d.VisibleMark == mark || (sameResting && resting && d.SeenMark != mark);
+            if (!seen) continue;
+            // A resting drawable's depth cannot have changed: its node has not moved since it was filed.
+            var z = resting ? e.Z : d.Node.Position.Z;
+            if (d.SortingOrder != e.SortingOrder || z != e.Z || d.Serial != e.Serial) _entering.Add(Entry.Of(d));
             else _entries[kept++] = e;
         }
         _entries.RemoveRange(kept, _entries.Count - kept);
@@ -57,6 +66,7 @@ internal sealed class DrawOrder
     {
         _entries.Clear();
         _entering.Clear();
+        _lastLook = null;
     }
 
     private void MergeEntering()

@@ -16,20 +16,29 @@ public sealed partial class Drawables
     {
         var order = OrderFor(camera);
         var mark = ++_mark;
+        var mask = camera.CullingMask;
+        // Nothing filed or taken out of the grid since this camera last looked at the same view: what rests in view
+        // is what it listed then, so only what may have moved needs a look.
+        var sameResting = order.LookedAt(view, mask, _grid.Version);
         order.MarkListed(mark);
         _candidates.Clear();
         LookAtMoving(mark);
-        _grid.CollectNear(view, mark, _candidates);
+        if (!sameResting) _grid.CollectNear(view, mark, _candidates);
         foreach (var d in _candidates)
         {
-            if ((camera.CullingMask & (1 << d.Node.Layer)) == 0) continue;
-            var bounds = d.Resting is { } span ? span.Bounds : d.WorldBounds;
+            // What rests is known by what it was filed with, without a look at its node.
+            int layer;
+            Rect? bounds;
+            if (d.Resting is { } span) (layer, bounds) = (span.Layer, span.Bounds);
+            else (layer, bounds) = (d.Node.Layer, d.WorldBounds);
+            if ((mask & (1 << layer)) == 0) continue;
             if (bounds is { } b && !b.Overlaps(view)) continue;
             d.VisibleMark = mark;
             if (d.ListedMark != mark) order.Enter(d);
         }
-        order.Update(mark, into);
+        order.Update(mark, sameResting, into);
         if (order == _oneOff) _oneOff.Clear();
+        else order.Remember(view, mask, _grid.Version);
         return into.Count;
     }
 
