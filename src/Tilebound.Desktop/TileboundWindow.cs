@@ -52,6 +52,9 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     /// <summary>Raised after the cameras are drawn each frame, with the game area: the place to draw screen-space UI.</summary>
     public event Action<SceneDrawer, Rectangle>? CamerasDrawn;
 
+    /// <summary>Raised once, when the first frame has been drawn: the place for work the first picture does not need.</summary>
+    public event Action? FirstFrameDrawn;
+
     /// <summary>When set and it returns true, it has drawn the frame in place of the cameras and the UI: a baseline
     /// the benchmark measures the window's own drawing against, in the same loop.</summary>
     public Func<GraphicsDevice, bool>? DrawInstead { get; set; }
@@ -112,6 +115,7 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         _frame.Unbind(GraphicsDevice);
         if (last) KeepLastFrame();
         base.Draw(gameTime);
+        if (_framesDrawn == 1) FirstFrameDrawn?.Invoke();
         if (last) Exit();
     }
 
