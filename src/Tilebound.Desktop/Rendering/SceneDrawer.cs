@@ -80,8 +80,9 @@ public sealed partial class SceneDrawer
             _batch.End();
             return;
         }
-        // The clear keeps to the scissor rectangle, which it sets to the viewport, only while scissoring is on.
+        // A clear covers the whole target unless scissored to the viewport.
         _device.RasterizerState = ViewportClear;
+        _device.ScissorRectangle = _device.Viewport.Bounds;
         _device.Clear(QuadBatch.ToXna(background));
     }
 

@@ -30,6 +30,7 @@ internal sealed class DrawGrid
         var (x1, y1) = CellOf(bounds.XMax, bounds.YMax);
         var wide = (long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCellsPerItem;
         d.Resting = wide ? new Span(0, 0, -1, -1, bounds, d.Node.Layer) : new Span(x0, y0, x1, y1, bounds, d.Node.Layer);
+        d.Filings++;
         d.Node.RestingDrawables++;
         Count++;
         Version++;

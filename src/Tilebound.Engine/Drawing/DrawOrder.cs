@@ -11,10 +11,13 @@ internal sealed class DrawOrder
     private readonly List<Entry> _entering = new();
     private (Rect View, int Mask, long GridVersion)? _lastLook;
 
-    /// <summary>A drawable with the keys it was placed by.</summary>
-    private readonly record struct Entry(Drawable Drawable, int SortingOrder, float Z, long Serial)
+    /// <summary>A drawable with the keys it was placed by, and which of its filings in the grid it was resting in when
+    /// they were last read (-1: it was not resting).</summary>
+    private readonly record struct Entry(Drawable Drawable, int SortingOrder, float Z, long Serial, long RestingIn)
     {
-        public static Entry Of(Drawable d) => new(d, d.SortingOrder, d.Node.Position.Z, d.Serial);
+        public static Entry Of(Drawable d) => new(d, d.SortingOrder, d.Node.Position.Z, d.Serial, RestingInOf(d));
+
+        public static long RestingInOf(Drawable d) => d.Resting != null ? d.Filings : -1;
     }
 
     /// <summary>Lower sort layer first; among equals the farther (larger Z) first, then the older.</summary>
@@ -51,10 +54,11 @@ internal sealed class DrawOrder
             var resting = d.Resting != null;
             var seen = d.VisibleMark == mark || (sameResting && resting && d.SeenMark != mark);
             if (!seen) continue;
-            // A resting drawable's depth cannot have changed: its node has not moved since it was filed.
-            var z = resting ? e.Z : d.Node.Position.Z;
+            // Resting in the same filing as when its depth was read, its node has not moved since.
+            var unmoved = resting && e.RestingIn == d.Filings;
+            var z = unmoved ? e.Z : d.Node.Position.Z;
             if (d.SortingOrder != e.SortingOrder || z != e.Z || d.Serial != e.Serial) _entering.Add(Entry.Of(d));
-            else _entries[kept++] = e;
+            else _entries[kept++] = unmoved ? e : e with { RestingIn = Entry.RestingInOf(d) };
         }
         _entries.RemoveRange(kept, _entries.Count - kept);
         if (_entering.Count > 0) MergeEntering();

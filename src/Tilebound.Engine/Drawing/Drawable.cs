@@ -19,6 +19,8 @@ public abstract class Drawable : Component
     internal int MovingIndex { get; set; } = -1;
     /// <summary>The grid cells it is filed under while it rests (see <see cref="DrawGrid"/>).</summary>
     internal DrawGrid.Span? Resting { get; set; }
+    /// <summary>Counts its filings in the grid, so a camera can tell it has rested without a break since it looked.</summary>
+    internal long Filings { get; set; }
     /// <summary>The node's <see cref="Node.WorldVersion"/> when the registry last looked at it moving.</summary>
     internal long LookedAtVersion { get; set; } = -1;
     // Marks of one collection (see Drawables.Collect): looked at, seen in the view, already in the camera's order.
@@ -72,6 +74,7 @@ public abstract class Drawable : Component
         Resting = null;
         LookedAtVersion = -1;
         SeenMark = VisibleMark = ListedMark = 0;
+        Filings = 0;
         DrawerState = null;
     }
 
