@@ -1,16 +1,18 @@
 using Tilebound.Bench;
 
-// Runs the benchmarks named on the command line, or all of them.
+// Runs the benchmarks named on the command line, or all of them but the server's, which takes minutes.
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
     ["render"] = RenderBench.Run,
     ["level"] = LevelBench.Run,
+    ["editor"] = EditorBench.Run,
+    ["server"] = ServerBench.Run,
     [RenderBench.LevelsName] = RenderBench.RunLevels,
 };
 
 // The render run starts its level half itself, in a process of its own.
-var chosen = args.Length == 0 ? benchmarks.Keys.Where(k => k != RenderBench.LevelsName).ToArray() : args;
+var chosen = args.Length == 0 ? benchmarks.Keys.Where(name => name != "server" && name != RenderBench.LevelsName).ToArray() : args;
 foreach (var name in chosen)
 {
     if (!benchmarks.TryGetValue(name, out var run))

@@ -47,8 +47,9 @@ public static partial class MenusScene
         BuildCommunityMenu(scene, menus);
         BuildStoryPage(scene, menus);
         BuildStartPage(scene, menus);
+        BuildMyLevelPages(scene, menus);
         BuildPendingPages(scene, menus);
-        menus.settings = BuildSettings(scene);
+        menus.settings = BuildSettings(scene, menus);
         controllerNode.SetActive(true);
     }
 }
