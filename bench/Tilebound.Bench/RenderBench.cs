@@ -219,7 +219,8 @@ public static class RenderBench
         return image;
     }
 
-    /// <summary>What a plain MonoGame program would do: clear, then every cell in one SpriteBatch Begin/End.</summary>
+    /// <summary>What a plain MonoGame program would do: clear, then every cell in one SpriteBatch Begin/End. (The window
+    /// leaves the clear to the frame when its camera covers the whole target, as the grid's does.)</summary>
     private sealed class PlainSpriteBatch : IDisposable
     {
         private readonly GraphicsDevice _device;

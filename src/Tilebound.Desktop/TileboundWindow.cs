@@ -119,10 +119,11 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         // Without a window the frame is drawn off screen, to read back; a window draws straight onto its back buffer.
-        _frame.Bind(GraphicsDevice, BackBufferWidth, BackBufferHeight, offScreen: _options.Headless);
+        var area = GameArea;
+        var whole = new Rectangle(0, 0, BackBufferWidth, BackBufferHeight);
+        _frame.Bind(GraphicsDevice, whole.Width, whole.Height, offScreen: _options.Headless, clear: !SceneDrawer.FirstCameraCovers(_runtime, area, whole));
         if (DrawInstead?.Invoke(GraphicsDevice) != true)
         {
-            var area = GameArea;
             _drawer!.DrawCameras(_runtime, area, _runtime.PhysicsInterpolation);
             GraphicsDevice.Viewport = new Viewport(area);
             CamerasDrawn?.Invoke(_drawer, area);

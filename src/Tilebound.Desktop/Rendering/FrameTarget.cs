@@ -13,9 +13,9 @@ public sealed class FrameTarget : IDisposable
     private RenderTarget2D? _target;
     private bool _offScreen;
 
-    /// <summary>Binds where the frame goes (a picture made anew when the size changed), cleared to black,
-    /// whole-target viewport.</summary>
-    public void Bind(GraphicsDevice device, int width, int height, bool offScreen)
+    /// <summary>Binds where the frame goes (a picture made anew when the size changed), cleared to black unless the
+    /// frame will cover it all, whole-target viewport.</summary>
+    public void Bind(GraphicsDevice device, int width, int height, bool offScreen, bool clear)
     {
         _offScreen = offScreen;
         if (offScreen && (_target == null || _target.Width != width || _target.Height != height))
@@ -25,7 +25,7 @@ public sealed class FrameTarget : IDisposable
         }
         device.SetRenderTarget(offScreen ? _target : null);
         device.Viewport = new Viewport(0, 0, width, height);
-        device.Clear(XnaColor.Black);
+        if (clear) device.Clear(XnaColor.Black);
     }
 
     /// <summary>Ends the frame's drawing; the back buffer is bound again for the window to show.</summary>

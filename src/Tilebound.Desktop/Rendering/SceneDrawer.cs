@@ -48,6 +48,14 @@ public sealed partial class SceneDrawer
         }
     }
 
+    /// <summary>Whether the first camera to draw clears all of <paramref name="target"/> to an opaque colour, so that
+    /// nothing under it shows.</summary>
+    public static bool FirstCameraCovers(Runtime runtime, XnaRectangle gameArea, XnaRectangle target)
+    {
+        if (runtime.GetSystem<Drawables>() is not { Cameras: [var first, ..] }) return false;
+        return first.ClearBackground && first.BackgroundColor.A >= 1f && ViewportOf(first.ViewportRect, gameArea) == target;
+    }
+
     /// <summary>Where a normalized (Y up) viewport lies in the game area (Y down).</summary>
     public static XnaRectangle ViewportOf(Rect normalized, XnaRectangle area)
     {
