@@ -31,6 +31,18 @@ public sealed partial class TileboundWindow
         _runtime.Screen.Report(area.Width, area.Height, _graphics.IsFullScreen);
     }
 
+    /// <summary>The display's size and, where SDL tells it, its dots per inch; the offscreen surface stands for a reference display.</summary>
+    private void ReportDisplay()
+    {
+        if (_options.Headless)
+        {
+            _runtime.Screen.ReportDisplay(Engine.Screen.ReferenceWidth, Engine.Screen.ReferenceHeight, 0f);
+            return;
+        }
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _runtime.Screen.ReportDisplay(display.Width, display.Height, DisplayDpi.Read());
+    }
+
     /// <summary>A window that starts at the reference size, shrunk to 16:9 within 90% of a smaller display.</summary>
     private void FitWindowToDisplay()
     {
@@ -56,9 +68,10 @@ public sealed partial class TileboundWindow
         else SetFullScreen();
     }
 
+    /// <summary>The offscreen surface has no display to fill: headless runs stay windowed.</summary>
     private void ApplyResolution(int width, int height, bool fullScreen)
     {
-        if (fullScreen) SetFullScreen();
+        if (fullScreen && !_options.Headless) SetFullScreen();
         else SetWindowed(width, height);
     }
 

@@ -61,6 +61,7 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         FitWindowToDisplay();
+        ReportDisplay();
         _input = new DesktopInput(Window, () => GameArea);
         if (!_options.Headless) _runtime.InputSource ??= _input;
         Activated += (_, _) => _runtime.Application.RaisePauseChanged(false);

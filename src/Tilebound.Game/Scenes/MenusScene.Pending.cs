@@ -58,16 +58,4 @@ public static partial class MenusScene
         PageKit.Text(parent, "ComingSoon", "Menu_Coming_Soon", centre + new Vector2(0, -20), new Vector2(1000, 90), 64);
         PageKit.Text(parent, "Message", "Menu_Coming_Soon_Message", centre + new Vector2(0, -140), new Vector2(900, 120), 36, color: UiKit.Muted);
     }
-
-    /// <summary>The settings object: its first child is the options panel, over whichever page is shown.</summary>
-    private static Node BuildSettings(Scene scene)
-    {
-        var settings = scene.CreateNode("Settings");
-        var (panel, card) = Overlay(scene, "PanelOptions", new Vector2(1100, 760), "Options_Title");
-        panel.SetParent(settings);
-        ComingSoonContent(card, new Vector2(0, 20));
-        var close = PageKit.Button(card, NavigablePage.BackButtonName, "Options_Close", "icon_back", new Vector2(0, -280), PageKit.WideButton);
-        close.Clicked += () => panel.SetActive(false);
-        return settings;
-    }
 }

@@ -3,6 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
 using static Tilebound.Game.Presentation.CanvasNames;
@@ -32,6 +33,7 @@ public static partial class MenusScene
         camera.Tag = Camera.MainCameraTag;
         camera.Position = new Vector3(0, 0, -10);
         camera.AddComponent(new Camera { BackgroundColor = PageKit.Sky, OrthographicSize = SkyHalfHeight });
+        camera.AddComponent(new CameraAspectRatio { canvasAdjuster = camera.AddComponent<CanvasAdjuster>() });
         var square = new Node("BackgroundSquare", camera) { LocalPosition = new Vector3(0, 0, 20), LocalScale = new Vector3(80, 48, 1) }
             .AddComponent(new SpriteRenderer { Sprite = SkyBuilder.WhiteSquare.Value, SortingOrder = SkyBuilder.SquareOrder, Color = PageKit.Sky });
         SkyBuilder.Build(scene, square, SkyArea, menus: true);
@@ -48,7 +50,7 @@ public static partial class MenusScene
         BuildStoryPage(scene, menus);
         BuildStartPage(scene, menus);
         BuildPendingPages(scene, menus);
-        menus.settings = BuildSettings(scene);
+        menus.settings = SettingsPanelBuilder.Build(scene, OverlayOrder, SettingsManager.Ensure(runtime)).Settings;
         controllerNode.SetActive(true);
     }
 }
