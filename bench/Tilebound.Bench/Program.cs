@@ -1,14 +1,16 @@
 using Tilebound.Bench;
 
-// Runs the benchmarks named on the command line, or all of them.
+// Runs the benchmarks named on the command line, or all of them but the server's, which takes minutes.
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
     ["render"] = RenderBench.Run,
     ["level"] = LevelBench.Run,
+    ["editor"] = EditorBench.Run,
+    ["server"] = ServerBench.Run,
 };
 
-var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
+var chosen = args.Length == 0 ? benchmarks.Keys.Where(name => name != "server").ToArray() : args;
 foreach (var name in chosen)
 {
     if (!benchmarks.TryGetValue(name, out var run))

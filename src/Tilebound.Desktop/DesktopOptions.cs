@@ -25,6 +25,12 @@ public sealed record DesktopOptions
     public string? ReplayPath { get; init; }
     /// <summary>Print one JSON line about the run at exit.</summary>
     public bool Report { get; init; }
+    /// <summary>Open the editor straight after boot: "new" for a fresh level, else a level file to edit.</summary>
+    public string? Edit { get; init; }
+    /// <summary>Drive the whole run from its first frame with the session script in this file.</summary>
+    public string? InputPath { get; init; }
+    /// <summary>Write the run's input to this file as a session script.</summary>
+    public string? RecordPath { get; init; }
     /// <summary>Every log line on standard error, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
     /// <summary>Print the usage and do nothing else.</summary>
@@ -44,6 +50,9 @@ public sealed record DesktopOptions
           --level FILE       play the level record in FILE
           --replay FILE      play it with the recorded input in FILE (lines "STEP +ACTION" / "STEP -ACTION")
           --report           print one JSON line about the run at exit
+          --edit new|FILE    open the level editor on a fresh level or on the level record in FILE
+          --input FILE       drive the game from its first frame with the session script in FILE (see README)
+          --record FILE      write this session's input to FILE as a session script
           --verbose          show every log line on standard error (always kept in tilebound.log in the data folder)
           --ui-gallery       show one of every UI control
           --story DIR        play the level files in DIR as the story levels
@@ -66,6 +75,9 @@ public sealed record DesktopOptions
                 "--level" => options with { LevelPath = Value() },
                 "--replay" => options with { ReplayPath = Value() },
                 "--report" => options with { Report = true },
+                "--edit" => options with { Edit = Value() },
+                "--input" => options with { InputPath = Value() },
+                "--record" => options with { RecordPath = Value() },
                 "--verbose" => options with { Verbose = true },
                 "--help" or "-h" => options with { Help = true },
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },

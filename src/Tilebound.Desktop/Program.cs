@@ -1,8 +1,10 @@
 using Tilebound.Engine;
 using Tilebound.Desktop.Play;
+using Tilebound.Desktop.Sessions;
 using Tilebound.Desktop.Ui;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tools;
+using Tilebound.Records;
 
 namespace Tilebound.Desktop;
 
@@ -41,11 +43,19 @@ public static class Program
             return 1;
         }
         if (options.Headless) NativeEnvironment.UseOffscreenVideo();
+        if (CommandLineSession.Open(options, Console.Error) is not { } session) return CommandLineSession.BadScript;
 
         if (options.LevelPath != null) return CommandLinePlay.Run(options, runtime => RunWindow(options, runtime), Console.Out, Console.Error);
-        if (options.ReplayPath != null || options.Report)
+        if (options.ReplayPath != null || options.Report && options.InputPath == null)
         {
-            Console.Error.WriteLine("tilebound: --replay and --report need --level FILE");
+            Console.Error.WriteLine("tilebound: --replay needs --level FILE; --report needs --level FILE or --input FILE");
+            return 2;
+        }
+
+        SerializableDataLevel? editLevel = null;
+        if (options.Edit is { } edit && !EditStart.TryRead(edit, out editLevel, out var editError))
+        {
+            Console.Error.WriteLine($"tilebound: {editError}");
             return 2;
         }
 
@@ -53,9 +63,10 @@ public static class Program
         UiGallery.Register(runtime);
         if (options.UiGallery && options.Headless) runtime.InputSource = UiGallery.Script(runtime);
         if (options.Preview is { } preview) FlowPreview.Register(runtime, preview);
-        else if (!options.UiGallery) BootScene.Register(runtime, StartPage.Prepare(runtime, options));
+        else if (!options.UiGallery) BootScene.Register(runtime, options.Edit != null ? EditStart.Prepare(runtime, editLevel) : StartPage.Prepare(runtime, options));
         runtime.Scenes.Load(options.Preview != null ? FlowPreview.Name : options.UiGallery ? UiGallery.Name : BootScene.Name);
-        return RunWindow(options, runtime);
+        session.Attach(runtime, options.Headless);
+        return session.Finish(runtime, RunWindow(options, runtime), Console.Out);
     }
 
     private static int RunWindow(DesktopOptions options, Engine.Runtime runtime)

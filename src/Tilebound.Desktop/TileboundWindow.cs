@@ -4,6 +4,7 @@ using Tilebound.Desktop.Input;
 using Tilebound.Desktop.Rendering;
 using Tilebound.Desktop.Text;
 using Tilebound.Engine;
+using Tilebound.Engine.Sessions;
 using Rectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Tilebound.Desktop;
@@ -21,11 +22,13 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     private readonly FramePacer _pacer = new();
     private readonly FrameTarget _frame = new();
     private DesktopInput? _input;
+    private SessionRecorder? _recorder;
     private TextureCache? _textures;
     private QuadBatch? _batch;
     private TextDrawer? _text;
     private SceneDrawer? _drawer;
-    private int _framesDrawn;
+    private CursorApplier? _cursor;
+    private int _framesRun;
 
     public TileboundWindow(DesktopOptions options, Runtime runtime)
     {
@@ -64,6 +67,8 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         ReportDisplay();
         _input = new DesktopInput(Window, () => GameArea);
         if (!_options.Headless) _runtime.InputSource ??= _input;
+        if (_options.RecordPath is { } record && _runtime.InputSource is { } source)
+            _runtime.InputSource = _recorder = new SessionRecorder(source, File.CreateText(record), _runtime.Screen);
         Activated += (_, _) => _runtime.Application.RaisePauseChanged(false);
         Deactivated += (_, _) => { if (!_options.Headless) _runtime.Application.RaisePauseChanged(true); };
         Window.ClientSizeChanged += (_, _) => ReportScreen();
@@ -73,6 +78,7 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _textures = new TextureCache(GraphicsDevice);
+        if (!_options.Headless) _cursor = new CursorApplier(GraphicsDevice);
         _batch = new QuadBatch(GraphicsDevice);
         _text = TextDrawer.Create(GraphicsDevice);
         _runtime.Logger.Write(LogLevel.Info, $"Drawing with {GraphicsDevice.Adapter.Description}; text font: {_text.FontName}");
@@ -81,14 +87,25 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         ReportScreen();
     }
 
+    /// <summary>Every frame exactly one physics step: headless, and in a scripted or recorded session, so that the
+    /// same input on the same frames plays the same in the window and headless.</summary>
+    private bool FixedFrames => _options.Headless || _options.InputPath != null || _options.RecordPath != null;
+
+    private const int FixedFrameRate = 50;
+
     protected override void Update(GameTime gameTime)
     {
-        if (!_options.Headless) _pacer.WaitForNextFrame(_runtime.Screen.TargetFrameRate);
+        if (!_options.Headless) _pacer.WaitForNextFrame(FixedFrames ? FixedFrameRate : _runtime.Screen.TargetFrameRate);
         if (_pacer.BeginFrame() is { } period) FrameTimes.Add(period);
         HandleDisplayKeys();
         ReportScreen();
-        var dt = _options.Headless ? HeadlessHost.StepSeconds : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
+        var dt = FixedFrames ? HeadlessHost.StepSeconds : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
         _runtime.Frame(dt);
+        _cursor?.Apply(_runtime);
+        _framesRun++;
+        // A headless scripted run is looked at only where it ends, so the frames between are not drawn. The first
+        // one is: drawing sets up the text measure the UI lays out with, which a window has from its first frame.
+        if (_options.Headless && _options.InputPath != null && _framesRun > 1 && !IsLastFrame) SuppressDraw();
         base.Update(gameTime);
     }
 
@@ -103,13 +120,15 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         CamerasDrawn?.Invoke(_drawer, area);
         if (!_options.Headless) _frame.Present(GraphicsDevice, _batch!);
         else GraphicsDevice.SetRenderTarget(null);
-        _framesDrawn++;
-        // A quit asked by the game still draws this frame, so that a screenshot shows where the run ended.
-        var last = _options.Frames is { } limit && _framesDrawn >= limit || _runtime.Application.QuitRequested;
+        var last = IsLastFrame;
         if (last) KeepLastFrame(frame);
         base.Draw(gameTime);
         if (last) Exit();
     }
+
+    /// <summary>The run ends with this frame: <c>--frames</c> reached or a quit asked. A quit asked by the game still
+    /// draws the frame, so that a screenshot shows where the run ended.</summary>
+    private bool IsLastFrame => _options.Frames is { } limit && _framesRun >= limit || _runtime.Application.QuitRequested;
 
     private void KeepLastFrame(RenderTarget2D frame)
     {
@@ -128,10 +147,12 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
 
     protected override void UnloadContent()
     {
+        _recorder?.Dispose();
         _frame.Dispose();
         _text?.Dispose();
         _batch?.Dispose();
         _textures?.Dispose();
+        _cursor?.Dispose();
         base.UnloadContent();
     }
 }

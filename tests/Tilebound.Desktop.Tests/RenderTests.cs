@@ -18,7 +18,35 @@ public sealed class SmallSceneRun
                 Capture = camera.RenderToImage(160, 90);
                 SoftwareCapture = new SoftwareRenderer().Render(camera, 160, 90);
             }));
-        }, window => Frame = window.LastFrame, window => window.CamerasDrawn += DrawFallbackText);
+        }, window => Frame = window.LastFrame, window =>
+        {
+            window.CamerasDrawn += DrawFallbackText;
+            window.CamerasDrawn += DrawWhileATextureIsMade;
+        });
+    }
+
+    public static readonly (int X, int Y) WaitingRedQuad = (380, 30);
+
+    /// <summary>
+    /// A red quad drawn and flushed, then another waiting in the batch while a texture is made (as the UI makes its
+    /// textures on first use): the waiting quad must still come out red.
+    /// </summary>
+    private static void DrawWhileATextureIsMade(SceneDrawer drawer, Microsoft.Xna.Framework.Rectangle area)
+    {
+        var red = new RgbaImage(1, 1);
+        red.SetPixel(0, 0, 255, 0, 0);
+        using var textures = new TextureCache(drawer.Batch.GraphicsDevice);
+        var redTexture = textures.For(red);
+        Quad Square(int x, int y) => new(new Vector2(x - 20, y + 20), new Vector2(x + 20, y + 20), new Vector2(x + 20, y - 20), new Vector2(x - 20, y - 20));
+        var whole = new Vector4(0, 0, 1, 1);
+        drawer.Batch.BeginPixels();
+        drawer.Batch.Draw(redTexture, Square(320, 30), whole, Engine.Color.White);
+        drawer.Batch.End();
+        drawer.Batch.BeginPixels();
+        drawer.Batch.Draw(redTexture, Square(WaitingRedQuad.X, WaitingRedQuad.Y), whole, Engine.Color.White);
+        var made = textures.For(new RgbaImage(1, 1));
+        drawer.Batch.Draw(made, Square(440, 30), whole, Engine.Color.White);
+        drawer.Batch.End();
     }
 
     private TextDrawer? _fallback;
@@ -116,6 +144,12 @@ public class RenderTests(SmallSceneRun run) : IClassFixture<SmallSceneRun>
         // "A" has its apex in the middle of the top row and a hollow below it.
         Assert.Equal(Rgb(255, 255, 255), At(run.Frame!, (10 + 9, 10 + 1)));
         Assert.Equal(Rgb(0, 0, 255), At(run.Frame!, (10 + 9, 10 + 6)));
+    }
+
+    [Fact]
+    public void Making_a_texture_in_the_middle_of_a_batch_leaves_the_waiting_quads_their_own_texture()
+    {
+        Assert.Equal(Rgb(255, 0, 0), At(run.Frame!, SmallSceneRun.WaitingRedQuad));
     }
 
     private static (byte, byte, byte, byte) Rgb(byte r, byte g, byte b) => (r, g, b, 255);

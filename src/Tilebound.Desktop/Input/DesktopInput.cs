@@ -57,6 +57,7 @@ public sealed class DesktopInput : IInputSource
         if (pad.IsConnected)
         {
             into.LeftStick = new System.Numerics.Vector2(pad.ThumbSticks.Left.X, pad.ThumbSticks.Left.Y);
+            into.RightStick = new System.Numerics.Vector2(pad.ThumbSticks.Right.X, pad.ThumbSticks.Right.Y);
             foreach (var (xna, engine) in ButtonMap)
                 if (pad.IsButtonDown(xna)) into.GamepadButtons.Add(engine);
         }
@@ -67,18 +68,9 @@ public sealed class DesktopInput : IInputSource
 
     private static (XnaKeys, EngineKey)[] BuildKeyMap()
     {
-        var special = new Dictionary<EngineKey, XnaKeys>
-        {
-            [EngineKey.Backspace] = XnaKeys.Back,
-            [EngineKey.Plus] = XnaKeys.OemPlus,
-            [EngineKey.Minus] = XnaKeys.OemMinus,
-        };
         var map = new List<(XnaKeys, EngineKey)>();
         foreach (var key in Enum.GetValues<EngineKey>())
-        {
-            if (key == EngineKey.None) continue;
-            if (special.TryGetValue(key, out var xna) || Enum.TryParse(key.ToString(), out xna)) map.Add((xna, key));
-        }
+            if (key != EngineKey.None && Enum.TryParse(KeyNames.NameOf(key), out XnaKeys xna)) map.Add((xna, key));
         return map.ToArray();
     }
 }

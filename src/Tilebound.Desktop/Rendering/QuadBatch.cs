@@ -126,6 +126,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         if (_scissor is { } clip) device.ScissorRectangle = clip;
         device.DepthStencilState = DepthStencilState.None;
         _effect.Texture = _texture;
+        // A texture made or filled since the last draw (the UI's on first use, the font's glyphs) is bound behind the
+        // device's back, while it still believes its last texture is bound: forgetting it makes the pass bind ours.
+        device.Textures[0] = null;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
             pass.Apply();

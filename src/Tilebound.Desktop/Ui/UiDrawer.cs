@@ -98,8 +98,8 @@ public sealed partial class UiDrawer : IDisposable
             {
                 var color = (run.Color * text.Tint) with { A = run.Color.A * text.Tint.A * item.Alpha };
                 var at = Matrix3x2.CreateScale(1f / scale, -1f / scale) * Matrix3x2.CreateTranslation(line.TopLeft.X + advance, line.TopLeft.Y);
-                _scene.Text.Draw(Batch, run.Text, at * toScreen, text.FontSize * scale, color);
-                advance += _measure.Width(run.Text, text.FontSize);
+                _scene.Text.Draw(Batch, run.Text, at * toScreen, line.FontSize * scale, color);
+                advance += _measure.Width(run.Text, line.FontSize);
             }
         }
         // On for most of each second, so a caret is never missing for long.

@@ -15,6 +15,8 @@ public abstract class Component
     internal bool EnabledNotified { get; set; }
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
+    /// <summary>Destroyed, or queued for the end of the frame: lookups no longer hand it out.</summary>
+    internal bool IsGoing => IsDestroyed || DestroyQueued;
     public bool IsAlive => !IsDestroyed && Node is { IsDestroyed: false };
 
     public bool Enabled

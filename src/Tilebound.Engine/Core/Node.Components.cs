@@ -16,7 +16,7 @@ public sealed partial class Node
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) return t;
+            if (c is T t && !c.IsGoing) return t;
         return null;
     }
 
@@ -30,7 +30,7 @@ public sealed partial class Node
     {
         var list = new List<T>();
         foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) list.Add(t);
+            if (c is T t && !c.IsGoing) list.Add(t);
         return list;
     }
 
@@ -59,7 +59,7 @@ public sealed partial class Node
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) into.Add(t);
+            if (c is T t && !c.IsGoing) into.Add(t);
         foreach (var child in _children) child.CollectComponents(into, includeInactive);
     }
 

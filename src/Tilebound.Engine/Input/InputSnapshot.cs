@@ -14,6 +14,7 @@ public sealed class InputSnapshot
     public List<Touch> Touches { get; } = new();
     public bool GamepadConnected { get; set; }
     public Vector2 LeftStick { get; set; }
+    public Vector2 RightStick { get; set; }
     public HashSet<GamepadButton> GamepadButtons { get; } = new();
 
     public void CopyFrom(InputSnapshot other)
@@ -26,6 +27,7 @@ public sealed class InputSnapshot
         Touches.Clear(); Touches.AddRange(other.Touches);
         GamepadConnected = other.GamepadConnected;
         LeftStick = other.LeftStick;
+        RightStick = other.RightStick;
         GamepadButtons.Clear(); GamepadButtons.UnionWith(other.GamepadButtons);
     }
 
@@ -37,6 +39,7 @@ public sealed class InputSnapshot
         Text = "";
         Touches.Clear();
         LeftStick = Vector2.Zero;
+        RightStick = Vector2.Zero;
         GamepadButtons.Clear();
     }
 }

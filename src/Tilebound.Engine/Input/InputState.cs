@@ -59,5 +59,6 @@ public sealed class InputState
     public IReadOnlyList<Touch> Touches => _current.Touches;
     public int TouchCount => _current.Touches.Count;
     public Vector2 LeftStick => _current.LeftStick;
+    public Vector2 RightStick => _current.RightStick;
     public bool GamepadConnected => _current.GamepadConnected;
 }

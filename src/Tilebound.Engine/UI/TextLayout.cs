@@ -128,5 +128,5 @@ public static class TextLayout
 public enum HorizontalAlign { Left, Center, Right }
 public enum VerticalAlign { Top, Middle, Bottom }
 
-/// <summary>A laid-out line: where its left end and its top edge sit in the text node's own space.</summary>
-public readonly record struct PlacedLine(TextLine Line, Vector2 TopLeft);
+/// <summary>A laid-out line: where its left end and its top edge sit in the text node's own space, and the size it is drawn at.</summary>
+public readonly record struct PlacedLine(TextLine Line, Vector2 TopLeft, float FontSize);

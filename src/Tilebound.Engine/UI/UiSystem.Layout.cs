@@ -38,6 +38,30 @@ public sealed partial class UiSystem
         foreach (var entry in _collected) _drawList.Add(entry.Item);
     }
 
+    /// <summary>
+    /// Places every rectangle under a root canvas, hidden ones included, as if all were shown: for measuring a
+    /// page before it opens. Draws nothing and leaves the draw list alone.
+    /// </summary>
+    public void PlaceAll(Canvas canvas)
+    {
+        var rect = canvas.Rect;
+        if (canvas.Space == CanvasSpace.Screen) FitToScreen(canvas, rect);
+        else rect.PlaceRoot(rect.Size);
+        PlaceChildren(canvas.Node, rect);
+    }
+
+    private static void PlaceChildren(Node node, UiRect rect)
+    {
+        node.GetComponent<UiListLayout>()?.Arrange();
+        foreach (var child in node.Children)
+        {
+            if (child.GetComponent<UiRect>() is not { } childRect) continue;
+            child.GetComponent<UiListLayout>()?.FitSize(childRect);
+            childRect.Place(rect.Rect);
+            PlaceChildren(child, childRect);
+        }
+    }
+
     private readonly record struct VisitState(Canvas Root, (int, int, int, int) Key, float Alpha, bool Blocks, Rect? Clip);
 
     /// <summary>A root screen canvas covers the screen, or the band of it that its anchors span (a letterbox in the game's shape).</summary>

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Tilebound.Engine.UI;
 
-/// <summary>Text in a rectangle: colour tags, alignment and wrapping at the rectangle's width.</summary>
-public sealed class UiText : UiGraphic
+/// <summary>Text in a rectangle: colour tags, alignment, and shrinking then wrapping to fit the rectangle.</summary>
+public sealed partial class UiText : UiGraphic
 {
     public UiText() => HitTarget = false;
 
@@ -18,13 +18,13 @@ public sealed class UiText : UiGraphic
     public List<TextRun> Runs() =>
         RichText ? ColorTags.Parse(Text, Color) : new List<TextRun> { new(Text, Color) };
 
-    /// <summary>The lines as they are drawn, placed in the node's own space.</summary>
+    /// <summary>The lines as they are drawn, placed in the node's own space, at the size that fits.</summary>
     public List<PlacedLine> Arrange(ITextMeasure measure)
     {
         var rect = Rect.Rect;
-        var lines = TextLayout.Wrap(Runs(), rect.Width, FontSize, measure, Wrap);
-        var lineHeight = measure.LineHeight(FontSize);
-        var blockHeight = lines.Count * lineHeight;
+        var (size, lines) = Fit(measure);
+        var lineHeight = measure.LineHeight(size);
+        var blockHeight = BlockHeight(lines.Count, size, measure);
         var top = VerticalAlign switch
         {
             VerticalAlign.Top => rect.Max.Y,
@@ -40,7 +40,7 @@ public sealed class UiText : UiGraphic
                 HorizontalAlign.Center => rect.Center.X - line.Width / 2f,
                 _ => rect.Min.X,
             };
-            placed.Add(new PlacedLine(line, new Vector2(left, top)));
+            placed.Add(new PlacedLine(line, new Vector2(left, top), size));
             top -= lineHeight;
         }
         return placed;

@@ -86,6 +86,7 @@ public sealed partial class UiTextInput : Selectable
         {
             TextView.RichText = false;
             TextView.Wrap = false;
+            TextView.ShrinkToFit = false;
             TextView.Text = _text;
         }
         Placeholder?.Node.SetActive(_text.Length == 0);

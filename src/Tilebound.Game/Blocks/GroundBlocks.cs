@@ -38,6 +38,8 @@ internal static class GroundBlocks
         play.Tag = Tags.Stair;
         // The same climbing strip a merged column has, for a column of one.
         TemplateParts.Box(play, new Vector2(0.4f, 0.75f), new Vector2(0, 0.125f), trigger: true);
+        // A cell the merger leaves alone climbs by its own behaviour; merged cells hand it to their column.
+        play.AddComponent<StairBehaviour>();
         TemplateParts.Look(play, block.SpriteName, DrawOrder.Ground);
         return block.Build();
     }

@@ -12,6 +12,13 @@ internal static class PathBlocks
     public const int PlatformCells = 3;
 
     /// <summary>
+    /// The platform's bar is half a cell thick, drawn in the middle of its art: the play cells sit this far up so
+    /// that the bar fills the top half of the row, where its solid body is.
+    /// </summary>
+    public const float BarLift = 0.25f;
+    public const float BarThickness = 0.5f;
+
+    /// <summary>
     /// A row of cells with the root on the leftmost one. The editor cells sit under "Cells" between the two end
     /// handles; the play cells sit under "ParentBlocks", whose thin top strip tells what rides the platform.
     /// "ColiderGame" carries the solid body as wide as the row.
@@ -34,7 +41,7 @@ internal static class PathBlocks
         play.Layer = Layers.Platform;
         play.Tag = Tags.Plataforma;
         TemplateParts.Body(play, RigidbodyType.Kinematic);
-        TemplateParts.Box(play, footprint.Size, footprint.Offset);
+        TemplateParts.Box(play, new Vector2(footprint.Size.X, BarThickness), footprint.Offset + new Vector2(0, BarLift));
         FollowsPath(block);
 
         var riders = TemplateParts.Child(block.Root, "ParentBlocks", Layers.Platform, Tags.Plataforma);
@@ -73,10 +80,10 @@ internal static class PathBlocks
         return TemplateParts.Look(cell, "platformmovement_editor", DrawOrder.Editor);
     }
 
-    /// <summary>One play cell of a platform.</summary>
+    /// <summary>One play cell of a platform, its bar lifted onto the solid body.</summary>
     public static Node PlayCell(Node riders, Vector2 at, string sprite)
     {
-        var cell = TemplateParts.Child(riders, "Cell", Layers.Platform, Tags.Plataforma, at);
+        var cell = TemplateParts.Child(riders, "Cell", Layers.Platform, Tags.Plataforma, at + new Vector2(0, BarLift));
         TemplateParts.Look(cell, sprite, DrawOrder.Ground);
         return cell;
     }

@@ -23,6 +23,8 @@ public sealed class EnemyFollowBehaviour : Behaviour
     public Rigidbody? rb;
 
     private DataConfigBehaviour? _config;
+    private bool _missingPlayerTold;
+    private bool _sampled;
 
     protected override void OnEnabled()
     {
@@ -38,15 +40,21 @@ public sealed class EnemyFollowBehaviour : Behaviour
         else
             Log.Warning("Circle not found.");
 
-        if (PlayerBehaviour._playerBehaviour is not { } live)
-        {
-            Log.Error("PlayerBehaviour is not set.");
-            return;
-        }
-        player = live.Node;
-        oldPosition = player.Position;
+        _missingPlayerTold = false;
+        _sampled = false;
         StartRoutine(behaviourFollow());
         Node.LocalPosition = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// The character, looked up when needed: blocks switch to their playing form in record order, so a follower
+    /// whose record comes first is enabled before the character's play side exists.
+    /// </summary>
+    private Node? FindPlayer()
+    {
+        if (player is { IsAlive: true }) return player;
+        player = PlayerBehaviour._playerBehaviour is { IsAlive: true } live ? live.Node : null;
+        return player;
     }
 
     protected override void OnDisabled() => StopAllRoutines();
@@ -55,14 +63,30 @@ public sealed class EnemyFollowBehaviour : Behaviour
     {
         while (true)
         {
-            if (player is { IsAlive: true }) currentPosition = player.Position;
+            if (FindPlayer() is not { } found)
+            {
+                yield return null;
+                continue;
+            }
+            currentPosition = found.Position;
             oldPosition = currentPosition;
+            _sampled = true;
             yield return Wait.Seconds(SampleInterval);
         }
     }
 
     protected override void OnFrame()
     {
+        if (!_sampled)
+        {
+            // By the first frame every block has its playing form: a character still missing is missing.
+            if (FindPlayer() == null && !_missingPlayerTold)
+            {
+                _missingPlayerTold = true;
+                Log.Error("PlayerBehaviour is not set.");
+            }
+            return;
+        }
         if (player is not { IsAlive: true }) return;
         var here = Node.Position;
         var gap = new Vector2(oldPosition.X - here.X, oldPosition.Y - here.Y);

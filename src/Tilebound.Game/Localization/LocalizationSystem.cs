@@ -59,6 +59,8 @@ public sealed class LocalizationSystem : IEngineSystem
         return true;
     }
 
+    public bool HasTerm(string term) => !string.IsNullOrEmpty(term) && (_current.ContainsKey(term) || _english.ContainsKey(term));
+
     /// <summary>The scheme whose keys or buttons the texts name; a change rewrites the texts on screen.</summary>
     public ControlScheme Scheme
     {

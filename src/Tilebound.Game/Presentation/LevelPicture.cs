@@ -66,9 +66,15 @@ public static class LevelPicture
         return region == picture.Region ? picture : new Sprite(picture.Name, picture.Page, region, picture.PixelsPerUnit, picture.Pivot);
     }
 
-    /// <summary>A story level's name is a term; other levels' names are the player's own words.</summary>
-    public static string DisplayName(Runtime runtime, SerializableDataLevel level) =>
-        IsStoryLevel(level) ? LocalizationSystem.Of(runtime).Get(level.nameLevel) : level.nameLevel;
+    /// <summary>
+    /// A story level's name is a term, also on a copy of its record (a story file opened on its own); other levels'
+    /// names are the player's own words.
+    /// </summary>
+    public static string DisplayName(Runtime runtime, SerializableDataLevel level)
+    {
+        var localization = LocalizationSystem.Of(runtime);
+        return IsStoryLevel(level) || localization.HasTerm(level.nameLevel) ? localization.Get(level.nameLevel) : level.nameLevel;
+    }
 
     public static bool IsStoryLevel(SerializableDataLevel level) =>
         GameController.gameController?.levelsHistory.Contains(level) ?? false;

@@ -8,10 +8,10 @@ namespace Tilebound.Game.Presentation;
 /// <summary>Modals: a canvas that dims what lies under it and takes every tap, with a card in its middle.</summary>
 public static partial class PageKit
 {
-    /// <summary>Dims the whole canvas <paramref name="root"/> and puts a card in its centre; returns the card.</summary>
-    public static Node Modal(Node root, Vector2 cardSize, float radius = 32)
+    /// <summary>Dims the whole canvas <paramref name="root"/> (with <see cref="Dim"/> unless told another colour) and puts a card in its centre; returns the card.</summary>
+    public static Node Modal(Node root, Vector2 cardSize, float radius = 32, EngineColor? dim = null)
     {
-        Fill(root, "Dim", Dim);
+        Fill(root, "Dim", dim ?? Dim);
         return UiKit.Panel(root, "Card", Vector2.Zero, cardSize, UiKit.Surface, radius).Node;
     }
 

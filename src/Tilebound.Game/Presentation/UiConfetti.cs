@@ -12,12 +12,20 @@ public sealed class UiConfetti : Behaviour
 
     private readonly List<(UiRect Piece, Vector2 Velocity, float Spin)> _pieces = new();
     private float _elapsed = float.MaxValue;
+    private bool _burstPending;
 
+    /// <summary>Bursts on the next frame, once the area has been laid out and its width is known.</summary>
     public void Play()
+    {
+        _pieces.Clear();
+        _burstPending = true;
+        _elapsed = 0f;
+    }
+
+    private void Burst()
     {
         var area = Node.GetComponent<UiRect>()?.ActualSize ?? new Vector2(Screen.ReferenceWidth, Screen.ReferenceHeight);
         var random = new Random(7);
-        _pieces.Clear();
         foreach (var child in Node.Children)
         {
             if (child.GetComponent<UiRect>() is not { } piece) continue;
@@ -27,11 +35,16 @@ public sealed class UiConfetti : Behaviour
             _pieces.Add((piece, velocity, (random.NextSingle() - 0.5f) * 720));
             child.SetActive(true);
         }
-        _elapsed = 0f;
     }
 
     protected override void OnFrame()
     {
+        if (_burstPending)
+        {
+            _burstPending = false;
+            Burst();
+            return;
+        }
         if (_elapsed > duration) return;
         var dt = Runtime!.Clock.UnscaledDeltaTime;
         _elapsed += dt;

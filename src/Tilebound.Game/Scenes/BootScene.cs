@@ -21,6 +21,7 @@ public static class BootScene
         runtime.Scenes.Register(Name, scene => Build(scene, firstScene));
         if (!runtime.Scenes.IsRegistered(MenusScene.Name)) MenusScene.Register(runtime);
         if (!runtime.Scenes.IsRegistered(GameScene.Name)) GameScene.Register(runtime);
+        if (!runtime.Scenes.IsRegistered(EditorScene.Name)) EditorScene.Register(runtime);
     }
 
     public static void Build(Scene scene, string firstScene)

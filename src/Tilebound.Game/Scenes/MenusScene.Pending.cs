@@ -14,10 +14,6 @@ public static partial class MenusScene
 
     private static void BuildPendingPages(Scene scene, MenusController menus)
     {
-        Pending(scene, menus, MyLevelMenu, "MyLevels_Title", menus.OnClickButtonReturnMyLevels);
-        Pending(scene, menus, SelectMyLevel, "MyLevels_Title", menus.OnClickButtonReturnSelectMyLevels,
-            new Onward("ButtonPublish", "MyLevels_Publish", "icon_cloud", menus.OnClickButtonPublishLevel),
-            new Onward("ButtonManage", "MyLevels_Manage", "icon_configure", menus.OnClickButtonManageLevel));
         Pending(scene, menus, PublishLevelMenu, "Publish_Title", menus.OnClickButtonReturnPublishLevel);
         Pending(scene, menus, ManageLevelMenu, "Manage_Title", menus.OnClickButtonReturnManageLevel);
         Pending(scene, menus, CommunityLevelsMenu, "Community_Levels_Title", menus.OnClickButtonReturnCommunityLevels,

@@ -49,6 +49,7 @@ public static partial class MenusScene
         BuildCommunityMenu(scene, menus);
         BuildStoryPage(scene, menus);
         BuildStartPage(scene, menus);
+        BuildMyLevelPages(scene, menus);
         BuildPendingPages(scene, menus);
         menus.settings = SettingsPanelBuilder.Build(scene, OverlayOrder, SettingsManager.Ensure(runtime)).Settings;
         controllerNode.SetActive(true);

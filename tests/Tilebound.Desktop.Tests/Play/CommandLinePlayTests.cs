@@ -71,7 +71,8 @@ public sealed class CommandLinePlayTests : IDisposable
     [Fact]
     public void A_run_without_replay_ends_by_itself_after_the_idle_time()
     {
-        var level = Write("l.json", """{"nameLevel":"flat","sixeMap":{"x":3,"y":3},"dataBlocksLevel":[{"typePrefab":14,"positionBlock":{"x":1,"y":1,"z":0}}]}""");
+        // The character stands on a cell of ground: left to fall, it would keep meeting the reset wall and lose.
+        var level = Write("l.json", """{"nameLevel":"flat","sixeMap":{"x":3,"y":3},"dataBlocksLevel":[{"typePrefab":1,"positionBlock":{"x":1,"y":0,"z":0}},{"typePrefab":14,"positionBlock":{"x":1,"y":1,"z":0}}]}""");
 
         var (code, output, _) = Play(level);
 

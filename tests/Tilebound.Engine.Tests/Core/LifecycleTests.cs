@@ -115,6 +115,26 @@ public class LifecycleTests
         Assert.Contains("a.destroyed", journal);
         Assert.DoesNotContain("b.destroyed", journal);
     }
+
+    [Fact]
+    public void A_component_queued_for_destruction_is_no_longer_found_and_one_added_in_its_place_is()
+    {
+        using var host = new HeadlessHost();
+        var scene = TestScenes.Empty(host);
+        var node = scene.CreateNode("n");
+        var going = node.AddComponent(new HookRecorder { Journal = [], Label = "going" });
+
+        host.Runtime.Destroy(going);
+        Assert.Null(node.GetComponent<HookRecorder>());
+        Assert.Empty(node.GetComponents<HookRecorder>());
+        Assert.Null(node.GetComponentInChildren<HookRecorder>());
+
+        // As a body is dropped on disable and made again on an enable within the same frame.
+        var fresh = node.AddComponent(new HookRecorder { Journal = [], Label = "fresh" });
+        Assert.Same(fresh, node.GetComponent<HookRecorder>());
+        host.Frame();
+        Assert.Same(fresh, Assert.Single(node.GetComponents<HookRecorder>()));
+    }
 }
 
 /// <summary>Runs a test's action in its frame hook, once.</summary>

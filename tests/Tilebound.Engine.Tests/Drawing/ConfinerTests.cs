@@ -46,4 +46,17 @@ public class ConfinerTests
             Assert.True(p.X >= -1e-3f && p.Y >= -1e-3f && p.X + p.Y <= 10 + 1e-3f, $"corner {p} is outside");
         }
     }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(-3f)]
+    public void A_centre_already_inside_stays_at_every_zoom_step(float bottom)
+    {
+        // An editor-sized area zoomed out a tenth at a time, as the editor sums it: some sizes put a view corner
+        // within rounding of an edge.
+        Vector2[] area = { new(-4, bottom), new(53, bottom), new(53, 53), new(-4, 53) };
+        var halfHeight = 5f;
+        for (var step = 0; step <= 100; step++, halfHeight += 0.1f)
+            Assert.Equal(new Vector2(25, 25), Confiner.Confine(new Vector2(25, 25), new Vector2(halfHeight * 16f / 9f, halfHeight), area));
+    }
 }

@@ -70,4 +70,53 @@ public class TextTests
         localized.Term = "Missing_Term";
         Assert.Equal("Missing_Term", text.Text);
     }
+
+    /// <summary>Headless a character is half its size wide and a line 1.2 sizes tall.</summary>
+    public static TheoryData<string, float, float, bool, float, string[]> FitCases() => new()
+    {
+        // Fits as set.
+        { "Hello", 300, 60, true, 40, ["Hello"] },
+        // Too wide: shrinks on one line (11 characters in 200 allow 36).
+        { "Hello world", 200, 60, true, 36, ["Hello world"] },
+        // Too wide even at the floor: wraps at the set size, which the height allows.
+        { "aaaa bbbb cccc dddd eeee", 200, 200, true, 40, ["aaaa bbbb", "cccc dddd", "eeee"] },
+        // Wrapped and still too tall: the largest size whose two lines fit 60.
+        { "aaaa bbbb cccc dddd eeee", 200, 60, true, 27, ["aaaa bbbb cccc", "dddd eeee"] },
+        // Never wrapped: stops at the floor, 0.6 of its size.
+        { "aaaa bbbb cccc dddd eeee", 200, 60, false, 24, ["aaaa bbbb cccc dddd eeee"] },
+    };
+
+    [Theory]
+    [InlineData(40f, 24f)]
+    [InlineData(26f, 20f)]
+    [InlineData(16f, 16f)]
+    public void Small_print_shrinks_no_further_than_a_readable_size(float size, float floor)
+    {
+        Assert.Equal(floor, new UiText { FontSize = size }.FloorFontSize);
+    }
+
+    [Theory]
+    [MemberData(nameof(FitCases))]
+    public void Text_shrinks_on_one_line_to_a_floor_before_it_wraps(string content, float width, float height, bool wrap, float size, string[] lines)
+    {
+        using var ui = new UiScene();
+        var text = ui.Panel(ui.Canvas("Hud").Node, "Text", Vector2.Zero, new Vector2(width, height))
+            .AddComponent(new UiText { Text = content, FontSize = 40, Wrap = wrap });
+        ui.Frame();
+
+        var placed = text.Arrange(ui.Ui.TextMeasure);
+        Assert.Equal(lines, placed.Select(l => l.Line.Text));
+        Assert.All(placed, l => Assert.Equal(size, l.FontSize));
+    }
+
+    [Fact]
+    public void A_text_that_must_keep_its_size_does()
+    {
+        using var ui = new UiScene();
+        var text = ui.Panel(ui.Canvas("Hud").Node, "Text", Vector2.Zero, new Vector2(100, 60))
+            .AddComponent(new UiText { Text = "Hello world", FontSize = 40, Wrap = false, ShrinkToFit = false });
+        ui.Frame();
+
+        Assert.Equal(40, text.Arrange(ui.Ui.TextMeasure).Single().FontSize);
+    }
 }

@@ -104,7 +104,8 @@ public class BlockCatalogueTests
         var riders = platform.FindChild("ParentBlocks")!;
 
         Assert.Equal((new Vector2(3, 1), new Vector2(1, 0)), (editor.Size, editor.Offset));
-        Assert.Equal((editor.Size, editor.Offset), (body.Size, body.Offset));
+        // As wide as the editor's row; as thick as its drawn bar, in the row's top half.
+        Assert.Equal((new Vector2(3, 0.5f), new Vector2(1, 0.25f)), (body.Size, body.Offset));
         Assert.Equal(3, riders.Children.Count(c => c.Name == "Cell"));
         Assert.Equal(new Vector3(2, 0, 0), platform.FindChild("HandleRight")!.LocalPosition);
         Assert.Equal(new Vector3(0, 0, 0), platform.FindChild("HandleLeft")!.LocalPosition);

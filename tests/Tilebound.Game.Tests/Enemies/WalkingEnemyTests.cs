@@ -185,6 +185,7 @@ public class WalkingEnemyTests
         var block = stage.Block(new Vector2(0, 0), new SerializableDataBlock(), "Follower");
         EnemyStage.PlaySide(block).AddComponent<EnemyFollowBehaviour>();
         var follower = EnemyStage.Play<EnemyFollowBehaviour>(block);
+        stage.Seconds(0.02f);
 
         Assert.True(stage.Log.Contains("Circle not found."));
         Assert.True(stage.Log.Contains("PlayerBehaviour is not set."));

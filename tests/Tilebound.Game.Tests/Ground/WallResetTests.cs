@@ -12,21 +12,35 @@ public class WallResetTests
     private static int Hits(Tests.Scenes.PlayFixture play) => play.Log.Entries.Count(e => e.Message == "golpeoReset");
 
     [Fact]
-    public void A_character_hitting_the_walls_twice_within_a_second_loses_one_health_point()
+    public void A_character_touching_the_bottom_wall_again_within_a_second_goes_back_to_its_start_without_damage()
     {
-        // Falls onto the bottom wall (hit, back to its start), falls again within the second, then walks into the left wall.
-        using var play = BoxPlay.Start(LevelOf(4, 5, Block(BlockPrefab.Player, 1, 2)), "100 +Left\n130 -Left\n");
-        var player = play.Player();
+        // Nothing to stand on: it falls onto the bottom wall, is sent back, and falls again well within the second.
+        using var play = BoxPlay.Start(LevelOf(4, 5, Block(BlockPrefab.Player, 1, 2)));
 
-        play.Host.RunSeconds(1.2f);
+        var sentBack = SentBackDuring(play, 1.2f);
         Assert.Equal(1, Hits(play));
         Assert.Equal(ManagerGame.FullHealth - 1, play.Rules.HealtPlayer);
-        // The second touch came too soon: it neither hurt nor sent the character back, which rests on the wall.
-        Assert.InRange(player.Node.Position.Y, -0.05f, 0.05f);
+        // Left lying on the wall it would stay there for ever.
+        Assert.True(sentBack >= 2, $"sent back {sentBack} times");
 
+        // Once the pause is over a touch hurts again.
         play.Host.RunSeconds(1f);
         Assert.Equal(2, Hits(play));
         Assert.Equal(ManagerGame.FullHealth - 2, play.Rules.HealtPlayer);
+    }
+
+    /// <summary>How often the character jumped back up to its start within that many seconds.</summary>
+    private static int SentBackDuring(Tests.Scenes.PlayFixture play, float seconds)
+    {
+        var node = play.Player().Node;
+        var times = 0;
+        for (var frame = 0; frame < seconds * 50; frame++)
+        {
+            var before = node.Position.Y;
+            play.Host.Frame();
+            if (node.Position.Y - before > 1f) times++;
+        }
+        return times;
     }
 
     [Theory]

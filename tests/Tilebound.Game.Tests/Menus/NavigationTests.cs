@@ -32,8 +32,8 @@ public class NavigationTests
     [InlineData(MainMenu, 0, "ButtonStory")]
     [InlineData(CreateMenu, 5, "ButtonNewLevel")]
     [InlineData(CommunityMenu, 5, "ButtonCommunityLevels")]
-    [InlineData(HistoryMenu, 0, "Level1")]
-    [InlineData(HistoryMenu, 2, "Level3")]
+    [InlineData(HistoryMenu, 0, "ButtonLevel1")]
+    [InlineData(HistoryMenu, 2, "ButtonLevel3")]
     [InlineData(DificultMenu, 0, "ButtonPlay")]
     public void A_page_opens_with_the_frame_shown_on_its_main_action(string page, int results, string expected)
     {
@@ -70,7 +70,7 @@ public class NavigationTests
             menus.Host.Tap(key);
             menus.Host.RunSeconds(0.5f);
             Assert.Equal(card, carousel.CurrentIndex);
-            Assert.Equal(card < 2 ? $"Level{card + 1}" : $"Locked{card + 1}", MenuNavigator.Instance!.Focused!.Node.Name);
+            Assert.Equal(card < 2 ? $"ButtonLevel{card + 1}" : $"ButtonLockedLevel{card + 1}", MenuNavigator.Instance!.Focused!.Node.Name);
         }
     }
 

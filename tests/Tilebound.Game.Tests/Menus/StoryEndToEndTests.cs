@@ -41,7 +41,7 @@ public class StoryEndToEndTests
         Click(host, "ButtonStory");
         Assert.True(host.RunUntil(() => Shown(runtime, HistoryMenu), 300));
         host.RunSeconds(0.5f);
-        Click(host, "Level1");
+        Click(host, "ButtonLevel1");
         Assert.True(host.RunUntil(() => Shown(runtime, DificultMenu), 300));
         Assert.Same(level, game.levelSelectInterect);
 
@@ -63,10 +63,10 @@ public class StoryEndToEndTests
         host.RunSeconds(0.5f);
         var result = Assert.Single(game.playerData.infoLevelHistory);
         Assert.Equal((1, true, true, true), (result.gems, result.keyFinalLevel, result.keyAllColectables, result.keyAllHealt));
-        var card = runtime.FindByName("Level1")!;
+        var card = runtime.FindByName("ButtonLevel1")!;
         Assert.Equal("1/1", card.FindChild("GemsCount")!.GetComponent<UiText>()!.Text);
         Assert.All(card.GetComponent<ButtonLevelHistory>()!.keys, k => Assert.Equal(Color.White, k.Color));
-        Assert.NotNull(runtime.FindByName("Level2"));
+        Assert.NotNull(runtime.FindByName("ButtonLevel2"));
         Assert.Equal(1, runtime.FindByName(HistoryMenu)!.GetComponent<CanvasLevelsHistory>()!.carousel!.CurrentIndex);
     }
 

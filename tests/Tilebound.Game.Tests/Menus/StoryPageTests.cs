@@ -28,7 +28,7 @@ public class StoryPageTests
         using var menus = StoryPage(StoryLevels.WithGems(7, 7, 7, 7), results);
         var cards = Carousel(menus).listCurrentLevls;
 
-        Assert.Equal(new[] { "Level1", "Level2", "Locked3", "Locked4" }, cards.Select(c => c.Name));
+        Assert.Equal(new[] { "ButtonLevel1", "ButtonLevel2", "ButtonLockedLevel3", "ButtonLockedLevel4" }, cards.Select(c => c.Name));
         Assert.Equal("5/7", TextOf(cards[0], "GemsCount"));
         Assert.Equal("2/7", TextOf(cards[1], "GemsCount"));
         Assert.Equal("7 / 10", TextOf(cards[2], "Gems"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.State;
 using Tilebound.Records;
 using Tilebound.Game.Tests.Boxes;
 using static Tilebound.Game.Tests.Platforms.PlatformPathTests;
@@ -57,5 +58,31 @@ public class RidingTests
         Assert.True(player.Node.IsDescendantOf(play.BlockAt(0)));
         play.Host.RunFrames(10);
         Assert.Same(home, player.Node.Parent);
+    }
+
+    /// <summary>The rows of a sprite that hold any opaque pixel, as heights over its centre in cells.</summary>
+    private static (float Top, float Bottom) DrawnRows(SpriteRenderer look)
+    {
+        var image = SpriteLibrary.Get(look.Sprite!.Name);
+        var rows = Enumerable.Range(0, image.Height).Where(y => Enumerable.Range(0, image.Width).Any(x => image.GetPixel(x, y).A > 0)).ToList();
+        var half = image.Height / 2f;
+        return ((half - rows[0]) / image.Height, (half - rows[^1] - 1) / image.Height);
+    }
+
+    [Fact]
+    public void The_drawn_bar_covers_exactly_the_platforms_solid_body()
+    {
+        using var play = BoxPlay.Start(LevelOf(14, 8, Platform));
+        var platform = play.BlockAt(0);
+        var body = GameController.FindChildByName(platform, "ColiderGame")!.GetComponent<BoxCollider>()!.Bounds;
+        var cells = platform.GetComponentsInChildren<SpriteRenderer>().Where(r => r.Sprite?.Name.StartsWith("platform_") == true).ToList();
+
+        Assert.Equal(3, cells.Count);
+        foreach (var cell in cells)
+        {
+            var (top, bottom) = DrawnRows(cell);
+            Assert.Equal(body.Max.Y, cell.Node.Position.Y + top, 3);
+            Assert.Equal(body.Min.Y, cell.Node.Position.Y + bottom, 3);
+        }
     }
 }

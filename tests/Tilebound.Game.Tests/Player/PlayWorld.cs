@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
@@ -54,11 +55,14 @@ internal sealed class PlayWorld : IDisposable
         for (var x = fromX; x <= toX; x++) Ground(x, y);
     }
 
+    /// <summary>A stair block from the catalogue's own template, in its playing form: its "ColiderGame" is the cell.</summary>
     public Node Stair(float x, float y)
     {
-        var cell = Cell($"Stair {x},{y}", x, y, Tags.Stair, Layers.Stair);
-        cell.AddComponent(new BoxCollider { Size = new Vector2(0.4f, 0.75f), Offset = new Vector2(0, 0.125f), IsTrigger = true });
-        cell.AddComponent<StairBehaviour>();
+        var block = Runtime.Instantiate(GroundBlocks.Stair(), Level);
+        block.Position = new Vector3(x, y, 0);
+        GameController.FindChildByName(block, "Constructor")!.SetActive(false);
+        var cell = GameController.FindChildByName(block, "ColiderGame")!;
+        cell.SetActive(true);
         return cell;
     }
 

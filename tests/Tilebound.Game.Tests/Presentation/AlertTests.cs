@@ -25,7 +25,7 @@ public class AlertTests
         Assert.Equal("We couldn't reach the server. Please try again in a moment.", TextOf(alert.txtAlert!));
         Assert.Equal("Accept", TextOf(alert.txtButton!));
 
-        flow.Click(Child(alert, "Button"));
+        flow.Click(Child(alert, "ButtonCloseAlert"));
         Assert.False(alert.IsShown);
     }
 
@@ -38,8 +38,8 @@ public class AlertTests
     }
 
     [Theory]
-    [InlineData("BotonNo", 0)]
-    [InlineData("BotonSi", 1)]
+    [InlineData("ButtonNo", 0)]
+    [InlineData("ButtonYes", 1)]
     public void A_question_runs_its_action_once_on_yes_and_never_on_no(string button, int runs)
     {
         using var flow = new FlowHost();
@@ -101,7 +101,7 @@ public class AlertTests
         alert.ShowAlert("Message_Saved_Success", "Button_Saved_Success");
         Assert.True(editor.interectUi);
         flow.Host.Frame();
-        flow.Click(Child(alert, "Button"));
+        flow.Click(Child(alert, "ButtonCloseAlert"));
         Assert.False(editor.interectUi);
 
         SceneLoader.instance.LoadScene(FlowHost.First);

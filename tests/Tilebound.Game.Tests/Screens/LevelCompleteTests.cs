@@ -93,8 +93,58 @@ public class LevelCompleteTests
         Assert.Equal(canPass, play.Final.iCanPassLevel);
         Assert.Equal(canPass, play.Final.panelNextLevelUnlocked!.ActiveSelf);
         Assert.Equal(!canPass, play.Final.panelNextLevelLocked!.ActiveSelf);
-        if (!canPass) Assert.Equal(lockText, play.Final.gemsRequiredLock!.Text);
+        if (!canPass)
+        {
+            Assert.Equal(lockText, play.Final.gemsRequiredLock!.Text);
+            // Short at the first level: 2 counted of the 15 the first two levels offer, 3 + 6 needed.
+            Assert.Equal("2 of 15 gems — 9 needed to open the next level", play.Final.gemRule!.Text);
+        }
         else Assert.Equal("Story_Level_3", play.Game.levelsHistory[2].nameLevel);
+    }
+
+    [Fact]
+    public void A_story_level_read_on_its_own_shows_its_localized_name()
+    {
+        var story = StoryLevels.WithGems(5);
+        var copy = new SerializableDataLevel { nameLevel = story[0].nameLevel, codeTest = "COPY-1", sixeMap = new System.Numerics.Vector2(5, 5) };
+        using var play = new ScreensHost(story, copy, returnMenu: "");
+        play.Finish(1, 2, 3);
+        play.Host.Frame();
+
+        Assert.Equal("First Steps", play.Final.nameCurrentLevel!.Text);
+    }
+
+    [Fact]
+    public void Confetti_falls_behind_every_text_and_button_of_the_card()
+    {
+        using var play = new ScreensHost(StoryLevels.WithGems(5), 0);
+        var screen = play.Rules.canvasFinalLevel!;
+        // Drawn in tree order: whatever comes later in a depth-first walk is drawn over what came before.
+        var order = new List<Node>();
+        void Walk(Node node)
+        {
+            order.Add(node);
+            foreach (var child in node.Children) Walk(child);
+        }
+        Walk(screen);
+        var confetti = order.IndexOf(play.Final.confeti!.Node);
+        var drawnAfter = order.Skip(confetti + 1).Where(n => !n.IsDescendantOf(play.Final.confeti.Node)).ToList();
+        Assert.NotEmpty(screen.GetComponentsInChildren<Tilebound.Engine.UI.UiButton>(includeInactive: true));
+        Assert.All(screen.GetComponentsInChildren<Tilebound.Engine.UI.UiButton>(includeInactive: true), b => Assert.Contains(b.Node, drawnAfter));
+        Assert.All(screen.GetComponentsInChildren<Tilebound.Engine.UI.UiText>(includeInactive: true), t => Assert.Contains(t.Node, drawnAfter));
+    }
+
+    [Fact]
+    public void Confetti_bursts_across_the_whole_card()
+    {
+        using var play = new ScreensHost(StoryLevels.WithGems(5), 0);
+        play.Finish(5, 5, 3);
+        play.Host.RunFrames(3);
+
+        var card = play.Final.confeti!.Node.Parent!.GetComponent<Tilebound.Engine.UI.UiRect>()!.ActualSize.X;
+        var xs = play.Final.confeti.Node.Children.Select(p => p.GetComponent<Tilebound.Engine.UI.UiRect>()!.AnchoredPosition.X).ToList();
+        Assert.All(play.Final.confeti.Node.Children, p => Assert.True(p.ActiveSelf));
+        Assert.True(xs.Max() - xs.Min() > card / 2, $"spread {xs.Max() - xs.Min():0} over a card {card:0} wide");
     }
 
     [Fact]

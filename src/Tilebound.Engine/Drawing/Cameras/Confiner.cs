@@ -74,18 +74,23 @@ public static class Confiner
     {
         var sp = Side(a, b, p);
         var sq = Side(a, b, q);
-        return p + (q - p) * (sp / (sp - sq));
+        // Within the tolerance both ends may sit on the same side; the crossing then lies on the segment, not beyond it.
+        var t = sp == sq ? 0f : Math.Clamp(sp / (sp - sq), 0f, 1f);
+        return p + (q - p) * t;
     }
 
     // The tolerance is a distance from each edge: a view larger than the polygon leaves a sliver-thin region,
-    // whose short edges would otherwise let points far outside count as inside.
+    // whose short edges would otherwise let points far outside count as inside. Clipping also leaves edges far
+    // shorter than that, whose direction is only rounding; they bound nothing and are passed over.
     private static bool Inside(List<Vector2> ring, Vector2 p)
     {
         for (var i = 0; i < ring.Count; i++)
         {
             var a = ring[i];
             var b = ring[(i + 1) % ring.Count];
-            if (Side(a, b, p) < -Epsilon * Vector2.Distance(a, b)) return false;
+            var length = Vector2.Distance(a, b);
+            if (length < Epsilon * 0.1f) continue;
+            if (Side(a, b, p) < -Epsilon * length) return false;
         }
         return true;
     }

@@ -45,7 +45,7 @@ public sealed class CanvasLevelsHistory : Behaviour
             var template = card.Open ? cardTemplate : lockedCardTemplate;
             if (template == null) continue;
             var node = Runtime!.Instantiate(template, parent);
-            node.Name = card.Open ? $"Level{i + 1}" : $"Locked{i + 1}";
+            node.Name = card.Open ? $"ButtonLevel{i + 1}" : $"ButtonLockedLevel{i + 1}";
             node.SetActive(true);
             listCurrentLevls.Add(node);
             animation?.buttons.Add(node);

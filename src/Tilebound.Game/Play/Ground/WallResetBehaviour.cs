@@ -4,8 +4,9 @@ using Tilebound.Game.Enemies;
 namespace Tilebound.Game.Play;
 
 /// <summary>
-/// A wall around the play area: the character hitting it loses a health point and goes back to its start
-/// (at most once a second); a patrolling enemy or a box hitting it goes back to where it started.
+/// A wall around the play area: the character hitting it goes back to its start and loses a health point
+/// (at most once a second, so a second touch within it only sends it back); a patrolling enemy or a box
+/// hitting it goes back to where it started.
 /// </summary>
 public sealed class WallResetBehaviour : Behaviour
 {
@@ -18,13 +19,17 @@ public sealed class WallResetBehaviour : Behaviour
         var other = contact.OtherNode;
         switch (other.Layer)
         {
-            case Layers.Player when !applyDamage:
+            case Layers.Player:
                 if (other.GetComponentInParent<PlayerBehaviour>() is not { } player) return;
-                applyDamage = true;
-                Log.Info("golpeoReset");
-                player.ApplyDamage();
+                if (!applyDamage)
+                {
+                    applyDamage = true;
+                    Log.Info("golpeoReset");
+                    player.ApplyDamage();
+                    Invoke(nameof(ResetApplyDamage), DamageCooldown);
+                }
+                // Within the pause the character is still sent back: left on the wall it would rest there for ever.
                 player.ResetPlayerInitialPosition();
-                Invoke(nameof(ResetApplyDamage), DamageCooldown);
                 break;
             case Layers.Enemy:
                 other.GetComponentInParent<PatrolEnemyBehaviour>()?.ResetInitialPosition();

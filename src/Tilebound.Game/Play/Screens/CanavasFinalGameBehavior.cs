@@ -1,6 +1,7 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Localization;
 using Tilebound.Records;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
@@ -25,6 +26,8 @@ public sealed partial class CanavasFinalGameBehavior : Behaviour
     public UiText? gemsRequiredCurrent;
     public UiText? nameNextLevel;
     public UiText? gemsRequiredLock;
+    /// <summary>The unlock rule in words, beside the lock's collected-required.</summary>
+    public UiText? gemRule;
     public Node? panelNextLevelUnlocked;
     public Node? panelNextLevelLocked;
     public Node? buttonLevelLocked;
@@ -99,6 +102,14 @@ public sealed partial class CanavasFinalGameBehavior : Behaviour
         var (canPass, collected, required) = StoryProgress.CheckAmountGems(game.levelsHistory, game.playerData.infoLevelHistory, _storyIndex);
         Log.Info($"{collected} {required}");
         iCanPassLevel = canPass;
-        if (!canPass && gemsRequiredLock != null) gemsRequiredLock.Text = $"{collected}-{required}";
+        if (canPass) return;
+        if (gemsRequiredLock != null) gemsRequiredLock.Text = $"{collected}-{required}";
+        if (gemRule != null)
+        {
+            var offered = game.levelsHistory.Take(_storyIndex + 1).Sum(level => level.totalGems);
+            gemRule.Text = LocalizationSystem.Of(Runtime!).Format(GemRuleTerm, collected, offered, required);
+        }
     }
+
+    public const string GemRuleTerm = "Game_Next_Level_Gem_Rule";
 }

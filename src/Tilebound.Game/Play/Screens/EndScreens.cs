@@ -14,6 +14,8 @@ public static class EndScreens
     private static readonly Vector2 ExitButton = new(440, 100);
     private static readonly Vector2 Picture = new(400, 225);
     private static readonly EngineColor Danger = new(0.86f, 0.26f, 0.24f);
+    /// <summary>The dim colour, opaque: the heads-up row, the tutorial's banner and the level stay out of sight.</summary>
+    internal static readonly EngineColor Backdrop = PageKit.Dim.WithAlpha(1f);
     private static readonly EngineColor[] ConfettiColors =
     {
         new(1f, 0.80f, 0.25f), new(0.22f, 0.49f, 0.95f), new(0.30f, 0.78f, 0.45f), new(0.93f, 0.36f, 0.55f), new(1f, 1f, 1f),
@@ -45,8 +47,8 @@ public static class EndScreens
 
         var locked = Column(next, "PanelNextLocked");
         PageKit.Icon(locked, "Lock", "icon_lock", new Vector2(0, 130), 130).Color = UiKit.Muted;
-        PageKit.Text(locked, "Label", "Game_Next_Level_Locked", new Vector2(0, 20), new Vector2(460, 60), 40);
-        PageKit.Text(locked, "Needed", "Game_Next_Level_Gems_Needed", new Vector2(0, -40), new Vector2(460, 50), 28, color: UiKit.Muted);
+        PageKit.Text(locked, "Label", "Game_Next_Level_Locked", new Vector2(0, 30), new Vector2(460, 60), 40);
+        screen.gemRule = UiKit.Label(locked, "GemRule", "", new Vector2(0, -35), new Vector2(460, 60), 26, HorizontalAlign.Center, UiKit.Muted);
         screen.gemsRequiredLock = GemRow(locked, new Vector2(0, -110));
         PageKit.Button(locked, "ButtonNextLocked", "Game_Next_Level", "icon_lock", new Vector2(0, -210), ExitButton, primary: false)
             .Clicked += screen.NextLevel;
@@ -61,7 +63,9 @@ public static class EndScreens
         // The way forward: the next level when it is open, else this one again (a locked next only explains itself).
         root.GetComponent<NavigablePage>()!.mainAction = () =>
             (unlocked.ActiveInHierarchy ? unlocked.FindChild("ButtonNext") : card.FindChild("ButtonRepeat"))?.GetComponent<UiButton>();
-        screen.confeti = Confetti(root);
+        // The card's first child: the paper falls over the card but behind its texts and buttons.
+        screen.confeti = Confetti(card);
+        screen.confeti.Node.SetSiblingIndex(0);
         return root;
     }
 
@@ -76,11 +80,11 @@ public static class EndScreens
         return root;
     }
 
-    /// <summary>A hidden navigable canvas: the level dimmed behind a card with a title.</summary>
+    /// <summary>A hidden navigable canvas: a card with a title over a backdrop that hides what is behind.</summary>
     internal static (Node Root, Node Card) Card(Scene scene, string name, Vector2 size, string titleTerm, EngineColor titleColor)
     {
         var root = PageKit.Page(scene, name, ScreenOrder);
-        var card = PageKit.Modal(root, size, radius: 40);
+        var card = PageKit.Modal(root, size, radius: 40, dim: Backdrop);
         var title = PageKit.CardTitle(card, size, titleTerm, 72, titleColor);
         DisplayTitle.Over(title, new Vector2(size.X - 100, 100), new DisplayStyle(titleColor, titleColor, Shadow: UiKit.Ink.WithAlpha(0.18f)));
         return (root, card);
@@ -111,9 +115,9 @@ public static class EndScreens
         return UiKit.Label(row.Node, "Gems", "0/0", new Vector2(28, 0), new Vector2(160, 60), 40, HorizontalAlign.Center);
     }
 
-    private static UiConfetti Confetti(Node root)
+    private static UiConfetti Confetti(Node parent)
     {
-        var area = new Node("Confetti", root);
+        var area = new Node("Confetti", parent);
         area.AddComponent<UiRect>().Stretch();
         var random = new Random(3);
         for (var i = 0; i < ConfettiPieces; i++)

@@ -19,7 +19,7 @@ public static class AlertCanvases
     {
         var (root, card) = ModalCanvas.Build(CanvasNames.AlertCanvas, AlertSortingOrder, AlertCard, "!", Warning);
         var message = ModalCanvas.Message(card, AlertCard);
-        var (button, caption) = ModalCanvas.Button(card, "Button", new Vector2(0, -AlertCard.Y / 2 + 100), primary: true);
+        var (button, caption) = ModalCanvas.Button(card, "ButtonCloseAlert", new Vector2(0, -AlertCard.Y / 2 + 100), primary: true);
         var alert = root.AddComponent(new CanvasAlertBehavior { txtAlert = message, txtButton = caption });
         button.Clicked += alert.disablePanelAlert;
         return root;
@@ -31,8 +31,8 @@ public static class AlertCanvases
         var message = ModalCanvas.Message(card, QuestionCard);
         var row = -QuestionCard.Y / 2 + 100;
         var gap = ModalCanvas.ButtonSize.X / 2 + 30;
-        var (no, noCaption) = ModalCanvas.Button(card, "BotonNo", new Vector2(-gap, row), primary: false);
-        var (yes, yesCaption) = ModalCanvas.Button(card, "BotonSi", new Vector2(gap, row), primary: true);
+        var (no, noCaption) = ModalCanvas.Button(card, "ButtonNo", new Vector2(-gap, row), primary: false);
+        var (yes, yesCaption) = ModalCanvas.Button(card, "ButtonYes", new Vector2(gap, row), primary: true);
         var question = root.AddComponent(new VentanaEmergente
         {
             mensajeTexto = message, botonSi = yes, textBotonSi = yesCaption, botonNo = no, textBotonNo = noCaption,

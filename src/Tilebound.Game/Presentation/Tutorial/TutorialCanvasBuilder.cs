@@ -11,8 +11,9 @@ namespace Tilebound.Game.Presentation;
 public static class TutorialCanvasBuilder
 {
     public static readonly Vector2 BannerSize = new(1160, 150);
-    /// <summary>Dark enough for white text with the instructions' yellow and colour highlights.</summary>
-    internal static readonly Color BannerColor = new(0.08f, 0.10f, 0.16f, 0.82f);
+    /// <summary>Dark enough for white text with the instructions' yellow and colour highlights; opaque, as the level
+    /// behind would make the words hard to read.</summary>
+    internal static readonly Color BannerColor = new(0.08f, 0.10f, 0.16f);
 
     /// <summary>Builds the hidden overlay and puts the coach on <paramref name="coachNode"/>; returns the overlay's root.</summary>
     public static Node Build(Scene scene, Node coachNode, Node? touchControls)

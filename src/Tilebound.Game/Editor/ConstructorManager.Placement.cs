@@ -1,0 +1,135 @@
+using System.Collections;
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.State;
+using Tilebound.Records;
+
+namespace Tilebound.Game.Editor;
+
+/// <summary>Placing blocks: by a tap on a tile (and by painting, which taps tile after tile), and by dragging a
+/// new block down out of the palette bar.</summary>
+public sealed partial class ConstructorManager
+{
+    public const string RefusedPlacementLog = "initialconstdestruct";
+
+    /// <summary>The types a level holds once: a tap placement of one removes those already placed.</summary>
+    public static readonly BlockPrefab[] SingleInstanceTypes =
+    {
+        BlockPrefab.Door, BlockPrefab.Player, BlockPrefab.key,
+        BlockPrefab.Teleport1, BlockPrefab.Teleport2, BlockPrefab.Teleport3, BlockPrefab.Teleport4, BlockPrefab.Teleport5,
+    };
+
+    public void StartTapPlacement(BlockTilset tile, bool AutoConstruct)
+    {
+        DisableAllCanvasChangeBlock();
+        StartRoutine(ClickTileMapBlock(tile, AutoConstruct));
+    }
+
+    public IEnumerator ClickTileMapBlock(BlockTilset tile, bool AutoConstruct)
+    {
+        if (prefabSelectConstruc is not { } template || moveCamera) yield break;
+        if (!AutoConstruct && UsesTouch && Runtime!.Input.TouchCount != 1)
+        {
+            yield return Wait.PhysicsStep;
+            yield break;
+        }
+        var type = RecordOf(template)?.typePrefab ?? BlockPrefab.None;
+        if (Array.IndexOf(SingleInstanceTypes, type) >= 0) RemoveAllOfType(type, returnPanel: true);
+
+        var cell = tile.Node.Position;
+        var block = NewBlock(template, new Vector3(cell.X, cell.Y, template.Position.Z));
+        SfxController.Instance?.PlayBuildBlockSound();
+        if (type == BlockPrefab.Player) FocusOnPlayer(block);
+
+        var check = EditorParts.Check(block);
+        check?.StartCheck();
+        if (check == null || check.canBuild || AutoConstruct)
+        {
+            allLevel.Add(block);
+            check?.StopCheckAndReset();
+            EditorParts.Edit(block)?.InitializeBlockInstance();
+            NoteTerrain(block, standing: true);
+            if (GameController.FindChildByName(block, "SimbolosVisuales") is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
+            DisableAllCanvasSimbolosVisuales();
+        }
+        else
+        {
+            Log.Info(RefusedPlacementLog);
+            check.StopCheckAndReset();
+            Destroy(block);
+        }
+        yield return Wait.PhysicsStep;
+    }
+
+    /// <summary>Starts placing a new block of <paramref name="template"/> that follows the pointer until released.</summary>
+    public void StartDragPlacement(Node template) => StartRoutine(DragPlacement(template));
+
+    private IEnumerator DragPlacement(Node template)
+    {
+        dragConstruction = false;
+        dragInitialConstruction = true;
+        prefabSelectConstruc = template;
+        // Only the player is kept single on this path: a second door or key dragged out of the bar stays.
+        if (RecordOf(template)?.typePrefab == BlockPrefab.Player) RemoveAllOfType(BlockPrefab.Player, returnPanel: false);
+
+        var point = PointerWorldPoint();
+        var block = NewBlock(template, new Vector3(point, 0));
+        allLevel.Add(block);
+        yield return Wait.PhysicsStep;
+
+        var check = EditorParts.Check(block);
+        check?.StartCheck();
+        if (GameController.FindChildByName(block, "Constructor")?.GetComponent<Collider>() is { } collider)
+        {
+            var half = collider.Bounds.Extents;
+            block.Position = new Vector3(point.X - half.X, point.Y - half.Y, 0);
+        }
+        check?.StartCheck();
+        yield return Wait.PhysicsStep;
+        EditorParts.Edit(block)?.InitialDrag();
+    }
+
+    /// <summary>A copy of the template under <see cref="parentLevel"/>, its editor side switched on.</summary>
+    private Node NewBlock(Node template, Vector3 position)
+    {
+        var block = Runtime!.Instantiate(template, position, Quaternion.Identity, parentLevel);
+        EditorParts.AttachTo(block);
+        GameController.FindChildByName(block, "Constructor")?.SetActive(true);
+        return block;
+    }
+
+    private void RemoveAllOfType(BlockPrefab type, bool returnPanel)
+    {
+        for (var i = allLevel.Count - 1; i >= 0; i--)
+        {
+            var block = allLevel[i];
+            if (RecordOf(block)?.typePrefab != type) continue;
+            if (returnPanel) ReturnPanelHome(block);
+            NoteTerrain(block, standing: false);
+            Destroy(block);
+            allLevel.RemoveAt(i);
+        }
+    }
+
+    private void FocusOnPlayer(Node block)
+    {
+        if (block.ChildCount == 0) return;
+        var character = block.GetChild(0);
+        if (cameraGame != null) cameraGame.Follow = character;
+        if (cameraConstructor == null) return;
+        var at = character.Position;
+        cameraConstructor.Node.Position = new Vector3(at.X, at.Y, cameraConstructor.Node.Position.Z);
+        // The keyboard camera glides to its target every frame; without this it would glide straight back.
+        cameraKeyboard?.LookAt(new Vector2(at.X, at.Y));
+    }
+
+    /// <summary>Where the pointer (the first touch, else the mouse) is, seen through the main camera.</summary>
+    public Vector2 PointerWorldPoint()
+    {
+        var input = Runtime!.Input;
+        var screen = input.TouchCount > 0 ? input.Touches[0].Position : input.MousePosition;
+        var world = Camera.MainOf(Runtime)?.ScreenToWorldPoint(new Vector3(screen, 0)) ?? Vector3.Zero;
+        return new Vector2(world.X, world.Y);
+    }
+}

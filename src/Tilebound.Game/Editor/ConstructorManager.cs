@@ -1,0 +1,131 @@
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.State;
+using Tilebound.Records;
+
+namespace Tilebound.Game.Editor;
+
+/// <summary>
+/// The controller of the editor scene: the placed blocks, the grid tiles, the template chosen in the palette, the
+/// tool and gesture flags, and the scene's cameras and UI groups. Other editor components read it through
+/// <see cref="Instance"/>; shared code asks <see cref="EditorPresence"/> instead.
+/// </summary>
+public sealed partial class ConstructorManager : Behaviour, IEditorSession
+{
+    public const string EditorCameraName = "VirtualCameraConstructor";
+    public const string MissingCameraWarning = "No se encontró la cámara 'VirtualCameraConstructor'";
+
+    public static ConstructorManager? Instance => Single<ConstructorManager>.Instance;
+
+    public Node? prefabSelectConstruc;
+    public bool removeBlock;
+    public bool pasteBlock;
+    public bool isPlaying;
+    /// <summary>A camera gesture is running: nothing is placed or moved meanwhile.</summary>
+    public bool moveCamera;
+    public Node? parentLevel;
+    /// <summary>Every placed block, in placement order.</summary>
+    public List<Node> allLevel = new();
+    public bool dragConstruction;
+    public bool dragRemove;
+    public bool dragPaste;
+    public FollowCamera? cameraConstructor;
+    /// <summary>Shown while editing, hidden during test play.</summary>
+    public Node? level;
+    /// <summary>Shown during test play only.</summary>
+    public Node? uiPlay;
+    /// <summary>A window over the editor has the pointer.</summary>
+    public bool interectUi;
+    public bool dragInitialConstruction;
+    public List<BlockTilset> levelConstructTilset = new();
+    public FollowCamera? cameraGame;
+    public CameraBuildBehaviour? cameraKeyboard;
+    public GridBehaviour? gridCode;
+    public bool isFirstTouchActive;
+    public CameraBuildBehaviour? cameraPc;
+    public CameraBuildBehaviourTouch? cameraTouch;
+    public Canvas? canvasGame;
+    public UiImage? imageBarra;
+    public ColorPaletteState? savedState;
+    public Node[] controlsTouch = Array.Empty<Node>();
+    /// <summary>The block configuration panel's holder: its first child is the panel, which may sit inside a block.</summary>
+    public Node? panelChangeBlock;
+    private Node? _panelHome;
+    /// <summary>Behind <see cref="BlockTilset.isFirstExitAfterClick"/>.</summary>
+    internal bool firstExitAfterClick = true;
+
+    private static GameController? Game => GameController.gameController;
+
+    /// <summary>Keyboard and mouse when the options say 0, touch otherwise.</summary>
+    public static bool UsesTouch => (Game?.options.control ?? 0) != 0;
+
+    protected override void OnCreated()
+    {
+        if (!ClaimSingle(keepAcrossLoads: false, destroyNode: false)) return;
+        EditorPresence.Register(this);
+        _panelHome = panelChangeBlock?.Parent;
+        ConfigureInput();
+    }
+
+    protected override void OnStart()
+    {
+        InitializeCameras();
+        LoadLevelIfNeeded();
+        SfxController.Instance?.PlayMusicConstructor();
+    }
+
+    public void ConfigureInput()
+    {
+        var touch = UsesTouch;
+        if (cameraPc != null) cameraPc.Enabled = !touch;
+        if (cameraTouch != null) cameraTouch.Enabled = touch;
+    }
+
+    public void configInitialCmera()
+    {
+        if (cameraPc is { IsActiveAndEnabled: true }) cameraKeyboard?.SetInitialPosition();
+        else if (cameraTouch is { IsActiveAndEnabled: true } touch) touch.InicialiceTouch();
+    }
+
+    public Node? SharePlayer()
+    {
+        foreach (var block in allLevel)
+            if (RecordOf(block)?.typePrefab == BlockPrefab.Player) return block;
+        return null;
+    }
+
+    public void ChangeScene() => SceneLoader.instance?.LoadScene(SceneNames.Menus);
+
+    public void InitializeCameras()
+    {
+        cameraConstructor = null;
+        foreach (var camera in Runtime!.FindObjectsOfType<FollowCamera>(includeInactive: true))
+            if (camera.Node.Scene == Node.Scene && camera.Node.Name == EditorCameraName)
+            {
+                cameraConstructor = camera;
+                return;
+            }
+        Log.Warning(MissingCameraWarning);
+    }
+
+    public bool CheckPositionClick() => !isPlaying;
+
+    public void HidePanels() => ToolbarManager.instance?.HideAllToolbars();
+    public void ShowPanels() => ToolbarManager.instance?.ShowAllToolbars();
+
+    public void ToggleRemoveTool() => removeBlock = !removeBlock;
+
+    public void ChangeValuePlayTrue() => isPlaying = true;
+    public void ChangeValuePlayFalse() => isPlaying = false;
+
+    public void InterectUiTrue() => interectUi = true;
+    public void InterectUiFalse() => interectUi = false;
+
+    // Test play is not part of this editor yet, so there is never a run to leave.
+    void IEditorSession.HandlePauseButtonClick() { }
+
+    /// <summary>The record a block carries on its "Constructor" child.</summary>
+    public static SerializableDataBlock? RecordOf(Node block) => CreateLevelPlayGame.RecordOf(block);
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Game.LevelAssembly;
+using Tilebound.Records;
+
+namespace Tilebound.Game.Editor;
+
+/// <summary>The editor's grid: one tile per cell, row by row from the bottom, and the camera bounds around it.</summary>
+public sealed class GridBehaviour : Behaviour
+{
+    public const string MissingBoundsError = "GridBehaviour: coliderCam no tiene PolygonCollider2D.";
+
+    public static GridBehaviour? instance => Single<GridBehaviour>.Instance;
+
+    public int sizeXGrid;
+    public int sizeYGrid;
+    /// <summary>Copied once per cell.</summary>
+    public Node? prefabBoxGrid;
+    public Node? parentGrid;
+    /// <summary>Carries the polygon that bounds the editor camera.</summary>
+    public Node? coliderCam;
+    public Vector2 offsetBox;
+    public ConfigurationMapConstructor? configurationMapConstructor;
+    /// <summary>Cells the camera may show below the bounds, so the palette bar along the bottom hides no row.</summary>
+    public float cameraBottomMargin;
+
+    private static ConstructorManager? Editor => ConstructorManager.Instance;
+
+    protected override void OnCreated()
+    {
+        if (!ClaimSingle(keepAcrossLoads: false, destroyNode: false)) return;
+    }
+
+    public void CreateGrid()
+    {
+        RemoveGrid();
+        if (prefabBoxGrid != null && Editor is { } editor)
+        {
+            var tiles = editor.levelConstructTilset;
+            tiles.Capacity = Math.Max(tiles.Capacity, sizeXGrid * sizeYGrid);
+            for (var y = 0; y < sizeYGrid; y++)
+                for (var x = 0; x < sizeXGrid; x++)
+                {
+                    var tile = Runtime!.Instantiate(prefabBoxGrid, parentGrid);
+                    tile.LocalPosition = new Vector3(x, y, 0);
+                    tile.GetComponent<BlockTilset>()?.AddToLevelConstructTileset();
+                }
+        }
+        SetCameraBounds();
+    }
+
+    public void RemoveGrid()
+    {
+        if (Editor is not { } editor) return;
+        foreach (var tile in editor.levelConstructTilset)
+            if (tile.IsAlive) Destroy(tile.Node);
+        editor.levelConstructTilset = new List<BlockTilset>();
+    }
+
+    private void SetCameraBounds()
+    {
+        if (coliderCam?.GetComponent<PolygonCollider>() is not { } bounds)
+        {
+            Log.Error(MissingBoundsError);
+            return;
+        }
+        bounds.Points = CreateLevelPlayGame.CameraArea(sizeXGrid, sizeYGrid, offsetBox);
+        var world = new Vector2[bounds.PointCount];
+        for (var i = 0; i < world.Length; i++) world[i] = bounds.GetWorldPoint(i);
+        // The first two points are the bottom edge.
+        world[0].Y -= cameraBottomMargin;
+        world[1].Y -= cameraBottomMargin;
+        Editor?.cameraConstructor?.SetConfiner(world);
+    }
+
+    /// <summary>Resizes the grid unless shrinking it would leave a block, or a platform's path point, beyond the new edge.</summary>
+    public void resizeGrid(Vector2 newSize)
+    {
+        if (newSize.X < sizeXGrid && AnyBeyond(newSize.X, p => p.X)) return;
+        if (newSize.Y < sizeYGrid && AnyBeyond(newSize.Y, p => p.Y)) return;
+        sizeXGrid = (int)newSize.X;
+        sizeYGrid = (int)newSize.Y;
+        CreateGrid();
+        configurationMapConstructor?.DisablEpANEL();
+    }
+
+    private static bool AnyBeyond(float edge, Func<Vector3, float> axis)
+    {
+        if (Editor is not { } editor) return false;
+        foreach (var block in editor.allLevel)
+        {
+            if (ConstructorManager.RecordOf(block) is not { } record) continue;
+            if (axis(record.positionBlock) > edge) return true;
+            if (record.typePrefab == BlockPrefab.PlatformMovement && record.points.Any(p => axis(p) > edge)) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+
+namespace Tilebound.Game.Editor;
+
+/// <summary>
+/// The editor's two toolbars: along the top leaving, test play, saving and the map size; down the right the tools.
+/// Test play, saving and the tools answer once those parts of the editor exist.
+/// </summary>
+internal static class ToolbarsLook
+{
+    public static ToolbarManager Build(Node canvas, ConstructorManager editor, ConfigurationMapConstructor mapPanel)
+    {
+        var top = EditorKit.Strip(canvas, "TopToolbar", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(0, 124), horizontal: true);
+        top.Node.GetComponent<UiListLayout>()!.FitContent = true;
+        EditorKit.Icon(top.Node, "ButtonExit", "icon_home").Clicked += editor.HandleExitButtonClick;
+        EditorKit.Icon(top.Node, "ButtonPlay", "icon_test_play", primary: true);
+        EditorKit.Icon(top.Node, "ButtonSaveLevel", "icon_save");
+        EditorKit.Icon(top.Node, "ButtonMapSize", "icon_configure").Clicked += mapPanel.OpenPanel;
+
+        var right = EditorKit.Strip(canvas, "RightToolbar", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(124, 0), horizontal: false);
+        right.Node.GetComponent<UiListLayout>()!.FitContent = true;
+        EditorKit.Icon(right.Node, "ButtonRemove", "icon_delete");
+        EditorKit.Icon(right.Node, "ButtonPaste", "icon_paste");
+        EditorKit.Icon(right.Node, "ButtonBackgroundColor", "icon_star");
+
+        var guide = EditorKit.Icon(canvas, "ButtonGuide", "icon_search");
+        var rect = guide.Node.GetComponent<UiRect>()!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
+        rect.AnchoredPosition = new Vector2(24, -24);
+
+        return canvas.AddComponent(new ToolbarManager { topToolbar = top, rightToolbar = right, buttonGuie = guide.Node });
+    }
+}

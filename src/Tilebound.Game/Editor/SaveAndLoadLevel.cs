@@ -1,0 +1,83 @@
+using System.Collections;
+using Tilebound.Engine;
+using Tilebound.Game.Blocks;
+using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.State;
+using Tilebound.Records;
+
+namespace Tilebound.Game.Editor;
+
+/// <summary>
+/// The editor's loader: a copy of its template for every record of the chosen level, left in the editor form. Each
+/// block is given the level's own record object, so editing the block edits the level.
+/// </summary>
+public sealed class SaveAndLoadLevel : Behaviour
+{
+    public static SaveAndLoadLevel? instance => Single<SaveAndLoadLevel>.Instance;
+
+    protected override void OnCreated()
+    {
+        if (!ClaimSingle(keepAcrossLoads: false)) return;
+    }
+
+    public void LoadProvisonal()
+    {
+        if (GameController.gameController?.levelSelectInterect is not { } level)
+        {
+            Log.Error("SaveAndLoadLevel: no hay nivel elegido para editar.");
+            return;
+        }
+        LoadLevel(level.dataBlocksLevel);
+    }
+
+    public void LoadLevel(List<SerializableDataBlock> currentDataLevel)
+    {
+        if (ConstructorManager.Instance is not { } editor) return;
+        foreach (var block in editor.allLevel)
+            if (block.IsAlive) Destroy(block);
+        editor.allLevel.Clear();
+        var templates = new Dictionary<BlockPrefab, Node?>();
+        var records = new List<SerializableDataBlock>();
+        foreach (var record in currentDataLevel)
+        {
+            if (!templates.TryGetValue(record.typePrefab, out var template))
+                templates[record.typePrefab] = template = SharchPrefabEnum(record.typePrefab);
+            if (template == null)
+            {
+                Log.Warning($"⚠ No hay plantilla para el bloque {record.typePrefab}; se omite.");
+                continue;
+            }
+            var block = Runtime!.Instantiate(template, editor.parentLevel);
+            EditorParts.AttachTo(block);
+            editor.allLevel.Add(block);
+            records.Add(record);
+        }
+        StartRoutine(ApplyRecords(editor, records));
+    }
+
+    // One physics step later, block i takes record i; a record without a template was skipped, so the two stay paired.
+    private IEnumerator ApplyRecords(ConstructorManager editor, List<SerializableDataBlock> records)
+    {
+        yield return Wait.PhysicsStep;
+        for (var i = 0; i < editor.allLevel.Count && i < records.Count; i++)
+        {
+            var block = editor.allLevel[i];
+            if (GameController.FindChildByName(block, "Constructor") is not { } constructor) continue;
+            var record = records[i];
+            // Active before the record is given, so the block's own fresh record cannot replace the level's.
+            constructor.SetActive(true);
+            if (constructor.GetComponentInChildren<DataConfigBehaviour>(includeInactive: true) is { } config) config.data = record;
+            block.Position = record.positionBlock;
+            block.EulerAngles = record.rotationBlock;
+            ActivateAllBoxColliders(constructor);
+            if (GameController.FindChildByName(block, "SimbolosVisuales") is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
+        }
+        editor.DisableAllCanvasSimbolosVisuales();
+        editor.PickAllTerrain();
+        editor.configInitialCmera();
+    }
+
+    public static Node? SharchPrefabEnum(BlockPrefab enumPrefab) => GameController.gameController?.SharchPrefabEnum(enumPrefab);
+
+    public static void ActivateAllBoxColliders(Node target) => CreateLevelPlayGame.ActivateAllBoxColliders(target);
+}

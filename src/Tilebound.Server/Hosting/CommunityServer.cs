@@ -1,0 +1,67 @@
+using System.Net;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.HttpOverrides;
+using Microsoft.AspNetCore.RateLimiting;
+using Tilebound.Server.Protocol;
+
+namespace Tilebound.Server.Hosting;
+
+/// <summary>Builds the server from its settings: the same server standalone, embedded in the game, and in the tests.</summary>
+internal static class CommunityServer
+{
+    /// <summary>Opens and migrates the database, then builds the server; it listens once started.</summary>
+    public static async Task<WebApplication> BuildAsync(ServerSettings settings, CancellationToken cancel)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            ApplicationName = typeof(CommunityServer).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.Logging.ClearProviders();
+        builder.Logging.SetMinimumLevel(settings.LogLevel);
+        settings.Logging(builder.Logging);
+        builder.WebHost.UseUrls([.. settings.Urls]);
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxRequestBodySize = CommunityEndpoints.ProgressBodyBytes);
+        if (!settings.OwnsProcess) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+        builder.Services.AddRateLimiter(options => LimitAllRequests(options, settings.RateLimits));
+
+        var store = settings.Database.Open();
+        try
+        {
+            await store.MigrateAsync(cancel);
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
+        builder.Services.AddSingleton(_ => new CommunityServices(store, new ActionRateLimits(settings.RateLimits)));
+
+        var app = builder.Build();
+        if (settings.TrustedProxies.Count > 0) app.UseForwardedHeaders(ForwardedFrom(settings.TrustedProxies));
+        app.UseRequestLog();
+        app.UseRateLimiter();
+        app.MapCommunity();
+        return app;
+    }
+
+    private static void LimitAllRequests(RateLimiterOptions options, RateLimitSettings settings)
+    {
+        if (!settings.Enabled) return;
+        options.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, IPAddress>(context =>
+            RateLimitPartition.GetFixedWindowLimiter(context.Connection.RemoteIpAddress ?? IPAddress.None,
+                _ => ActionRateLimits.Window(settings.RequestsPerMinute, TimeSpan.FromMinutes(1))));
+        options.OnRejected = (rejected, _) =>
+            new ValueTask(Answer.Failure("Too many requests; try again later", StatusCodes.Status429TooManyRequests)
+                .WriteAsync(rejected.HttpContext.Response));
+    }
+
+    private static ForwardedHeadersOptions ForwardedFrom(IReadOnlyList<IPAddress> proxies)
+    {
+        var options = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor };
+        options.KnownProxies.Clear();
+        options.KnownIPNetworks.Clear();
+        foreach (var proxy in proxies) options.KnownProxies.Add(proxy);
+        return options;
+    }
+}

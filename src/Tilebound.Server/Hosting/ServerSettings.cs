@@ -1,0 +1,27 @@
+using System.Net;
+using Tilebound.Server.Storage;
+
+namespace Tilebound.Server.Hosting;
+
+/// <summary>Everything a server process is started with.</summary>
+internal sealed record ServerSettings
+{
+    public const string DefaultUrl = "http://127.0.0.1:5080";
+
+    public DatabaseSetting Database { get; init; } = DatabaseSetting.Default;
+
+    public IReadOnlyList<string> Urls { get; init; } = [DefaultUrl];
+
+    public RateLimitSettings RateLimits { get; init; } = new();
+
+    /// <summary>Load balancers whose "X-Forwarded-For" is believed; the rate limits then count the real client.</summary>
+    public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
+
+    public Action<ILoggingBuilder> Logging { get; init; } = _ => { };
+
+    /// <summary>Whether the server is the whole process, and so stops on Ctrl+C and termination signals.</summary>
+    public bool OwnsProcess { get; init; } = true;
+
+    /// <summary>Information logs every request; Warning keeps only trouble.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Information;
+}

@@ -1,0 +1,83 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Tilebound.Server.Protocol;
+
+/// <summary>A JSON answer: its status, and either the body's bytes or how to write it, once the action is done.</summary>
+internal sealed class Answer
+{
+    // The client reads answers with plain substring tests ("\"exists\":true"), so no white space is written, and
+    // relaxed escaping keeps quotes as \" and non-Latin names as they are; answers never go into HTML.
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly ReadOnlyMemory<byte> _body;
+    private readonly Action<Utf8JsonWriter>? _write;
+    private readonly string? _encoding;
+    private readonly bool _negotiated;
+
+    private Answer(int status, ReadOnlyMemory<byte> body, Action<Utf8JsonWriter>? write, string? encoding = null, bool negotiated = false)
+    {
+        Status = status;
+        _body = body;
+        _write = write;
+        _encoding = encoding;
+        _negotiated = negotiated;
+    }
+
+    public int Status { get; }
+
+    /// <summary>An answer written straight into the response, so a level's JSON is copied no more than it must be.</summary>
+    public static Answer Json(Action<Utf8JsonWriter> write, int status = StatusCodes.Status200OK) => new(status, default, write);
+
+    /// <summary>JSON text stored as the client sent it, answered unchanged.</summary>
+    public static Answer Stored(string json) => new(StatusCodes.Status200OK, System.Text.Encoding.UTF8.GetBytes(json), null);
+
+    /// <summary>A body made ahead of time, compressed with gzip when the client asked for that.</summary>
+    public static Answer Prepared(LevelList list, HttpRequest request) => AcceptsGzip(request)
+        ? new(StatusCodes.Status200OK, list.Gzip, null, "gzip", negotiated: true)
+        : new(StatusCodes.Status200OK, list.Json, null, negotiated: true);
+
+    public static Answer Success() => Json(w =>
+    {
+        w.WriteStartObject();
+        w.WriteBoolean("success", true);
+        w.WriteEndObject();
+    });
+
+    /// <summary>{"success":false,"error":"..."}; some errors are answered with 200 because the client reads them.</summary>
+    public static Answer Failure(string error, int status) => Json(w =>
+    {
+        w.WriteStartObject();
+        w.WriteBoolean("success", false);
+        w.WriteString("error", error);
+        w.WriteEndObject();
+    }, status);
+
+    /// <summary>The bytes of a JSON body, for answers kept ready.</summary>
+    public static byte[] Write(Action<Utf8JsonWriter> write)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions)) write(writer);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    public async Task WriteAsync(HttpResponse response)
+    {
+        response.StatusCode = Status;
+        response.ContentType = "application/json; charset=utf-8";
+        if (_encoding != null) response.Headers.ContentEncoding = _encoding;
+        if (_negotiated) response.Headers.Vary = "Accept-Encoding";
+        if (_write == null)
+        {
+            response.ContentLength = _body.Length;
+            await response.Body.WriteAsync(_body);
+            return;
+        }
+        using (var writer = new Utf8JsonWriter(response.BodyWriter, WriterOptions)) _write(writer);
+        await response.BodyWriter.FlushAsync();
+    }
+
+    private static bool AcceptsGzip(HttpRequest request) =>
+        request.GetTypedHeaders().AcceptEncoding.Any(e => e.Value.Equals("gzip", StringComparison.OrdinalIgnoreCase) && e.Quality is not 0);
+}

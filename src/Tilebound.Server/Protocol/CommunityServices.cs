@@ -1,0 +1,17 @@
+using Tilebound.Server.Storage;
+
+namespace Tilebound.Server.Protocol;
+
+/// <summary>What the actions of one running server share; the server owns it and disposes it when it stops.</summary>
+internal sealed class CommunityServices(ICommunityStore store, ActionRateLimits rateLimits) : IAsyncDisposable
+{
+    public ICommunityStore Store { get; } = store;
+    public LevelListCache LevelList { get; } = new();
+    public ActionRateLimits RateLimits { get; } = rateLimits;
+
+    public async ValueTask DisposeAsync()
+    {
+        RateLimits.Dispose();
+        await Store.DisposeAsync();
+    }
+}

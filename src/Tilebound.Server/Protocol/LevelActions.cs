@@ -1,0 +1,75 @@
+using Tilebound.Server.Storage;
+
+namespace Tilebound.Server.Protocol;
+
+/// <summary>"PlataformasGameData/niveles.php": publish, withdraw, fetch and list community levels.</summary>
+internal static class LevelActions
+{
+    public static readonly CommunityAction[] All =
+    [
+        new("add", RateClass.Write, AddAsync),
+        new("delete", RateClass.Write, DeleteAsync),
+        new("search", RateClass.Read, SearchAsync),
+        new("getAll", RateClass.Read, GetAllAsync),
+    ];
+
+    private static async Task<Answer> AddAsync(ActionRequest request)
+    {
+        var player = await request.PlayerAsync();
+        request.RequireLevelsTable();
+        var code = FieldRules.LevelCode(request.Field("levelId"));
+        var name = FieldRules.LevelName(request.Field("name"));
+        var json = FieldRules.Level(request.Field("levelData"), code);
+        var outcome = await request.Store.PublishLevelAsync(new NewLevel(code, name, player, json, DateTimeOffset.UtcNow), request.Cancel);
+        if (outcome == PublishOutcome.CodeOwnedByAnother)
+        {
+            return Answer.Failure("Level code belongs to another player", StatusCodes.Status409Conflict);
+        }
+        return Answer.Json(w =>
+        {
+            w.WriteStartObject();
+            w.WriteBoolean("success", true);
+            w.WriteString("id", code);
+            w.WriteEndObject();
+        });
+    }
+
+    private static async Task<Answer> DeleteAsync(ActionRequest request)
+    {
+        var player = await request.PlayerAsync();
+        request.RequireLevelsTable();
+        var code = FieldRules.LevelCode(request.Field("levelId"));
+        return await request.Store.WithdrawLevelAsync(code, player, request.Cancel) switch
+        {
+            WithdrawOutcome.Withdrawn => Answer.Success(),
+            WithdrawOutcome.OwnedByAnother => Answer.Failure("Level belongs to another player", StatusCodes.Status403Forbidden),
+            _ => Answer.Failure("Level not found", StatusCodes.Status404NotFound),
+        };
+    }
+
+    // An unknown code is a normal answer, not an HTTP error: the client then finds no "level_data" and reports
+    // the level as not found instead of showing its network alert.
+    private static async Task<Answer> SearchAsync(ActionRequest request)
+    {
+        var code = FieldRules.LevelCode(request.Field("levelId"));
+        var level = await request.Store.FindLevelAsync(code, request.Cancel);
+        if (level == null) return Answer.Failure("Level not found", StatusCodes.Status200OK);
+        return Answer.Json(w =>
+        {
+            w.WriteStartObject();
+            w.WriteBoolean("success", true);
+            w.WriteString("id", level.Code);
+            w.WriteNumber("user_id", level.CreatorId);
+            w.WriteString("name", level.Name);
+            w.WriteString("created_at", LevelListCache.IsoTime(level.CreatedAt));
+            w.WriteString("level_data", level.LevelJson);
+            w.WriteEndObject();
+        });
+    }
+
+    private static async Task<Answer> GetAllAsync(ActionRequest request)
+    {
+        request.RequireLevelsTable();
+        return Answer.Prepared(await request.LevelList.CurrentAsync(request.Store, request.Cancel), request.Http);
+    }
+}

@@ -1,0 +1,58 @@
+namespace Tilebound.Server.Storage;
+
+/// <summary>
+/// Everything the server keeps. The server holds nothing else between requests, so several processes can share
+/// one database; every race two requests can run (two players taking one nickname or one level code) is settled
+/// by a unique constraint inside the database.
+/// </summary>
+internal interface ICommunityStore : IAsyncDisposable
+{
+    /// <summary>Brings the schema up to the newest migration; safe when several processes start at once.</summary>
+    Task MigrateAsync(CancellationToken cancel);
+
+    /// <summary>Answers a trivial query, so a health probe fails when the database is gone.</summary>
+    Task PingAsync(CancellationToken cancel);
+
+    Task<bool> NicknameTakenAsync(string nicknameKey, CancellationToken cancel);
+
+    /// <returns>The new player's id, or null when the nickname is taken.</returns>
+    Task<int?> RegisterPlayerAsync(string nickname, string nicknameKey, byte[] tokenHash, CancellationToken cancel);
+
+    Task<byte[]?> TokenHashAsync(int playerId, CancellationToken cancel);
+
+    Task<IReadOnlyList<PlayerName>> AllNicknamesAsync(CancellationToken cancel);
+
+    Task<string?> NicknameAsync(int playerId, CancellationToken cancel);
+
+    Task<RenameOutcome> RenameAsync(int playerId, string oldNicknameKey, string newNickname, string newNicknameKey, CancellationToken cancel);
+
+    Task<PublishOutcome> PublishLevelAsync(NewLevel level, CancellationToken cancel);
+
+    Task<WithdrawOutcome> WithdrawLevelAsync(string code, int playerId, CancellationToken cancel);
+
+    Task<StoredLevel?> FindLevelAsync(string code, CancellationToken cancel);
+
+    /// <summary>A number that changes with every publication and withdrawal.</summary>
+    Task<long> LevelListVersionAsync(CancellationToken cancel);
+
+    /// <summary>Every level, newest first, with the list version it was read at.</summary>
+    Task<(long Version, IReadOnlyList<LevelSummary> Levels)> AllLevelsAsync(CancellationToken cancel);
+
+    Task SaveProfileAsync(int playerId, string profileJson, CancellationToken cancel);
+
+    Task<string?> ProfileAsync(int playerId, CancellationToken cancel);
+}
+
+internal sealed record PlayerName(int Id, string Nickname);
+
+internal sealed record NewLevel(string Code, string Name, int CreatorId, string LevelJson, DateTimeOffset CreatedAt);
+
+internal sealed record StoredLevel(string Code, string Name, int CreatorId, string LevelJson, DateTimeOffset CreatedAt);
+
+internal sealed record LevelSummary(string Code, string Name, int CreatorId, DateTimeOffset CreatedAt);
+
+internal enum RenameOutcome { Renamed, OldNicknameNotFound, NicknameTaken }
+
+internal enum PublishOutcome { Published, Replaced, CodeOwnedByAnother }
+
+internal enum WithdrawOutcome { Withdrawn, NotFound, OwnedByAnother }

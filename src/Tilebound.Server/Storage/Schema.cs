@@ -1,0 +1,43 @@
+namespace Tilebound.Server.Storage;
+
+/// <summary>One step of the schema. Applied steps are recorded in "schema_migrations" and never change.</summary>
+internal sealed record Migration(int Version, string Sql);
+
+/// <summary>
+/// The one schema both databases hold. "{id}" stands for each database's own auto-numbered integer key and
+/// "{bytes}" for its byte-string type; nothing else differs.
+/// </summary>
+internal static class Schema
+{
+    public const string MigrationsTable =
+        "CREATE TABLE IF NOT EXISTS schema_migrations (version INTEGER PRIMARY KEY, applied_at BIGINT NOT NULL)";
+
+    public static readonly IReadOnlyList<Migration> Migrations =
+    [
+        new(1, """
+            CREATE TABLE players (
+                id {id},
+                nickname TEXT NOT NULL,
+                nickname_key TEXT NOT NULL UNIQUE,
+                token_hash {bytes} NOT NULL,
+                created_at BIGINT NOT NULL
+            );
+            CREATE TABLE levels (
+                seq {id},
+                code TEXT NOT NULL UNIQUE,
+                name TEXT NOT NULL,
+                creator_id INTEGER NOT NULL REFERENCES players (id),
+                level_data TEXT NOT NULL,
+                created_at BIGINT NOT NULL
+            );
+            CREATE INDEX levels_newest ON levels (created_at DESC, seq DESC);
+            CREATE TABLE profiles (
+                player_id INTEGER PRIMARY KEY REFERENCES players (id),
+                profile_data TEXT NOT NULL,
+                updated_at BIGINT NOT NULL
+            );
+            CREATE TABLE level_list_version (id INTEGER PRIMARY KEY, version BIGINT NOT NULL);
+            INSERT INTO level_list_version (id, version) VALUES (1, 0);
+            """),
+    ];
+}

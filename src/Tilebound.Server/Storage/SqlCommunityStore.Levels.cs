@@ -1,0 +1,62 @@
+namespace Tilebound.Server.Storage;
+
+internal abstract partial class SqlCommunityStore
+{
+    // A code already taken by its own author is published again in place; one taken by another player is left
+    // alone, and the upsert reports no row for it. The list version moves in the same transaction.
+    private const string PublishSql = """
+        INSERT INTO levels (code, name, creator_id, level_data, created_at) VALUES (@code, @name, @creator, @data, @at)
+        ON CONFLICT (code) DO UPDATE SET name = excluded.name, level_data = excluded.level_data
+        WHERE levels.creator_id = excluded.creator_id
+        """;
+
+    private const string BumpVersionSql = "UPDATE level_list_version SET version = version + 1 WHERE id = 1";
+
+    public Task<PublishOutcome> PublishLevelAsync(NewLevel level, CancellationToken cancel) =>
+        WriteAsync(async (connection, transaction) =>
+        {
+            await using var publish = Command(connection, transaction, PublishSql,
+                ("code", level.Code), ("name", level.Name), ("creator", level.CreatorId), ("data", level.LevelJson),
+                ("at", Milliseconds(level.CreatedAt)));
+            if (await publish.ExecuteNonQueryAsync(cancel) == 0) return PublishOutcome.CodeOwnedByAnother;
+            await using var bump = Command(connection, transaction, BumpVersionSql);
+            await bump.ExecuteNonQueryAsync(cancel);
+            return PublishOutcome.Published;
+        }, cancel);
+
+    public Task<WithdrawOutcome> WithdrawLevelAsync(string code, int playerId, CancellationToken cancel) =>
+        WriteAsync(async (connection, transaction) =>
+        {
+            await using var delete = Command(connection, transaction,
+                "DELETE FROM levels WHERE code = @code AND creator_id = @creator", ("code", code), ("creator", playerId));
+            if (await delete.ExecuteNonQueryAsync(cancel) == 0)
+            {
+                await using var exists = Command(connection, transaction, "SELECT 1 FROM levels WHERE code = @code", ("code", code));
+                return await exists.ExecuteScalarAsync(cancel) == null ? WithdrawOutcome.NotFound : WithdrawOutcome.OwnedByAnother;
+            }
+            await using var bump = Command(connection, transaction, BumpVersionSql);
+            await bump.ExecuteNonQueryAsync(cancel);
+            return WithdrawOutcome.Withdrawn;
+        }, cancel);
+
+    public async Task<StoredLevel?> FindLevelAsync(string code, CancellationToken cancel)
+    {
+        var rows = await ReadAllAsync("SELECT code, name, creator_id, level_data, created_at FROM levels WHERE code = @code",
+            r => new StoredLevel(r.GetString(0), r.GetString(1), r.GetInt32(2), r.GetString(3), Time(r.GetInt64(4))), cancel,
+            ("code", code));
+        return rows.Count == 0 ? null : rows[0];
+    }
+
+    public async Task<long> LevelListVersionAsync(CancellationToken cancel) =>
+        Convert.ToInt64(await ScalarAsync("SELECT version FROM level_list_version WHERE id = 1", cancel));
+
+    // The version is read before the list: a publication landing in between makes the list newer than its
+    // version, which costs one needless rebuild later; the other order could pair a new version with an old list.
+    public async Task<(long Version, IReadOnlyList<LevelSummary> Levels)> AllLevelsAsync(CancellationToken cancel)
+    {
+        var version = await LevelListVersionAsync(cancel);
+        var levels = await ReadAllAsync("SELECT code, name, creator_id, created_at FROM levels ORDER BY created_at DESC, seq DESC",
+            r => new LevelSummary(r.GetString(0), r.GetString(1), r.GetInt32(2), Time(r.GetInt64(3))), cancel);
+        return (version, levels);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Data.Common;
+using System.Runtime.CompilerServices;
+using Microsoft.Data.Sqlite;
+
+namespace Tilebound.Server.Storage;
+
+/// <summary>The default store: one SQLite file, in write-ahead-log mode so readers never wait for the writer.</summary>
+internal sealed class SqliteCommunityStore : SqlCommunityStore
+{
+    private const int SqliteConstraintUnique = 2067;
+    private const int BusyTimeoutMilliseconds = 30_000;
+    private readonly string _connectionString;
+
+    // Pooled connections keep their native handle, and the handle keeps its busy timeout: set it once per handle.
+    private readonly ConditionalWeakTable<SQLitePCL.sqlite3, object> _configured = new();
+
+    public SqliteCommunityStore(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
+        _connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            ForeignKeys = true,
+            DefaultTimeout = BusyTimeoutMilliseconds / 1000,
+        }.ToString();
+    }
+
+    protected override string IdColumnType => "INTEGER PRIMARY KEY";
+    protected override string BytesType => "BLOB";
+
+    protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel)
+    {
+        var connection = new SqliteConnection(_connectionString);
+        await connection.OpenAsync(cancel);
+        if (connection.Handle is { } handle && !_configured.TryGetValue(handle, out _))
+        {
+            // SQLite's own busy handler waits a few milliseconds at a time for the writer to finish; without it the
+            // client library retries only every 150 ms.
+            await using var command = Command(connection, null, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}");
+            await command.ExecuteNonQueryAsync(cancel);
+            _configured.AddOrUpdate(handle, handle);
+        }
+        return connection;
+    }
+
+    protected override bool IsUniqueViolation(DbException error) =>
+        error is SqliteException { SqliteExtendedErrorCode: SqliteConstraintUnique };
+
+    protected override async Task PrepareDatabaseAsync(DbConnection connection, CancellationToken cancel)
+    {
+        await using var command = Command(connection, null, "PRAGMA journal_mode = WAL");
+        await command.ExecuteNonQueryAsync(cancel);
+    }
+
+    public override ValueTask DisposeAsync()
+    {
+        // Pooled handles would keep the file open after the server has stopped.
+        SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
+        return ValueTask.CompletedTask;
+    }
+}

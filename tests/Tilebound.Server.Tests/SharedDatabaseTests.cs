@@ -1,0 +1,34 @@
+using Tilebound.Server.Tests.Support;
+
+namespace Tilebound.Server.Tests;
+
+/// <summary>Several server processes on one PostgreSQL database behave as one server.</summary>
+public class SharedDatabaseTests
+{
+    [Fact]
+    public async Task Two_servers_on_one_postgres_database_see_each_others_writes()
+    {
+        await using var database = await TestDatabase.CreateAsync("postgres");
+        // Both start together, so both migrate the empty database at once.
+        var servers = await Task.WhenAll(RunningServer.StartAsync(database), RunningServer.StartAsync(database));
+        await using var first = servers[0];
+        await using var second = servers[1];
+
+        var ana = await first.Client.RegisterAsync("Ana");
+        Assert.Contains("\"exists\":true", (await second.Client.CheckNicknameAsync("ANA")).Body);
+        Assert.Contains("\"error\":\"Nickname already exists\"",
+            (await second.Client.PostAsync(CommunityClient.Nicknames, ("action", "registerNickname"), ("newNickname", "ana"))).Body);
+
+        // The second server lists (and so keeps its list answer ready) before the first publishes more.
+        await first.Client.AddLevelAsync(ana, "AAAA0001-1", "Uno");
+        Assert.Equal(["AAAA0001-1"], await second.Client.ListedCodesAsync());
+        await first.Client.AddLevelAsync(ana, "BBBB0002-2", "Dos");
+        Assert.Equal(["BBBB0002-2", "AAAA0001-1"], await second.Client.ListedCodesAsync());
+
+        // A token issued by one server is good on the other.
+        Assert.Equal(200, (await second.Client.DeleteLevelAsync(ana, "AAAA0001-1")).Status);
+        Assert.Equal(["BBBB0002-2"], await first.Client.ListedCodesAsync());
+        await second.Client.SaveProfileAsync(ana, TestLevels.Profile(ana.Id, "Ana"));
+        Assert.Equal(TestLevels.Profile(ana.Id, "Ana"), (await first.Client.LoadProfileAsync(ana)).Body);
+    }
+}
