@@ -1,5 +1,6 @@
 using System.Text;
 using Tilebound.Engine;
+using Tilebound.Game.Localization;
 using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Menus.Settings;
@@ -18,6 +19,31 @@ public static class BindingNames
     };
 
     public static string Of(GamepadButton button) => Spaced(button.ToString().Replace("DPad", "D-pad"));
+
+    /// <summary>The names texts use for the controls that differ from the defaults (the shipped texts name those),
+    /// by control term: the keyboard's move, climb and three buttons, the gamepad's three buttons.</summary>
+    public static Dictionary<string, string> ControlTerms(ControlBindings bindings)
+    {
+        var defaults = ControlBindings.Defaults();
+        var names = new Dictionary<string, string>();
+        void Keys(string action, params PlayAction[] actions)
+        {
+            if (actions.All(a => bindings.KeyOf(a, 0) == defaults.KeyOf(a, 0))) return;
+            names[ControlNames.TermOf(ControlScheme.Keyboard, action)] = string.Join(" / ", actions.Select(a => Of(bindings.KeyOf(a, 0))));
+        }
+        void Button(string action, PlayAction play)
+        {
+            if (bindings.ButtonOf(play) != defaults.ButtonOf(play)) names[ControlNames.TermOf(ControlScheme.Gamepad, action)] = Of(bindings.ButtonOf(play));
+        }
+        Keys("Move", PlayAction.Left, PlayAction.Right);
+        Keys("Climb", PlayAction.Up, PlayAction.Down);
+        foreach (var play in new[] { PlayAction.Jump, PlayAction.Grab, PlayAction.Rotate })
+        {
+            Keys(play.ToString(), play);
+            Button(play.ToString(), play);
+        }
+        return names;
+    }
 
     /// <summary>"LeftShoulder" as "Left Shoulder".</summary>
     private static string Spaced(string name)

@@ -47,9 +47,9 @@ public static class KeyBindingsPanelBuilder
         }
 
         panel.statusText = PageKit.Text(card, "Status", "", new Vector2(0, -330), new Vector2(CardSize.X - 120, 70), 34, color: UiKit.Accent);
-        PageKit.Button(card, "ButtonResetBindings", "Bindings_Reset", "icon_retry", new Vector2(-260, -420), PageKit.WideButton, primary: false)
+        PageKit.Button(card, "ButtonResetBindings", "Bindings_Reset", "icon_retry", new Vector2(-290, -420), PageKit.WideButton, primary: false)
             .Clicked += panel.ResetToDefaults;
-        PageKit.Button(card, NavigablePage.BackButtonName, "Menu_Back", "icon_back", new Vector2(260, -420), PageKit.WideButton)
+        PageKit.Button(card, NavigablePage.BackButtonName, "Menu_Back", "icon_back", new Vector2(290, -420), PageKit.WideButton)
             .Clicked += () => root.SetActive(false);
 
         var capture = PageKit.Page(scene, CaptureName, sortingOrder + 5);

@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Localization;
 using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Menus.Settings;
@@ -27,10 +28,17 @@ public sealed partial class SettingsManager
         Commit(BindingResult.Bound);
     }
 
+    /// <summary>The input map plays with the bindings, and the texts that name controls name these.</summary>
+    private void ApplyBindings()
+    {
+        Bindings.ApplyTo(InputMap.Of(Runtime!));
+        LocalizationSystem.Of(Runtime!).SetControlNames(BindingNames.ControlTerms(Bindings));
+    }
+
     private BindingResult Commit(BindingResult result)
     {
         if (!result.IsBound) return result;
-        Bindings.ApplyTo(InputMap.Of(Runtime!));
+        ApplyBindings();
         Bindings.WriteTo(Options);
         BindingsChanged?.Invoke();
         return result;

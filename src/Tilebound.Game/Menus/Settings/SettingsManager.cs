@@ -79,7 +79,7 @@ public sealed partial class SettingsManager : Behaviour
         SetSFXVolume(options.sfxVolume);
         ChangeControl(options.control);
         Bindings = ControlBindings.From(options);
-        Bindings.ApplyTo(InputMap.Of(Runtime!));
+        ApplyBindings();
         isInitialized = true;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Play;
 using Tilebound.Game.Tests.Characters;
@@ -76,6 +77,25 @@ public class KeyBindingsTests
         world.Input(s => { s.GamepadConnected = true; s.GamepadButtons.Add(GamepadButton.Y); });
         world.Host.Frame();
         Assert.True(handler.GrabInput);
+    }
+
+    [Fact]
+    public void Texts_that_name_a_control_name_the_rebound_one_and_the_shipped_name_otherwise()
+    {
+        using var world = new PlayWorld();
+        var settings = SettingsManager.Ensure(world.Runtime);
+        var texts = LocalizationSystem.Of(world.Runtime);
+
+        settings.RebindKey(PlayAction.Grab, 0, Key.F);
+        settings.RebindKey(PlayAction.Left, 0, Key.Z);
+        settings.RebindButton(PlayAction.Jump, GamepadButton.Y);
+
+        Assert.Equal("Stand next to the box and press <color=#FFD54A>F</color> to pick it up.", texts.Get("Step_2_Tutorial"));
+        Assert.Equal("Walk with <color=#FFD54A>Z / D</color>. Climb ladders with <color=#FFD54A>W / S</color>.", texts.Get("Help_Page_Move"));
+        texts.Scheme = ControlScheme.Gamepad;
+        Assert.Equal("Press <color=#FFD54A>Y</color>, then press it again in the air to double jump.", texts.Get("Step_6_Tutorial"));
+        settings.ResetBindings();
+        Assert.Equal("Press <color=#FFD54A>A</color>, then press it again in the air to double jump.", texts.Get("Step_6_Tutorial"));
     }
 
     [Fact]
