@@ -22,7 +22,6 @@ public static partial class MenusScene
         Pending(scene, menus, LevelCommentsMenu, "Community_Comments", menus.OnClickButtonReturnLevelComments);
         Pending(scene, menus, MyCollectionMenu, "Collection_Title", menus.OnClickButtonReturnMyCollection);
         Pending(scene, menus, ManageColectionLevels, "Collection_Title", menus.OnClickButtonReturnColectionLevels);
-        Pending(scene, menus, OptionsMenu, "Options_Title", menus.OnClickButtonReturnOptions);
         // The nickname page has no parent of its own: its way back is home.
         Pending(scene, menus, ChangeNickName, "Nickname_Title", menus.OnClickHome);
     }

@@ -51,6 +51,7 @@ public static partial class MenusScene
         BuildStartPage(scene, menus);
         BuildMyLevelPages(scene, menus);
         BuildPendingPages(scene, menus);
+        HubPage(scene, OptionsMenu, "Options_Title", menus.OnClickButtonReturnOptions, menus).AddComponent<OpensOptionsPanel>();
         menus.settings = SettingsPanelBuilder.Build(scene, OverlayOrder, SettingsManager.Ensure(runtime)).Settings;
         controllerNode.SetActive(true);
     }
