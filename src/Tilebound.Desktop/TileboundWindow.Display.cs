@@ -89,6 +89,12 @@ public sealed partial class TileboundWindow
 
     private void SetWindowed(int width, int height)
     {
+        // A window size chosen from the list may be larger than this display: it gets the display's size at most.
+        if (!_options.Headless)
+        {
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            (width, height) = (Math.Min(width, display.Width), Math.Min(height, display.Height));
+        }
         _graphics.IsFullScreen = false;
         _graphics.PreferredBackBufferWidth = Math.Max(320, width);
         _graphics.PreferredBackBufferHeight = Math.Max(180, height);
