@@ -23,7 +23,8 @@ public sealed class KeyBindingsPanel : Behaviour
     private (PlayAction Action, int Slot, bool Pad)? _waiting;
     private bool _closeCapture;
 
-    public bool IsCapturing => _waiting != null;
+    /// <summary>The cell last pressed: the page gets the focus back there when the capture card closes.</summary>
+    public UiButton? LastPressed { get; private set; }
 
     protected override void OnEnabled()
     {
@@ -31,9 +32,9 @@ public sealed class KeyBindingsPanel : Behaviour
         Say("", Array.Empty<object>());
     }
 
-    public void CaptureKey(PlayAction action, int slot) => Capture(action, slot, pad: false);
+    public void CaptureKey(PlayAction action, int slot, UiButton? from = null) => Capture(action, slot, pad: false, from);
 
-    public void CapturePad(PlayAction action) => Capture(action, 0, pad: true);
+    public void CapturePad(PlayAction action, UiButton? from = null) => Capture(action, 0, pad: true, from);
 
     public void ResetToDefaults()
     {
@@ -61,9 +62,10 @@ public sealed class KeyBindingsPanel : Behaviour
         ShowBindings();
     }
 
-    private void Capture(PlayAction action, int slot, bool pad)
+    private void Capture(PlayAction action, int slot, bool pad, UiButton? from)
     {
         _waiting = (action, slot, pad);
+        LastPressed = from;
         if (captureText != null)
             captureText.Text = Format(pad ? "Bindings_Press_Button" : slot > 0 ? "Bindings_Press_Second_Key" : "Bindings_Press_Key", ActionName(action));
         captureCard?.SetActive(true);

@@ -24,6 +24,7 @@ public static class KeyBindingsPanelBuilder
         var card = PageKit.Modal(root, CardSize);
         PageKit.CardTitle(card, CardSize, "Bindings_Title", 56);
         var panel = root.AddComponent(new KeyBindingsPanel { settings = settings });
+        root.GetComponent<NavigablePage>()!.mainAction = () => panel.LastPressed;
 
         var headers = new[] { "Bindings_Action", "Bindings_Key", "Bindings_Second_Key", "Bindings_Gamepad" };
         for (var c = 0; c < headers.Length; c++)
@@ -38,11 +39,11 @@ public static class KeyBindingsPanelBuilder
             {
                 var keySlot = slot;
                 var key = Cell(card, $"ButtonKey{action}{slot + 1}", new Vector2(ColumnX[1 + slot], y));
-                key.button.Clicked += () => panel.CaptureKey(action, keySlot);
+                key.button.Clicked += () => panel.CaptureKey(action, keySlot, key.button);
                 panel.keyTexts[(action, slot)] = key.text;
             }
             var pad = Cell(card, $"ButtonPad{action}", new Vector2(ColumnX[3], y));
-            pad.button.Clicked += () => panel.CapturePad(action);
+            pad.button.Clicked += () => panel.CapturePad(action, pad.button);
             panel.padTexts[action] = pad.text;
         }
 

@@ -96,10 +96,11 @@ public sealed partial class SettingsManager : Behaviour
         UpdateNickName();
     }
 
+    /// <summary>A language the game has no texts for is stored but not applied.</summary>
     public void ChangeLanguage(int index)
     {
-        if (index >= 0 && index < languages.Count && LocalizationSystem.Of(Runtime!) is var texts && texts.HasLanguage(languages[index]))
-            texts.SetLanguage(languages[index]);
+        var texts = LocalizationSystem.Of(Runtime!);
+        if (index >= 0 && index < languages.Count && texts.HasLanguage(languages[index])) texts.SetLanguage(languages[index]);
         else Log.Warning($"⚠ Idioma no disponible: {index}");
         currentLanguageIndex = index;
         Options.language = index;
@@ -145,6 +146,4 @@ public sealed partial class SettingsManager : Behaviour
         optionsPanel?.SetActive(false);
         SavesController.instance?.Save();
     }
-
-    public int DetectAndSetLanguage() => SavesController.LanguageIndexOf(System.Globalization.CultureInfo.CurrentUICulture);
 }
