@@ -22,8 +22,6 @@ public static partial class MenusScene
         Pending(scene, menus, LevelCommentsMenu, "Community_Comments", menus.OnClickButtonReturnLevelComments);
         Pending(scene, menus, MyCollectionMenu, "Collection_Title", menus.OnClickButtonReturnMyCollection);
         Pending(scene, menus, ManageColectionLevels, "Collection_Title", menus.OnClickButtonReturnColectionLevels);
-        // The nickname page has no parent of its own: its way back is home.
-        Pending(scene, menus, ChangeNickName, "Nickname_Title", menus.OnClickHome);
     }
 
     private static void Pending(Scene scene, MenusController menus, string name, string titleTerm, Action back, params Onward[] onward)

@@ -3,6 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
@@ -52,7 +53,13 @@ public static partial class MenusScene
         BuildMyLevelPages(scene, menus);
         BuildPendingPages(scene, menus);
         HubPage(scene, OptionsMenu, "Options_Title", menus.OnClickButtonReturnOptions, menus).AddComponent<OpensOptionsPanel>();
-        menus.settings = SettingsPanelBuilder.Build(scene, OverlayOrder, SettingsManager.Ensure(runtime)).Settings;
+        var settings = SettingsManager.Ensure(runtime);
+        var options = SettingsPanelBuilder.Build(scene, OverlayOrder, settings);
+        settings.nickname = NicknameRow(options.Card, new Vector2(-230, SettingsPanelBuilder.RowY(SettingsPanelBuilder.NicknameRow)), menus);
+        BuildChangeNickName(scene, settings.nickname);
+        settings.panelChangeNickName = ChangeNickNameController.Instance?.Panel;
+        settings.UpdateNickName();
+        menus.settings = options.Settings;
         controllerNode.SetActive(true);
     }
 }

@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
+using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
@@ -21,7 +22,8 @@ public sealed partial class SettingsManager : Behaviour
 
     public static SettingsManager? Instance => Single<SettingsManager>.Instance;
 
-    public UiText? nickname;
+    /// <summary>The options panel's nickname text, kept in step with the profile.</summary>
+    public UpdateNickName? nickname;
     public SelectorOptions? languageSelector;
     public List<string> languages = Languages.Names.ToList();
     public int currentLanguageIndex;
@@ -135,10 +137,7 @@ public sealed partial class SettingsManager : Behaviour
         if (PlayerInputHandler.instance is { touchControls: { } touch } handler) touch.SetActive(handler.UsesTouch);
     }
 
-    public void UpdateNickName()
-    {
-        if (nickname != null) nickname.Text = Game?.playerData.nickname ?? "";
-    }
+    public void UpdateNickName() => nickname?.Show();
 
     /// <summary>Hides the panel and writes the options file, so a choice survives a crash as well as a quit.</summary>
     public void CloseOptionsMenu()

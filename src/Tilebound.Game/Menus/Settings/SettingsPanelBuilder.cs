@@ -13,14 +13,16 @@ namespace Tilebound.Game.Menus.Settings;
 public static class SettingsPanelBuilder
 {
     public const string PanelName = "PanelOptions";
-    public static readonly Vector2 CardSize = new(1500, 1000);
+    public static readonly Vector2 CardSize = new(1500, 1060);
     private const float LabelX = -520f;
     private const float ControlX = 170f;
-    private const float RowStep = 90f;
-    private const float TopRow = 300f;
+    private const float RowStep = 86f;
+    private const float TopRow = 350f;
     private const float VolumeStep = 0.1f;
-    public const float BottomRowY = -420f;
-    public static readonly Vector2 BottomButton = new(400, 104);
+    private static readonly Vector2 CloudButton = new(350, 80);
+    private const float BottomRowY = -445f;
+    /// <summary>The row left free for the nickname, between the options and the cloud buttons.</summary>
+    public const int NicknameRow = 7;
 
     /// <summary>The languages by their own names, in the order of the options record.</summary>
     private static readonly string[] LanguageNames = { "English", "Español", "Português", "Deutsch", "Français", "Русский", "Italiano" };
@@ -57,9 +59,15 @@ public static class SettingsPanelBuilder
             manager.windowSizeSelector = sizes;
         }
         var bindings = KeyBindingsPanelBuilder.Build(scene, settings, sortingOrder + 10, manager);
-        PageKit.Button(card, "ButtonKeyBindings", "Options_Key_Bindings", "icon_configure", new Vector2(-450, BottomRowY), BottomButton, primary: false)
+        Label(card, "Cloud", "Options_Cloud", NicknameRow + 1);
+        var cloudY = RowY(NicknameRow + 1);
+        PageKit.Button(card, "ButtonSaveCloud", "Options_Save_Cloud", "icon_cloud", new Vector2(ControlX - 180, cloudY), CloudButton, primary: false)
+            .Clicked += manager.ButtonSaveProgresCloud;
+        PageKit.Button(card, "ButtonLoadCloud", "Options_Load_Cloud", "icon_cloud", new Vector2(ControlX + 180, cloudY), CloudButton, primary: false)
+            .Clicked += manager.ButtonLoadProgresCloud;
+        PageKit.Button(card, "ButtonKeyBindings", "Options_Key_Bindings", "icon_configure", new Vector2(-290, BottomRowY), PageKit.WideButton, primary: false)
             .Clicked += () => bindings.Node.SetActive(true);
-        PageKit.Button(card, NavigablePage.BackButtonName, "Options_Close", "icon_back", new Vector2(450, BottomRowY), BottomButton)
+        PageKit.Button(card, NavigablePage.BackButtonName, "Options_Close", "icon_back", new Vector2(290, BottomRowY), PageKit.WideButton)
             .Clicked += manager.CloseOptionsMenu;
         manager.RefreshPanel();
         panel.SetActive(false);
