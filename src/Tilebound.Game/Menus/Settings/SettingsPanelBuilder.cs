@@ -61,9 +61,9 @@ public static class SettingsPanelBuilder
         var bindings = KeyBindingsPanelBuilder.Build(scene, settings, sortingOrder + 10, manager);
         Label(card, "Cloud", "Options_Cloud", NicknameRow + 1);
         var cloudY = RowY(NicknameRow + 1);
-        PageKit.Button(card, "ButtonSaveCloud", "Options_Save_Cloud", "icon_cloud", new Vector2(ControlX - 180, cloudY), CloudButton, primary: false)
+        PageKit.Button(card, "ButtonSaveCloud", "Options_Save_Cloud", null, new Vector2(ControlX - 180, cloudY), CloudButton, primary: false)
             .Clicked += manager.ButtonSaveProgresCloud;
-        PageKit.Button(card, "ButtonLoadCloud", "Options_Load_Cloud", "icon_cloud", new Vector2(ControlX + 180, cloudY), CloudButton, primary: false)
+        PageKit.Button(card, "ButtonLoadCloud", "Options_Load_Cloud", null, new Vector2(ControlX + 180, cloudY), CloudButton, primary: false)
             .Clicked += manager.ButtonLoadProgresCloud;
         PageKit.Button(card, "ButtonKeyBindings", "Options_Key_Bindings", "icon_configure", new Vector2(-290, BottomRowY), PageKit.WideButton, primary: false)
             .Clicked += () => bindings.Node.SetActive(true);
