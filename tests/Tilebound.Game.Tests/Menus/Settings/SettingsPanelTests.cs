@@ -144,4 +144,35 @@ public class SettingsPanelTests
         Assert.Equal("30%", menus.Runtime.FindByName("MusicValue")!.GetComponent<UiText>()!.Text);
         Assert.Equal(-56f, Level(menus, AudioMixer.MusicVolume), 3);
     }
+
+    [Fact]
+    public void The_screen_rows_ask_the_host_for_full_screen_and_window_sizes_and_keep_the_choice()
+    {
+        using var menus = Opened();
+        var requested = new List<(int, int, bool)>();
+        menus.Runtime.Screen.ResolutionRequested += (w, h, f) => requested.Add((w, h, f));
+
+        Press(menus, "ButtonWindowSizeNext");
+        Press(menus, "ButtonDisplayNext");
+        Press(menus, "ButtonWindowSizePrevious");
+        Press(menus, "ButtonWindowSizePrevious");
+
+        // The host never reports full screen here, so the changer keeps asking for a window.
+        Assert.Equal(new[] { (1024, 768, false), (1024, 768, true), (1920, 1080, false), (2560, 1440, false) }, requested);
+        Assert.Equal((7, true), (menus.Game.options.windowSize, menus.Game.options.fullScreen));
+    }
+
+    [Fact]
+    public void Full_screen_toggled_in_the_window_becomes_the_option_and_the_panel_shows_it()
+    {
+        using var menus = Opened();
+        var display = menus.Runtime.FindByName("DisplayChoice")!.GetComponent<SelectorOptions>()!;
+
+        menus.Runtime.Screen.Report(1920, 1080, fullScreen: true);
+        menus.Host.Frame();
+
+        Assert.True(menus.Game.options.fullScreen);
+        Assert.Equal(1, display.currentOptionIndex);
+        Assert.Equal("Full screen", display.optionText!.Text);
+    }
 }
