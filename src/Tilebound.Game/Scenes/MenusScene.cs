@@ -3,7 +3,6 @@ using Tilebound.Engine;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Menus;
-using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
@@ -57,7 +56,6 @@ public static partial class MenusScene
         var options = SettingsPanelBuilder.Build(scene, OverlayOrder, settings);
         settings.nickname = NicknameRow(options.Card, new Vector2(-230, SettingsPanelBuilder.RowY(SettingsPanelBuilder.NicknameRow)), menus);
         BuildChangeNickName(scene, settings.nickname);
-        settings.panelChangeNickName = ChangeNickNameController.Instance?.Panel;
         settings.UpdateNickName();
         menus.settings = options.Settings;
         controllerNode.SetActive(true);

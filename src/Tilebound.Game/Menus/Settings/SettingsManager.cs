@@ -17,9 +17,6 @@ namespace Tilebound.Game.Menus.Settings;
 /// </summary>
 public sealed partial class SettingsManager : Behaviour
 {
-    public const string ControlKeyboard = "Teclado";
-    public const string ControlTouch = "Touch";
-
     public static SettingsManager? Instance => Single<SettingsManager>.Instance;
 
     /// <summary>The options panel's nickname text, kept in step with the profile.</summary>
@@ -31,12 +28,10 @@ public sealed partial class SettingsManager : Behaviour
     public UiSlider? musicSlider;
     public UiSlider? sfxSlider;
     public SelectorOptions? controlSelector;
-    public List<string> controls = new() { ControlKeyboard, ControlTouch };
     public AudioMixer? masterMixer;
     public bool isInitialized;
     /// <summary>The options panel of the "Menus" scene shown now; the first child of its settings object.</summary>
     public Node? optionsPanel;
-    public Node? panelChangeNickName;
 
     private static GameController? Game => GameController.gameController;
     private SerializableDataOptions Options => Game?.options ?? new SerializableDataOptions();
