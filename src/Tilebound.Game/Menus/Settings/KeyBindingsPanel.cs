@@ -12,6 +12,9 @@ namespace Tilebound.Game.Menus.Settings;
 /// </summary>
 public sealed class KeyBindingsPanel : Behaviour
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+
     public SettingsManager? settings;
     /// <summary>The card shown while waiting for a key; a page without buttons, so the menu keys rest meanwhile.</summary>
     public Node? captureCard;
@@ -84,7 +87,7 @@ public sealed class KeyBindingsPanel : Behaviour
             EndCapture("Bindings_Cleared", ActionName(action));
             return;
         }
-        foreach (var key in Enum.GetValues<Key>())
+        foreach (var key in AllKeys)
         {
             if (key == Key.None || !input.WasPressed(key)) continue;
             Report(settings!.RebindKey(action, slot, key), BindingNames.Of(key), action);
@@ -99,7 +102,7 @@ public sealed class KeyBindingsPanel : Behaviour
             EndCapture("", Array.Empty<object>());
             return;
         }
-        foreach (var button in Enum.GetValues<GamepadButton>())
+        foreach (var button in AllButtons)
         {
             if (!input.WasPressed(button)) continue;
             Report(settings!.RebindButton(action, button), BindingNames.Of(button), action);
