@@ -4,7 +4,11 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Localization;
+using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Scenery;
+using Tilebound.Game.State;
 
 namespace Tilebound.Game.Scenes;
 
@@ -41,22 +45,29 @@ public static class EditorScene
         var touch = editorCamera.AddComponent<CameraBuildBehaviourTouch>();
         var gameCameraNode = scene.CreateNode("VirtualCameraGame");
         var gameCamera = gameCameraNode.AddComponent(new FollowCamera { Output = output, OrthographicSize = GameScene.CameraHalfHeight });
-        gameCamera.Enabled = false;
+        gameCameraNode.SetActive(false);
 
         // The controller wakes once everything it points at exists.
         var controllerNode = scene.CreateNode("ConstructorManager");
         controllerNode.SetActive(false);
         var editor = controllerNode.AddComponent<ConstructorManager>();
         controllerNode.AddComponent<SaveAndLoadLevel>();
+        var rules = controllerNode.AddComponent<ManagerGameBehaviourConstructor>();
 
+        // The editing group, hidden during test play; the placed blocks live beside it.
         var level = scene.CreateNode("Level");
-        var parentLevel = new Node("ParentLevel", level);
+        var parentLevel = scene.CreateNode("ParentLevel");
+        var merger = parentLevel.AddComponent(new ColliderMerger { groundLayer = Layers.Ground, stairLayer = Layers.Stair });
         // Behind the blocks, so a pointer over a placed block reaches the block rather than its tile.
         var parentGrid = new Node("Grid", level) { LocalPosition = new Vector3(0, 0, 0.5f) };
         var bounds = new Node("CameraBounds", level).AddComponent(new PolygonCollider { IsTrigger = true });
         bounds.Enabled = false;
         var uiPlay = scene.CreateNode("UiPlay");
         uiPlay.SetActive(false);
+        TestPlayLook.Build(uiPlay, editor, rules, PanelOrder - 1);
+        var controls = PlayerControlsBuilder.Build(scene, GameSprites.Atlas);
+        // Under the test-play screen, so the on-screen controls show only while test play runs.
+        controls.Node.SetParent(uiPlay);
 
         var canvas = UiKit.ScreenCanvas(scene, "CanvasConstructor").Node;
         var mapPanel = MapSizeLook.Build(scene, PanelOrder);
@@ -91,6 +102,17 @@ public static class EditorScene
         editor.cameraKeyboard = keyboard;
         editor.cameraPc = keyboard;
         editor.cameraTouch = touch;
+        editor.rulesConstructor = rules;
+        editor.colliderMerger = merger;
+        editor.recorder = controllerNode.AddComponent<TestPlayRecorder>();
+        editor.controlsTouch = controls.touchControls is { } touchControls ? new[] { touchControls } : Array.Empty<Node>();
+        controllerNode.AddComponent(new TestPlayKeys { editor = editor });
+        // A level handed over tints the square with its own colour when the sky starts.
+        var square = GameScene.BuildBackgroundSquare(camera);
+        square.Color = PageKit.Sky;
+        var size = runtime.Singles.Get<GameController>() is { interectLevel: true, levelSelectInterect.sixeMap: { X: > 0 } chosen }
+            ? chosen : new Vector2(ConstructorManager.NewLevelSize);
+        SkyBuilder.Build(scene, square, CreateLevelPlayGame.CameraArea((int)size.X, (int)size.Y, ConstructorManager.GameCameraMargin));
         controllerNode.SetActive(true);
     }
 }

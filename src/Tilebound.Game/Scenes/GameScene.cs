@@ -73,7 +73,8 @@ public static partial class GameScene
         return area;
     }
 
-    private static SpriteRenderer BuildBackgroundSquare(Node camera)
+    /// <summary>The square behind everything that tints the sky, on the camera so it covers the whole view.</summary>
+    public static SpriteRenderer BuildBackgroundSquare(Node camera)
     {
         var square = new Node("BackgroundSquare", camera) { LocalPosition = new Vector3(0, 0, 20), LocalScale = new Vector3(80, 48, 1) };
         return square.AddComponent(new SpriteRenderer { Sprite = SkyBuilder.WhiteSquare.Value, SortingOrder = SkyBuilder.SquareOrder });
