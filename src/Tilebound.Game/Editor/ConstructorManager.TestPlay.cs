@@ -28,7 +28,7 @@ public sealed partial class ConstructorManager
     public ColliderMerger? colliderMerger;
     public TestPlayRecorder? recorder;
 
-    ILevelRules Presentation.IEditorSession.Rules => rulesConstructor!;
+    ILevelRules? Presentation.IEditorSession.Rules => rulesConstructor;
 
     public void HandlePlayButtonClick() => StartRoutine(StartPlay());
 

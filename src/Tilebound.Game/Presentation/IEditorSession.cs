@@ -11,7 +11,7 @@ public interface IEditorSession
     void InterectUiFalse();
 
     /// <summary>The rules of the test play, which the running level's blocks report to.</summary>
-    ILevelRules Rules { get; }
+    ILevelRules? Rules { get; }
 
     /// <summary>Leaves test play and goes back to editing.</summary>
     void HandlePauseButtonClick();

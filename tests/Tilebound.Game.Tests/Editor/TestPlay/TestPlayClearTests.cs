@@ -1,0 +1,38 @@
+using Tilebound.Engine;
+using Tilebound.Game.Play;
+using Tilebound.Game.Replay;
+using Tilebound.Game.Scenes;
+using Tilebound.Game.LevelAssembly;
+using Tilebound.Records;
+using Tilebound.Records.Json;
+
+namespace Tilebound.Game.Tests.Editor.TestPlay;
+
+public class TestPlayClearTests
+{
+    [Fact]
+    public void A_run_to_the_door_goes_back_to_editing_and_its_replay_completes_the_saved_level_in_the_game_scene()
+    {
+        using var play = new TestPlayHost(TestPlayHost.Fixture("box-key-gem-door.level.json"));
+        play.DriveBy(TestPlayHost.ReplayText("box-key-gem-door.replay"));
+        play.Play();
+        Assert.True(play.Manager.isPlaying);
+
+        play.Host.RunUntil(() => !play.Manager.isPlaying, 2_000);
+
+        var clear = play.Manager.LastClear;
+        Assert.NotNull(clear);
+        Assert.Equal(0, clear.Hits);
+        Assert.Equal(play.Manager.LevelStamp(), clear.LevelJson);
+        Assert.Equal(RunResult.Completed, PlayInGameScene(clear.LevelJson, clear.Replay));
+    }
+
+    private static RunResult PlayInGameScene(string levelJson, string replay)
+    {
+        using var host = new HeadlessHost();
+        GameSession.PlayLevel(host.Runtime, RecordJson.Read<SerializableDataLevel>(levelJson));
+        host.Runtime.InputSource = new ReplayInput(host.Runtime, ReplayScript.Parse(replay), CreateLevelPlayGame.PlayStartStepOf);
+        host.RunUntil(() => ManagerGame.ReadRunState(host.Runtime) is { } s && (s.Result != RunResult.Running || s.Steps > 1_000), 5_000);
+        return ManagerGame.ReadRunState(host.Runtime)!.Value.Result;
+    }
+}
