@@ -10,7 +10,7 @@ namespace Tilebound.Game.Editor;
 
 /// <summary>
 /// The few block types whose parts move between the editor side and the play side: the blades of a rotating
-/// enemy and the pieces of a moving platform live under "Constructor" while editing and under the play side
+/// enemy and the pieces of a moving platform sit with the editor side while editing and under the play side
 /// (or the ghost) while test play runs.
 /// </summary>
 public sealed partial class ConstructorManager
@@ -29,7 +29,7 @@ public sealed partial class ConstructorManager
                 wipe.mainCamera = Camera.MainOf(Runtime!);
             }
         }
-        if (HasPathRecorder(type)) PathRecorderOf(block)?.TerminarGrabacion();
+        if (HasPathRecorder(type)) EndPathRecording(block);
         var ghost = GameController.FindChildByName(block, "Fantasma");
         if (record.BlockInTeleport)
         {
@@ -50,6 +50,8 @@ public sealed partial class ConstructorManager
             }
         }
         if (type == BlockPrefab.PlatformMovement) GameController.FindChildByName(block, "ParentBlocks")?.SetParent(coliderGame);
+        // As the play loader leaves it, so a run here plays as the same level plays in the "Game" scene.
+        CreateLevelPlayGame.ReadyPlaySide(record, coliderGame);
     }
 
     /// <summary>The per-type restoration of a block going back to its editor side.</summary>
@@ -63,7 +65,7 @@ public sealed partial class ConstructorManager
         }
         var type = RecordOf(block)?.typePrefab ?? BlockPrefab.None;
         var colider = GameController.FindChildByName(block, "ColiderGame");
-        if (HasPathRecorder(type)) PathRecorderOf(block)?.TerminarGrabacion();
+        if (HasPathRecorder(type)) EndPathRecording(block);
         if (type == BlockPrefab.RotateEnemy && constructor != null && GameController.FindChildByName(block, "Barrera") is { } blades)
         {
             blades.SetParent(constructor);
@@ -90,8 +92,16 @@ public sealed partial class ConstructorManager
     private static bool HasPathRecorder(BlockPrefab type) =>
         type is BlockPrefab.PlatformMovement or BlockPrefab.CuchillaMovement or BlockPrefab.Cuchilla3x3;
 
-    private static MovePlatform? PathRecorderOf(Node block) =>
-        GameController.FindChildByName(block, "Constructor")?.GetComponent<MovePlatform>();
+    /// <summary>Ends the path recording, which also puts the block on its path's first point, where play starts it.</summary>
+    private static void EndPathRecording(Node block)
+    {
+        if (GameController.FindChildByName(block, "Constructor")?.GetComponent<MovePlatform>() is not { } path || RecordOf(block) is not { } record) return;
+        var recording = path.isRecording;
+        var kept = record.positionBlock;
+        path.TerminarGrabacion();
+        // Only a recording in progress is an edit; ending none must leave the level record as it was.
+        if (!recording) record.positionBlock = kept;
+    }
 
     public static void DisableBoxColliders(Node parentObject) => CreateLevelPlayGame.DisableBoxColliders(parentObject);
 

@@ -27,6 +27,7 @@ public sealed partial class ConstructorManager
     public ManagerGameBehaviourConstructor? rulesConstructor;
     public ColliderMerger? colliderMerger;
     public TestPlayRecorder? recorder;
+    private readonly BlockStates _states = new();
 
     ILevelRules? Presentation.IEditorSession.Rules => rulesConstructor;
 
@@ -55,6 +56,7 @@ public sealed partial class ConstructorManager
         }
         level?.SetActive(false);
 
+        _states.Capture(allLevel);
         foreach (var block in allLevel)
         {
             if (GameController.FindChildByName(block, "ColiderGame") is { } colider)
@@ -97,6 +99,10 @@ public sealed partial class ConstructorManager
         PlayerBehaviour._playerBehaviour?.ResetParent();
         foreach (var block in allLevel) ActivateAllBoxColliders(block);
         RestoreGround();
+        // Last, over the switches above: every part goes back to the place and state it had while editing, the
+        // play sides included, whose behaviours do not all put themselves back (a used box stays hidden, a lit
+        // door sign stays lit), and the parts the catalogue keeps on the block root rather than under "Constructor".
+        _states.Restore();
         BackgroundBehaviour.Instance?.DisableBackground();
 
         DisableAllOutline();

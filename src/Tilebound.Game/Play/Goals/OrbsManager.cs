@@ -44,6 +44,9 @@ public sealed class OrbsManager : Behaviour
         }
     }
 
+    // A launch still waiting would fire into whatever comes after: the editor, once its test play has stopped.
+    protected override void OnDisabled() => CancelInvoke(nameof(LaunchRocket));
+
     public void SpawnOrbsForTargets()
     {
         if (targets.Count == 0)
@@ -78,7 +81,7 @@ public sealed class OrbsManager : Behaviour
             blades.SetParent(colider);
             CreateLevelPlayGame.StartBlades(blades);
         }
-        CreateLevelPlayGame.Instance?.parentLevel?.GetComponent<ColliderMerger>()?.StartResetColiders();
+        ColliderMerger.instance?.StartResetColiders();
         GameController.FindChildByName(target, "Fantasma")?.SetActive(false);
         // The editor outline of the block's "RayCastCheck" (RayCastCheckConstructor.DisableOutline) goes here, once the editor exists.
     }

@@ -62,6 +62,15 @@ internal sealed class TestPlayHost : IDisposable
         return text.ToString();
     }
 
+    /// <summary>Fails naming the parts that differ between two snapshots.</summary>
+    public static void AssertSameState(string expected, string actual)
+    {
+        var before = expected.Split('\n');
+        var after = actual.Split('\n');
+        var differ = before.Zip(after).Where(p => p.First != p.Second).Take(8).Select(p => $"was: {p.First}\nnow: {p.Second}").ToList();
+        Assert.True(differ.Count == 0 && before.Length == after.Length, string.Join('\n', differ) + $"\n({before.Length} lines, now {after.Length})");
+    }
+
     private static void Describe(Node node, string path, StringBuilder text)
     {
         var p = node.LocalPosition;
