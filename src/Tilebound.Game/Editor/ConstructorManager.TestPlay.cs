@@ -27,6 +27,8 @@ public sealed partial class ConstructorManager
     public ManagerGameBehaviourConstructor? rulesConstructor;
     public ColliderMerger? colliderMerger;
     public TestPlayRecorder? recorder;
+    /// <summary>Building UI beside the toolbars (the palette bar), hidden while test play runs.</summary>
+    public Node[] editingUi = Array.Empty<Node>();
     private readonly BlockStates _states = new();
 
     ILevelRules? Presentation.IEditorSession.Rules => rulesConstructor;
@@ -44,6 +46,7 @@ public sealed partial class ConstructorManager
         foreach (var control in controlsTouch) control.SetActive(UsesTouch);
         isPlaying = true;
         HidePanels();
+        foreach (var part in editingUi) part.SetActive(false);
         uiPlay?.SetActive(true);
 
         if (cameraKeyboard != null) cameraKeyboard.Enabled = false;
@@ -84,6 +87,7 @@ public sealed partial class ConstructorManager
 
         isPlaying = false;
         ShowPanels();
+        foreach (var part in editingUi) part.SetActive(true);
         level?.SetActive(true);
         uiPlay?.SetActive(false);
         RestoreCameraControllers();

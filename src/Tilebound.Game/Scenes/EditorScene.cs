@@ -73,7 +73,7 @@ public static class EditorScene
         var mapPanel = MapSizeLook.Build(scene, PanelOrder);
         var catalogue = CatalogueLook.Build(scene, PanelOrder + 1);
         ToolbarsLook.Build(canvas, editor, mapPanel);
-        PaletteBarLook.Build(canvas, catalogue.canvasParent!);
+        var paletteBar = PaletteBarLook.Build(canvas, catalogue.canvasParent!);
 
         var grid = controllerNode.AddComponent(new GridBehaviour
         {
@@ -103,6 +103,7 @@ public static class EditorScene
         editor.cameraPc = keyboard;
         editor.cameraTouch = touch;
         editor.rulesConstructor = rules;
+        editor.editingUi = new[] { paletteBar.Node };
         editor.colliderMerger = merger;
         editor.recorder = controllerNode.AddComponent<TestPlayRecorder>();
         editor.controlsTouch = controls.touchControls is { } touchControls ? new[] { touchControls } : Array.Empty<Node>();
