@@ -30,6 +30,7 @@ public sealed partial class ConstructorManager
     /// <summary>Building UI beside the toolbars (the palette bar), hidden while test play runs.</summary>
     public Node[] editingUi = Array.Empty<Node>();
     private readonly BlockStates _states = new();
+    private Node? _walls;
 
     ILevelRules? Presentation.IEditorSession.Rules => rulesConstructor;
 
@@ -71,6 +72,8 @@ public sealed partial class ConstructorManager
         }
 
         rulesConstructor?.ResetRun();
+        // The grid may have been resized since the last run, so the walls are built for this one.
+        if (gridCode != null && Node.Scene is { } scene) _walls = ResetWalls.Build(scene, gridCode.sizeXGrid, gridCode.sizeYGrid);
         MergeGround();
         BackgroundBehaviour.Instance?.ActiveBackground();
         rulesConstructor?.StartCoroutineGame();
@@ -103,6 +106,8 @@ public sealed partial class ConstructorManager
         PlayerBehaviour._playerBehaviour?.ResetParent();
         foreach (var block in allLevel) ActivateAllBoxColliders(block);
         RestoreGround();
+        if (_walls != null) Destroy(_walls);
+        _walls = null;
         // Last, over the switches above: every part goes back to the place and state it had while editing, the
         // play sides included, whose behaviours do not all put themselves back (a used box stays hidden, a lit
         // door sign stays lit), and the parts the catalogue keeps on the block root rather than under "Constructor".

@@ -33,7 +33,7 @@ public static partial class GameScene
         var parentLevel = scene.CreateNode("Level");
         parentLevel.AddComponent(new ColliderMerger { groundLayer = Layers.Ground, stairLayer = Layers.Stair });
         var size = runtime.Singles.Get<GameController>()?.levelSelectInterect?.sixeMap ?? default;
-        BuildResetWalls(scene, (int)size.X, (int)size.Y);
+        ResetWalls.Build(scene, (int)size.X, (int)size.Y);
 
         // The rules wake only once the screens they show are in place.
         var rulesNode = scene.CreateNode("ManagerGame");

@@ -9,7 +9,7 @@ namespace Tilebound.Game.Editor;
 
 /// <summary>
 /// Writes down what the player's controls held at each physics step of a test run, as a replay whose steps count
-/// from the first step of play; a run that reaches the door becomes the editor's last clear.
+/// from the first step of play; a run that reaches the door is kept as the editor's last clear, until the next run.
 /// </summary>
 public sealed class TestPlayRecorder : Behaviour
 {
@@ -26,7 +26,7 @@ public sealed class TestPlayRecorder : Behaviour
 
     public bool IsRecording { get; private set; }
 
-    /// <summary>The last run that reached the door, whatever the level has become since.</summary>
+    /// <summary>The last run, when it reached the door, whatever the level has become since; null after a run that did not.</summary>
     public TestPlayClear? LastRunClear { get; private set; }
 
     /// <param name="levelJson">The level as it stands when the run starts.</param>
@@ -45,7 +45,7 @@ public sealed class TestPlayRecorder : Behaviour
     {
         if (!IsRecording) return;
         IsRecording = false;
-        if (reachedDoor) LastRunClear = new TestPlayClear(_replay.ToString(), _levelJson, hits, _lastStep);
+        LastRunClear = reachedDoor ? new TestPlayClear(_replay.ToString(), _levelJson, hits, _lastStep) : null;
     }
 
     /// <summary>The physics step count of the first step of the run being recorded; null when none is.</summary>

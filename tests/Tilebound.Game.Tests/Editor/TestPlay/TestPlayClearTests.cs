@@ -14,11 +14,7 @@ public class TestPlayClearTests
     public void A_run_to_the_door_goes_back_to_editing_and_its_replay_completes_the_saved_level_in_the_game_scene()
     {
         using var play = new TestPlayHost(TestPlayHost.Fixture("box-key-gem-door.level.json"));
-        play.DriveBy(TestPlayHost.ReplayText("box-key-gem-door.replay"));
-        play.Play();
-        Assert.True(play.Manager.isPlaying);
-
-        play.Host.RunUntil(() => !play.Manager.isPlaying, 2_000);
+        ReachTheDoor(play, TestPlayHost.ReplayText("box-key-gem-door.replay"));
 
         var clear = play.Manager.LastClear;
         Assert.NotNull(clear);
@@ -34,5 +30,32 @@ public class TestPlayClearTests
         host.Runtime.InputSource = new ReplayInput(host.Runtime, ReplayScript.Parse(replay), CreateLevelPlayGame.PlayStartStepOf);
         host.RunUntil(() => ManagerGame.ReadRunState(host.Runtime) is { } s && (s.Result != RunResult.Running || s.Steps > 1_000), 5_000);
         return ManagerGame.ReadRunState(host.Runtime)!.Value.Result;
+    }
+
+    [Fact]
+    public void The_clear_is_forgotten_once_the_level_changes_or_a_later_run_stops_short_of_the_door()
+    {
+        using var play = new TestPlayHost(TestPlayHost.Fixture("box-key-gem-door.level.json"));
+        var replay = TestPlayHost.ReplayText("box-key-gem-door.replay");
+        ReachTheDoor(play, replay);
+        Assert.NotNull(play.Manager.LastClear);
+
+        var gem = Tilebound.Game.LevelAssembly.CreateLevelPlayGame.RecordOf(play.Block(BlockPrefab.Gem))!;
+        gem.velocity++;
+        Assert.Null(play.Manager.LastClear);
+        gem.velocity--;
+        Assert.NotNull(play.Manager.LastClear);
+
+        play.DriveBy("");
+        play.Play(frames: 30);
+        play.Stop();
+        Assert.Null(play.Manager.LastClear);
+    }
+
+    private static void ReachTheDoor(TestPlayHost play, string replay)
+    {
+        play.DriveBy(replay);
+        play.Play();
+        play.Host.RunUntil(() => !play.Manager.isPlaying, 2_000);
     }
 }

@@ -92,4 +92,20 @@ public class TestPlayRulesTests
         Assert.False(play.Manager.cameraGame.Node.ActiveSelf);
         Assert.True(play.Manager.cameraConstructor.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void A_fall_off_the_level_meets_the_reset_walls_of_the_run_which_count_a_hit_and_go_at_stop()
+    {
+        using var play = new TestPlayHost(EditorHost.LevelOf(12, 6, Row(0, 3).Append(At(BlockPrefab.Player, 1, 1)).ToArray()));
+        var player = TestPlayHost.In<PlayerBehaviour>(play.Block(BlockPrefab.Player));
+        play.DriveBy("0 +Right\n30 -Right\n");
+        play.Play();
+        Assert.NotNull(play.Runtime.FindByName(ResetWalls.Name));
+
+        Assert.True(play.Host.RunUntil(() => play.Rules.KillPlayer == 1, 400), "the fall was never stopped");
+        play.Host.RunFrames(2);
+        Assert.InRange(player.Node.Position.Y, 0.5f, 1.5f);
+        play.Stop();
+        Assert.Null(play.Runtime.FindByName(ResetWalls.Name));
+    }
 }

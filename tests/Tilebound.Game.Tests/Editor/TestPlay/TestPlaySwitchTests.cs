@@ -111,7 +111,9 @@ public class TestPlaySwitchTests
 
         for (var run = 0; run < 2; run++)
         {
-            play.Play();
+            play.Manager.HandlePlayButtonClick();
+            Assert.False(keys[0].boxCollider!.Enabled);
+            play.Host.RunFrames(1);
             Assert.Equal((0, 2, 0, 1), (play.Rules.CountAllTargets, play.Rules.CountAllKeys, play.Rules.KeysCollect, play.Rules.CountAllDoors));
             Assert.False(door.doorCollider!.Enabled);
             Assert.True(keys[0].boxCollider!.Enabled, "keys are collectable one step after the start");
