@@ -108,4 +108,22 @@ public class TestPlayRulesTests
         play.Stop();
         Assert.Null(play.Runtime.FindByName(ResetWalls.Name));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_on_screen_controls_show_in_play_under_touch_only_and_stop_gives_the_camera_back_to_the_scheme_s_controller(bool touch)
+    {
+        using var play = new TestPlayHost(GemAndDoor(), touch);
+        var controls = Assert.Single(play.Manager.controlsTouch);
+
+        play.Play();
+        Assert.Equal(touch, controls.ActiveInHierarchy);
+        Assert.False(play.Manager.cameraKeyboard!.Enabled);
+        play.Stop();
+
+        Assert.False(controls.ActiveInHierarchy);
+        Assert.Equal(!touch, play.Manager.cameraKeyboard.Enabled);
+        Assert.Equal(touch, play.Manager.cameraTouch!.Enabled);
+    }
 }
