@@ -92,15 +92,28 @@ public sealed partial class ConstructorManager
     private static bool HasPathRecorder(BlockPrefab type) =>
         type is BlockPrefab.PlatformMovement or BlockPrefab.CuchillaMovement or BlockPrefab.Cuchilla3x3;
 
+    /// <summary>
+    /// A path still being recorded is an edit: it is finished before the blocks' editor state is taken, so the block
+    /// stays where the recording leaves it.
+    /// </summary>
+    private void FinishPathRecordings()
+    {
+        foreach (var block in allLevel)
+            if (HasPathRecorder(RecordOf(block)?.typePrefab ?? BlockPrefab.None) && PathRecorderOf(block) is { isRecording: true } path)
+                path.TerminarGrabacion();
+    }
+
+    private static MovePlatform? PathRecorderOf(Node block) => GameController.FindChildByName(block, "Constructor")?.GetComponent<MovePlatform>();
+
     /// <summary>Ends the path recording, which also puts the block on its path's first point, where play starts it.</summary>
     private static void EndPathRecording(Node block)
     {
-        if (GameController.FindChildByName(block, "Constructor")?.GetComponent<MovePlatform>() is not { } path || RecordOf(block) is not { } record) return;
-        var recording = path.isRecording;
+        if (PathRecorderOf(block) is not { } path || RecordOf(block) is not { } record) return;
+        // No recording runs by now (FinishPathRecordings): this only places the block for play, and the level
+        // record stays as it was.
         var kept = record.positionBlock;
         path.TerminarGrabacion();
-        // Only a recording in progress is an edit; ending none must leave the level record as it was.
-        if (!recording) record.positionBlock = kept;
+        record.positionBlock = kept;
     }
 
     public static void DisableBoxColliders(Node parentObject) => CreateLevelPlayGame.DisableBoxColliders(parentObject);

@@ -10,7 +10,7 @@ namespace Tilebound.Game.Editor;
 
 /// <summary>
 /// Test play: the same block instances switch from their editor side to their play side and back. Nothing is saved
-/// or reloaded; each play component puts itself back when its side is switched off.
+/// or reloaded: how every part of every block stood is taken when play starts and given back when it stops.
 /// </summary>
 public sealed partial class ConstructorManager
 {
@@ -60,6 +60,7 @@ public sealed partial class ConstructorManager
         }
         level?.SetActive(false);
 
+        FinishPathRecordings();
         _states.Capture(allLevel);
         foreach (var block in allLevel)
         {

@@ -102,6 +102,24 @@ public class TestPlaySwitchTests
     }
 
     [Fact]
+    public void A_path_still_being_recorded_is_finished_by_play_and_its_block_stays_on_the_path_s_start_after_stop()
+    {
+        var level = EditorHost.LevelOf(14, 8, PathBlock(BlockPrefab.PlatformMovement, 1, new(5, 3, 0), new(11, 3, 0)), At(BlockPrefab.Player, 1, 1));
+        using var play = new TestPlayHost(level);
+        var platform = play.Block(BlockPrefab.PlatformMovement);
+        var recorder = In<MovePlatform>(GameController.FindChildByName(platform, "Constructor")!);
+        recorder.isRecording = true;
+
+        play.Play(frames: 30);
+        play.Stop();
+
+        Assert.False(recorder.isRecording);
+        var record = Tilebound.Game.LevelAssembly.CreateLevelPlayGame.RecordOf(platform)!;
+        Assert.Equal(new Vector3(4, 3, 0), record.positionBlock);
+        Assert.Equal(record.positionBlock, platform.LocalPosition);
+    }
+
+    [Fact]
     public void The_door_opens_only_after_both_keys_and_a_new_run_closes_it_and_counts_keys_from_zero()
     {
         var level = EditorHost.LevelOf(12, 6, Row(0, 11).Concat([At(BlockPrefab.Player, 1, 1), At(BlockPrefab.key, 4, 3), At(BlockPrefab.key, 6, 3), At(BlockPrefab.Door, 9, 1)]).ToArray());
