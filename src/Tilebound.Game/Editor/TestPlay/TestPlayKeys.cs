@@ -12,7 +12,8 @@ public sealed class TestPlayKeys : Behaviour
     {
         if (editor == null || Runtime!.GetSystem<UiSystem>()?.Focused is UiTextInput) return;
         var input = Runtime.Input;
-        if (!editor.isPlaying && (input.WasPressed(Key.P) || input.WasPressed(Key.F5))) editor.HandlePlayButtonClick();
+        // A window over the editor (an alert, a question, a panel) keeps the keys to itself.
+        if (!editor.isPlaying && !editor.interectUi && (input.WasPressed(Key.P) || input.WasPressed(Key.F5))) editor.HandlePlayButtonClick();
         else if (editor.isPlaying && (input.WasPressed(Key.Escape) || input.WasPressed(Key.P))) editor.HandlePauseButtonClick();
     }
 }

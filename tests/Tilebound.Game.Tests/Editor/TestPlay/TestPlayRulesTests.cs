@@ -54,6 +54,9 @@ public class TestPlayRulesTests
             Assert.False(play.Manager.isPlaying, $"{stop} did not stop");
             Assert.False(play.Manager.uiPlay.ActiveSelf);
         }
+        play.Manager.InterectUiTrue();
+        play.Host.Tap(Key.P);
+        Assert.False(play.Manager.isPlaying, "P went past the window over the editor");
     }
 
     [Fact]
