@@ -21,6 +21,9 @@ public sealed partial class CreateLevelPlayGame
     /// <summary>The play start of the runtime's "Game" scene, in the form a replay input asks for it.</summary>
     public static long? PlayStartStepOf(Runtime runtime) => runtime.Singles.Get<CreateLevelPlayGame>()?.PlayStartStep;
 
+    /// <summary>Cells of margin the play camera may show beside and above the grid.</summary>
+    public static readonly Vector2 PlayCameraMargin = new(2, 3);
+
     /// <summary>The camera's area: the grid with <paramref name="offset"/> cells of margin at the sides and on top.</summary>
     public static Vector2[] CameraArea(int sizeX, int sizeY, Vector2 offset) =>
     [

@@ -14,9 +14,6 @@ namespace Tilebound.Game.Editor;
 /// </summary>
 public sealed partial class ConstructorManager
 {
-    /// <summary>Cells of margin the game camera may show beside and above the grid, as in the "Game" scene.</summary>
-    public static readonly Vector2 GameCameraMargin = new(2, 3);
-
     /// <summary>Raised when test play starts, before any block switches side: editing in progress (a path being
     /// recorded, a drag) ends here.</summary>
     public event Action? TestPlayStarting;
@@ -141,7 +138,7 @@ public sealed partial class ConstructorManager
     private void ConfineGameCamera(FollowCamera camera)
     {
         if (gridCode == null) return;
-        var area = CreateLevelPlayGame.CameraArea(gridCode.sizeXGrid, gridCode.sizeYGrid, GameCameraMargin);
+        var area = CreateLevelPlayGame.CameraArea(gridCode.sizeXGrid, gridCode.sizeYGrid, CreateLevelPlayGame.PlayCameraMargin);
         var origin = parentLevel?.Position2D ?? Vector2.Zero;
         camera.SetConfiner(area.Select(point => point + origin));
     }

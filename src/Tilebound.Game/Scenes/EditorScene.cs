@@ -113,7 +113,7 @@ public static class EditorScene
         square.Color = PageKit.Sky;
         var size = runtime.Singles.Get<GameController>() is { interectLevel: true, levelSelectInterect.sixeMap: { X: > 0 } chosen }
             ? chosen : new Vector2(ConstructorManager.NewLevelSize);
-        SkyBuilder.Build(scene, square, CreateLevelPlayGame.CameraArea((int)size.X, (int)size.Y, ConstructorManager.GameCameraMargin));
+        SkyBuilder.Build(scene, square, CreateLevelPlayGame.CameraArea((int)size.X, (int)size.Y, CreateLevelPlayGame.PlayCameraMargin));
         controllerNode.SetActive(true);
     }
 }

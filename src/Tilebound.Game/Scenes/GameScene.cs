@@ -15,8 +15,7 @@ public static partial class GameScene
 {
     public const string Name = "Game";
     public const float CameraHalfHeight = 6f;
-    /// <summary>Cells of margin the camera may show beside and above the grid.</summary>
-    public static readonly Vector2 CameraMargin = new(2, 3);
+    public static readonly Vector2 CameraMargin = CreateLevelPlayGame.PlayCameraMargin;
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
 
