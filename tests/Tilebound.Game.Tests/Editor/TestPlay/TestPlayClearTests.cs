@@ -14,11 +14,14 @@ public class TestPlayClearTests
     public void A_run_to_the_door_goes_back_to_editing_and_its_replay_completes_the_saved_level_in_the_game_scene()
     {
         using var play = new TestPlayHost(TestPlayHost.Fixture("box-key-gem-door.level.json"));
-        ReachTheDoor(play, TestPlayHost.ReplayText("box-key-gem-door.replay"));
+        var driven = TestPlayHost.ReplayText("box-key-gem-door.replay");
+        ReachTheDoor(play, driven);
 
         var clear = play.Manager.LastClear;
         Assert.NotNull(clear);
         Assert.Equal(0, clear.Hits);
+        // Step for step what drove the run: the recording counts from the same first step as a replay does.
+        Assert.Equal(ReplayScript.Parse(driven).Events, ReplayScript.Parse(clear.Replay).Events);
         Assert.Equal(play.Manager.LevelStamp(), clear.LevelJson);
         Assert.Equal(RunResult.Completed, PlayInGameScene(clear.LevelJson, clear.Replay));
     }
