@@ -68,6 +68,7 @@ public static class EditorScene
         var controls = PlayerControlsBuilder.Build(scene, GameSprites.Atlas);
         // Under the test-play screen, so the on-screen controls show only while test play runs.
         controls.Node.SetParent(uiPlay);
+        controls.Node.GetComponent<UiRect>()!.Stretch();
 
         var canvas = UiKit.ScreenCanvas(scene, "CanvasConstructor").Node;
         var mapPanel = MapSizeLook.Build(scene, PanelOrder);

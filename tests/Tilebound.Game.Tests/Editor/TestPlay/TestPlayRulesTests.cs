@@ -122,6 +122,8 @@ public class TestPlayRulesTests
 
         play.Play();
         Assert.Equal(touch, controls.ActiveInHierarchy);
+        // Laid out over the whole screen, as in the "Game" scene: the jump button at the right edge, not mid-screen.
+        if (touch) Assert.InRange(play.Editor.ScreenOfNode("ButtonJump").X, 0.8f * play.Runtime.Screen.Width, play.Runtime.Screen.Width);
         Assert.False(play.Manager.cameraKeyboard!.Enabled);
         play.Stop();
 
