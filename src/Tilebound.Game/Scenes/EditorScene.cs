@@ -5,15 +5,12 @@ using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Localization;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
-using Tilebound.Game.Scenery;
-using Tilebound.Game.State;
 
 namespace Tilebound.Game.Scenes;
 
 /// <summary>The "ConstructorNiveles" scene: the editor's cameras, grid, placed blocks, toolbars, palette and panels.</summary>
-public static class EditorScene
+public static partial class EditorScene
 {
     public const string Name = SceneNames.ConstructorNiveles;
     /// <summary>Cells of margin the editor camera may show beside and above the grid.</summary>
@@ -52,7 +49,6 @@ public static class EditorScene
         controllerNode.SetActive(false);
         var editor = controllerNode.AddComponent<ConstructorManager>();
         controllerNode.AddComponent<SaveAndLoadLevel>();
-        var rules = controllerNode.AddComponent<ManagerGameBehaviourConstructor>();
 
         // The editing group, hidden during test play; the placed blocks live beside it.
         var level = scene.CreateNode("Level");
@@ -62,13 +58,6 @@ public static class EditorScene
         var parentGrid = new Node("Grid", level) { LocalPosition = new Vector3(0, 0, 0.5f) };
         var bounds = new Node("CameraBounds", level).AddComponent(new PolygonCollider { IsTrigger = true });
         bounds.Enabled = false;
-        var uiPlay = scene.CreateNode("UiPlay");
-        uiPlay.SetActive(false);
-        TestPlayLook.Build(uiPlay, editor, rules, PanelOrder - 1);
-        var controls = PlayerControlsBuilder.Build(scene, GameSprites.Atlas);
-        // Under the test-play screen, so the on-screen controls show only while test play runs.
-        controls.Node.SetParent(uiPlay);
-        controls.Node.GetComponent<UiRect>()!.Stretch();
 
         var canvas = UiKit.ScreenCanvas(scene, "CanvasConstructor").Node;
         var mapPanel = MapSizeLook.Build(scene, PanelOrder);
@@ -97,24 +86,13 @@ public static class EditorScene
 
         editor.parentLevel = parentLevel;
         editor.level = level;
-        editor.uiPlay = uiPlay;
         editor.gridCode = grid;
         editor.cameraGame = gameCamera;
         editor.cameraKeyboard = keyboard;
         editor.cameraPc = keyboard;
         editor.cameraTouch = touch;
-        editor.rulesConstructor = rules;
-        editor.editingUi = new[] { paletteBar.Node };
         editor.colliderMerger = merger;
-        editor.recorder = controllerNode.AddComponent<TestPlayRecorder>();
-        editor.controlsTouch = controls.touchControls is { } touchControls ? new[] { touchControls } : Array.Empty<Node>();
-        controllerNode.AddComponent(new TestPlayKeys { editor = editor });
-        // A level handed over tints the square with its own colour when the sky starts.
-        var square = GameScene.BuildBackgroundSquare(camera);
-        square.Color = PageKit.Sky;
-        var size = runtime.Singles.Get<GameController>() is { interectLevel: true, levelSelectInterect.sixeMap: { X: > 0 } chosen }
-            ? chosen : new Vector2(ConstructorManager.NewLevelSize);
-        SkyBuilder.Build(scene, square, CreateLevelPlayGame.CameraArea((int)size.X, (int)size.Y, CreateLevelPlayGame.PlayCameraMargin));
+        BuildTestPlay(scene, editor, camera, paletteBar.Node);
         controllerNode.SetActive(true);
     }
 }
