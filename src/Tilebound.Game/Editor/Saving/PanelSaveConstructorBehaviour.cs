@@ -39,8 +39,6 @@ public sealed partial class PanelSaveConstructorBehaviour : Behaviour
         // Kept to the editor scene: the fields point at that scene's square and panels.
         if (!ClaimSingle(keepAcrossLoads: false, destroyNode: false)) return;
         if (nameLevelInput != null) nameLevelInput.ValueChanged += InputFieldNameLevel;
-        // A level never coloured holds no colour (all zero): the square keeps the editor's sky.
-        if (EditedLevel is { colorBackground.A: > 0 } level && backgrundSquare != null) backgrundSquare.Color = level.colorBackground.ToColor();
         Node.SetActive(false);
     }
 

@@ -2,24 +2,22 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
-using Tilebound.Game.Scenery;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Editor;
 
 /// <summary>
 /// The save panel (the level's name, its author, save as new or over the level being edited), the "saving" card
-/// shown while the picture is taken, the screenshot camera, and the background square whose colour is the level's.
+/// shown while the picture is taken, and the screenshot camera.
 /// </summary>
 internal static class SaveLook
 {
     public const string CanvasName = "CanvasSaveLevel";
     public const string CloseName = "ButtonCloseSave";
     public const int NameLimit = 40;
-    /// <summary>Wider and taller than the editor camera's widest view.</summary>
-    public static readonly Vector3 SquareScale = new(120, 72, 1);
 
-    public static PanelSaveConstructorBehaviour Build(Scene scene, Node toolbarCanvas, Node mainCamera, int order)
+    /// <param name="square">The level's background square, whose colour the save writes.</param>
+    public static PanelSaveConstructorBehaviour Build(Scene scene, Node toolbarCanvas, SpriteRenderer? square, int order)
     {
         var (canvas, card) = EditorKit.Overlay(scene, CanvasName, new Vector2(1000, 640), "Editor_Save_Title", order);
         var input = UiKit.TextInput(card, "InputNameLevel", new Vector2(0, 110), new Vector2(760, 96), "", NameLimit);
@@ -38,7 +36,7 @@ internal static class SaveLook
         {
             nameLevelInput = input,
             nameCreator = author,
-            backgrundSquare = BackgroundSquare(mainCamera),
+            backgrundSquare = square,
             buttonSave = overwrite,
             panelSave = saving,
         });
@@ -57,11 +55,5 @@ internal static class SaveLook
         // Created active so the panel claims its single instance at once; it hides itself straight after.
         canvas.SetActive(true);
         return panel;
-    }
-
-    private static SpriteRenderer BackgroundSquare(Node mainCamera)
-    {
-        var square = new Node("BackgroundSquare", mainCamera) { LocalPosition = new Vector3(0, 0, 20), LocalScale = SquareScale };
-        return square.AddComponent(new SpriteRenderer { Sprite = SkyBuilder.WhiteSquare.Value, SortingOrder = SkyBuilder.SquareOrder, Color = PageKit.Sky });
     }
 }
