@@ -97,6 +97,7 @@ public static partial class EditorScene
         var square = camera.FindChild(GameScene.BackgroundSquareName)?.GetComponent<SpriteRenderer>();
         SaveLook.Build(scene, canvas, square, PanelOrder + 2);
         ColourLook.Build(scene, canvas, square, PanelOrder + 4);
+        ShortcutsLook.Build(scene, canvas, controllerNode, PanelOrder + 6);
         controllerNode.SetActive(true);
     }
 }
