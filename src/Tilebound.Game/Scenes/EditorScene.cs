@@ -98,6 +98,7 @@ public static partial class EditorScene
         SaveLook.Build(scene, canvas, square, PanelOrder + 2);
         ColourLook.Build(scene, canvas, square, PanelOrder + 4);
         ShortcutsLook.Build(scene, canvas, controllerNode, PanelOrder + 6);
+        HistoryLook.Build(canvas, controllerNode);
         controllerNode.SetActive(true);
     }
 }

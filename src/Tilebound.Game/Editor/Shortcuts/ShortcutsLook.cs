@@ -16,6 +16,8 @@ internal static class ShortcutsLook
     {
         ("Ctrl+S", "Shortcut_Save"),
         ("Ctrl+Shift+S", "Shortcut_Save_As_New"),
+        ("Ctrl+Z", "Shortcut_Undo"),
+        ("Ctrl+Y / Ctrl+Shift+Z", "Shortcut_Redo"),
         ("P / F5", "Shortcut_Test_Play"),
         ("Delete", "Shortcut_Delete"),
         ("R", "Shortcut_Remove_Tool"),
@@ -28,16 +30,16 @@ internal static class ShortcutsLook
 
     public static EditorShortcuts Build(Scene scene, Node toolbarCanvas, Node controller, int order)
     {
-        var (canvas, card) = EditorKit.Overlay(scene, CanvasName, new Vector2(1200, 940), "Shortcut_Title", order);
+        var (canvas, card) = EditorKit.Overlay(scene, CanvasName, new Vector2(1300, 1040), "Shortcut_Title", order);
         const float rowHeight = 64f;
-        var top = 300f;
+        var top = 370f;
         for (var i = 0; i < Rows.Length; i++)
         {
             var y = top - i * rowHeight;
             UiKit.Label(card, $"Keys{i}", Rows[i].Keys, new Vector2(-330, y), new Vector2(380, rowHeight), 34, HorizontalAlign.Right, UiKit.Accent);
             PageKit.Text(card, $"Does{i}", Rows[i].Term, new Vector2(200, y), new Vector2(640, rowHeight), 34, HorizontalAlign.Left);
         }
-        var close = PageKit.Button(card, CloseName, "Editor_Close", "icon_back", new Vector2(0, -390), new Vector2(320, 90), primary: false);
+        var close = PageKit.Button(card, CloseName, "Editor_Close", "icon_back", new Vector2(0, -450), new Vector2(320, 90), primary: false);
         close.Clicked += () => canvas.SetActive(false);
         canvas.AddComponent(new NavigablePage { backButton = CloseName, mainAction = () => close });
         return controller.AddComponent(new EditorShortcuts { toolbarCanvas = toolbarCanvas, helpOverlay = canvas });

@@ -1,0 +1,16 @@
+using Tilebound.Engine;
+
+namespace Tilebound.Game.Editor;
+
+/// <summary>The undo and redo buttons, at the end of the top toolbar, and the history behind them.</summary>
+internal static class HistoryLook
+{
+    public static EditHistory Build(Node toolbarCanvas, Node controller)
+    {
+        var history = controller.AddComponent<EditHistory>();
+        if (toolbarCanvas.FindChild("TopToolbar") is not { } top) return history;
+        EditorKit.Icon(top, "ButtonUndo", "icon_arrow_left").Clicked += history.Undo;
+        EditorKit.Icon(top, "ButtonRedo", "icon_arrow_right").Clicked += history.Redo;
+        return history;
+    }
+}
