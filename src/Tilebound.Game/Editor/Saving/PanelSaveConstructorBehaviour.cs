@@ -92,6 +92,8 @@ public sealed partial class PanelSaveConstructorBehaviour : Behaviour
             RefuseEmptyName();
             return;
         }
+        // A level without a code (a file opened in the editor) would replace every other codeless level: it gets one.
+        if (edited.codeTest.Length == 0) edited.codeTest = GenerateLevelCode();
         var record = CollectRecord(edited.codeTest);
         var levels = MyLevels;
         for (var i = 0; i < levels.Count; i++)

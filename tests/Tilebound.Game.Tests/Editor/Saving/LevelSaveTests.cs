@@ -99,6 +99,21 @@ public class LevelSaveTests
     }
 
     [Fact]
+    public void Overwriting_a_level_opened_from_a_file_adds_it_under_a_code_of_its_own_and_leaves_codeless_levels_alone()
+    {
+        var codeless = new SerializableDataLevel { nameLevel = "old codeless" };
+        var opened = EditorHost.LevelOf(20, 20, EditorHost.Block(BlockPrefab.Player, 5, 5));
+        using var save = new SaveHost(opened);
+        save.MyLevels.Add(codeless);
+
+        save.Save("from a file", asNew: false);
+
+        Assert.Equal(new[] { "old codeless", "from a file" }, save.MyLevels.Select(l => l.nameLevel));
+        Assert.Matches(new Regex("^[0-9A-F]{8}-[0-9A-F]$"), save.MyLevels[1].codeTest);
+        Assert.Contains(save.MyLevels[1].codeTest, save.ProfileOnDisk);
+    }
+
+    [Fact]
     public void Two_saves_as_new_give_two_codes_and_the_second_is_what_an_overwrite_replaces()
     {
         using var save = new SaveHost();
