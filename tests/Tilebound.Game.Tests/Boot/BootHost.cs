@@ -13,7 +13,7 @@ namespace Tilebound.Game.Tests.Boot;
 /// <summary>
 /// One launch of the game's boot on a data folder (its own, or one an earlier launch left), with the platform
 /// services of that folder and a community server at <c>serverUrl</c>; every POST it sends is recorded.
-/// The boot leads to an empty scene, so only the start-up pieces run.
+/// The boot leads to an empty scene unless told another, so only the start-up pieces run.
 /// </summary>
 public sealed class BootHost : IDisposable
 {
@@ -24,7 +24,7 @@ public sealed class BootHost : IDisposable
     private readonly TempDir? _ownDir;
 
     public BootHost(string serverUrl, string? dataDir = null, string signIn = GameSettings.Local, string backend = GameSettings.Local,
-        string? terms = null)
+        string? terms = null, string firstScene = AfterBoot)
     {
         if (dataDir == null) _ownDir = new TempDir();
         Folder = new DataFolder(dataDir ?? _ownDir!.Path);
@@ -38,7 +38,7 @@ public sealed class BootHost : IDisposable
         ServerConnection.Install(Runtime, new ServerConnection(settings, Folder, null, Requests));
         Runtime.AddSystem(PlatformServices.For(Folder, settings));
         Runtime.Scenes.Register(AfterBoot, _ => { });
-        BootScene.Register(Runtime, AfterBoot);
+        BootScene.Register(Runtime, firstScene);
     }
 
     public HeadlessHost Host { get; } = new();
