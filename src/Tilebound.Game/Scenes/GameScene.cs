@@ -61,6 +61,7 @@ public static partial class GameScene
         cameraNode.Tag = Camera.MainCameraTag;
         cameraNode.Position = new Vector3(0, 0, -10);
         var camera = cameraNode.AddComponent(new Camera { OrthographicSize = CameraHalfHeight });
+        cameraNode.AddComponent(new CameraAspectRatio { canvasAdjuster = cameraNode.AddComponent<CanvasAdjuster>() });
         var follow = scene.CreateNode("FollowCamera").AddComponent(new FollowCamera { Output = camera, OrthographicSize = CameraHalfHeight });
         return (camera, follow);
     }
