@@ -91,7 +91,7 @@ public class BootSequenceTests
     {
         using var boot = new BootHost(BootHost.Unreachable, terms: "file:///etc/passwd");
         var opened = new List<Uri>();
-        Services.PlatformServices.Of(boot.Runtime)!.OpenUrl = opened.Add;
+        PlatformServices.Of(boot.Runtime)!.OpenUrl = opened.Add;
         boot.Start();
         Assert.True(boot.Settle(() => boot.Dialog.IsShown));
 
