@@ -6,7 +6,8 @@ using EngineColor = Tilebound.Engine.Color;
 
 namespace Tilebound.Game.Services;
 
-/// <summary>Builds the start-up pieces: the backend's flags, the consent step with its dialog, the boot sequence and analytics.</summary>
+/// <summary>Builds the start-up pieces: the backend's flags, the consent step with its dialog, the boot sequence,
+/// analytics, push messages, the second sign-in and the store's prompts.</summary>
 public static class BootNodes
 {
     public const int ConsentSortingOrder = 890;
@@ -24,6 +25,10 @@ public static class BootNodes
         root.AddComponent(new Consentimiento { consentDialog = dialog });
         root.AddComponent<InitialGame>();
         root.AddComponent<AnalyticsManager>();
+        root.AddComponent<MessagingManager>();
+        root.AddComponent<GamesSignInManager>();
+        root.AddComponent<AppReviewManager>();
+        root.AddComponent<InAppUpdateManager>();
         return root;
     }
 
