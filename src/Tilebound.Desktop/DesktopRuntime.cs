@@ -28,6 +28,7 @@ public static class DesktopRuntime
         ServerConnection.Install(runtime, new ServerConnection(settings, data, new EmbeddedCommunityServer()));
         var platform = runtime.AddSystem(PlatformServices.For(data, settings));
         if (!options.Headless) platform.OpenUrl = SystemBrowser.Open;
+        platform.DebugTools = options.Debug;
         InputMap.Of(runtime);
         UiSystem.Of(runtime);
         StopSignals.AddTo(runtime);

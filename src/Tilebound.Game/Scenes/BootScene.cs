@@ -31,7 +31,7 @@ public static class BootScene
     public static void Build(Scene scene, string firstScene)
     {
         var runtime = scene.Runtime;
-        PlatformServices.Ensure(runtime);
+        var platform = PlatformServices.Ensure(runtime);
         GameSession.EnsureGameController(runtime);
         var saves = runtime.Singles.Get<SavesController>() ?? scene.CreateNode("SavesController").AddComponent<SavesController>();
         saves.Load();
@@ -39,7 +39,7 @@ public static class BootScene
         if (runtime.Singles.Get<SfxController>() == null) scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));
         PersistentCanvases.AddTo(scene);
         OnlineNodes.AddTo(scene);
-        if (runtime.Singles.Get<BackendInitializer>() == null) scene.Add(BootNodes.Build());
+        if (runtime.Singles.Get<BackendInitializer>() == null) scene.Add(BootNodes.Build(platform.DebugTools));
         scene.CreateNode("BootLoader").AddComponent(new OpenFirstScene { sceneName = firstScene });
     }
 

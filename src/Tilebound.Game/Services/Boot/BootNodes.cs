@@ -15,10 +15,19 @@ public static class BootNodes
     private static readonly Vector2 ConsentCard = new(1400, 820);
     private static readonly EngineColor LinkColor = new(0.45f, 0.70f, 1f);
 
-    /// <summary>One node kept for the whole run.</summary>
-    public static Node Build()
+    /// <summary>One node kept for the whole run, with the frame counter; with <paramref name="debugTools"/> the debug
+    /// panels hang under it, shown (a debug build has them hidden, for F12).</summary>
+    public static Node Build(bool debugTools)
     {
         var root = new Node("BackendInitializer");
+        DebugNodes.Fps().SetParent(root);
+        if (debugTools || DebugHotkeys.DebugBuild)
+        {
+            var panels = DebugNodes.Panels();
+            panels.SetParent(root);
+            panels.SetActive(debugTools);
+            root.AddComponent(new DebugHotkeys { panels = panels });
+        }
         root.AddComponent<BackendInitializer>();
         var dialog = ConsentDialogCanvas();
         dialog.Node.SetParent(root);

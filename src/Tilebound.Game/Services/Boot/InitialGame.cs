@@ -19,6 +19,8 @@ public sealed partial class InitialGame : Behaviour
     public const string PlayerIdKey = "gamePlayerID";
     public const string UnknownNickname = "Jugador Desconocido";
 
+    public static InitialGame? Instance => Single<InitialGame>.Instance;
+
     public DatabaseReference? dbReference;
     public string gamesServiceID = "";
 

@@ -19,6 +19,9 @@ public sealed class PlatformServices : IEngineSystem
     /// <summary>Opens a checked web address outside the game; a run without a browser (headless, tests) has none.</summary>
     public Action<Uri>? OpenUrl { get; set; }
 
+    /// <summary>Whether the developer's debug panels are built at boot (<c>--debug</c>).</summary>
+    public bool DebugTools { get; set; }
+
     /// <summary>The consent flag the advertising network is given.</summary>
     public bool AdsConsent { get; set; }
 
