@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Tilebound.Game.Services;
+using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Boot;
 
@@ -101,6 +102,19 @@ public class BootSequenceTests
         Assert.Equal("https://tilebound.example/privacy", Assert.Single(opened).AbsoluteUri);
         Assert.True(boot.Dialog.IsShown);
         Assert.Equal("file:///etc/passwd", boot.Dialog.termsText!.Text);
+    }
+
+    [Fact]
+    public void Enter_accepts_the_consent_dialog_too()
+    {
+        using var boot = new BootHost(BootHost.Unreachable).Start();
+        Assert.True(boot.Settle(() => boot.Dialog.IsShown));
+
+        boot.Host.Tap(Engine.Key.Enter);
+
+        Assert.False(boot.Dialog.IsShown);
+        Assert.True(boot.Backend.applyConsent);
+        Assert.True(boot.Log.Contains("Consentimiento aceptado"));
     }
 
     private static void Click(BootHost boot, string button) =>

@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Services;
 
@@ -26,6 +27,12 @@ public sealed class ConsentDialog : Behaviour
         if (openTermsButton != null) openTermsButton.Clicked += () => Open(Settings?.TermsUrl);
         if (openPrivacyButton != null) openPrivacyButton.Clicked += () => Open(Settings?.PrivacyUrl);
         if (acceptButton != null) acceptButton.Clicked += Close;
+    }
+
+    /// <summary>Enter or the gamepad's A accepts too, so a player without a mouse is never stuck here.</summary>
+    protected override void OnFrame()
+    {
+        if (IsShown && DialogKeys.Accepted(Runtime!.Input)) Close();
     }
 
     private GameSettings? Settings => Runtime == null ? null : PlatformServices.Of(Runtime)?.Settings;
