@@ -91,6 +91,24 @@ public class DebugToolsTests
         Assert.Null(boot.CloudTree()[InitialGame.UsersBranch]!["gtest"]);
     }
 
+    [Fact]
+    public void The_player_record_buttons_save_the_record_under_users_and_load_it_back()
+    {
+        using var boot = WithPanels().AcceptConsent();
+        boot.SettleOn("✅ Sesión iniciada en los servicios de juegos: ");
+        Click(boot, "ButtonTabCloud");
+        var records = boot.Runtime.FindObjectOfType<CloudDatabaseManager>()!;
+        records.dts.totalCoins = 9;
+
+        Click(boot, "ButtonSavePlayerRecord");
+        Assert.Equal(9, boot.CloudTree()[CloudDatabaseManager.RecordsBranch]!["12"]!["totalCoins"]!.GetValue<int>());
+        records.dts = new dataToSave();
+        Click(boot, "ButtonLoadPlayerRecord");
+
+        Assert.True(boot.Log.Contains("server data found"));
+        Assert.Equal((9, "Ana"), (records.dts.totalCoins, records.dts.userName));
+    }
+
     private static string Text(BootHost boot, string name) => boot.Runtime.FindByName(name)!.GetComponent<UiText>()!.Text;
 
     private static void Click(BootHost boot, string name)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.State;
 using EngineColor = Tilebound.Engine.Color;
 
 namespace Tilebound.Game.Services;
@@ -90,6 +91,20 @@ public static class DebugNodes
             overwriteButton = Button(panel, "ButtonOverwriteServerId", "Overwrite", new Vector2(-160, -190)),
             removeButton = Button(panel, "ButtonRemoveAccount", "Remove", new Vector2(160, -190)),
         });
+        var records = panel.AddComponent<CloudDatabaseManager>();
+        Button(panel, "ButtonSavePlayerRecord", "Save record", new Vector2(-160, -290)).Clicked += () => ForThisPlayer(records).SaveDataFn();
+        Button(panel, "ButtonLoadPlayerRecord", "Load record", new Vector2(160, -290)).Clicked += () => ForThisPlayer(records).LoadDataFn();
+    }
+
+    /// <summary>The record of the player playing now, named after the profile.</summary>
+    private static CloudDatabaseManager ForThisPlayer(CloudDatabaseManager records)
+    {
+        if (GameController.gameController?.playerData is { } profile)
+        {
+            records.userId = profile.userId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            records.dts.userName = profile.nickname;
+        }
+        return records;
     }
 
     private static FloatingLogWindow LogWindow(Node root)
