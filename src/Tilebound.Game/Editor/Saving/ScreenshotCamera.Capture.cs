@@ -32,7 +32,7 @@ public sealed partial class ScreenshotCamera
         yield return Wait.RealSeconds(SettleSeconds);
         if (index == PreviewIndex)
         {
-            if (image != null) image.Sprite = LevelPicture.GetSpriteFromBase64(screenshotBase64);
+            if (image != null) LevelPicture.Show(image, new SerializableDataLevel { imageLevel = screenshotBase64 });
             yield break;
         }
         // A level whose picture could not be made is saved all the same: only its card goes without a picture.

@@ -114,6 +114,21 @@ public class LevelSaveTests
     }
 
     [Fact]
+    public void The_preview_writes_999999_png_and_shows_it_without_touching_any_record()
+    {
+        using var save = new SaveHost();
+        var camera = ScreenshotCamera.instance!;
+
+        camera.AdjustCamera();
+        save.Editor.Host.RunFrames(10);
+
+        Assert.True(File.Exists(save.Folder.File(ThumbnailFileName.PreviewFile)));
+        Assert.NotNull(camera.image!.Sprite);
+        Assert.Empty(save.MyLevels);
+        Assert.False(File.Exists(Path.Combine(save.Folder.Path, "GameSaves", "PlayerData.json")));
+    }
+
+    [Fact]
     public void Two_saves_as_new_give_two_codes_and_the_second_is_what_an_overwrite_replaces()
     {
         using var save = new SaveHost();
