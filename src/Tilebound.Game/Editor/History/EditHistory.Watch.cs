@@ -15,10 +15,10 @@ public sealed partial class EditHistory
         if (Settling) return;
         if (UndoKeys(input)) return;
         if (Acted(input)) _watchUntilFrame = frame + WatchFrames;
-        if (!Settled(editor, input)) return;
-        // Looking costs a pass over every block: only for a few frames after the player did something (an edit
+        // Looking costs passes over every block: only for a few frames after the player did something (an edit
         // may finish a physics step later), and now and then for edits no input started.
         if (frame > _watchUntilFrame && frame < _nextQuietCheck) return;
+        if (!Settled(editor, input)) return;
         _nextQuietCheck = frame + QuietCheckFrames;
         Record();
     }
