@@ -7,34 +7,18 @@ using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Scenes;
 
-/// <summary>The pages whose content is still to come: each has its title, its way back and onward, and a "coming soon" card.</summary>
+/// <summary>The pages whose content is still to come: each has its title, its way back, and a "coming soon" card.</summary>
 public static partial class MenusScene
 {
-    private sealed record Onward(string Name, string Term, string Icon, Action Click);
-
     private static void BuildPendingPages(Scene scene, MenusController menus)
     {
-        Pending(scene, menus, PublishLevelMenu, "Publish_Title", menus.OnClickButtonReturnPublishLevel);
-        Pending(scene, menus, ManageLevelMenu, "Manage_Title", menus.OnClickButtonReturnManageLevel);
-        Pending(scene, menus, CommunityLevelsMenu, "Community_Levels_Title", menus.OnClickButtonReturnCommunityLevels,
-            new Onward("ButtonComments", "Community_Comments", "icon_comments", menus.OnClickButtonLevelComments));
-        Pending(scene, menus, ManageCommunityLevels, "Community_Levels_Title", menus.OnClickReturnManageCommunityLevels);
-        Pending(scene, menus, LevelCommentsMenu, "Community_Comments", menus.OnClickButtonReturnLevelComments);
-        Pending(scene, menus, MyCollectionMenu, "Collection_Title", menus.OnClickButtonReturnMyCollection);
-        Pending(scene, menus, ManageColectionLevels, "Collection_Title", menus.OnClickButtonReturnColectionLevels);
         Pending(scene, menus, OptionsMenu, "Options_Title", menus.OnClickButtonReturnOptions);
     }
 
-    private static void Pending(Scene scene, MenusController menus, string name, string titleTerm, Action back, params Onward[] onward)
+    private static void Pending(Scene scene, MenusController menus, string name, string titleTerm, Action back)
     {
         var page = HubPage(scene, name, titleTerm, back, menus);
-        ComingSoonCard(page, new Vector2(0, onward.Length > 0 ? 40 : -20));
-        for (var i = 0; i < onward.Length; i++)
-        {
-            var x = (i - (onward.Length - 1) / 2f) * (PageKit.WideButton.X + 40);
-            var o = onward[i];
-            PageKit.Button(page, o.Name, o.Term, o.Icon, new Vector2(x, -330), PageKit.WideButton, primary: false).Clicked += o.Click;
-        }
+        ComingSoonCard(page, new Vector2(0, -20));
     }
 
     private static void ComingSoonCard(Node page, Vector2 position)

@@ -48,6 +48,9 @@ public static partial class MenusScene
         BuildStoryPage(scene, menus);
         BuildStartPage(scene, menus);
         BuildMyLevelPages(scene, menus);
+        BuildPublishPages(scene, menus);
+        BuildCollectionPages(scene, menus);
+        BuildCommunityPages(scene, menus);
         BuildPendingPages(scene, menus);
         menus.settings = BuildSettings(scene, menus);
         controllerNode.SetActive(true);
