@@ -30,7 +30,7 @@ public abstract class PagedLevelList : Behaviour
     private Routine? _build;
 
     /// <summary>True while a page is being built.</summary>
-    public bool Building => _build != null;
+    public bool Building => _build is { IsRunning: true };
 
     /// <summary>Fills a panel made from the template with its level's record.</summary>
     protected abstract void FillPanel(Node panel, SerializableDataLevel record);
@@ -63,9 +63,7 @@ public abstract class PagedLevelList : Behaviour
     /// <summary>A page cut short when the page was left is built again, from its first page, on return.</summary>
     protected override void OnEnabled()
     {
-        if (_build == null) return;
-        _build = null;
-        ShowCodes(_shownCodes, isLoadingMore: false);
+        if (_build is { WasStopped: true }) ShowCodes(_shownCodes, isLoadingMore: false);
     }
 
     private void StopBuild()
@@ -110,7 +108,6 @@ public abstract class PagedLevelList : Behaviour
             loadMoreButton.SetSiblingIndex(loadMoreButton.Parent!.ChildCount - 1);
             loadMoreButton.SetActive(levelsPerPage * (currentPage + 1) < _shownCodes.Count);
         }
-        _build = null;
     }
 
     private void MakePanel(SerializableDataLevel record)

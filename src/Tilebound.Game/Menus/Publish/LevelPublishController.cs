@@ -78,8 +78,9 @@ public sealed class LevelPublishController : Behaviour
         }
         // Dated only once it is really sent, and before, so that the date travels inside the record.
         level.fechaPublicacion = Today();
-        Web.Instance?.AddLevel(level, isPublic: true);
+        // Shown first: an answer at hand arrives within the call.
         panelPublish?.SetActive(true);
+        Web.Instance?.AddLevel(level, isPublic: true);
     }
 
     public static bool CanPublish(SerializableDataLevel level) =>

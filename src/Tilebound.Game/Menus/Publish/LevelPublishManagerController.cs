@@ -53,8 +53,8 @@ public sealed class LevelPublishManagerController : Behaviour
     public void QuitLevelPubisherBehaviour()
     {
         if (PanleOptionsSelectMyLevel.instance?.Level is not { } level) return;
-        Web.Instance?.DeleteLevel(level.codeTest, isPublic: true);
         panelWithdraw?.SetActive(true);
+        Web.Instance?.DeleteLevel(level.codeTest, isPublic: true);
     }
 
     /// <summary>The server answered (either way): the page is usable again.</summary>
