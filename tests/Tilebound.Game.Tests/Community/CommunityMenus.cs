@@ -65,7 +65,15 @@ public sealed class CommunityMenus : IDisposable
     {
         var node = Find(page, name) ?? throw new InvalidOperationException($"no {name} on {page}");
         Assert.True(node.ActiveInHierarchy, $"{name} is hidden on {page}");
-        Menus.Run(() => node.GetComponent<UiButton>()!.Click());
+        Do(() => node.GetComponent<UiButton>()!.Click());
+    }
+
+    /// <summary>Runs the action as this host's frame would, with this host's runtime the thread's current one (the
+    /// handlers reach the menus through it), then waits for a page switch it starts.</summary>
+    public void Do(Action action)
+    {
+        Host.Frame();
+        Menus.Run(action);
     }
 
     public void Dispose()
