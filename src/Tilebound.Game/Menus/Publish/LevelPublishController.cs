@@ -76,8 +76,10 @@ public sealed class LevelPublishController : Behaviour
             CanvasAlertBehavior.Instance?.ShowAlert("Publication_Conditions_Message", "Confirmation_Button");
             return;
         }
-        // Dated only once it is really sent, and before, so that the date travels inside the record.
+        // Dated only once it is really sent, and before, so that the date travels inside the record; an own level
+        // is its player's, whatever a copy it was made from says.
         level.fechaPublicacion = Today();
+        if (GameController.gameController is { } game) level.nameCreator = game.playerData.userId;
         // Shown first: an answer at hand arrives within the call.
         panelPublish?.SetActive(true);
         Web.Instance?.AddLevel(level, isPublic: true);
