@@ -1,10 +1,11 @@
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Editor;
 
 /// <summary>
-/// The editor's own components on a placed block: the pointer handling on its "Constructor" child and the placement
+/// The editor's own components on a placed block: the pointer handling and the grab pulse on its "Constructor" child and the placement
 /// check on its "RayCastCheck" child. The catalogue's templates stay free of editor code; a block gets these parts
 /// when the editor places or loads it.
 /// </summary>
@@ -15,6 +16,8 @@ public static class EditorParts
         var constructor = GameController.FindChildByName(block, "Constructor");
         if (constructor == null) return;
         if (constructor.GetComponent<BlockEdit>() == null) constructor.AddComponent<BlockEdit>();
+        if (constructor.GetComponent<ScaleEffectorConstructor>() == null && constructor.GetComponent<DataConfigBehaviour>() is { } data)
+            constructor.AddComponent(new ScaleEffectorConstructor { spriteRenderers = data.AllSpritesOutline.ToList() });
         if (GameController.FindChildByName(constructor, "RayCastCheck") is { } probes && probes.GetComponent<RayCastCheckConstructor>() == null)
             probes.AddComponent(RayCastCheckConstructor.For(probes));
     }

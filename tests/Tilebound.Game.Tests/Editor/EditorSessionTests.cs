@@ -35,11 +35,44 @@ public class EditorSessionTests
     }
 
     [Fact]
+    public void Dragging_a_block_onto_an_occupied_cell_tints_it_red_and_the_release_settles_on_the_last_allowed_cell()
+    {
+        using var host = Run("drag-onto-occupied.session", 135);
+        var editor = ConstructorManager.Instance!;
+        var soft = editor.allLevel.Single(b => ConstructorManager.RecordOf(b)!.typePrefab == GroundSoft);
+        var under = editor.ReturnTilePosition(new System.Numerics.Vector3(24, 24, 0))!;
+        Assert.Equal((24f, 24f), (MathF.Round(soft.Position.X), MathF.Round(soft.Position.Y)));
+        Assert.Equal(RayCastCheckConstructor.RefusedColor, under.Node.GetChild(0).GetChild(1).GetComponent<SpriteRenderer>()!.Color);
+
+        host.RunFrames(20);
+
+        Assert.Equal(new System.Numerics.Vector3(23, 24, 0), ConstructorManager.RecordOf(soft)!.positionBlock);
+        Assert.Equal(soft.Position, ConstructorManager.RecordOf(soft)!.positionBlock);
+        Assert.Equal(Color.Clear, under.Node.GetChild(0).GetChild(1).GetComponent<SpriteRenderer>()!.Color);
+    }
+
+    [Fact]
     public void Opening_the_catalogue_from_the_bar_and_choosing_an_enemy()
     {
         using var host = Run("catalogue.session", 120);
         var catalogue = host.Runtime.FindObjectOfType<PanelAllItemsGame>()!;
         Assert.True(catalogue.canvasParent!.ActiveSelf);
         Assert.Equal(Laser, catalogue.itemSelect);
+    }
+
+    [Fact]
+    public void Building_a_small_level_playing_it_to_the_door_and_coming_back_to_editing()
+    {
+        using var host = Run("build-play-stop.session", 170);
+        var editor = ConstructorManager.Instance!;
+        Assert.True(editor.isPlaying);
+        host.RunFrames(230);
+
+        Assert.False(editor.isPlaying);
+        var blocks = editor.allLevel.Select(b => (ConstructorManager.RecordOf(b)!.typePrefab, (int)MathF.Round(b.Position.X), (int)MathF.Round(b.Position.Y))).ToList();
+        Assert.Contains((Door, 31, 25), blocks);
+        Assert.Contains((Player, 25, 25), blocks);
+        Assert.NotNull(editor.LastClear);
+        Assert.Contains("+Right", editor.LastClear.Replay);
     }
 }

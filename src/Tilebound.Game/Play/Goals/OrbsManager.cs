@@ -1,5 +1,6 @@
 using System.Collections;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
@@ -44,6 +45,9 @@ public sealed class OrbsManager : Behaviour
         }
     }
 
+    // A launch still waiting would fire into whatever comes after: the editor, once its test play has stopped.
+    protected override void OnDisabled() => CancelInvoke(nameof(LaunchRocket));
+
     public void SpawnOrbsForTargets()
     {
         if (targets.Count == 0)
@@ -78,9 +82,9 @@ public sealed class OrbsManager : Behaviour
             blades.SetParent(colider);
             CreateLevelPlayGame.StartBlades(blades);
         }
-        CreateLevelPlayGame.Instance?.parentLevel?.GetComponent<ColliderMerger>()?.StartResetColiders();
+        ColliderMerger.instance?.StartResetColiders();
         GameController.FindChildByName(target, "Fantasma")?.SetActive(false);
-        // The editor outline of the block's "RayCastCheck" (RayCastCheckConstructor.DisableOutline) goes here, once the editor exists.
+        GroupOutline.ClearPlayForm(target);
     }
 
     public void LaunchRocket()
