@@ -33,7 +33,7 @@ public static partial class MenusScene
     private static void PagedList(Node page, PagedLevelList list, string emptyTerm, out Node empty)
     {
         var (scroll, content) = ListView(page, "ListLevels", new Vector2(0, -110), new Vector2(1300, 600));
-        var more = PageKit.Button(content, "ButtonLoadMore", "Community_Load_More", "icon_arrow_down", Vector2.Zero, new Vector2(0, 96), primary: false);
+        var more = PageKit.Button(content, "ButtonLoadMore", "Community_Load_More", "icon_arrow_down", Vector2.Zero, new Vector2(1260, 96), primary: false);
         more.Clicked += list.LoadMoreLevels;
         more.Node.SetActive(false);
         empty = PageKit.Text(scroll.Node, "Empty", emptyTerm, Vector2.Zero, new Vector2(900, 200), 40, color: UiKit.Muted).Node;
