@@ -18,7 +18,8 @@ public static partial class MenusScene
             prebafPanelLevel = OtherLevelRow("CommunityRow", row =>
             {
                 var panel = row.AddComponent<ButtonLevelComunidadPublica>();
-                panel.banned = RowBadge(row, "Banned", "Community_Banned_Badge", Blocked, Tilebound.Engine.Color.White);
+                panel.banned = RowBadge(row, "Banned", "Community_Banned_Badge", Blocked, Tilebound.Engine.Color.White,
+                    new Vector2(24 + RowPicture.X / 2 + 8, -36));
                 return panel;
             }),
         };

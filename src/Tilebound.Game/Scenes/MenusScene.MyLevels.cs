@@ -77,12 +77,12 @@ public static partial class MenusScene
         return (keys, gems);
     }
 
-    /// <summary>A badge across the foot of the picture (published, blocked), hidden until the level carries that state.</summary>
-    private static Node RowBadge(Node row, string name, string term, EngineColor color, EngineColor ink)
+    /// <summary>A badge at <paramref name="at"/> from the row's left edge (published, blocked), hidden until the level carries that state.</summary>
+    private static Node RowBadge(Node row, string name, string term, EngineColor color, EngineColor ink, Vector2 at)
     {
         var badge = UiKit.Panel(row, name, Vector2.Zero, new Vector2(170, 40), color, 20);
         badge.HitTarget = false;
-        AnchorLeft(badge.Node, 24 + RowPicture.X / 2 + 8, -36);
+        AnchorLeft(badge.Node, at.X, at.Y);
         UiKit.FillLabel(badge.Node, "", 26, HorizontalAlign.Center, ink, inset: 6).Node.AddComponent(new LocalizedText { Term = term });
         badge.Node.SetActive(false);
         return badge.Node;
@@ -92,7 +92,7 @@ public static partial class MenusScene
     {
         var (row, picture, title) = RowBase("MyLevelRow");
         var (keys, gems) = RowProgress(row);
-        var published = RowBadge(row, "Published", "MyLevels_Published_Badge", PageKit.Gold, UiKit.Ink);
+        var published = RowBadge(row, "Published", "MyLevels_Published_Badge", PageKit.Gold, UiKit.Ink, new Vector2(240 + 85, -30));
         row.AddComponent(new ButtonMyLevel { imageLevel = picture, firstKey = keys, gemsCount = gems, publicLevel = published, nameText = title });
         return row;
     }

@@ -60,6 +60,18 @@ public class OwnLevelsTests
     }
 
     [Fact]
+    public void Each_entry_marks_its_own_level_published_or_not()
+    {
+        var shared = Level("L2");
+        shared.publicLevel = true;
+        using var menus = new CommunityMenus(MyLevelMenu, Profile(Level("L1"), shared, Level("L3")));
+
+        var entries = menus.On<CanvasMyLevelsBihaviour>(MyLevelMenu).listCurrentLevls;
+        Assert.Equal(new[] { false, true, false }, entries.Select(e => e.publicLevel!.ActiveSelf).ToArray());
+        Assert.Equal(new[] { "ButtonMyLevel1", "ButtonMyLevel2", "ButtonMyLevel3" }, entries.Select(e => e.Node.Name).ToArray());
+    }
+
+    [Fact]
     public void Deleting_asks_first_then_removes_the_level_and_its_entry_and_goes_back_to_the_list()
     {
         using var menus = new CommunityMenus(MyLevelMenu, Profile(Level("L1"), Level("L2")));
