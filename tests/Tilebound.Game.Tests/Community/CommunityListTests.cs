@@ -172,4 +172,35 @@ public class CommunityListTests
         Assert.False(menus.Find(CommunityLevelsMenu, "Loading")!.ActiveSelf);
         Assert.True(menus.Host.Log.Contains("No se pudieron descargar los niveles desde el servidor."));
     }
+
+    [Fact]
+    public void Records_are_fetched_one_at_a_time_and_a_new_search_stops_the_build_of_the_old_list()
+    {
+        var levels = Published(6);
+        using var menus = new CommunityMenus(CommunityMenu);
+        menus.Server.On("getAll", 200, ListAnswer(levels));
+        menus.Server.Hold("search");
+        menus.Press(CommunityMenu, "ButtonCommunityLevels");
+        Assert.True(menus.Settle(() => menus.Server.SentFor("search").Count() == 1));
+        menus.Host.RunFrames(30);
+        Assert.Single(menus.Server.SentFor("search"));
+        Assert.True(menus.Find(CommunityLevelsMenu, "Loading")!.ActiveSelf);
+
+        menus.Server.HeldFor("search")[0].SetResult(SearchAnswer(levels, "C6"));
+        Assert.True(menus.Settle(() => menus.Server.SentFor("search").Count() == 2));
+        Assert.Equal(new[] { "C6" }, Codes(menus));
+
+        // The second record is still on its way when a search by code shows another list.
+        menus.Press(CommunityLevelsMenu, "ButtonSearchKind");
+        menus.Press(CommunityLevelsMenu, "ButtonSearchKind");
+        menus.On<FiltroBusqueda>(CommunityLevelsMenu).inputBusqueda!.Text = "C1";
+        menus.Press(CommunityLevelsMenu, "ButtonSearch");
+        Assert.True(menus.Settle(() => menus.Server.SentFor("search").Count() == 3));
+        menus.Server.HeldFor("search")[1].SetResult(SearchAnswer(levels, "C5"));
+        menus.Server.HeldFor("search")[2].SetResult(SearchAnswer(levels, "C1"));
+        Assert.True(menus.Settle(() => !List(menus).Building));
+        menus.Host.RunFrames(10);
+        Assert.Equal(new[] { "C1" }, Codes(menus));
+        Assert.False(menus.Find(CommunityLevelsMenu, "Loading")!.ActiveSelf);
+    }
 }

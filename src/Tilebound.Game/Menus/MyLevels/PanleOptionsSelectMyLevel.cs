@@ -101,10 +101,4 @@ public sealed class PanleOptionsSelectMyLevel : Behaviour
         SavesController.instance?.Save();
         MenusController.Instance?.OnClickButtonReturnSelectMyLevels();
     }
-
-    public void PutInHistoryLevel()
-    {
-        if (Level is { } level) GameController.gameController?.levelsHistory.Add(level);
-        MenusController.Instance?.OnClickButtonReturnSelectMyLevels();
-    }
 }
