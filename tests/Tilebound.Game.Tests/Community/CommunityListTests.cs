@@ -203,4 +203,24 @@ public class CommunityListTests
         Assert.Equal(new[] { "C1" }, Codes(menus));
         Assert.False(menus.Find(CommunityLevelsMenu, "Loading")!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_list_that_arrives_after_the_page_was_left_shows_when_the_page_comes_back()
+    {
+        var levels = Published(2);
+        using var menus = new CommunityMenus(CommunityMenu);
+        menus.Server.Hold("getAll");
+        menus.Server.On("search", r => SearchAnswer(levels, r["levelId"]));
+        menus.Press(CommunityMenu, "ButtonCommunityLevels");
+        Assert.True(menus.Settle(() => menus.Server.SentFor("getAll").Any()));
+        Assert.True(menus.Find(CommunityLevelsMenu, "Loading")!.ActiveSelf);
+        menus.Press(CommunityLevelsMenu, NavigablePage.BackButtonName);
+
+        menus.Server.HeldFor("getAll")[0].SetResult((200, ListAnswer(levels)));
+        Assert.True(menus.Settle(() => List(menus).cachedBasicLevels.Count == 2));
+        menus.Press(CommunityMenu, "ButtonCommunityLevels");
+
+        Assert.True(menus.Settle(() => Codes(menus).Length == 2));
+        Assert.Equal(new[] { "C2", "C1" }, Codes(menus));
+    }
 }

@@ -28,6 +28,7 @@ public abstract class PagedLevelList : Behaviour
 
     private IReadOnlyList<string> _shownCodes = Array.Empty<string>();
     private Routine? _build;
+    private bool _waitingForPage;
 
     /// <summary>True while a page is being built.</summary>
     public bool Building => _build is { IsRunning: true };
@@ -49,7 +50,9 @@ public abstract class PagedLevelList : Behaviour
             foreach (var panel in currentLevels) Runtime!.DestroyImmediate(panel);
             currentLevels.Clear();
         }
-        if (Node.ActiveInHierarchy) _build = StartRoutine(BuildPage());
+        // A list that arrives while the page is away is built when the page shows again.
+        _waitingForPage = !Node.ActiveInHierarchy;
+        if (!_waitingForPage) _build = StartRoutine(BuildPage());
     }
 
     /// <summary>The next page of the list as it stands on screen, appended.</summary>
@@ -63,7 +66,7 @@ public abstract class PagedLevelList : Behaviour
     /// <summary>A page cut short when the page was left is built again, from its first page, on return.</summary>
     protected override void OnEnabled()
     {
-        if (_build is { WasStopped: true }) ShowCodes(_shownCodes, isLoadingMore: false);
+        if (_waitingForPage || _build is { WasStopped: true }) ShowCodes(_shownCodes, isLoadingMore: false);
     }
 
     private void StopBuild()
