@@ -22,12 +22,11 @@ public static partial class MenusScene
         var (input, search, kind, kindLabel, clear) = SearchBar(page, 300);
         var add = PageKit.Button(page, "ButtonAddByCode", "Collection_Add_By_Code", "icon_collection", new Vector2(525, 300), new Vector2(420, 96));
         list.panelAddLevel = BuildAddByCode(scene);
-        list.filtro = page.AddComponent(new FiltroBusquedaMyColection
+        page.AddComponent(new FiltroBusquedaMyColection
         {
-            inputBusqueda = input, btnBuscar = search, btnCambiarBusqueda = kind, btnEliminarFiltros = clear, txtTipoBusqueda = kindLabel,
+            inputBusqueda = input, btnBuscar = search, btnCambiarBusqueda = kind, btnEliminarFiltros = clear, txtTipoBusqueda = kindLabel, list = list,
         });
         page.AddComponent(list);
-        list.filtro.list = list;
         add.Clicked += list.ButtonAdLevel;
         BuildCollectionLevelPage(scene, menus);
     }

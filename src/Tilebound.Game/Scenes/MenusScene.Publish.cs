@@ -37,8 +37,7 @@ public static partial class MenusScene
         var sending = PageKit.Spinner(page, "Publishing", new Vector2(0, -30));
         var controller = page.AddComponent(new LevelPublishController
         {
-            levelNameTitle = name, nameCradorText = creator, TextDate = date, imageLevel = picture, keyIcons = keys, shareButton = share,
-            panelPublish = sending,
+            levelNameTitle = name, nameCradorText = creator, TextDate = date, imageLevel = picture, keyIcons = keys, panelPublish = sending,
         });
         share.Clicked += controller.OnClickPublisherLevel;
         page.GetComponent<NavigablePage>()!.mainAction = () => share;

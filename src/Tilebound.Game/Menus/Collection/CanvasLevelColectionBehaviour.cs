@@ -28,8 +28,8 @@ public sealed class CanvasLevelColectionBehaviour : LevelDetailView
             collection!.RemoveAt(at);
             SavesController.instance?.Save();
         }
+        // The list is built again, from its first page, as it shows.
         MenusController.Instance?.OnClickButtonReturnColectionLevels();
-        if (PanelMyColectionBehaviour.Instance is { } list) list.reload = true;
     }
 
     public void OnClickPlay() => MenusController.Instance?.OnClickButtonPlayLevelColection();

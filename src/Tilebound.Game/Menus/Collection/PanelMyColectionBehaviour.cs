@@ -14,10 +14,7 @@ public sealed class PanelMyColectionBehaviour : PagedLevelList
     public static PanelMyColectionBehaviour? Instance => Single<PanelMyColectionBehaviour>.Instance;
 
     public Node? panelAddLevel;
-    /// <summary>Set when a level left the collection from its page; the list is rebuilt on return anyway.</summary>
-    public bool reload;
     public Node? txtNoLevels;
-    public FiltroBusquedaMyColection? filtro;
 
     private bool _started;
 
@@ -33,7 +30,6 @@ public sealed class PanelMyColectionBehaviour : PagedLevelList
             FirstStart();
         }
         else Inicialice();
-        reload = false;
         txtNoLevels?.SetActive(Collection.Count == 0);
     }
 

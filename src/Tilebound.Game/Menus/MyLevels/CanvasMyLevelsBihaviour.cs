@@ -65,6 +65,4 @@ public sealed class CanvasMyLevelsBihaviour : Behaviour
         if (scrollView != null) scrollView.ScrollPosition = System.Numerics.Vector2.Zero;
         txtNoLevels?.SetActive(MyLevels.Count == 0);
     }
-
-    public void OnclickMyLvel() => optionsPanel?.Node.SetActive(true);
 }

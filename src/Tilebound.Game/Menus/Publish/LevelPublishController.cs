@@ -24,7 +24,6 @@ public sealed class LevelPublishController : Behaviour
     public UiText? TextDate;
     public UiImage? imageLevel;
     public List<UiImage> keyIcons = new();
-    public UiButton? shareButton;
     /// <summary>Shown while the server has the level in hand.</summary>
     public Node? panelPublish;
     public int numberOfKeys;
