@@ -38,8 +38,10 @@ public sealed class PanelMyColectionBehaviour : PagedLevelList
     {
         if (Web.Instance is { allUsersList.Count: 0 } web && GameController.gameController is not { modeOffline: true })
         {
+            loading?.SetActive(true);
             web.GetAllNicknamesFromServer(() =>
             {
+                loading?.SetActive(false);
                 if (Node.ActiveInHierarchy) Inicialice();
             });
             return;
