@@ -1,4 +1,6 @@
 using Tilebound.Engine;
+using Tilebound.Game.Configurable;
+using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Editor;
@@ -15,6 +17,8 @@ public static class EditorParts
         var constructor = GameController.FindChildByName(block, "Constructor");
         if (constructor == null) return;
         if (constructor.GetComponent<BlockEdit>() == null) constructor.AddComponent<BlockEdit>();
+        if (constructor.GetComponent<MovePlatform>() != null && constructor.GetComponent<PathRecordingDrive>() == null)
+            constructor.AddComponent<PathRecordingDrive>();
         if (GameController.FindChildByName(constructor, "RayCastCheck") is { } probes && probes.GetComponent<RayCastCheckConstructor>() == null)
             probes.AddComponent(RayCastCheckConstructor.For(probes));
     }

@@ -63,6 +63,7 @@ public static class EditorScene
         var catalogue = CatalogueLook.Build(scene, PanelOrder + 1);
         ToolbarsLook.Build(canvas, editor, mapPanel);
         PaletteBarLook.Build(canvas, catalogue.canvasParent!);
+        var blockPanel = BlockPanelLook.Build(scene);
 
         var grid = controllerNode.AddComponent(new GridBehaviour
         {
@@ -91,6 +92,7 @@ public static class EditorScene
         editor.cameraKeyboard = keyboard;
         editor.cameraPc = keyboard;
         editor.cameraTouch = touch;
+        editor.panelChangeBlock = blockPanel.Node;
         controllerNode.SetActive(true);
     }
 }
