@@ -83,6 +83,7 @@ public sealed partial class PanelChangeBlock
     public void UpdatePanelGrabacion()
     {
         StopRoutine(_recordingRefresh);
+        ShowPathButtons();
         _recordingRefresh = StartRoutine(RefreshRecordingButtons());
         var recorder = Recorder;
         var paused = recorder is { isPaused: true };
@@ -99,12 +100,18 @@ public sealed partial class PanelChangeBlock
         yield return null;
         while (panelGrabacion is { ActiveInHierarchy: true })
         {
-            var stepped = Data?.data.points.Count > 1;
-            btnDelateAll?.SetActive(stepped);
-            btnReturn?.SetActive(stepped);
+            ShowPathButtons();
             yield return null;
         }
         _recordingRefresh = null;
+    }
+
+    // Shown at once as well, so the row does not shift under the pointer a frame after the page opens.
+    private void ShowPathButtons()
+    {
+        var stepped = Data?.data.points.Count > 1;
+        btnDelateAll?.SetActive(stepped);
+        btnReturn?.SetActive(stepped);
     }
 
     private static void Shade(Node? button, bool dimmed)

@@ -19,6 +19,8 @@ public sealed partial class PanelChangeBlock : Behaviour
     /// <summary>The editor's sorting layer for UI drawn over the level.</summary>
     public const int UiEditSortingLayer = 1;
     public const int SortingOrder = 100;
+    /// <summary>World units per canvas unit for each unit of the camera's half height: the card keeps its screen size.</summary>
+    public const float ScalePerViewUnit = 0.0014f;
 
     public static PanelChangeBlock? Instance => Single<PanelChangeBlock>.Instance;
 
@@ -58,6 +60,13 @@ public sealed partial class PanelChangeBlock : Behaviour
         if (canvasPanel == null) return;
         canvasPanel.SortingLayer = UiEditSortingLayer;
         canvasPanel.SortingOrder = SortingOrder;
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!IsOpen || canvasPanel == null || Camera.MainOf(Runtime!) is not { } camera) return;
+        var scale = camera.OrthographicSize * ScalePerViewUnit;
+        canvasPanel.Node.LocalScale = new Vector3(scale, scale, 1);
     }
 
     /// <summary>The block's "Constructor" the panel sits in, or null at home.</summary>

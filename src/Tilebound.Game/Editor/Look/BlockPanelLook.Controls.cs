@@ -21,22 +21,27 @@ internal static partial class BlockPanelLook
         var previous = Button(holder, "ButtonPreviousLetter", "icon_arrow_left", control.LetraAnterior).Node;
         var picture = UiKit.Rect(holder, "GroupPicture", Vector2.Zero, new Vector2(EditorKit.IconButton, EditorKit.IconButton));
         control.obniImage = picture.Node.AddComponent(new UiImage { KeepAspect = true, HitTarget = false });
-        control.letraText = UiKit.Label(holder, "GroupName", "", Vector2.Zero, new Vector2(110, 70), 44, HorizontalAlign.Center);
+        control.letraText = UiKit.Label(holder, "GroupName", "", Vector2.Zero, new Vector2(110, 70), 44, HorizontalAlign.Center, Color.White);
         var next = Button(holder, "ButtonNextLetter", "icon_arrow_right", control.SiguienteLetra).Node;
-        Row(holder, 90, previous, picture.Node, control.letraText.Node, next);
+        Row(holder, FirstRow, previous, picture.Node, control.letraText.Node, next);
 
         var down = Button(holder, "ButtonSequenceDown", "icon_arrow_down", control.DisminuirSecuencia).Node;
         var up = Button(holder, "ButtonSequenceUp", "icon_arrow_up", control.AumentarSecuencia).Node;
         var copy = Button(holder, "ButtonCopyGroup", "icon_paste", control.OnClickCopySettingsUfo).Node;
         control.activeBlock = UiKit.Toggle(holder, "ToggleAppears", "", Vector2.Zero, 240);
-        control.activeBlock.Node.GetComponentInChildren<UiText>()?.Node.AddComponent(new LocalizedText { Term = "Editor_Config_Appear" });
-        Row(holder, 90 - RowGap, down, up, copy, control.activeBlock.Node);
+        if (control.activeBlock.Node.GetComponentInChildren<UiText>() is { } label)
+        {
+            label.Color = Color.White;
+            label.Node.AddComponent(new LocalizedText { Term = "Editor_Config_Appear" });
+        }
+        Row(holder, FirstRow - RowGap, down, up, copy, control.activeBlock.Node);
         return holder;
     }
 
     private static void SettingsControls(PanelChangeBlock panel, Node page)
     {
-        panel.btnGrabacion = Button(page, "ButtonOpenRecording", "icon_record", panel.OnClickButtonGrabacion, primary: true).Node;
+        panel.btnGrabacion = Button(page, "ButtonOpenRecording", "icon_record", panel.OnClickButtonGrabacion).Node;
+        IconOf(panel.btnGrabacion);
 
         var speedButton = EditorKit.Icon(page, "ButtonSpeed", SpeedSprites[0]);
         var speed = speedButton.Node.AddComponent(new SpeedButton
@@ -53,21 +58,22 @@ internal static partial class BlockPanelLook
         panel.delay = delayButton.Node.AddComponent(new ButtonDelayBehaviour { button = delayButton, buttonImage = delayImage }).Node;
 
         panel.letterTeleport = LetterControl(page);
-        Row(page, 20, panel.btnGrabacion, panel.velocity, panel.delay, panel.letterTeleport);
+        Row(page, FirstRow - RowGap / 2, panel.btnGrabacion, panel.velocity, panel.delay, panel.letterTeleport);
     }
 
     // Assignment on or off, and a letter beside it while on.
     private static Node LetterControl(Node page)
     {
-        var holder = UiKit.Rect(page, "LetterControl", Vector2.Zero, new Vector2(EditorKit.IconButton * 2 + EditorKit.Gap, EditorKit.IconButton)).Node;
+        var holder = UiKit.Rect(page, "LetterControl", Vector2.Zero, new Vector2(0, EditorKit.IconButton)).Node;
+        holder.AddComponent(new UiListLayout { Horizontal = true, Spacing = EditorKit.Gap, FitContent = true });
         var assign = EditorKit.Icon(holder, "ButtonAssignGroup", "ufo_a");
+        IconOf(assign.Node);
         var letter = UiKit.Rect(holder, "Letter", Vector2.Zero, new Vector2(EditorKit.IconButton, EditorKit.IconButton)).Node;
         var cycler = letter.AddComponent(new ButtonChangeLetterTeleport());
         cycler.letraText = UiKit.Label(letter, "LetterName", "A", Vector2.Zero, new Vector2(EditorKit.IconButton, EditorKit.IconButton), 44, HorizontalAlign.Center);
         letter.AddComponent<UiButton>().Clicked += cycler.SiguienteLetra;
         assign.Node.AddComponent(new ButtonActiveAndDisableTeleport { buttonLeterTeleport = letter });
         letter.SetActive(false);
-        Row(holder, 0, assign.Node, letter);
         return holder;
     }
 }

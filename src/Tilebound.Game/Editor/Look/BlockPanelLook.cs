@@ -14,40 +14,43 @@ internal static partial class BlockPanelLook
 {
     public const string HolderName = "PanelChangeBlock";
     public const string CanvasName = "CanvasChangeBlock";
-    public static readonly Vector2 CardSize = new(620, 400);
-    /// <summary>World units per canvas unit: the card is about six cells wide.</summary>
-    public const float CanvasScale = 0.01f;
-    /// <summary>The card's centre above the block's root cell, in cells.</summary>
-    public static readonly Vector3 CardPlace = new(0, 2.8f, -1f);
+    public static readonly Vector2 CardSize = new(620, 340);
+    /// <summary>The middle of the card's lower edge, above the block's root cell.</summary>
+    public static readonly Vector3 CardPlace = new(0, 0.75f, -1f);
     private const float RowGap = 112f;
+    /// <summary>Dark, so the light buttons stand out on it and it stands out on the level.</summary>
+    private static readonly Color CardColor = new(0.16f, 0.19f, 0.27f, 0.96f);
+    /// <summary>The height of the first row of controls under the title.</summary>
+    private const float FirstRow = 0f;
 
     public static PanelChangeBlock Build(Scene scene)
     {
         var home = scene.CreateNode("PanelChangeBlockHome");
         var holder = new Node(HolderName, home);
         var panel = holder.AddComponent(new PanelChangeBlock { parent = home });
-        var canvasNode = new Node(CanvasName, holder) { LocalPosition = CardPlace, LocalScale = new Vector3(CanvasScale, CanvasScale, 1) };
+        var canvasNode = new Node(CanvasName, holder) { LocalPosition = CardPlace };
         var canvas = canvasNode.AddComponent(new Canvas { Space = CanvasSpace.World });
         canvas.Rect.Size = CardSize;
+        canvas.Rect.Pivot = new Vector2(0.5f, 0);
         canvasNode.AddComponent<PanelContentPresence>();
-        UiKit.Panel(canvasNode, "Card", Vector2.Zero, CardSize, UiKit.Raised.WithAlpha(0.95f), 28);
+        UiKit.Panel(canvasNode, "Card", Vector2.Zero, CardSize, CardColor, 28);
         panel.canvasPanel = canvas;
 
         panel.panelGlobal = Page(canvasNode, "PageStart", "Editor_Config_Title");
         panel.btnConfiguration = Button(panel.panelGlobal, "ButtonOpenSettings", "icon_configure", panel.OnClickButtonConfiguration).Node;
         panel.btnVariantes = Button(panel.panelGlobal, "ButtonOpenVariants", "icon_collection", panel.OnClickButtonVariantes).Node;
         panel.btnTeleport = Button(panel.panelGlobal, "ButtonOpenGroup", "ufo_a", panel.OnClickButtonTeleport).Node;
-        Row(panel.panelGlobal, 20, panel.btnConfiguration, panel.btnVariantes, panel.btnTeleport);
-        Row(panel.panelGlobal, 20 - RowGap,
-            Button(panel.panelGlobal, "ButtonClosePanel", "icon_back", () => ConstructorManager.Instance?.DisableAllCanvasChangeBlock()).Node);
+        IconOf(panel.btnTeleport);
+        Row(panel.panelGlobal, FirstRow - RowGap / 2, panel.btnConfiguration, panel.btnVariantes, panel.btnTeleport);
+        Corner(Button(panel.panelGlobal, "ButtonClosePanel", "icon_back", () => ConstructorManager.Instance?.DisableAllCanvasChangeBlock()).Node);
 
         panel.panelTeleport = Page(canvasNode, "PageGroup", "Editor_Config_Teleport");
         panel.btnTeleportSecuence = GroupControl(panel.panelTeleport);
         BackButton(panel.panelTeleport, panel.OnClickButtonRetur);
 
         panel.panelVariantes = Page(canvasNode, "PageVariants", "Editor_Config_Variants");
-        var variants = UiKit.Rect(panel.panelVariantes, "Variants", new Vector2(0, 20), new Vector2(CardSize.X - 40, EditorKit.IconButton));
-        variants.Node.AddComponent(new UiListLayout { Horizontal = true, Spacing = EditorKit.Gap });
+        var variants = UiKit.Rect(panel.panelVariantes, "Variants", new Vector2(0, FirstRow - RowGap / 2), new Vector2(CardSize.X - 40, EditorKit.IconButton));
+        variants.Node.AddComponent(new UiListLayout { Horizontal = true, Spacing = EditorKit.Gap, FitContent = true });
         panel.parentVariantes = variants.Node;
         panel.prefabVariantes = VariantButton(panel.panelVariantes);
         BackButton(panel.panelVariantes, panel.OnClickButtonRetur);
@@ -58,13 +61,14 @@ internal static partial class BlockPanelLook
 
         panel.panelGrabacion = Page(canvasNode, "PageRecording", "Editor_Config_Record");
         var page = panel.panelGrabacion;
-        panel.btnGrabar = Button(page, "ButtonRecord", "icon_record", panel.OnClickGrabacion, primary: true).Node;
+        panel.btnGrabar = Button(page, "ButtonRecord", "icon_record", panel.OnClickGrabacion).Node;
+        IconOf(panel.btnGrabar);
         panel.btnPause = Button(page, "ButtonPauseRecording", "icon_pause", panel.OnClickPause).Node;
         panel.btnPlay = Button(page, "ButtonResumeRecording", "icon_play", panel.OnClickResume).Node;
         panel.btnReturn = Button(page, "ButtonStepBack", "icon_retry", panel.OnClickReturnControlZ).Node;
         panel.btnDelateAll = Button(page, "ButtonErasePath", "icon_delete", panel.OnClickDelateAll).Node;
-        Row(page, 20, panel.btnGrabar, panel.btnPause, panel.btnPlay, panel.btnReturn, panel.btnDelateAll);
-        Row(page, 20 - RowGap, Button(page, "ButtonBackToSettings", "icon_back", panel.OnClickButtonReturGrabacion).Node);
+        Row(page, FirstRow - RowGap / 2, panel.btnGrabar, panel.btnPause, panel.btnPlay, panel.btnReturn, panel.btnDelateAll);
+        Corner(Button(page, "ButtonBackToSettings", "icon_back", panel.OnClickButtonReturGrabacion).Node);
 
         canvasNode.SetActive(false);
         return panel;
@@ -74,31 +78,30 @@ internal static partial class BlockPanelLook
     {
         var page = new Node(name, canvas);
         page.AddComponent<UiRect>().Stretch();
-        PageKit.Text(page, "Title", titleTerm, new Vector2(0, CardSize.Y / 2 - 50), new Vector2(CardSize.X - 40, 60), 40);
+        PageKit.Text(page, "Title", titleTerm, new Vector2(0, CardSize.Y / 2 - 68), new Vector2(CardSize.X - 280, 60), 40, color: Color.White);
         page.SetActive(false);
         return page;
     }
 
-    private static UiButton Button(Node parent, string name, string icon, Action onClick, bool primary = false)
+    private static UiButton Button(Node parent, string name, string icon, Action onClick)
     {
-        var button = EditorKit.Icon(parent, name, icon, primary);
+        var button = EditorKit.Icon(parent, name, icon);
         button.Clicked += onClick;
         return button;
     }
 
-    private static void BackButton(Node page, Action onClick) =>
-        Row(page, 20 - RowGap, Button(page, "ButtonBackToStart", "icon_back", onClick).Node);
+    private static void BackButton(Node page, Action onClick) => Corner(Button(page, "ButtonBackToStart", "icon_back", onClick).Node);
 
-    /// <summary>Lines up controls side by side, centred on the card, at height <paramref name="y"/>.</summary>
+    /// <summary>The way back or out sits in the card's top left corner, beside the title.</summary>
+    private static void Corner(Node button) =>
+        button.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-CardSize.X / 2 + 20 + EditorKit.IconButton / 2, CardSize.Y / 2 - 20 - EditorKit.IconButton / 2);
+
+    /// <summary>Lines up controls side by side, centred on the card at height <paramref name="y"/>; hidden ones leave no gap.</summary>
     private static void Row(Node page, float y, params Node?[] controls)
     {
-        var widths = controls.Select(c => c?.GetComponent<UiRect>()?.Size.X ?? 0).ToArray();
-        var x = -(widths.Sum() + EditorKit.Gap * (controls.Length - 1)) / 2;
-        for (var i = 0; i < controls.Length; i++)
-        {
-            if (controls[i]?.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = new Vector2(x + widths[i] / 2, y);
-            x += widths[i] + EditorKit.Gap;
-        }
+        var row = UiKit.Rect(page, "Row", new Vector2(0, y), new Vector2(0, EditorKit.IconButton));
+        row.Node.AddComponent(new UiListLayout { Horizontal = true, Spacing = EditorKit.Gap, FitContent = true });
+        foreach (var control in controls) control?.SetParent(row.Node, worldPositionStays: false);
     }
 
     // The template the variants page copies once per variant; it never shows itself.
@@ -111,9 +114,9 @@ internal static partial class BlockPanelLook
     }
 
     /// <summary>The icon of an icon button, in its own colours.</summary>
-    private static UiImage? IconOf(Node button)
+    private static UiImage? IconOf(Node? button)
     {
-        if (button.Children.Select(c => c.GetComponent<UiImage>()).LastOrDefault(i => i != null) is not { } icon) return null;
+        if (button == null || button.Children.Select(c => c.GetComponent<UiImage>()).LastOrDefault(i => i != null) is not { } icon) return null;
         icon.Color = Color.White;
         return icon;
     }

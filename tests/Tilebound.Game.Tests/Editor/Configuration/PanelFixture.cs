@@ -36,10 +36,15 @@ internal static class PanelFixture
     /// <summary>Points at the active UI element named <paramref name="name"/> (world or screen canvas) and clicks it.</summary>
     public static void Click(this EditorHost editor, string name)
     {
+        // A page shown this frame is laid out at the frame's end; lay it out now to find where its buttons are.
+        UiSystem.Of(editor.Runtime).Layout();
         var node = editor.Runtime.FindByName(name) ?? throw new InvalidOperationException($"no active {name}");
         var rect = node.GetComponent<UiRect>()!;
         var world = rect.GetComponentInParentCanvas() is { Space: CanvasSpace.World };
-        editor.MoveMouse(world ? editor.ScreenOf(rect.CanvasCenter) : rect.CanvasCenter);
+        var at = world ? editor.ScreenOf(rect.CanvasCenter) : rect.CanvasCenter;
+        // Arriving from a step away, as a hand would, so the pointer enters the button even where the last one was.
+        editor.MoveMouse(at + new Vector2(4, 4));
+        editor.MoveMouse(at);
         editor.Press();
         editor.Release();
     }
