@@ -36,6 +36,7 @@ internal static class PathBlocks
         // Each handle stands on its end cell; its knob shows on the platform's outer edge.
         block.AddHandle("HandleLeft", Vector3.Zero, HandleLook.Knob with { Offset = new Vector2(-0.5f, 0) });
         block.AddHandle("HandleRight", new Vector3(footprint.Cells[^1], 0), HandleLook.Knob with { Offset = new Vector2(0.5f, 0) });
+        block.Constructor.AddComponent<EditSizePlatform>();
 
         var play = block.Play;
         play.Layer = Layers.Platform;

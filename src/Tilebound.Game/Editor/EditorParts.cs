@@ -21,6 +21,22 @@ public static class EditorParts
             constructor.AddComponent<PathRecordingDrive>();
         if (GameController.FindChildByName(constructor, "RayCastCheck") is { } probes && probes.GetComponent<RayCastCheckConstructor>() == null)
             probes.AddComponent(RayCastCheckConstructor.For(probes));
+        if (constructor.GetComponent<EditSizePlatform>() is { } size) AttachWidthHandles(constructor, size, Check(block));
+    }
+
+    // The check probes the platform's cells however many there are; each end handle drags the width.
+    private static void AttachWidthHandles(Node constructor, EditSizePlatform size, RayCastCheckConstructor? check)
+    {
+        if (check != null)
+        {
+            if (size.platformBlocks.Count > 0) check.gameojectRay = size.platformBlocks.ToList();
+            size.CellsChanged += cells => check.gameojectRay = cells.ToList();
+        }
+        var left = GameController.FindChildByName(constructor, "HandleLeft");
+        var right = GameController.FindChildByName(constructor, "HandleRight");
+        if (left == null || right == null || left.GetComponent<DragHandleExtendPlatform>() != null) return;
+        left.AddComponent(new DragHandleExtendPlatform { isLeftHandle = true, otherHandle = right });
+        right.AddComponent(new DragHandleExtendPlatform { isLeftHandle = false, otherHandle = left });
     }
 
     public static RayCastCheckConstructor? Check(Node block) =>
