@@ -1,10 +1,13 @@
 using Tilebound.Desktop.Audio;
+using Tilebound.Desktop.Online;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Online;
+using Tilebound.Game.Services;
 
 namespace Tilebound.Desktop;
 
-/// <summary>The runtime of one run of the executable: its data folder, log and preferences.</summary>
+/// <summary>The runtime of one run of the executable: its data folder, log, preferences and way to the community server.</summary>
 public static class DesktopRuntime
 {
     public const string PreferencesFile = "preferences.json";
@@ -20,6 +23,8 @@ public static class DesktopRuntime
         DesktopLog.Attach(runtime, data, options.Verbose);
         runtime.DataFolder = data;
         runtime.Preferences = new Preferences(data.Combine(PreferencesFile));
+        // Nothing starts until the boot scene's online pieces first ask for the server.
+        ServerConnection.Install(runtime, new ServerConnection(GameSettings.Load(data), data, new EmbeddedCommunityServer()));
         InputMap.Of(runtime);
         UiSystem.Of(runtime);
         StopSignals.AddTo(runtime);

@@ -9,14 +9,20 @@ public static class AtomicFile
     public const string TemporaryPattern = ".*.tmp";
 
     /// <summary>Writes to a temporary file beside the target, flushes it to disk, then renames it over the target.</summary>
-    public static void WriteAllText(string path, string text)
+    public static void WriteAllText(string path, string text) => WriteAllText(path, text, null);
+
+    /// <summary>As <see cref="WriteAllText(string, string)"/>, the file created with <paramref name="unixMode"/> where the
+    /// system has such modes, so a secret is never readable by others, not even for a moment.</summary>
+    public static void WriteAllText(string path, string text, UnixFileMode? unixMode)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
         var temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (unixMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
+            using (var stream = new FileStream(temp, options))
             {
                 var bytes = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text);
                 stream.Write(bytes);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Records;
 using Tilebound.Game.Play;
@@ -76,7 +77,7 @@ public sealed partial class CreateLevelPlayGame
         {
             colider?.SetActive(false);
             if (record.activeBlock) ghost?.SetActive(true);
-            // The outline checker under "Constructor" tints the block in its group's colour here (ApplicateColorObni), once it exists.
+            GroupOutline.PaintPlayForm(block, record);
         }
         else colider?.SetActive(true);
 

@@ -31,7 +31,8 @@ internal sealed class BlockTemplate
             optionsBlock = BlockOptions.For(type),
         });
         TemplateParts.Box(Constructor, footprint.Size, footprint.Offset, trigger: true);
-        if (editorLook) Data.AllSpritesOutline.Add(TemplateParts.Look(Constructor, $"{SpriteName}_editor", DrawOrder.Editor));
+        // On a node of its own, so the grab pulse can scale the picture without the collider and the probes.
+        if (editorLook) Data.AllSpritesOutline.Add(TemplateParts.Look(new Node("EditorLook", Constructor) { Layer = Layers.BlockEditor }, $"{SpriteName}_editor", DrawOrder.Editor));
         RayCastCheck = new Node("RayCastCheck", Constructor);
         for (var i = 0; i < footprint.Cells.Count; i++)
             new Node($"Probe{i}", RayCastCheck).LocalPosition = new Vector3(footprint.Cells[i], 0);

@@ -1,36 +1,61 @@
-using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;
 
 /// <summary>
-/// The editor side of a placed block, on its "Constructor" child: where it last stood on an allowed tile, and the
-/// drag of a block just pulled out of the palette bar, which follows the pointer and settles on release.
+/// The pointer behaviour of a placed block, on its "Constructor" child: a quick tap shows or hides its symbols, a
+/// press held still opens its configuration panel, a press that moves drags it across the grid until it settles on
+/// the last tile where it was allowed, and with the remove or paste tool a sweep across blocks deletes them or
+/// pastes onto them. It also finishes the drag of a block just pulled out of the palette bar.
 /// </summary>
-public sealed class BlockEdit : Behaviour
+public sealed partial class BlockEdit : Behaviour
 {
     /// <summary>No allowed tile yet.</summary>
     public static readonly Vector3 NoValidHit = new(-1, -1, -1);
     /// <summary>How long the pointer must stay on a tile before the block may settle there.</summary>
     public const float SettleDelay = 0.1f;
+    /// <summary>Shorter presses are taps, longer ones held still are long presses.</summary>
+    public const float ClickThreshold = 0.2f;
+    /// <summary>Below this drag measure a long press counts as held still.</summary>
+    public const float StillThreshold = 0.2f;
+    public const string MissingCameraError = "No se encontró la cámara virtual 'VirtualCameraConstructor'.";
+    public const string OverUiLog = BlockTilset.OverUiLog;
 
-    public Vector3 lastValidHitPosition = NoValidHit;
-    public Vector3 offset;
+    public float clickStartTime;
     public bool isDragging;
-    public bool dragInitialInstanciate;
-    public bool dontMove;
-    /// <summary>The block is being handled, so its own outline shows the verdict.</summary>
-    public bool blockInterect;
+    public Vector3 offset;
+    public Vector3 initialPositionDrag;
+    public Vector3 lastValidHitPosition = NoValidHit;
     /// <summary>What the tile probe looks for: grid tiles.</summary>
     public int layer = LayerMask.Of(Layers.Tile);
+    public RayCastCheckConstructor? rayCastCheckConstructor;
+    public bool dragInitialInstanciate;
+    public FollowCamera? cameraConstructor;
+    /// <summary>The block must not follow the pointer: a moving platform with a recorded path.</summary>
+    public bool dontMove;
+    /// <summary>Summed distance from the press point over the dragged frames; tells a long press from a drag.</summary>
+    public float draggedDistance;
+    /// <summary>The block is being handled, so its own outline may show the verdict.</summary>
+    public bool blockInterect;
 
     private Node Root => Node.Parent ?? Node;
     private SerializableDataBlock? Record => GetComponent<DataConfigBehaviour>()?.data;
-    private RayCastCheckConstructor? Check => EditorParts.Check(Root);
+    private RayCastCheckConstructor? Check => rayCastCheckConstructor ??= EditorParts.Check(Root);
+    private ScaleEffectorConstructor? Pulse => GetComponent<ScaleEffectorConstructor>();
+    private float Now => (float)Runtime!.Clock.Time;
+
+    protected override void OnStart()
+    {
+        if (ConstructorManager.Instance is not { } editor) return;
+        rayCastCheckConstructor = EditorParts.Check(Root);
+        cameraConstructor = editor.cameraConstructor;
+        if (cameraConstructor == null) Log.Error(MissingCameraError);
+    }
 
     /// <summary>Writes where the block stands into its record, and takes it as the last allowed place.</summary>
     public void InitializeBlockInstance()
@@ -40,84 +65,35 @@ public sealed class BlockEdit : Behaviour
         lastValidHitPosition = at;
     }
 
-    public void InitialDrag()
+    public bool IsQuickClick(float duration) => ConstructorManager.Instance is not { isPlaying: true } && duration < ClickThreshold;
+    public bool IsLongClick(float duration) => ConstructorManager.Instance is not { isPlaying: true } && duration > ClickThreshold;
+
+    public void ToggleSimbolosVisuales()
     {
-        if (ConstructorManager.Instance is not { } editor || editor.moveCamera || Runtime!.Input.TouchCount > 1) return;
-        editor.DisableAllCanvasChangeBlock();
-        editor.DisableAllCanvasSimbolosVisuales();
-        offset = new Vector3(0, 0, 2);
-        dragInitialInstanciate = true;
-        isDragging = true;
-        if (editor.cameraKeyboard != null) editor.cameraKeyboard.dragItem = true;
-        StartRoutine(Drag(editor));
+        if (GameController.FindChildByName(Root, "SimbolosVisuales") is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
     }
 
-    private IEnumerator Drag(ConstructorManager editor)
-    {
-        while (isDragging && !editor.moveCamera && Runtime!.Input.TouchCount < 2)
-        {
-            HandleDragging(editor);
-            yield return null;
-        }
-        if (dragInitialInstanciate) FinalizeInitialDrag(editor);
-    }
-
-    private void HandleDragging(ConstructorManager editor)
-    {
-        var input = Runtime!.Input;
-        if (input.TouchCount > 1)
-        {
-            editor.moveCamera = true;
-            isDragging = false;
-            return;
-        }
-        if (editor.moveCamera || !PrimaryHeld(input)) isDragging = false;
-        if (dontMove) return;
-        var point = GetMouseWorldPosition() + offset;
-        Root.Position = new Vector3(point.X, point.Y, 0);
-        StartRoutine(ProbeTile(new Vector2(point.X, point.Y)));
-    }
-
-    // The block settles on the tile it covered a moment ago, if the check allows it there by then.
-    private IEnumerator ProbeTile(Vector2 point)
-    {
-        var tile = PhysicsSystem.For(Runtime!).OverlapPoint(point, layer);
-        if (tile == null) yield break;
-        yield return Wait.Seconds(SettleDelay);
-        if (Check is { canBuild: true } && tile.IsAlive) lastValidHitPosition = tile.Node.Position;
-    }
-
-    private void FinalizeInitialDrag(ConstructorManager editor)
-    {
-        dragInitialInstanciate = false;
-        isDragging = false;
-        SetPositionToLastValidHit();
-        if (editor.cameraKeyboard != null) editor.cameraKeyboard.dragItem = false;
-        Check?.StopCheckAndReset();
-        editor.dragInitialConstruction = false;
-        if (Vector3.DistanceSquared(lastValidHitPosition, NoValidHit) < 1e-10f)
-        {
-            editor.allLevel.Remove(Root);
-            Destroy(Root);
-        }
-        else editor.NoteTerrain(Root, standing: true);
-        if (ToolbarManager.instance is { isRightToolbarVisible: false } toolbars) toolbars.ShowAllToolbars();
-    }
-
+    /// <summary>Moves the block onto the last tile where it was allowed. A block that has none yet (loaded with the
+    /// level and never dragged) stays where it stands.</summary>
     public void SetPositionToLastValidHit()
     {
+        if (!HasValidHit) return;
         var at = new Vector3(lastValidHitPosition.X, lastValidHitPosition.Y, 0);
         Root.Position = at;
         if (Record is { } record) record.positionBlock = at;
     }
 
+    private bool HasValidHit => Vector3.DistanceSquared(lastValidHitPosition, NoValidHit) >= 1e-10f;
+
     public Vector3 GetMouseWorldPosition() =>
         ConstructorManager.Instance is { } editor ? new Vector3(editor.PointerWorldPoint(), 0) : Vector3.Zero;
 
-    protected override void OnPointerEnter(PointerEvent e) => CursorController.Instance?.OnMouseOverObject();
-    protected override void OnPointerExit(PointerEvent e) => CursorController.Instance?.OnMouseExitObject();
-
     public bool IsPointerOverUIObject() => UiSystem.Of(Runtime!).IsPointerOverUi();
 
-    private static bool PrimaryHeld(InputState input) => input.TouchCount > 0 || input.IsHeld(MouseButton.Left);
+    private bool PrimaryHeld => Runtime!.Input.TouchCount > 0 || Runtime.Input.IsHeld(MouseButton.Left);
+
+    private void SetCameraDragItem(ConstructorManager editor, bool dragging)
+    {
+        if (editor.cameraKeyboard != null) editor.cameraKeyboard.dragItem = dragging;
+    }
 }

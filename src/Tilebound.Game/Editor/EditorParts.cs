@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.State;
@@ -6,7 +7,7 @@ using Tilebound.Game.State;
 namespace Tilebound.Game.Editor;
 
 /// <summary>
-/// The editor's own components on a placed block: the pointer handling on its "Constructor" child and the placement
+/// The editor's own components on a placed block: the pointer handling and the grab pulse on its "Constructor" child and the placement
 /// check on its "RayCastCheck" child. The catalogue's templates stay free of editor code; a block gets these parts
 /// when the editor places or loads it.
 /// </summary>
@@ -19,6 +20,8 @@ public static class EditorParts
         if (constructor.GetComponent<BlockEdit>() == null) constructor.AddComponent<BlockEdit>();
         if (constructor.GetComponent<MovePlatform>() != null && constructor.GetComponent<PathRecordingDrive>() == null)
             constructor.AddComponent<PathRecordingDrive>();
+        if (constructor.GetComponent<ScaleEffectorConstructor>() == null && constructor.GetComponent<DataConfigBehaviour>() is { } data)
+            constructor.AddComponent(new ScaleEffectorConstructor { spriteRenderers = data.AllSpritesOutline.ToList() });
         if (GameController.FindChildByName(constructor, "RayCastCheck") is { } probes && probes.GetComponent<RayCastCheckConstructor>() == null)
             probes.AddComponent(RayCastCheckConstructor.For(probes));
         if (constructor.GetComponent<EditSizePlatform>() is { } size) AttachWidthHandles(constructor, size, Check(block));

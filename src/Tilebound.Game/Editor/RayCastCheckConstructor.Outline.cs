@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 
 namespace Tilebound.Game.Editor;
 
@@ -18,13 +19,12 @@ public sealed partial class RayCastCheckConstructor
         if (applyOutlineObni) ApplicateColorObni();
     }
 
+    /// <summary>A group member's outline in its letter's colour. A letter without a colour is logged and leaves
+    /// the outline off, so one bad record never stops the painting of the others.</summary>
     public void ApplicateColorObni()
     {
-        if (Data?.data is { BlockInTeleport: true } record)
-        {
-            var colour = colorObni[LetraAIndice(record.letterTeleport) % colorObni.Length];
-            foreach (var sprite in OutlineSprites()) sprite.OutlineColor = colour;
-        }
+        if (Data?.data is { BlockInTeleport: true } record && GroupOutline.ColourOf(record, colorObni) is { } colour)
+            ActiveOutlineInterect(colour);
         OnToggleValueChanged();
     }
 
@@ -40,25 +40,8 @@ public sealed partial class RayCastCheckConstructor
         foreach (var sprite in OutlineSprites()) sprite.OutlineColor = colour;
     }
 
-    public static int LetraAIndice(char letter)
-    {
-        var upper = char.ToUpperInvariant(letter);
-        if (upper is < 'A' or > 'Z') throw new ArgumentException($"El carácter proporcionado '{letter}' no es una letra válida.");
-        return upper - 'A';
-    }
+    public static int LetraAIndice(char letter) =>
+        GroupOutline.TryLetterIndex(letter, out var index) ? index : throw new ArgumentException(GroupOutline.InvalidLetter(letter));
 
     private List<SpriteRenderer> OutlineSprites() => Data?.AllSpritesOutline ?? new List<SpriteRenderer>();
-
-    /// <summary>The group letters' own colours, A to E, repeated over the alphabet.</summary>
-    private static Color[] LetterColors()
-    {
-        var colours = new Color[26];
-        var groups = GamePalette.GroupLetters;
-        for (var i = 0; i < colours.Length; i++)
-        {
-            var (r, g, b, a) = GamePalette.Colors[groups[i % groups.Count].Ramp.Mid];
-            colours[i] = new Color(r / 255f, g / 255f, b / 255f, a / 255f);
-        }
-        return colours;
-    }
 }

@@ -16,7 +16,7 @@ public sealed partial class RayCastCheckConstructor : Behaviour
     public static readonly Color AllowedColor = new(0, 1, 0, 1);
     public static readonly Color RefusedColor = new(1, 0, 0, 1);
 
-    public Color[] colorObni = LetterColors();
+    public Color[] colorObni = GroupOutline.LetterColors();
     /// <summary>One probe point per cell the block covers.</summary>
     public List<Node> gameojectRay = new();
     public int layerRay = LayerMask.Of(Layers.Tile, Layers.BlockEditor);
@@ -61,6 +61,8 @@ public sealed partial class RayCastCheckConstructor : Behaviour
 
     /// <summary>Starts checking every frame; the first evaluation happens before this returns.</summary>
     public void StartCheck() => _check = StartRoutine(Check());
+
+    public bool IsChecking => _check is { IsFinished: false };
 
     public void StopCheck()
     {

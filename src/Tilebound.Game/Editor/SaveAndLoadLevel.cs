@@ -73,6 +73,8 @@ public sealed class SaveAndLoadLevel : Behaviour
             if (GameController.FindChildByName(block, "SimbolosVisuales") is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
         }
         editor.DisableAllCanvasSimbolosVisuales();
+        // The outline checkers started before their blocks had the level's records: group outlines are painted now.
+        editor.DisableAllOutline();
         editor.PickAllTerrain();
         editor.configInitialCmera();
     }

@@ -99,6 +99,14 @@ public sealed partial class MenusController
 
     public void OnClickButtonReturnOptions() => SwitchMenu(OptionsMenu, PreviousMenuName);
 
+    /// <summary>The options panel's nickname button: the change panel, or the no-connection alert offline.</summary>
+    public void OnClickButtonChangeNickName()
+    {
+        if (RefusedOffline()) return;
+        if (Nickname.ChangeNickNameController.Instance?.Panel is { } panel) panel.SetActive(true);
+        else Engine.Log.Warning("⚠ Sin panel de cambio de nickname");
+    }
+
     public void OnClickHome() => SwitchMenu(CurrentMenuName, MainMenu);
 
     /// <summary>Fewer than five story results: the locked alert instead of the page.</summary>
@@ -112,8 +120,14 @@ public sealed partial class MenusController
     /// <summary>Offline: the no-connection alert instead of the page.</summary>
     private void SwitchOnline(string from, string to)
     {
-        if (Game is { modeOffline: true })
-            CanvasAlertBehavior.Instance?.ShowAlert("Access_Denied_Message_No_Connection", "Access_Denied_Button_No_Connection");
-        else SwitchMenu(from, to);
+        if (!RefusedOffline()) SwitchMenu(from, to);
+    }
+
+    /// <summary>True, with the no-connection alert shown, while the game is offline.</summary>
+    private static bool RefusedOffline()
+    {
+        if (Game is not { modeOffline: true }) return false;
+        CanvasAlertBehavior.Instance?.ShowAlert("Access_Denied_Message_No_Connection", "Access_Denied_Button_No_Connection");
+        return true;
     }
 }

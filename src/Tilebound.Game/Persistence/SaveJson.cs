@@ -87,7 +87,7 @@ public static class SaveJson
     public static bool Exists(string path, string fileName) =>
         TryFolder(path, fileName, out var folder) && File.Exists(Path.Combine(folder, fileName + ".json"));
 
-    private static void MoveAside(string fullPath)
+    internal static void MoveAside(string fullPath)
     {
         try
         {

@@ -19,6 +19,7 @@ public static class CanvasNames
     public const string ManageLevelMenu = "CanvasGestionarNivel";
     public const string ManageCommunityLevels = "CanvasSelectLevelComunidad";
     public const string ManageColectionLevels = "CanvasSelectLevelMiColection";
+    /// <summary>The nickname change panel, shown over the options panel rather than switched to like a page.</summary>
     public const string ChangeNickName = "CanvasCambioNickName";
 
     /// <summary>The menu pages a run can land on.</summary>
@@ -26,13 +27,14 @@ public static class CanvasNames
     {
         InitialScreen, MainMenu, CreateMenu, HistoryMenu, CommunityMenu, MyLevelMenu, DificultMenu, OptionsMenu, SelectMyLevel,
         CommunityLevelsMenu, MyCollectionMenu, LevelCommentsMenu, PublishLevelMenu, ManageLevelMenu, ManageCommunityLevels,
-        ManageColectionLevels, ChangeNickName,
+        ManageColectionLevels,
     };
 
     public const string AlertCanvas = "CanvasAlert";
     public const string QuestionCanvas = "VentanaEmergente";
     public const string FaderCanvas = "CanvasFader";
     public const string CircularTransitionCanvas = "CircularTransition";
+    public const string NoInternetPanel = "PanelNoInternet";
 
     public const string HudCanvas = "CanvasGame";
     public const string TutorialCanvas = "CanvasTutorial";

@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Localization;
+using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
@@ -9,7 +10,7 @@ namespace Tilebound.Game.Scenes;
 
 /// <summary>
 /// The scene the game opens with: the game state and save slots, the profile and options read from disk, the
-/// language and the sound desk set from them, the screens that outlive every scene, then the menus.
+/// language and the sound desk set from them, the screens and online pieces that outlive every scene, then the menus.
 /// </summary>
 public static class BootScene
 {
@@ -34,6 +35,7 @@ public static class BootScene
         LocalizationSystem.Of(runtime).SetLanguage(language);
         if (runtime.Singles.Get<SfxController>() == null) scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));
         PersistentCanvases.AddTo(scene);
+        OnlineNodes.AddTo(scene);
         scene.CreateNode("BootLoader").AddComponent(new OpenFirstScene { sceneName = firstScene });
     }
 
@@ -42,6 +44,11 @@ public static class BootScene
     {
         public string sceneName = MenusScene.Name;
 
-        protected override void OnStart() => Runtime!.Scenes.LoadAsync(sceneName);
+        protected override void OnStart()
+        {
+            // A new player gets a default nickname and an id from the community server.
+            Web.Instance?.AssignInitialPlayer();
+            Runtime!.Scenes.LoadAsync(sceneName);
+        }
     }
 }

@@ -77,6 +77,7 @@ public static class EditorScene
         var padFrame = new Node("PadCursor", level);
         padFrame.AddComponent(new SpriteRenderer { Sprite = GameSprites.Get("editor_frame"), SortingOrder = PadCursorOrder, Color = PageKit.Gold });
         controllerNode.AddComponent(new EditorPadCursor { marker = padFrame });
+        controllerNode.AddComponent<EditorBlockKeys>();
         scene.CreateNode("CursorController").AddComponent(new CursorController
         {
             cursorNormal = GameSprites.Get("cursor_normal"),

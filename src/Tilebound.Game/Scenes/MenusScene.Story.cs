@@ -37,6 +37,9 @@ public static partial class MenusScene
             if (index < levels.listCurrentLevls.Count) animation.UpdateButtonScales(levels.listCurrentLevls[index]);
         };
         page.GetComponent<NavigablePage>()!.mainAction = () => MenuNavigator.CentredCard(carousel);
+        // Under the cards: where along the story the centred level is, and a quick way to get far along it.
+        var slider = UiKit.Slider(page, "SliderLevels", new Vector2(0, -40 - CarouselSize.Y / 2 - 30), 900, 0, 1, 0);
+        page.AddComponent(new DynamicSnapSlider { slider = slider, carousel = carousel, levelsParent = content });
         Arrow(page, "ButtonPrevious", "icon_arrow_left", -800, carousel, -1);
         Arrow(page, "ButtonNext", "icon_arrow_right", 800, carousel, +1);
     }

@@ -49,7 +49,7 @@ public static partial class MenusScene
         BuildStartPage(scene, menus);
         BuildMyLevelPages(scene, menus);
         BuildPendingPages(scene, menus);
-        menus.settings = BuildSettings(scene);
+        menus.settings = BuildSettings(scene, menus);
         controllerNode.SetActive(true);
     }
 }

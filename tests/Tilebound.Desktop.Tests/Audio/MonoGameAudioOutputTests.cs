@@ -61,7 +61,7 @@ public class MonoGameAudioOutputTests
     private static PcmClip Clip(float seconds) => new("tone", 22050, new short[(int)(seconds * 22050)]);
 
     [Fact]
-    public void VoicesStartFollowTheirSourceAndStopWhenGone()
+    public void Voices_start_follow_their_source_and_stop_when_gone()
     {
         var device = new FakeDevice();
         using var f = new Fixture(new MonoGameAudioOutput(device));
@@ -91,7 +91,7 @@ public class MonoGameAudioOutputTests
     }
 
     [Fact]
-    public void VoiceFirstSeenPausedStartsPaused()
+    public void Voice_first_seen_paused_starts_paused()
     {
         var device = new FakeDevice();
         using var f = new Fixture(new MonoGameAudioOutput(device));
@@ -102,7 +102,7 @@ public class MonoGameAudioOutputTests
     }
 
     [Fact]
-    public void SoundPastTheVoiceLimitIsDroppedAndTheRestPlayOn()
+    public void Sound_past_the_voice_limit_is_dropped_and_the_rest_play_on()
     {
         var device = new FakeDevice { Limit = 1 };
         var output = new MonoGameAudioOutput(device);
@@ -121,7 +121,7 @@ public class MonoGameAudioOutputTests
     }
 
     [Fact]
-    public void MissingHardwareLogsOneWarningAndGoesSilent()
+    public void Missing_hardware_logs_one_warning_and_goes_silent()
     {
         var device = new FakeDevice { Failure = new NoAudioHardwareException("OpenAL device could not be initialized") };
         var output = new MonoGameAudioOutput(device);
@@ -141,7 +141,7 @@ public class MonoGameAudioOutputTests
     }
 
     [Fact]
-    public void DisposeStopsWhatPlays()
+    public void Dispose_stops_what_plays()
     {
         var device = new FakeDevice();
         using (var f = new Fixture(new MonoGameAudioOutput(device)))
@@ -155,7 +155,7 @@ public class MonoGameAudioOutputTests
 
     // Runs on the machine's real sound setup: with a card it plays, without one it warns once.
     [Fact]
-    public void RealOutputNeverFailsTheGame()
+    public void Real_output_never_fails_the_game()
     {
         var output = new MonoGameAudioOutput();
         using var f = new Fixture(output);

@@ -11,11 +11,11 @@ public class AudioMixerTests
     [InlineData(-60f, 0.001f)]
     [InlineData(-80f, 0f)]
     [InlineData(-200f, 0f)]
-    public void DecibelsTurnIntoLinearGain(float decibels, float gain) =>
+    public void Decibels_turn_into_linear_gain(float decibels, float gain) =>
         Assert.Equal(gain, AudioMixer.DecibelsToGain(decibels), 4);
 
     [Fact]
-    public void GroupsStartAtFullLevel()
+    public void Groups_start_at_full_level()
     {
         var mixer = new AudioMixer();
         Assert.Equal(new[] { "Master", "MusicVolume", "EffectsVolume" }, mixer.GroupNames);
@@ -26,7 +26,7 @@ public class AudioMixerTests
     [InlineData(-30f, -30f)]
     [InlineData(-120f, -80f)]
     [InlineData(12f, 0f)]
-    public void LevelsAreHeldBetweenSilentAndFull(float set, float stored)
+    public void Levels_are_held_between_silent_and_full(float set, float stored)
     {
         var mixer = new AudioMixer();
         Assert.True(mixer.SetLevel(AudioMixer.MusicVolume, set));
@@ -35,7 +35,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void UnknownGroupIsRefusedAndPlaysThroughMaster()
+    public void Unknown_group_is_refused_and_plays_through_master()
     {
         var mixer = new AudioMixer();
         Assert.False(mixer.SetLevel("Voices", -10f));
@@ -46,7 +46,7 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void GroupGainIsTheProductOfItsOwnAndMasters()
+    public void Group_gain_is_the_product_of_its_own_and_masters()
     {
         var mixer = new AudioMixer();
         mixer.SetLevel(AudioMixer.Master, -6.0206f);

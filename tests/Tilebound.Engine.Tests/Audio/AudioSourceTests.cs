@@ -41,7 +41,7 @@ public class AudioSourceTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ClipThatDoesNotLoopEndsAfterItsLength(bool oneShot)
+    public void Clip_that_does_not_loop_ends_after_its_length(bool oneShot)
     {
         using var f = new Fixture();
         var clip = Clip(0.5f);
@@ -57,7 +57,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void LoopingClipGoesOnAndWrapsItsTime()
+    public void Looping_clip_goes_on_and_wraps_its_time()
     {
         using var f = new Fixture();
         f.Source.Clip = Clip(0.5f);
@@ -73,7 +73,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void PauseHoldsThePlayHeadUntilResumed()
+    public void Pause_holds_the_play_head_until_resumed()
     {
         using var f = new Fixture();
         f.Source.Clip = Clip(0.5f);
@@ -95,7 +95,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void StopSilencesTheClipAndEveryOneShot()
+    public void Stop_silences_the_clip_and_every_one_shot()
     {
         using var f = new Fixture();
         f.Source.Clip = Clip(1f);
@@ -111,7 +111,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void OneShotsOverlapWhilePlayRestarts()
+    public void One_shots_overlap_while_play_restarts()
     {
         using var f = new Fixture();
         f.Source.Clip = Clip(1f);
@@ -133,7 +133,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void OutputGetsVolumeTimesOneShotScaleTimesMixerGain()
+    public void Output_gets_volume_times_one_shot_scale_times_mixer_gain()
     {
         using var f = new Fixture();
         f.Audio.Mixer.SetLevel(AudioMixer.Master, -6.0206f);
@@ -150,7 +150,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void SoundRunsOnRealTimeWhileTheGameIsFrozen()
+    public void Sound_runs_on_real_time_while_the_game_is_frozen()
     {
         using var f = new Fixture();
         f.Host.Runtime.Clock.TimeScale = 0f;
@@ -160,7 +160,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void DeactivatingTheNodeStopsTheSource()
+    public void Deactivating_the_node_stops_the_source()
     {
         using var f = new Fixture();
         f.Source.Clip = Clip(1f);
@@ -178,7 +178,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void SourceOutsideAnySceneStaysSilent()
+    public void Source_outside_any_scene_stays_silent()
     {
         using var host = new HeadlessHost();
         var source = new Node("Loose").AddComponent<AudioSource>();
@@ -189,7 +189,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void CopyOfAPlayingSourceStartsSilent()
+    public void Copy_of_a_playing_source_starts_silent()
     {
         using var f = new Fixture();
         f.Source.Clip = Clip(1f);
@@ -205,7 +205,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void HostWithoutAudioGetsASilentSystemAndDisposesItsOutput()
+    public void Host_without_audio_gets_a_silent_system_and_disposes_its_output()
     {
         RecordingOutput output;
         using (var f = new Fixture()) output = f.Output;

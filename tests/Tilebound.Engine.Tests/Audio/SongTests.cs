@@ -19,18 +19,18 @@ public class SongTests
     [InlineData("C4 E4 G4 C5", 4)]
     [InlineData("C4:4 . .:3 |G4|", 9)]
     [InlineData("", 0)]
-    public void StepsCountNotesRestsAndLengths(string pattern, int steps) =>
+    public void Steps_count_notes_rests_and_lengths(string pattern, int steps) =>
         Assert.Equal(steps, new Song(120, 4, [new SongChannel(Pad, pattern)]).Steps);
 
     [Theory]
     [InlineData("C4 X9")]
     [InlineData("C4:0")]
     [InlineData("C4:x")]
-    public void BadTokensAreReported(string pattern) =>
+    public void Bad_tokens_are_reported(string pattern) =>
         Assert.Throws<FormatException>(() => new Song(120, 4, [new SongChannel(Pad, pattern)]).Steps);
 
     [Fact]
-    public void ShortChannelRepeatsAndMustDivideTheSong()
+    public void Short_channel_repeats_and_must_divide_the_song()
     {
         var drums = new SongChannel(Pad, "k . . .") { Hits = new Dictionary<string, Tone> { ["k"] = Kick } };
         var song = new Song(120, 4, [new SongChannel(Pad, "C4:8"), drums]);
@@ -44,7 +44,7 @@ public class SongTests
     }
 
     [Fact]
-    public void HitsKeepTheirOwnPitchAndGlide()
+    public void Hits_keep_their_own_pitch_and_glide()
     {
         var drums = new SongChannel(Pad, "k:8") { Hits = new Dictionary<string, Tone> { ["k"] = Kick } };
         var samples = new Song(120, 4, [drums]).Render("kick").Samples;
@@ -53,7 +53,7 @@ public class SongTests
     }
 
     [Fact]
-    public void TailPastTheEndWrapsOntoTheStartSoTheLoopIsSeamless()
+    public void Tail_past_the_end_wraps_onto_the_start_so_the_loop_is_seamless()
     {
         // The last note is still ringing when the loop ends; its tail must be heard at the start.
         var song = new Song(120, 4, [new SongChannel(Pad, ". . . . . . . A3")]);
@@ -64,7 +64,7 @@ public class SongTests
     }
 
     [Fact]
-    public void LoopHeardTwiceMatchesTheSongWrittenTwice()
+    public void Loop_heard_twice_matches_the_song_written_twice()
     {
         const string pattern = "C4:2 E4 G4 . A3:3";
         var once = new Song(100, 4, [new SongChannel(Pad, pattern)]).Render("once").Samples;

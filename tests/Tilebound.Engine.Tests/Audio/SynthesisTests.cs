@@ -29,7 +29,7 @@ public class SynthesisTests
 
     [Theory]
     [MemberData(nameof(Waveforms))]
-    public void SameToneRendersTheSameSamples(Waveform waveform)
+    public void Same_tone_renders_the_same_samples(Waveform waveform)
     {
         var tone = new Tone { Waveform = waveform, Frequency = 330, EndFrequency = 660, Gate = 0.2f, VibratoDepth = 0.02f, LowPass = 3000 };
         var first = Render(tone);
@@ -38,7 +38,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void NoiseSeedsGiveDifferentNoise()
+    public void Noise_seeds_give_different_noise()
     {
         var tone = new Tone { Waveform = Waveform.Noise, Frequency = 8000, Gate = 0.05f };
         Assert.NotEqual(Render(tone), Render(tone with { Seed = 7 }));
@@ -53,14 +53,14 @@ public class SynthesisTests
     [InlineData(0.250f, 0.25f)]
     [InlineData(0.300f, 0f)]
     [InlineData(0.500f, 0f)]
-    public void EnvelopeRisesDecaysHoldsAndReleases(float time, float level)
+    public void Envelope_rises_decays_holds_and_releases(float time, float level)
     {
         var envelope = new Envelope(Attack: 0.01f, Decay: 0.05f, Sustain: 0.5f, Release: 0.1f);
         Assert.Equal(level, envelope.Level(time, gate: 0.2f), 4);
     }
 
     [Fact]
-    public void ReleaseStartsFromTheLevelWhereAShortGateClosed()
+    public void Release_starts_from_the_level_where_a_short_gate_closed()
     {
         var envelope = new Envelope(Attack: 0.1f, Decay: 0f, Sustain: 1f, Release: 0.1f);
         Assert.Equal(0.5f, envelope.Level(0.05f, gate: 0.05f), 4);
@@ -69,7 +69,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void AttackPeaksAtTheEndOfTheAttack()
+    public void Attack_peaks_at_the_end_of_the_attack()
     {
         var tone = new Tone { Waveform = Waveform.Square, Frequency = 100, Gate = 0.2f, Envelope = new Envelope(0.01f, 0.1f, 0.3f, 0.05f) };
         var samples = Render(tone);
@@ -79,7 +79,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void GlideMovesThePitchToItsEnd()
+    public void Glide_moves_the_pitch_to_its_end()
     {
         var tone = new Tone { Waveform = Waveform.Sine, Frequency = 200, EndFrequency = 800, Gate = 1f, Envelope = Envelope.Held(0.001f, 0.01f) };
         var samples = Render(tone).AsSpan();
@@ -91,7 +91,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void LowPassTakesTheEdgeOffASquare()
+    public void Low_pass_takes_the_edge_off_a_square()
     {
         var square = new Tone { Waveform = Waveform.Square, Frequency = 220, Gate = 0.2f, Envelope = Envelope.Held(0.001f, 0.01f) };
         static int Steepest(short[] s) => Enumerable.Range(1, s.Length - 1).Max(i => Math.Abs(s[i] - s[i - 1]));
@@ -99,7 +99,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void LoudMixIsScaledToThePeakWithoutClipping()
+    public void Loud_mix_is_scaled_to_the_peak_without_clipping()
     {
         var buffer = new SoundBuffer();
         for (var i = 0; i < 12; i++)
@@ -112,7 +112,7 @@ public class SynthesisTests
     }
 
     [Fact]
-    public void EmptyBufferGivesASilentClip()
+    public void Empty_buffer_gives_a_silent_clip()
     {
         var clip = SoundBuffer.Loop(0.1f).ToClip("quiet");
         Assert.Equal(4410, clip.Samples.Length);
@@ -126,12 +126,12 @@ public class SynthesisTests
     [InlineData("A#4", 466.164f)]
     [InlineData("Bb4", 466.164f)]
     [InlineData("e2", 82.407f)]
-    public void NotesNameTheirFrequency(string name, float frequency) => Assert.Equal(frequency, Note.Frequency(name), 2);
+    public void Notes_name_their_frequency(string name, float frequency) => Assert.Equal(frequency, Note.Frequency(name), 2);
 
     [Theory]
     [InlineData("H4")]
     [InlineData("C")]
     [InlineData("C#")]
     [InlineData("C10")]
-    public void NonNotesAreRefused(string name) => Assert.False(Note.TryFrequency(name, out _));
+    public void Non_notes_are_refused(string name) => Assert.False(Note.TryFrequency(name, out _));
 }

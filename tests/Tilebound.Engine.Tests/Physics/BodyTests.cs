@@ -5,7 +5,7 @@ namespace Tilebound.Engine.Tests;
 public class BodyTests
 {
     [Fact]
-    public void DroppedBoxComesToRestOnGroundWithOneContactBegin()
+    public void Dropped_box_comes_to_rest_on_ground_with_one_contact_begin()
     {
         using var s = new PhysicsScene();
         s.Box("Ground", new Vector2(0, 0), new Vector2(10, 1), Layers.Ground);
@@ -29,7 +29,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void GroundSeesTheContactFromItsSide()
+    public void Ground_sees_the_contact_from_its_side()
     {
         using var s = new PhysicsScene();
         var ground = s.Box("Ground", new Vector2(0, 0), new Vector2(10, 1));
@@ -43,7 +43,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void GravityScaleZeroFloatsAndHalfGravityFallsSlower()
+    public void Gravity_scale_zero_floats_and_half_gravity_falls_slower()
     {
         using var s = new PhysicsScene();
         var floating = s.DynamicBox("Floating", new Vector2(0, 10));
@@ -62,7 +62,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void SettingsMadeBeforeTheBodyExistsAreKept()
+    public void Settings_made_before_the_body_exists_are_kept()
     {
         using var s = new PhysicsScene();
         var node = new Node("Template");
@@ -77,7 +77,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void KinematicMovePositionArrivesInOneStepAndPushesDynamicBodies()
+    public void Kinematic_move_position_arrives_in_one_step_and_pushes_dynamic_bodies()
     {
         using var s = new PhysicsScene();
         var mover = s.DynamicBox("Mover", new Vector2(0, 0));
@@ -100,7 +100,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void ScriptMovingANodeTeleportsItsBody()
+    public void Script_moving_a_node_teleports_its_body()
     {
         using var s = new PhysicsScene();
         var rb = s.DynamicBox("Box", new Vector2(0, 0));
@@ -116,7 +116,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void RemovingTheBodyLeavesAStaticColliderAndAddingOneAgainMakesItFall()
+    public void Removing_the_body_leaves_a_static_collider_and_adding_one_again_makes_it_fall()
     {
         using var s = new PhysicsScene();
         var rb = s.DynamicBox("Box", new Vector2(0, 5));
@@ -138,7 +138,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void StaticCellsTakenAwayLetARestingBoxFallAndNewCellsCatchIt()
+    public void Static_cells_taken_away_let_a_resting_box_fall_and_new_cells_catch_it()
     {
         using var s = new PhysicsScene();
         var floor = Enumerable.Range(-3, 7).Select(x => s.Box($"Cell{x}", new Vector2(x, 0), Vector2.One)).ToList();
@@ -157,7 +157,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void DeactivatedNodeLeavesTheWorldAndComesBackWhereItWas()
+    public void Deactivated_node_leaves_the_world_and_comes_back_where_it_was()
     {
         using var s = new PhysicsScene();
         var rb = s.DynamicBox("Box", new Vector2(0, 5));
@@ -177,7 +177,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void CopiesOfATemplateSimulateOnTheirOwnBodies()
+    public void Copies_of_a_template_simulate_on_their_own_bodies()
     {
         using var s = new PhysicsScene();
         var template = new Node("Crate");
@@ -200,7 +200,7 @@ public class BodyTests
     }
 
     [Fact]
-    public void InterpolatedPositionBlendsFromThePreviousStep()
+    public void Interpolated_position_blends_from_the_previous_step()
     {
         using var s = new PhysicsScene();
         var rb = s.DynamicBox("Box", new Vector2(0, 0));
@@ -222,7 +222,7 @@ public class KeptAcrossLoadsTests
     [Theory]
     [InlineData(Layers.Default)]
     [InlineData(Layers.BlockEditor)]
-    public void ColliderKeptAcrossALoadMovesToTheKeptWorld(int layer)
+    public void Collider_kept_across_a_load_moves_to_the_kept_world(int layer)
     {
         using var s = new PhysicsScene();
         var kept = s.Box("Kept", new Vector2(3, 3), Vector2.One, layer);

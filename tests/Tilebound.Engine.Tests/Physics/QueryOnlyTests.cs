@@ -21,7 +21,7 @@ public class QueryOnlyTests
     private static string Names(IEnumerable<Collider> found) => string.Join(",", found.Select(c => c.Node.Name));
 
     [Fact]
-    public void EditorLayersStayOutOfTheSimulation()
+    public void Editor_layers_stay_out_of_the_simulation()
     {
         using var s = MixedRow();
 
@@ -34,7 +34,7 @@ public class QueryOnlyTests
     [InlineData(1 << Layers.BlockEditor, "Part,Knob")]
     [InlineData((1 << Layers.Tile) | (1 << Layers.Ground), "Tile,Ground")]
     [InlineData(1 << Layers.Wall, "")]
-    public void OverlapsSeeQueryOnlyCollidersByMaskTriggersIncluded(int mask, string expected)
+    public void Overlaps_see_query_only_colliders_by_mask_triggers_included(int mask, string expected)
     {
         using var s = MixedRow();
 
@@ -47,7 +47,7 @@ public class QueryOnlyTests
     [InlineData(6f, 0.2f, "Part")]
     [InlineData(8.4f, 0.29f, "Knob")]
     [InlineData(8.4f, 0.4f, "")] // inside the circle's box, outside the circle
-    public void PointQueryTestsTheExactShape(float x, float y, string expected)
+    public void Point_query_tests_the_exact_shape(float x, float y, string expected)
     {
         using var s = MixedRow();
 
@@ -59,7 +59,7 @@ public class QueryOnlyTests
     [InlineData(7f, 0.49f, "")]
     [InlineData(8.6f, 0.1f, "Knob")]
     [InlineData(8.6f, 0.05f, "")]
-    public void CircleQueryReachesQueryOnlyShapes(float x, float radius, string expected)
+    public void Circle_query_reaches_query_only_shapes(float x, float radius, string expected)
     {
         using var s = MixedRow();
 
@@ -71,7 +71,7 @@ public class QueryOnlyTests
     [InlineData(0f, 1f, 1 << Layers.BlockEditor, "Part@5.5,Knob@7.5")]
     [InlineData(6.2f, 1f, Layers.AllMask, "Part@0,Knob@1.3")]
     [InlineData(20f, -1f, Layers.AllMask, "Knob@11.5,Part@13.5,Ground@15.5,Tile@17.5")]
-    public void RaysHitQueryOnlyCollidersNearestFirst(float fromX, float directionX, int mask, string expected)
+    public void Rays_hit_query_only_colliders_nearest_first(float fromX, float directionX, int mask, string expected)
     {
         using var s = MixedRow();
         var hits = new List<RaycastHit>();
@@ -82,7 +82,7 @@ public class QueryOnlyTests
     }
 
     [Fact]
-    public void FirstRayHitOnAQueryOnlyColliderHasItsPointAndNormal()
+    public void First_ray_hit_on_a_query_only_collider_has_its_point_and_normal()
     {
         using var s = MixedRow();
 
@@ -101,7 +101,7 @@ public class QueryOnlyTests
     [Theory]
     [InlineData("layer")]
     [InlineData("matrix")]
-    public void LettingTheLayerCollideMovesItsCollidersIntoTheSimulationAndBack(string how)
+    public void Letting_the_layer_collide_moves_its_colliders_into_the_simulation_and_back(string how)
     {
         using var s = new PhysicsScene();
         var floor = s.Box("Floor", Vector2.Zero, new Vector2(4, 1), Layers.BlockEditor);
@@ -124,7 +124,7 @@ public class QueryOnlyTests
     }
 
     [Fact]
-    public void AColliderOnABodyIsSimulatedWhateverItsLayer()
+    public void A_collider_on_a_body_is_simulated_whatever_its_layer()
     {
         using var s = new PhysicsScene();
         var holder = s.Node("Holder", Vector2.Zero);
@@ -142,7 +142,7 @@ public class QueryOnlyTests
     }
 
     [Fact]
-    public void MovedOrResizedQueryOnlyColliderIsFoundWhereItNowIs()
+    public void Moved_or_resized_query_only_collider_is_found_where_it_now_is()
     {
         using var s = new PhysicsScene();
         var part = s.Box("Part", Vector2.Zero, Vector2.One, Layers.BlockEditor);
@@ -162,7 +162,7 @@ public class QueryOnlyTests
     }
 
     [Fact]
-    public void DisabledOrDestroyedQueryOnlyCollidersLeave()
+    public void Disabled_or_destroyed_query_only_colliders_leave()
     {
         using var s = MixedRow();
         var part = Physics.OverlapPoint(new Vector2(6, 0))!;
@@ -179,7 +179,7 @@ public class QueryOnlyTests
     }
 
     [Fact]
-    public void AGridOfTilesAnswersLikeTheShapesThemselves()
+    public void A_grid_of_tiles_answers_like_the_shapes_themselves()
     {
         using var s = new PhysicsScene();
         var tiles = new List<BoxCollider>();

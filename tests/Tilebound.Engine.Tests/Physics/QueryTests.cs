@@ -16,7 +16,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RaycastReturnsTheNearestHit()
+    public void Raycast_returns_the_nearest_hit()
     {
         using var s = Row();
 
@@ -35,7 +35,7 @@ public class QueryTests
     [InlineData((1 << Layers.Box) | (1 << Layers.Stair), 100f, "Stair,Crate")]
     [InlineData(Layers.AllMask, 4f, "Near,Stair")]
     [InlineData(1 << Layers.Wall, 100f, "")]
-    public void RaycastAllListsHitsNearestFirst(int mask, float distance, string expected)
+    public void Raycast_all_lists_hits_nearest_first(int mask, float distance, string expected)
     {
         using var s = Row();
         var hits = new List<RaycastHit>();
@@ -48,7 +48,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RaycastFromBehindHitsTheOtherEndFirst()
+    public void Raycast_from_behind_hits_the_other_end_first()
     {
         using var s = Row();
 
@@ -57,7 +57,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RayStartingInsideAColliderHitsItAtDistanceZero()
+    public void Ray_starting_inside_a_collider_hits_it_at_distance_zero()
     {
         using var s = Row();
         var hits = new List<RaycastHit>();
@@ -74,7 +74,7 @@ public class QueryTests
     [InlineData(1 << Layers.Stair, "Stair")]
     [InlineData(1 << Layers.Box, "Crate")]
     [InlineData(1 << Layers.Ground, "")]
-    public void OverlapBoxRespectsTheMaskAndSeesTriggers(int mask, string expected)
+    public void Overlap_box_respects_the_mask_and_sees_triggers(int mask, string expected)
     {
         using var s = Row();
 
@@ -84,7 +84,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void OverlapBoxIntoABufferStopsAtItsLength()
+    public void Overlap_box_into_a_buffer_stops_at_its_length()
     {
         using var s = new PhysicsScene();
         for (var x = 0; x < 5; x++) s.Box($"Cell{x}", new Vector2(x, 0), Vector2.One);
@@ -103,7 +103,7 @@ public class QueryTests
     [InlineData(0.5f, 0f, "Far,Crate")]
     [InlineData(0.45f, 0.1f, "Far")]
     [InlineData(2.6f, 0f, "Far,Stair,Crate")]
-    public void OverlapCircleFindsWhatItReaches(float radius, float gap, string expected)
+    public void Overlap_circle_finds_what_it_reaches(float radius, float gap, string expected)
     {
         using var s = Row();
 
@@ -113,7 +113,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void OverlapPointFindsTheColliderUnderIt()
+    public void Overlap_point_finds_the_collider_under_it()
     {
         using var s = Row();
 
@@ -123,7 +123,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void DisabledCollidersAndInactiveNodesAreInvisibleToQueries()
+    public void Disabled_colliders_and_inactive_nodes_are_invisible_to_queries()
     {
         using var s = Row();
         var crate = Physics.OverlapPoint(new Vector2(6, 0))!;
@@ -143,7 +143,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void DestroyedColliderLeavesTheQueriesAtTheEndOfTheFrame()
+    public void Destroyed_collider_leaves_the_queries_at_the_end_of_the_frame()
     {
         using var s = Row();
         var crate = Physics.OverlapPoint(new Vector2(6, 0))!;
@@ -160,7 +160,7 @@ public class QueryTests
     [InlineData(0.9f, -0.9f, false)]
     [InlineData(1.2f, 0f, false)]
     [InlineData(0f, 1.2f, false)]
-    public void RotatedBoxColliderOverlapsWhereItsRotatedShapeIs(float x, float y, bool inside)
+    public void Rotated_box_collider_overlaps_where_its_rotated_shape_is(float x, float y, bool inside)
     {
         using var s = new PhysicsScene();
         // A 3 × 0.4 bar turned 45 degrees runs along the diagonal y = x.
@@ -174,7 +174,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void OverlapBoxTurnedWithTheBarFindsItAlongItsLength()
+    public void Overlap_box_turned_with_the_bar_finds_it_along_its_length()
     {
         using var s = new PhysicsScene();
         var bar = s.Box("Bar", Vector2.Zero, new Vector2(3, 0.4f));

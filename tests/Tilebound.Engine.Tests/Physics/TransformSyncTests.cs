@@ -5,7 +5,7 @@ namespace Tilebound.Engine.Tests;
 public class TransformSyncTests
 {
     [Fact]
-    public void BodyReparentedUnderAMovingPlatformIsCarriedByIt()
+    public void Body_reparented_under_a_moving_platform_is_carried_by_it()
     {
         using var s = new PhysicsScene();
         var platform = s.DynamicBox("Platform", new Vector2(0, 0));
@@ -29,7 +29,7 @@ public class TransformSyncTests
     }
 
     [Fact]
-    public void BodyUnderANodeMovedByAScriptFollowsIt()
+    public void Body_under_a_node_moved_by_a_script_follows_it()
     {
         using var s = new PhysicsScene();
         var carrier = s.Node("Carrier", Vector2.Zero);
@@ -49,7 +49,7 @@ public class TransformSyncTests
     }
 
     [Fact]
-    public void KinematicBoxHeldByAMovingPlayerStaysAtItsSide()
+    public void Kinematic_box_held_by_a_moving_player_stays_at_its_side()
     {
         using var s = new PhysicsScene();
         var player = s.DynamicBox("Player", Vector2.Zero, Layers.Player);
@@ -72,7 +72,7 @@ public class TransformSyncTests
     }
 
     [Fact]
-    public void StaticCollidersTurnWithTheirParent()
+    public void Static_colliders_turn_with_their_parent()
     {
         using var s = new PhysicsScene();
         var hub = s.Node("Hub", new Vector2(5, 5));
@@ -87,7 +87,7 @@ public class TransformSyncTests
     }
 
     [Fact]
-    public void ScalingANodeResizesItsCollider()
+    public void Scaling_a_node_resizes_its_collider()
     {
         using var s = new PhysicsScene();
         var mole = s.Box("Mole", Vector2.Zero, Vector2.One, Layers.Hazard);
@@ -102,7 +102,7 @@ public class TransformSyncTests
     }
 
     [Fact]
-    public void MirroredNodeMirrorsItsColliderOffset()
+    public void Mirrored_node_mirrors_its_collider_offset()
     {
         using var s = new PhysicsScene();
         var node = s.Node("Turned", Vector2.Zero);
@@ -114,7 +114,7 @@ public class TransformSyncTests
     }
 
     [Fact]
-    public void ColliderReparentedUnderABodyJoinsIt()
+    public void Collider_reparented_under_a_body_joins_it()
     {
         using var s = new PhysicsScene();
         var rb = s.DynamicBox("Body", new Vector2(0, 5));
@@ -133,7 +133,7 @@ public class TransformSyncTests
     }
 
     [Fact]
-    public void FreeBodyTurnsItsNode()
+    public void Free_body_turns_its_node()
     {
         using var s = new PhysicsScene();
         var rb = s.DynamicBox("Wheel", Vector2.Zero);
@@ -153,7 +153,7 @@ public class TransformSyncTests
     [InlineData(2.5f, 2.5f, false)]
     [InlineData(3f, 0.5f, true)]
     [InlineData(-0.1f, 0.5f, false)]
-    public void PolygonPointTestHoldsForAConcaveOutline(float x, float y, bool inside)
+    public void Polygon_point_test_holds_for_a_concave_outline(float x, float y, bool inside)
     {
         using var s = new PhysicsScene();
         var node = s.Node("L", new Vector2(10, 0));
@@ -168,7 +168,7 @@ public class TransformSyncTests
     }
 
     [Fact]
-    public void BoxLandsOnAConcavePolygon()
+    public void Box_lands_on_a_concave_polygon()
     {
         using var s = new PhysicsScene();
         var node = s.Node("Valley", Vector2.Zero);

@@ -18,7 +18,7 @@ public class TriggerAndLayerTests
     }
 
     [Fact]
-    public void TriggerAreaReportsBeginThenStayEachStepThenEnd()
+    public void Trigger_area_reports_begin_then_stay_each_step_then_end()
     {
         var (s, rb, areaLog, bodyLog) = Flyby();
         using var _ = s;
@@ -41,7 +41,7 @@ public class TriggerAndLayerTests
     }
 
     [Fact]
-    public void TriggerFloorDoesNotHoldABody()
+    public void Trigger_floor_does_not_hold_a_body()
     {
         using var s = new PhysicsScene();
         s.Box("Floor", new Vector2(0, 0), new Vector2(10, 1), trigger: true);
@@ -53,7 +53,7 @@ public class TriggerAndLayerTests
     }
 
     [Fact]
-    public void IgnoringTwoLayersStopsContactsAndTriggersAndUnignoringRestoresThem()
+    public void Ignoring_two_layers_stops_contacts_and_triggers_and_unignoring_restores_them()
     {
         using var s = new PhysicsScene();
         s.Box("Spikes", new Vector2(0, 0), new Vector2(10, 1), Layers.Hazard);
@@ -87,7 +87,7 @@ public class TriggerAndLayerTests
     }
 
     [Fact]
-    public void IgnoredLayersPassThroughEachOther()
+    public void Ignored_layers_pass_through_each_other()
     {
         using var s = new PhysicsScene();
         s.System.IgnoreLayerCollision(Layers.Box, Layers.Ground);
@@ -102,7 +102,7 @@ public class TriggerAndLayerTests
     }
 
     [Fact]
-    public void ChangingANodesLayerAtRunTimeAppliesTheMatrix()
+    public void Changing_a_nodes_layer_at_run_time_applies_the_matrix()
     {
         using var s = new PhysicsScene();
         s.System.IgnoreLayerCollision(Layers.Box, Layers.Target);
@@ -116,7 +116,7 @@ public class TriggerAndLayerTests
     }
 
     [Fact]
-    public void HooksReachTheBodysNodeFromAChildCollider()
+    public void Hooks_reach_the_bodys_node_from_a_child_collider()
     {
         using var s = new PhysicsScene();
         s.Box("Ground", new Vector2(0, 0), new Vector2(10, 1));
@@ -136,7 +136,7 @@ public class TriggerAndLayerTests
     }
 
     [Fact]
-    public void ErrorInAHookIsLoggedAndOtherHooksStillRun()
+    public void Error_in_a_hook_is_logged_and_other_hooks_still_run()
     {
         var host = new HeadlessHost(rethrowHookErrors: false);
         using var _ = host;

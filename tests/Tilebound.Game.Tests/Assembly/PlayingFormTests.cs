@@ -1,3 +1,4 @@
+using Tilebound.Game.Blocks;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Records;
@@ -70,6 +71,27 @@ public class PlayingFormTests
         Assert.Equal(ghostOn, GameController.FindChildByName(block, "Fantasma")!.ActiveSelf);
         Assert.False(GameController.FindChildByName(block, "Constructor")!.ActiveSelf);
         Assert.True(GameController.FindChildByName(block, "ColiderGame")!.GetComponent<BoxCollider>()!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(true, 'B', true)]
+    [InlineData(true, 'e', true)]
+    [InlineData(false, 'B', false)]
+    public void Group_members_play_outlined_in_their_letter_s_colour(bool inGroup, char letter, bool outlined)
+    {
+        var record = Block(BlockPrefab.GroundSoft);
+        record.BlockInTeleport = inGroup;
+        record.letterTeleport = letter;
+        using var play = new PlayFixture(LevelOf(5, 5, record), gameCatalogue: true);
+        play.RunUntilPlaying();
+
+        var block = play.Loader.allLevel[0];
+        var expected = outlined ? GroupOutline.LetterColors()[char.ToUpperInvariant(letter) - 'A'] : Color.Clear;
+        var sprites = new[] { "ColiderGame", "Fantasma" }
+            .SelectMany(part => GameController.FindChildByName(block, part)!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+            .ToList();
+        Assert.NotEmpty(sprites);
+        Assert.All(sprites, sprite => Assert.Equal(expected, sprite.OutlineColor));
     }
 
     [Theory]

@@ -32,4 +32,24 @@ public class UnsoundBlockTests
         var state = ManagerGame.ReadRunState(play.Host.Runtime)!.Value;
         Assert.Equal((0, 1), (state.Gems, state.TotalGems));
     }
+
+    [Fact]
+    public async Task Turned_boxes_that_each_find_the_other_below_do_not_stall_the_step()
+    {
+        static SerializableDataBlock Box(BlockPrefab type, int x, int y, float turn) =>
+            new() { typePrefab = type, positionBlock = new Vector3(x, y, 0), rotationBlock = new Vector3(0, 0, turn) };
+        var level = LevelOf(10, 6, Block(BlockPrefab.Player, 1, 1), Block(BlockPrefab.Door, 8, 1),
+            Box(BlockPrefab.BoxOrange, 4, 2, 270), Box(BlockPrefab.BoxOrange, 4, 4, 180), Box(BlockPrefab.BoxBlue, 3, 0, 270));
+        using var play = new PlayFixture(level, gameCatalogue: true);
+
+        // The walk down a stack of boxes went round for ever when turned boxes found each other below.
+        var landed = Task.Run(() =>
+        {
+            play.RunUntilPlaying();
+            play.Host.RunFrames(150);
+        });
+
+        Assert.Same(landed, await Task.WhenAny(landed, Task.Delay(TimeSpan.FromSeconds(60))));
+        await landed;
+    }
 }

@@ -22,7 +22,7 @@ public class SoundLibraryTests
     private static double Mean(short[] s) => s.Average(x => (double)x) / short.MaxValue;
 
     [Fact]
-    public void LibraryHoldsExactlyTheNamedSounds()
+    public void Library_holds_exactly_the_named_sounds()
     {
         Assert.Equal(NamedSounds().Order(), Library.Names.Order());
         Assert.False(Library.TryGet("fanfare", out _));
@@ -31,7 +31,7 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void EffectIsShortAudibleUnclippedAndStartsAndEndsInSilence(string name)
+    public void Effect_is_short_audible_unclipped_and_starts_and_ends_in_silence(string name)
     {
         var clip = Library.Get(name);
         var s = clip.Samples;
@@ -47,7 +47,7 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(Music))]
-    public void TrackLoopsSeamlesslyAtASaneLength(string name)
+    public void Track_loops_seamlessly_at_a_sane_length(string name)
     {
         var s = Library.Get(name).Samples;
         Assert.InRange(Library.Get(name).Length, 12f, 40f);
@@ -71,7 +71,7 @@ public class SoundLibraryTests
 
     [Theory]
     [MemberData(nameof(Songs))]
-    public void EveryChannelFillsWholeBars(string name, Song song)
+    public void Every_channel_fills_whole_bars(string name, Song song)
     {
         Assert.True(song.Steps % Patterns.Bar == 0, $"{name}: {song.Steps} steps");
         foreach (var channel in song.Channels)
@@ -82,7 +82,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void ClipsAreMadeOnceAndTheSameEveryTime()
+    public void Clips_are_made_once_and_the_same_every_time()
     {
         Assert.Same(Library.Get(SoundNames.Jump), Library.Get(SoundNames.Jump));
         var fresh = new SoundLibrary();
@@ -91,7 +91,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void FootstepsDifferFromEachOther()
+    public void Footsteps_differ_from_each_other()
     {
         var steps = SoundNames.StepsPlayer.Select(n => Library.Get(n).Samples).ToList();
         for (var a = 0; a < steps.Count; a++)
@@ -102,12 +102,12 @@ public class SoundLibraryTests
     [Theory]
     [InlineData("C3 A2", "C3:2 C4:2 C3:2 C4:2 C3:2 C4:2 C3:2 C4:2 | A2:2 A3:2 A2:2 A3:2 A2:2 A3:2 A2:2 A3:2 |")]
     [InlineData("F2:4 G2:6", "F2:2 F3:2 | G2:2 G3:2 G2:2 |")]
-    public void OctaveBassBouncesOverEachRoot(string chart, string pattern) =>
+    public void Octave_bass_bounces_over_each_root(string chart, string pattern) =>
         Assert.Equal(pattern, Patterns.OctaveBass(chart));
 
     [Theory]
     [InlineData("C4-E4-G4:8", 2, "C4:2 E4:2 G4:2 C4:2 |")]
     [InlineData("C4-E4-G4:5", 2, "C4:2 E4:2 G4:1 |")]
-    public void ArpeggioClimbsTheChordAndFitsItsSteps(string chart, int noteSteps, string pattern) =>
+    public void Arpeggio_climbs_the_chord_and_fits_its_steps(string chart, int noteSteps, string pattern) =>
         Assert.Equal(pattern, Patterns.Arpeggio(chart, noteSteps));
 }

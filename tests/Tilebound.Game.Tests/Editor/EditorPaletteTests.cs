@@ -95,7 +95,8 @@ public class EditorPaletteTests
         editor.MoveMouse(at);
         editor.Press();
         editor.MoveMouse(at + new Vector2(0, -80));
-        editor.Release(frames: 5);
+        // The drag begins a moment after the block appears: it is over once that moment has passed.
+        editor.Release(frames: 12);
         Assert.Equal(0, editor.CountOf(Gem));
         Assert.False(editor.Editor.dragInitialConstruction);
     }

@@ -35,6 +35,23 @@ public class EditorSessionTests
     }
 
     [Fact]
+    public void Dragging_a_block_onto_an_occupied_cell_tints_it_red_and_the_release_settles_on_the_last_allowed_cell()
+    {
+        using var host = Run("drag-onto-occupied.session", 135);
+        var editor = ConstructorManager.Instance!;
+        var soft = editor.allLevel.Single(b => ConstructorManager.RecordOf(b)!.typePrefab == GroundSoft);
+        var under = editor.ReturnTilePosition(new System.Numerics.Vector3(24, 24, 0))!;
+        Assert.Equal((24f, 24f), (MathF.Round(soft.Position.X), MathF.Round(soft.Position.Y)));
+        Assert.Equal(RayCastCheckConstructor.RefusedColor, under.Node.GetChild(0).GetChild(1).GetComponent<SpriteRenderer>()!.Color);
+
+        host.RunFrames(20);
+
+        Assert.Equal(new System.Numerics.Vector3(23, 24, 0), ConstructorManager.RecordOf(soft)!.positionBlock);
+        Assert.Equal(soft.Position, ConstructorManager.RecordOf(soft)!.positionBlock);
+        Assert.Equal(Color.Clear, under.Node.GetChild(0).GetChild(1).GetComponent<SpriteRenderer>()!.Color);
+    }
+
+    [Fact]
     public void Opening_the_catalogue_from_the_bar_and_choosing_an_enemy()
     {
         using var host = Run("catalogue.session", 120);

@@ -17,7 +17,7 @@ public class EnemyReplayTests
     /// the patroller back, and a fixed turret hanging upside down over cell 14 with a reach of 5.
     /// </summary>
     [Fact]
-    public void PatrollerAndTurretShotEachCostOneHealthOverTheReplay()
+    public void Patroller_and_turret_shot_each_cost_one_health_over_the_replay()
     {
         Assert.True(LevelFile.TryRead(Replays("patroller-and-turret.level.json"), out var level, out var error), error);
         using var play = new PlayFixture(level, gameCatalogue: true);

@@ -27,7 +27,7 @@ public class HazardTests
     [Theory]
     [InlineData(2, new[] { 2.5, 7.5 })]
     [InlineData(0, new[] { 0.02, 5.02 })]
-    public void FireFlaresEveryFiveSecondsAfterItsPhaseShift(int delay, double[] flares)
+    public void Fire_flares_every_five_seconds_after_its_phase_shift(int delay, double[] flares)
     {
         using var stage = new EnemyStage();
         var fire = stage.Catalogue(BlockPrefab.EnemigoEstatico, Vector2.Zero, new SerializableDataBlock { delay = delay });
@@ -39,7 +39,7 @@ public class HazardTests
     }
 
     [Fact]
-    public void FireBurnsOnlyWhileItFlares()
+    public void Fire_burns_only_while_it_flares()
     {
         using var stage = new EnemyStage();
         var fire = EnemyStage.PlaySide(stage.Catalogue(BlockPrefab.EnemigoEstatico, Vector2.Zero, new SerializableDataBlock { delay = 1 }));
@@ -52,7 +52,7 @@ public class HazardTests
     }
 
     [Fact]
-    public void FireWithoutAnimatorWarnsEachPeriod()
+    public void Fire_without_animator_warns_each_period()
     {
         using var stage = new EnemyStage();
         var block = stage.Block(Vector2.Zero, new SerializableDataBlock());
@@ -65,7 +65,7 @@ public class HazardTests
     }
 
     [Fact]
-    public void FourSpikeHazardsStartAQuarterSecondApartAndCycleOnTheirAnimationLengths()
+    public void Four_spike_hazards_start_a_quarter_second_apart_and_cycle_on_their_animation_lengths()
     {
         using var stage = new EnemyStage();
         var animators = Enumerable.Range(0, 4)
@@ -98,7 +98,7 @@ public class HazardTests
     }
 
     [Fact]
-    public void SpikesHurtOnlyWhileRaisedAndSoundAsTheyComeOut()
+    public void Spikes_hurt_only_while_raised_and_sound_as_they_come_out()
     {
         using var stage = new EnemyStage();
         stage.Scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));
@@ -116,7 +116,7 @@ public class HazardTests
     }
 
     [Fact]
-    public void MoleKeepsItsBottomEdgeAndIsDangerousOnlyWhenUp()
+    public void Mole_keeps_its_bottom_edge_and_is_dangerous_only_when_up()
     {
         using var stage = new EnemyStage();
         var mole = EnemyStage.PlaySide(stage.Catalogue(BlockPrefab.EnemigoTopo, new Vector2(3, 2), new SerializableDataBlock()));
@@ -141,7 +141,7 @@ public class HazardTests
     }
 
     [Fact]
-    public void MoleLeavingPlayRestsOnItsCell()
+    public void Mole_leaving_play_rests_on_its_cell()
     {
         using var stage = new EnemyStage();
         var mole = EnemyStage.PlaySide(stage.Catalogue(BlockPrefab.EnemigoTopo, Vector2.Zero, new SerializableDataBlock()));
@@ -172,7 +172,7 @@ public class HazardTests
     [InlineData(0f, 0.45f, 0f, 1f)]
     [InlineData(0f, -0.45f, 0f, -1f)]
     [InlineData(0f, 0f, 0f, 0f)]
-    public void LaserDirectionComesFromTheEmittersOffset(float x, float y, float dx, float dy)
+    public void Laser_direction_comes_from_the_emitters_offset(float x, float y, float dx, float dy)
     {
         using var stage = new EnemyStage();
         var (laser, beam) = LaserWithEmitter(stage, new Vector2(x, y));
@@ -183,7 +183,7 @@ public class HazardTests
     [Theory]
     [InlineData(false, 0.3f + Laser.OpenBeamLength)]
     [InlineData(true, 4.5f)]
-    public void BeamPassesTheLasersOwnColliderToTheNextHitOrTwoThousandUnits(bool wall, float endX)
+    public void Beam_passes_the_lasers_own_collider_to_the_next_hit_or_two_thousand_units(bool wall, float endX)
     {
         using var stage = new EnemyStage();
         if (wall) stage.Solid("Wall", new Vector2(5, 0), new Vector2(1, 3));
@@ -197,7 +197,7 @@ public class HazardTests
     }
 
     [Fact]
-    public void CatalogueLaserStretchesItsHurtingBoxOverEachBeam()
+    public void Catalogue_laser_stretches_its_hurting_box_over_each_beam()
     {
         using var stage = new EnemyStage();
         stage.Solid("Wall", new Vector2(4, 0), new Vector2(1, 3));

@@ -8,7 +8,7 @@ public class ObjectPoolTests
     private sealed class Marker : Component { }
 
     [Fact]
-    public void PoolHandsOutFreeCopiesInOrderAndGrowsByOneWhenAllAreBusy()
+    public void Pool_hands_out_free_copies_in_order_and_grows_by_one_when_all_are_busy()
     {
         using var stage = new EnemyStage();
         var holder = stage.Scene.Add(new Node("Holder"));

@@ -44,7 +44,7 @@ public class TurretTests
     [Theory]
     [InlineData(3.0f, 3)]
     [InlineData(3.01f, 0)]
-    public void AutomaticTurretFiresOncePerSecondAtAPlayerWithinItsHandleDistance(float playerDistance, int shotsIn3Seconds)
+    public void Automatic_turret_fires_once_per_second_at_a_player_within_its_handle_distance(float playerDistance, int shotsIn3Seconds)
     {
         using var stage = new EnemyStage();
         stage.Player(new Vector2(playerDistance, 0));
@@ -58,7 +58,7 @@ public class TurretTests
     }
 
     [Fact]
-    public void AutomaticTurretAimsEachShotWhereThePlayerIsThenAndShotsFlyStraight()
+    public void Automatic_turret_aims_each_shot_where_the_player_is_then_and_shots_fly_straight()
     {
         using var stage = new EnemyStage();
         var player = stage.Player(new Vector2(2, 0));
@@ -82,7 +82,7 @@ public class TurretTests
     [Theory]
     [InlineData(5f, 2, 5f, 20f)]
     [InlineData(3f, 1, 3f, 10f)]
-    public void ShotsReachTheHandleDistanceAtTenUnitsPerSecondPerVelocityStep(float handle, int velocity, float reach, float unitsPerSecond)
+    public void Shots_reach_the_handle_distance_at_ten_units_per_second_per_velocity_step(float handle, int velocity, float reach, float unitsPerSecond)
     {
         using var stage = new EnemyStage();
         var turret = Turret<TurretFixBehaviour>(stage, Vector2.Zero, Aimed(handle, velocity));
@@ -100,7 +100,7 @@ public class TurretTests
     }
 
     [Fact]
-    public void FixedTurretsFireInQuarterSecondStepsOfTheirDelayThenEverySecond()
+    public void Fixed_turrets_fire_in_quarter_second_steps_of_their_delay_then_every_second()
     {
         using var stage = new EnemyStage();
         var logs = Enumerable.Range(0, 4).Select(delay =>
@@ -120,7 +120,7 @@ public class TurretTests
     }
 
     [Fact]
-    public void FixedTurretWithoutMuzzleWarnsAndFiresNothing()
+    public void Fixed_turret_without_muzzle_warns_and_fires_nothing()
     {
         using var stage = new EnemyStage();
         var turret = Turret<TurretFixBehaviour>(stage, Vector2.Zero, Aimed(2));
@@ -133,7 +133,7 @@ public class TurretTests
     }
 
     [Fact]
-    public void TheEleventhShotInFlightGrowsThePoolOnceWithItsWarning()
+    public void The_eleventh_shot_in_flight_grows_the_pool_once_with_its_warning()
     {
         using var stage = new EnemyStage();
         var turret = Turret<TurretFixBehaviour>(stage, Vector2.Zero, Aimed(5));
@@ -148,7 +148,7 @@ public class TurretTests
     }
 
     [Fact]
-    public void PlayingAgainKeepsTheOnePoolOfShots()
+    public void Playing_again_keeps_the_one_pool_of_shots()
     {
         using var stage = new EnemyStage();
         var turret = Turret<TurretFixBehaviour>(stage, Vector2.Zero, Aimed(5));
@@ -164,7 +164,7 @@ public class TurretTests
     }
 
     [Fact]
-    public void ShotsStopAtAnythingTaggedEnemy()
+    public void Shots_stop_at_anything_tagged_enemy()
     {
         using var stage = new EnemyStage();
         // A walking enemy: its dynamic body is what a kinematic shot's trigger meets.

@@ -43,7 +43,7 @@ public class WalkingEnemyTests
     [Theory]
     [InlineData(false, 5.0f)]  // floor ends at x 5.5: the point half a unit ahead loses ground past 5.0
     [InlineData(true, 3.9f)]   // wall face at x 4: within 0.1 of the centre
-    public void PatrollerTurnsWithinATenthOfALedgeOrAWall(bool wall, float turnsFrom)
+    public void Patroller_turns_within_a_tenth_of_a_ledge_or_a_wall(bool wall, float turnsFrom)
     {
         using var stage = new EnemyStage();
         stage.Solid("Floor", new Vector2(2.5f, 0), new Vector2(6, 1));
@@ -57,7 +57,7 @@ public class WalkingEnemyTests
     }
 
     [Fact]
-    public void PatrollerInTheAirNeitherWalksNorTurnsAndPlaysItsLandingOnce()
+    public void Patroller_in_the_air_neither_walks_nor_turns_and_plays_its_landing_once()
     {
         using var stage = new EnemyStage();
         stage.Solid("Floor", new Vector2(0, 0), new Vector2(20, 1));
@@ -87,7 +87,7 @@ public class WalkingEnemyTests
     [InlineData(1, false, 2f)]
     [InlineData(3, false, 6f)]
     [InlineData(3, true, -6f)]
-    public void PatrollerCoversSpeedTimesVelocityEachSecondInItsStartDirection(int velocity, bool turnBlock, float perSecond)
+    public void Patroller_covers_speed_times_velocity_each_second_in_its_start_direction(int velocity, bool turnBlock, float perSecond)
     {
         using var stage = new EnemyStage();
         stage.Solid("Floor", new Vector2(0, 0), new Vector2(40, 1));
@@ -102,7 +102,7 @@ public class WalkingEnemyTests
     }
 
     [Fact]
-    public void DisablingAPatrollerPutsItBackOnItsCellAndTheNextPlayGetsAFreshBody()
+    public void Disabling_a_patroller_puts_it_back_on_its_cell_and_the_next_play_gets_a_fresh_body()
     {
         using var stage = new EnemyStage();
         stage.Solid("Floor", new Vector2(0, 0), new Vector2(40, 1));
@@ -121,7 +121,7 @@ public class WalkingEnemyTests
     }
 
     [Fact]
-    public void PatrollerWithoutGameStateStandsStillAndSaysSo()
+    public void Patroller_without_game_state_stands_still_and_says_so()
     {
         using var stage = new EnemyStage(withGameController: false);
         stage.Solid("Floor", new Vector2(0, 0), new Vector2(40, 1));
@@ -146,7 +146,7 @@ public class WalkingEnemyTests
     [Theory]
     [InlineData(3.0f, true)]
     [InlineData(3.01f, false)]
-    public void FollowerWithCircleScaleSixChasesOnlySamplesWithinThree(float distance, bool chases)
+    public void Follower_with_circle_scale_six_chases_only_samples_within_three(float distance, bool chases)
     {
         using var stage = new EnemyStage();
         stage.Player(new Vector2(distance, 0));
@@ -162,7 +162,7 @@ public class WalkingEnemyTests
     }
 
     [Fact]
-    public void FollowerSettlesOnAStillPlayerAndStopsOnceTheSampleLeavesItsRange()
+    public void Follower_settles_on_a_still_player_and_stops_once_the_sample_leaves_its_range()
     {
         using var stage = new EnemyStage();
         var player = stage.Player(new Vector2(2, 1));
@@ -179,7 +179,7 @@ public class WalkingEnemyTests
     }
 
     [Fact]
-    public void FollowerWithoutCircleOrPlayerSaysWhatIsMissing()
+    public void Follower_without_circle_or_player_says_what_is_missing()
     {
         using var stage = new EnemyStage();
         var block = stage.Block(new Vector2(0, 0), new SerializableDataBlock(), "Follower");
@@ -195,7 +195,7 @@ public class WalkingEnemyTests
     [Theory]
     [InlineData(1, false, 260f)]   // clockwise 100°/s
     [InlineData(2, true, 200f)]    // counter-clockwise 200°/s
-    public void RotatorTurnsItsBladesByRecordSpeedAndSense(int velocity, bool turnBlock, float angleAfterOneSecond)
+    public void Rotator_turns_its_blades_by_record_speed_and_sense(int velocity, bool turnBlock, float angleAfterOneSecond)
     {
         using var stage = new EnemyStage();
         var block = stage.Block(new Vector2(0, 0), new SerializableDataBlock { velocity = velocity, turnBlock = turnBlock }, "Rotator");

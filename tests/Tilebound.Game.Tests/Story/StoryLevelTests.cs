@@ -19,10 +19,10 @@ public class StoryLevelTests
     public static TheoryData<string> Maps() => new(StoryFiles.Names());
 
     [Fact]
-    public void EveryMapShipsAsALevelAndEveryShippedLevelHasAMap() => Assert.Equal(StoryFiles.Names(), StoryLevels.Names());
+    public void Every_map_ships_as_a_level_and_every_shipped_level_has_a_map() => Assert.Equal(StoryFiles.Names(), StoryLevels.Names());
 
     [Theory, MemberData(nameof(Maps))]
-    public void ShippedRecordIsWhatItsMapSays(string name)
+    public void Shipped_record_is_what_its_map_says(string name)
     {
         var fromMap = StoryMap.Parse(StoryFiles.MapText(name));
         var shipped = StoryLevels.Read(name);
@@ -31,7 +31,7 @@ public class StoryLevelTests
     }
 
     [Theory, MemberData(nameof(Levels))]
-    public void LevelHasOnePlayerADoorItsGemCountAndALocalizedName(string name)
+    public void Level_has_one_player_a_door_its_gem_count_and_a_localized_name(string name)
     {
         var level = StoryLevels.Read(name);
         var types = level.dataBlocksLevel.Select(b => b.typePrefab).ToList();
@@ -50,7 +50,7 @@ public class StoryLevelTests
     }
 
     [Theory, MemberData(nameof(Levels))]
-    public void ThumbnailIsAPngInTheShapeOfTheCards(string name)
+    public void Thumbnail_is_a_png_in_the_shape_of_the_cards(string name)
     {
         var level = StoryLevels.Read(name);
         var png = Convert.FromBase64String(level.imageLevel);
@@ -61,7 +61,7 @@ public class StoryLevelTests
     }
 
     [Fact]
-    public void TheStoryUsesEveryBlockType()
+    public void The_story_uses_every_block_type()
     {
         var used = StoryLevels.Names().Select(StoryLevels.Read).SelectMany(l => l.dataBlocksLevel).Select(b => b.typePrefab).ToHashSet();
         var missing = Enum.GetValues<BlockPrefab>().Where(t => t != BlockPrefab.None && !used.Contains(t)).ToList();
@@ -69,14 +69,14 @@ public class StoryLevelTests
     }
 
     [Fact]
-    public void LevelCodesAreUnique()
+    public void Level_codes_are_unique()
     {
         var codes = StoryLevels.Load().Select(l => l.codeTest).ToList();
         Assert.Equal(codes.Count, codes.Distinct().Count());
     }
 
     [Fact]
-    public void AGameStateStartsWithTheTutorialThenTheStoryInOrder()
+    public void A_game_state_starts_with_the_tutorial_then_the_story_in_order()
     {
         using var host = new HeadlessHost();
         var game = GameSession.EnsureGameController(host.Runtime);
@@ -85,7 +85,7 @@ public class StoryLevelTests
     }
 
     [Fact]
-    public void MissingAGemInEveryLevelStillOpensTheWholeStoryButSkippingTheFirstLevelsGemsDoesNot()
+    public void Missing_a_gem_in_every_level_still_opens_the_whole_story_but_skipping_the_first_levels_gems_does_not()
     {
         var levels = StoryLevels.Load();
         var mostGems = levels.Select(l => new HistoryLevelData { gems = l.totalGems - 1, keyFinalLevel = true }).ToList();

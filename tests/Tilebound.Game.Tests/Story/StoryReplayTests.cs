@@ -13,7 +13,7 @@ public class StoryReplayTests
     private const int Slack = 300;
 
     [Theory, MemberData(nameof(StoryLevelTests.Levels), MemberType = typeof(StoryLevelTests))]
-    public void TheRecordedReplayFinishesTheLevel(string name)
+    public void The_recorded_replay_finishes_the_level(string name)
     {
         var state = Play(name);
 
@@ -23,7 +23,7 @@ public class StoryReplayTests
 
     /// <summary>The server checks clears on several threads at once; each runtime must keep to its own.</summary>
     [Fact]
-    public async Task TwoRuntimesOnTwoThreadsAtOnceRunALevelToTheSameReport()
+    public async Task Two_runtimes_on_two_threads_at_once_run_a_level_to_the_same_report()
     {
         const string name = "08";
         var alone = ReportOf(Play(name));

@@ -1,8 +1,9 @@
 using Tilebound.Engine;
+using Tilebound.Engine.UI;
 
 namespace Tilebound.Game.Tests.Support;
 
-/// <summary>A key or gamepad button pressed for one frame and released the next.</summary>
+/// <summary>A key, gamepad button or mouse click pressed for one frame and released the next.</summary>
 public static class HostKeys
 {
     public static void Tap(this HeadlessHost host, Key key)
@@ -18,6 +19,17 @@ public static class HostKeys
         host.Input.Press(host.NextFrame, button);
         host.Frame();
         host.Input.Release(host.NextFrame, button);
+        host.Frame();
+    }
+
+    /// <summary>Moves the mouse onto the node's centre, presses and releases, one frame each.</summary>
+    public static void Click(this HeadlessHost host, Node node)
+    {
+        host.Input.MoveMouse(host.NextFrame, node.GetComponent<UiRect>()!.CanvasCenter);
+        host.Frame();
+        host.Input.Press(host.NextFrame, MouseButton.Left);
+        host.Frame();
+        host.Input.Release(host.NextFrame, MouseButton.Left);
         host.Frame();
     }
 }

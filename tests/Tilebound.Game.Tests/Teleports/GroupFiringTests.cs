@@ -45,6 +45,20 @@ public class GroupFiringTests
         Assert.False(rocket.isFlying);
     }
 
+    [Fact]
+    public void A_member_plays_outlined_in_its_letter_s_colour_until_its_group_fires()
+    {
+        using var play = new GoalPlay(8, 6, Row(0, 7).Append(Teleport(5, 2)).Append(Member(BlockPrefab.GroundHard, 2, 2, 1, activeBlock: false)));
+        var member = play.Loader.allLevel.Single(b => CreateLevelPlayGame.RecordOf(b)!.BlockInTeleport);
+        var look = Tilebound.Game.State.GameController.FindChildByName(member, "ColiderGame")!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(Tilebound.Game.Blocks.GroupOutline.LetterColors()[0], look.OutlineColor);
+
+        play.First<OrbsManager>(BlockPrefab.Teleport).SpawnOrbsForTargets();
+        play.Host.RunFrames(3);
+
+        Assert.False(look.HasOutline);
+    }
+
     private static List<(float Min, float Max)> MergedGroundSpans(GoalPlay play) =>
         play.Runtime.FindAllWithTag(Tags.GroundSoft)
             .Where(n => n.Name == ColliderMerger.MergedName && n.IsAlive)

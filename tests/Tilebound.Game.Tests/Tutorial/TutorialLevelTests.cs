@@ -18,7 +18,7 @@ public class TutorialLevelTests
     private static bool Empty(int x, int y) => !Level.dataBlocksLevel.Any(b => b.positionBlock.X == x && b.positionBlock.Y == y);
 
     [Fact]
-    public void ItIsTheTutorialWithOnePlayerADoorAKeyAndItsGemsCounted()
+    public void It_is_the_tutorial_with_one_player_a_door_a_key_and_its_gems_counted()
     {
         Assert.Equal("345B4670-1", Level.codeTest);
         Assert.Single(Of(BlockPrefab.Player));
@@ -29,7 +29,7 @@ public class TutorialLevelTests
     }
 
     [Fact]
-    public void EveryUfoHasAGroupToFireAndTheColoursTheStepsName()
+    public void Every_ufo_has_a_group_to_fire_and_the_colours_the_steps_name()
     {
         var ufos = Of(BlockPrefab.Teleport, BlockPrefab.Teleport1, BlockPrefab.Teleport2, BlockPrefab.Teleport3, BlockPrefab.Teleport4, BlockPrefab.Teleport5).ToList();
         // Red, blue, yellow, green and the violet one in the cellar.
@@ -40,7 +40,7 @@ public class TutorialLevelTests
     }
 
     [Fact]
-    public void TheYellowUfoStandsOnAHighLedgeAndABoxSitsOnSoftGroundWithRoomBelow()
+    public void The_yellow_ufo_stands_on_a_high_ledge_and_a_box_sits_on_soft_ground_with_room_below()
     {
         var yellow = Of(BlockPrefab.Teleport3).Single().positionBlock;
         Assert.True(At((int)yellow.X, (int)yellow.Y - 1, BlockPrefab.GroundHard));
@@ -53,7 +53,7 @@ public class TutorialLevelTests
     }
 
     [Fact]
-    public void ItsThumbnailIsAnRgbPngInTheShapeOfTheCards()
+    public void Its_thumbnail_is_an_rgb_png_in_the_shape_of_the_cards()
     {
         var png = Convert.FromBase64String(Level.imageLevel);
         Assert.Equal([137, 80, 78, 71, 13, 10, 26, 10], png[..8]);
@@ -65,7 +65,7 @@ public class TutorialLevelTests
     }
 
     [Fact]
-    public void EachLoadIsAFreshCopy()
+    public void Each_load_is_a_fresh_copy()
     {
         var first = TutorialLevel.Load();
         first.dataBlocksLevel.Clear();

@@ -49,7 +49,7 @@ public class TutorialManagerTests
     }
 
     [Fact]
-    public void StartShowsTheJoystickOnlyAndTheFirstInstruction()
+    public void Start_shows_the_joystick_only_and_the_first_instruction()
     {
         using var coach = new Coach();
         var m = coach.Manager;
@@ -62,7 +62,7 @@ public class TutorialManagerTests
     }
 
     [Fact]
-    public void GrabbingBeforeWalkingKeepsStepOneAndThenPassesStepTwoAtOnce()
+    public void Grabbing_before_walking_keeps_step_one_and_then_passes_step_two_at_once()
     {
         using var coach = new Coach();
         Assert.Equal(1, coach.After(m => m.OnBoxGrabbed()));
@@ -72,7 +72,7 @@ public class TutorialManagerTests
     }
 
     [Fact]
-    public void StepFourAsksForASecondGrab()
+    public void Step_four_asks_for_a_second_grab()
     {
         using var coach = new Coach();
         coach.After(m => m.OnPlayerMoved());
@@ -83,7 +83,7 @@ public class TutorialManagerTests
     }
 
     [Fact]
-    public void TheFifthDeliveryCountsOnlyAfterABoxFell()
+    public void The_fifth_delivery_counts_only_after_a_box_fell()
     {
         using var coach = new Coach();
         var m = coach.Manager;
@@ -102,7 +102,7 @@ public class TutorialManagerTests
     }
 
     [Fact]
-    public void EveryStepWaitsForItsReportAndRevealsItsButton()
+    public void Every_step_waits_for_its_report_and_reveals_its_button()
     {
         using var coach = new Coach();
         var m = coach.Manager;
@@ -134,7 +134,7 @@ public class TutorialManagerTests
     [InlineData("naranja", nameof(TutorialManager.boxPlaced3))]
     [InlineData("extra", nameof(TutorialManager.boxPlaced4))]
     [InlineData("morado", null)]
-    public void PlacingByColourNameSetsThatColoursFlag(string color, string? flag)
+    public void Placing_by_colour_name_sets_that_colours_flag(string color, string? flag)
     {
         using var coach = new Coach();
         coach.Manager.OnBoxPlaced(color);

@@ -19,7 +19,7 @@ public class TutorialPagesManagerTests
     private static int ShownPage(TutorialPagesManager viewer) => Array.FindIndex(viewer.pages, p => p.ActiveSelf);
 
     [Fact]
-    public void TheViewerStartsHiddenAndOpensOnItsFirstPageWithoutAPreviousButton()
+    public void The_viewer_starts_hidden_and_opens_on_its_first_page_without_a_previous_button()
     {
         var (host, viewer) = OpenedViewer();
         using var _ = host;
@@ -31,7 +31,7 @@ public class TutorialPagesManagerTests
     }
 
     [Fact]
-    public void TheButtonsWalkThePagesAndStopAtTheEnds()
+    public void The_buttons_walk_the_pages_and_stop_at_the_ends()
     {
         var (host, viewer) = OpenedViewer();
         using var _ = host;
@@ -52,7 +52,7 @@ public class TutorialPagesManagerTests
     }
 
     [Fact]
-    public void CloseHidesTheViewerAndOpeningAgainKeepsThePage()
+    public void Close_hides_the_viewer_and_opening_again_keeps_the_page()
     {
         var (host, viewer) = OpenedViewer();
         using var _ = host;
@@ -64,7 +64,7 @@ public class TutorialPagesManagerTests
     }
 
     [Fact]
-    public void OpeningWithoutAViewerReportsFalse()
+    public void Opening_without_a_viewer_reports_false()
     {
         using var host = new HeadlessHost();
         Assert.False(TutorialPagesManager.Open(host.Runtime));

@@ -14,7 +14,7 @@ public class TutorialReplayTests
     private static string Replay => Path.Combine(AppContext.BaseDirectory, "Tutorial", "Replays", "tutorial.replay");
 
     [Fact]
-    public void TheReplayPassesEveryStepInOrderAndFinishesTheLevel()
+    public void The_replay_passes_every_step_in_order_and_finishes_the_level()
     {
         using var host = new HeadlessHost();
         var runtime = host.Runtime;

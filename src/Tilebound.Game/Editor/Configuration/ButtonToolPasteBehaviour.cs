@@ -9,7 +9,7 @@ namespace Tilebound.Game.Editor.Configuration;
 /// The paste tool: keeps the group settings copied from a block's teleport page and, while on, gives them to every
 /// block pressed or swept across that has a teleport page.
 /// </summary>
-public sealed class ButtonToolPasteBehaviour : Behaviour
+public sealed class ButtonToolPasteBehaviour : Behaviour, IPasteValues
 {
     public const float StartsHiddenAlpha = 0.2f;
 

@@ -13,7 +13,7 @@ namespace Tilebound.Game.Editor.Configuration;
 /// block) and shows one of five pages; closed, it waits under its home parent. The page last shown for a block is
 /// kept on the block and shown again when the panel next opens on it.
 /// </summary>
-public sealed partial class PanelChangeBlock : Behaviour
+public sealed partial class PanelChangeBlock : Behaviour, IBlockConfigurationPanel
 {
     public const string SortingLayerName = "UiEdit";
     /// <summary>The editor's sorting layer for UI drawn over the level.</summary>

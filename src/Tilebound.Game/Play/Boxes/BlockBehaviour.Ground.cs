@@ -85,14 +85,17 @@ public sealed partial class BlockBehaviour
             for (var i = 0; i < count && next == null; i++)
             {
                 var found = _below[i];
-                if (found.Layer == Layers.Box) next = found.Node.GetComponentInParent<BlockBehaviour>();
+                if (found.Layer == Layers.Box) next = Lower(from, found.Node.GetComponentInParent<BlockBehaviour>());
                 else if (found.Node.Tag == Tags.Plataforma) return found.Node;
             }
-            // Each box found stands lower than the last, so the walk ends.
+            // Only a box standing lower than the last is followed, so the walk ends even when boxes overlap.
             if (next == null) return null;
             from = next;
         }
     }
+
+    private static BlockBehaviour? Lower(BlockBehaviour above, BlockBehaviour? found) =>
+        found != null && found.Node.Position.Y < above.Node.Position.Y ? found : null;
 
     /// <summary>Colliders in the probe area <paramref name="offset"/> below <paramref name="box"/>, the box itself left out.</summary>
     private static int Below(BlockBehaviour box, float offset, int mask, Collider[] into)

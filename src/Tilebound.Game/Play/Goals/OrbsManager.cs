@@ -1,5 +1,6 @@
 using System.Collections;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
@@ -80,7 +81,7 @@ public sealed class OrbsManager : Behaviour
         }
         CreateLevelPlayGame.Instance?.parentLevel?.GetComponent<ColliderMerger>()?.StartResetColiders();
         GameController.FindChildByName(target, "Fantasma")?.SetActive(false);
-        // The editor outline of the block's "RayCastCheck" (RayCastCheckConstructor.DisableOutline) goes here, once the editor exists.
+        GroupOutline.ClearPlayForm(target);
     }
 
     public void LaunchRocket()

@@ -1,0 +1,123 @@
+using System.Collections;
+using Tilebound.Engine;
+using Tilebound.Game.Menus;
+using Tilebound.Game.Presentation;
+using Tilebound.Records;
+using Tilebound.Records.Json;
+
+namespace Tilebound.Game.Online;
+
+/// <summary>Community levels: publish, withdraw, fetch one, list all.</summary>
+public sealed partial class Web
+{
+    /// <param name="levelData">One of the profile's own levels; marked public once the server has it.</param>
+    /// <param name="isPublic">Not sent: every published level is public.</param>
+    public void AddLevel(SerializableDataLevel levelData, bool isPublic) =>
+        StartRoutine(AddLevelDataToServer(PublicLevelsTable, levelData, Profile?.userId ?? 0));
+
+    /// <param name="isPublic">Not sent.</param>
+    public void DeleteLevel(string codeLevel, bool isPublic) =>
+        StartRoutine(DeleteLevelFromServer(PublicLevelsTable, codeLevel, Profile?.userId ?? 0));
+
+    /// <summary>Fetches a level by its code; with <paramref name="code"/> a found level joins the collection.</summary>
+    public void SearchLevel(string codeLevel, bool code) =>
+        SearchLevelOnServer(codeLevel, level =>
+        {
+            if (level == null)
+            {
+                Log.Error("No se encontró el nivel: " + codeLevel);
+                return;
+            }
+            Log.Info("Nivel encontrado: " + level.nameLevel);
+            if (code) Profile?.levelMyCollection.Add(level);
+        });
+
+    /// <summary>Calls <paramref name="onSuccess"/> exactly once: with the level, or with null.</summary>
+    public void SearchLevelOnServer(string levelId, Action<SerializableDataLevel?> onSuccess) =>
+        StartRoutine(Post(LevelsEndpoint, Form(("action", "search"), ("levelId", levelId)), answer =>
+        {
+            if (answer.Failed)
+            {
+                ShowNetworkAlert();
+                onSuccess(null);
+                return;
+            }
+            onSuccess(WebAnswers.ReadSearch(answer.Body));
+        }));
+
+    /// <summary>Calls <paramref name="onSuccess"/> exactly once, after the nickname directory has been refreshed
+    /// when the list came: with the summaries newest first as the server sent them, or with null.</summary>
+    public void GetAllLevelsFromServer(string tableName, Action<List<SerializableDataLevelPublic>?> onSuccess) =>
+        StartRoutine(GetAllLevels(tableName, onSuccess));
+
+    private IEnumerator GetAllLevels(string tableName, Action<List<SerializableDataLevelPublic>?> onSuccess)
+    {
+        List<SerializableDataLevelPublic>? levels = null;
+        var failed = false;
+        yield return Post(LevelsEndpoint, Form(("action", "getAll"), ("table", tableName)), answer =>
+        {
+            failed = answer.Failed;
+            if (!failed) levels = WebAnswers.ReadLevelList(answer.Body);
+        });
+        if (failed)
+        {
+            ShowNetworkAlert();
+            onSuccess(null);
+            yield break;
+        }
+        if (levels == null)
+        {
+            Log.Error("Error: La respuesta no es un array de niveles.");
+            onSuccess(null);
+            yield break;
+        }
+        Log.Info("Total de niveles obtenidos: " + levels.Count);
+        yield return GetAllNicknames(null);
+        onSuccess(levels);
+    }
+
+    public IEnumerator AddLevelDataToServer(string tableName, SerializableDataLevel levelData, int userId) =>
+        Post(LevelsEndpoint, Guarded(("action", "add"), ("levelData", RecordJson.Write(levelData)), ("name", levelData.nameLevel),
+            ("userId", Decimal(userId)), ("table", tableName), ("levelId", levelData.codeTest)), answer =>
+        {
+            if (answer.Failed)
+            {
+                ShowNetworkAlert();
+                return;
+            }
+            // Whatever the body says: a non-error status means the server has the level.
+            Log.Info("Respuesta del servidor: " + answer.Body);
+            levelData.status = true;
+            levelData.publicLevel = true;
+            MenusController.Instance?.OnClickButtonReturnPublishLevel();
+        });
+
+    public IEnumerator DeleteLevelFromServer(string tableName, string levelId, int userId) =>
+        Post(LevelsEndpoint, Guarded(("action", "delete"), ("levelId", levelId), ("userId", Decimal(userId)), ("table", tableName)), answer =>
+        {
+            if (answer.Failed)
+            {
+                ShowNetworkAlert();
+                return;
+            }
+            Log.Info("Respuesta del servidor: " + answer.Body);
+            var response = WebAnswers.ReadServerResponse(answer.Body, out var parseError);
+            if (response == null)
+            {
+                ShowNetworkAlert();
+                Log.Error("Error procesando la respuesta del servidor: " + parseError);
+                return;
+            }
+            if (!response.success)
+            {
+                ShowNetworkAlert();
+                Log.Error("Error al eliminar el nivel: " + response.error);
+                return;
+            }
+            CanvasAlertBehavior.Instance?.ShowAlert("Message_Affirmation_Unpublished", "Affirmation_Button_Unpublished");
+            Log.Info("Nivel eliminado correctamente.");
+            var own = Profile?.myLevels.Find(l => l.codeTest == levelId);
+            if (own != null) own.publicLevel = false;
+            MenusController.Instance?.OnClickButtonReturnManageLevel();
+        });
+}

@@ -1,0 +1,68 @@
+using System.Collections;
+using Tilebound.Engine;
+using Tilebound.Game.Menus;
+using Tilebound.Game.Presentation;
+using Tilebound.Records;
+using Tilebound.Records.Json;
+
+namespace Tilebound.Game.Online;
+
+/// <summary>The profile's backup on the server: upload it, and restore it from there.</summary>
+public sealed partial class Web
+{
+    public void SendPlayerData()
+    {
+        if (Profile is { } profile) StartRoutine(SendPlayerDataToServer(profile));
+    }
+
+    /// <summary>Restores the profile's progress from the server; the id and the other fields stay.</summary>
+    public void GetPlayerData()
+    {
+        if (Profile is { } profile) StartRoutine(GetPlayerDataFromServer(profile.userId));
+    }
+
+    public IEnumerator SendPlayerDataToServer(SerializableDataPlayer playerData)
+    {
+        var json = RecordJson.Write(playerData);
+        return Post(ProgressEndpoint, Guarded(("action", "updatePlayerData"), ("playerData", json)), answer =>
+        {
+            if (answer.Failed)
+            {
+                ShowNetworkAlert();
+                return;
+            }
+            // The body as sent, without the token.
+            Log.Info("Datos del jugador enviados correctamente: action=updatePlayerData&playerData=" + Uri.EscapeDataString(json));
+        });
+    }
+
+    public IEnumerator GetPlayerDataFromServer(int userId) =>
+        Post(ProgressEndpoint, Guarded(("action", "getPlayerData"), ("userId", Decimal(userId))), answer =>
+        {
+            if (answer.Failed)
+            {
+                ShowNetworkAlert();
+                return;
+            }
+            Log.Info("Respuesta JSON recibida: " + answer.Body);
+            SerializableDataPlayer restored;
+            try
+            {
+                restored = RecordJson.Read<SerializableDataPlayer>(answer.Body);
+            }
+            catch (RecordFormatException)
+            {
+                Log.Error("No se pudo deserializar los datos del jugador.");
+                return;
+            }
+            if (Profile is not { } profile) return;
+            Log.Info("Datos del jugador obtenidos correctamente.");
+            profile.nickname = restored.nickname;
+            profile.infoLevelHistory = restored.infoLevelHistory;
+            profile.myLevels = restored.myLevels;
+            profile.levelMyCollection = restored.levelMyCollection;
+            profile.infoLevelsPlay = restored.infoLevelsPlay;
+            if (MenusController.Instance is { } menus) menus.LoadGameSceneAsync(SceneNames.Menus);
+            else Runtime!.Scenes.LoadAsync(SceneNames.Menus);
+        });
+}

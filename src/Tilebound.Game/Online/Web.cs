@@ -1,0 +1,72 @@
+using System.Collections;
+using System.Globalization;
+using Tilebound.Engine;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.State;
+using Tilebound.Records;
+
+namespace Tilebound.Game.Online;
+
+/// <summary>
+/// The game's only client of the community server. Every operation is a routine that sends one form-encoded
+/// POST, waits for it across frames and acts on the answer on the main thread. Requests that change or read
+/// one player's data carry the player's id and the secret token kept in <see cref="PlayerIdentity"/>.
+/// </summary>
+public sealed partial class Web : Behaviour
+{
+    public const string LevelsEndpoint = "PlataformasGameData/niveles.php";
+    public const string NicknamesEndpoint = "PlataformasGameData/nombres.php";
+    public const string ProgressEndpoint = "PlataformasGameData/playerProgress.php";
+    public const string PublicLevelsTable = "public_levels";
+
+    public static Web? Instance => Single<Web>.Instance;
+
+    /// <summary>The nickname directory: replaced whole by every answered "getAllNicknames".</summary>
+    public List<UserData> allUsersList = new();
+
+    /// <summary>The secret the guarded requests carry; null until the player has registered.</summary>
+    private PlayerIdentity? _identity;
+
+    protected override void OnCreated()
+    {
+        if (!ClaimSingle()) return;
+        _identity = PlayerIdentity.Load(Runtime!.DataFolder);
+    }
+
+    /// <summary>Sends one request and hands its answer to <paramref name="onAnswer"/> on the main thread.</summary>
+    internal IEnumerator Post(string endpoint, IReadOnlyList<KeyValuePair<string, string>> fields, Action<WebAnswer> onAnswer)
+    {
+        var connection = Runtime == null ? null : ServerConnection.Of(Runtime);
+        var request = connection?.PostAsync(endpoint, fields) ?? Task.FromResult(WebAnswer.Failure("no community server connection"));
+        if (!request.IsCompleted) yield return Wait.Until(() => request.IsCompleted);
+        onAnswer(request.Result);
+    }
+
+    /// <summary>The "checkNickname" request; also the check of a nickname change.</summary>
+    internal IEnumerator CheckNickname(string candidate, Action<WebAnswer> onAnswer) =>
+        Post(NicknamesEndpoint, Form(("action", "checkNickname"), ("newNickname", candidate)), onAnswer);
+
+    /// <summary>The "changeNickname" request of the player holding the token.</summary>
+    internal IEnumerator ChangeNickname(string oldNickname, string newNickname, Action<WebAnswer> onAnswer) =>
+        Post(NicknamesEndpoint, Guarded(("action", "changeNickname"), ("oldNickname", oldNickname), ("newNickname", newNickname)), onAnswer);
+
+    public static void ShowNetworkAlert() => CanvasAlertBehavior.Instance?.ShowAlert("Missage_Network_Error", "Button_Network_Error");
+
+    private static GameController? Game => GameController.gameController;
+
+    private static SerializableDataPlayer? Profile => Game?.playerData;
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static List<KeyValuePair<string, string>> Form(params (string Key, string Value)[] fields) =>
+        fields.Select(f => KeyValuePair.Create(f.Key, f.Value)).ToList();
+
+    /// <summary>The fields, then the profile's id (unless already among them) and the token, which the server checks.</summary>
+    private List<KeyValuePair<string, string>> Guarded(params (string Key, string Value)[] fields)
+    {
+        var form = Form(fields);
+        if (!form.Exists(f => f.Key == "userId")) form.Add(KeyValuePair.Create("userId", Decimal(Profile?.userId ?? 0)));
+        form.Add(KeyValuePair.Create("token", _identity?.Token ?? ""));
+        return form;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Nickname;
+using Tilebound.Game.Presentation;
+using static Tilebound.Game.Presentation.CanvasNames;
+
+namespace Tilebound.Game.Scenes;
+
+/// <summary>The nickname row of the options panel and the change-nickname panel it opens.</summary>
+public static partial class MenusScene
+{
+    private static readonly Vector2 NicknameCard = new(1000, 600);
+
+    /// <summary>The player's nickname, kept in step, and the button that opens the change panel (refused offline).</summary>
+    private static UpdateNickName NicknameRow(Node card, Vector2 centre, MenusController menus)
+    {
+        PageKit.Text(card, "NicknameLabel", "Options_Nickname", centre + new Vector2(-380, 0), new Vector2(200, 80), 38, HorizontalAlign.Left);
+        // Room for the longest nickname the server takes (20 characters) before the button.
+        var text = PageKit.Text(card, "NicknameText", "", centre + new Vector2(-90, 0), new Vector2(360, 80), 34, HorizontalAlign.Left);
+        var nickname = text.Node.AddComponent(new UpdateNickName { textNickName = text });
+        PageKit.Button(card, "ButtonChangeNickName", "Options_Change_Nickname", "icon_configure", centre + new Vector2(300, 0),
+            new Vector2(400, 96), primary: false).Clicked += menus.OnClickButtonChangeNickName;
+        return nickname;
+    }
+
+    /// <summary>The controller's node; its first child is the panel, hidden until the options panel opens it.</summary>
+    private static void BuildChangeNickName(Scene scene, UpdateNickName settingsNickname)
+    {
+        var root = scene.CreateNode("ChangeNickName");
+        var (panel, card) = Overlay(scene, ChangeNickName, NicknameCard, "Nickname_Title");
+        panel.SetParent(root);
+        panel.GetComponent<Canvas>()!.SortingOrder = OverlayOrder + 10;
+        var input = UiKit.TextInput(card, "InputNickname", new Vector2(0, 60), new Vector2(700, 100), "");
+        input.Placeholder!.Node.AddComponent(new LocalizedText { Term = "Nickname_Placeholder" });
+        var confirm = PageKit.Button(card, "ButtonChangeNickname", "Nickname_Confirm", "icon_play", new Vector2(170, -170), PageKit.SmallButton);
+        var exit = PageKit.Button(card, NavigablePage.BackButtonName, "Nickname_Cancel", "icon_back", new Vector2(-170, -170),
+            PageKit.SmallButton, primary: false);
+        var controller = root.AddComponent(new ChangeNickNameController
+        {
+            newNicknameInputField = input, changeNicknameButton = confirm, settingsNickname = settingsNickname,
+        });
+        exit.Clicked += controller.BtnExitPanelChangeName;
+    }
+}

@@ -1,0 +1,128 @@
+using Tilebound.Engine;
+using Tilebound.Game.Online;
+
+namespace Tilebound.Game.Tests.Online;
+
+public class InternetConnectionCheckerTests
+{
+    /// <param name="periodic">False stops the periodic loop, so that only the probes the test starts reach the listener.</param>
+    private static OnlineHost Watching(LocalListener listener, bool periodic = false)
+    {
+        var online = new OnlineHost(handler: new HttpClientHandler(), serverUrl: listener.Url).Start();
+        if (!periodic) online.Watchdog.StopAllRoutines();
+        return online;
+    }
+
+    private static bool Offline(OnlineHost online) => online.Game.modeOffline;
+
+    [Fact]
+    public void A_stopped_server_sets_the_flag_after_the_first_wait_and_the_started_server_clears_it_at_the_next_probe()
+    {
+        using var listener = new LocalListener();
+        using var online = Watching(listener, periodic: true);
+        var watchdog = online.Watchdog;
+        var clock = online.Runtime.Clock;
+        // Frames go on while a probe is in flight, however long a busy machine takes, so the moments checked are
+        // when each probe starts, read from the game clock.
+        const double OneFrame = HeadlessHost.StepSeconds * 1.5;
+
+        Assert.True(online.Settle(() => watchdog.isCheckingConnection));
+        Assert.InRange(clock.Time, InternetConnectionChecker.FirstProbeDelay, InternetConnectionChecker.FirstProbeDelay + OneFrame);
+        Assert.False(Offline(online));
+        Assert.True(online.Settle(() => Offline(online)));
+        Assert.False(watchdog.noInternetPanel!.ActiveSelf);
+        var failed = clock.Time;
+
+        listener.Start();
+        Assert.True(online.Settle(() => watchdog.isCheckingConnection));
+        Assert.InRange(clock.Time - failed, watchdog.checkInterval - OneFrame, watchdog.checkInterval + OneFrame);
+        Assert.True(online.Settle(() => !Offline(online)));
+        Assert.Equal(1, listener.Requests);
+
+        listener.Stop();
+        Assert.True(online.Settle(() => Offline(online)));
+    }
+
+    [Theory]
+    [InlineData(404, true)]
+    [InlineData(500, true)]
+    [InlineData(200, false)]
+    [InlineData(302, false)]
+    public void The_answer_status_decides(int status, bool offline)
+    {
+        using var listener = new LocalListener { Status = status }.Start();
+        using var online = Watching(listener);
+        bool? connected = null;
+
+        online.Watchdog.CheckInternetConnection(result => connected = result);
+
+        Assert.True(online.Settle(() => connected != null));
+        Assert.Equal(!offline, connected);
+    }
+
+    [Fact]
+    public void A_double_retry_starts_one_probe_and_a_failed_retry_shows_the_panel_over_a_still_game()
+    {
+        using var listener = new LocalListener { Status = 404 }.Start();
+        using var online = Watching(listener);
+        var watchdog = online.Watchdog;
+
+        watchdog.RetryConnection();
+        watchdog.RetryConnection();
+        Assert.True(watchdog.isCheckingConnection);
+        Assert.True(online.Settle(() => !watchdog.isCheckingConnection));
+        online.Host.Frame();
+
+        Assert.Equal(1, listener.Requests);
+        Assert.True(watchdog.noInternetPanel!.ActiveSelf);
+        Assert.Equal(0f, online.Runtime.Clock.TimeScale);
+
+        watchdog.ModoOffline();
+        Assert.False(watchdog.noInternetPanel.ActiveSelf);
+        Assert.True(Offline(online));
+        Assert.Equal(1f, online.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void A_retry_that_reaches_the_server_hides_the_panel_and_the_game_goes_on()
+    {
+        using var listener = new LocalListener { Status = 404 }.Start();
+        using var online = Watching(listener);
+        var watchdog = online.Watchdog;
+        watchdog.RetryConnection();
+        Assert.True(online.Settle(() => watchdog.noInternetPanel!.ActiveSelf));
+
+        listener.Status = 200;
+        online.Host.Frame();
+        watchdog.RetryConnection();
+
+        Assert.True(online.Settle(() => !watchdog.noInternetPanel!.ActiveSelf));
+        Assert.Equal(1f, online.Runtime.Clock.TimeScale);
+        Assert.False(Offline(online));
+    }
+
+    [Fact]
+    public void A_successful_periodic_probe_sets_full_speed_even_without_the_panel()
+    {
+        using var listener = new LocalListener().Start();
+        using var online = Watching(listener, periodic: true);
+        online.Runtime.Clock.TimeScale = 0.5f;
+
+        Assert.True(online.Settle(() => listener.Requests > 0));
+        Assert.True(online.Settle(() => online.Runtime.Clock.TimeScale == 1f));
+    }
+
+    [Fact]
+    public void The_probe_goes_to_the_check_address_when_one_is_set()
+    {
+        using var listener = new LocalListener().Start();
+        using var online = new OnlineHost(handler: new HttpClientHandler(), serverUrl: "http://127.0.0.1:1/", checkUrl: listener.Url + "probe").Start();
+        bool? connected = null;
+
+        online.Watchdog.CheckInternetConnection(result => connected = result);
+
+        Assert.True(online.Settle(() => connected != null));
+        Assert.True(connected);
+        Assert.Equal(listener.Url + "probe", online.Watchdog.checkUrl);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Tilebound.Game.Tests.Online;
+
+/// <summary>A real HTTP server on 127.0.0.1 that the test stops and starts again on the same port, answering every
+/// request with <see cref="Status"/>.</summary>
+public sealed class LocalListener : IDisposable
+{
+    private HttpListener? _listener;
+    private int _requests;
+    private volatile int _status = 200;
+
+    public LocalListener()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        Port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+    }
+
+    public int Port { get; }
+    public string Url => $"http://127.0.0.1:{Port}/";
+    public int Status { get => _status; set => _status = value; }
+    public int Requests => Volatile.Read(ref _requests);
+
+    public LocalListener Start()
+    {
+        var listener = new HttpListener();
+        listener.Prefixes.Add(Url);
+        listener.Start();
+        _listener = listener;
+        _ = Task.Run(() => Serve(listener));
+        return this;
+    }
+
+    public void Stop()
+    {
+        _listener?.Close();
+        _listener = null;
+    }
+
+    private async Task Serve(HttpListener listener)
+    {
+        while (listener.IsListening)
+        {
+            HttpListenerContext context;
+            try
+            {
+                context = await listener.GetContextAsync();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+            {
+                return;
+            }
+            Interlocked.Increment(ref _requests);
+            context.Response.StatusCode = _status;
+            context.Response.Close();
+        }
+    }
+
+    public void Dispose() => Stop();
+}

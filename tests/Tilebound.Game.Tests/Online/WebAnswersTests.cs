@@ -1,0 +1,106 @@
+using Tilebound.Game.Online;
+using Tilebound.Records;
+using Tilebound.Records.Json;
+using static Tilebound.Game.Online.Web;
+
+namespace Tilebound.Game.Tests.Online;
+
+public class WebAnswersTests
+{
+    [Theory]
+    [InlineData("""{"exists":true}""", true)]
+    [InlineData("""{"success":true,"exists":true}""", true)]
+    [InlineData("""{"exists": true}""", false)]
+    [InlineData("""{"exists":false}""", false)]
+    [InlineData("""{ "exists" :true}""", false)]
+    [InlineData("", false)]
+    public void A_name_is_taken_only_on_the_exact_text(string body, bool taken) => Assert.Equal(taken, WebAnswers.IsTaken(body));
+
+    [Theory]
+    [InlineData("""{"success":true}""", NicknameChange.Changed)]
+    [InlineData("""{"success":true,"error":"Nickname already exists"}""", NicknameChange.Changed)]
+    [InlineData("""{"success":false,"error":"Nickname already exists"}""", NicknameChange.Taken)]
+    [InlineData("""{"success":false,"error":"Old nickname not found"}""", NicknameChange.OldNicknameNotFound)]
+    [InlineData("""{"success": true}""", NicknameChange.Other)]
+    [InlineData("""{"success":false,"error":"Rate limit"}""", NicknameChange.Other)]
+    public void A_nickname_change_answer_is_tested_in_order(string body, NicknameChange outcome) =>
+        Assert.Equal(outcome, WebAnswers.ReadChange(body));
+
+    [Fact]
+    public void A_level_list_reads_each_summary_in_answer_order_with_lenient_ids()
+    {
+        var levels = WebAnswers.ReadLevelList("""
+            [{"id":"AB12-3","name":"Cañón","creator_id":7,"created_at":"2026-12-24T10:00:00Z"},
+             {"id":42,"name":"Two","creator_id":"13"},
+             {"id":"x","creator_id":"seven","name":null},
+             {"id":"y","creator_id":1.5}]
+            """)!;
+
+        Assert.Equal(new[] { "AB12-3", "42", "x", "y" }, levels.Select(l => l.codeTest));
+        Assert.Equal(new[] { 7, 13, 0, 0 }, levels.Select(l => l.idCreator));
+        Assert.Equal(new[] { "Cañón", "Two", "", "" }, levels.Select(l => l.nameLevel));
+        Assert.Equal("2026-12-24T10:00:00Z", levels[0].createdAt);
+    }
+
+    [Theory]
+    [InlineData("[]", 0)]
+    [InlineData("""{"levels":[]}""", -1)]
+    [InlineData("""{"success":false,"error":"boom"}""", -1)]
+    [InlineData("not json", -1)]
+    [InlineData("", -1)]
+    public void A_level_list_is_an_array_or_nothing(string body, int count) =>
+        Assert.Equal(count, WebAnswers.ReadLevelList(body)?.Count ?? -1);
+
+    [Fact]
+    public void Nicknames_keep_answer_order_and_duplicates()
+    {
+        var users = WebAnswers.ReadNicknames("""[{"id":3,"nickname":"Ana"},{"id":"3","nickname":"Bea"},{"id":"?","nickname":"Cy"}]""")!;
+        Assert.Equal(new[] { (3, "Ana"), (3, "Bea"), (0, "Cy") }, users.Select(u => (u.id, u.nickname)));
+        Assert.Null(WebAnswers.ReadNicknames("""{"id":3}"""));
+    }
+
+    public static TheoryData<string> SearchMisses => new()
+    {
+        "",
+        "null",
+        """{"error":"Level not found"}""",
+        """{"level_data":""}""",
+        """{"level_data":null}""",
+        """{"level_data":{"nameLevel":"Nested"}}""",
+        """{"level_data":"not a level"}""",
+        """[{"level_data":"{}"}]""",
+    };
+
+    [Theory]
+    [MemberData(nameof(SearchMisses))]
+    public void A_search_miss_gives_nothing(string body) => Assert.Null(WebAnswers.ReadSearch(body));
+
+    [Fact]
+    public void A_search_hit_parses_the_level_held_as_text()
+    {
+        var level = new SerializableDataLevel { nameLevel = "Cañón \"quoted\"", codeTest = "AB12-3" };
+        var body = System.Text.Json.JsonSerializer.Serialize(new { id = 1, user_id = 2, level_data = RecordJson.Write(level) });
+        var found = WebAnswers.ReadSearch(body)!;
+        Assert.Equal(("Cañón \"quoted\"", "AB12-3"), (found.nameLevel, found.codeTest));
+    }
+
+    [Theory]
+    [InlineData("""{"success":true,"user_id":12,"token":"abc"}""", true, 12, "abc")]
+    [InlineData("""{"success":false,"user_id":0}""", false, 0, "")]
+    [InlineData("""{"success":true,"user_id":"12","token":"abc"}""", null, 0, "")]
+    [InlineData("""{"success":true}""", null, 0, "")]
+    [InlineData("<html>", null, 0, "")]
+    public void A_registration_needs_a_numeric_user_id(string body, bool? success, int userId, string token)
+    {
+        var response = WebAnswers.ReadRegister(body);
+        Assert.Equal(success, response?.success);
+        if (response == null) return;
+        Assert.Equal((userId, token), (response.user_id, response.token));
+    }
+
+    [Theory]
+    [InlineData("""{"success":true,"user_id":5,"token":"s3cr\"et"}""", """{"success":true,"user_id":5,"token":"[hidden]"}""")]
+    [InlineData("""{"token" : "abc", "x":1}""", """{"token":"[hidden]", "x":1}""")]
+    [InlineData("""{"success":true}""", """{"success":true}""")]
+    public void The_log_never_sees_a_token(string body, string logged) => Assert.Equal(logged, WebAnswers.Redacted(body));
+}
