@@ -25,6 +25,7 @@ public static class EditorParts
         if (GameController.FindChildByName(constructor, "RayCastCheck") is { } probes && probes.GetComponent<RayCastCheckConstructor>() == null)
             probes.AddComponent(RayCastCheckConstructor.For(probes));
         if (constructor.GetComponent<EditSizePlatform>() is { } size) AttachWidthHandles(constructor, size, Check(block));
+        HandleParts.AttachTo(constructor);
     }
 
     // The check probes the platform's cells however many there are; each end handle drags the width.

@@ -43,6 +43,8 @@ public sealed partial class EditSizePlatform : Behaviour
         UpdateCollider();
         originalParentPosition = Root.Position;
         previousWidth = HandleDistance();
+        // A record given since the block was enabled holds the width; storing the template's would overwrite it.
+        if (!ReferenceEquals(Data?.data, _appliedRecord)) ApplyStoredWidth();
         RepositionParent();
     }
 
