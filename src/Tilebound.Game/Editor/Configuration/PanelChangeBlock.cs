@@ -15,8 +15,7 @@ namespace Tilebound.Game.Editor.Configuration;
 /// </summary>
 public sealed partial class PanelChangeBlock : Behaviour, IBlockConfigurationPanel
 {
-    public const string SortingLayerName = "UiEdit";
-    /// <summary>The editor's sorting layer for UI drawn over the level.</summary>
+    /// <summary>The editor's "UiEdit" sorting layer, for UI drawn over the level.</summary>
     public const int UiEditSortingLayer = 1;
     public const int SortingOrder = 100;
     /// <summary>World units per canvas unit for each unit of the camera's half height: the card keeps its screen size.</summary>
