@@ -1,0 +1,34 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Engine.Sessions;
+using Tilebound.Game.Configurable;
+using Tilebound.Game.Editor;
+using Tilebound.Game.Scenes;
+using Tilebound.Game.State;
+using static Tilebound.Records.BlockPrefab;
+
+namespace Tilebound.Game.Tests.Editor.Configuration;
+
+public class PlatformSessionTests
+{
+    [Fact]
+    public void The_readme_session_records_a_four_cell_path_and_widens_the_platform_to_five_cells()
+    {
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Sessions", "Examples", "record-and-widen-platform.session"));
+        using var host = new HeadlessHost();
+        GameSession.EnsureGameController(host.Runtime);
+        var input = new SessionInput(host.Runtime, SessionScript.Parse(text));
+        host.Runtime.InputSource = input;
+        EditorScene.Register(host.Runtime);
+        host.Runtime.Scenes.Load(EditorScene.Name);
+        host.RunFrames(620);
+
+        Assert.Equal(0, input.MissingNodes);
+        var platform = ConstructorManager.Instance!.allLevel.Single(b => ConstructorManager.RecordOf(b)!.typePrefab == PlatformMovement);
+        var record = ConstructorManager.RecordOf(platform)!;
+        Assert.Equal(Enumerable.Range(28, 5).Select(x => new Vector3(x, 24, 0)), record.points);
+        Assert.Equal(new Vector3(27, 24, 0), platform.Position);
+        Assert.Equal(new Vector3(4, 0, 0), record.positionButtonMove);
+        Assert.Equal(5, GameController.FindChildByName(platform, "Constructor")!.GetComponent<EditSizePlatform>()!.CellCount);
+    }
+}
