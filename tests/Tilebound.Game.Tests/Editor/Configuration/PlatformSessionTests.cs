@@ -30,5 +30,23 @@ public class PlatformSessionTests
         Assert.Equal(new Vector3(27, 24, 0), platform.Position);
         Assert.Equal(new Vector3(4, 0, 0), record.positionButtonMove);
         Assert.Equal(5, GameController.FindChildByName(platform, "Constructor")!.GetComponent<EditSizePlatform>()!.CellCount);
+        // Chosen by its last long press, its path is the highlighted one.
+        Assert.Equal(MovePlatform.ActiveLineColor, GameController.FindChildByName(platform, "Constructor")!.GetComponent<MovePlatform>()!.lineRenderer!.Color);
+    }
+
+    [Fact]
+    public void Choosing_a_platform_whitens_every_other_path()
+    {
+        using var editor = new EditorHost();
+        editor.LookAt(25, 28);
+        editor.Tap(PlatformMovement, 20, 28);
+        editor.Tap(PlatformMovement, 26, 28);
+        var first = editor.BlockAt(PlatformMovement, 20, 28);
+        var second = editor.BlockAt(PlatformMovement, 26, 28);
+        editor.MoveMouse(editor.ScreenOfCell(27, 28));
+        editor.Press(frames: 20);
+        editor.Release(frames: 2);
+        Assert.Equal(MovePlatform.IdleLineColor, PanelFixture.Recorder(first).lineRenderer!.Color);
+        Assert.Equal(MovePlatform.ActiveLineColor, PanelFixture.Recorder(second).lineRenderer!.Color);
     }
 }
