@@ -63,6 +63,8 @@ public sealed partial class PanelChangeBlock : Behaviour, IBlockConfigurationPan
 
     protected override void OnLateFrame()
     {
+        // Sent home from outside (its block removed, test play over): closed there.
+        if (EditorPart == null && Content is { ActiveSelf: true } shown) shown.SetActive(false);
         if (!IsOpen || canvasPanel == null || Camera.MainOf(Runtime!) is not { } camera) return;
         var scale = camera.OrthographicSize * ScalePerViewUnit;
         canvasPanel.Node.LocalScale = new Vector3(scale, scale, 1);
