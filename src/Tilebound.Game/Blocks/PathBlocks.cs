@@ -89,9 +89,13 @@ internal static class PathBlocks
         return cell;
     }
 
-    private static void GhostCell(BlockTemplate block, Vector2 at)
+    private static void GhostCell(BlockTemplate block, Vector2 at) => GhostCell(block.Fantasma!, at);
+
+    /// <summary>One more cell of a platform's ghost; the ghost's own picture is its first cell.</summary>
+    public static Node GhostCell(Node fantasma, Vector2 at)
     {
-        var ghost = new Node("Cell", block.Fantasma!) { LocalPosition = new Vector3(at, 0) };
-        TemplateParts.Look(ghost, $"{block.SpriteName}_ghost", DrawOrder.Ghost);
+        var ghost = new Node("Cell", fantasma) { LocalPosition = new Vector3(at, 0) };
+        TemplateParts.Look(ghost, "platformmovement_ghost", DrawOrder.Ghost);
+        return ghost;
     }
 }

@@ -22,6 +22,8 @@ public class SetUpInPlayTests
         var bar = GameController.FindChildByName(platform, "ColiderGame")!;
         Assert.Equal(5f, bar.GetComponent<BoxCollider>()!.Size.X);
         Assert.Equal(5, GameController.FindChildByName(platform, "ParentBlocks")!.Children.Count(c => c.Name == "Cell"));
+        // The ghost's own picture is the first cell; four more follow it.
+        Assert.Equal(4, GameController.FindChildByName(platform, "Fantasma")!.Children.Count(c => c.Name == "Cell"));
         // The root is on the leftmost of five cells, two left of the centre.
         Assert.Equal(new Vector3(4, 3, 0), platform.Position);
         Assert.Equal(new Vector3(2, 0, 0), bar.GetComponent<PlatformMovementBehaviour>()!.platformCenterOffset);
