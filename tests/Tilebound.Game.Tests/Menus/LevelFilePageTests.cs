@@ -33,7 +33,7 @@ public class LevelFilePageTests
         menus.Game.playerData.myLevels.Add(Mine());
         menus.Runtime.FindByName(MyLevelMenu)!.GetComponent<CanvasMyLevelsBihaviour>()!.Refresh();
         menus.Host.RunFrames(2);
-        Press(menus, "ButtonMyLevel0");
+        Press(menus, "ButtonMyLevel1");
         Assert.True(menus.Host.RunUntil(() => !menus.Fading && menus.Shown == SelectMyLevel, 300));
 
         Press(menus, "ButtonExportLevel");
@@ -54,7 +54,7 @@ public class LevelFilePageTests
         var levels = menus.Game.playerData.myLevels;
         Assert.Equal(2, levels.Count);
         Assert.NotEqual(levels[0].codeTest, levels[1].codeTest);
-        Assert.NotNull(menus.Runtime.FindByName("ButtonMyLevel1"));
+        Assert.NotNull(menus.Runtime.FindByName("ButtonMyLevel2"));
     }
 
     [Fact]
