@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Configurable;
 using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Editor;
@@ -45,7 +46,12 @@ public sealed partial class EditHistory
         if (input.IsHeld(MouseButton.Left) || input.IsHeld(MouseButton.Right) || input.TouchCount > 0) return false;
         if (editor.dragConstruction || editor.dragInitialConstruction || editor.dragRemove || editor.dragPaste || editor.moveCamera) return false;
         foreach (var block in editor.allLevel)
-            if (block.IsAlive && EditorParts.Edit(block) is { isDragging: true }) return false;
+        {
+            if (!block.IsAlive) continue;
+            if (EditorParts.Edit(block) is { isDragging: true }) return false;
+            // A path being recorded is one edit, taken once the recording stops or pauses.
+            if (block.GetComponentInChildren<MovePlatform>(includeInactive: true) is { isRecording: true }) return false;
+        }
         return true;
     }
 }

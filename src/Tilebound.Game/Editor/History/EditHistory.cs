@@ -90,7 +90,9 @@ public sealed partial class EditHistory : Behaviour
     {
         if (ConstructorManager.Instance is not { } editor || SaveAndLoadLevel.instance is not { } loader) return;
         var level = RecordJson.Read<SerializableDataLevel>(snapshot);
+        // The settings card may sit inside a block the reload destroys.
         editor.DisableAllCanvasChangeBlock();
+        editor.ReturnPanelHome();
         loader.LoadLevel(level.dataBlocksLevel);
         if (editor.gridCode is { } grid && (grid.sizeXGrid, grid.sizeYGrid) != ((int)level.sixeMap.X, (int)level.sixeMap.Y))
             grid.resizeGrid(level.sixeMap);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.Configuration;
+using Tilebound.Game.Tests.Editor.Configuration;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 
@@ -19,12 +21,71 @@ public class EditHistoryTests
         return editor;
     }
 
-    public static TheoryData<string> EditKinds() => new() { "placement", "stroke", "drag", "deletion", "sweep", "resize", "colour" };
+    public static TheoryData<string> EditKinds() => new()
+    {
+        "placement", "stroke", "drag", "deletion", "sweep", "resize", "colour",
+        "configuration", "recorded path", "variant swap", "handle drag",
+    };
 
-    private static void Edit(EditorHost editor, string kind)
+    /// <summary>What an edit needs in place before it (a block with its settings card open), taken before the record "before".</summary>
+    private static Node? Prepare(EditorHost editor, string kind)
     {
         switch (kind)
         {
+            case "configuration":
+                editor.LookAt(25, 27);
+                var turret = editor.PlaceAndOpen(BlockPrefab.EnemigoTorreta, 24, 27);
+                editor.Click("ButtonOpenSettings");
+                return turret;
+            case "recorded path":
+                editor.LookAt(25, 27);
+                var platform = editor.PlaceAndOpen(BlockPrefab.PlatformMovement, 24, 27);
+                editor.Click("ButtonOpenSettings");
+                editor.Click("ButtonOpenRecording");
+                return platform;
+            case "variant swap":
+                editor.LookAt(25, 27);
+                var box = editor.PlaceAndOpen(BlockPrefab.BoxBlue, 24, 27);
+                editor.Click("ButtonOpenVariants");
+                return box;
+            case "handle drag":
+                editor.LookAt(25, 27);
+                editor.Tap(BlockPrefab.RotateEnemy, 25, 27);
+                return editor.BlockAt(BlockPrefab.RotateEnemy, 25, 27);
+            default:
+                return null;
+        }
+    }
+
+    private static void Edit(EditorHost editor, string kind, Node? prepared)
+    {
+        switch (kind)
+        {
+            case "configuration":
+                editor.Click("ButtonSpeed");
+                break;
+            case "recorded path":
+                var recorder = PanelFixture.Recorder(prepared!);
+                recorder.IniciarGrabacion();
+                editor.Host.RunFrames(2);
+                foreach (var step in new[] { 1, 2, 3 })
+                {
+                    prepared!.Position += new Vector3(1, 0, 0);
+                    editor.Host.RunFrames(2);
+                }
+                recorder.TerminarGrabacion();
+                break;
+            case "variant swap":
+                editor.Panel().currentVariantes[0].GetComponent<ChangeVersionPrefabButton>()!.OnClickButtonSelectVersion();
+                editor.Host.RunFrames(3);
+                break;
+            case "handle drag":
+                var start = prepared!.FindChild("ButtonMove")!.GetComponent<CircleCollider>()!.Bounds.Center;
+                editor.MoveMouse(editor.ScreenOf(start));
+                editor.Press();
+                editor.MoveMouse(editor.ScreenOf(start + new Vector2(3, 0)), frames: 3);
+                editor.Release(frames: 3);
+                break;
             case "placement":
                 editor.Tap(BlockPrefab.Gem, 20, 26);
                 break;
@@ -79,12 +140,15 @@ public class EditHistoryTests
     {
         using var editor = Settled();
         var history = HistoryOf(editor);
+        var prepared = Prepare(editor, kind);
+        editor.Host.RunFrames(SettleFrames);
+        var steps = history.UndoCount;
         var before = history.Snapshot();
 
-        Edit(editor, kind);
+        Edit(editor, kind, prepared);
         var after = history.Snapshot();
         Assert.NotEqual(before, after);
-        Assert.Equal(1, history.UndoCount);
+        Assert.Equal(steps + 1, history.UndoCount);
 
         history.Undo();
         editor.Host.RunFrames(EditHistory.RestoreFrames + 2);
@@ -101,7 +165,7 @@ public class EditHistoryTests
         using var editor = Settled();
         var history = HistoryOf(editor);
         var before = history.Snapshot();
-        Edit(editor, "placement");
+        Edit(editor, "placement", null);
         var after = history.Snapshot();
 
         editor.Host.Input.Press(editor.Host.NextFrame, Key.LeftControl);
