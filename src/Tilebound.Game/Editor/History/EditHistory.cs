@@ -26,8 +26,8 @@ public sealed partial class EditHistory : Behaviour
 
     public static EditHistory? Instance => Single<EditHistory>.Instance;
 
-    private readonly LinkedList<string> _undo = new();
-    private readonly Stack<string> _redo = new();
+    private readonly LinkedList<PackedSnapshot> _undo = new();
+    private readonly Stack<PackedSnapshot> _redo = new();
     private string? _current;
     private long _settleAfterFrame;
     private long _nextQuietCheck;
@@ -57,7 +57,7 @@ public sealed partial class EditHistory : Behaviour
             return;
         }
         if (now == _current) return;
-        _undo.AddLast(_current);
+        _undo.AddLast(PackedSnapshot.Pack(_current));
         if (_undo.Count > Capacity) _undo.RemoveFirst();
         _redo.Clear();
         _current = now;
@@ -67,8 +67,8 @@ public sealed partial class EditHistory : Behaviour
     {
         Record();
         if (Settling || _undo.Count == 0 || _current == null) return;
-        _redo.Push(_current);
-        _current = _undo.Last!.Value;
+        _redo.Push(PackedSnapshot.Pack(_current));
+        _current = _undo.Last!.Value.Unpack();
         _undo.RemoveLast();
         Restore(_current);
     }
@@ -77,8 +77,8 @@ public sealed partial class EditHistory : Behaviour
     {
         Record();
         if (Settling || _redo.Count == 0 || _current == null) return;
-        _undo.AddLast(_current);
-        _current = _redo.Pop();
+        _undo.AddLast(PackedSnapshot.Pack(_current));
+        _current = _redo.Pop().Unpack();
         Restore(_current);
     }
 
