@@ -48,7 +48,8 @@ public class LimitTests
         var table = fault == "an unknown table" ? "levels; DROP TABLE levels" : "public_levels";
 
         var reply = await server.Client.PostAsync(CommunityClient.Levels, ("action", "add"), ("levelData", json), ("name", name),
-            ("userId", author.Id.ToString()), ("token", author.Token), ("table", table), ("levelId", Code));
+            ("userId", author.Id.ToString()), ("token", author.Token), ("table", table), ("levelId", Code),
+            ("clearReplay", TestLevels.Clear()));
 
         Assert.Equal(status, reply.Status);
         Assert.False(reply.Json.GetProperty("success").GetBoolean());

@@ -46,12 +46,12 @@ internal static class FieldRules
     }
 
     /// <summary>The level JSON must read as a level record, and be the level its code names.</summary>
-    public static string Level(string json, string code)
+    public static SerializableDataLevel Level(string json, string code)
     {
         if (Encoding.UTF8.GetByteCount(json) > LevelJsonBytes) throw Refusal.TooLarge("levelData is larger than 3 MB");
         var level = Read<SerializableDataLevel>(json, "levelData", "a level");
         if (level.codeTest != code) throw Refusal.BadRequest("levelData's codeTest differs from levelId");
-        return json;
+        return level;
     }
 
     public static string Profile(string json)
