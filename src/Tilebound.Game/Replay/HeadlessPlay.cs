@@ -41,11 +41,12 @@ public static class HeadlessPlay
     /// Plays the level with the replay in a runtime of its own, for at most <paramref name="playFrameLimit"/> frames of
     /// play, and reports how it ended. Nothing is read from or written to disk.
     /// </summary>
+    /// <param name="rethrowHookErrors">Off, a hook error is logged and play goes on, as in the player's own game; tests turn it on.</param>
     /// <exception cref="OperationCanceledException">The caller's time ran out.</exception>
-    public static RunReport Play(SerializableDataLevel level, ReplayScript script, long playFrameLimit, CancellationToken cancel = default)
+    public static RunReport Play(SerializableDataLevel level, ReplayScript script, long playFrameLimit, CancellationToken cancel = default,
+        bool rethrowHookErrors = false)
     {
-        // Hook errors are logged and play goes on, as in the player's own game, so both runs stay alike.
-        using var host = new HeadlessHost(rethrowHookErrors: false);
+        using var host = new HeadlessHost(rethrowHookErrors);
         Start(host.Runtime, level, script, new PlayStopRule(script, null, playFrameLimit));
         RunToEnd(host.Runtime, FramesBeforePlay + Math.Min(playFrameLimit, PlayStopRule.PlayFramesFor(script)) + 1, cancel);
         return ReportOf(host.Runtime);
