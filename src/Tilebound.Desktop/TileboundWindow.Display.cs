@@ -31,6 +31,18 @@ public sealed partial class TileboundWindow
         _runtime.Screen.Report(area.Width, area.Height, _graphics.IsFullScreen);
     }
 
+    /// <summary>The display's size and, where SDL tells it, its dots per inch; the offscreen surface stands for a reference display.</summary>
+    private void ReportDisplay()
+    {
+        if (_options.Headless)
+        {
+            _runtime.Screen.ReportDisplay(Engine.Screen.ReferenceWidth, Engine.Screen.ReferenceHeight, 0f);
+            return;
+        }
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        _runtime.Screen.ReportDisplay(display.Width, display.Height, DisplayDpi.Read());
+    }
+
     /// <summary>A window that starts at the reference size, shrunk to 16:9 within 90% of a smaller display.</summary>
     private void FitWindowToDisplay()
     {
@@ -56,9 +68,10 @@ public sealed partial class TileboundWindow
         else SetFullScreen();
     }
 
+    /// <summary>The offscreen surface has no display to fill: headless runs stay windowed.</summary>
     private void ApplyResolution(int width, int height, bool fullScreen)
     {
-        if (fullScreen) SetFullScreen();
+        if (fullScreen && !_options.Headless) SetFullScreen();
         else SetWindowed(width, height);
     }
 
@@ -76,6 +89,12 @@ public sealed partial class TileboundWindow
 
     private void SetWindowed(int width, int height)
     {
+        // A window size chosen from the list may be larger than this display: it gets the display's size at most.
+        if (!_options.Headless)
+        {
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            (width, height) = (Math.Min(width, display.Width), Math.Min(height, display.Height));
+        }
         _graphics.IsFullScreen = false;
         _graphics.PreferredBackBufferWidth = Math.Max(320, width);
         _graphics.PreferredBackBufferHeight = Math.Max(180, height);

@@ -64,6 +64,7 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         FitWindowToDisplay();
+        ReportDisplay();
         _input = new DesktopInput(Window, () => GameArea);
         if (!_options.Headless) _runtime.InputSource ??= _input;
         if (_options.RecordPath is { } record && _runtime.InputSource is { } source)

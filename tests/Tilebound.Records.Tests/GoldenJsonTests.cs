@@ -18,7 +18,7 @@ public class GoldenJsonTests
     public static TheoryData<Func<string>, string> DefaultRecords => new()
     {
         { () => RecordJson.Write(new SerializableDataOptions()),
-            """{"language":0,"mute":0,"musicVolume":1,"sfxVolume":1,"control":0,"countAds":0}""" },
+            """{"language":0,"mute":0,"musicVolume":1,"sfxVolume":1,"control":0,"countAds":0,"fullScreen":false,"windowSize":-1,"keyBindings":[],"padBindings":[]}""" },
         { () => RecordJson.Write(new SerializableDataPlayer()),
             """{"userId":0,"nickname":"","infoLevelHistory":[],"infoLevelsPlay":[],"myLevels":[],"levelMyCollection":[]}""" },
         { () => RecordJson.Write(new SerializableDataLevel()),

@@ -7,10 +7,16 @@ public enum InputActionKind { Button, Vector }
 /// <summary>Four keys that make a direction; the vector is normalised so diagonals are not faster.</summary>
 public readonly record struct DirectionKeys(Key Left, Key Right, Key Up, Key Down);
 
+/// <summary>Four gamepad buttons that make a direction, like the pad's arrows.</summary>
+public readonly record struct DirectionButtons(GamepadButton Left, GamepadButton Right, GamepadButton Up, GamepadButton Down)
+{
+    public static readonly DirectionButtons DPad = new(GamepadButton.DPadLeft, GamepadButton.DPadRight, GamepadButton.DPadUp, GamepadButton.DPadDown);
+}
+
 /// <summary>
 /// A named input that any device can drive. A button action is active while any of its keys, mouse
 /// buttons, gamepad buttons or on-screen control holds it; a vector action takes the strongest of its
-/// direction keys, the gamepad's left stick and pad, and an on-screen stick.
+/// direction keys, the gamepad's left stick, its direction buttons, and an on-screen stick.
 /// </summary>
 public sealed class InputAction
 {
@@ -29,8 +35,8 @@ public sealed class InputAction
     public List<MouseButton> MouseButtons { get; } = new();
     public List<GamepadButton> GamepadButtons { get; } = new();
     public List<DirectionKeys> Directions { get; } = new();
+    public List<DirectionButtons> PadDirections { get; } = new();
     public bool LeftStick { get; set; }
-    public bool DPad { get; set; }
     /// <summary>Stick deflections shorter than this read as zero.</summary>
     public float StickDeadZone { get; set; } = 0.2f;
 
@@ -73,7 +79,7 @@ public sealed class InputAction
         if (input.GamepadConnected)
         {
             if (LeftStick && input.LeftStick.Length() >= StickDeadZone) best = Stronger(best, Limit(input.LeftStick));
-            if (DPad) best = Stronger(best, DPadVector(input));
+            if (PadDirections.Count > 0) best = Stronger(best, PadVector(input));
         }
         return best;
     }
@@ -83,9 +89,9 @@ public sealed class InputAction
         (Directions.Exists(k => input.IsHeld(k.Right)) ? 1 : 0) - (Directions.Exists(k => input.IsHeld(k.Left)) ? 1 : 0),
         (Directions.Exists(k => input.IsHeld(k.Up)) ? 1 : 0) - (Directions.Exists(k => input.IsHeld(k.Down)) ? 1 : 0));
 
-    private static Vector2 DPadVector(InputState input) => Normalised(
-        (input.IsHeld(GamepadButton.DPadRight) ? 1 : 0) - (input.IsHeld(GamepadButton.DPadLeft) ? 1 : 0),
-        (input.IsHeld(GamepadButton.DPadUp) ? 1 : 0) - (input.IsHeld(GamepadButton.DPadDown) ? 1 : 0));
+    private Vector2 PadVector(InputState input) => Normalised(
+        (PadDirections.Exists(b => input.IsHeld(b.Right)) ? 1 : 0) - (PadDirections.Exists(b => input.IsHeld(b.Left)) ? 1 : 0),
+        (PadDirections.Exists(b => input.IsHeld(b.Up)) ? 1 : 0) - (PadDirections.Exists(b => input.IsHeld(b.Down)) ? 1 : 0));
 
     private static Vector2 Normalised(float x, float y)
     {

@@ -18,7 +18,8 @@ public sealed class InputMap : IEngineSystem
 
     public InputMap()
     {
-        Move = Add(new InputAction(MoveName, InputActionKind.Vector) { LeftStick = true, DPad = true });
+        Move = Add(new InputAction(MoveName, InputActionKind.Vector) { LeftStick = true });
+        Move.PadDirections.Add(DirectionButtons.DPad);
         Move.Directions.Add(new DirectionKeys(Key.A, Key.D, Key.W, Key.S));
         Move.Directions.Add(new DirectionKeys(Key.Left, Key.Right, Key.Up, Key.Down));
         Jump = Add(Button(JumpName, [Key.Space], null, GamepadButton.A));

@@ -64,17 +64,20 @@ public sealed partial class UiSystem
 
     private readonly record struct VisitState(Canvas Root, (int, int, int, int) Key, float Alpha, bool Blocks, Rect? Clip);
 
+    /// <summary>A root screen canvas covers the screen, or the band of it that its anchors span (a letterbox in the game's shape).</summary>
     private void FitToScreen(Canvas canvas, UiRect rect)
     {
-        var scale = canvas.Node.GetComponent<UiScaler>() is { IsActiveAndEnabled: true } scaler ? scaler.ScaleFactorFor(ScreenSize) : 1f;
+        var (min, max) = rect.AnchorMin != rect.AnchorMax ? (rect.AnchorMin, rect.AnchorMax) : (Vector2.Zero, Vector2.One);
+        var area = ScreenSize * (max - min);
+        var scale = canvas.Node.GetComponent<UiScaler>() is { IsActiveAndEnabled: true } scaler ? scaler.ScaleFactorFor(area) : 1f;
         canvas.ScaleFactor = scale;
         var node = canvas.Node;
-        var centre = new Vector3(ScreenSize / 2f, node.LocalPosition.Z);
+        var centre = new Vector3(ScreenSize * (min + max) / 2f, node.LocalPosition.Z);
         if (node.LocalPosition != centre) node.LocalPosition = centre;
         if (node.LocalScale != new Vector3(scale, scale, 1)) node.LocalScale = new Vector3(scale, scale, 1);
         if (node.LocalRotation != Quaternion.Identity) node.LocalRotation = Quaternion.Identity;
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.PlaceRoot(ScreenSize / scale);
+        rect.PlaceRoot(area / scale);
     }
 
     private void Visit(Node node, UiRect rect, VisitState state)

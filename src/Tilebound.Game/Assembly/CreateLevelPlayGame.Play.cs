@@ -22,6 +22,9 @@ public sealed partial class CreateLevelPlayGame
     /// <summary>The play start of the runtime's "Game" scene, in the form a replay input asks for it.</summary>
     public static long? PlayStartStepOf(Runtime runtime) => runtime.Singles.Get<CreateLevelPlayGame>()?.PlayStartStep;
 
+    /// <summary>Cells of margin the play camera may show beside and above the grid.</summary>
+    public static readonly Vector2 PlayCameraMargin = new(2, 3);
+
     /// <summary>The camera's area: the grid with <paramref name="offset"/> cells of margin at the sides and on top.</summary>
     public static Vector2[] CameraArea(int sizeX, int sizeY, Vector2 offset) =>
     [
@@ -84,12 +87,21 @@ public sealed partial class CreateLevelPlayGame
         if (record.typePrefab == BlockPrefab.RotateEnemy) PlaceBlades(block, colider, ghost, inGroup && record.activeBlock);
         if (record.typePrefab == BlockPrefab.PlatformMovement && colider != null)
             GameController.FindChildByName(block, "ParentBlocks")?.SetParent(colider);
-        if (colider != null) ActivateAllBoxColliders(colider);
-        if (record.typePrefab == BlockPrefab.Door) colider?.GetComponentInChildren<DoorBehaviour>(includeInactive: true)?.DisableDoor();
-        if (record.typePrefab == BlockPrefab.key) colider?.GetComponentInChildren<KeyBehaviour>(includeInactive: true)?.DisableKey();
+        if (colider != null) ReadyPlaySide(record, colider);
         if (record.typePrefab is BlockPrefab.PlatformMovement or BlockPrefab.Cuchilla3x3 or BlockPrefab.CuchillaMovement)
             GameController.FindChildByName(block, "Constructor")?.GetComponent<MovePlatform>()?.TerminarGrabacion();
         if (inGroup) colider?.SetActive(!record.activeBlock);
+    }
+
+    /// <summary>
+    /// Switches on every box collider of a block's play side, the parts moved under it included, then closes a door
+    /// and hides a key again: the rules open and show them in their turn.
+    /// </summary>
+    public static void ReadyPlaySide(SerializableDataBlock record, Node colider)
+    {
+        ActivateAllBoxColliders(colider);
+        if (record.typePrefab == BlockPrefab.Door) colider.GetComponentInChildren<DoorBehaviour>(includeInactive: true)?.DisableDoor();
+        if (record.typePrefab == BlockPrefab.key) colider.GetComponentInChildren<KeyBehaviour>(includeInactive: true)?.DisableKey();
     }
 
     private static void PlaceBlades(Node block, Node? colider, Node? ghost, bool ghostly)

@@ -29,7 +29,13 @@ public sealed partial class ConstructorManager
     {
         if (panelChangeBlock is not { ChildCount: > 0 } || _panelHome == null) return;
         var panel = panelChangeBlock.GetChild(0);
-        if (panel.IsDescendantOf(block)) panelChangeBlock.SetParent(_panelHome, worldPositionStays: false);
+        if (panel.IsDescendantOf(block)) ReturnPanelHome();
+    }
+
+    /// <summary>Puts the block configuration panel back in its holder, wherever it sits.</summary>
+    public void ReturnPanelHome()
+    {
+        if (panelChangeBlock is { ChildCount: > 0 } && _panelHome != null) panelChangeBlock.SetParent(_panelHome, worldPositionStays: false);
     }
 
     public void DisableAllCanvasChangeBlock()

@@ -123,9 +123,6 @@ public sealed partial class ConstructorManager : Behaviour, IEditorSession
     public void InterectUiTrue() => interectUi = true;
     public void InterectUiFalse() => interectUi = false;
 
-    // Test play is not part of this editor yet, so there is never a run to leave.
-    void IEditorSession.HandlePauseButtonClick() { }
-
     /// <summary>The record a block carries on its "Constructor" child.</summary>
     public static SerializableDataBlock? RecordOf(Node block) => CreateLevelPlayGame.RecordOf(block);
 }

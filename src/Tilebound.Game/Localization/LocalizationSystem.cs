@@ -18,6 +18,7 @@ public sealed class LocalizationSystem : IEngineSystem
     private readonly IReadOnlyDictionary<string, string> _english;
     private IReadOnlyDictionary<string, string> _current;
     private ControlScheme _scheme;
+    private IReadOnlyDictionary<string, string> _controlNames = new Dictionary<string, string>();
 
     private LocalizationSystem(Runtime runtime, IReadOnlyList<string> available,
         Func<string, IReadOnlyDictionary<string, string>?> load)
@@ -73,7 +74,17 @@ public sealed class LocalizationSystem : IEngineSystem
         }
     }
 
-    public string Get(string term) => ControlNames.Fill(GetPlain(term), _scheme, GetPlain);
+    public string Get(string term) => ControlNames.Fill(GetPlain(term), _scheme, ControlName);
+
+    /// <summary>The names of rebound controls by their control term ("Control_Keyboard_Jump" → "L"), standing in for
+    /// the shipped names in texts that tell the player what to press; the texts on screen are rewritten.</summary>
+    public void SetControlNames(IReadOnlyDictionary<string, string> names)
+    {
+        _controlNames = names;
+        UiSystem.Of(_runtime).RefreshLocalizedTexts();
+    }
+
+    private string ControlName(string term) => _controlNames.TryGetValue(term, out var name) ? name : GetPlain(term);
 
     private string GetPlain(string term)
     {

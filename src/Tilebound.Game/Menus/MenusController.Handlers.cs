@@ -124,7 +124,7 @@ public sealed partial class MenusController
     }
 
     /// <summary>True, with the no-connection alert shown, while the game is offline.</summary>
-    private static bool RefusedOffline()
+    internal static bool RefusedOffline()
     {
         if (Game is not { modeOffline: true }) return false;
         CanvasAlertBehavior.Instance?.ShowAlert("Access_Denied_Message_No_Connection", "Access_Denied_Button_No_Connection");

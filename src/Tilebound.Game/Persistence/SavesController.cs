@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tilebound.Engine;
 using Tilebound.Records;
+using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
@@ -78,6 +79,7 @@ public sealed class SavesController : Behaviour
             game.options.sfxVolume = 1f;
         }
 
+        SettingsManager.Instance?.StartInitialization();
         if (optionsCanvas != null) optionsCanvas.SetActive(true);
         // The desktop boot has no options canvas: a normal state, not a warning.
         else Log.Info("optionsCanvas null");

@@ -1,3 +1,5 @@
+using Tilebound.Game.Play;
+
 namespace Tilebound.Game.Presentation;
 
 /// <summary>What code shared by play and the editor may ask of the level editor while it is open.</summary>
@@ -7,6 +9,9 @@ public interface IEditorSession
     void InterectUiTrue();
 
     void InterectUiFalse();
+
+    /// <summary>The rules of the test play, which the running level's blocks report to.</summary>
+    ILevelRules? Rules { get; }
 
     /// <summary>Leaves test play and goes back to editing.</summary>
     void HandlePauseButtonClick();

@@ -37,6 +37,7 @@ public static partial class PageKit
     {
         var canvas = UiKit.ScreenCanvas(scene, name, sortingOrder);
         canvas.Node.AddComponent<NavigablePage>();
+        canvas.Node.AddComponent<AutoSizeUi>();
         canvas.Node.SetActive(active);
         return canvas.Node;
     }

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Content.Sounds;
-using Tilebound.Game.Localization;
+using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
@@ -10,7 +10,7 @@ namespace Tilebound.Game.Scenes;
 
 /// <summary>
 /// The scene the game opens with: the game state and save slots, the profile and options read from disk, the
-/// language and the sound desk set from them, the screens and online pieces that outlive every scene, then the menus.
+/// settings applied from them, the sound desk, the screens and online pieces that outlive every scene, then the menus.
 /// </summary>
 public static class BootScene
 {
@@ -28,11 +28,10 @@ public static class BootScene
     public static void Build(Scene scene, string firstScene)
     {
         var runtime = scene.Runtime;
-        var game = GameSession.EnsureGameController(runtime);
+        GameSession.EnsureGameController(runtime);
         var saves = runtime.Singles.Get<SavesController>() ?? scene.CreateNode("SavesController").AddComponent<SavesController>();
         saves.Load();
-        var language = Languages.Names[Math.Clamp(game.options.language, 0, Languages.Names.Count - 1)];
-        LocalizationSystem.Of(runtime).SetLanguage(language);
+        SettingsManager.Ensure(runtime);
         if (runtime.Singles.Get<SfxController>() == null) scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));
         PersistentCanvases.AddTo(scene);
         OnlineNodes.AddTo(scene);

@@ -4,12 +4,13 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Localization;
+using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Scenes;
 
 /// <summary>The "ConstructorNiveles" scene: the editor's cameras, grid, placed blocks, toolbars, palette and panels.</summary>
-public static class EditorScene
+public static partial class EditorScene
 {
     public const string Name = SceneNames.ConstructorNiveles;
     /// <summary>Cells of margin the editor camera may show beside and above the grid.</summary>
@@ -41,7 +42,7 @@ public static class EditorScene
         var touch = editorCamera.AddComponent<CameraBuildBehaviourTouch>();
         var gameCameraNode = scene.CreateNode("VirtualCameraGame");
         var gameCamera = gameCameraNode.AddComponent(new FollowCamera { Output = output, OrthographicSize = GameScene.CameraHalfHeight });
-        gameCamera.Enabled = false;
+        gameCameraNode.SetActive(false);
 
         // The controller wakes once everything it points at exists.
         var controllerNode = scene.CreateNode("ConstructorManager");
@@ -49,20 +50,20 @@ public static class EditorScene
         var editor = controllerNode.AddComponent<ConstructorManager>();
         controllerNode.AddComponent<SaveAndLoadLevel>();
 
+        // The editing group, hidden during test play; the placed blocks live beside it.
         var level = scene.CreateNode("Level");
-        var parentLevel = new Node("ParentLevel", level);
+        var parentLevel = scene.CreateNode("ParentLevel");
+        var merger = parentLevel.AddComponent(new ColliderMerger { groundLayer = Layers.Ground, stairLayer = Layers.Stair });
         // Behind the blocks, so a pointer over a placed block reaches the block rather than its tile.
         var parentGrid = new Node("Grid", level) { LocalPosition = new Vector3(0, 0, 0.5f) };
         var bounds = new Node("CameraBounds", level).AddComponent(new PolygonCollider { IsTrigger = true });
         bounds.Enabled = false;
-        var uiPlay = scene.CreateNode("UiPlay");
-        uiPlay.SetActive(false);
 
         var canvas = UiKit.ScreenCanvas(scene, "CanvasConstructor").Node;
         var mapPanel = MapSizeLook.Build(scene, PanelOrder);
         var catalogue = CatalogueLook.Build(scene, PanelOrder + 1);
         ToolbarsLook.Build(canvas, editor, mapPanel);
-        PaletteBarLook.Build(canvas, catalogue.canvasParent!);
+        var paletteBar = PaletteBarLook.Build(canvas, catalogue.canvasParent!);
 
         var grid = controllerNode.AddComponent(new GridBehaviour
         {
@@ -86,12 +87,13 @@ public static class EditorScene
 
         editor.parentLevel = parentLevel;
         editor.level = level;
-        editor.uiPlay = uiPlay;
         editor.gridCode = grid;
         editor.cameraGame = gameCamera;
         editor.cameraKeyboard = keyboard;
         editor.cameraPc = keyboard;
         editor.cameraTouch = touch;
+        editor.colliderMerger = merger;
+        BuildTestPlay(scene, editor, camera, paletteBar.Node);
         controllerNode.SetActive(true);
     }
 }

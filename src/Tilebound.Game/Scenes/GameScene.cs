@@ -15,8 +15,7 @@ public static partial class GameScene
 {
     public const string Name = "Game";
     public const float CameraHalfHeight = 6f;
-    /// <summary>Cells of margin the camera may show beside and above the grid.</summary>
-    public static readonly Vector2 CameraMargin = new(2, 3);
+    public static readonly Vector2 CameraMargin = CreateLevelPlayGame.PlayCameraMargin;
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, Build);
 
@@ -33,7 +32,7 @@ public static partial class GameScene
         var parentLevel = scene.CreateNode("Level");
         parentLevel.AddComponent(new ColliderMerger { groundLayer = Layers.Ground, stairLayer = Layers.Stair });
         var size = runtime.Singles.Get<GameController>()?.levelSelectInterect?.sixeMap ?? default;
-        BuildResetWalls(scene, (int)size.X, (int)size.Y);
+        ResetWalls.Build(scene, (int)size.X, (int)size.Y);
 
         // The rules wake only once the screens they show are in place.
         var rulesNode = scene.CreateNode("ManagerGame");
@@ -61,6 +60,7 @@ public static partial class GameScene
         cameraNode.Tag = Camera.MainCameraTag;
         cameraNode.Position = new Vector3(0, 0, -10);
         var camera = cameraNode.AddComponent(new Camera { OrthographicSize = CameraHalfHeight });
+        cameraNode.AddComponent(new CameraAspectRatio { canvasAdjuster = cameraNode.AddComponent<CanvasAdjuster>() });
         var follow = scene.CreateNode("FollowCamera").AddComponent(new FollowCamera { Output = camera, OrthographicSize = CameraHalfHeight });
         return (camera, follow);
     }
@@ -73,7 +73,8 @@ public static partial class GameScene
         return area;
     }
 
-    private static SpriteRenderer BuildBackgroundSquare(Node camera)
+    /// <summary>The square behind everything that tints the sky, on the camera so it covers the whole view.</summary>
+    public static SpriteRenderer BuildBackgroundSquare(Node camera)
     {
         var square = new Node("BackgroundSquare", camera) { LocalPosition = new Vector3(0, 0, 20), LocalScale = new Vector3(80, 48, 1) };
         return square.AddComponent(new SpriteRenderer { Sprite = SkyBuilder.WhiteSquare.Value, SortingOrder = SkyBuilder.SquareOrder });

@@ -21,7 +21,7 @@ public static partial class MenusScene
         var text = PageKit.Text(card, "NicknameText", "", centre + new Vector2(-90, 0), new Vector2(360, 80), 34, HorizontalAlign.Left);
         var nickname = text.Node.AddComponent(new UpdateNickName { textNickName = text });
         PageKit.Button(card, "ButtonChangeNickName", "Options_Change_Nickname", "icon_configure", centre + new Vector2(300, 0),
-            new Vector2(400, 96), primary: false).Clicked += menus.OnClickButtonChangeNickName;
+            new Vector2(400, 80), primary: false).Clicked += menus.OnClickButtonChangeNickName;
         return nickname;
     }
 

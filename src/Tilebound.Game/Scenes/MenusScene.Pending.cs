@@ -22,7 +22,6 @@ public static partial class MenusScene
         Pending(scene, menus, LevelCommentsMenu, "Community_Comments", menus.OnClickButtonReturnLevelComments);
         Pending(scene, menus, MyCollectionMenu, "Collection_Title", menus.OnClickButtonReturnMyCollection);
         Pending(scene, menus, ManageColectionLevels, "Collection_Title", menus.OnClickButtonReturnColectionLevels);
-        Pending(scene, menus, OptionsMenu, "Options_Title", menus.OnClickButtonReturnOptions);
     }
 
     private static void Pending(Scene scene, MenusController menus, string name, string titleTerm, Action back, params Onward[] onward)
@@ -51,19 +50,5 @@ public static partial class MenusScene
         PageKit.Icon(disc.Node, "Icon", "icon_configure", Vector2.Zero, 110).Color = UiKit.Ink;
         PageKit.Text(parent, "ComingSoon", "Menu_Coming_Soon", centre + new Vector2(0, -20), new Vector2(1000, 90), 64);
         PageKit.Text(parent, "Message", "Menu_Coming_Soon_Message", centre + new Vector2(0, -140), new Vector2(900, 120), 36, color: UiKit.Muted);
-    }
-
-    /// <summary>The settings object: its first child is the options panel, over whichever page is shown, with the
-    /// nickname and its change panel; the rest of the options are still to come.</summary>
-    private static Node BuildSettings(Scene scene, MenusController menus)
-    {
-        var settings = scene.CreateNode("Settings");
-        var (panel, card) = Overlay(scene, "PanelOptions", new Vector2(1100, 900), "Options_Title");
-        panel.SetParent(settings);
-        ComingSoonContent(card, new Vector2(0, 90));
-        BuildChangeNickName(scene, NicknameRow(card, new Vector2(0, -200), menus));
-        var close = PageKit.Button(card, NavigablePage.BackButtonName, "Options_Close", "icon_back", new Vector2(0, -350), PageKit.WideButton);
-        close.Clicked += () => panel.SetActive(false);
-        return settings;
     }
 }

@@ -3,6 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
 using static Tilebound.Game.Presentation.CanvasNames;
@@ -32,6 +33,7 @@ public static partial class MenusScene
         camera.Tag = Camera.MainCameraTag;
         camera.Position = new Vector3(0, 0, -10);
         camera.AddComponent(new Camera { BackgroundColor = PageKit.Sky, OrthographicSize = SkyHalfHeight });
+        camera.AddComponent(new CameraAspectRatio { canvasAdjuster = camera.AddComponent<CanvasAdjuster>() });
         var square = new Node("BackgroundSquare", camera) { LocalPosition = new Vector3(0, 0, 20), LocalScale = new Vector3(80, 48, 1) }
             .AddComponent(new SpriteRenderer { Sprite = SkyBuilder.WhiteSquare.Value, SortingOrder = SkyBuilder.SquareOrder, Color = PageKit.Sky });
         SkyBuilder.Build(scene, square, SkyArea, menus: true);
@@ -49,7 +51,13 @@ public static partial class MenusScene
         BuildStartPage(scene, menus);
         BuildMyLevelPages(scene, menus);
         BuildPendingPages(scene, menus);
-        menus.settings = BuildSettings(scene, menus);
+        HubPage(scene, OptionsMenu, "Options_Title", menus.OnClickButtonReturnOptions, menus).AddComponent<OpensOptionsPanel>();
+        var settings = SettingsManager.Ensure(runtime);
+        var options = SettingsPanelBuilder.Build(scene, OverlayOrder, settings);
+        settings.nickname = NicknameRow(options.Card, new Vector2(-230, SettingsPanelBuilder.RowY(SettingsPanelBuilder.NicknameRow)), menus);
+        BuildChangeNickName(scene, settings.nickname);
+        settings.UpdateNickName();
+        menus.settings = options.Settings;
         controllerNode.SetActive(true);
     }
 }

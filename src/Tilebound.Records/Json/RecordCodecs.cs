@@ -69,7 +69,11 @@ internal static class RecordCodecs
         JsonField<SerializableDataOptions>.Of(JsonValues.Float, o => ref o.musicVolume),
         JsonField<SerializableDataOptions>.Of(JsonValues.Float, o => ref o.sfxVolume),
         JsonField<SerializableDataOptions>.Of(JsonValues.Int, o => ref o.control),
-        JsonField<SerializableDataOptions>.Of(JsonValues.Int, o => ref o.countAds));
+        JsonField<SerializableDataOptions>.Of(JsonValues.Int, o => ref o.countAds),
+        JsonField<SerializableDataOptions>.Of(JsonValues.Bool, o => ref o.fullScreen),
+        JsonField<SerializableDataOptions>.Of(JsonValues.Int, o => ref o.windowSize),
+        JsonField<SerializableDataOptions>.Of(JsonValues.List(JsonValues.String), o => ref o.keyBindings),
+        JsonField<SerializableDataOptions>.Of(JsonValues.List(JsonValues.String), o => ref o.padBindings));
 
     public static readonly RecordCodec<SerializableDataLevelPublic> LevelPublic = new(
         JsonField<SerializableDataLevelPublic>.Of(JsonValues.String, l => ref l.codeTest),

@@ -59,4 +59,20 @@ public class EditorSessionTests
         Assert.True(catalogue.canvasParent!.ActiveSelf);
         Assert.Equal(Laser, catalogue.itemSelect);
     }
+
+    [Fact]
+    public void Building_a_small_level_playing_it_to_the_door_and_coming_back_to_editing()
+    {
+        using var host = Run("build-play-stop.session", 170);
+        var editor = ConstructorManager.Instance!;
+        Assert.True(editor.isPlaying);
+        host.RunFrames(230);
+
+        Assert.False(editor.isPlaying);
+        var blocks = editor.allLevel.Select(b => (ConstructorManager.RecordOf(b)!.typePrefab, (int)MathF.Round(b.Position.X), (int)MathF.Round(b.Position.Y))).ToList();
+        Assert.Contains((Door, 31, 25), blocks);
+        Assert.Contains((Player, 25, 25), blocks);
+        Assert.NotNull(editor.LastClear);
+        Assert.Contains("+Right", editor.LastClear.Replay);
+    }
 }

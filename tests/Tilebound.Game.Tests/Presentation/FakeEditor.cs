@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Tests.Presentation;
@@ -8,6 +9,8 @@ internal sealed class FakeEditor : Behaviour, IEditorSession
 {
     public bool interectUi;
     public int pauseClicks;
+
+    public ILevelRules? Rules => null;
 
     protected override void OnCreated() => EditorPresence.Register(this);
 

@@ -24,8 +24,7 @@ public sealed partial class TeleportBehaviour : Behaviour
         Node.LocalPosition = Vector3.Zero;
         targetsTeleport = new List<Node>();
         var letter = OwnLetter();
-        // In the editor's test play the editor's list of placed blocks is the level, once the editor exists.
-        foreach (var block in CreateLevelPlayGame.Instance?.allLevel ?? new List<Node>())
+        foreach (var block in LevelRules.Current?.LevelBlocks ?? Array.Empty<Node>())
         {
             if (CreateLevelPlayGame.RecordOf(block) is not { BlockInTeleport: true } record) continue;
             Log.Info("entro");
@@ -56,8 +55,7 @@ public sealed partial class TeleportBehaviour : Behaviour
 
     public void TargetCompet()
     {
-        // The editor's test-play manager counts the delivery instead while the editor is open, once the editor exists.
-        ManagerGame.Instance?.IncrementTargetsComplete();
+        LevelRules.Current?.IncrementTargetsComplete();
     }
 
     /// <summary>Removes every pending block of the lowest sequence number left: what one box pays for.</summary>

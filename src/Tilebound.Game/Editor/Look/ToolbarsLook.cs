@@ -6,7 +6,7 @@ namespace Tilebound.Game.Editor;
 
 /// <summary>
 /// The editor's two toolbars: along the top leaving, test play, saving and the map size; down the right the tools.
-/// Test play, saving and the tools answer once those parts of the editor exist.
+/// Saving and the tools answer once those parts of the editor exist.
 /// </summary>
 internal static class ToolbarsLook
 {
@@ -15,7 +15,7 @@ internal static class ToolbarsLook
         var top = EditorKit.Strip(canvas, "TopToolbar", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(0, 124), horizontal: true);
         top.Node.GetComponent<UiListLayout>()!.FitContent = true;
         EditorKit.Icon(top.Node, "ButtonExit", "icon_home").Clicked += editor.HandleExitButtonClick;
-        EditorKit.Icon(top.Node, "ButtonPlay", "icon_test_play", primary: true);
+        EditorKit.Icon(top.Node, "ButtonPlay", "icon_test_play", primary: true).Clicked += editor.HandlePlayButtonClick;
         EditorKit.Icon(top.Node, "ButtonSaveLevel", "icon_save");
         EditorKit.Icon(top.Node, "ButtonMapSize", "icon_configure").Clicked += mapPanel.OpenPanel;
 

@@ -56,7 +56,6 @@ public sealed class TargetBlockBehaviour : Behaviour
         if (GetComponent<BoxCollider>() is { } area) area.IsTrigger = false;
         Node.Layer = Layers.Ground;
         Node.Tag = Tags.GroundHard;
-        // The editor's test play counts the target itself here once it exists.
-        ManagerGame.Instance?.IncrementTargetsComplete();
+        LevelRules.Current?.IncrementTargetsComplete();
     }
 }

@@ -58,6 +58,7 @@ public sealed class DoorBehaviour : Behaviour
         SfxController.Instance?.PlayPassLevelSound();
         player.GetComponent<PlayerBehaviour>()?.DisablePlayer();
         player.SetActive(false);
+        LevelRules.Current?.ReachDoor();
         CircularTransition.StartExpand();
         Log.Info(TransitionLog);
     }

@@ -23,22 +23,20 @@ public sealed class GemBehaviour : Behaviour
 
     protected override void OnEnabled()
     {
-        // The editor's heads-up display is the destination during its test play, once the editor exists.
-        if (ManagerGame.Instance is not { } rules) return;
-        uiImage = rules.imageBarra;
-        canvas = rules.canvasGame;
+        if (LevelRules.Current is not { } rules) return;
+        uiImage = rules.GemBar;
+        canvas = rules.HudCanvas;
     }
 
     protected override void OnTriggerBegin(Collider other)
     {
         if (!other.Node.CompareTag(Tags.Player) || boxCollider is not { Enabled: true }) return;
         SfxController.Instance?.PlayTakeItemSound();
-        // The editor's test manager counts the gem during its test play, once the editor exists.
-        if (ManagerGame.Instance is not { } rules) return;
+        if (LevelRules.Current is not { } rules) return;
         StopRoutine(moveCoroutine);
         moveCoroutine = StartRoutine(Flight());
         boxCollider.Enabled = false;
-        rules.CollectGemsCollect();
+        rules.CollectGem();
     }
 
     private IEnumerator Flight()

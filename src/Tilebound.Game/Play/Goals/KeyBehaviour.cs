@@ -45,11 +45,10 @@ public sealed class KeyBehaviour : Behaviour
         SfxController.Instance?.PlayTakeItemSound();
         TutorialManager.Running?.OnKeyCollected();
         if (boxCollider != null) boxCollider.Enabled = false;
-        // In the editor's test play its own manager counts the key instead, once the editor exists.
-        if (ManagerGame.Instance is { } rules)
+        if (LevelRules.Current is { } rules)
         {
             rules.IncrementKeysCollect();
-            targetSprite = rules.AllDoors.Count > 0 ? rules.AllDoors[0] : null;
+            targetSprite = rules.Doors.Count > 0 ? rules.Doors[0] : null;
         }
         StopRoutine(moveCoroutine);
         moveCoroutine = StartRoutine(Flight());

@@ -45,6 +45,9 @@ public sealed class OrbsManager : Behaviour
         }
     }
 
+    // A launch still waiting would fire into whatever comes after: the editor, once its test play has stopped.
+    protected override void OnDisabled() => CancelInvoke(nameof(LaunchRocket));
+
     public void SpawnOrbsForTargets()
     {
         if (targets.Count == 0)
@@ -79,7 +82,7 @@ public sealed class OrbsManager : Behaviour
             blades.SetParent(colider);
             CreateLevelPlayGame.StartBlades(blades);
         }
-        CreateLevelPlayGame.Instance?.parentLevel?.GetComponent<ColliderMerger>()?.StartResetColiders();
+        ColliderMerger.instance?.StartResetColiders();
         GameController.FindChildByName(target, "Fantasma")?.SetActive(false);
         GroupOutline.ClearPlayForm(target);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Play;
 
@@ -23,10 +24,16 @@ public static class PlayerControlsBuilder
         touch.AddComponent<UiRect>().Stretch();
         var joystick = BuildJoystick(touch);
         var handler = new PlayerInputHandler { joystick = joystick, touchControls = touch };
-        HoldButton(touch, "ButtonJump", icons, "icon_arrow_up", new Vector2(-130, 130), handler.JumpButtonPressed, handler.JumpButtonReleased);
-        HoldButton(touch, "ButtonGrab", icons, "icon_move", new Vector2(-310, 110), handler.GrabButtonPressed, handler.GrabButtonReleased);
-        HoldButton(touch, "ButtonRotate", icons, "icon_retry", new Vector2(-150, 310), handler.RotateButtonPressed, handler.RotateButtonReleased);
+        var buttons = new[]
+        {
+            HoldButton(touch, "ButtonJump", icons, "icon_arrow_up", new Vector2(-130, 130), handler.JumpButtonPressed, handler.JumpButtonReleased),
+            HoldButton(touch, "ButtonGrab", icons, "icon_move", new Vector2(-310, 110), handler.GrabButtonPressed, handler.GrabButtonReleased),
+            HoldButton(touch, "ButtonRotate", icons, "icon_retry", new Vector2(-150, 310), handler.RotateButtonPressed, handler.RotateButtonReleased),
+        };
         root.AddComponent(handler);
+        // A big screen would show the on-screen controls huge.
+        root.AddComponent(new TamanoFijoCmButtons { botones = buttons });
+        root.AddComponent<AutoSizeUi>();
         scene.Add(root);
         return handler;
     }
@@ -43,7 +50,7 @@ public static class PlayerControlsBuilder
         return area.AddComponent(new DynamicJoystick { Background = background.Rect, Handle = handle.Rect, DeadZone = 0.1f });
     }
 
-    private static void HoldButton(Node parent, string name, SpriteAtlas? icons, string icon, Vector2 fromCorner, Action pressed, Action released)
+    private static UiRect HoldButton(Node parent, string name, SpriteAtlas? icons, string icon, Vector2 fromCorner, Action pressed, Action released)
     {
         var image = UiKit.Panel(parent, name, fromCorner, new Vector2(ButtonDiameter), UiKit.Ink.WithAlpha(0.25f), ButtonDiameter / 2);
         image.Rect.AnchorMin = image.Rect.AnchorMax = new Vector2(1, 0);
@@ -55,5 +62,6 @@ public static class PlayerControlsBuilder
         var button = image.Node.AddComponent<UiButton>();
         button.Pressed += pressed;
         button.Released += released;
+        return image.Rect;
     }
 }

@@ -55,17 +55,24 @@ public sealed partial class PlayerInputHandler : Behaviour
         if (runtime == null || runtime.Clock.FrameCount == _sampledFrame) return;
         _sampledFrame = runtime.Clock.FrameCount;
         if (UsesTouch) ReadTouch();
-        else ReadKeyboardAndMouse(runtime.Input);
+        else ReadKeyboardAndMouse(runtime);
     }
 
-    private void ReadKeyboardAndMouse(InputState input)
+    private void ReadKeyboardAndMouse(Runtime runtime)
     {
-        // A wins over D and W over S, rather than cancelling out.
-        var keys = new Vector2(
-            input.IsHeld(Key.A) ? -1 : input.IsHeld(Key.D) ? 1 : 0,
-            input.IsHeld(Key.W) ? 1 : input.IsHeld(Key.S) ? -1 : 0);
+        var map = InputMap.Of(runtime);
+        var input = runtime.Input;
+        // The first keys of each way: left wins over right and up over down, rather than cancelling out.
+        var keys = Vector2.Zero;
+        if (map.Move.Directions.Count > 0)
+        {
+            var first = map.Move.Directions[0];
+            keys = new Vector2(
+                input.IsHeld(first.Left) ? -1 : input.IsHeld(first.Right) ? 1 : 0,
+                input.IsHeld(first.Up) ? 1 : input.IsHeld(first.Down) ? -1 : 0);
+        }
         _move = keys != Vector2.Zero ? keys : ActionVector(moveAction);
-        _jump = input.IsHeld(Key.Space) || ActionHeld(jumpAction);
+        _jump = ActionHeld(jumpAction);
         _grab = input.IsHeld(MouseButton.Left) || ActionHeld(grabAction);
         _rotate = input.IsHeld(MouseButton.Right) || ActionHeld(rotateAction);
     }

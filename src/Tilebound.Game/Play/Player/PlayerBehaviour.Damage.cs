@@ -24,7 +24,7 @@ public sealed partial class PlayerBehaviour
     {
         Log.Info("perdi una vida");
         // A second contact in the step that took the last point finds the offer open: nothing is left to lose.
-        if (!iCanApplyDamage || ManagerGame.Instance is { HealtPlayer: <= 0 }) return;
+        if (!iCanApplyDamage || LevelRules.Current is { IsOutOfHealth: true }) return;
         iCanApplyDamage = false;
         intermitence = StartRoutine(Intermittence(true));
     }
@@ -50,16 +50,15 @@ public sealed partial class PlayerBehaviour
     public IEnumerator Intermittence(bool lessHealt)
     {
         IgnoreHurtingLayers(true);
-        if (ManagerGame.Instance is { } rules)
+        if (LevelRules.Current is { } rules)
         {
             if (lessHealt)
             {
                 sfxController?.PlayHitPlayerSound();
                 particlesHitPlayer?.Play();
-                rules.HealtPlayer--;
-                rules.UpdateHealtUiPlayer();
+                rules.TakeHit();
             }
-            if (rules.HealtPlayer <= 0)
+            if (rules.IsOutOfHealth)
             {
                 sfxController?.PlayLoseSound();
                 RewardOptionGame.Instance?.ShowPopAppSelectReward();
@@ -67,7 +66,6 @@ public sealed partial class PlayerBehaviour
                 yield break;
             }
         }
-        // The editor's test play counts the deaths here once it exists.
         for (var i = 0; i < BlinkPairs; i++)
         {
             ShowSprite(false);

@@ -43,39 +43,21 @@ public sealed partial class ManagerGame
 
     public void InitializeTargets()
     {
-        CountAllTargets = 0;
         TargetsComplete = 0;
-        var targets = new HashSet<string>();
-        foreach (var record in LevelRecords())
-            if (record.BlockInTeleport) targets.Add(record.letterTeleport + record.indexSecuenceTeleport.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        CountAllTargets = targets.Count;
+        CountAllTargets = LevelCounts.TargetGroups(LiveBlocks());
     }
 
     public void InitializeKeys()
     {
-        AllKeys = BlocksOfType(BlockPrefab.key);
+        AllKeys = LevelCounts.BlocksOfType(LiveBlocks(), BlockPrefab.key);
         CountAllKeys = AllKeys.Count;
         KeysCollect = 0;
     }
 
     public void InitializeDoors()
     {
-        AllDoors = BlocksOfType(BlockPrefab.Door);
+        AllDoors = LevelCounts.BlocksOfType(LiveBlocks(), BlockPrefab.Door);
         CountAllDoors = AllDoors.Count;
-    }
-
-    private static List<Node> BlocksOfType(BlockPrefab type)
-    {
-        var blocks = new List<Node>();
-        foreach (var block in LiveBlocks())
-            if (CreateLevelPlayGame.RecordOf(block)?.typePrefab == type) blocks.Add(block);
-        return blocks;
-    }
-
-    private static IEnumerable<SerializableDataBlock> LevelRecords()
-    {
-        foreach (var block in LiveBlocks())
-            if (CreateLevelPlayGame.RecordOf(block) is { } record) yield return record;
     }
 
     private static IReadOnlyList<Node> LiveBlocks() => CreateLevelPlayGame.Instance?.allLevel ?? (IReadOnlyList<Node>)Array.Empty<Node>();

@@ -7,7 +7,7 @@ using Tilebound.Game.State;
 namespace Tilebound.Game.Play;
 
 /// <summary>The rules of the level being played: targets, keys, doors, health, gems and the heads-up display.</summary>
-public sealed partial class ManagerGame : Behaviour
+public sealed partial class ManagerGame : Behaviour, ILevelRules
 {
     public const string TutorialLevelCode = "345B4670-1";
     public const int FullHealth = 3;

@@ -1,19 +1,20 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Play;
 
-namespace Tilebound.Game.Scenes;
+namespace Tilebound.Game.Play;
 
-public static partial class GameScene
+/// <summary>The walls around a play area that send whatever falls or strays out back to its start.</summary>
+public static class ResetWalls
 {
+    public const string Name = "ResetWalls";
     public const float WallThickness = 1f;
     /// <summary>How far the side walls rise above the grid, so a jump at the top cannot get round them.</summary>
     public const float WallRise = 4f;
 
     /// <summary>Left, right and bottom walls one cell outside a grid of cells 0 … size − 1; the top stays open.</summary>
-    public static Node BuildResetWalls(Scene scene, int sizeX, int sizeY)
+    public static Node Build(Scene scene, int sizeX, int sizeY)
     {
-        var walls = scene.CreateNode("ResetWalls");
+        var walls = scene.CreateNode(Name);
         var sideHeight = sizeY + 1 + WallRise;
         var sideCentreY = -1.5f + sideHeight / 2f;
         AddWall(walls, "WallLeft", new Vector2(-1, sideCentreY), new Vector2(WallThickness, sideHeight));

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Tilebound.Records;
+using Tilebound.Records.Json;
+
+namespace Tilebound.Game.Editor;
+
+/// <summary>What a test run is played on, and the last run that went through the door on the level as it stands.</summary>
+public sealed partial class ConstructorManager
+{
+    /// <summary>
+    /// The level as test play plays it: the grid size, the background and the placed blocks' own records in
+    /// placement order. Names, pictures and publication state play no part.
+    /// </summary>
+    public SerializableDataLevel PlayableLevel()
+    {
+        var level = new SerializableDataLevel
+        {
+            sixeMap = gridCode == null ? Vector2.Zero : new Vector2(gridCode.sizeXGrid, gridCode.sizeYGrid),
+            colorBackground = Game is { interectLevel: true, levelSelectInterect: { } chosen } ? chosen.colorBackground : default,
+        };
+        foreach (var block in allLevel)
+            if (block.IsAlive && RecordOf(block) is { } record) level.dataBlocksLevel.Add(record);
+        return level;
+    }
+
+    /// <summary>The playable level in normalized JSON: equal texts, the same level.</summary>
+    public string LevelStamp() => RecordJson.Write(PlayableLevel());
+
+    /// <summary>The last test run that reached the door, while the level is still the one it was played on.</summary>
+    public TestPlayClear? LastClear => recorder?.LastRunClear is { } clear && clear.LevelJson == LevelStamp() ? clear : null;
+}

@@ -1,0 +1,9 @@
+using Tilebound.Engine;
+
+namespace Tilebound.Game.Menus.Settings;
+
+/// <summary>On the options page: the options panel opens over it whenever the page is shown.</summary>
+public sealed class OpensOptionsPanel : Behaviour
+{
+    protected override void OnEnabled() => MenusController.Instance?.OnClickButtonOptions();
+}
