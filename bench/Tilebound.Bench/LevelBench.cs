@@ -9,7 +9,7 @@ namespace Tilebound.Bench;
 
 /// <summary>
 /// Levels of 10 × 10, 50 × 50 and 100 × 100 cells filled with blocks: the loader's own work (copies made at load,
-/// then the switch to the playing form with colliders merged), and the cost of one simulated frame in play.
+/// then every frame of its wait up to and with the switch to the playing form, colliders merged), and the cost of one simulated frame in play.
 /// </summary>
 public static class LevelBench
 {
@@ -63,8 +63,8 @@ public static class LevelBench
             host.Frame();
             // The merged colliders enter the physics world at its next step; settle them here so they count.
             PhysicsSystem.For(host.Runtime).SyncTransforms();
-            playForm = frame.Elapsed.TotalMilliseconds;
-            playFormGc = GC.GetTotalPauseDuration() - pausedBefore;
+            playForm += frame.Elapsed.TotalMilliseconds;
+            playFormGc += GC.GetTotalPauseDuration() - pausedBefore;
         }
 
         var times = new double[MeasuredFrames];
@@ -74,7 +74,7 @@ public static class LevelBench
             host.Frame();
             times[i] = frame.Elapsed.TotalMilliseconds;
         }
-        if (Environment.GetEnvironmentVariable("TILEBOUND_BENCH_DETAIL") != null) Console.WriteLine($"    playing form {playForm:F1} ms (switch, merge and the colliders settled in the world; {playFormGc.TotalMilliseconds:F1} ms of it collecting garbage)");
+        if (Environment.GetEnvironmentVariable("TILEBOUND_BENCH_DETAIL") != null) Console.WriteLine($"    loader's wait {playForm:F1} ms (every frame of it: switch, merge and the colliders settled in the world; {playFormGc.TotalMilliseconds:F1} ms of it collecting garbage)");
         return (load.Elapsed.TotalMilliseconds + playForm, new Samples(times));
     }
 

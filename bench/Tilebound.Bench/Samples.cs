@@ -9,8 +9,9 @@ public sealed class Samples
 
     public int Count => _sorted.Length;
     public double Median => _sorted[_sorted.Length / 2];
-    public double P95 => _sorted[Math.Min(_sorted.Length - 1, (int)(_sorted.Length * 0.95))];
-    public double P99 => _sorted[Math.Min(_sorted.Length - 1, (int)(_sorted.Length * 0.99))];
+    public double P95 => Quantile(0.95);
+    public double P99 => Quantile(0.99);
+    public double Quantile(double q) => _sorted[Math.Min(_sorted.Length - 1, (int)(_sorted.Length * q))];
 
     public const double FrameBudgetMs = 1000.0 / 60;
 }

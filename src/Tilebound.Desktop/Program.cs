@@ -2,6 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Desktop.Play;
 using Tilebound.Desktop.Sessions;
 using Tilebound.Desktop.Ui;
+using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tools;
 using Tilebound.Records;
@@ -74,6 +75,8 @@ public static class Program
         using var window = new TileboundWindow(options, runtime);
         UiDrawer? ui = null;
         window.CamerasDrawn += (scene, area) => (ui ??= new UiDrawer(scene, runtime)).Draw(area);
+        // Sounds are made when first asked for; with a device to hear them, the rest are made once the title shows.
+        if (!options.Headless) window.FirstFrameDrawn += () => SoundLibrary.Shared.GenerateAllInBackground();
         window.Run();
         ui?.Dispose();
         return 0;

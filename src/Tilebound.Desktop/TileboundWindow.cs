@@ -29,6 +29,7 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     private SceneDrawer? _drawer;
     private CursorApplier? _cursor;
     private int _framesRun;
+    private bool _firstFrameDrawn;
 
     public TileboundWindow(DesktopOptions options, Runtime runtime)
     {
@@ -54,6 +55,13 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
 
     /// <summary>Raised after the cameras are drawn each frame, with the game area: the place to draw screen-space UI.</summary>
     public event Action<SceneDrawer, Rectangle>? CamerasDrawn;
+
+    /// <summary>Raised once, when the first frame has been drawn: the place for work the first picture does not need.</summary>
+    public event Action? FirstFrameDrawn;
+
+    /// <summary>When set and it returns true, it has drawn the frame in place of the cameras and the UI: a baseline
+    /// the benchmark measures the window's own drawing against, in the same loop.</summary>
+    public Func<GraphicsDevice, bool>? DrawInstead { get; set; }
 
     /// <summary>The picture of the last frame of a run limited by <c>--frames</c>.</summary>
     public RgbaImage? LastFrame { get; private set; }
@@ -111,18 +119,25 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        // The frame is drawn off screen and then shown: the offscreen driver's surface keeps the size the window
-        // was born with, and the picture is there to read back for a screenshot.
-        var frame = _frame.Bind(GraphicsDevice, BackBufferWidth, BackBufferHeight);
+        // Without a window the frame is drawn off screen, to read back; a window draws straight onto its back buffer.
         var area = GameArea;
-        _drawer!.DrawCameras(_runtime, area, _runtime.PhysicsInterpolation);
-        GraphicsDevice.Viewport = new Viewport(area);
-        CamerasDrawn?.Invoke(_drawer, area);
-        if (!_options.Headless) _frame.Present(GraphicsDevice, _batch!);
-        else GraphicsDevice.SetRenderTarget(null);
+        var whole = new Rectangle(0, 0, BackBufferWidth, BackBufferHeight);
+        _frame.Bind(GraphicsDevice, whole.Width, whole.Height, offScreen: _options.Headless, clear: !SceneDrawer.FirstCameraCovers(_runtime, area, whole));
+        if (DrawInstead?.Invoke(GraphicsDevice) != true)
+        {
+            _drawer!.DrawCameras(_runtime, area, _runtime.PhysicsInterpolation);
+            GraphicsDevice.Viewport = new Viewport(area);
+            CamerasDrawn?.Invoke(_drawer, area);
+        }
+        _frame.Unbind(GraphicsDevice);
         var last = IsLastFrame;
-        if (last) KeepLastFrame(frame);
+        if (last) KeepLastFrame();
         base.Draw(gameTime);
+        if (!_firstFrameDrawn)
+        {
+            _firstFrameDrawn = true;
+            FirstFrameDrawn?.Invoke();
+        }
         if (last) Exit();
     }
 
@@ -130,9 +145,9 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     /// draws the frame, so that a screenshot shows where the run ended.</summary>
     private bool IsLastFrame => _options.Frames is { } limit && _framesRun >= limit || _runtime.Application.QuitRequested;
 
-    private void KeepLastFrame(RenderTarget2D frame)
+    private void KeepLastFrame()
     {
-        LastFrame = Readback.Opaque(frame, frame.Width, frame.Height);
+        LastFrame = _frame.ReadBack(GraphicsDevice, BackBufferWidth, BackBufferHeight);
         if (_options.ScreenshotPath is not { } path) return;
         PngFile.Write(LastFrame, path);
         _runtime.Logger.Write(LogLevel.Info, $"Screenshot written to {Path.GetFullPath(path)}");

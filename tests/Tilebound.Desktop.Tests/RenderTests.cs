@@ -98,6 +98,21 @@ public class RenderTests(SmallSceneRun run) : IClassFixture<SmallSceneRun>
         var text = scene.CreateNode("Text");
         text.Position = new Vector3(0, 4, 0);
         text.AddComponent(new TextRenderer { Text = "Tilebound", Size = 1f, Color = Engine.Color.White });
+
+        // A second camera in the bottom-right quarter, drawing nothing but its background.
+        var corner = scene.CreateNode("Corner camera");
+        corner.Position = new Vector3(0, 0, -10);
+        corner.AddComponent(new Camera { OrthographicSize = 5, Depth = 1, CullingMask = 0, ViewportRect = new Rect(0.75f, 0, 0.25f, 0.25f), BackgroundColor = new Engine.Color(1, 0, 1) });
+    }
+
+    [Fact]
+    public void A_camera_clears_only_its_own_viewport()
+    {
+        var frame = run.Frame!;
+        Assert.Equal(Rgb(255, 0, 255), At(frame, (1800, 1000)));
+        Assert.Equal(Rgb(255, 0, 255), At(frame, (1441, 811)));
+        Assert.Equal(Rgb(0, 0, 255), At(frame, (1438, 1000)));
+        Assert.Equal(Rgb(0, 0, 255), At(frame, (1800, 808)));
     }
 
     [Fact]

@@ -1,38 +1,39 @@
 using Microsoft.Xna.Framework.Graphics;
+using Tilebound.Engine;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Tilebound.Desktop.Rendering;
 
-/// <summary>The off-screen picture a frame is drawn into, as large as the back buffer, then copied onto it.</summary>
+/// <summary>
+/// Where a frame is drawn: straight onto the back buffer in a window, or, without one, into an off-screen picture as
+/// large as the back buffer (the offscreen driver's surface keeps the size the window was born with), never shown.
+/// </summary>
 public sealed class FrameTarget : IDisposable
 {
     private RenderTarget2D? _target;
+    private bool _offScreen;
 
-    /// <summary>Binds the frame picture (made anew when the size changed), cleared to black, whole-target viewport.</summary>
-    public RenderTarget2D Bind(GraphicsDevice device, int width, int height)
+    /// <summary>Binds where the frame goes (a picture made anew when the size changed), cleared to black unless the
+    /// frame will cover it all, whole-target viewport.</summary>
+    public void Bind(GraphicsDevice device, int width, int height, bool offScreen, bool clear)
     {
-        if (_target == null || _target.Width != width || _target.Height != height)
+        _offScreen = offScreen;
+        if (offScreen && (_target == null || _target.Width != width || _target.Height != height))
         {
             _target?.Dispose();
             _target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
-        device.SetRenderTarget(_target);
+        device.SetRenderTarget(offScreen ? _target : null);
         device.Viewport = new Viewport(0, 0, width, height);
-        device.Clear(XnaColor.Black);
-        return _target;
+        if (clear) device.Clear(XnaColor.Black);
     }
 
-    /// <summary>Copies the frame onto the back buffer pixel for pixel.</summary>
-    public void Present(GraphicsDevice device, QuadBatch batch)
-    {
-        if (_target == null) return;
-        device.SetRenderTarget(null);
-        device.Viewport = new Viewport(0, 0, _target.Width, _target.Height);
-        batch.BeginPixels();
-        var quad = new Tilebound.Engine.Quad(new(0, _target.Height), new(_target.Width, _target.Height), new(_target.Width, 0), new(0, 0));
-        batch.Draw(_target, quad, new Microsoft.Xna.Framework.Vector4(0, 0, 1, 1), Tilebound.Engine.Color.White);
-        batch.End();
-    }
+    /// <summary>Ends the frame's drawing; the back buffer is bound again for the window to show.</summary>
+    public void Unbind(GraphicsDevice device) => device.SetRenderTarget(null);
+
+    /// <summary>The frame just drawn, read back (before the window shows it).</summary>
+    public RgbaImage ReadBack(GraphicsDevice device, int width, int height) =>
+        _offScreen ? Readback.Opaque(_target!, width, height) : Readback.BackBuffer(device, width, height);
 
     public void Dispose() => _target?.Dispose();
 }

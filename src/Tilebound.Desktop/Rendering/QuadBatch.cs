@@ -82,9 +82,10 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         Begin(Matrix.CreateOrthographicOffCenter(view.X, view.XMax, view.Y, view.YMax, -1, 1));
 
     /// <summary>A quad with corners in order bottom-left, bottom-right, top-right, top-left of the texture region.</summary>
-    public void Draw(Texture2D texture, Quad quad, Vector4 uv, EngineColor color)
+    public void Draw(Texture2D texture, Quad quad, Vector4 uv, EngineColor color) => Draw(texture, quad, uv, ToXna(color));
+
+    public void Draw(Texture2D texture, Quad quad, Vector4 uv, Color c)
     {
-        var c = ToXna(color);
         Append(texture,
             new VertexPositionColorTexture(new Vector3(quad.A.X, quad.A.Y, 0), c, new Vector2(uv.X, uv.W)),
             new VertexPositionColorTexture(new Vector3(quad.B.X, quad.B.Y, 0), c, new Vector2(uv.Z, uv.W)),

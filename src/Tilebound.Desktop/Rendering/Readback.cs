@@ -14,6 +14,13 @@ public static class Readback
         return ToImage(pixels, width, height);
     }
 
+    public static RgbaImage BackBuffer(GraphicsDevice device, int width, int height)
+    {
+        var pixels = new XnaColor[width * height];
+        device.GetBackBufferData(pixels);
+        return ToImage(pixels, width, height);
+    }
+
     private static RgbaImage ToImage(XnaColor[] pixels, int width, int height)
     {
         var bytes = new byte[width * height * 4];

@@ -21,10 +21,10 @@ public sealed partial class SceneDrawer
     private void DrawSprite(SpriteRenderer renderer, float interpolation)
     {
         var sprite = renderer.Sprite!;
+        var look = SpriteLook.Of(renderer, _textures);
         var matrix = renderer.DrawMatrix(interpolation);
-        var rect = renderer.LocalRect;
-        var uv = TextureCache.UvOf(sprite);
-        if (renderer.FlipX) uv = new Microsoft.Xna.Framework.Vector4(uv.Z, uv.Y, uv.X, uv.W);
+        var rect = look.Rect;
+        var uv = look.Uv;
         if (renderer.HasOutline)
         {
             // The silhouette moved one texel each way, under the sprite, leaves a one-texel ring.
@@ -36,7 +36,7 @@ public sealed partial class SceneDrawer
                 _batch.Draw(silhouette, Quad.FromRect(shifted, matrix), uv, renderer.OutlineColor);
             }
         }
-        _batch.Draw(_textures.For(sprite.Page), Quad.FromRect(rect, matrix), uv, renderer.Color);
+        _batch.Draw(look.Texture, Quad.FromRect(rect, matrix), uv, look.Tint);
     }
 
     private void DrawLine(LineRenderer line)

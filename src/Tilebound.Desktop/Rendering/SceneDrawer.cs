@@ -48,6 +48,14 @@ public sealed partial class SceneDrawer
         }
     }
 
+    /// <summary>Whether the first camera to draw clears all of <paramref name="target"/> to an opaque colour, so that
+    /// nothing under it shows.</summary>
+    public static bool FirstCameraCovers(Runtime runtime, XnaRectangle gameArea, XnaRectangle target)
+    {
+        if (runtime.GetSystem<Drawables>() is not { Cameras: [var first, ..] }) return false;
+        return first.ClearBackground && first.BackgroundColor.A >= 1f && ViewportOf(first.ViewportRect, gameArea) == target;
+    }
+
     /// <summary>Where a normalized (Y up) viewport lies in the game area (Y down).</summary>
     public static XnaRectangle ViewportOf(Rect normalized, XnaRectangle area)
     {
@@ -61,12 +69,30 @@ public sealed partial class SceneDrawer
     /// <summary>Draws what the camera sees of <paramref name="view"/> into the current viewport.</summary>
     public void DrawView(Drawables registry, Camera camera, Rect view, int viewportHeight, float interpolation)
     {
+        if (camera.ClearBackground) ClearBackground(camera.BackgroundColor, view);
         _batch.BeginWorld(view);
-        if (camera.ClearBackground) _batch.Fill(Quad.FromRect(view, System.Numerics.Matrix4x4.Identity), camera.BackgroundColor);
         registry.Collect(camera, view, _visible);
         var pixelsPerUnit = viewportHeight / view.Height;
         foreach (var d in _visible) DrawItem(d, interpolation, pixelsPerUnit);
         DrawnCount += _visible.Count;
         _batch.End();
     }
+
+    /// <summary>An opaque background is a clear of the viewport; a see-through one is blended over what is there.</summary>
+    private void ClearBackground(Color background, Rect view)
+    {
+        if (background.A < 1f)
+        {
+            _batch.BeginWorld(view);
+            _batch.Fill(Quad.FromRect(view, System.Numerics.Matrix4x4.Identity), background);
+            _batch.End();
+            return;
+        }
+        // A clear covers the whole target unless scissored to the viewport.
+        _device.RasterizerState = ViewportClear;
+        _device.ScissorRectangle = _device.Viewport.Bounds;
+        _device.Clear(QuadBatch.ToXna(background));
+    }
+
+    private static readonly Microsoft.Xna.Framework.Graphics.RasterizerState ViewportClear = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 }

@@ -127,11 +127,21 @@ public sealed partial class Node
         MarkWorldDirty();
     }
 
+    /// <summary>How many of its drawables are filed in the draw grid by where they are; a move takes them out.</summary>
+    internal int RestingDrawables { get; set; }
+
     internal void MarkWorldDirty()
     {
         _worldDirty = true;
         WorldVersion++;
+        if (RestingDrawables > 0) WakeDrawables();
         foreach (var child in _children) child.MarkWorldDirty();
+    }
+
+    private void WakeDrawables()
+    {
+        foreach (var c in _components)
+            if (c is Drawable d) d.Wake();
     }
 
     private static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;

@@ -42,7 +42,10 @@ public sealed partial class Node
         set
         {
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
+            if (_layer == value) return;
             _layer = value;
+            // Resting drawables keep the layer they were filed with, for the cameras' masks.
+            if (RestingDrawables > 0) WakeDrawables();
         }
     }
 

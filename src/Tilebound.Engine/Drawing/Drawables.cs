@@ -3,11 +3,15 @@ namespace Tilebound.Engine;
 /// <summary>
 /// The runtime's list of cameras and drawn things. It also runs the particle emitters once per frame,
 /// after the game's own frame work, so a drawer always sees them up to date.
+/// A drawn thing that stays put for a frame rests in a grid by where it is (a level's blocks), so a camera finds
+/// it by its view; the rest are looked at every time. Each camera keeps its drawing order from frame to frame.
 /// </summary>
-public sealed class Drawables : IEngineSystem
+public sealed partial class Drawables : IEngineSystem
 {
-    // A list with each item's slot kept on the item: a level registers tens of thousands, and hashing them cost more.
+    // Lists with each item's slot kept on the item: a level registers tens of thousands, and hashing them cost more.
     private readonly List<Drawable> _items = new();
+    private readonly List<Drawable> _moving = new();
+    private readonly DrawGrid _grid = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly List<FollowCamera> _followCameras = new();
@@ -27,6 +31,7 @@ public sealed class Drawables : IEngineSystem
         if (d.ListIndex >= 0) return;
         d.ListIndex = _items.Count;
         _items.Add(d);
+        AddMoving(d);
         if (d is ParticleEmitter e) _emitters.Add(e);
     }
 
@@ -38,6 +43,9 @@ public sealed class Drawables : IEngineSystem
         last.ListIndex = d.ListIndex;
         _items.RemoveAt(_items.Count - 1);
         d.ListIndex = -1;
+        _grid.Unfile(d);
+        RemoveMoving(d);
+        d.LookedAtVersion = -1;
         if (d is ParticleEmitter e) _emitters.Remove(e);
     }
 
@@ -48,7 +56,11 @@ public sealed class Drawables : IEngineSystem
         SortCameras();
     }
 
-    internal void Remove(Camera camera) => _cameras.Remove(camera);
+    internal void Remove(Camera camera)
+    {
+        _cameras.Remove(camera);
+        _orders.Remove(camera);
+    }
 
     internal void Add(FollowCamera camera)
     {
@@ -71,29 +83,6 @@ public sealed class Drawables : IEngineSystem
     }
 
     internal void SortCameras() => _cameras.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Serial.CompareTo(b.Serial));
-
-    /// <summary>What <paramref name="camera"/> sees of a view rectangle, in drawing order, into a list the caller owns.</summary>
-    public int Collect(Camera camera, Rect view, List<Drawable> into)
-    {
-        into.Clear();
-        foreach (var d in _items)
-        {
-            if ((camera.CullingMask & (1 << d.Node.Layer)) == 0) continue;
-            if (d.WorldBounds is { } b && !b.Overlaps(view)) continue;
-            into.Add(d);
-        }
-        into.Sort(DrawOrder);
-        return into.Count;
-    }
-
-    private static int DrawOrder(Drawable a, Drawable b)
-    {
-        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
-        var za = a.Node.Position.Z;
-        var zb = b.Node.Position.Z;
-        if (za != zb) return zb.CompareTo(za);
-        return a.Serial.CompareTo(b.Serial);
-    }
 
     public void EndFrame(Runtime runtime)
     {

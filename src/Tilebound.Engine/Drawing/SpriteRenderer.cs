@@ -6,12 +6,37 @@ namespace Tilebound.Engine;
 /// </summary>
 public sealed class SpriteRenderer : Drawable
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private bool _flipX;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (_sprite == value) return;
+            _sprite = value;
+            Wake();
+        }
+    }
+
     public Color Color { get; set; } = Color.White;
-    public bool FlipX { get; set; }
+
+    public bool FlipX
+    {
+        get => _flipX;
+        set
+        {
+            if (_flipX == value) return;
+            _flipX = value;
+            Wake();
+        }
+    }
     public Color OutlineColor { get; set; } = Color.Clear;
 
     public bool HasOutline => OutlineColor.A > 0f;
+
+    internal override bool CanRest => _sprite != null;
 
     public override Rect? WorldBounds => Sprite == null ? Rect.FromMinMax(default, default) : TransformedBounds(LocalRect, Node.WorldMatrix);
 

@@ -11,12 +11,33 @@ public sealed class LocalListener : IDisposable
     private int _requests;
     private volatile int _status = 200;
 
+    // Below the system's ephemeral range: a port the system hands to another test's server (port 0) while this one is
+    // stopped, or that a server binds beside the listener, would answer this test's probes for it.
+    private const int FirstPort = 20_000;
+    private const int PortCount = 10_000;
+
     public LocalListener()
     {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        Port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
+        for (var attempt = 0; ; attempt++)
+        {
+            Port = FirstPort + Random.Shared.Next(PortCount);
+            if (IsFree(Port) || attempt == 50) return;
+        }
+    }
+
+    private static bool IsFree(int port)
+    {
+        try
+        {
+            using var probe = new TcpListener(IPAddress.Loopback, port);
+            probe.Start();
+            probe.Stop();
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
     }
 
     public int Port { get; }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Tilebound.Engine;
+using Tilebound.Engine.Synthesis;
 
 namespace Tilebound.Game.Content.Sounds;
 
@@ -35,10 +36,22 @@ public sealed class SoundLibrary
     {
         clip = null!;
         if (!_recipes.TryGetValue(name, out var recipe)) return false;
-        clip = _clips.GetOrAdd(name, _ => new Lazy<PcmClip>(recipe)).Value;
+        // Only the clip's shell now: the title's first frame should not wait for music it is not playing yet.
+        clip = _clips.GetOrAdd(name, _ => new Lazy<PcmClip>(() => Deferred(name, recipe))).Value;
         return true;
     }
 
-    /// <summary>Synthesizes every clip now, in parallel, so nothing is made in the middle of play.</summary>
-    public void GenerateAll() => Parallel.ForEach(Names, name => Get(name));
+    private static PcmClip Deferred(string name, Func<PcmClip> recipe) => new(name, SoundBuffer.DefaultSampleRate, () =>
+    {
+        var made = recipe();
+        if (made.SampleRate != SoundBuffer.DefaultSampleRate)
+            throw new InvalidOperationException($"sound \"{name}\" was made at {made.SampleRate} Hz, not {SoundBuffer.DefaultSampleRate}");
+        return made.Samples;
+    });
+
+    /// <summary>Synthesizes every clip, in parallel, so nothing is made in the middle of play.</summary>
+    public void GenerateAll() => Parallel.ForEach(Names, name => _ = Get(name).Samples);
+
+    /// <summary>Starts <see cref="GenerateAll"/> off the calling thread; a clip asked for before it is made waits for it.</summary>
+    public Task GenerateAllInBackground() => Task.Run(GenerateAll);
 }

@@ -1,0 +1,88 @@
+namespace Tilebound.Engine;
+
+/// <summary>
+/// What one camera saw last frame, kept in drawing order. Each frame only what came into view, or changed its sort
+/// layer or depth, is sorted and merged in; what left the view drops out. A view that holds still sorts nothing.
+/// </summary>
+internal sealed class DrawOrder
+{
+    private List<Entry> _entries = new();
+    private List<Entry> _merged = new();
+    private readonly List<Entry> _entering = new();
+    private (Rect View, int Mask, long GridVersion)? _lastLook;
+
+    /// <summary>A drawable with the keys it was placed by, and which of its filings in the grid it was resting in when
+    /// they were last read (-1: it was not resting).</summary>
+    private readonly record struct Entry(Drawable Drawable, int SortingOrder, float Z, long Serial, long RestingIn)
+    {
+        public static Entry Of(Drawable d) => new(d, d.SortingOrder, d.Node.Position.Z, d.Serial, RestingInOf(d));
+
+        public static long RestingInOf(Drawable d) => d.Resting != null ? d.Filings : -1;
+    }
+
+    /// <summary>Lower sort layer first; among equals the farther (larger Z) first, then the older.</summary>
+    private static readonly Comparison<Entry> Compare = (a, b) =>
+    {
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+        if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
+        return a.Serial.CompareTo(b.Serial);
+    };
+
+    /// <summary>Whether the last look was at this view with this mask, with the grid as it is now.</summary>
+    public bool LookedAt(Rect view, int mask, long gridVersion) => _lastLook == (view, mask, gridVersion);
+
+    public void Remember(Rect view, int mask, long gridVersion) => _lastLook = (view, mask, gridVersion);
+
+    /// <summary>Marks what is in the order now, so that what the view finds can tell whether it is new.</summary>
+    public void MarkListed(long mark)
+    {
+        foreach (var e in _entries) e.Drawable.ListedMark = mark;
+    }
+
+    public void Enter(Drawable d) => _entering.Add(Entry.Of(d));
+
+    /// <summary>Drops what was not seen this time (its <see cref="Drawable.VisibleMark"/> is not
+    /// <paramref name="mark"/>), places what entered or changed keys, and lists the result. With
+    /// <paramref name="sameResting"/>, what rests and was not looked at this time stays.</summary>
+    public void Update(long mark, bool sameResting, List<Drawable> into)
+    {
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            var d = e.Drawable;
+            var resting = d.Resting != null;
+            var seen = d.VisibleMark == mark || (sameResting && resting && d.SeenMark != mark);
+            if (!seen) continue;
+            // Resting in the same filing as when its depth was read, its node has not moved since.
+            var unmoved = resting && e.RestingIn == d.Filings;
+            var z = unmoved ? e.Z : d.Node.Position.Z;
+            if (d.SortingOrder != e.SortingOrder || z != e.Z || d.Serial != e.Serial) _entering.Add(Entry.Of(d));
+            else _entries[kept++] = unmoved ? e : e with { RestingIn = Entry.RestingInOf(d) };
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
+        if (_entering.Count > 0) MergeEntering();
+        into.Clear();
+        foreach (var e in _entries) into.Add(e.Drawable);
+    }
+
+    public void Clear()
+    {
+        _entries.Clear();
+        _entering.Clear();
+        _lastLook = null;
+    }
+
+    private void MergeEntering()
+    {
+        _entering.Sort(Compare);
+        _merged.Clear();
+        int i = 0, j = 0;
+        while (i < _entries.Count && j < _entering.Count)
+            _merged.Add(Compare(_entries[i], _entering[j]) <= 0 ? _entries[i++] : _entering[j++]);
+        while (i < _entries.Count) _merged.Add(_entries[i++]);
+        while (j < _entering.Count) _merged.Add(_entering[j++]);
+        (_entries, _merged) = (_merged, _entries);
+        _entering.Clear();
+    }
+}
