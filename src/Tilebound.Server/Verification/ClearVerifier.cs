@@ -18,6 +18,7 @@ internal sealed class ClearVerifier : IDisposable
     private readonly ILogger _log;
     private readonly Channel<Check> _queue;
     private readonly Thread[] _workers;
+    private readonly CancellationTokenSource _stopping = new();
 
     public ClearVerifier(VerificationSettings settings, ILogger log)
     {
@@ -52,20 +53,28 @@ internal sealed class ClearVerifier : IDisposable
         while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
             if (!reader.TryRead(out var check)) continue;
-            check.Verdict.SetResult(Run(check));
+            if (Run(check) is { } verdict) check.Verdict.SetResult(verdict);
+            else check.Verdict.SetException(Stopping);
         }
     }
 
-    private ClearVerdict Run(Check check)
+    /// <returns>The verdict; null when the server stopped before there was one.</returns>
+    private ClearVerdict? Run(Check check)
     {
-        using var time = new CancellationTokenSource(_settings.TimeBudget);
+        if (_stopping.IsCancellationRequested) return null;
+        using var time = CancellationTokenSource.CreateLinkedTokenSource(_stopping.Token);
+        time.CancelAfter(_settings.TimeBudget);
         try
         {
             return ClearVerdict.Of(HeadlessPlay.Play(check.Level, check.Script, ClearReplay.MaxPlayFrames, time.Token));
         }
-        catch (OperationCanceledException)
+        catch (OperationCanceledException) when (!_stopping.IsCancellationRequested)
         {
             return ClearVerdict.OutOfTime(_settings.TimeBudget);
+        }
+        catch (OperationCanceledException)
+        {
+            return null;
         }
         catch (Exception e)
         {
@@ -75,10 +84,14 @@ internal sealed class ClearVerifier : IDisposable
         }
     }
 
-    /// <summary>Lets the workers finish the checks already queued, then stop.</summary>
+    private static Refusal Stopping => new(StatusCodes.Status503ServiceUnavailable, "the server is stopping; try again later");
+
+    /// <summary>Stops the check in progress and answers the waiting ones as refused, so that stopping takes no longer than a frame.</summary>
     public void Dispose()
     {
+        _stopping.Cancel();
         _queue.Writer.TryComplete();
         foreach (var worker in _workers) worker.Join();
+        _stopping.Dispose();
     }
 }
