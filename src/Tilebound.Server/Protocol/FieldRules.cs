@@ -51,6 +51,8 @@ internal static class FieldRules
         if (Encoding.UTF8.GetByteCount(json) > LevelJsonBytes) throw Refusal.TooLarge("levelData is larger than 3 MB");
         var level = Read<SerializableDataLevel>(json, "levelData", "a level");
         if (level.codeTest != code) throw Refusal.BadRequest("levelData's codeTest differs from levelId");
+        // The server plays what it publishes, so a level beyond what play can build is refused before it is built.
+        if (LevelLimits.RefusalOf(level) is { } refusal) throw Refusal.BadRequest($"levelData cannot be played: {refusal}");
         return level;
     }
 
