@@ -33,6 +33,8 @@ public sealed record DesktopOptions
     public string? RecordPath { get; init; }
     /// <summary>Every log line on standard error, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
+    /// <summary>Show the developer's debug panels (F12 hides them).</summary>
+    public bool Debug { get; init; }
     /// <summary>Print the usage and do nothing else.</summary>
     public bool Help { get; init; }
 
@@ -53,6 +55,7 @@ public sealed record DesktopOptions
           --edit new|FILE    open the level editor on a fresh level or on the level record in FILE
           --input FILE       drive the game from its first frame with the session script in FILE (see README)
           --record FILE      write this session's input to FILE as a session script
+          --debug            show the debug panels (identity, sign-in, cloud database, log); F12 hides them, F3 the frame counter
           --verbose          show every log line on standard error (always kept in tilebound.log in the data folder)
           --ui-gallery       show one of every UI control
           --story DIR        play the level files in DIR as the story levels
@@ -79,6 +82,7 @@ public sealed record DesktopOptions
                 "--input" => options with { InputPath = Value() },
                 "--record" => options with { RecordPath = Value() },
                 "--verbose" => options with { Verbose = true },
+                "--debug" => options with { Debug = true },
                 "--help" or "-h" => options with { Help = true },
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--screenshot" => options with { ScreenshotPath = Value() },

@@ -24,7 +24,11 @@ public static class DesktopRuntime
         runtime.DataFolder = data;
         runtime.Preferences = new Preferences(data.Combine(PreferencesFile));
         // Nothing starts until the boot scene's online pieces first ask for the server.
-        ServerConnection.Install(runtime, new ServerConnection(GameSettings.Load(data), data, new EmbeddedCommunityServer()));
+        var settings = GameSettings.Load(data);
+        ServerConnection.Install(runtime, new ServerConnection(settings, data, new EmbeddedCommunityServer()));
+        var platform = runtime.AddSystem(PlatformServices.For(data, settings));
+        if (!options.Headless) platform.OpenUrl = SystemBrowser.Open;
+        platform.DebugTools = options.Debug;
         InputMap.Of(runtime);
         UiSystem.Of(runtime);
         StopSignals.AddTo(runtime);

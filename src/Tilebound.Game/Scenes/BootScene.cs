@@ -4,13 +4,16 @@ using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Services;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Scenes;
 
 /// <summary>
 /// The scene the game opens with: the game state and save slots, the profile and options read from disk, the
-/// settings applied from them, the sound desk, the screens and online pieces that outlive every scene, then the menus.
+/// settings applied from them, the sound desk, the screens and online pieces that outlive every scene, the start-up
+/// pieces (backend, consent, the boot sequence that settles the player's identity), then the menus, which do not wait
+/// for the identity.
 /// </summary>
 public static class BootScene
 {
@@ -28,6 +31,7 @@ public static class BootScene
     public static void Build(Scene scene, string firstScene)
     {
         var runtime = scene.Runtime;
+        var platform = PlatformServices.Ensure(runtime);
         GameSession.EnsureGameController(runtime);
         var saves = runtime.Singles.Get<SavesController>() ?? scene.CreateNode("SavesController").AddComponent<SavesController>();
         saves.Load();
@@ -35,6 +39,7 @@ public static class BootScene
         if (runtime.Singles.Get<SfxController>() == null) scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));
         PersistentCanvases.AddTo(scene);
         OnlineNodes.AddTo(scene);
+        if (runtime.Singles.Get<BackendInitializer>() == null) scene.Add(BootNodes.Build(platform.DebugTools));
         scene.CreateNode("BootLoader").AddComponent(new OpenFirstScene { sceneName = firstScene });
     }
 
@@ -43,11 +48,6 @@ public static class BootScene
     {
         public string sceneName = MenusScene.Name;
 
-        protected override void OnStart()
-        {
-            // A new player gets a default nickname and an id from the community server.
-            Web.Instance?.AssignInitialPlayer();
-            Runtime!.Scenes.LoadAsync(sceneName);
-        }
+        protected override void OnStart() => Runtime!.Scenes.LoadAsync(sceneName);
     }
 }

@@ -20,6 +20,7 @@ public sealed class GameEventLogger : Behaviour
     protected override void OnCreated()
     {
         if (!ClaimSingle()) return;
+        if (PlatformServices.Of(Runtime!)?.Backend.Analytics is { } platformAnalytics) analytics = platformAnalytics;
     }
 
     public void StartTimer(string key) => timers[key] = Runtime!.Clock.Time;

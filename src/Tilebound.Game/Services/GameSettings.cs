@@ -30,6 +30,27 @@ public sealed class GameSettings
     /// <summary>The address the connectivity watchdog probes; empty means the community server's health page.</summary>
     public string CheckUrl => Get(nameof(CheckUrl), "");
 
+    /// <summary>"local" (the cloud backend kept in the data folder) or "off" (it reports itself unavailable).</summary>
+    public string CloudBackend => Get(nameof(CloudBackend), Local);
+
+    /// <summary>"local" (a stable account of this data folder) or "off" (every sign-in fails).</summary>
+    public string GamesSignIn => Get(nameof(GamesSignIn), Local);
+
+    /// <summary>The maker's terms-of-service page, linked from the consent dialog.</summary>
+    public string TermsUrl => Get(nameof(TermsUrl), "https://tilebound.example/terms");
+
+    /// <summary>The maker's privacy-policy page, linked from the consent dialog.</summary>
+    public string PrivacyUrl => Get(nameof(PrivacyUrl), "https://tilebound.example/privacy");
+
+    /// <summary>The advertising network's application key; empty runs the game's own sponsor screens without a network.</summary>
+    public string AdsAppKey => Get(nameof(AdsAppKey), "");
+
+    /// <summary>The interstitial ad-unit id; empty as <see cref="AdsAppKey"/>.</summary>
+    public string AdsInterstitialUnitId => Get(nameof(AdsInterstitialUnitId), "");
+
+    public const string Local = "local";
+    public const string Off = "off";
+
     public string Get(string name, string fallback)
     {
         var fromEnvironment = _environment(VariableName(name));

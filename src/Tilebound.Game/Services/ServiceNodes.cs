@@ -28,7 +28,7 @@ public static class ServiceNodes
             "Game_Sponsor_Title");
         Localized(UiKit.Label(screen, "Message", "", new Vector2(0, -90), new Vector2(1200, 120), 38, HorizontalAlign.Center,
             new EngineColor(0.75f, 0.86f, 1f)), "Game_Sponsor_Message");
-        services.scriptAds = adsNode.AddComponent<SponsorScreenAds>();
+        services.scriptAds = adsNode.AddComponent<ManagerAdsMyGame>();
         return root;
     }
 

@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Engine.UI;
 using Tilebound.Game.Online;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;
@@ -7,7 +8,8 @@ namespace Tilebound.Desktop.Tests.Online;
 
 public class EmbeddedServerTests
 {
-    /// <summary>Boots the executable's runtime headless on the data folder until the profile has an id; then closes it as the window would.</summary>
+    /// <summary>Boots the executable's runtime headless on the data folder, accepting the consent dialog of a first
+    /// launch, until the profile has an id; then closes it as the window would.</summary>
     private static (int UserId, string Nickname) Launch(string dataFolder)
     {
         using var runtime = DesktopRuntime.Create(DesktopOptions.Parse(new[] { "--headless", "--data-dir", dataFolder }));
@@ -17,6 +19,7 @@ public class EmbeddedServerTests
         GameController? game = null;
         while (DateTime.UtcNow < deadline && (game = runtime.Singles.Get<GameController>()) is not { playerData.userId: not 0 })
         {
+            if (runtime.FindByName("ButtonAcceptConsent") is { ActiveInHierarchy: true } accept) accept.GetComponent<UiButton>()!.Click();
             runtime.Frame(HeadlessHost.StepSeconds);
             Thread.Sleep(2);
         }

@@ -35,6 +35,8 @@ public sealed class RecordReplayTests : IDisposable
         var saves = Directory.CreateDirectory(Path.Combine(data, "GameSaves")).FullName;
         // A player with an identity, whose profile a quit saves.
         File.WriteAllText(Path.Combine(saves, "PlayerData.json"), """{"userId":7,"nickname":"Tester"}""");
+        // Who consented at an earlier launch.
+        File.WriteAllText(Path.Combine(data, DesktopRuntime.PreferencesFile), """{"policy":"1"}""");
         var screenshot = Path.Combine(_dir, name + ".png");
         // A window per process: each run is a process of its own. Both end on the same frame, with the level's end
         // screen and its confetti under way.

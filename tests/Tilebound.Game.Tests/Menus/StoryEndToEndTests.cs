@@ -10,6 +10,7 @@ using Tilebound.Game.Tools;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Game.Tests.Support.MenuPages;
 
 namespace Tilebound.Game.Tests.Menus;
 
@@ -31,6 +32,7 @@ public class StoryEndToEndTests
         game.levelsHistory = new() { level, StoryLevels.WithGems(4)[0] };
         BootScene.Register(runtime);
         runtime.Scenes.Load(BootScene.Name);
+        host.AcceptConsent();
 
         Assert.True(host.RunUntil(() => runtime.FindObjectOfType<InputDetected>() is { finishInitialize: true }, 800));
         host.Tap(Key.Space);
@@ -38,10 +40,10 @@ public class StoryEndToEndTests
         Assert.True(host.RunUntil(() => Shown(runtime, MainMenu), 300));
         host.Tap(Key.Escape);
         Assert.False(runtime.FindByName("PanelEarlyAccess", includeInactive: true)!.ActiveSelf);
-        Click(host, "ButtonStory");
+        host.Click("ButtonStory");
         Assert.True(host.RunUntil(() => Shown(runtime, HistoryMenu), 300));
         host.RunSeconds(0.5f);
-        Click(host, "ButtonLevel1");
+        host.Click("ButtonLevel1");
         Assert.True(host.RunUntil(() => Shown(runtime, DificultMenu), 300));
         Assert.Same(level, game.levelSelectInterect);
 
@@ -58,7 +60,7 @@ public class StoryEndToEndTests
         var onDisk = RecordJson.Read<SerializableDataPlayer>(File.ReadAllText(dir.File("GameSaves", "PlayerData.json")));
         Assert.Equal(1, Assert.Single(onDisk.infoLevelHistory).gems);
 
-        Click(host, "ButtonLevelList");
+        host.Click("ButtonLevelList");
         Assert.True(host.RunUntil(() => runtime.Scenes.Active?.Name == MenusScene.Name && Shown(runtime, HistoryMenu), 600));
         host.RunSeconds(0.5f);
         var result = Assert.Single(game.playerData.infoLevelHistory);
@@ -68,20 +70,5 @@ public class StoryEndToEndTests
         Assert.All(card.GetComponent<ButtonLevelHistory>()!.keys, k => Assert.Equal(Color.White, k.Color));
         Assert.NotNull(runtime.FindByName("ButtonLevel2"));
         Assert.Equal(1, runtime.FindByName(HistoryMenu)!.GetComponent<CanvasLevelsHistory>()!.carousel!.CurrentIndex);
-    }
-
-    private static bool Shown(Runtime runtime, string page) =>
-        runtime.FindByName(page) is { ActiveSelf: true } && !(Tilebound.Game.Presentation.CanvasFader.instance?.fadeImage?.Node.ActiveSelf ?? false)
-        && !(runtime.FindByName("LoadingScreen")?.ActiveInHierarchy ?? false);
-
-    private static void Click(HeadlessHost host, string button)
-    {
-        var at = host.Runtime.FindByName(button)!.GetComponent<UiRect>()!.CanvasCenter;
-        host.Input.MoveMouse(host.NextFrame, at);
-        host.Frame();
-        host.Input.Press(host.NextFrame, MouseButton.Left);
-        host.Frame();
-        host.Input.Release(host.NextFrame, MouseButton.Left);
-        host.Frame();
     }
 }

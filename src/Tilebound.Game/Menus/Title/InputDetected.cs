@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Services;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Menus;
@@ -31,8 +32,8 @@ public sealed partial class InputDetected : Behaviour
     public bool logoPlayed;
     public Node? panelEaryAcces;
 
-    /// <summary>Whether the consent step has been applied; the platform services' boot answers here once it exists.</summary>
-    public Func<bool> applyConsent = () => true;
+    /// <summary>Whether the consent step has been applied; menus built without the boot's backend do not wait.</summary>
+    public Func<bool> applyConsent = () => BackendInitializer.Instance?.IsApplyConsent() ?? true;
 
     private static GameController? Game => GameController.gameController;
 

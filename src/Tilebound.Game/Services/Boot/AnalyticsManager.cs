@@ -1,0 +1,24 @@
+using System.Collections;
+using Tilebound.Engine;
+
+namespace Tilebound.Game.Services;
+
+/// <summary>Sends the analytics service's own app-open event once the backend is ready and consent applied.</summary>
+public sealed class AnalyticsManager : Behaviour
+{
+    public const string AppOpenEvent = "app_open";
+
+    protected override void OnStart() => StartRoutine(SendAppOpen());
+
+    private IEnumerator SendAppOpen()
+    {
+        var backend = BackendInitializer.Instance;
+        if (backend == null) yield break;
+        yield return Wait.Until(() => backend.backendReady);
+        yield return Wait.Until(() => backend.applyConsent);
+        LogCustomEvent(AppOpenEvent);
+    }
+
+    public void LogCustomEvent(string eventName) =>
+        PlatformServices.Ensure(Runtime!).Backend.Analytics?.Send(eventName, Array.Empty<KeyValuePair<string, object>>());
+}
