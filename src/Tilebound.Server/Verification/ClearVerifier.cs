@@ -28,7 +28,7 @@ internal sealed class ClearVerifier : IDisposable
         {
             FullMode = BoundedChannelFullMode.Wait, SingleReader = false, SingleWriter = false,
         });
-        _workers = Enumerable.Range(0, settings.Workers)
+        _workers = Enumerable.Range(0, settings.Enabled ? settings.Workers : 0)
             .Select(i => new Thread(Work) { IsBackground = true, Name = $"clear check {i}" })
             .ToArray();
         foreach (var worker in _workers) worker.Start();
