@@ -93,7 +93,7 @@ public sealed partial class Web
             levelData.status = true;
             levelData.publicLevel = true;
             MenusController.Instance?.OnClickButtonReturnPublishLevel();
-        });
+        }, ServerConnection.ClearCheckTimeout);
 
     public IEnumerator DeleteLevelFromServer(string tableName, string levelId, int userId) =>
         Post(LevelsEndpoint, Guarded(("action", "delete"), ("levelId", levelId), ("userId", Decimal(userId)), ("table", tableName)), answer =>

@@ -16,7 +16,7 @@ public sealed partial class Web
         {
             // Counting is the server's affair; a play it did not count changes nothing for the player.
             if (answer.Failed) Log.Warning("Partida no contada: " + (WebAnswers.MemberText(answer.Body, "error") ?? answer.Error));
-        });
+        }, ServerConnection.ClearCheckTimeout);
 
     /// <summary>The own level's clear, while it still clears the level as it stands; nothing when it must be cleared again.</summary>
     private static (string, string)[] ClearFieldOf(SerializableDataLevel level) =>
