@@ -7,15 +7,18 @@ public class VerificationTests
 {
     private const string Code = "VVVV0001-1";
 
+    /// <summary>Input that never moves the player: its check plays the whole idle time after the replay, the slowest a check gets.</summary>
+    private const string StandStill = "1 +Down\n2 -Down\n";
+
     /// <summary>The quick story level's replay with only its first line: the player runs on where it had to jump, and loses.</summary>
-    private static string CutShort(string story = TestLevels.Quick) =>
-        string.Join('\n', TestLevels.Clear(story).Split('\n').Where(l => !l.StartsWith('#')).Take(1));
+    private static string CutShort() =>
+        string.Join('\n', TestLevels.Clear().Split('\n').Where(l => !l.StartsWith('#')).Take(1));
 
     public static TheoryData<string, string?, int, string> Clears => new()
     {
         { "its own clear", TestLevels.Clear(), 200, "\"success\":true" },
         { "a replay cut short", CutShort(), 422, "game-over after" },
-        { "a replay that stands still", "1 +Down\n2 -Down\n", 422, "still running when the replay ended" },
+        { "a replay that stands still", StandStill, 422, "still running when the replay ended" },
         { "a replay for another level", TestLevels.Clear("01"), 422, "game-over after" },
         { "a garbage replay", "hello, server\n", 400, "clearReplay is not a replay: replay line 1" },
         { "an empty replay", "# nothing\n", 400, "clearReplay presses nothing" },
@@ -55,7 +58,7 @@ public class VerificationTests
         Assert.Contains("took longer than 0.001 s to check", reply.Body);
     }
 
-    /// <summary>Twenty publications at once, every other one with a clear cut short; each must get the verdict of its own replay.</summary>
+    /// <summary>Twenty publications at once, every other one with a replay that stands still; each must get the verdict of its own replay.</summary>
     [Theory]
     [InlineData(2, 32)]
     [InlineData(1, 2)]
@@ -67,13 +70,13 @@ public class VerificationTests
         var codes = Enumerable.Range(0, 20).Select(i => $"Q{i:D3}0000-0").ToArray();
 
         var replies = await Task.WhenAll(codes.Select((code, i) =>
-            server.Client.AddLevelAsync(author, code, "Nivel", clearReplay: i % 2 == 0 ? TestLevels.Clear() : CutShort())));
+            server.Client.AddLevelAsync(author, code, "Nivel", clearReplay: i % 2 == 0 ? TestLevels.Clear() : StandStill)));
 
         var checkedReplies = replies.Where(r => r.Status != 503).ToArray();
         for (var i = 0; i < codes.Length; i++)
         {
             if (replies[i].Status == 503) Assert.Contains("busy", replies[i].Body);
-            else Assert.Equal(i % 2 == 0 ? 200 : 422, replies[i].Status);
+            else Assert.Contains(i % 2 == 0 ? "\"success\":true" : "still running when the replay ended", replies[i].Body);
         }
         // With room for all, nobody is turned away; with one worker and two places, at most a handful get through.
         if (queue >= codes.Length) Assert.Equal(codes.Length, checkedReplies.Length);
