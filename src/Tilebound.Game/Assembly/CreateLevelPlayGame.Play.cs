@@ -107,6 +107,8 @@ public sealed partial class CreateLevelPlayGame
     private static void PlaceBlades(Node block, Node? colider, Node? ghost, bool ghostly)
     {
         if (GameController.FindChildByName(block, "Barrera") is not { } blades) return;
+        var config = GameController.FindChildByName(block, "Constructor")?.GetComponent<DataConfigBehaviour>();
+        if (config?.data.positionButtonMove is { } end && end.LengthSquared() > 1e-10f) BladeChain.Apply(blades, end, config);
         if (colider != null) blades.SetParent(colider);
         if (ghostly && ghost != null)
         {

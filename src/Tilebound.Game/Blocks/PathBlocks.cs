@@ -36,6 +36,7 @@ internal static class PathBlocks
         // Each handle stands on its end cell; its knob shows on the platform's outer edge.
         block.AddHandle("HandleLeft", Vector3.Zero, HandleLook.Knob with { Offset = new Vector2(-0.5f, 0) });
         block.AddHandle("HandleRight", new Vector3(footprint.Cells[^1], 0), HandleLook.Knob with { Offset = new Vector2(0.5f, 0) });
+        block.Constructor.AddComponent<EditSizePlatform>();
 
         var play = block.Play;
         play.Layer = Layers.Platform;
@@ -88,9 +89,13 @@ internal static class PathBlocks
         return cell;
     }
 
-    private static void GhostCell(BlockTemplate block, Vector2 at)
+    private static void GhostCell(BlockTemplate block, Vector2 at) => GhostCell(block.Fantasma!, at);
+
+    /// <summary>One more cell of a platform's ghost; the ghost's own picture is its first cell.</summary>
+    public static Node GhostCell(Node fantasma, Vector2 at)
     {
-        var ghost = new Node("Cell", block.Fantasma!) { LocalPosition = new Vector3(at, 0) };
-        TemplateParts.Look(ghost, $"{block.SpriteName}_ghost", DrawOrder.Ghost);
+        var ghost = new Node("Cell", fantasma) { LocalPosition = new Vector3(at, 0) };
+        TemplateParts.Look(ghost, "platformmovement_ghost", DrawOrder.Ghost);
+        return ghost;
     }
 }

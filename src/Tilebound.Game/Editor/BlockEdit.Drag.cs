@@ -90,6 +90,11 @@ public sealed partial class BlockEdit
         if (!dragInitialInstanciate && isDragging && IsLongClick(Now - clickStartTime))
         {
             HandleLongClick(draggedDistance);
+            if (GetComponent<Configurable.MovePlatform>() is { } path)
+            {
+                editor.DisableAllLinesRender();
+                path.PutLineRenderColorActive();
+            }
             // Selected: the block stays where the long press settled it.
             if (_drag == null) return;
         }

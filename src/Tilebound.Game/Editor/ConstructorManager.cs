@@ -20,8 +20,6 @@ public sealed partial class ConstructorManager : Behaviour, IEditorSession
     public static ConstructorManager? Instance => Single<ConstructorManager>.Instance;
 
     public Node? prefabSelectConstruc;
-    public bool removeBlock;
-    public bool pasteBlock;
     public bool isPlaying;
     /// <summary>A camera gesture is running: nothing is placed or moved meanwhile.</summary>
     public bool moveCamera;
@@ -29,8 +27,6 @@ public sealed partial class ConstructorManager : Behaviour, IEditorSession
     /// <summary>Every placed block, in placement order.</summary>
     public List<Node> allLevel = new();
     public bool dragConstruction;
-    public bool dragRemove;
-    public bool dragPaste;
     public FollowCamera? cameraConstructor;
     /// <summary>Shown while editing, hidden during test play.</summary>
     public Node? level;
@@ -114,8 +110,6 @@ public sealed partial class ConstructorManager : Behaviour, IEditorSession
 
     public void HidePanels() => ToolbarManager.instance?.HideAllToolbars();
     public void ShowPanels() => ToolbarManager.instance?.ShowAllToolbars();
-
-    public void ToggleRemoveTool() => removeBlock = !removeBlock;
 
     public void ChangeValuePlayTrue() => isPlaying = true;
     public void ChangeValuePlayFalse() => isPlaying = false;

@@ -1,5 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Configurable;
+using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Editor;
@@ -16,10 +18,29 @@ public static class EditorParts
         var constructor = GameController.FindChildByName(block, "Constructor");
         if (constructor == null) return;
         if (constructor.GetComponent<BlockEdit>() == null) constructor.AddComponent<BlockEdit>();
+        if (constructor.GetComponent<MovePlatform>() != null && constructor.GetComponent<PathRecordingDrive>() == null)
+            constructor.AddComponent<PathRecordingDrive>();
         if (constructor.GetComponent<ScaleEffectorConstructor>() == null && constructor.GetComponent<DataConfigBehaviour>() is { } data)
             constructor.AddComponent(new ScaleEffectorConstructor { spriteRenderers = data.AllSpritesOutline.ToList() });
         if (GameController.FindChildByName(constructor, "RayCastCheck") is { } probes && probes.GetComponent<RayCastCheckConstructor>() == null)
             probes.AddComponent(RayCastCheckConstructor.For(probes));
+        if (constructor.GetComponent<EditSizePlatform>() is { } size) AttachWidthHandles(constructor, size, Check(block));
+        HandleParts.AttachTo(constructor);
+    }
+
+    // The check probes the platform's cells however many there are; each end handle drags the width.
+    private static void AttachWidthHandles(Node constructor, EditSizePlatform size, RayCastCheckConstructor? check)
+    {
+        if (check != null)
+        {
+            if (size.platformBlocks.Count > 0) check.gameojectRay = size.platformBlocks.ToList();
+            size.CellsChanged += cells => check.gameojectRay = cells.ToList();
+        }
+        var left = GameController.FindChildByName(constructor, "HandleLeft");
+        var right = GameController.FindChildByName(constructor, "HandleRight");
+        if (left == null || right == null || left.GetComponent<DragHandleExtendPlatform>() != null) return;
+        left.AddComponent(new DragHandleExtendPlatform { isLeftHandle = true, otherHandle = right });
+        right.AddComponent(new DragHandleExtendPlatform { isLeftHandle = false, otherHandle = left });
     }
 
     public static RayCastCheckConstructor? Check(Node block) =>

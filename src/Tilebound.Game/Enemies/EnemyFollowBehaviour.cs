@@ -35,7 +35,10 @@ public sealed class EnemyFollowBehaviour : Behaviour
             return;
         }
         _config = BlockSettings.ConfigOf(Node);
-        if (Node.Parent is { } root && GameController.FindChildByName(root, "Circle") is { } circle)
+        // The range set in the editor is the handle's distance, which the editor's circle passes through.
+        if (_config?.data.positionButtonMove is { } handle && handle.LengthSquared() > 1e-10f)
+            chaseRange = new System.Numerics.Vector2(handle.X, handle.Y).Length();
+        else if (Node.Parent is { } root && GameController.FindChildByName(root, "Circle") is { } circle)
             chaseRange = circle.LocalScale.X * 0.5f;
         else
             Log.Warning("Circle not found.");

@@ -22,15 +22,21 @@ public sealed class Laser : Behaviour
             if (line is { IsAlive: true }) Trace(line);
     }
 
-    /// <summary>Right, left, up or down from the laser's centre, in that order of precedence; zero at the centre.</summary>
+    /// <summary>
+    /// Right, left, up or down from the laser's centre in its own frame, in that order of precedence, then turned
+    /// with the laser: a turned block fires along its turned sides. Zero at the centre.
+    /// </summary>
     public Vector2 DirectionOf(Node emitter)
     {
         var offset = Node.InverseTransformPoint(emitter.Position);
-        if (offset.X > 0f) return Vector2.UnitX;
-        if (offset.X < 0f) return -Vector2.UnitX;
-        if (offset.Y > 0f) return Vector2.UnitY;
-        if (offset.Y < 0f) return -Vector2.UnitY;
-        return Vector2.Zero;
+        var local = offset.X > 0f ? Vector3.UnitX
+            : offset.X < 0f ? -Vector3.UnitX
+            : offset.Y > 0f ? Vector3.UnitY
+            : offset.Y < 0f ? -Vector3.UnitY
+            : Vector3.Zero;
+        var world = Node.TransformDirection(local);
+        var flat = new Vector2(world.X, world.Y);
+        return flat.LengthSquared() > 0f ? Vector2.Normalize(flat) : Vector2.Zero;
     }
 
     private void Trace(LineRenderer line)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.Menus;
+using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
 using Tilebound.Records;
 using Tilebound.Records.Json;
@@ -29,7 +30,14 @@ public sealed partial class Web
                 return;
             }
             Log.Info("Nivel encontrado: " + level.nameLevel);
-            if (code) Profile?.levelMyCollection.Add(level);
+            // A second add of the same code may have answered first.
+            if (!code || Profile is not { } profile || profile.levelMyCollection.Exists(l => l.codeTest == level.codeTest)) return;
+            if (PanelMyColectionBehaviour.Instance is { } collection) collection.AddNewLevel(level);
+            else
+            {
+                profile.levelMyCollection.Add(level);
+                SavesController.instance?.Save();
+            }
         });
 
     /// <summary>Calls <paramref name="onSuccess"/> exactly once: with the level, or with null.</summary>
@@ -86,18 +94,23 @@ public sealed partial class Web
                 // A level without a current clear, or whose clear the server did not see finish, is refused with why.
                 Log.Warning("Nivel no publicado: " + (WebAnswers.MemberText(answer.Body, "error") ?? answer.Error));
                 ShowNetworkAlert();
+                LevelPublishController.instance?.PublishFailed();
                 return;
             }
-            // Whatever the body says: a non-error status means the server has the level.
+            // Whatever the body says: a non-error status means the server has the level. The publish page
+            // sends the own level it shows, so this is the record at the options page's index.
             Log.Info("Respuesta del servidor: " + answer.Body);
             levelData.status = true;
             levelData.publicLevel = true;
+            SavesController.instance?.Save();
+            LevelPublishController.instance?.DisablePanelPublish();
             MenusController.Instance?.OnClickButtonReturnPublishLevel();
         }, ServerConnection.ClearCheckTimeout);
 
     public IEnumerator DeleteLevelFromServer(string tableName, string levelId, int userId) =>
         Post(LevelsEndpoint, Guarded(("action", "delete"), ("levelId", levelId), ("userId", Decimal(userId)), ("table", tableName)), answer =>
         {
+            LevelPublishManagerController.instance?.WithdrawEnded();
             if (answer.Failed)
             {
                 ShowNetworkAlert();
@@ -119,8 +132,10 @@ public sealed partial class Web
             }
             CanvasAlertBehavior.Instance?.ShowAlert("Message_Affirmation_Unpublished", "Affirmation_Button_Unpublished");
             Log.Info("Nivel eliminado correctamente.");
+            // The manage page withdraws the own level it shows: the one at the options page's index, found by its code.
             var own = Profile?.myLevels.Find(l => l.codeTest == levelId);
             if (own != null) own.publicLevel = false;
+            SavesController.instance?.Save();
             MenusController.Instance?.OnClickButtonReturnManageLevel();
         });
 }

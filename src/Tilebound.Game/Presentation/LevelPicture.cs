@@ -37,7 +37,7 @@ public static class LevelPicture
     /// colour and its first child (a placeholder icon) shows instead.</summary>
     public static void Show(UiImage image, SerializableDataLevel level)
     {
-        var sprite = GetSpriteFromBase64(level.imageLevel);
+        var sprite = image.Runtime is { } runtime ? ThumbnailCache.Of(runtime).Get(level.imageLevel) : GetSpriteFromBase64(level.imageLevel);
         if (sprite != null && image.Node.GetComponent<UiRect>() is { Size: { X: > 0, Y: > 0 } box }) sprite = Cover(sprite, box.X / box.Y);
         image.Sprite = sprite;
         image.KeepAspect = true;

@@ -64,6 +64,7 @@ public static partial class EditorScene
         var catalogue = CatalogueLook.Build(scene, PanelOrder + 1);
         ToolbarsLook.Build(canvas, editor, mapPanel);
         var paletteBar = PaletteBarLook.Build(canvas, catalogue.canvasParent!);
+        var blockPanel = BlockPanelLook.Build(scene);
 
         var grid = controllerNode.AddComponent(new GridBehaviour
         {
@@ -92,6 +93,7 @@ public static partial class EditorScene
         editor.cameraKeyboard = keyboard;
         editor.cameraPc = keyboard;
         editor.cameraTouch = touch;
+        editor.panelChangeBlock = blockPanel.Node;
         editor.colliderMerger = merger;
         BuildTestPlay(scene, editor, camera, paletteBar.Node);
         controllerNode.SetActive(true);

@@ -50,7 +50,9 @@ public static partial class MenusScene
         BuildStoryPage(scene, menus);
         BuildStartPage(scene, menus);
         BuildMyLevelPages(scene, menus);
-        BuildPendingPages(scene, menus);
+        BuildPublishPages(scene, menus);
+        BuildCollectionPages(scene, menus);
+        BuildCommunityPages(scene, menus);
         HubPage(scene, OptionsMenu, "Options_Title", menus.OnClickButtonReturnOptions, menus).AddComponent<OpensOptionsPanel>();
         var settings = SettingsManager.Ensure(runtime);
         var options = SettingsPanelBuilder.Build(scene, OverlayOrder, settings);

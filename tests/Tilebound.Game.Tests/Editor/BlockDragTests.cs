@@ -1,3 +1,4 @@
+using Tilebound.Game.LevelAssembly;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor;
@@ -71,7 +72,7 @@ public class BlockDragTests
     }
 
     [Fact]
-    public void Without_a_panel_a_press_held_still_opens_nothing_and_leaves_the_block()
+    public void A_press_held_still_opens_the_configuration_panel_on_the_block_and_leaves_it_in_place()
     {
         using var editor = EditorWith(EditorHost.Block(key, 10, 10));
         var block = editor.BlockAt(key, 10, 10);
@@ -79,7 +80,8 @@ public class BlockDragTests
         editor.Press(frames: 20);
         editor.Release(frames: 5);
         Assert.Equal(new Vector3(10, 10, 0), block.Position);
-        Assert.Equal(1, editor.Log.Count(BlockEdit.NoPanelLog));
+        Assert.True(Tilebound.Game.Editor.Configuration.PanelChangeBlock.Instance!.IsOpen);
+        Assert.True(editor.Editor.panelChangeBlock!.IsDescendantOf(block));
         Assert.False(EditorParts.Check(block)!.IsChecking);
     }
 
@@ -125,8 +127,9 @@ public class BlockDragTests
     {
         using var editor = EditorWith(EditorHost.Block(PlatformMovement, 8, 10));
         var platform = editor.BlockAt(PlatformMovement, 8, 10);
-        // What the path recorder does for a platform that has points.
-        EditorParts.Edit(platform)!.dontMove = true;
+        // A platform with a path stays where its path starts.
+        CreateLevelPlayGame.RecordOf(platform)!.points = [new(9, 10, 0), new(12, 10, 0)];
+        editor.Host.Frame();
         editor.MoveMouse(editor.ScreenOfCell(8, 10));
         editor.Press();
         editor.MoveMouse(editor.ScreenOfCell(8, 13), frames: 20);

@@ -19,7 +19,7 @@ public class EditorFromMenusTests
         EditorScene.Register(menus.Runtime);
         menus.Run(menus.Menus.OnClickButtonMyLevels);
 
-        menus.Run(menus.Runtime.FindByName("ButtonMyLevel1")!.GetComponent<UiButton>()!.Click);
+        menus.Run(menus.Runtime.FindByName("ButtonMyLevel2")!.GetComponent<UiButton>()!.Click);
         Assert.Equal(SelectMyLevel, menus.Shown);
         menus.Runtime.FindByName("ButtonEditLevel")!.GetComponent<UiButton>()!.Click();
 

@@ -181,6 +181,20 @@ public class HazardTests
     }
 
     [Theory]
+    [InlineData(90f, 0f, 1f)]
+    [InlineData(180f, -1f, 0f)]
+    [InlineData(270f, 0f, -1f)]
+    public void A_turned_laser_fires_along_its_turned_side(float angle, float dx, float dy)
+    {
+        using var stage = new EnemyStage();
+        var (laser, beam) = LaserWithEmitter(stage, new Vector2(0.45f, 0));
+        laser.Node.Parent!.LocalRotation = EulerMath.FromZ(angle);
+        var direction = laser.DirectionOf(beam.Node);
+        Assert.Equal(dx, direction.X, 4);
+        Assert.Equal(dy, direction.Y, 4);
+    }
+
+    [Theory]
     [InlineData(false, 0.3f + Laser.OpenBeamLength)]
     [InlineData(true, 4.5f)]
     public void Beam_passes_the_lasers_own_collider_to_the_next_hit_or_two_thousand_units(bool wall, float endX)

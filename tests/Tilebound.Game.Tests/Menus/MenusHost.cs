@@ -12,9 +12,12 @@ namespace Tilebound.Game.Tests.Menus;
 public sealed class MenusHost : IDisposable
 {
     /// <param name="landOn">A later visit of the run landing on this page; null for the first visit, on the title.</param>
-    public MenusHost(List<SerializableDataLevel>? story = null, List<HistoryLevelData>? results = null, string? landOn = MainMenu)
+    /// <param name="before">Runs before the menus load: a test puts the server client in place here.</param>
+    public MenusHost(List<SerializableDataLevel>? story = null, List<HistoryLevelData>? results = null, string? landOn = MainMenu,
+        Action<MenusHost>? before = null)
     {
         Game = GameSession.EnsureGameController(Runtime);
+        before?.Invoke(this);
         Game.levelsHistory = story ?? StoryLevels.WithGems(5, 5, 5);
         Game.playerData.infoLevelHistory = results ?? new List<HistoryLevelData>();
         if (landOn != null)

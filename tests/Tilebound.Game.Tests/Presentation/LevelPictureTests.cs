@@ -22,3 +22,26 @@ public class LevelPictureTests
         Assert.Same(picture.Page, shown.Page);
     }
 }
+
+public class ThumbnailCacheTests
+{
+    [Fact]
+    public void A_picture_is_decoded_once_per_run_and_text_that_is_no_picture_gives_none_without_throwing()
+    {
+        using var host = new HeadlessHost();
+        var cache = ThumbnailCache.Of(host.Runtime);
+        var png = Convert.ToBase64String(PngEncoder.Encode(new RgbaImage(8, 4)));
+        var truncated = png[..(png.Length / 2)];
+
+        var first = cache.Get(png);
+        Assert.NotNull(first);
+        Assert.Same(first, cache.Get(png));
+        Assert.Same(cache, ThumbnailCache.Of(host.Runtime));
+        Assert.Equal((8, 4), (first!.Region.Width, first.Region.Height));
+        Assert.Null(cache.Get(""));
+        Assert.Null(cache.Get("not base64 at all!"));
+        Assert.Null(cache.Get(truncated));
+        Assert.Null(cache.Get(Convert.ToBase64String(new byte[] { 1, 2, 3 })));
+        Assert.Equal(4, cache.Count);
+    }
+}

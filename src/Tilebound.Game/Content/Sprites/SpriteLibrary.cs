@@ -28,7 +28,7 @@ public static class SpriteLibrary
         [
             GroundSheet.Build(), BoxSheet.Build(), PlayerSheet.Build(), EnemySheet.Build(), HazardSheet.Build(),
             PickupSheet.Build(), TeleportSheet.Build(), IconSheet.Build(), EditorSheet.Build(), TerrainLooks.Build(),
-            SkySheet.Build(), CursorSheet.Build(),
+            SkySheet.Build(), CursorSheet.Build(), ConfigIconSheet.Build(),
         ];
         var all = new Dictionary<string, RgbaImage>();
         foreach (var sheet in sheets) AddAll(all, sheet);

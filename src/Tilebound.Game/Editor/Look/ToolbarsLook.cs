@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Editor.Configuration;
 
 namespace Tilebound.Game.Editor;
 
 /// <summary>
 /// The editor's two toolbars: along the top leaving, test play, saving and the map size; down the right the tools.
-/// Saving and the tools answer once those parts of the editor exist.
+/// Saving answers once that part of the editor exists.
 /// </summary>
 internal static class ToolbarsLook
 {
@@ -21,8 +22,9 @@ internal static class ToolbarsLook
 
         var right = EditorKit.Strip(canvas, "RightToolbar", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(124, 0), horizontal: false);
         right.Node.GetComponent<UiListLayout>()!.FitContent = true;
-        EditorKit.Icon(right.Node, "ButtonRemove", "icon_delete");
-        EditorKit.Icon(right.Node, "ButtonPaste", "icon_paste");
+        EditorKit.Icon(right.Node, "ButtonRemove", "icon_delete").Node.AddComponent<ButtonRemove>();
+        PasteTool(EditorKit.Icon(right.Node, "ButtonPaste", "icon_paste").Node);
+        EditorKit.Icon(right.Node, "ButtonDeselectAll", "cursor_normal").Node.AddComponent<BtnDesSelectAllConstructor>();
         EditorKit.Icon(right.Node, "ButtonBackgroundColor", "icon_star");
 
         var guide = EditorKit.Icon(canvas, "ButtonGuide", "icon_search");
@@ -31,5 +33,13 @@ internal static class ToolbarsLook
         rect.AnchoredPosition = new Vector2(24, -24);
 
         return canvas.AddComponent(new ToolbarManager { topToolbar = top, rightToolbar = right, buttonGuie = guide.Node });
+    }
+
+    // The copied group shows in the paste button's corner.
+    private static void PasteTool(Node button)
+    {
+        var copied = UiKit.Rect(button, "CopiedGroup", new Vector2(28, -28), new Vector2(44, 44));
+        copied.Node.AddComponent(new UiImage { KeepAspect = true, HitTarget = false, Color = Color.White.WithAlpha(0f) });
+        button.AddComponent(new ButtonToolPasteBehaviour { spritesUfos = BlockPanelLook.UfoPictures(), UFOCopy = copied.Node.GetComponent<UiImage>() });
     }
 }

@@ -44,8 +44,7 @@ public sealed class ButtonObject : Behaviour
         if (ConstructorManager.Instance is { } editor)
         {
             editor.prefabSelectConstruc = ConstructorManager.Template(block);
-            editor.removeBlock = false;
-            editor.pasteBlock = false;
+            editor.SwitchToolsOff();
         }
         Bar?.ResetAllItemsSelect();
         PaletteLook.Highlight(PaletteLook.ImageOfChild(Node, 1), chosen: true);

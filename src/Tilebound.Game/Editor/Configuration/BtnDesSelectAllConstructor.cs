@@ -1,0 +1,25 @@
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+
+namespace Tilebound.Game.Editor.Configuration;
+
+/// <summary>The deselect button: nothing chosen in the palette, no tool on, no panel open, no marks on the blocks.</summary>
+public sealed class BtnDesSelectAllConstructor : Behaviour
+{
+    protected override void OnCreated()
+    {
+        if (GetComponent<UiButton>() is { } button) button.Clicked += OnClickButtonDesSelect;
+    }
+
+    public void OnClickButtonDesSelect()
+    {
+        var bar = BarObjectsInterectBiehaviour.instance;
+        bar?.DisableObjectConstruct();
+        bar?.ResetAllItemsSelect();
+        if (ConstructorManager.Instance is not { } editor) return;
+        editor.SwitchToolsOff();
+        editor.DisableAllCanvasChangeBlock();
+        editor.DisableAllCanvasSimbolosVisuales();
+        editor.DisableAllOutline();
+    }
+}

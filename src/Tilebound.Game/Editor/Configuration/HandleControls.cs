@@ -1,0 +1,52 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Game.Configurable;
+using Tilebound.Game.State;
+
+namespace Tilebound.Game.Editor.Configuration;
+
+/// <summary>The rotating chain's end: the chain turns toward it and has as many blades as reach it.</summary>
+public sealed class DragHandleRange : DraggedHandle
+{
+    public Node? barrier;
+    public float segmentLength = BladeChain.SegmentLength;
+
+    public DragHandleRange()
+    {
+        minDistance = 2.1f;
+        maxDistance = 5f;
+    }
+
+    protected override void Moved()
+    {
+        barrier ??= Node.GetComponentInParent<Blocks.DataConfigBehaviour>()?.Node.Parent is { } root ? GameController.FindChildByName(root, "Barrera") : null;
+        if (barrier != null) BladeChain.Apply(barrier, Node.LocalPosition, Data);
+    }
+}
+
+/// <summary>The follower's range: the "Circle" grows to pass through the handle.</summary>
+public sealed class ScaleCircleRangeEnemyFollow : DraggedHandle
+{
+    public Node? circleObject;
+
+    protected override void Moved()
+    {
+        circleObject ??= centralBlock is { } centre ? GameController.FindChildByName(centre, "Circle") : null;
+        if (circleObject == null) return;
+        var r = Vector3.Distance(circleObject.Position with { Z = 0 }, Node.Position with { Z = 0 });
+        circleObject.LocalScale = new Vector3(2 * r, 2 * r, 1);
+    }
+}
+
+/// <summary>A turret's aim and reach, with a white line from the turret to the handle.</summary>
+public sealed class DraggableObjectTurretTarget : DraggedHandle
+{
+    public const float LineWidth = 0.05f;
+    public LineRenderer? line;
+
+    protected override void Moved()
+    {
+        line ??= Node.AddComponent(new LineRenderer { Width = LineWidth, Color = Color.White, SortingOrder = MovePlatform.LineOrder });
+        line.SetPositions(new[] { centralBlock?.Position ?? Vector3.Zero, Node.Position });
+    }
+}

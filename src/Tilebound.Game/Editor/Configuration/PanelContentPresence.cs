@@ -1,0 +1,10 @@
+using Tilebound.Engine;
+
+namespace Tilebound.Game.Editor.Configuration;
+
+/// <summary>On the panel's shown part: while it is shown, a window over the editor has the pointer.</summary>
+public sealed class PanelContentPresence : Behaviour
+{
+    protected override void OnEnabled() => ConstructorManager.Instance?.InterectUiTrue();
+    protected override void OnDisabled() => ConstructorManager.Instance?.InterectUiFalse();
+}

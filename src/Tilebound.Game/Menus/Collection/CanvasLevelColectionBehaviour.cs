@@ -1,0 +1,36 @@
+using Tilebound.Engine;
+using Tilebound.Game.Persistence;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.State;
+
+namespace Tilebound.Game.Menus;
+
+/// <summary>The page of a collection level: play it, copy its code, or take it out of the collection.</summary>
+public sealed class CanvasLevelColectionBehaviour : LevelDetailView
+{
+    public static CanvasLevelColectionBehaviour? Instance => Single<CanvasLevelColectionBehaviour>.Instance;
+
+    protected override void OnCreated() => ClaimSingle(keepAcrossLoads: false);
+
+    public void DelateLevelMiColection()
+    {
+        SfxController.Instance?.PlayAlertSound();
+        VentanaEmergente.Instance?.MostrarVentana("Collection_Level_Deletion_Confirmation_Message", DeleteLevelColection,
+            "Negation_Button_Delete_Collection_Level", "Confirmation_Button_Deletion_Collection_Level");
+    }
+
+    public void DeleteLevelColection()
+    {
+        var collection = GameController.gameController?.playerData.levelMyCollection;
+        var at = dataLevel == null || collection == null ? -1 : collection.FindIndex(l => l.codeTest == dataLevel.codeTest);
+        if (at >= 0)
+        {
+            collection!.RemoveAt(at);
+            SavesController.instance?.Save();
+        }
+        // The list is built again, from its first page, as it shows.
+        MenusController.Instance?.OnClickButtonReturnColectionLevels();
+    }
+
+    public void OnClickPlay() => MenusController.Instance?.OnClickButtonPlayLevelColection();
+}

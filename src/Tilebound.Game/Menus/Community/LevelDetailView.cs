@@ -1,0 +1,29 @@
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Presentation;
+using Tilebound.Records;
+
+namespace Tilebound.Game.Menus;
+
+/// <summary>The page of one of another player's levels: picture, name, creator, code and keys.</summary>
+public abstract class LevelDetailView : Behaviour
+{
+    public SerializableDataLevel? dataLevel;
+    public UiText? nameLevel;
+    public UiText? nameCreador;
+    public List<UiImage> keys = new();
+    public UiImage? imageLevel;
+    public UiText? levelCodeText;
+
+    public void UpdateDataLevel(SerializableDataLevel data)
+    {
+        dataLevel = data;
+        if (nameLevel != null) nameLevel.Text = data.nameLevel;
+        if (nameCreador != null) nameCreador.Text = LevelPanel.CreatorName(data);
+        if (levelCodeText != null) levelCodeText.Text = data.codeTest;
+        if (imageLevel != null) LevelPicture.Show(imageLevel, data);
+        LevelKeyIcons.Show(keys, data.codeTest, Color.White);
+    }
+
+    public void CopyCodeToClipboard() => LevelCode.Copy(Runtime!, levelCodeText?.Text ?? "");
+}

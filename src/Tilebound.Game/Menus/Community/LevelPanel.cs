@@ -1,0 +1,40 @@
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Localization;
+using Tilebound.Game.Online;
+using Tilebound.Game.Presentation;
+using Tilebound.Records;
+
+namespace Tilebound.Game.Menus;
+
+/// <summary>One panel of a list of other players' levels: name, creator, picture, gems and keys.</summary>
+public abstract class LevelPanel : Behaviour
+{
+    public SerializableDataLevel? dataLevel;
+    public UiText? nameLevel;
+    public UiText? nameCreador;
+    public UiText? gemsCollect;
+    public List<UiImage> keys = new();
+    public UiImage? imageLevel;
+
+    protected override void OnCreated()
+    {
+        if (Node.GetComponent<UiButton>() is { } button) button.Clicked += OnClickLevel;
+    }
+
+    public virtual void UpdateDataLevel(SerializableDataLevel data)
+    {
+        dataLevel = data;
+        if (nameLevel != null) nameLevel.Text = data.nameLevel;
+        if (nameCreador != null) nameCreador.Text = LocalizationSystem.Of(Runtime!).Get("Creator") + ": " + CreatorName(data);
+        if (imageLevel != null) LevelPicture.Show(imageLevel, data);
+        LevelKeyIcons.Show(keys, data.codeTest, ButtonLevelHistory.Unearned);
+        // Each matching entry in turn, so the last one wins.
+        if (gemsCollect != null) gemsCollect.Text = LevelKeyIcons.Gems(LevelKeyIcons.EntriesFor(data.codeTest).LastOrDefault(), data.totalGems);
+    }
+
+    public abstract void OnClickLevel();
+
+    /// <summary>The creator's nickname from the directory; empty for a creator it does not hold.</summary>
+    public static string CreatorName(SerializableDataLevel data) => Web.Instance?.GetNicknameByIdLocal(data.nameCreator) ?? "";
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Globalization;
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Localization;
+using Tilebound.Game.Online;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.State;
+using Tilebound.Records;
+
+namespace Tilebound.Game.Menus;
+
+/// <summary>The publish page of the own level chosen on its options page: shows it, asks, checks that its author
+/// has won a key on it, and sends it.</summary>
+public sealed class LevelPublishController : Behaviour
+{
+    public const string DateFormat = "dd/MM/yyyy";
+    public const float TextDelay = 0.01f;
+
+    public static LevelPublishController? instance => Single<LevelPublishController>.Instance;
+
+    public UiText? levelNameTitle;
+    public UiText? nameCradorText;
+    public UiText? TextDate;
+    public UiImage? imageLevel;
+    public List<UiImage> keyIcons = new();
+    /// <summary>Shown while the server has the level in hand.</summary>
+    public Node? panelPublish;
+    public int numberOfKeys;
+
+    protected override void OnCreated() => ClaimSingle(keepAcrossLoads: false);
+
+    protected override void OnEnabled()
+    {
+        panelPublish?.SetActive(false);
+        StartRoutine(UpdateLater());
+    }
+
+    private IEnumerator UpdateLater()
+    {
+        yield return Wait.Seconds(TextDelay);
+        UpdateTextData();
+    }
+
+    public static string Today() => DateTime.Now.ToString(DateFormat, CultureInfo.InvariantCulture);
+
+    public void UpdateTextData()
+    {
+        if (PanleOptionsSelectMyLevel.instance?.Level is not { } level) return;
+        var localization = LocalizationSystem.Of(Runtime!);
+        if (levelNameTitle != null) levelNameTitle.Text = "Nombre Nivel: " + level.nameLevel;
+        if (imageLevel != null) LevelPicture.Show(imageLevel, level);
+        if (nameCradorText != null) nameCradorText.Text = localization.Get("Creator") + ": " + (GameController.gameController?.playerData.nickname ?? "");
+        if (TextDate != null) TextDate.Text = localization.Get("Publication_Date") + ": " + Today();
+        var earned = LevelKeyIcons.EntriesFor(level.codeTest).FirstOrDefault();
+        SetNumberOfKeys(earned == null ? 0 : new[] { earned.keyFinalLevel, earned.keyAllColectables, earned.keyAllHealt }.Count(k => k));
+        LevelKeyIcons.Show(keyIcons, level.codeTest, ButtonLevelHistory.Unearned);
+    }
+
+    public void SetNumberOfKeys(int keyCount)
+    {
+        numberOfKeys = keyCount;
+        for (var i = 0; i < keyIcons.Count; i++) keyIcons[i].Node.SetActive(i < keyCount);
+    }
+
+    public void OnClickPublisherLevel() =>
+        VentanaEmergente.Instance?.MostrarVentana("Publication_Confirmation_Message", ShareLevel, "Deny_Publish_Button", "Confirmation_Button_Publish");
+
+    /// <summary>The level is sent only once its author has won a key on it; the first progress entry of its code decides.</summary>
+    public void ShareLevel()
+    {
+        if (PanleOptionsSelectMyLevel.instance?.Level is not { } level) return;
+        if (!CanPublish(level))
+        {
+            CanvasAlertBehavior.Instance?.ShowAlert("Publication_Conditions_Message", "Confirmation_Button");
+            return;
+        }
+        // Dated only once it is really sent, and before, so that the date travels inside the record; an own level
+        // is its player's, whatever a copy it was made from says.
+        level.fechaPublicacion = Today();
+        if (GameController.gameController is { } game) level.nameCreator = game.playerData.userId;
+        // Shown first: an answer at hand arrives within the call.
+        panelPublish?.SetActive(true);
+        Web.Instance?.AddLevel(level, isPublic: true);
+    }
+
+    public static bool CanPublish(SerializableDataLevel level) =>
+        LevelKeyIcons.EntriesFor(level.codeTest).FirstOrDefault() is { } first && (first.keyAllColectables || first.keyAllHealt || first.keyFinalLevel);
+
+    /// <summary>The server has the level: say so and go back to its options page.</summary>
+    public void DisablePanelPublish()
+    {
+        CanvasAlertBehavior.Instance?.ShowAlert("Publication_Affirmation_Message", "Button_Affirmation_Publication");
+        panelPublish?.SetActive(false);
+    }
+
+    /// <summary>A failed request: the page is usable again, with the network alert over it.</summary>
+    public void PublishFailed() => panelPublish?.SetActive(false);
+}

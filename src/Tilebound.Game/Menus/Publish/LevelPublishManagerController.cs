@@ -1,0 +1,64 @@
+using System.Collections;
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Localization;
+using Tilebound.Game.Online;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.State;
+
+namespace Tilebound.Game.Menus;
+
+/// <summary>The page of a published own level: its code to share, and the way to withdraw it.</summary>
+public sealed class LevelPublishManagerController : Behaviour
+{
+    public static LevelPublishManagerController? instance => Single<LevelPublishManagerController>.Instance;
+
+    public UiText? levelNameTitle;
+    public UiText? nameCradorText;
+    public UiText? TextDate;
+    public UiText? levelCodeText;
+    public UiImage? imageLevel;
+    /// <summary>Shown while the withdrawal is with the server.</summary>
+    public Node? panelWithdraw;
+
+    protected override void OnCreated() => ClaimSingle(keepAcrossLoads: false);
+
+    protected override void OnEnabled()
+    {
+        panelWithdraw?.SetActive(false);
+        StartRoutine(UpdateLater());
+    }
+
+    private IEnumerator UpdateLater()
+    {
+        yield return Wait.Seconds(LevelPublishController.TextDelay);
+        UpdateTextData();
+    }
+
+    public void UpdateTextData()
+    {
+        if (PanleOptionsSelectMyLevel.instance?.Level is not { } level) return;
+        var localization = LocalizationSystem.Of(Runtime!);
+        if (levelNameTitle != null) levelNameTitle.Text = "Nombre Nivel: " + level.nameLevel;
+        if (imageLevel != null) LevelPicture.Show(imageLevel, level);
+        if (levelCodeText != null) levelCodeText.Text = level.codeTest;
+        if (nameCradorText != null) nameCradorText.Text = localization.Get("Creator") + ": " + (GameController.gameController?.playerData.nickname ?? "");
+        if (TextDate != null) TextDate.Text = localization.Get("Publication_Date") + ": " + level.fechaPublicacion;
+    }
+
+    public void OnClickQuitLevelPubisher() =>
+        VentanaEmergente.Instance?.MostrarVentana("Message_Remove_Post", QuitLevelPubisherBehaviour,
+            "Negative_Button_Remove_Post", "Confirmation_Button_Remove_Publication");
+
+    public void QuitLevelPubisherBehaviour()
+    {
+        if (PanleOptionsSelectMyLevel.instance?.Level is not { } level) return;
+        panelWithdraw?.SetActive(true);
+        Web.Instance?.DeleteLevel(level.codeTest, isPublic: true);
+    }
+
+    /// <summary>The server answered (either way): the page is usable again.</summary>
+    public void WithdrawEnded() => panelWithdraw?.SetActive(false);
+
+    public void CopyCodeToClipboard() => LevelCode.Copy(Runtime!, levelCodeText?.Text ?? "");
+}

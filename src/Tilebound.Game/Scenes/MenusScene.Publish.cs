@@ -1,0 +1,71 @@
+using System.Numerics;
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Menus;
+using Tilebound.Game.Presentation;
+using static Tilebound.Game.Presentation.CanvasNames;
+
+namespace Tilebound.Game.Scenes;
+
+/// <summary>Publishing an own level, and the page of a published one with its code and the withdraw button.</summary>
+public static partial class MenusScene
+{
+    private static void BuildPublishPages(Scene scene, MenusController menus)
+    {
+        BuildPublishPage(scene, menus);
+        BuildManagePage(scene, menus);
+    }
+
+    /// <summary>The page's card: the picture on the left and three lines of text on the right (name, creator, date).</summary>
+    private static (Node Panel, UiImage Picture, UiText Name, UiText Creator, UiText Date) LevelSheet(Node page)
+    {
+        var panel = UiKit.Panel(page, "Panel", new Vector2(0, -30), new Vector2(1640, 700), UiKit.Surface, 36).Node;
+        var picture = PageKit.PictureFrame(panel, "Picture", new Vector2(-400, 60), new Vector2(720, 405));
+        var name = UiKit.Label(panel, "LevelName", "", new Vector2(400, 260), new Vector2(700, 80), 48, HorizontalAlign.Center);
+        var creator = UiKit.Label(panel, "Creator", "", new Vector2(400, 185), new Vector2(700, 56), 34, HorizontalAlign.Center, UiKit.Muted);
+        var date = UiKit.Label(panel, "Date", "", new Vector2(400, 125), new Vector2(700, 56), 34, HorizontalAlign.Center, UiKit.Muted);
+        return (panel, picture, name, creator, date);
+    }
+
+    private static void BuildPublishPage(Scene scene, MenusController menus)
+    {
+        var page = HubPage(scene, PublishLevelMenu, "Publish_Title", menus.OnClickButtonReturnPublishLevel, menus);
+        var (panel, picture, name, creator, date) = LevelSheet(page);
+        PageKit.Text(panel, "KeysLabel", "Menu_Keys", new Vector2(400, 50), new Vector2(400, 50), 32, color: UiKit.Muted);
+        var keys = PageKit.KeyRow(panel, new Vector2(400, -20), 84, 24);
+        var share = PageKit.Button(panel, "ButtonPublishLevel", "Publish_Button", "icon_cloud", new Vector2(400, -200), PageKit.WideButton);
+        var sending = PageKit.Spinner(page, "Publishing", new Vector2(0, -30));
+        var controller = page.AddComponent(new LevelPublishController
+        {
+            levelNameTitle = name, nameCradorText = creator, TextDate = date, imageLevel = picture, keyIcons = keys, panelPublish = sending,
+        });
+        share.Clicked += controller.OnClickPublisherLevel;
+        page.GetComponent<NavigablePage>()!.mainAction = () => share;
+    }
+
+    private static void BuildManagePage(Scene scene, MenusController menus)
+    {
+        var page = HubPage(scene, ManageLevelMenu, "Manage_Title", menus.OnClickButtonReturnManageLevel, menus);
+        var (panel, picture, name, creator, date) = LevelSheet(page);
+        var code = CodeRow(panel, new Vector2(400, 30));
+        var copy = PageKit.Button(panel, "ButtonCopyCode", "Level_Copy_Code", "icon_paste", new Vector2(400, -90), PageKit.WideButton, primary: false);
+        var withdraw = PageKit.Button(panel, "ButtonWithdrawLevel", "Manage_Withdraw", "icon_delete", new Vector2(400, -230), PageKit.WideButton);
+        var sending = PageKit.Spinner(page, "Withdrawing", new Vector2(0, -30));
+        var controller = page.AddComponent(new LevelPublishManagerController
+        {
+            levelNameTitle = name, nameCradorText = creator, TextDate = date, levelCodeText = code, imageLevel = picture, panelWithdraw = sending,
+        });
+        copy.Clicked += controller.CopyCodeToClipboard;
+        withdraw.Clicked += controller.OnClickQuitLevelPubisher;
+        page.GetComponent<NavigablePage>()!.mainAction = () => copy;
+    }
+
+    /// <summary>"Level code" over the code itself, on a dark strip that reads as something to copy.</summary>
+    private static UiText CodeRow(Node panel, Vector2 position)
+    {
+        PageKit.Text(panel, "CodeLabel", "Level_Code", position + new Vector2(0, 45), new Vector2(400, 44), 30, color: UiKit.Muted);
+        var strip = UiKit.Panel(panel, "CodeStrip", position - new Vector2(0, 15), new Vector2(560, 64), UiKit.Ink, 16);
+        strip.HitTarget = false;
+        return UiKit.FillLabel(strip.Node, "", 36, HorizontalAlign.Center, PageKit.Gold);
+    }
+}

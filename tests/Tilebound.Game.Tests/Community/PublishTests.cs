@@ -1,0 +1,99 @@
+using Tilebound.Game.Menus;
+using Tilebound.Game.Presentation;
+using Tilebound.Records;
+using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Game.Tests.Community.CommunityLevels;
+
+namespace Tilebound.Game.Tests.Community;
+
+public class PublishTests
+{
+    /// <summary>The progress entries of the level, and whether it may be published.</summary>
+    public static TheoryData<LevelProgress[], bool> Conditions() => new()
+    {
+        { new[] { Progress("L1", final: true) }, true },
+        { new[] { Progress("L1", gems: true) }, true },
+        { new[] { Progress("L1") }, false },
+        { Array.Empty<LevelProgress>(), false },
+        { new[] { Progress("OTHER", final: true) }, false },
+        { new[] { Progress("L1"), Progress("L1", final: true) }, false },
+        { new[] { Progress("L1", health: true), Progress("L1") }, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Conditions))]
+    public void A_level_is_sent_only_once_its_first_progress_entry_holds_a_key_and_only_then_is_dated(LevelProgress[] progress, bool sent)
+    {
+        var level = Level("L1");
+        var profile = new SerializableDataPlayer { userId = 7, nickname = "Ana", myLevels = { level }, infoLevelsPlay = progress.ToList() };
+        using var menus = new CommunityMenus(MyLevelMenu, profile);
+        menus.Press(MyLevelMenu, "ButtonMyLevel1");
+        menus.Press(SelectMyLevel, "ButtonPublish");
+        menus.Press(PublishLevelMenu, "ButtonPublishLevel");
+        menus.Menus.Run(VentanaEmergente.Instance!.PresionarBotonSi);
+
+        if (!sent)
+        {
+            Assert.True(menus.Menus.Alert.IsShown);
+            Assert.Equal("Publication_Conditions_Message", menus.Menus.Alert.txtAlert!.Term);
+            Assert.Equal("", level.fechaPublicacion);
+            menus.Host.RunFrames(20);
+            Assert.Empty(menus.Server.SentFor("add"));
+            return;
+        }
+        Assert.True(menus.Settle(() => level.publicLevel && !menus.Menus.Fading && menus.Menus.Shown == SelectMyLevel));
+        Assert.Equal(DateTime.Now.ToString("dd/MM/yyyy"), level.fechaPublicacion);
+        Assert.Contains(level.fechaPublicacion, Assert.Single(menus.Server.SentFor("add"))["levelData"]);
+        Assert.Equal("Publication_Affirmation_Message", menus.Menus.Alert.txtAlert!.Term);
+        Assert.True(menus.Find(SelectMyLevel, "ButtonManage")!.ActiveSelf);
+        Assert.False(menus.Find(SelectMyLevel, "ButtonEditLevel")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_failed_publication_leaves_the_page_usable_and_the_level_private()
+    {
+        var level = Level("L1");
+        var profile = new SerializableDataPlayer { userId = 7, myLevels = { level }, infoLevelsPlay = { Progress("L1", final: true) } };
+        using var menus = new CommunityMenus(MyLevelMenu, profile);
+        menus.Server.On("add", 500, "");
+        menus.Press(MyLevelMenu, "ButtonMyLevel1");
+        menus.Press(SelectMyLevel, "ButtonPublish");
+        menus.Press(PublishLevelMenu, "ButtonPublishLevel");
+        menus.Menus.Run(VentanaEmergente.Instance!.PresionarBotonSi);
+
+        Assert.True(menus.Settle(() => menus.Menus.Alert.IsShown && menus.Menus.Alert.txtAlert!.Term == "Missage_Network_Error"));
+        Assert.False(level.publicLevel);
+        Assert.False(menus.Find(PublishLevelMenu, "Publishing")!.ActiveSelf);
+        Assert.Equal(PublishLevelMenu, menus.Menus.Shown);
+    }
+
+    [Fact]
+    public void The_manage_page_copies_the_code_and_a_withdrawal_shows_edit_and_delete_again()
+    {
+        var level = Level("CODE-1");
+        level.publicLevel = level.status = true;
+        level.fechaPublicacion = "03/02/2026";
+        using var menus = new CommunityMenus(MyLevelMenu, new SerializableDataPlayer { userId = 7, nickname = "Ana", myLevels = { level } });
+        menus.Server.On("delete", 200, "{\"success\":true}");
+        menus.Press(MyLevelMenu, "ButtonMyLevel1");
+        menus.Press(SelectMyLevel, "ButtonManage");
+        menus.Host.RunFrames(3);
+        var manage = menus.On<LevelPublishManagerController>(ManageLevelMenu);
+        Assert.EndsWith(": 03/02/2026", manage.TextDate!.Text);
+        Assert.EndsWith(": Ana", manage.nameCradorText!.Text);
+
+        menus.Press(ManageLevelMenu, "ButtonCopyCode");
+        Assert.Equal("CODE-1", menus.Runtime.Clipboard.GetText());
+        Assert.Equal("Message_Code_Copied", menus.Menus.Alert.txtAlert!.Term);
+        menus.Menus.Alert.disablePanelAlert();
+
+        menus.Press(ManageLevelMenu, "ButtonWithdrawLevel");
+        menus.Menus.Run(VentanaEmergente.Instance!.PresionarBotonSi);
+        Assert.True(menus.Settle(() => !level.publicLevel && !menus.Menus.Fading && menus.Menus.Shown == SelectMyLevel));
+        Assert.Equal("CODE-1", Assert.Single(menus.Server.SentFor("delete"))["levelId"]);
+        Assert.Equal("Message_Affirmation_Unpublished", menus.Menus.Alert.txtAlert!.Term);
+        Assert.True(menus.Find(SelectMyLevel, "ButtonEditLevel")!.ActiveSelf);
+        Assert.True(menus.Find(SelectMyLevel, "ButtonDeleteLevel")!.ActiveSelf);
+        Assert.False(menus.Find(SelectMyLevel, "ButtonManage")!.ActiveSelf);
+    }
+}
