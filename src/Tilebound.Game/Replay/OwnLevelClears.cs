@@ -5,6 +5,9 @@ using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Replay;
 
+/// <summary>Whether an own level has been finished as it stands: never, only before its last edit, or as it is.</summary>
+public enum ClearStanding { None, EditedSince, Current }
+
 /// <summary>
 /// The replay of the best clear of each own level, kept with its progress, and whether it still clears the level
 /// as it stands: an edit after the clear makes the level one nobody has finished yet.
@@ -39,7 +42,15 @@ public static class OwnLevelClears
 
     /// <summary>The kept replay when it cleared the level as it stands now; null when it must be cleared (again) first.</summary>
     public static string? CurrentClear(List<LevelProgress> progress, SerializableDataLevel level) =>
-        progress.Find(p => p.codeLevel == level.codeTest) is { clearReplay.Length: > 0 } record && record.clearLevel == StampOf(level)
-            ? record.clearReplay
-            : null;
+        StandingOf(progress, level) == ClearStanding.Current ? KeptFor(progress, level)!.clearReplay : null;
+
+    public static ClearStanding StandingOf(List<LevelProgress> progress, SerializableDataLevel level) => KeptFor(progress, level) switch
+    {
+        null => ClearStanding.None,
+        var record when record.clearLevel == StampOf(level) => ClearStanding.Current,
+        _ => ClearStanding.EditedSince,
+    };
+
+    private static LevelProgress? KeptFor(List<LevelProgress> progress, SerializableDataLevel level) =>
+        progress.Find(p => p.codeLevel == level.codeTest && p.clearReplay.Length > 0);
 }

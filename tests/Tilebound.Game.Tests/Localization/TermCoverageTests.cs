@@ -13,7 +13,7 @@ public class TermCoverageTests
         "Access_Denied_Message_No_Connection", "Access_Denied_Button_No_Connection", "Missage_Network_Error",
         "Button_Network_Error", "Message_Affirmation_Unpublished", "Affirmation_Button_Unpublished",
         "Message_Level_Blocked", "Button_Message_Level_Locked", "Message_Level_Repeated_Collection",
-        "Message_Code_Copied", "Confirm_Button", "Warning_Message_Already_Exists", "Publication_Conditions_Message",
+        "Message_Code_Copied", "Confirm_Button", "Warning_Message_Already_Exists", "Publication_Conditions_Message", "Publication_Clear_Again_Message",
         "Confirmation_Button", "Publication_Affirmation_Message", "Button_Affirmation_Publication",
         "Message_Alert_Empty_Name", "Button_Confirmation_Alert_Name_Empty", "Message_Saved_Success",
         "Button_Saved_Success", "Faltan Gemas", "Entendido",
