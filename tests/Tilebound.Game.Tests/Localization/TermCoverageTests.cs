@@ -35,7 +35,8 @@ public class TermCoverageTests
     private static readonly string[] LabelTerms =
     {
         "Filter_Button_Search_Name_Level", "Filter_Button_Search_Name_Creator", "Filter_Button_Search_Code_Level",
-        "Sort_Most_Recent_Button", "Oldest_Sort_Button", "Creator", "Publication_Date",
+        "Sort_Most_Recent_Button", "Oldest_Sort_Button", "Sort_Most_Played_Button", "Community_Plays", "Community_Cleared",
+        "Creator", "Publication_Date",
     };
 
     // The block types 1 to 37 by their stored names.
