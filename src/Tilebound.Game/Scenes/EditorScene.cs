@@ -1,9 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Localization;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
 
@@ -26,10 +24,7 @@ public static partial class EditorScene
     public static void Build(Scene scene)
     {
         var runtime = scene.Runtime;
-        LocalizationSystem.Of(runtime);
-        GameSession.EnsureGameController(runtime);
-        if (runtime.Singles.Get<SfxController>() == null) scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));
-        PersistentCanvases.AddTo(scene);
+        SceneBasics.AddTo(scene);
 
         var camera = scene.CreateNode("Main Camera");
         camera.Tag = Camera.MainCameraTag;

@@ -20,8 +20,6 @@ public static partial class GameScene
         reward.popup = popup.Root;
         popup.Root.AddComponent<NavigablePage>();
 
-        // The end screens leave through the loader and ask through the question box; a copy from an earlier scene wins.
-        PersistentCanvases.AddTo(scene);
         rules.canvasGameOver = EndScreens.GameOver(scene);
         rules.canvasFinalLevel = EndScreens.FinalLevel(scene);
         if (rules.canvasGame != null) PauseScreen.Build(scene, rules.canvasGame);

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Localization;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Replay;
@@ -23,9 +21,7 @@ public static partial class GameScene
     public static void Build(Scene scene)
     {
         var runtime = scene.Runtime;
-        LocalizationSystem.Of(runtime);
-        PersistentCanvases.AddTo(scene);
-        if (runtime.Singles.Get<SfxController>() == null) scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));
+        SceneBasics.AddTo(scene);
 
         var (camera, follow) = BuildCamera(scene);
         // Ahead of the level, so the player's search for its joystick does not walk every block first.

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Content.Sounds;
-using Tilebound.Game.Localization;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Presentation;
@@ -24,10 +22,7 @@ public static partial class MenusScene
     public static void Build(Scene scene)
     {
         var runtime = scene.Runtime;
-        LocalizationSystem.Of(runtime);
-        GameSession.EnsureGameController(runtime);
-        if (runtime.Singles.Get<SfxController>() == null) scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));
-        PersistentCanvases.AddTo(scene);
+        SceneBasics.AddTo(scene);
 
         var camera = scene.CreateNode("Main Camera");
         camera.Tag = Camera.MainCameraTag;
