@@ -7,6 +7,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["render"] = RenderBench.Run,
     ["level"] = LevelBench.Run,
     ["editor"] = EditorBench.Run,
+    ["verify"] = VerifyBench.Run,
     ["server"] = ServerBench.Run,
     [RenderBench.LevelsName] = RenderBench.RunLevels,
 };

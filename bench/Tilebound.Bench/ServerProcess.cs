@@ -34,7 +34,7 @@ public sealed class ServerProcess : IAsyncDisposable
             RedirectStandardOutput = false,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "--urls", baseAddress.ToString().TrimEnd('/'), "--database", database, "--rate-limit", "off", "--log-level", "warning" })
+        foreach (var arg in new[] { "--urls", baseAddress.ToString().TrimEnd('/'), "--database", database, "--rate-limit", "off", "--verify-clears", "off", "--log-level", "warning" })
         {
             start.ArgumentList.Add(arg);
         }

@@ -7,4 +7,7 @@ public sealed class SerializableDataLevelPublic
     public string nameLevel = "";
     public int idCreator;
     public string createdAt = "";
+    /// <summary>Plays reported to the server, and those of them whose clear it checked.</summary>
+    public int plays;
+    public int clears;
 }

@@ -24,11 +24,11 @@ public class GoldenJsonTests
         { () => RecordJson.Write(new SerializableDataLevel()),
             """{"nameLevel":"","nameCreator":0,"imageLevel":"","status":false,"fechaPublicacion":"","publicLevel":false,"isBanned":false,"dataBlocksLevel":[],"sixeMap":{"x":0,"y":0},"colorBackground":{"r":0,"g":0,"b":0,"a":0},"savedState":{"hue":0,"saturation":0,"value":0},"codeTest":"","totalGems":0}""" },
         { () => RecordJson.Write(new LevelProgress()),
-            """{"codeLevel":"","keyFinalLevel":false,"keyAllColectables":false,"keyAllHealt":false,"gemsCollect":0,"failedAttempts":0,"completedAttempts":0,"timeSpent":0}""" },
+            """{"codeLevel":"","keyFinalLevel":false,"keyAllColectables":false,"keyAllHealt":false,"gemsCollect":0,"failedAttempts":0,"completedAttempts":0,"timeSpent":0,"clearReplay":"","clearLevel":"","clearSteps":0}""" },
         { () => RecordJson.Write(new HistoryLevelData()),
             """{"codeLevel":"","keyFinalLevel":false,"keyAllColectables":false,"keyAllHealt":false,"gems":0,"itemOcultoCollect":false}""" },
         { () => RecordJson.Write(new SerializableDataLevelPublic()),
-            """{"codeTest":"","nameLevel":"","idCreator":0,"createdAt":""}""" },
+            """{"codeTest":"","nameLevel":"","idCreator":0,"createdAt":"","plays":0,"clears":0}""" },
     };
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Tilebound.Server.Tests;
 public class CommandLineTests
 {
     [Fact]
-    public void Nothing_given_listens_on_loopback_with_the_default_sqlite_file_and_rate_limits_on()
+    public void Nothing_given_listens_on_loopback_with_the_default_sqlite_file_rate_limits_and_clear_checks_on()
     {
         var settings = ServerCommandLine.Parse([], null);
 
@@ -14,6 +14,7 @@ public class CommandLineTests
         Assert.Equal(DatabaseKind.Sqlite, settings.Database.Kind);
         Assert.EndsWith(Path.Combine("TileboundServer", "community.sqlite"), settings.Database.Target);
         Assert.True(settings.RateLimits.Enabled);
+        Assert.True(settings.Verification.Enabled);
     }
 
     public static TheoryData<string[], string?, string, string> Databases => new()
@@ -33,16 +34,18 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Options_set_addresses_and_rate_limits()
+    public void Options_set_addresses_rate_limits_and_clear_checks()
     {
         var settings = ServerCommandLine.Parse(["--urls", "http://0.0.0.0:80;http://[::]:80", "--rate-limit", "off",
-            "--writes-per-minute", "5", "--registrations-per-hour", "2", "--requests-per-minute", "99", "--trusted-proxy", "10.0.0.1", "--log-level", "Warning"], null);
+            "--writes-per-minute", "5", "--registrations-per-hour", "2", "--requests-per-minute", "99", "--trusted-proxy", "10.0.0.1", "--log-level", "Warning",
+            "--verify-clears", "off", "--verify-workers", "3", "--verify-queue", "7"], null);
 
         Assert.Equal(["http://0.0.0.0:80", "http://[::]:80"], settings.Urls);
         Assert.Equal(new RateLimitSettings { Enabled = false, WritesPerMinute = 5, RegistrationsPerHour = 2, RequestsPerMinute = 99 },
             settings.RateLimits);
         Assert.Equal("10.0.0.1", Assert.Single(settings.TrustedProxies).ToString());
         Assert.Equal(LogLevel.Warning, settings.LogLevel);
+        Assert.Equal((false, 3, 7), (settings.Verification.Enabled, settings.Verification.Workers, settings.Verification.QueueLength));
     }
 
     [Theory]
@@ -50,6 +53,8 @@ public class CommandLineTests
     [InlineData("--database", "sqlite:")]
     [InlineData("--rate-limit", "maybe")]
     [InlineData("--writes-per-minute", "0")]
+    [InlineData("--verify-clears", "later")]
+    [InlineData("--verify-queue", "0")]
     [InlineData("--trusted-proxy", "proxy.example")]
     [InlineData("--port", "80")]
     [InlineData("--log-level", "loud")]

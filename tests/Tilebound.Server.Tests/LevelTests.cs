@@ -50,11 +50,11 @@ public class LevelTests
         await client.AddLevelAsync(author, "DDDD0004-4", "Primera");
         await client.AddLevelAsync(author, "EEEE0005-5", "Otra");
 
-        Assert.Equal(200, (await client.AddLevelAsync(author, "DDDD0004-4", "Segunda", TestLevels.Json("DDDD0004-4", "Segunda", 7))).Status);
+        Assert.Equal(200, (await client.AddLevelAsync(author, "DDDD0004-4", "Segunda", TestLevels.Json("DDDD0004-4", "Segunda", "01"), TestLevels.Clear("01"))).Status);
 
         Assert.Equal(["EEEE0005-5", "DDDD0004-4"], await client.ListedCodesAsync());
         var level = RecordJson.Read<SerializableDataLevel>((await client.SearchAsync("DDDD0004-4")).Json.GetProperty("level_data").GetString()!);
-        Assert.Equal(("Segunda", 7), (level.nameLevel, level.dataBlocksLevel.Count));
+        Assert.Equal(("Segunda", TestLevels.Level("", "", "01").dataBlocksLevel.Count), (level.nameLevel, level.dataBlocksLevel.Count));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
+using Tilebound.Records.Json;
 using Tilebound.Server.Tests.Support;
 
 namespace Tilebound.Server.Tests;
@@ -24,6 +25,7 @@ public class LimitTests
             cases.Add(storage, "no name", 400);
             cases.Add(storage, "a 41-character name", 400);
             cases.Add(storage, "a level over 3 MB", 413);
+            cases.Add(storage, "a map larger than play builds", 400);
             cases.Add(storage, "an unknown table", 400);
         }
         return cases;
@@ -43,16 +45,25 @@ public class LimitTests
             "a number where blocks go" => "{\"codeTest\":\"" + Code + "\",\"dataBlocksLevel\":7}",
             "another level's code" => TestLevels.Json("ZZZZ9999-9", "Nivel"),
             "a level over 3 MB" => TestLevels.Json(Code, "Nivel").Replace("\"imageLevel\":\"\"", $"\"imageLevel\":\"{BigThumbnail}\""),
+            "a map larger than play builds" => HugeMap(),
             _ => TestLevels.Json(Code, "Nivel"),
         };
         var table = fault == "an unknown table" ? "levels; DROP TABLE levels" : "public_levels";
 
         var reply = await server.Client.PostAsync(CommunityClient.Levels, ("action", "add"), ("levelData", json), ("name", name),
-            ("userId", author.Id.ToString()), ("token", author.Token), ("table", table), ("levelId", Code));
+            ("userId", author.Id.ToString()), ("token", author.Token), ("table", table), ("levelId", Code),
+            ("clearReplay", TestLevels.Clear()));
 
         Assert.Equal(status, reply.Status);
         Assert.False(reply.Json.GetProperty("success").GetBoolean());
         Assert.Empty(await server.Client.ListedCodesAsync());
+    }
+
+    private static string HugeMap()
+    {
+        var level = TestLevels.Level(Code, "Nivel");
+        level.sixeMap = new(100_000, 7);
+        return RecordJson.Write(level);
     }
 
     public static TheoryData<string, string> NicknameCases()

@@ -1,9 +1,5 @@
 using Tilebound.Engine;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Replay;
-using Tilebound.Game.Scenes;
 using Tilebound.Game.Tools;
 
 namespace Tilebound.Desktop.Play;
@@ -26,14 +22,13 @@ public static class CommandLinePlay
         if (options.ReplayPath is { } replayPath && !TryReadReplay(replayPath, error, out script)) return BadInput;
 
         using var runtime = DesktopRuntime.Create(options);
-        GameSession.PlayLevel(runtime, level);
-        SceneLoader.instance?.CoverLoadedScene();
-        if (script != null) runtime.InputSource = new ReplayInput(runtime, script, CreateLevelPlayGame.PlayStartStepOf);
-        if (options.Headless) runtime.AddSystem(new PlayStopRule(script, options.Frames));
+        HeadlessPlay.Start(runtime, level, script, options.Headless ? new PlayStopRule(script, options.Frames) : null);
 
         // Without a picture to take, a headless run needs no window at all.
-        var code = options.Headless && options.ScreenshotPath == null ? RunWithoutWindow(runtime, options.Frames) : runWindow(runtime);
-        if (options.Report) output.WriteLine(ReportOf(runtime).ToJsonLine());
+        var code = Done;
+        if (options.Headless && options.ScreenshotPath == null) HeadlessPlay.RunToEnd(runtime, options.Frames);
+        else code = runWindow(runtime);
+        if (options.Report) output.WriteLine(HeadlessPlay.ReportOf(runtime).ToJsonLine());
         return code;
     }
 
@@ -55,22 +50,5 @@ public static class CommandLinePlay
             error.WriteLine($"tilebound: {PrintableText.Of(path)}: {e.Message}");
             return false;
         }
-    }
-
-    private static int RunWithoutWindow(Runtime runtime, int? frames)
-    {
-        for (var i = 0; frames == null || i < frames; i++)
-        {
-            runtime.Frame(HeadlessHost.StepSeconds);
-            if (runtime.Application.QuitRequested) break;
-        }
-        runtime.Application.RaiseQuitting();
-        return Done;
-    }
-
-    public static RunReport ReportOf(Runtime runtime)
-    {
-        var state = ManagerGame.ReadRunState(runtime) ?? new RunState(RunResult.Running, 0, 0, 0, 0);
-        return RunReport.Of(state.Result, state.Health, state.Gems, state.TotalGems, state.Steps);
     }
 }

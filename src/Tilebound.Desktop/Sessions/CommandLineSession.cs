@@ -1,6 +1,7 @@
 using Tilebound.Desktop.Play;
 using Tilebound.Engine;
 using Tilebound.Engine.Sessions;
+using Tilebound.Game.Replay;
 
 namespace Tilebound.Desktop.Sessions;
 
@@ -73,7 +74,7 @@ public sealed class CommandLineSession
     /// <c>pointer node</c> found nothing, else the window's.</summary>
     public int Finish(Runtime runtime, int windowCode, TextWriter output)
     {
-        if (_report) output.WriteLine(CommandLinePlay.ReportOf(runtime).ToJsonLine());
+        if (_report) output.WriteLine(HeadlessPlay.ReportOf(runtime).ToJsonLine());
         return windowCode == 0 && _input is { MissingNodes: > 0 } ? NodeMissing : windowCode;
     }
 }

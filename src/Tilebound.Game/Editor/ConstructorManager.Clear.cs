@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilebound.Game.Replay;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
@@ -25,6 +26,19 @@ public sealed partial class ConstructorManager
 
     /// <summary>The playable level in normalized JSON: equal texts, the same level.</summary>
     public string LevelStamp() => RecordJson.Write(PlayableLevel());
+
+    /// <summary>
+    /// A test run through the door of one of the player's own levels is kept with the level's progress, as the clear
+    /// that publishing shows the server; it stands until an edit changes what is played.
+    /// </summary>
+    private void KeepOwnClear()
+    {
+        if (recorder?.LastRunClear is not { } clear || Game is not { interectLevel: true, levelSelectInterect: { } own } game) return;
+        if (!game.playerData.myLevels.Contains(own)) return;
+        var played = RecordJson.Read<SerializableDataLevel>(clear.LevelJson);
+        played.codeTest = own.codeTest;
+        OwnLevelClears.Keep(game.playerData.infoLevelsPlay, played, clear.Replay, (int)Math.Min(int.MaxValue, clear.Steps + 1));
+    }
 
     /// <summary>The last test run that reached the door, while the level is still the one it was played on.</summary>
     public TestPlayClear? LastClear => recorder?.LastRunClear is { } clear && clear.LevelJson == LevelStamp() ? clear : null;

@@ -83,6 +83,7 @@ public sealed partial class ConstructorManager
     {
         if (!isPlaying) return;
         recorder?.StopRecording(reachedDoor: rulesConstructor?.ReachedDoor == true, hits: rulesConstructor?.KillPlayer ?? 0);
+        KeepOwnClear();
         rulesConstructor?.StopCoroutineGame();
         if (Camera.MainOf(Runtime!) is { } main) main.BackgroundColor = new Color(0, 0, 0, 1);
 

@@ -13,6 +13,9 @@ public sealed class ServerConnection : IEngineSystem, IDisposable
     /// <summary>So that a dead server cannot hold a routine for ever.</summary>
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
     public static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(5);
+
+    /// <summary>For requests the server answers only once it has played a clear through: its 30 s budget, and a wait for a turn.</summary>
+    public static readonly TimeSpan ClearCheckTimeout = TimeSpan.FromSeconds(60);
     public const string DatabaseFile = "community.db";
     public const string HealthPath = "health";
 
@@ -44,9 +47,10 @@ public sealed class ServerConnection : IEngineSystem, IDisposable
     public static ServerConnection Install(Runtime runtime, ServerConnection connection) => runtime.AddSystem(connection);
 
     /// <summary>A form-encoded POST of <paramref name="fields"/>, in their order, to <paramref name="path"/> under the server's address.</summary>
-    public async Task<WebAnswer> PostAsync(string path, IReadOnlyList<KeyValuePair<string, string>> fields)
+    /// <param name="timeLimit">How long it may take; <see cref="PostTimeout"/> when not given.</param>
+    public async Task<WebAnswer> PostAsync(string path, IReadOnlyList<KeyValuePair<string, string>> fields, TimeSpan? timeLimit = null)
     {
-        using var timeout = new CancellationTokenSource(PostTimeout);
+        using var timeout = new CancellationTokenSource(timeLimit ?? PostTimeout);
         try
         {
             var address = new Uri(await _baseAddress.Value.WaitAsync(timeout.Token).ConfigureAwait(false), path);

@@ -84,12 +84,15 @@ public sealed partial class Web
         onSuccess(levels);
     }
 
+    /// <summary>Publishes the level with the replay of its clear, which the server plays before it takes the level.</summary>
     public IEnumerator AddLevelDataToServer(string tableName, SerializableDataLevel levelData, int userId) =>
-        Post(LevelsEndpoint, Guarded(("action", "add"), ("levelData", RecordJson.Write(levelData)), ("name", levelData.nameLevel),
-            ("userId", Decimal(userId)), ("table", tableName), ("levelId", levelData.codeTest)), answer =>
+        Post(LevelsEndpoint, Guarded([("action", "add"), ("levelData", RecordJson.Write(levelData)), ("name", levelData.nameLevel),
+            ("userId", Decimal(userId)), ("table", tableName), ("levelId", levelData.codeTest), .. ClearFieldOf(levelData)]), answer =>
         {
             if (answer.Failed)
             {
+                // A level without a current clear, or whose clear the server did not see finish, is refused with why.
+                Log.Warning("Nivel no publicado: " + (WebAnswers.MemberText(answer.Body, "error") ?? answer.Error));
                 ShowNetworkAlert();
                 LevelPublishController.instance?.PublishFailed();
                 return;
@@ -102,7 +105,7 @@ public sealed partial class Web
             SavesController.instance?.Save();
             LevelPublishController.instance?.DisablePanelPublish();
             MenusController.Instance?.OnClickButtonReturnPublishLevel();
-        });
+        }, ServerConnection.ClearCheckTimeout);
 
     public IEnumerator DeleteLevelFromServer(string tableName, string levelId, int userId) =>
         Post(LevelsEndpoint, Guarded(("action", "delete"), ("levelId", levelId), ("userId", Decimal(userId)), ("table", tableName)), answer =>

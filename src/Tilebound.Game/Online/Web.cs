@@ -34,10 +34,11 @@ public sealed partial class Web : Behaviour
     }
 
     /// <summary>Sends one request and hands its answer to <paramref name="onAnswer"/> on the main thread.</summary>
-    internal IEnumerator Post(string endpoint, IReadOnlyList<KeyValuePair<string, string>> fields, Action<WebAnswer> onAnswer)
+    internal IEnumerator Post(string endpoint, IReadOnlyList<KeyValuePair<string, string>> fields, Action<WebAnswer> onAnswer,
+        TimeSpan? timeLimit = null)
     {
         var connection = Runtime == null ? null : ServerConnection.Of(Runtime);
-        var request = connection?.PostAsync(endpoint, fields) ?? Task.FromResult(WebAnswer.Failure("no community server connection"));
+        var request = connection?.PostAsync(endpoint, fields, timeLimit) ?? Task.FromResult(WebAnswer.Failure("no community server connection"));
         if (!request.IsCompleted) yield return Wait.Until(() => request.IsCompleted);
         onAnswer(request.Result);
     }

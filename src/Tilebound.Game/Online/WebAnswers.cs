@@ -29,6 +29,8 @@ public static partial class WebAnswers
             nameLevel = TextOf(item, "name"),
             idCreator = IntOf(item, "creator_id"),
             createdAt = TextOf(item, "created_at"),
+            plays = IntOf(item, "plays"),
+            clears = IntOf(item, "clears"),
         });
 
     /// <summary>The directory entries of a "getAllNicknames" array in answer order, or null when the body is not a JSON array.</summary>

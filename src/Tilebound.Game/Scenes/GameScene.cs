@@ -3,6 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Replay;
 using Tilebound.Game.Scenery;
 using Tilebound.Game.State;
 
@@ -35,6 +36,7 @@ public static partial class GameScene
         var rulesNode = scene.CreateNode("ManagerGame");
         rulesNode.SetActive(false);
         var rules = rulesNode.AddComponent<ManagerGame>();
+        rulesNode.AddComponent<PlayRunRecorder>();
         BuildHud(scene, rules);
         BuildScreens(scene, rules);
         BuildTutorial(scene, rules, controls);

@@ -20,6 +20,9 @@ public static partial class MenusScene
                 var panel = row.AddComponent<ButtonLevelComunidadPublica>();
                 panel.banned = RowBadge(row, "Banned", "Community_Banned_Badge", Blocked, Tilebound.Engine.Color.White,
                     new Vector2(24 + RowPicture.X / 2 + 8, -36));
+                // Under the keys and gems, along the row's lower edge.
+                panel.playsText = UiKit.Label(row, "Plays", "", Vector2.Zero, new Vector2(480, 32), 24, HorizontalAlign.Center, UiKit.Muted);
+                AnchorRight(panel.playsText.Node, -270, -44);
                 return panel;
             }),
         };

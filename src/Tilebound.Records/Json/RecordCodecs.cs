@@ -53,7 +53,10 @@ internal static class RecordCodecs
         JsonField<LevelProgress>.Of(JsonValues.Int, p => ref p.gemsCollect),
         JsonField<LevelProgress>.Of(JsonValues.Int, p => ref p.failedAttempts),
         JsonField<LevelProgress>.Of(JsonValues.Int, p => ref p.completedAttempts),
-        JsonField<LevelProgress>.Of(JsonValues.Float, p => ref p.timeSpent));
+        JsonField<LevelProgress>.Of(JsonValues.Float, p => ref p.timeSpent),
+        JsonField<LevelProgress>.Of(JsonValues.String, p => ref p.clearReplay),
+        JsonField<LevelProgress>.Of(JsonValues.String, p => ref p.clearLevel),
+        JsonField<LevelProgress>.Of(JsonValues.Int, p => ref p.clearSteps));
 
     public static readonly RecordCodec<SerializableDataPlayer> Player = new(
         JsonField<SerializableDataPlayer>.Of(JsonValues.Int, p => ref p.userId),
@@ -79,7 +82,9 @@ internal static class RecordCodecs
         JsonField<SerializableDataLevelPublic>.Of(JsonValues.String, l => ref l.codeTest),
         JsonField<SerializableDataLevelPublic>.Of(JsonValues.String, l => ref l.nameLevel),
         JsonField<SerializableDataLevelPublic>.Of(JsonValues.Int, l => ref l.idCreator),
-        JsonField<SerializableDataLevelPublic>.Of(JsonValues.String, l => ref l.createdAt));
+        JsonField<SerializableDataLevelPublic>.Of(JsonValues.String, l => ref l.createdAt),
+        JsonField<SerializableDataLevelPublic>.Of(JsonValues.Int, l => ref l.plays),
+        JsonField<SerializableDataLevelPublic>.Of(JsonValues.Int, l => ref l.clears));
 
     private static readonly Dictionary<Type, object> ByType = new()
     {

@@ -3,6 +3,7 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
 using Tilebound.Server.Protocol;
+using Tilebound.Server.Verification;
 
 namespace Tilebound.Server.Hosting;
 
@@ -35,7 +36,8 @@ internal static class CommunityServer
             await store.DisposeAsync();
             throw;
         }
-        builder.Services.AddSingleton(_ => new CommunityServices(store, new ActionRateLimits(settings.RateLimits)));
+        builder.Services.AddSingleton(services => new CommunityServices(store, new ActionRateLimits(settings.RateLimits),
+            new ClearVerifier(settings.Verification, services.GetRequiredService<ILoggerFactory>().CreateLogger("Tilebound.Server.Verification"))));
 
         var app = builder.Build();
         if (settings.TrustedProxies.Count > 0) app.UseForwardedHeaders(ForwardedFrom(settings.TrustedProxies));

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using Microsoft.Extensions.Logging.Console;
 using Tilebound.Server.Storage;
+using Tilebound.Server.Verification;
 
 namespace Tilebound.Server.Hosting;
 
@@ -18,6 +19,9 @@ internal static class ServerCommandLine
           --requests-per-minute N        all requests of one address (default 600)
           --writes-per-minute N          publications, withdrawals, renames and backups of one address (default 30)
           --registrations-per-hour N     nickname registrations of one address (default 10)
+          --verify-clears on|off         play each published level with its clear's replay (default on; off for load tests)
+          --verify-workers N             clears checked at once (default half the cores)
+          --verify-queue N               clears that may wait for a check before the server answers busy (default 32)
           --trusted-proxy ADDRESS        a load balancer whose X-Forwarded-For names the client (repeatable)
           --log-level LEVEL              information (default: a line per request, on standard error), warning, error
         """;
@@ -50,8 +54,8 @@ internal static class ServerCommandLine
             await Console.Error.WriteLineAsync($"cannot open the database ({settings.Database}): {e.Message}");
             return 1;
         }
-        app.Logger.LogInformation("database {Database}, rate limits {RateLimits}", settings.Database,
-            settings.RateLimits.Enabled ? "on" : "off");
+        app.Logger.LogInformation("database {Database}, rate limits {RateLimits}, clear checks {Verification}", settings.Database,
+            settings.RateLimits.Enabled ? "on" : "off", settings.Verification.Enabled ? "on" : "off");
         await app.RunAsync();
         return 0;
     }
@@ -74,6 +78,9 @@ internal static class ServerCommandLine
                 "--requests-per-minute" => settings with { RateLimits = settings.RateLimits with { RequestsPerMinute = Count(option, value) } },
                 "--writes-per-minute" => settings with { RateLimits = settings.RateLimits with { WritesPerMinute = Count(option, value) } },
                 "--registrations-per-hour" => settings with { RateLimits = settings.RateLimits with { RegistrationsPerHour = Count(option, value) } },
+                "--verify-clears" => settings with { Verification = settings.Verification with { Enabled = OnOff(option, value) } },
+                "--verify-workers" => settings with { Verification = settings.Verification with { Workers = Count(option, value) } },
+                "--verify-queue" => settings with { Verification = settings.Verification with { QueueLength = Count(option, value) } },
                 "--trusted-proxy" => AddProxy(settings, proxies, value),
                 "--log-level" => settings with { LogLevel = Level(value) },
                 _ => throw new FormatException($"unknown option {option}"),

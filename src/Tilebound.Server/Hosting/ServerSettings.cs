@@ -1,5 +1,6 @@
 using System.Net;
 using Tilebound.Server.Storage;
+using Tilebound.Server.Verification;
 
 namespace Tilebound.Server.Hosting;
 
@@ -13,6 +14,8 @@ internal sealed record ServerSettings
     public IReadOnlyList<string> Urls { get; init; } = [DefaultUrl];
 
     public RateLimitSettings RateLimits { get; init; } = new();
+
+    public VerificationSettings Verification { get; init; } = new();
 
     /// <summary>Load balancers whose "X-Forwarded-For" is believed; the rate limits then count the real client.</summary>
     public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];

@@ -2,6 +2,7 @@ using System.Globalization;
 using Microsoft.Extensions.Primitives;
 using Tilebound.Server.Security;
 using Tilebound.Server.Storage;
+using Tilebound.Server.Verification;
 
 namespace Tilebound.Server.Protocol;
 
@@ -12,6 +13,7 @@ internal sealed class ActionRequest(HttpRequest http, IFormCollection form, Comm
     public CancellationToken Cancel => Http.HttpContext.RequestAborted;
     public ICommunityStore Store => services.Store;
     public LevelListCache LevelList => services.LevelList;
+    public ClearVerifier Verifier => services.Verifier;
 
     /// <summary>The one value of a field that must be there.</summary>
     public string Field(string name)
@@ -20,6 +22,9 @@ internal sealed class ActionRequest(HttpRequest http, IFormCollection form, Comm
         if (values.Count > 1) throw Refusal.BadRequest($"field \"{name}\" given more than once");
         return values[0] ?? "";
     }
+
+    /// <summary>The one value of a field that may be left out; null when it is.</summary>
+    public string? OptionalField(string name) => form.ContainsKey(name) ? Field(name) : null;
 
     public int IntField(string name)
     {

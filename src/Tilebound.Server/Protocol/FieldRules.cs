@@ -46,12 +46,14 @@ internal static class FieldRules
     }
 
     /// <summary>The level JSON must read as a level record, and be the level its code names.</summary>
-    public static string Level(string json, string code)
+    public static SerializableDataLevel Level(string json, string code)
     {
         if (Encoding.UTF8.GetByteCount(json) > LevelJsonBytes) throw Refusal.TooLarge("levelData is larger than 3 MB");
         var level = Read<SerializableDataLevel>(json, "levelData", "a level");
         if (level.codeTest != code) throw Refusal.BadRequest("levelData's codeTest differs from levelId");
-        return json;
+        // The server plays what it publishes, so a level beyond what play can build is refused before it is built.
+        if (LevelLimits.RefusalOf(level) is { } refusal) throw Refusal.BadRequest($"levelData cannot be played: {refusal}");
+        return level;
     }
 
     public static string Profile(string json)

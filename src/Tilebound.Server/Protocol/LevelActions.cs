@@ -1,9 +1,10 @@
 using Tilebound.Server.Storage;
+using Tilebound.Server.Verification;
 
 namespace Tilebound.Server.Protocol;
 
 /// <summary>"PlataformasGameData/niveles.php": publish, withdraw, fetch and list community levels.</summary>
-internal static class LevelActions
+internal static partial class LevelActions
 {
     public static readonly CommunityAction[] All =
     [
@@ -11,6 +12,7 @@ internal static class LevelActions
         new("delete", RateClass.Write, DeleteAsync),
         new("search", RateClass.Read, SearchAsync),
         new("getAll", RateClass.Read, GetAllAsync),
+        new("reportPlay", RateClass.Write, ReportPlayAsync),
     ];
 
     private static async Task<Answer> AddAsync(ActionRequest request)
@@ -19,11 +21,18 @@ internal static class LevelActions
         request.RequireLevelsTable();
         var code = FieldRules.LevelCode(request.Field("levelId"));
         var name = FieldRules.LevelName(request.Field("name"));
-        var json = FieldRules.Level(request.Field("levelData"), code);
+        var json = request.Field("levelData");
+        var level = FieldRules.Level(json, code);
+        if (request.Verifier.Enabled)
+        {
+            // A level someone else owns is turned away before it costs a play-through.
+            if (await request.Store.FindLevelAsync(code, request.Cancel) is { } taken && taken.CreatorId != player) throw CodeOwnedByAnother;
+            await RequireClearAsync(request, level, ClearReplay.Parse(request.OptionalField(ClearReplay.Field) ?? throw ClearMissing));
+        }
         var outcome = await request.Store.PublishLevelAsync(new NewLevel(code, name, player, json, DateTimeOffset.UtcNow), request.Cancel);
         if (outcome == PublishOutcome.CodeOwnedByAnother)
         {
-            return Answer.Failure("Level code belongs to another player", StatusCodes.Status409Conflict);
+            throw CodeOwnedByAnother;
         }
         return Answer.Json(w =>
         {
@@ -33,6 +42,12 @@ internal static class LevelActions
             w.WriteEndObject();
         });
     }
+
+    private static Refusal CodeOwnedByAnother => new(StatusCodes.Status409Conflict, "Level code belongs to another player");
+
+    // Clients from before verified clears publish without one; an unchecked level is what the check exists to keep out.
+    private static Refusal ClearMissing => Refusal.BadRequest(
+        $"missing field \"{ClearReplay.Field}\": this server publishes a level only with the replay of a clear; update the game");
 
     private static async Task<Answer> DeleteAsync(ActionRequest request)
     {

@@ -49,6 +49,8 @@ internal sealed class LevelListCache
             w.WriteString("name", level.Name);
             w.WriteNumber("creator_id", level.CreatorId);
             w.WriteString("created_at", IsoTime(level.CreatedAt));
+            w.WriteNumber("plays", level.Counts.Plays);
+            w.WriteNumber("clears", level.Counts.Clears);
             w.WriteEndObject();
         }
         w.WriteEndArray();

@@ -32,7 +32,10 @@ internal interface ICommunityStore : IAsyncDisposable
 
     Task<StoredLevel?> FindLevelAsync(string code, CancellationToken cancel);
 
-    /// <summary>A number that changes with every publication and withdrawal.</summary>
+    /// <summary>Counts one play of the level, and one clear when it was cleared; null when there is no such level.</summary>
+    Task<PlayCounts?> CountPlayAsync(string code, bool cleared, CancellationToken cancel);
+
+    /// <summary>A number that changes with every publication, withdrawal and counted play.</summary>
     Task<long> LevelListVersionAsync(CancellationToken cancel);
 
     /// <summary>Every level, newest first, with the list version it was read at.</summary>
@@ -49,7 +52,9 @@ internal sealed record NewLevel(string Code, string Name, int CreatorId, string 
 
 internal sealed record StoredLevel(string Code, string Name, int CreatorId, string LevelJson, DateTimeOffset CreatedAt);
 
-internal sealed record LevelSummary(string Code, string Name, int CreatorId, DateTimeOffset CreatedAt);
+internal sealed record LevelSummary(string Code, string Name, int CreatorId, DateTimeOffset CreatedAt, PlayCounts Counts);
+
+internal readonly record struct PlayCounts(long Plays, long Clears);
 
 internal enum RenameOutcome { Renamed, OldNicknameNotFound, NicknameTaken }
 

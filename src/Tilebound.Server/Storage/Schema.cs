@@ -39,5 +39,9 @@ internal static class Schema
             CREATE TABLE level_list_version (id INTEGER PRIMARY KEY, version BIGINT NOT NULL);
             INSERT INTO level_list_version (id, version) VALUES (1, 0);
             """),
+        new(2, """
+            ALTER TABLE levels ADD COLUMN plays BIGINT NOT NULL DEFAULT 0;
+            ALTER TABLE levels ADD COLUMN clears BIGINT NOT NULL DEFAULT 0;
+            """),
     ];
 }

@@ -47,6 +47,24 @@ internal abstract partial class SqlCommunityStore
         return rows.Count == 0 ? null : rows[0];
     }
 
+    // The list shows the counts, so a counted play moves its version too.
+    public Task<PlayCounts?> CountPlayAsync(string code, bool cleared, CancellationToken cancel) =>
+        WriteAsync<PlayCounts?>(async (connection, transaction) =>
+        {
+            await using var count = Command(connection, transaction,
+                "UPDATE levels SET plays = plays + 1, clears = clears + @cleared WHERE code = @code RETURNING plays, clears",
+                ("code", code), ("cleared", cleared ? 1 : 0));
+            PlayCounts? counts = null;
+            await using (var reader = await count.ExecuteReaderAsync(cancel))
+            {
+                if (await reader.ReadAsync(cancel)) counts = new PlayCounts(reader.GetInt64(0), reader.GetInt64(1));
+            }
+            if (counts == null) return null;
+            await using var bump = Command(connection, transaction, BumpVersionSql);
+            await bump.ExecuteNonQueryAsync(cancel);
+            return counts;
+        }, cancel);
+
     public async Task<long> LevelListVersionAsync(CancellationToken cancel) =>
         Convert.ToInt64(await ScalarAsync("SELECT version FROM level_list_version WHERE id = 1", cancel));
 
@@ -55,8 +73,9 @@ internal abstract partial class SqlCommunityStore
     public async Task<(long Version, IReadOnlyList<LevelSummary> Levels)> AllLevelsAsync(CancellationToken cancel)
     {
         var version = await LevelListVersionAsync(cancel);
-        var levels = await ReadAllAsync("SELECT code, name, creator_id, created_at FROM levels ORDER BY created_at DESC, seq DESC",
-            r => new LevelSummary(r.GetString(0), r.GetString(1), r.GetInt32(2), Time(r.GetInt64(3))), cancel);
+        var levels = await ReadAllAsync("SELECT code, name, creator_id, created_at, plays, clears FROM levels ORDER BY created_at DESC, seq DESC",
+            r => new LevelSummary(r.GetString(0), r.GetString(1), r.GetInt32(2), Time(r.GetInt64(3)), new PlayCounts(r.GetInt64(4), r.GetInt64(5))),
+            cancel);
         return (version, levels);
     }
 }

@@ -1,5 +1,6 @@
 using Tilebound.Desktop;
 using Tilebound.Desktop.Play;
+using Tilebound.Game.Replay;
 
 namespace Tilebound.Desktop.Tests.Play;
 

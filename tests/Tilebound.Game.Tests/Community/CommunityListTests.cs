@@ -13,10 +13,11 @@ public class CommunityListTests
     private static List<SerializableDataLevel> Published(int count) =>
         Enumerable.Range(1, count).Select(i => Level("C" + i, "Level " + i, creator: 1 + (i - 1) % 3)).ToList();
 
-    private static CommunityMenus Browse(List<SerializableDataLevel> levels, SerializableDataPlayer? profile = null)
+    private static CommunityMenus Browse(List<SerializableDataLevel> levels, SerializableDataPlayer? profile = null,
+        Func<int, (int Plays, int Clears)>? counts = null)
     {
         var menus = new CommunityMenus(CommunityMenu, profile ?? new SerializableDataPlayer { userId = 9, nickname = "Bea" });
-        menus.Server.On("getAll", 200, ListAnswer(levels));
+        menus.Server.On("getAll", 200, ListAnswer(levels, counts));
         menus.Server.On("search", r => SearchAnswer(levels, r["levelId"]));
         menus.Server.On("getAllNicknames", 200, NicknamesAnswer((1, "ana"), (2, "banana"), (3, "cleo")));
         menus.Press(CommunityMenu, "ButtonCommunityLevels");
@@ -117,6 +118,23 @@ public class CommunityListTests
         Assert.True(menus.Settle(() => !List(menus).Building));
         Assert.Equal(new[] { "C4", "C3", "C2", "C1" }, Codes(menus));
         Assert.Equal(TipoBusqueda.NombreNivel, menus.On<FiltroBusqueda>(CommunityLevelsMenu).tipoBusquedaActual);
+    }
+
+    [Fact]
+    public void Most_played_is_the_third_order_and_each_panel_shows_its_plays_and_clear_rate()
+    {
+        // C1..C4 played 5, 0, 8 and 5 times; C4 is newer than C1, so it goes first of the two.
+        (int, int)[] counts = [(5, 2), (0, 0), (8, 8), (5, 1)];
+        using var menus = Browse(Published(4), counts: i => counts[i]);
+
+        menus.Press(CommunityLevelsMenu, "ButtonSortOrder");
+        menus.Press(CommunityLevelsMenu, "ButtonSortOrder");
+        Search(menus, "", kindPresses: 2);
+
+        Assert.Equal("Sort_Most_Played_Button", menus.On<FiltroBusqueda>(CommunityLevelsMenu).txtTipoOrdenamiento!.Term);
+        Assert.Equal(new[] { "C3", "C4", "C1", "C2" }, Codes(menus));
+        var lines = List(menus).currentLevels.Select(p => p.GetComponent<ButtonLevelComunidadPublica>()!.playsText!.Text).ToArray();
+        Assert.Equal(new[] { "8 plays · 100% cleared", "5 plays · 20% cleared", "5 plays · 40% cleared", "0 plays · – cleared" }, lines);
     }
 
     [Fact]

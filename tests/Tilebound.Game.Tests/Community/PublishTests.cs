@@ -1,5 +1,6 @@
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Replay;
 using Tilebound.Records;
 using static Tilebound.Game.Presentation.CanvasNames;
 using static Tilebound.Game.Tests.Community.CommunityLevels;
@@ -8,34 +9,44 @@ namespace Tilebound.Game.Tests.Community;
 
 public class PublishTests
 {
-    /// <summary>The progress entries of the level, and whether it may be published.</summary>
-    public static TheoryData<LevelProgress[], bool> Conditions() => new()
+    private const string Clear = "1 +Right\n90 -Right\n";
+
+    /// <summary>What the profile keeps of the level's clears, and the alert that stops its publication (none: it is sent).</summary>
+    public static TheoryData<string, string?> Conditions() => new()
     {
-        { new[] { Progress("L1", final: true) }, true },
-        { new[] { Progress("L1", gems: true) }, true },
-        { new[] { Progress("L1") }, false },
-        { Array.Empty<LevelProgress>(), false },
-        { new[] { Progress("OTHER", final: true) }, false },
-        { new[] { Progress("L1"), Progress("L1", final: true) }, false },
-        { new[] { Progress("L1", health: true), Progress("L1") }, true },
+        { "a clear of the level as it stands", null },
+        { "keys won, but no clear kept", "Publication_Conditions_Message" },
+        { "nothing at all", "Publication_Conditions_Message" },
+        { "a clear of another level", "Publication_Conditions_Message" },
+        { "a clear from before the last edit", "Publication_Clear_Again_Message" },
     };
 
     [Theory]
     [MemberData(nameof(Conditions))]
-    public void A_level_is_sent_only_once_its_first_progress_entry_holds_a_key_and_only_then_is_dated(LevelProgress[] progress, bool sent)
+    public void A_level_is_sent_only_with_a_clear_of_it_as_it_stands_and_only_then_is_dated(string kept, string? alert)
     {
         var level = Level("L1");
-        var profile = new SerializableDataPlayer { userId = 7, nickname = "Ana", myLevels = { level }, infoLevelsPlay = progress.ToList() };
+        var progress = new List<LevelProgress>();
+        switch (kept)
+        {
+            case "a clear of the level as it stands": OwnLevelClears.Keep(progress, level, Clear, steps: 90); break;
+            case "keys won, but no clear kept": progress.Add(Progress("L1", final: true, gems: true, health: true)); break;
+            case "a clear of another level": OwnLevelClears.Keep(progress, Level("OTHER"), Clear, steps: 90); break;
+            case "a clear from before the last edit":
+                OwnLevelClears.Keep(progress, Level("L1", door: false), Clear, steps: 90);
+                break;
+        }
+        var profile = new SerializableDataPlayer { userId = 7, nickname = "Ana", myLevels = { level }, infoLevelsPlay = progress };
         using var menus = new CommunityMenus(MyLevelMenu, profile);
         menus.Press(MyLevelMenu, "ButtonMyLevel1");
         menus.Press(SelectMyLevel, "ButtonPublish");
         menus.Press(PublishLevelMenu, "ButtonPublishLevel");
         menus.Menus.Run(VentanaEmergente.Instance!.PresionarBotonSi);
 
-        if (!sent)
+        if (alert != null)
         {
             Assert.True(menus.Menus.Alert.IsShown);
-            Assert.Equal("Publication_Conditions_Message", menus.Menus.Alert.txtAlert!.Term);
+            Assert.Equal(alert, menus.Menus.Alert.txtAlert!.Term);
             Assert.Equal("", level.fechaPublicacion);
             menus.Host.RunFrames(20);
             Assert.Empty(menus.Server.SentFor("add"));
@@ -43,7 +54,9 @@ public class PublishTests
         }
         Assert.True(menus.Settle(() => level.publicLevel && !menus.Menus.Fading && menus.Menus.Shown == SelectMyLevel));
         Assert.Equal(DateTime.Now.ToString("dd/MM/yyyy"), level.fechaPublicacion);
-        Assert.Contains(level.fechaPublicacion, Assert.Single(menus.Server.SentFor("add"))["levelData"]);
+        var sent = Assert.Single(menus.Server.SentFor("add"));
+        Assert.Contains(level.fechaPublicacion, sent["levelData"]);
+        Assert.Equal(Clear, sent["clearReplay"]);
         Assert.Equal("Publication_Affirmation_Message", menus.Menus.Alert.txtAlert!.Term);
         Assert.True(menus.Find(SelectMyLevel, "ButtonManage")!.ActiveSelf);
         Assert.False(menus.Find(SelectMyLevel, "ButtonEditLevel")!.ActiveSelf);
@@ -53,7 +66,8 @@ public class PublishTests
     public void A_failed_publication_leaves_the_page_usable_and_the_level_private()
     {
         var level = Level("L1");
-        var profile = new SerializableDataPlayer { userId = 7, myLevels = { level }, infoLevelsPlay = { Progress("L1", final: true) } };
+        var profile = new SerializableDataPlayer { userId = 7, myLevels = { level } };
+        OwnLevelClears.Keep(profile.infoLevelsPlay, level, Clear, steps: 90);
         using var menus = new CommunityMenus(MyLevelMenu, profile);
         menus.Server.On("add", 500, "");
         menus.Press(MyLevelMenu, "ButtonMyLevel1");

@@ -13,7 +13,7 @@ public class TermCoverageTests
         "Access_Denied_Message_No_Connection", "Access_Denied_Button_No_Connection", "Missage_Network_Error",
         "Button_Network_Error", "Message_Affirmation_Unpublished", "Affirmation_Button_Unpublished",
         "Message_Level_Blocked", "Button_Message_Level_Locked", "Message_Level_Repeated_Collection",
-        "Message_Code_Copied", "Confirm_Button", "Warning_Message_Already_Exists", "Publication_Conditions_Message",
+        "Message_Code_Copied", "Confirm_Button", "Warning_Message_Already_Exists", "Publication_Conditions_Message", "Publication_Clear_Again_Message",
         "Confirmation_Button", "Publication_Affirmation_Message", "Button_Affirmation_Publication",
         "Message_Alert_Empty_Name", "Button_Confirmation_Alert_Name_Empty", "Message_Saved_Success",
         "Button_Saved_Success", "Faltan Gemas", "Entendido",
@@ -35,7 +35,8 @@ public class TermCoverageTests
     private static readonly string[] LabelTerms =
     {
         "Filter_Button_Search_Name_Level", "Filter_Button_Search_Name_Creator", "Filter_Button_Search_Code_Level",
-        "Sort_Most_Recent_Button", "Oldest_Sort_Button", "Creator", "Publication_Date",
+        "Sort_Most_Recent_Button", "Oldest_Sort_Button", "Sort_Most_Played_Button", "Community_Plays", "Community_Cleared",
+        "Creator", "Publication_Date",
     };
 
     // The block types 1 to 37 by their stored names.

@@ -1,5 +1,8 @@
 using Tilebound.Game.Menus.Nickname;
+using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Online;
+using Tilebound.Game.Replay;
+using Tilebound.Game.Tests.Story;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
@@ -49,8 +52,7 @@ public class RealServerTests : IClassFixture<RealServer>
         Assert.Matches("^Player[1-9][0-9]{3}$", profile.nickname);
         Assert.Equal(profile.userId, PlayerIdentity.Load(online.Folder)!.UserId);
         var code = "REAL-" + profile.userId;
-        var level = new SerializableDataLevel { nameLevel = "Cañón \"Ünïcode\" 'quoted'; --", codeTest = code, nameCreator = profile.userId };
-        profile.myLevels.Add(level);
+        var level = OwnClearedLevel(profile, code, "Cañón \"Ünïcode\" 'quoted'; --");
 
         online.Web.AddLevel(level, isPublic: true);
         Assert.True(online.Settle(() => level.publicLevel));
@@ -132,12 +134,56 @@ public class RealServerTests : IClassFixture<RealServer>
         Assert.True(other.NetworkAlertShown);
     }
 
+    /// <summary>A story level under the player's own code and name, with the clear that finishes it kept with its progress.</summary>
+    private static SerializableDataLevel OwnClearedLevel(SerializableDataPlayer profile, string code, string name)
+    {
+        var level = StoryLevels.Read(ClearedStory);
+        (level.codeTest, level.nameLevel, level.nameCreator) = (code, name, profile.userId);
+        profile.myLevels.Add(level);
+        OwnLevelClears.Keep(profile.infoLevelsPlay, level, StoryFiles.ReplayText(ClearedStory), steps: 80);
+        return level;
+    }
+
+    private const string ClearedStory = "08";
+
+    [Fact]
+    public void A_level_edited_after_its_clear_is_published_only_once_cleared_again_and_its_plays_and_clears_are_listed()
+    {
+        using var author = NewPlayer();
+        var code = "EDIT-" + author.Profile.userId;
+        var level = OwnClearedLevel(author.Profile, code, "Editado");
+        level.colorBackground = new RecordColor(0.1f, 0.2f, 0.3f, 1);
+
+        author.Web.AddLevel(level, isPublic: true);
+        Assert.True(author.Settle(() => author.Alert.IsShown));
+        Assert.True(author.NetworkAlertShown);
+        Assert.False(level.publicLevel);
+
+        OwnLevelClears.Keep(author.Profile.infoLevelsPlay, level, StoryFiles.ReplayText(ClearedStory), steps: 80);
+        author.Web.AddLevel(level, isPublic: true);
+        Assert.True(author.Settle(() => level.publicLevel));
+
+        using var player = NewPlayer();
+        player.Web.ReportPlay(code, null);
+        player.Web.ReportPlay(code, StoryFiles.ReplayText(ClearedStory));
+        SerializableDataLevelPublic Listed()
+        {
+            List<SerializableDataLevelPublic>? listed = null;
+            player.Web.GetAllLevelsFromServer(Web.PublicLevelsTable, l => listed = l);
+            Assert.True(player.Settle(() => listed != null));
+            return listed!.Single(l => l.codeTest == code);
+        }
+        // The plain play is counted at once; the clear once the server has played it through.
+        Assert.True(player.Settle(() => Listed().plays == 2));
+        Assert.Equal((2, 1), (Listed().plays, Listed().clears));
+    }
+
     [Fact]
     public void Another_player_can_neither_publish_under_a_code_that_is_taken_nor_withdraw_it()
     {
         using var owner = NewPlayer();
         var code = "OWNED-" + owner.Profile.userId;
-        var level = new SerializableDataLevel { nameLevel = "Owned", codeTest = code };
+        var level = OwnClearedLevel(owner.Profile, code, "Owned");
         owner.Web.AddLevel(level, isPublic: true);
         Assert.True(owner.Settle(() => level.publicLevel));
 

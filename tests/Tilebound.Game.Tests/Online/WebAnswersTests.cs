@@ -30,7 +30,7 @@ public class WebAnswersTests
     public void A_level_list_reads_each_summary_in_answer_order_with_lenient_ids()
     {
         var levels = WebAnswers.ReadLevelList("""
-            [{"id":"AB12-3","name":"Cañón","creator_id":7,"created_at":"2026-12-24T10:00:00Z"},
+            [{"id":"AB12-3","name":"Cañón","creator_id":7,"created_at":"2026-12-24T10:00:00Z","plays":12,"clears":5},
              {"id":42,"name":"Two","creator_id":"13"},
              {"id":"x","creator_id":"seven","name":null},
              {"id":"y","creator_id":1.5}]
@@ -40,6 +40,8 @@ public class WebAnswersTests
         Assert.Equal(new[] { 7, 13, 0, 0 }, levels.Select(l => l.idCreator));
         Assert.Equal(new[] { "Cañón", "Two", "", "" }, levels.Select(l => l.nameLevel));
         Assert.Equal("2026-12-24T10:00:00Z", levels[0].createdAt);
+        // Servers from before counted plays send no counts.
+        Assert.Equal(new[] { (12, 5), (0, 0), (0, 0), (0, 0) }, levels.Select(l => (l.plays, l.clears)));
     }
 
     [Theory]

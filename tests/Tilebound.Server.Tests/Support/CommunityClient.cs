@@ -36,9 +36,15 @@ public sealed class CommunityClient(HttpClient http)
         return new Player(reply.Json.GetProperty("user_id").GetInt32(), nickname, reply.Json.GetProperty("token").GetString()!);
     }
 
-    public Task<Reply> AddLevelAsync(Player player, string code, string name, string? levelJson = null) =>
+    /// <summary>Publishes a level with the replay of its clear; the quick story level and its replay unless others are given.</summary>
+    public Task<Reply> AddLevelAsync(Player player, string code, string name, string? levelJson = null, string? clearReplay = null) =>
         PostAsync(Levels, ("action", "add"), ("levelData", levelJson ?? TestLevels.Json(code, name)), ("name", name),
-            ("userId", player.Id.ToString()), ("token", player.Token), ("table", "public_levels"), ("levelId", code));
+            ("userId", player.Id.ToString()), ("token", player.Token), ("table", "public_levels"), ("levelId", code),
+            ("clearReplay", clearReplay ?? TestLevels.Clear()));
+
+    public Task<Reply> ReportPlayAsync(Player player, string code, string? clearReplay = null) =>
+        PostAsync(Levels, [("action", "reportPlay"), ("levelId", code), ("userId", player.Id.ToString()), ("token", player.Token),
+            .. clearReplay == null ? Array.Empty<(string, string)>() : [("clearReplay", clearReplay)]]);
 
     public Task<Reply> DeleteLevelAsync(Player player, string code) =>
         PostAsync(Levels, ("action", "delete"), ("levelId", code), ("userId", player.Id.ToString()), ("token", player.Token),

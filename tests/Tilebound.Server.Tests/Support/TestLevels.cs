@@ -1,22 +1,32 @@
+using Tilebound.Game.Content.Levels;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
 namespace Tilebound.Server.Tests.Support;
 
-/// <summary>Small level and profile records in the game's own JSON form.</summary>
+/// <summary>
+/// Level and profile records in the game's own JSON form. Levels are shipped story levels under another code and
+/// name, so that the replay that proves the story level also clears them.
+/// </summary>
 public static class TestLevels
 {
-    public static SerializableDataLevel Level(string code, string name, int blocks = 3)
+    /// <summary>The story level with the shortest proving replay, which keeps each publication's check quick.</summary>
+    public const string Quick = "08";
+
+    public static SerializableDataLevel Level(string code, string name, string story = Quick)
     {
-        var level = new SerializableDataLevel { codeTest = code, nameLevel = name, sixeMap = new(10, 10), totalGems = 1 };
-        for (var i = 0; i < blocks; i++)
-        {
-            level.dataBlocksLevel.Add(new SerializableDataBlock { typePrefab = BlockPrefab.GroundSoft, positionBlock = new(i, 0, 0) });
-        }
+        var level = StoryLevels.Read(story);
+        level.codeTest = code;
+        level.nameLevel = name;
+        // The picture plays no part in play; an empty one keeps the requests small.
+        level.imageLevel = "";
         return level;
     }
 
-    public static string Json(string code, string name, int blocks = 3) => RecordJson.Write(Level(code, name, blocks));
+    public static string Json(string code, string name, string story = Quick) => RecordJson.Write(Level(code, name, story));
+
+    /// <summary>The replay that finishes the story level.</summary>
+    public static string Clear(string story = Quick) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Story", "Replays", story + ".replay"));
 
     public static string Profile(int userId, string nickname, params SerializableDataLevel[] ownLevels)
     {

@@ -1,14 +1,29 @@
+using System.Globalization;
 using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Localization;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus;
 
-/// <summary>One panel of the community list; a blocked level shows its marker and does not open.</summary>
+/// <summary>One panel of the community list, with the plays the server counted and how many of them were clears;
+/// a blocked level shows its marker and does not open.</summary>
 public sealed class ButtonLevelComunidadPublica : LevelPanel
 {
     public Node? banned;
+    public UiText? playsText;
+
+    public void ShowPlays(SerializableDataLevelPublic? summary)
+    {
+        if (playsText == null) return;
+        var localization = LocalizationSystem.Of(Runtime!);
+        var plays = summary?.plays ?? 0;
+        // A level nobody has played yet has no clear rate to speak of.
+        var rate = plays > 0 ? (100L * Math.Min(summary!.clears, plays) / plays).ToString(CultureInfo.InvariantCulture) + "%" : "–";
+        playsText.Text = $"{plays.ToString(CultureInfo.InvariantCulture)} {localization.Get("Community_Plays")} · {rate} {localization.Get("Community_Cleared")}";
+    }
 
     public override void UpdateDataLevel(SerializableDataLevel data)
     {

@@ -5,7 +5,7 @@ using Tilebound.Records;
 namespace Tilebound.Game.Menus;
 
 /// <summary>The community list: the summaries of every published level, fetched when the page first shows and on
-/// every refresh, shown newest or oldest first a page of panels at a time.</summary>
+/// every refresh, shown newest, oldest or most played first a page of panels at a time.</summary>
 public sealed class NivelesComunidadController : PagedLevelList
 {
     public static NivelesComunidadController? Instance => Single<NivelesComunidadController>.Instance;
@@ -74,6 +74,10 @@ public sealed class NivelesComunidadController : PagedLevelList
         ShowCodes(levelsPublic.Select(l => l.codeTest).ToList(), isLoadingMore);
     }
 
-    protected override void FillPanel(Node panel, SerializableDataLevel record) =>
-        panel.GetComponent<ButtonLevelComunidadPublica>()?.UpdateDataLevel(record);
+    protected override void FillPanel(Node panel, SerializableDataLevel record)
+    {
+        if (panel.GetComponent<ButtonLevelComunidadPublica>() is not { } button) return;
+        button.UpdateDataLevel(record);
+        button.ShowPlays(Shown.Find(l => l.codeTest == record.codeTest));
+    }
 }

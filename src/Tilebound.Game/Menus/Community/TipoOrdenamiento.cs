@@ -3,26 +3,30 @@ using Tilebound.Records;
 
 namespace Tilebound.Game.Menus;
 
-/// <summary>The order of the community list, by publication time.</summary>
+/// <summary>The order of the community list: by publication time, or by the plays the server counted.</summary>
 public enum TipoOrdenamiento
 {
     MasReciente = 0,
     MasAntiguo = 1,
+    MasJugado = 2,
 }
 
 public static class LevelOrder
 {
-    public static readonly string[] Terms = { "Sort_Most_Recent_Button", "Oldest_Sort_Button" };
+    public static readonly string[] Terms = { "Sort_Most_Recent_Button", "Oldest_Sort_Button", "Sort_Most_Played_Button" };
 
     public static TipoOrdenamiento Next(TipoOrdenamiento order) => (TipoOrdenamiento)(((int)order + 1) % Terms.Length);
 
-    /// <summary>Sorts in place, keeping the server's order between equal times; a time that does not read counts
-    /// as the oldest.</summary>
+    /// <summary>Sorts in place, keeping the server's order (newest first) between equals; a time that does not read
+    /// counts as the oldest.</summary>
     public static List<SerializableDataLevelPublic> Sort(List<SerializableDataLevelPublic> levels, TipoOrdenamiento order)
     {
-        var sorted = order == TipoOrdenamiento.MasReciente
-            ? levels.OrderByDescending(l => PublishedAt(l)).ToList()
-            : levels.OrderBy(l => PublishedAt(l)).ToList();
+        var sorted = order switch
+        {
+            TipoOrdenamiento.MasReciente => levels.OrderByDescending(l => PublishedAt(l)).ToList(),
+            TipoOrdenamiento.MasJugado => levels.OrderByDescending(l => l.plays).ToList(),
+            _ => levels.OrderBy(l => PublishedAt(l)).ToList(),
+        };
         levels.Clear();
         levels.AddRange(sorted);
         return levels;

@@ -5,13 +5,14 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Replay;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus;
 
 /// <summary>The publish page of the own level chosen on its options page: shows it, asks, checks that its author
-/// has won a key on it, and sends it.</summary>
+/// has finished it as it stands, and sends it with the replay of that clear, which the server plays through.</summary>
 public sealed class LevelPublishController : Behaviour
 {
     public const string DateFormat = "dd/MM/yyyy";
@@ -66,14 +67,18 @@ public sealed class LevelPublishController : Behaviour
     public void OnClickPublisherLevel() =>
         VentanaEmergente.Instance?.MostrarVentana("Publication_Confirmation_Message", ShareLevel, "Deny_Publish_Button", "Confirmation_Button_Publish");
 
-    /// <summary>The level is sent only once its author has won a key on it; the first progress entry of its code decides.</summary>
+    /// <summary>The level is sent only with a clear of it as it stands: one made before its last edit no longer counts.</summary>
     public void ShareLevel()
     {
         if (PanleOptionsSelectMyLevel.instance?.Level is not { } level) return;
-        if (!CanPublish(level))
+        switch (StandingOf(level))
         {
-            CanvasAlertBehavior.Instance?.ShowAlert("Publication_Conditions_Message", "Confirmation_Button");
-            return;
+            case ClearStanding.None:
+                CanvasAlertBehavior.Instance?.ShowAlert("Publication_Conditions_Message", "Confirmation_Button");
+                return;
+            case ClearStanding.EditedSince:
+                CanvasAlertBehavior.Instance?.ShowAlert("Publication_Clear_Again_Message", "Confirmation_Button");
+                return;
         }
         // Dated only once it is really sent, and before, so that the date travels inside the record; an own level
         // is its player's, whatever a copy it was made from says.
@@ -84,8 +89,8 @@ public sealed class LevelPublishController : Behaviour
         Web.Instance?.AddLevel(level, isPublic: true);
     }
 
-    public static bool CanPublish(SerializableDataLevel level) =>
-        LevelKeyIcons.EntriesFor(level.codeTest).FirstOrDefault() is { } first && (first.keyAllColectables || first.keyAllHealt || first.keyFinalLevel);
+    public static ClearStanding StandingOf(SerializableDataLevel level) =>
+        GameController.gameController is { } game ? OwnLevelClears.StandingOf(game.playerData.infoLevelsPlay, level) : ClearStanding.None;
 
     /// <summary>The server has the level: say so and go back to its options page.</summary>
     public void DisablePanelPublish()

@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
@@ -80,6 +81,8 @@ public sealed partial class ManagerGame : Behaviour, ILevelRules
     /// <summary>Stops every block by switching the level off, then shows the game-over screen.</summary>
     public void GameOver()
     {
+        // One lost run is one play, however often the screens ask to end it.
+        if (!IsGameOver && GameController.gameController is { levelSelectInterect: { } level } game) PlayReports.Lost(game, level);
         IsGameOver = true;
         CreateLevelPlayGame.Instance?.parentLevel?.SetActive(false);
         canvasGameOver?.SetActive(true);

@@ -1,4 +1,5 @@
 using Tilebound.Records;
+using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
@@ -23,6 +24,7 @@ public sealed partial class CanavasFinalGameBehavior
             panelNextLevelUnlocked?.SetActive(false);
             panelStoryComplete?.SetActive(false);
             RecordLevelProgress(game.playerData.infoLevelsPlay, level.codeTest, rules.GemsCollect, allGems, fullHealth);
+            PlayReports.Finished(game, level);
             return;
         }
 

@@ -55,6 +55,21 @@ public class TestPlayClearTests
         Assert.Null(play.Manager.LastClear);
     }
 
+    [Fact]
+    public void A_test_run_through_the_door_of_an_own_level_is_kept_as_the_clear_it_publishes_with()
+    {
+        var level = TestPlayHost.Fixture("box-key-gem-door.level.json");
+        level.codeTest = "MINE0002-2";
+        using var play = new TestPlayHost(level);
+        play.Editor.Game.playerData.myLevels.Add(level);
+
+        ReachTheDoor(play, TestPlayHost.ReplayText("box-key-gem-door.replay"));
+
+        var kept = OwnLevelClears.CurrentClear(play.Editor.Game.playerData.infoLevelsPlay, level);
+        Assert.Equal(play.Manager.LastClear!.Replay, kept);
+        Assert.Equal(RunResult.Completed, HeadlessPlay.Play(level, ReplayScript.Parse(kept!), long.MaxValue).Result);
+    }
+
     private static void ReachTheDoor(TestPlayHost play, string replay)
     {
         play.DriveBy(replay);

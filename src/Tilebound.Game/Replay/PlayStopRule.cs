@@ -1,15 +1,14 @@
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
-using Tilebound.Game.Replay;
 
-namespace Tilebound.Desktop.Play;
+namespace Tilebound.Game.Replay;
 
 /// <summary>
 /// Ends a headless run when the level is over, or when nothing more will happen: the replay has run out
 /// (or there is none) and the player has had <see cref="IdleFrames"/> more frames. The idle time is counted in
 /// frames, not physics steps, because a frozen time scale (the second-chance offer) stops the steps.
-/// <c>--frames</c> ends it earlier.
+/// A frame count given up front (<c>--frames</c>) replaces the idle rule; a play limit cuts it shorter.
 /// </summary>
 public sealed class PlayStopRule : IEngineSystem
 {
@@ -18,13 +17,19 @@ public sealed class PlayStopRule : IEngineSystem
 
     private readonly ReplayScript? _script;
     private readonly int? _frames;
+    private readonly long _playFrameLimit;
     private long? _playStartFrame;
 
-    public PlayStopRule(ReplayScript? script, int? frames)
+    /// <param name="playFrameLimit">The most frames of play the run may have, whatever the replay asks for.</param>
+    public PlayStopRule(ReplayScript? script, int? frames, long playFrameLimit = long.MaxValue)
     {
         _script = script;
         _frames = frames;
+        _playFrameLimit = playFrameLimit;
     }
+
+    /// <summary>The frames of play the idle rule allows a replay: its last step and the idle time after it.</summary>
+    public static long PlayFramesFor(ReplayScript? script) => (script is { Events.Count: > 0 } s ? s.Events[^1].Step : 0) + IdleFrames;
 
     public void EndFrame(Runtime runtime)
     {
@@ -37,8 +42,7 @@ public sealed class PlayStopRule : IEngineSystem
         if (CreateLevelPlayGame.PlayStartStepOf(runtime) == null) return;
         // The replay's steps line up with frames from the play start while time runs at full speed.
         _playStartFrame ??= runtime.Clock.FrameCount;
-        if (_frames == null && runtime.Clock.FrameCount - _playStartFrame > LastScriptedStep + IdleFrames) runtime.Application.Quit();
+        var allowed = _frames == null ? Math.Min(PlayFramesFor(_script), _playFrameLimit) : _playFrameLimit;
+        if (runtime.Clock.FrameCount - _playStartFrame > allowed) runtime.Application.Quit();
     }
-
-    private long LastScriptedStep => _script is { Events.Count: > 0 } s ? s.Events[^1].Step : 0;
 }

@@ -1,0 +1,17 @@
+namespace Tilebound.Server.Verification;
+
+/// <summary>How the server checks clears: how many at once, how many may wait, and how long one may take.</summary>
+internal sealed record VerificationSettings
+{
+    /// <summary>Off only for load tests, where every publication would otherwise be played through.</summary>
+    public bool Enabled { get; init; } = true;
+
+    /// <summary>Clears checked at once, each on a thread of its own; half the cores leave the rest for requests.</summary>
+    public int Workers { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
+
+    /// <summary>Clears that may wait for a worker; beyond that a request is turned away as busy.</summary>
+    public int QueueLength { get; init; } = 32;
+
+    /// <summary>The wall-clock time one check may take, from when a worker picks it up.</summary>
+    public TimeSpan TimeBudget { get; init; } = TimeSpan.FromSeconds(30);
+}

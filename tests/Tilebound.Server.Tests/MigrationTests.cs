@@ -1,0 +1,42 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
+using Npgsql;
+using Tilebound.Server.Storage;
+using Tilebound.Server.Tests.Support;
+
+namespace Tilebound.Server.Tests;
+
+public class MigrationTests
+{
+    [Theory]
+    [MemberData(nameof(Storages.Both), MemberType = typeof(Storages))]
+    public async Task A_database_from_before_counted_plays_keeps_its_levels_and_counts_them_from_zero(string storage)
+    {
+        await using var database = await TestDatabase.CreateAsync(storage);
+        await using (var first = await RunningServer.StartAsync(database))
+        {
+            var author = await first.Client.RegisterAsync("Autora");
+            await first.Client.AddLevelAsync(author, "OLD00001-1", "Viejo");
+        }
+        // Back to the schema of before: no counts, and their migration not yet applied.
+        await ExecuteAsync(database.Setting,
+            "ALTER TABLE levels DROP COLUMN plays; ALTER TABLE levels DROP COLUMN clears; DELETE FROM schema_migrations WHERE version = 2");
+
+        await using var upgraded = await RunningServer.StartAsync(database);
+
+        var listed = Assert.Single((await upgraded.Client.GetAllAsync()).Json.EnumerateArray());
+        Assert.Equal(("OLD00001-1", 0, 0),
+            (listed.GetProperty("id").GetString(), listed.GetProperty("plays").GetInt32(), listed.GetProperty("clears").GetInt32()));
+    }
+
+    private static async Task ExecuteAsync(DatabaseSetting setting, string sql)
+    {
+        await using DbConnection connection = setting.Kind == DatabaseKind.Sqlite
+            ? new SqliteConnection($"Data Source={setting.Target}")
+            : new NpgsqlConnection(setting.Target);
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        await command.ExecuteNonQueryAsync();
+    }
+}

@@ -1,0 +1,112 @@
+using Tilebound.Server.Tests.Support;
+using Tilebound.Server.Verification;
+
+namespace Tilebound.Server.Tests;
+
+public class VerificationTests
+{
+    private const string Code = "VVVV0001-1";
+
+    /// <summary>Input that never moves the player: its check plays the whole idle time after the replay, the slowest a check gets.</summary>
+    private const string StandStill = "1 +Down\n2 -Down\n";
+
+    /// <summary>The quick story level's replay with only its first line: the player runs on where it had to jump, and loses.</summary>
+    private static string CutShort() =>
+        string.Join('\n', TestLevels.Clear().Split('\n').Where(l => !l.StartsWith('#')).Take(1));
+
+    public static TheoryData<string, string?, int, string> Clears => new()
+    {
+        { "its own clear", TestLevels.Clear(), 200, "\"success\":true" },
+        { "a replay cut short", CutShort(), 422, "game-over after" },
+        { "a replay that stands still", StandStill, 422, "still running when the replay ended" },
+        { "a replay for another level", TestLevels.Clear("01"), 422, "game-over after" },
+        { "a garbage replay", "hello, server\n", 400, "clearReplay is not a replay: replay line 1" },
+        { "an empty replay", "# nothing\n", 400, "clearReplay presses nothing" },
+        { "a replay longer than ten minutes", "0 +Right\n30001 -Right\n", 413, "longer than 10 minutes" },
+        { "no replay at all", null, 400, "missing field \\\"clearReplay\\\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clears))]
+    public async Task A_level_is_published_only_with_a_replay_that_finishes_it(string what, string? replay, int status, string answer)
+    {
+        await using var server = await RunningServer.StartAsync("sqlite");
+        var author = await server.Client.RegisterAsync("Autora");
+        (string, string)[] fields =
+        [
+            ("action", "add"), ("levelData", TestLevels.Json(Code, "Nivel")), ("name", "Nivel"), ("userId", author.Id.ToString()),
+            ("token", author.Token), ("table", "public_levels"), ("levelId", Code),
+        ];
+
+        var reply = await server.Client.PostAsync(CommunityClient.Levels, replay == null ? fields : [.. fields, ("clearReplay", replay)]);
+
+        Assert.True(reply.Status == status, $"{what}: {reply}");
+        Assert.Contains(answer, reply.Body);
+        Assert.Equal(status == 200 ? [Code] : [], await server.Client.ListedCodesAsync());
+    }
+
+    [Fact]
+    public async Task A_check_that_outlasts_its_time_is_refused_as_such()
+    {
+        await using var server = await RunningServer.StartAsync("sqlite",
+            s => s with { Verification = s.Verification with { TimeBudget = TimeSpan.FromMilliseconds(1) } });
+        var author = await server.Client.RegisterAsync("Autora");
+
+        var reply = await server.Client.AddLevelAsync(author, Code, "Nivel");
+
+        Assert.Equal(422, reply.Status);
+        Assert.Contains("took longer than 0.001 s to check", reply.Body);
+    }
+
+    /// <summary>Twenty publications at once, every other one with a replay that stands still; each must get the verdict of its own replay.</summary>
+    [Theory]
+    [InlineData(2, 32)]
+    [InlineData(1, 2)]
+    public async Task Publications_checked_at_once_each_get_their_own_verdict_or_are_turned_away_once_the_queue_is_full(int workers, int queue)
+    {
+        await using var server = await RunningServer.StartAsync("sqlite",
+            s => s with { Verification = s.Verification with { Workers = workers, QueueLength = queue } });
+        var author = await server.Client.RegisterAsync("Autora");
+        var codes = Enumerable.Range(0, 20).Select(i => $"Q{i:D3}0000-0").ToArray();
+
+        var replies = await Task.WhenAll(codes.Select((code, i) =>
+            server.Client.AddLevelAsync(author, code, "Nivel", clearReplay: i % 2 == 0 ? TestLevels.Clear() : StandStill)));
+
+        var checkedReplies = replies.Where(r => r.Status != 503).ToArray();
+        for (var i = 0; i < codes.Length; i++)
+        {
+            if (replies[i].Status == 503) Assert.Contains("busy", replies[i].Body);
+            else Assert.Contains(i % 2 == 0 ? "\"success\":true" : "still running when the replay ended", replies[i].Body);
+        }
+        // With room for all, nobody is turned away; with one worker and two places, at most a handful get through.
+        if (queue >= codes.Length) Assert.Equal(codes.Length, checkedReplies.Length);
+        else Assert.InRange(checkedReplies.Length, workers + queue, codes.Length - 1);
+        var published = codes.Where((_, i) => replies[i].Status == 200).Order(StringComparer.Ordinal);
+        Assert.Equal(published, (await server.Client.ListedCodesAsync()).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(Storages.Both), MemberType = typeof(Storages))]
+    public async Task Plays_and_clears_are_counted_once_per_report_and_listed(string storage)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        var client = server.Client;
+        var author = await client.RegisterAsync("Autora");
+        var player = await client.RegisterAsync("Jugador");
+        await client.AddLevelAsync(author, Code, "Nivel");
+        await client.AddLevelAsync(author, "OTRO0002-2", "Otro");
+
+        Assert.Contains("\"plays\":1,\"clears\":0", (await client.ReportPlayAsync(player, Code)).Body);
+        Assert.Contains("\"plays\":2,\"clears\":1", (await client.ReportPlayAsync(player, Code, TestLevels.Clear())).Body);
+        var refused = await client.ReportPlayAsync(player, Code, CutShort());
+        var posing = await client.ReportPlayAsync(player with { Token = author.Token }, Code);
+        var missing = await client.ReportPlayAsync(player, "NADA0000-0");
+        Assert.Contains("\"plays\":3,\"clears\":1", (await client.ReportPlayAsync(author, Code)).Body);
+
+        Assert.Equal((422, 403, 404), (refused.Status, posing.Status, missing.Status));
+        var listed = (await client.GetAllAsync()).Json.EnumerateArray()
+            .ToDictionary(l => l.GetProperty("id").GetString()!, l => (l.GetProperty("plays").GetInt64(), l.GetProperty("clears").GetInt64()));
+        Assert.Equal((3L, 1L), listed[Code]);
+        Assert.Equal((0L, 0L), listed["OTRO0002-2"]);
+    }
+}
