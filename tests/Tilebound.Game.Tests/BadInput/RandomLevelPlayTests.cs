@@ -45,7 +45,9 @@ public class RandomLevelPlayTests
 
             play.Host.RunFrames(300);
 
-            Assert.True(GC.GetTotalMemory(forceFullCollection: false) < MemoryCeiling, $"level {i}: {GC.GetTotalMemory(false) >> 20} MB");
+            // Live memory only: the process is shared with tests running beside this one, whose garbage is not ours.
+            var live = GC.GetTotalMemory(forceFullCollection: true);
+            Assert.True(live < MemoryCeiling, $"level {i}: {live >> 20} MB");
         }
     }
 }
