@@ -7,49 +7,19 @@ namespace Tilebound.Game.Editor;
 /// The editor camera under keyboard and mouse: space held with a mouse drag (or a middle-button drag) pans, the
 /// wheel and W / S zoom, the screen edges pan while a block is dragged, and the camera glides to its target.
 /// </summary>
-public sealed class CameraBuildBehaviour : Behaviour
+public sealed class CameraBuildBehaviour : EditorCamera
 {
     /// <summary>The view size set at the first placement, below the zoom range, so the first zoom step clamps it.</summary>
     public const float InitialViewSize = 4f;
     public const float InitialDepth = -50f;
 
-    public float panSpeed = 0.5f;
-    public float zoomSpeed = 0.1f;
-    public float minZoom = 5f;
-    public float maxZoom = 15f;
-    public float edgePanSpeed = 0.5f;
-    public float edgeThreshold = 10f;
-    /// <summary>A block is being dragged.</summary>
-    public bool dragItem;
-    public float smoothTime = 0.1f;
-    public float maxDistanceThreshold = 1f;
     public Vector3 lastPanPosition;
     public bool isPanning;
-    public FollowCamera? virtualCamera;
-    public Vector3 targetPosition;
-    private Vector3 _glideVelocity;
     public bool initialMovement;
-
-    private static ConstructorManager? Editor => ConstructorManager.Instance;
-
-    protected override void OnStart() => virtualCamera ??= GetComponent<FollowCamera>();
-
-    public float ViewSize
-    {
-        get => virtualCamera?.OrthographicSize ?? 0f;
-        private set
-        {
-            if (virtualCamera != null) virtualCamera.OrthographicSize = value;
-        }
-    }
 
     public void SetInitialPosition()
     {
-        virtualCamera ??= GetComponent<FollowCamera>();
-        targetPosition = Editor?.SharePlayer() is { } player
-            ? new Vector3(player.Position.X, player.Position.Y, InitialDepth)
-            : Node.Position;
-        ViewSize = InitialViewSize;
+        StartOnPlayer();
         initialMovement = true;
     }
 
@@ -57,7 +27,7 @@ public sealed class CameraBuildBehaviour : Behaviour
     public void LookAt(Vector2 point)
     {
         targetPosition = new Vector3(point, targetPosition.Z);
-        _glideVelocity = Vector3.Zero;
+        StopGlide();
     }
 
     protected override void OnLateFrame()
@@ -65,8 +35,7 @@ public sealed class CameraBuildBehaviour : Behaviour
         if (!initialMovement || Editor is { isPlaying: true }) return;
         HandleMouseKeyboardInput();
         HandleZoom();
-        if (virtualCamera != null) targetPosition = EditorCameraSteps.Confine(targetPosition, virtualCamera, ViewSize);
-        Node.Position = Smoothing.SmoothDamp(Node.Position, targetPosition, ref _glideVelocity, smoothTime, Runtime!.Clock.DeltaTime);
+        Glide();
     }
 
     public void HandleMouseKeyboardInput()

@@ -4,48 +4,19 @@ using Tilebound.Engine;
 namespace Tilebound.Game.Editor;
 
 /// <summary>The editor camera under touch: two fingers pan together and pinch to zoom; it glides like the mouse one.</summary>
-public sealed class CameraBuildBehaviourTouch : Behaviour
+public sealed class CameraBuildBehaviourTouch : EditorCamera
 {
     public const string FirstTouchLog = "Primer toque detectado en posición: ";
     public const string SecondTouchLog = "Segundo toque detectado en posición: ";
 
-    public float panSpeed = 0.5f;
-    public float zoomSpeed = 0.1f;
-    public float minZoom = 5f;
-    public float maxZoom = 15f;
-    public float edgePanSpeed = 0.5f;
-    public float edgeThreshold = 10f;
-    public bool dragItem;
-    public float smoothTime = 0.1f;
-    public float maxDistanceThreshold = 1f;
-    public FollowCamera? virtualCamera;
-    public Vector3 targetPosition;
-    private Vector3 _glideVelocity;
     public float firstTouchTime;
     public float touchLimitTime = 0.05f;
     public bool initialTouch;
 
-    private static ConstructorManager? Editor => ConstructorManager.Instance;
-
-    protected override void OnStart() => virtualCamera ??= GetComponent<FollowCamera>();
-
-    public float ViewSize
-    {
-        get => virtualCamera?.OrthographicSize ?? 0f;
-        private set
-        {
-            if (virtualCamera != null) virtualCamera.OrthographicSize = value;
-        }
-    }
-
     /// <summary>The first placement: onto the player, with the view size below the range until the first pinch.</summary>
     public void InicialiceTouch()
     {
-        virtualCamera ??= GetComponent<FollowCamera>();
-        targetPosition = Editor?.SharePlayer() is { } player
-            ? new Vector3(player.Position.X, player.Position.Y, CameraBuildBehaviour.InitialDepth)
-            : Node.Position;
-        ViewSize = CameraBuildBehaviour.InitialViewSize;
+        StartOnPlayer();
         initialTouch = true;
     }
 
@@ -53,8 +24,7 @@ public sealed class CameraBuildBehaviourTouch : Behaviour
     {
         if (!initialTouch || Editor is { isPlaying: true }) return;
         HandleTouchInput();
-        if (virtualCamera != null) targetPosition = EditorCameraSteps.Confine(targetPosition, virtualCamera, ViewSize);
-        Node.Position = Smoothing.SmoothDamp(Node.Position, targetPosition, ref _glideVelocity, smoothTime, Runtime!.Clock.DeltaTime);
+        Glide();
         UpdateTouchInput();
     }
 
