@@ -45,8 +45,10 @@ public sealed class BenchClient(Uri baseAddress, int clients) : IDisposable
             ("token", token), ("table", "public_levels"), ("levelId", code));
 
     private Task<Reply> PostAsync(string endpoint, bool keepBody, params (string Name, string Value)[] fields) =>
-        TimedAsync(() => _http.PostAsync(endpoint, new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Name, f.Value)))),
-            keepBody);
+        TimedAsync(() => _http.SendAsync(new HttpRequestMessage(HttpMethod.Post, endpoint)
+        {
+            Content = new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Name, f.Value))),
+        }, HttpCompletionOption.ResponseHeadersRead), keepBody);
 
     private static async Task<Reply> TimedAsync(Func<Task<HttpResponseMessage>> send, bool keepBody)
     {

@@ -9,11 +9,13 @@ public static partial class ServerBench
     private const int ContestedNames = 200;
 
     /// <summary>What the mixed load did, and whether the community came out of it whole.</summary>
-    private sealed record LoadOutcome(int Requests, double Seconds, int ServerErrors, int SearchMisses, int Published, int LevelsMissing,
-        int LevelsDuplicated, int Registered, int NicknamesDuplicated, int NicknamesMissing)
+    private sealed record LoadOutcome(int Requests, double Seconds, IReadOnlyDictionary<string, Samples> Latency, int ServerErrors,
+        int SearchMisses, int Published, int LevelsMissing, int LevelsDuplicated, int Registered, int NicknamesDuplicated, int NicknamesMissing)
     {
         public string Describe() =>
-            $"{Requests / Seconds:F0} requests/s over {Seconds:F0} s: {ServerErrors} server errors, {SearchMisses} searches of published " +
+            $"{Requests / Seconds:F0} requests/s over {Seconds:F0} s (" +
+            string.Join(", ", Latency.Select(l => $"{l.Key} p50 {l.Value.Median:F1} ms, p99 {l.Value.P99:F1} ms")) + $"): " +
+            $"{ServerErrors} server errors, {SearchMisses} searches of published " +
             $"levels found nothing; {Published} levels published, {LevelsMissing} lost, {LevelsDuplicated} listed twice; " +
             $"{Registered} nicknames registered, {NicknamesDuplicated} taken twice, {NicknamesMissing} missing" +
             (ServerErrors + SearchMisses + LevelsMissing + LevelsDuplicated + NicknamesDuplicated + NicknamesMissing == 0 ? " (all sound)" : " (FAULTS)");
@@ -23,6 +25,7 @@ public static partial class ServerBench
     {
         var published = new ConcurrentBag<string>();
         var registered = new ConcurrentBag<string>();
+        var latency = new ConcurrentBag<(string Kind, double Milliseconds)>();
         var requests = 0;
         var serverErrors = 0;
         var searchMisses = 0;
@@ -40,28 +43,34 @@ public static partial class ServerBench
             {
                 var roll = random.NextDouble();
                 BenchClient.Reply reply;
+                string kind;
                 if (roll < 0.05)
                 {
                     var name = random.Next(2) == 0 ? $"L{worker}-{n}" : RandomCase(random, $"Shared {random.Next(ContestedNames)}");
                     reply = await client.RegisterAsync(name);
+                    kind = "register";
                     if (reply.Status == 200 && reply.Body.Contains("\"success\":true")) registered.Add(name);
                 }
                 else if (roll < 0.25)
                 {
                     var code = $"{worker:X2}{n:X6}-L";
                     reply = await client.AddAsync(id, token, code, LevelJson(code));
+                    kind = "add";
                     if (reply.Status == 200) { published.Add(code); own.Add(code); }
                 }
                 else if (roll < 0.75)
                 {
                     var code = own.Count > 0 && random.Next(2) == 0 ? own[random.Next(own.Count)] : seeded[random.Next(seeded.Length)];
                     reply = await client.SearchAsync(code);
+                    kind = "search";
                     if (reply.Status == 200 && !reply.Body.Contains("\"level_data\"")) Interlocked.Increment(ref searchMisses);
                 }
                 else
                 {
                     reply = await client.GetAllAsync();
+                    kind = "getAll";
                 }
+                latency.Add((kind, reply.Milliseconds));
                 Interlocked.Increment(ref requests);
                 if (reply.Status >= 500) Interlocked.Increment(ref serverErrors);
             }
@@ -75,7 +84,9 @@ public static partial class ServerBench
             .Select(p => p.GetProperty("nickname").GetString()!.ToLowerInvariant()).ToList();
         var nameSet = names.ToHashSet();
         var expectedNames = registered.Select(n => n.ToLowerInvariant()).ToHashSet();
-        return new LoadOutcome(requests, seconds, serverErrors, searchMisses, published.Count,
+        var byKind = latency.GroupBy(l => l.Kind).OrderBy(g => g.Key, StringComparer.Ordinal)
+            .ToDictionary(g => g.Key, g => new Samples(g.Select(l => l.Milliseconds)));
+        return new LoadOutcome(requests, seconds, byKind, serverErrors, searchMisses, published.Count,
             LevelsMissing: expected.Count(c => !listedSet.Contains(c)),
             LevelsDuplicated: listed.Count - listedSet.Count,
             Registered: registered.Count,

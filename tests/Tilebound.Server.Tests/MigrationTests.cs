@@ -19,8 +19,8 @@ public class MigrationTests
             await first.Client.AddLevelAsync(author, "OLD00001-1", "Viejo");
         }
         // Back to the schema of before: no counts, and their migration not yet applied.
-        await ExecuteAsync(database.Setting,
-            "ALTER TABLE levels DROP COLUMN plays; ALTER TABLE levels DROP COLUMN clears; DELETE FROM schema_migrations WHERE version = 2");
+        await ExecuteAsync(database.Setting, BeforeRevisionsSql +
+            "; ALTER TABLE levels DROP COLUMN plays; ALTER TABLE levels DROP COLUMN clears; DELETE FROM schema_migrations WHERE version = 2");
 
         await using var upgraded = await RunningServer.StartAsync(database);
 
@@ -28,6 +28,32 @@ public class MigrationTests
         Assert.Equal(("OLD00001-1", 0, 0),
             (listed.GetProperty("id").GetString(), listed.GetProperty("plays").GetInt32(), listed.GetProperty("clears").GetInt32()));
     }
+
+    [Theory]
+    [MemberData(nameof(Storages.Both), MemberType = typeof(Storages))]
+    public async Task Levels_from_before_revisions_are_found_listed_and_replaced_like_new_ones(string storage)
+    {
+        await using var database = await TestDatabase.CreateAsync(storage);
+        Player author;
+        await using (var first = await RunningServer.StartAsync(database))
+        {
+            author = await first.Client.RegisterAsync("Autora");
+            await first.Client.AddLevelAsync(author, "OLD00001-1", "Viejo");
+        }
+        await ExecuteAsync(database.Setting, BeforeRevisionsSql);
+
+        await using var upgraded = await RunningServer.StartAsync(database);
+
+        Assert.Equal(["OLD00001-1"], await upgraded.Client.ListedCodesAsync());
+        Assert.Contains("Viejo", (await upgraded.Client.SearchAsync("OLD00001-1")).Body);
+        await upgraded.Client.AddLevelAsync(author, "OLD00001-1", "Nuevo", TestLevels.Json("OLD00001-1", "Nuevo"));
+        Assert.Contains("Nuevo", (await upgraded.Client.SearchAsync("OLD00001-1")).Body);
+    }
+
+    private const string BeforeRevisionsSql = """
+        DROP INDEX levels_list; CREATE INDEX levels_newest ON levels (created_at DESC, seq DESC);
+        ALTER TABLE levels DROP COLUMN revision; DELETE FROM schema_migrations WHERE version >= 3
+        """;
 
     private static async Task ExecuteAsync(DatabaseSetting setting, string sql)
     {

@@ -37,7 +37,8 @@ internal static class CommunityServer
             throw;
         }
         builder.Services.AddSingleton(services => new CommunityServices(store, new ActionRateLimits(settings.RateLimits),
-            new ClearVerifier(settings.Verification, services.GetRequiredService<ILoggerFactory>().CreateLogger("Tilebound.Server.Verification"))));
+            new ClearVerifier(settings.Verification, services.GetRequiredService<ILoggerFactory>().CreateLogger("Tilebound.Server.Verification")),
+            settings.SearchCacheBytes));
 
         var app = builder.Build();
         if (settings.TrustedProxies.Count > 0) app.UseForwardedHeaders(ForwardedFrom(settings.TrustedProxies));

@@ -20,6 +20,9 @@ internal sealed record ServerSettings
     /// <summary>Load balancers whose "X-Forwarded-For" is believed; the rate limits then count the real client.</summary>
     public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
 
+    /// <summary>How much memory the kept "search" answers may take together.</summary>
+    public long SearchCacheBytes { get; init; } = 128L * 1024 * 1024;
+
     public Action<ILoggingBuilder> Logging { get; init; } = _ => { };
 
     /// <summary>Whether the server is the whole process, and so stops on Ctrl+C and termination signals.</summary>

@@ -13,6 +13,7 @@ internal sealed class ActionRequest(HttpRequest http, IFormCollection form, Comm
     public CancellationToken Cancel => Http.HttpContext.RequestAborted;
     public ICommunityStore Store => services.Store;
     public LevelListCache LevelList => services.LevelList;
+    public SearchAnswerCache SearchAnswers => services.SearchAnswers;
     public ClearVerifier Verifier => services.Verifier;
 
     /// <summary>The one value of a field that must be there.</summary>

@@ -31,7 +31,10 @@ internal sealed class Answer
     public static Answer Json(Action<Utf8JsonWriter> write, int status = StatusCodes.Status200OK) => new(status, default, write);
 
     /// <summary>JSON text stored as the client sent it, answered unchanged.</summary>
-    public static Answer Stored(string json) => new(StatusCodes.Status200OK, System.Text.Encoding.UTF8.GetBytes(json), null);
+    public static Answer Stored(string json) => Bytes(System.Text.Encoding.UTF8.GetBytes(json));
+
+    /// <summary>A JSON body written ahead of time.</summary>
+    public static Answer Bytes(ReadOnlyMemory<byte> body) => new(StatusCodes.Status200OK, body, null);
 
     /// <summary>A body made ahead of time, compressed with gzip when the client asked for that.</summary>
     public static Answer Prepared(LevelList list, HttpRequest request) => AcceptsGzip(request)

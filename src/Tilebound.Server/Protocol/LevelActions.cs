@@ -67,20 +67,21 @@ internal static partial class LevelActions
     private static async Task<Answer> SearchAsync(ActionRequest request)
     {
         var code = FieldRules.LevelCode(request.Field("levelId"));
-        var level = await request.Store.FindLevelAsync(code, request.Cancel);
-        if (level == null) return Answer.Failure("Level not found", StatusCodes.Status200OK);
-        return Answer.Json(w =>
-        {
-            w.WriteStartObject();
-            w.WriteBoolean("success", true);
-            w.WriteString("id", level.Code);
-            w.WriteNumber("user_id", level.CreatorId);
-            w.WriteString("name", level.Name);
-            w.WriteString("created_at", LevelListCache.IsoTime(level.CreatedAt));
-            w.WriteString("level_data", level.LevelJson);
-            w.WriteEndObject();
-        });
+        var body = await request.SearchAnswers.AnswerAsync(request.Store, code, WriteFound, request.Cancel);
+        return body == null ? Answer.Failure("Level not found", StatusCodes.Status200OK) : Answer.Bytes(body);
     }
+
+    private static byte[] WriteFound(StoredLevel level) => Answer.Write(w =>
+    {
+        w.WriteStartObject();
+        w.WriteBoolean("success", true);
+        w.WriteString("id", level.Code);
+        w.WriteNumber("user_id", level.CreatorId);
+        w.WriteString("name", level.Name);
+        w.WriteString("created_at", LevelListCache.IsoTime(level.CreatedAt));
+        w.WriteString("level_data", level.LevelJson);
+        w.WriteEndObject();
+    });
 
     private static async Task<Answer> GetAllAsync(ActionRequest request)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.IO.Compression;
 using Tilebound.Server.Storage;
@@ -5,9 +6,8 @@ using Tilebound.Server.Storage;
 namespace Tilebound.Server.Protocol;
 
 /// <summary>
-/// The "getAll" answer, kept ready as bytes (plain and gzip-compressed) and rebuilt when the database's level list
-/// version has moved. Every request still asks the database for the version, so several server processes on one
-/// database each answer what the database holds.
+/// The "getAll" answer, kept ready as bytes (plain and gzip-compressed). Every request still asks the database for
+/// its level list version, so several server processes on one database each answer what the database holds.
 /// </summary>
 internal sealed class LevelListCache
 {
@@ -16,16 +16,18 @@ internal sealed class LevelListCache
 
     public async Task<LevelList> CurrentAsync(ICommunityStore store, CancellationToken cancel)
     {
+        var arrived = Stopwatch.GetTimestamp();
         var version = await store.LevelListVersionAsync(cancel);
-        if (_current is { } current && current.Version == version) return current;
+        if (_current is { } current && current.Serves(arrived, version)) return current;
         await _rebuilding.WaitAsync(cancel);
         try
         {
-            // Whoever held the lock may have rebuilt it meanwhile; asking again spares the waiters a rebuild each.
-            version = await store.LevelListVersionAsync(cancel);
-            if (_current is { } rebuilt && rebuilt.Version == version) return rebuilt;
+            // Requests that waited while one rebuilt share what it read, so a stream of publications costs one
+            // rebuild at a time rather than one per request.
+            if (_current is { } rebuilt && rebuilt.Serves(arrived, version)) return rebuilt;
+            var readBegan = Stopwatch.GetTimestamp();
             var (readVersion, levels) = await store.AllLevelsAsync(cancel);
-            var list = new LevelList(readVersion, Write(levels));
+            var list = new LevelList(readVersion, readBegan, Write(levels));
             _current = list;
             return list;
         }
@@ -58,13 +60,20 @@ internal sealed class LevelListCache
 }
 
 /// <summary>One version of the level list answer. Ten thousand levels make a megabyte of JSON and a tenth of that in gzip.</summary>
-internal sealed class LevelList(long version, byte[] json)
+internal sealed class LevelList(long version, long readBegan, byte[] json)
 {
     private readonly Lazy<byte[]> _gzip = new(() => Compress(json));
 
     public long Version { get; } = version;
     public byte[] Json { get; } = json;
     public byte[] Gzip => _gzip.Value;
+
+    /// <summary>
+    /// Whether this list may answer a request that arrived at <paramref name="arrived"/> and found the database at
+    /// <paramref name="version"/>: nothing has changed since it was read, or it was read after the request arrived
+    /// and so holds every change whose answer any client had before asking.
+    /// </summary>
+    public bool Serves(long arrived, long version) => Version == version || readBegan >= arrived;
 
     private static byte[] Compress(byte[] json)
     {

@@ -32,6 +32,12 @@ internal interface ICommunityStore : IAsyncDisposable
 
     Task<StoredLevel?> FindLevelAsync(string code, CancellationToken cancel);
 
+    /// <summary>
+    /// The level's revision, and the level itself unless its revision is <paramref name="knownRevision"/>: a caller
+    /// that keeps what it made of that revision needs no more. Null when there is no such level.
+    /// </summary>
+    Task<LevelRevision?> FindChangedLevelAsync(string code, long knownRevision, CancellationToken cancel);
+
     /// <summary>Counts one play of the level, and one clear when it was cleared; null when there is no such level.</summary>
     Task<PlayCounts?> CountPlayAsync(string code, bool cleared, CancellationToken cancel);
 
@@ -51,6 +57,9 @@ internal sealed record PlayerName(int Id, string Nickname);
 internal sealed record NewLevel(string Code, string Name, int CreatorId, string LevelJson, DateTimeOffset CreatedAt);
 
 internal sealed record StoredLevel(string Code, string Name, int CreatorId, string LevelJson, DateTimeOffset CreatedAt);
+
+/// <summary>One publication of a level code: a revision is never given to two publications, nor to two codes.</summary>
+internal sealed record LevelRevision(long Revision, StoredLevel? Level);
 
 internal sealed record LevelSummary(string Code, string Name, int CreatorId, DateTimeOffset CreatedAt, PlayCounts Counts);
 

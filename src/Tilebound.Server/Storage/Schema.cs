@@ -43,5 +43,14 @@ internal static class Schema
             ALTER TABLE levels ADD COLUMN plays BIGINT NOT NULL DEFAULT 0;
             ALTER TABLE levels ADD COLUMN clears BIGINT NOT NULL DEFAULT 0;
             """),
+        // Which publication of its code a row holds, so a server can tell that the search answer it keeps is still
+        // this row's. Rows from before all hold 0; every publication from now on takes a list version, which is never 0.
+        new(3, "ALTER TABLE levels ADD COLUMN revision BIGINT NOT NULL DEFAULT 0"),
+        // The list reads every level but none of its text; an index that holds all the list shows answers it alone,
+        // where a walk through the table would step over each level's text, page after page.
+        new(4, """
+            DROP INDEX levels_newest;
+            CREATE INDEX levels_list ON levels (created_at DESC, seq DESC, code, name, creator_id, plays, clears);
+            """),
     ];
 }

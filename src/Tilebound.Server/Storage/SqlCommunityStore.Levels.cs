@@ -1,16 +1,20 @@
+using System.Data.Common;
+
 namespace Tilebound.Server.Storage;
 
 internal abstract partial class SqlCommunityStore
 {
     // A code already taken by its own author is published again in place; one taken by another player is left
-    // alone, and the upsert reports no row for it. The list version moves in the same transaction.
+    // alone, and the upsert reports no row for it. The list version moves in the same transaction, and the row
+    // takes the new version as its revision: the version's row stays locked until the commit, so no two
+    // publications can take the same one.
     private const string PublishSql = """
         INSERT INTO levels (code, name, creator_id, level_data, created_at) VALUES (@code, @name, @creator, @data, @at)
         ON CONFLICT (code) DO UPDATE SET name = excluded.name, level_data = excluded.level_data
         WHERE levels.creator_id = excluded.creator_id
         """;
 
-    private const string BumpVersionSql = "UPDATE level_list_version SET version = version + 1 WHERE id = 1";
+    private const string BumpVersionSql = "UPDATE level_list_version SET version = version + 1 WHERE id = 1 RETURNING version";
 
     public Task<PublishOutcome> PublishLevelAsync(NewLevel level, CancellationToken cancel) =>
         WriteAsync(async (connection, transaction) =>
@@ -19,8 +23,10 @@ internal abstract partial class SqlCommunityStore
                 ("code", level.Code), ("name", level.Name), ("creator", level.CreatorId), ("data", level.LevelJson),
                 ("at", Milliseconds(level.CreatedAt)));
             if (await publish.ExecuteNonQueryAsync(cancel) == 0) return PublishOutcome.CodeOwnedByAnother;
-            await using var bump = Command(connection, transaction, BumpVersionSql);
-            await bump.ExecuteNonQueryAsync(cancel);
+            var version = await BumpVersionAsync(connection, transaction, cancel);
+            await using var revise = Command(connection, transaction, "UPDATE levels SET revision = @version WHERE code = @code",
+                ("version", version), ("code", level.Code));
+            await revise.ExecuteNonQueryAsync(cancel);
             return PublishOutcome.Published;
         }, cancel);
 
@@ -34,16 +40,27 @@ internal abstract partial class SqlCommunityStore
                 await using var exists = Command(connection, transaction, "SELECT 1 FROM levels WHERE code = @code", ("code", code));
                 return await exists.ExecuteScalarAsync(cancel) == null ? WithdrawOutcome.NotFound : WithdrawOutcome.OwnedByAnother;
             }
-            await using var bump = Command(connection, transaction, BumpVersionSql);
-            await bump.ExecuteNonQueryAsync(cancel);
+            await BumpVersionAsync(connection, transaction, cancel);
             return WithdrawOutcome.Withdrawn;
         }, cancel);
 
-    public async Task<StoredLevel?> FindLevelAsync(string code, CancellationToken cancel)
+    public async Task<StoredLevel?> FindLevelAsync(string code, CancellationToken cancel) =>
+        (await FindChangedLevelAsync(code, NoRevision, cancel))?.Level;
+
+    // Revisions are never negative, so this one is never known.
+    private const long NoRevision = -1;
+
+    // The level's text is left in the database when the caller knows the revision: for a long text that spares
+    // reading its overflow pages (SQLite) or unpacking it from its side table (PostgreSQL).
+    public async Task<LevelRevision?> FindChangedLevelAsync(string code, long knownRevision, CancellationToken cancel)
     {
-        var rows = await ReadAllAsync("SELECT code, name, creator_id, level_data, created_at FROM levels WHERE code = @code",
-            r => new StoredLevel(r.GetString(0), r.GetString(1), r.GetInt32(2), r.GetString(3), Time(r.GetInt64(4))), cancel,
-            ("code", code));
+        var rows = await ReadAllAsync("""
+            SELECT revision, code, name, creator_id, created_at, CASE WHEN revision = @known THEN NULL ELSE level_data END
+            FROM levels WHERE code = @code
+            """,
+            r => new LevelRevision(r.GetInt64(0), r.IsDBNull(5) ? null
+                : new StoredLevel(r.GetString(1), r.GetString(2), r.GetInt32(3), r.GetString(5), Time(r.GetInt64(4)))),
+            cancel, ("code", code), ("known", knownRevision));
         return rows.Count == 0 ? null : rows[0];
     }
 
@@ -60,10 +77,15 @@ internal abstract partial class SqlCommunityStore
                 if (await reader.ReadAsync(cancel)) counts = new PlayCounts(reader.GetInt64(0), reader.GetInt64(1));
             }
             if (counts == null) return null;
-            await using var bump = Command(connection, transaction, BumpVersionSql);
-            await bump.ExecuteNonQueryAsync(cancel);
+            await BumpVersionAsync(connection, transaction, cancel);
             return counts;
         }, cancel);
+
+    private static async Task<long> BumpVersionAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel)
+    {
+        await using var bump = Command(connection, transaction, BumpVersionSql);
+        return Convert.ToInt64(await bump.ExecuteScalarAsync(cancel));
+    }
 
     public async Task<long> LevelListVersionAsync(CancellationToken cancel) =>
         Convert.ToInt64(await ScalarAsync("SELECT version FROM level_list_version WHERE id = 1", cancel));
