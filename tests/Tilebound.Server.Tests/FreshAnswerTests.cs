@@ -46,6 +46,8 @@ public class FreshAnswerTests
         await changer.Client.AddLevelAsync(author, "AAAA0001-1", "Segunda", TestLevels.Json("AAAA0001-1", "Segunda", "01"), TestLevels.Clear("01"));
         Assert.Equal("Segunda", await FoundNameAsync(keeper.Client, "AAAA0001-1"));
         Assert.Equal("Segunda", (await keeper.Client.GetAllAsync()).Json[0].GetProperty("name").GetString());
+        await changer.Client.ReportPlayAsync(author, "AAAA0001-1");
+        Assert.Equal(1, (await keeper.Client.GetAllAsync()).Json[0].GetProperty("plays").GetInt32());
 
         await changer.Client.DeleteLevelAsync(author, "AAAA0001-1");
         Assert.Null(await FoundNameAsync(keeper.Client, "AAAA0001-1"));

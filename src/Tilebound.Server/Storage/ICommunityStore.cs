@@ -41,11 +41,14 @@ internal interface ICommunityStore : IAsyncDisposable
     /// <summary>Counts one play of the level, and one clear when it was cleared; null when there is no such level.</summary>
     Task<PlayCounts?> CountPlayAsync(string code, bool cleared, CancellationToken cancel);
 
-    /// <summary>A number that changes with every publication, withdrawal and counted play.</summary>
+    /// <summary>A number that grows with every publication, withdrawal and counted play.</summary>
     Task<long> LevelListVersionAsync(CancellationToken cancel);
 
-    /// <summary>Every level, newest first, with the list version it was read at.</summary>
-    Task<(long Version, IReadOnlyList<LevelSummary> Levels)> AllLevelsAsync(CancellationToken cancel);
+    /// <summary>
+    /// The list version, every level that changed in the list after <paramref name="sinceVersion"/> (every level
+    /// when it is negative) and every code withdrawn after it, in no particular order.
+    /// </summary>
+    Task<LevelListChanges> LevelListChangesAsync(long sinceVersion, CancellationToken cancel);
 
     Task SaveProfileAsync(int playerId, string profileJson, CancellationToken cancel);
 
@@ -61,7 +64,13 @@ internal sealed record StoredLevel(string Code, string Name, int CreatorId, stri
 /// <summary>One publication of a level code: a revision is never given to two publications, nor to two codes.</summary>
 internal sealed record LevelRevision(long Revision, StoredLevel? Level);
 
-internal sealed record LevelSummary(string Code, string Name, int CreatorId, DateTimeOffset CreatedAt, PlayCounts Counts);
+/// <summary>A level as the list shows it; <paramref name="Listed"/> is the list version at which it last changed there.</summary>
+internal sealed record LevelSummary(string Code, string Name, int CreatorId, DateTimeOffset CreatedAt, PlayCounts Counts, long Seq, long Listed);
+
+/// <summary>A code taken out of the list at a list version; it may have been published again since.</summary>
+internal sealed record Withdrawal(string Code, long Version);
+
+internal sealed record LevelListChanges(long Version, IReadOnlyList<LevelSummary> Levels, IReadOnlyList<Withdrawal> Withdrawn);
 
 internal readonly record struct PlayCounts(long Plays, long Clears);
 

@@ -46,11 +46,15 @@ internal static class Schema
         // Which publication of its code a row holds, so a server can tell that the search answer it keeps is still
         // this row's. Rows from before all hold 0; every publication from now on takes a list version, which is never 0.
         new(3, "ALTER TABLE levels ADD COLUMN revision BIGINT NOT NULL DEFAULT 0"),
-        // The list reads every level but none of its text; an index that holds all the list shows answers it alone,
-        // where a walk through the table would step over each level's text, page after page.
+        // What changed in the list since a version: the version at which each level last changed in the list,
+        // and the codes withdrawn, with theirs. A server then reads only those changes, from an index that holds
+        // all the list shows (a walk through the table would step over each level's text, page after page).
         new(4, """
+            ALTER TABLE levels ADD COLUMN listed BIGINT NOT NULL DEFAULT 0;
+            CREATE TABLE withdrawals (code TEXT NOT NULL, version BIGINT NOT NULL);
+            CREATE INDEX withdrawals_since ON withdrawals (version);
             DROP INDEX levels_newest;
-            CREATE INDEX levels_list ON levels (created_at DESC, seq DESC, code, name, creator_id, plays, clears);
+            CREATE INDEX levels_listed ON levels (listed, seq, code, name, creator_id, created_at, plays, clears);
             """),
     ];
 }

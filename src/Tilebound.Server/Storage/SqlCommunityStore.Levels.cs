@@ -5,16 +5,12 @@ namespace Tilebound.Server.Storage;
 internal abstract partial class SqlCommunityStore
 {
     // A code already taken by its own author is published again in place; one taken by another player is left
-    // alone, and the upsert reports no row for it. The list version moves in the same transaction, and the row
-    // takes the new version as its revision: the version's row stays locked until the commit, so no two
-    // publications can take the same one.
+    // alone, and the upsert reports no row for it.
     private const string PublishSql = """
         INSERT INTO levels (code, name, creator_id, level_data, created_at) VALUES (@code, @name, @creator, @data, @at)
         ON CONFLICT (code) DO UPDATE SET name = excluded.name, level_data = excluded.level_data
         WHERE levels.creator_id = excluded.creator_id
         """;
-
-    private const string BumpVersionSql = "UPDATE level_list_version SET version = version + 1 WHERE id = 1 RETURNING version";
 
     public Task<PublishOutcome> PublishLevelAsync(NewLevel level, CancellationToken cancel) =>
         WriteAsync(async (connection, transaction) =>
@@ -23,10 +19,8 @@ internal abstract partial class SqlCommunityStore
                 ("code", level.Code), ("name", level.Name), ("creator", level.CreatorId), ("data", level.LevelJson),
                 ("at", Milliseconds(level.CreatedAt)));
             if (await publish.ExecuteNonQueryAsync(cancel) == 0) return PublishOutcome.CodeOwnedByAnother;
-            var version = await BumpVersionAsync(connection, transaction, cancel);
-            await using var revise = Command(connection, transaction, "UPDATE levels SET revision = @version WHERE code = @code",
-                ("version", version), ("code", level.Code));
-            await revise.ExecuteNonQueryAsync(cancel);
+            await MoveListAsync(connection, transaction, "UPDATE levels SET revision = @version, listed = @version WHERE code = @code",
+                level.Code, cancel);
             return PublishOutcome.Published;
         }, cancel);
 
@@ -40,7 +34,7 @@ internal abstract partial class SqlCommunityStore
                 await using var exists = Command(connection, transaction, "SELECT 1 FROM levels WHERE code = @code", ("code", code));
                 return await exists.ExecuteScalarAsync(cancel) == null ? WithdrawOutcome.NotFound : WithdrawOutcome.OwnedByAnother;
             }
-            await BumpVersionAsync(connection, transaction, cancel);
+            await MoveListAsync(connection, transaction, "INSERT INTO withdrawals (code, version) VALUES (@code, @version)", code, cancel);
             return WithdrawOutcome.Withdrawn;
         }, cancel);
 
@@ -77,27 +71,21 @@ internal abstract partial class SqlCommunityStore
                 if (await reader.ReadAsync(cancel)) counts = new PlayCounts(reader.GetInt64(0), reader.GetInt64(1));
             }
             if (counts == null) return null;
-            await BumpVersionAsync(connection, transaction, cancel);
+            await MoveListAsync(connection, transaction, "UPDATE levels SET listed = @version WHERE code = @code", code, cancel);
             return counts;
         }, cancel);
 
-    private static async Task<long> BumpVersionAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel)
+    /// <summary>
+    /// Moves the list version on and marks the change with the new version (<c>@version</c> in <paramref name="markSql"/>).
+    /// The version's row stays locked until the commit, so no two changes take one version, and a reader that sees
+    /// a version sees every change marked with it or an older one.
+    /// </summary>
+    private static async Task MoveListAsync(DbConnection connection, DbTransaction transaction, string markSql, string code,
+        CancellationToken cancel)
     {
-        await using var bump = Command(connection, transaction, BumpVersionSql);
-        return Convert.ToInt64(await bump.ExecuteScalarAsync(cancel));
-    }
-
-    public async Task<long> LevelListVersionAsync(CancellationToken cancel) =>
-        Convert.ToInt64(await ScalarAsync("SELECT version FROM level_list_version WHERE id = 1", cancel));
-
-    // The version is read before the list: a publication landing in between makes the list newer than its
-    // version, which costs one needless rebuild later; the other order could pair a new version with an old list.
-    public async Task<(long Version, IReadOnlyList<LevelSummary> Levels)> AllLevelsAsync(CancellationToken cancel)
-    {
-        var version = await LevelListVersionAsync(cancel);
-        var levels = await ReadAllAsync("SELECT code, name, creator_id, created_at, plays, clears FROM levels ORDER BY created_at DESC, seq DESC",
-            r => new LevelSummary(r.GetString(0), r.GetString(1), r.GetInt32(2), Time(r.GetInt64(3)), new PlayCounts(r.GetInt64(4), r.GetInt64(5))),
-            cancel);
-        return (version, levels);
+        await using var bump = Command(connection, transaction, "UPDATE level_list_version SET version = version + 1 WHERE id = 1 RETURNING version");
+        var version = Convert.ToInt64(await bump.ExecuteScalarAsync(cancel));
+        await using var mark = Command(connection, transaction, markSql, ("version", version), ("code", code));
+        await mark.ExecuteNonQueryAsync(cancel);
     }
 }
