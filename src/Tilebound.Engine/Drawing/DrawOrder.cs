@@ -4,7 +4,7 @@ namespace Tilebound.Engine;
 /// What one camera saw last frame, kept in drawing order. Each frame only what came into view, or changed its sort
 /// layer or depth, is sorted and merged in; what left the view drops out. A view that holds still sorts nothing.
 /// </summary>
-internal sealed class DrawOrder
+internal sealed partial class DrawOrder
 {
     private List<Entry> _entries = new();
     private List<Entry> _merged = new();
@@ -19,6 +19,8 @@ internal sealed class DrawOrder
         public static Entry Of(Drawable d) => new(d, d.SortingOrder, d.Node.Position.Z, d.Serial, RestingInOf(d), d.LookVersion, Steady: false);
 
         public static long RestingInOf(Drawable d) => d.Resting != null ? d.Filings : -1;
+
+        public bool WasResting => RestingIn >= 0;
     }
 
     /// <summary>Lower sort layer first; among equals the farther (larger Z) first, then the older.</summary>
@@ -49,8 +51,12 @@ internal sealed class DrawOrder
     /// can find it again.</summary>
     public void MarkListed(long mark, bool onlyMoving)
     {
-        foreach (var e in _entries)
-            if (!onlyMoving || e.RestingIn < 0) e.Drawable.ListedMark = mark;
+        if (onlyMoving)
+        {
+            foreach (var slot in _movingSlots) _entries[slot].Drawable.ListedMark = mark;
+            return;
+        }
+        foreach (var e in _entries) e.Drawable.ListedMark = mark;
     }
 
     public void Enter(Drawable d) => _entering.Add(Entry.Of(d));
@@ -62,11 +68,24 @@ internal sealed class DrawOrder
     public void Update(long mark, bool sameResting, bool untouched, List<Drawable> into, List<bool>? steady)
     {
         Listings++;
+        if (!(untouched && _entering.Count == 0 && KeepQuietly(mark)))
+        {
+            Rebuild(mark, sameResting, untouched);
+            List();
+        }
+        into.Clear();
+        into.AddRange(_listed);
+        steady?.Clear();
+        steady?.AddRange(_steady);
+    }
+
+    private void Rebuild(long mark, bool sameResting, bool untouched)
+    {
         var kept = 0;
         for (var i = 0; i < _entries.Count; i++)
         {
             var e = _entries[i];
-            if (untouched && e.RestingIn >= 0)
+            if (untouched && e.WasResting)
             {
                 _entries[kept++] = e with { Steady = true };
                 continue;
@@ -87,13 +106,6 @@ internal sealed class DrawOrder
         }
         _entries.RemoveRange(kept, _entries.Count - kept);
         if (_entering.Count > 0) MergeEntering();
-        into.Clear();
-        steady?.Clear();
-        foreach (var e in _entries)
-        {
-            into.Add(e.Drawable);
-            steady?.Add(e.Steady);
-        }
     }
 
     public void Clear()
@@ -101,6 +113,7 @@ internal sealed class DrawOrder
         _entries.Clear();
         _entering.Clear();
         _lastLook = null;
+        List();
     }
 
     private void MergeEntering()

@@ -149,7 +149,8 @@ public class DrawCullingTests
         for (var frame = 0; frame < 80; frame++)
         {
             // Walking in and out of view past what rests; now and then a resting one changes colour.
-            foreach (var m in movers) m.Node.Position += new Vector3(random.Next(-3, 4), random.Next(-2, 3), 0);
+            foreach (var m in movers)
+                m.Node.Position = (m.Node.Position + new Vector3(random.Next(-3, 4), random.Next(-2, 3), 0)) with { Z = random.Next(0, 3) };
             if (frame % 10 == 9) sprites[random.Next(4, sprites.Count)].Color = new Color(1, 0, 0, random.NextSingle());
             Assert.Equal(Keys(FreshCullAndSort(f, camera)), Keys(Seen(f, camera)));
         }
@@ -164,6 +165,7 @@ public class DrawCullingTests
         var a = f.AddSprite("a", Cell, new Vector3(-2, 0, 0), order: 0);
         var b = f.AddSprite("b", Cell, new Vector3(0, 0, 0), order: 1);
         var c = f.AddSprite("c", Cell, new Vector3(2, 0, 0), order: 2);
+        var m = f.AddSprite("m", Cell, new Vector3(0, -2, 0), order: 3);
         string Look()
         {
             var (list, steady) = (new List<Drawable>(), new List<bool>());
@@ -171,25 +173,24 @@ public class DrawCullingTests
             return string.Join(" ", list.Select((d, i) => d.Node.Name + (steady[i] ? "=" : "*")));
         }
 
-        // First seen, then filed at rest: neither is drawn as it was.
-        Assert.Equal("a* b* c*", Look());
-        Assert.Equal("a* b* c*", Look());
-        var steps = new (Action Change, string Next, string Then)[]
+        var steps = new (Action Change, string[] Looks)[]
         {
-            (() => { }, "a= b= c=", "a= b= c="),
-            (() => a.Color = new Color(1, 0, 0), "a* b= c=", "a= b= c="),
-            (() => a.Color = new Color(1, 0, 0), "a= b= c=", "a= b= c="),
-            (() => c.OutlineColor = new Color(1, 1, 0), "a= b= c*", "a= b= c="),
+            // First seen, then filed at rest: neither is drawn as it was.
+            (() => { }, new[] { "a* b* c* m*", "a* b* c* m*", "a= b= c= m=" }),
+            (() => a.Color = new Color(1, 0, 0), new[] { "a* b= c= m=", "a= b= c= m=" }),
+            (() => a.Color = new Color(1, 0, 0), new[] { "a= b= c= m=" }),
+            (() => c.OutlineColor = new Color(1, 1, 0), new[] { "a= b= c* m=", "a= b= c= m=" }),
             // Moved: looked at moving, then filed at rest again.
-            (() => b.Node.Position = new Vector3(0, 1, 0), "a= b* c=", "a= b* c="),
-            (() => a.SortingOrder = 3, "b= c= a*", "b= c= a="),
-            (() => b.Sprite = DrawingFixture.Solid("other", 1, 1, 1), "b* c= a=", "b= c= a="),
+            (() => b.Node.Position = new Vector3(0, 1, 0), new[] { "a= b* c= m=", "a= b* c= m=", "a= b= c= m=" }),
+            (() => a.SortingOrder = 3, new[] { "b= c= a* m=", "b= c= a= m=" }),
+            (() => b.Sprite = DrawingFixture.Solid("other", 1, 1, 1), new[] { "b* c= a= m=", "b= c= a= m=" }),
+            // One comes to rest in a look that touches nothing resting, while another's new colour has just been drawn.
+            (() => { m.Node.Position += Vector3.UnitX; b.Color = new Color(0, 1, 0); }, new[] { "b* c= a= m*", "b= c= a= m*", "b= c= a= m=" }),
         };
-        foreach (var (change, next, then) in steps)
+        foreach (var (change, looks) in steps)
         {
             change();
-            Assert.Equal(next, Look());
-            Assert.Equal(then, Look());
+            foreach (var expected in looks) Assert.Equal(expected, Look());
         }
         var listings = registry.ListingsOf(camera);
         Look();
