@@ -18,12 +18,16 @@ public sealed class SmallSceneRun
                 Capture = camera.RenderToImage(160, 90);
                 SoftwareCapture = new SoftwareRenderer().Render(camera, 160, 90);
             }));
+            RenderTests.LateChanges(scene, ChangeFrame);
         }, window => Frame = window.LastFrame, window =>
         {
             window.CamerasDrawn += DrawFallbackText;
             window.CamerasDrawn += DrawWhileATextureIsMade;
-        });
+        }, frames: ChangeFrame + 1);
     }
+
+    /// <summary>Resting sprites have been drawn unchanged for a few frames when this frame changes them.</summary>
+    public const int ChangeFrame = 6;
 
     public static readonly (int X, int Y) WaitingRedQuad = (380, 30);
 
@@ -103,6 +107,50 @@ public class RenderTests(SmallSceneRun run) : IClassFixture<SmallSceneRun>
         var corner = scene.CreateNode("Corner camera");
         corner.Position = new Vector3(0, 0, -10);
         corner.AddComponent(new Camera { OrthographicSize = 5, Depth = 1, CullingMask = 0, ViewportRect = new Rect(0.75f, 0, 0.25f, 0.25f), BackgroundColor = new Engine.Color(1, 0, 1) });
+    }
+
+    public static readonly Vector2 Recoloured = new(-2, -3);
+    public static readonly Vector2 Resorted = new(0, -3);
+
+    /// <summary>Plain sprites that rest from the start; on frame <paramref name="frame"/> one turns from white to red, and
+    /// of two stacked ones the lower (green) is raised above the white one.</summary>
+    internal static void LateChanges(Scene scene, int frame)
+    {
+        var white = new RgbaImage(16, 16);
+        for (var y = 0; y < 16; y++)
+            for (var x = 0; x < 16; x++) white.SetPixel(x, y, 255, 255, 255);
+        var picture = Sprite.FromImage("white", white);
+        SpriteRenderer Add(string name, Vector2 at, int order, Engine.Color color)
+        {
+            var node = scene.CreateNode(name);
+            node.Position = new Vector3(at, 0);
+            return node.AddComponent(new SpriteRenderer { Sprite = picture, SortingOrder = order, Color = color });
+        }
+        var recoloured = Add("Recoloured", Recoloured, 0, Engine.Color.White);
+        var lower = Add("Lower", Resorted, 0, new Engine.Color(0, 1, 0));
+        Add("Upper", Resorted, 1, Engine.Color.White);
+        scene.CreateNode("Changer").AddComponent(new ChangeOnFrame(frame, () =>
+        {
+            recoloured.Color = new Engine.Color(1, 0, 0);
+            lower.SortingOrder = 2;
+        }));
+    }
+
+    private sealed class ChangeOnFrame(int frame, Action change) : Behaviour
+    {
+        private int _frames;
+
+        protected override void OnFrame()
+        {
+            if (++_frames == frame) change();
+        }
+    }
+
+    [Fact]
+    public void Resting_sprites_drawn_unchanged_for_frames_show_a_new_colour_or_sort_layer_in_the_frame_it_changes()
+    {
+        Assert.Equal(Rgb(255, 0, 0), At(run.Frame!, Pixel(Recoloured.X, Recoloured.Y)));
+        Assert.Equal(Rgb(0, 255, 0), At(run.Frame!, Pixel(Resorted.X, Resorted.Y)));
     }
 
     [Fact]

@@ -84,14 +84,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>A quad with corners in order bottom-left, bottom-right, top-right, top-left of the texture region.</summary>
     public void Draw(Texture2D texture, Quad quad, Vector4 uv, EngineColor color) => Draw(texture, quad, uv, ToXna(color));
 
-    public void Draw(Texture2D texture, Quad quad, Vector4 uv, Color c)
-    {
-        Append(texture,
-            new VertexPositionColorTexture(new Vector3(quad.A.X, quad.A.Y, 0), c, new Vector2(uv.X, uv.W)),
-            new VertexPositionColorTexture(new Vector3(quad.B.X, quad.B.Y, 0), c, new Vector2(uv.Z, uv.W)),
-            new VertexPositionColorTexture(new Vector3(quad.C.X, quad.C.Y, 0), c, new Vector2(uv.Z, uv.Y)),
-            new VertexPositionColorTexture(new Vector3(quad.D.X, quad.D.Y, 0), c, new Vector2(uv.X, uv.Y)));
-    }
+    public void Draw(Texture2D texture, Quad quad, Vector4 uv, Color c) => Append(texture, QuadVertices.Of(quad, uv, c));
 
     public void Fill(Quad quad, EngineColor color) => Draw(White, quad, new Vector4(0, 0, 1, 1), color);
 
@@ -100,13 +93,16 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         Append(texture, bottomLeft, bottomRight, topRight, topLeft);
 
     /// <summary>Vertices in order around the quad.</summary>
-    public void Append(Texture2D texture, VertexPositionColorTexture a, VertexPositionColorTexture b, VertexPositionColorTexture c, VertexPositionColorTexture d)
+    public void Append(Texture2D texture, VertexPositionColorTexture a, VertexPositionColorTexture b, VertexPositionColorTexture c, VertexPositionColorTexture d) =>
+        Append(texture, new QuadVertices { A = a, B = b, C = c, D = d });
+
+    public void Append(Texture2D texture, in QuadVertices quad)
     {
         if (!_begun) throw new InvalidOperationException("Begin the batch first");
         if (_texture != texture || _quads == MaxQuads) Flush();
         _texture = texture;
         var i = _quads * 4;
-        _vertices[i] = a; _vertices[i + 1] = b; _vertices[i + 2] = c; _vertices[i + 3] = d;
+        _vertices[i] = quad.A; _vertices[i + 1] = quad.B; _vertices[i + 2] = quad.C; _vertices[i + 3] = quad.D;
         _quads++;
     }
 

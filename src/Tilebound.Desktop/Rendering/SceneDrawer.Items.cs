@@ -7,18 +7,20 @@ public sealed partial class SceneDrawer
 {
     private static readonly Vector2[] OutlineOffsets = { new(-1, 0), new(1, 0), new(0, -1), new(0, 1) };
 
-    private void DrawItem(Drawable item, float interpolation, float pixelsPerUnit)
+    /// <summary>Draws an item that is not drawn as it was, and keeps it in its slot if it is a plain sprite.</summary>
+    private void DrawItem(Drawable item, float interpolation, float pixelsPerUnit, SteadySprites kept, int slot)
     {
+        kept.Forget(slot);
         switch (item)
         {
-            case SpriteRenderer s when s.Sprite != null: DrawSprite(s, interpolation); break;
+            case SpriteRenderer s when s.Sprite != null: DrawSprite(s, interpolation, kept, slot); break;
             case LineRenderer l: DrawLine(l); break;
             case ParticleEmitter e: DrawParticles(e); break;
             case TextRenderer t: DrawText(t, interpolation, pixelsPerUnit); break;
         }
     }
 
-    private void DrawSprite(SpriteRenderer renderer, float interpolation)
+    private void DrawSprite(SpriteRenderer renderer, float interpolation, SteadySprites kept, int slot)
     {
         var sprite = renderer.Sprite!;
         var look = SpriteLook.Of(renderer, _textures);
@@ -36,7 +38,9 @@ public sealed partial class SceneDrawer
                 _batch.Draw(silhouette, Quad.FromRect(shifted, matrix), uv, renderer.OutlineColor);
             }
         }
-        _batch.Draw(look.Texture, Quad.FromRect(rect, matrix), uv, look.Tint);
+        ref readonly var vertices = ref look.VerticesAt(matrix);
+        _batch.Append(look.Texture, in vertices);
+        if (!renderer.HasOutline) kept.Keep(slot, renderer, look.Texture, in vertices);
     }
 
     private void DrawLine(LineRenderer line)

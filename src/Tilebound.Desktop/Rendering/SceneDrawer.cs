@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework.Graphics;
 using Tilebound.Desktop.Text;
 using Tilebound.Engine;
@@ -17,6 +18,8 @@ public sealed partial class SceneDrawer
     private readonly QuadBatch _batch;
     private readonly TextDrawer _text;
     private readonly List<Drawable> _visible = new();
+    private readonly List<bool> _steady = new();
+    private readonly ConditionalWeakTable<Camera, SteadySprites> _steadySprites = new();
 
     public SceneDrawer(GraphicsDevice device, TextureCache textures, QuadBatch batch, TextDrawer text)
     {
@@ -71,9 +74,20 @@ public sealed partial class SceneDrawer
     {
         if (camera.ClearBackground) ClearBackground(camera.BackgroundColor, view);
         _batch.BeginWorld(view);
-        registry.Collect(camera, view, _visible);
+        var kept = _steadySprites.GetOrCreateValue(camera);
+        // Steady means unchanged since this camera's last listing: only worth anything if that listing was drawn here,
+        // and only while nothing is drawn between physics steps.
+        var continues = kept.Listing == registry.ListingsOf(camera) && registry.InterpolatedCount == 0;
+        registry.Collect(camera, view, _visible, _steady);
+        kept.Listing = registry.ListingsOf(camera);
+        kept.EnsureSlots(_visible.Count);
         var pixelsPerUnit = viewportHeight / view.Height;
-        foreach (var d in _visible) DrawItem(d, interpolation, pixelsPerUnit);
+        for (var i = 0; i < _visible.Count; i++)
+        {
+            var d = _visible[i];
+            if (continues && _steady[i] && kept.TryDraw(i, d, _batch)) continue;
+            DrawItem(d, interpolation, pixelsPerUnit, kept, i);
+        }
         DrawnCount += _visible.Count;
         _batch.End();
     }

@@ -9,8 +9,28 @@ namespace Tilebound.Engine;
 public abstract class Drawable : Component
 {
     private Drawables? _registry;
+    private int _sortingOrder;
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            LookChanged();
+        }
+    }
+
+    /// <summary>Counts changes to how it sorts or looks that leave it where it is (its sort layer, its colours), so a
+    /// camera can tell that a resting one would be drawn as it was.</summary>
+    internal long LookVersion { get; private set; }
+
+    private protected void LookChanged()
+    {
+        LookVersion++;
+        if (_registry != null) _registry.LookChanges++;
+    }
 
     internal long Serial { get; set; }
     /// <summary>Its slot in the registry's list while listed, else -1.</summary>

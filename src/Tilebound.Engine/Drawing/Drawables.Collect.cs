@@ -12,15 +12,22 @@ public sealed partial class Drawables
     public int RestingCount => _grid.Count;
 
     /// <summary>What <paramref name="camera"/> sees of a view rectangle, in drawing order, into a list the caller owns.</summary>
-    public int Collect(Camera camera, Rect view, List<Drawable> into)
+    public int Collect(Camera camera, Rect view, List<Drawable> into) => Collect(camera, view, into, steady: null);
+
+    /// <summary>As <see cref="Collect(Camera, Rect, List{Drawable})"/>; <paramref name="steady"/> tells, item by item,
+    /// whether it rests where it rested when this camera last listed it (<see cref="ListingsOf"/> counts listings),
+    /// looking the same: drawn as it was then.</summary>
+    public int Collect(Camera camera, Rect view, List<Drawable> into, List<bool>? steady)
     {
         var order = OrderFor(camera);
         var mark = ++_mark;
         var mask = camera.CullingMask;
         // Nothing filed or taken out of the grid since this camera last looked at the same view: what rests in view
-        // is what it listed then, so only what may have moved needs a look.
+        // is what it listed then, so only what may have moved needs a look. And with no look changed anywhere either,
+        // what rests is not even touched: a level's thousands of blocks cost a copy of the list.
         var sameResting = order.LookedAt(view, mask, _grid.Version);
-        order.MarkListed(mark);
+        var untouched = sameResting && order.LookChangesSeen == LookChanges;
+        order.MarkListed(mark, onlyMoving: untouched);
         _candidates.Clear();
         LookAtMoving(mark);
         if (!sameResting) _grid.CollectNear(view, mark, _candidates);
@@ -36,11 +43,14 @@ public sealed partial class Drawables
             d.VisibleMark = mark;
             if (d.ListedMark != mark) order.Enter(d);
         }
-        order.Update(mark, sameResting, into);
+        order.Update(mark, sameResting, untouched, into, steady);
         if (order == _oneOff) _oneOff.Clear();
-        else order.Remember(view, mask, _grid.Version);
+        else order.Remember(view, mask, _grid.Version, LookChanges);
         return into.Count;
     }
+
+    /// <summary>How many times <paramref name="camera"/>'s view was listed; 0 for a camera that is not drawing.</summary>
+    public long ListingsOf(Camera camera) => _orders.TryGetValue(camera, out var order) ? order.Listings : 0;
 
     private DrawOrder OrderFor(Camera camera)
     {

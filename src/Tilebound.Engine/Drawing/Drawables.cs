@@ -22,6 +22,10 @@ public sealed partial class Drawables : IEngineSystem
     public IReadOnlyCollection<Drawable> Items => _items;
     public int InterpolatedCount { get; internal set; }
 
+    /// <summary>Counts every drawable's <see cref="Drawable.LookVersion"/> changes: unchanged, nothing resting in a
+    /// camera's last look needs a second look.</summary>
+    internal long LookChanges { get; set; }
+
     /// <summary>Enabled cameras, in drawing order: lower depth first, then the older.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 

@@ -8,6 +8,8 @@ public sealed class SpriteRenderer : Drawable
 {
     private Sprite? _sprite;
     private bool _flipX;
+    private Color _color = Color.White;
+    private Color _outlineColor = Color.Clear;
 
     public Sprite? Sprite
     {
@@ -20,7 +22,16 @@ public sealed class SpriteRenderer : Drawable
         }
     }
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color == value) return;
+            _color = value;
+            LookChanged();
+        }
+    }
 
     public bool FlipX
     {
@@ -32,7 +43,17 @@ public sealed class SpriteRenderer : Drawable
             Wake();
         }
     }
-    public Color OutlineColor { get; set; } = Color.Clear;
+
+    public Color OutlineColor
+    {
+        get => _outlineColor;
+        set
+        {
+            if (_outlineColor == value) return;
+            _outlineColor = value;
+            LookChanged();
+        }
+    }
 
     public bool HasOutline => OutlineColor.A > 0f;
 

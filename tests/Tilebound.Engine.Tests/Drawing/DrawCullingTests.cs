@@ -135,6 +135,68 @@ public class DrawCullingTests
         }
     }
 
+    [Fact]
+    public void With_only_a_few_things_moving_every_look_still_matches_a_fresh_cull_and_sort()
+    {
+        using var f = new DrawingFixture();
+        var camera = f.AddCamera(Vector2.Zero, size: 6);
+        var random = new Random(24);
+        var sprites = Enumerable.Range(0, 120)
+            .Select(i => f.AddSprite($"s{i}", Cell, new Vector3(random.Next(-15, 15), random.Next(-10, 10), random.Next(0, 3)), random.Next(0, 4)))
+            .ToList();
+        SeenAtRest(f, camera);
+        var movers = sprites.Take(4).ToList();
+        for (var frame = 0; frame < 80; frame++)
+        {
+            // Walking in and out of view past what rests; now and then a resting one changes colour.
+            foreach (var m in movers)
+                m.Node.Position = (m.Node.Position + new Vector3(random.Next(-3, 4), random.Next(-2, 3), 0)) with { Z = random.Next(0, 3) };
+            if (frame % 10 == 9) sprites[random.Next(4, sprites.Count)].Color = new Color(1, 0, 0, random.NextSingle());
+            Assert.Equal(Keys(FreshCullAndSort(f, camera)), Keys(Seen(f, camera)));
+        }
+    }
+
+    [Fact]
+    public void Steady_items_rest_as_they_rested_when_the_camera_last_listed_them_and_look_the_same()
+    {
+        using var f = new DrawingFixture();
+        var camera = f.AddCamera(Vector2.Zero);
+        var registry = Drawables.For(f.Runtime);
+        var a = f.AddSprite("a", Cell, new Vector3(-2, 0, 0), order: 0);
+        var b = f.AddSprite("b", Cell, new Vector3(0, 0, 0), order: 1);
+        var c = f.AddSprite("c", Cell, new Vector3(2, 0, 0), order: 2);
+        var m = f.AddSprite("m", Cell, new Vector3(0, -2, 0), order: 3);
+        string Look()
+        {
+            var (list, steady) = (new List<Drawable>(), new List<bool>());
+            registry.Collect(camera, camera.WorldView, list, steady);
+            return string.Join(" ", list.Select((d, i) => d.Node.Name + (steady[i] ? "=" : "*")));
+        }
+
+        var steps = new (Action Change, string[] Looks)[]
+        {
+            // First seen, then filed at rest: neither is drawn as it was.
+            (() => { }, new[] { "a* b* c* m*", "a* b* c* m*", "a= b= c= m=" }),
+            (() => a.Color = new Color(1, 0, 0), new[] { "a* b= c= m=", "a= b= c= m=" }),
+            (() => a.Color = new Color(1, 0, 0), new[] { "a= b= c= m=" }),
+            (() => c.OutlineColor = new Color(1, 1, 0), new[] { "a= b= c* m=", "a= b= c= m=" }),
+            // Moved: looked at moving, then filed at rest again.
+            (() => b.Node.Position = new Vector3(0, 1, 0), new[] { "a= b* c= m=", "a= b* c= m=", "a= b= c= m=" }),
+            (() => a.SortingOrder = 3, new[] { "b= c= a* m=", "b= c= a= m=" }),
+            (() => b.Sprite = DrawingFixture.Solid("other", 1, 1, 1), new[] { "b* c= a= m=", "b= c= a= m=" }),
+            // One comes to rest in a look that touches nothing resting, while another's new colour has just been drawn.
+            (() => { m.Node.Position += Vector3.UnitX; b.Color = new Color(0, 1, 0); }, new[] { "b* c= a= m*", "b= c= a= m*", "b= c= a= m=" }),
+        };
+        foreach (var (change, looks) in steps)
+        {
+            change();
+            foreach (var expected in looks) Assert.Equal(expected, Look());
+        }
+        var listings = registry.ListingsOf(camera);
+        Look();
+        Assert.Equal(listings + 1, registry.ListingsOf(camera));
+    }
+
     private static string Keys(IEnumerable<Drawable> drawn) =>
         string.Join(" ", drawn.Select(d => $"{d.Node.Name}:{d.SortingOrder}/{d.Node.Position.Z}"));
 
