@@ -44,6 +44,8 @@ public sealed class BenchClient(Uri baseAddress, int clients) : IDisposable
         PostAsync(Levels, ("action", "add"), ("levelData", levelJson), ("name", "Nivel " + code), ("userId", userId.ToString()),
             ("token", token), ("table", "public_levels"), ("levelId", code));
 
+    // The answer is read as it arrives: waiting for all of it first had every list answer buffered whole, and that
+    // copying made this process, not the server, the bottleneck of the list's measurement.
     private Task<Reply> PostAsync(string endpoint, bool keepBody, params (string Name, string Value)[] fields) =>
         TimedAsync(() => _http.SendAsync(new HttpRequestMessage(HttpMethod.Post, endpoint)
         {
