@@ -38,7 +38,7 @@ public class CommandLineTests
     {
         var settings = ServerCommandLine.Parse(["--urls", "http://0.0.0.0:80;http://[::]:80", "--rate-limit", "off",
             "--writes-per-minute", "5", "--registrations-per-hour", "2", "--requests-per-minute", "99", "--trusted-proxy", "10.0.0.1", "--log-level", "Warning",
-            "--verify-clears", "off", "--verify-workers", "3", "--verify-queue", "7"], null);
+            "--verify-clears", "off", "--verify-workers", "3", "--verify-queue", "7", "--search-cache-mb", "16"], null);
 
         Assert.Equal(["http://0.0.0.0:80", "http://[::]:80"], settings.Urls);
         Assert.Equal(new RateLimitSettings { Enabled = false, WritesPerMinute = 5, RegistrationsPerHour = 2, RequestsPerMinute = 99 },
@@ -46,6 +46,7 @@ public class CommandLineTests
         Assert.Equal("10.0.0.1", Assert.Single(settings.TrustedProxies).ToString());
         Assert.Equal(LogLevel.Warning, settings.LogLevel);
         Assert.Equal((false, 3, 7), (settings.Verification.Enabled, settings.Verification.Workers, settings.Verification.QueueLength));
+        Assert.Equal(16 * 1024 * 1024, settings.SearchCacheBytes);
     }
 
     [Theory]
@@ -55,6 +56,7 @@ public class CommandLineTests
     [InlineData("--writes-per-minute", "0")]
     [InlineData("--verify-clears", "later")]
     [InlineData("--verify-queue", "0")]
+    [InlineData("--search-cache-mb", "lots")]
     [InlineData("--trusted-proxy", "proxy.example")]
     [InlineData("--port", "80")]
     [InlineData("--log-level", "loud")]

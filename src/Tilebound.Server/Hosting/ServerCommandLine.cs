@@ -22,6 +22,7 @@ internal static class ServerCommandLine
           --verify-clears on|off         play each published level with its clear's replay (default on; off for load tests)
           --verify-workers N             clears checked at once (default half the cores)
           --verify-queue N               clears that may wait for a check before the server answers busy (default 32)
+          --search-cache-mb N            memory for the "search" answers kept ready (default 128)
           --trusted-proxy ADDRESS        a load balancer whose X-Forwarded-For names the client (repeatable)
           --log-level LEVEL              information (default: a line per request, on standard error), warning, error
         """;
@@ -81,6 +82,7 @@ internal static class ServerCommandLine
                 "--verify-clears" => settings with { Verification = settings.Verification with { Enabled = OnOff(option, value) } },
                 "--verify-workers" => settings with { Verification = settings.Verification with { Workers = Count(option, value) } },
                 "--verify-queue" => settings with { Verification = settings.Verification with { QueueLength = Count(option, value) } },
+                "--search-cache-mb" => settings with { SearchCacheBytes = Count(option, value) * 1024L * 1024 },
                 "--trusted-proxy" => AddProxy(settings, proxies, value),
                 "--log-level" => settings with { LogLevel = Level(value) },
                 _ => throw new FormatException($"unknown option {option}"),
