@@ -89,14 +89,18 @@ internal abstract partial class SqlCommunityStore : ICommunityStore
     }
 
     /// <summary>Runs work in one write transaction, committed when it returns.</summary>
-    private async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel)
-    {
-        await using var connection = await OpenAsync(cancel);
-        await using var transaction = await connection.BeginTransactionAsync(cancel);
-        var result = await work(connection, transaction);
-        await transaction.CommitAsync(cancel);
-        return result;
-    }
+    private Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken cancel) =>
+        QueueWriteAsync(async () =>
+        {
+            await using var connection = await OpenAsync(cancel);
+            await using var transaction = await connection.BeginTransactionAsync(cancel);
+            var result = await work(connection, transaction);
+            await transaction.CommitAsync(cancel);
+            return result;
+        }, cancel);
+
+    /// <summary>Where a database that takes one writer at a time lines the writes of this process up.</summary>
+    protected virtual Task<T> QueueWriteAsync<T>(Func<Task<T>> write, CancellationToken cancel) => write();
 
     private async Task<List<T>> ReadAllAsync<T>(string sql, Func<DbDataReader, T> row, CancellationToken cancel,
         params (string, object)[] parameters)

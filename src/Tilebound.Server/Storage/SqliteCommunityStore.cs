@@ -13,6 +13,7 @@ internal sealed class SqliteCommunityStore : SqlCommunityStore
 
     // Pooled connections keep their native handle, and the handle keeps its busy timeout: set it once per handle.
     private readonly ConditionalWeakTable<SQLitePCL.sqlite3, object> _configured = new();
+    private readonly SemaphoreSlim _writer = new(1, 1);
 
     public SqliteCommunityStore(string path)
     {
@@ -44,6 +45,23 @@ internal sealed class SqliteCommunityStore : SqlCommunityStore
             _configured.AddOrUpdate(handle, handle);
         }
         return connection;
+    }
+
+    // SQLite lets one writer in at a time. Writers left to wait for it inside its busy handler would each sleep on a
+    // thread of the pool, up to 100 ms at a time, and a burst of writes would starve every other request of threads;
+    // lined up here, they wait without a thread and go in as soon as the one before is done. The busy timeout stays
+    // for other processes on the same file.
+    protected override async Task<T> QueueWriteAsync<T>(Func<Task<T>> write, CancellationToken cancel)
+    {
+        await _writer.WaitAsync(cancel);
+        try
+        {
+            return await write();
+        }
+        finally
+        {
+            _writer.Release();
+        }
     }
 
     protected override bool IsUniqueViolation(DbException error) =>
