@@ -51,7 +51,8 @@ public class MigrationTests
     }
 
     private const string BeforeRevisionsSql = """
-        DROP INDEX levels_listed; CREATE INDEX levels_newest ON levels (created_at DESC, seq DESC); DROP TABLE withdrawals;
+        DROP INDEX levels_listed; DROP INDEX levels_revision; CREATE INDEX levels_newest ON levels (created_at DESC, seq DESC);
+        DROP TABLE withdrawals;
         ALTER TABLE levels DROP COLUMN listed; ALTER TABLE levels DROP COLUMN revision; DELETE FROM schema_migrations WHERE version >= 3
         """;
 

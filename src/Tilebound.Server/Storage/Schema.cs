@@ -44,8 +44,12 @@ internal static class Schema
             ALTER TABLE levels ADD COLUMN clears BIGINT NOT NULL DEFAULT 0;
             """),
         // Which publication of its code a row holds, so a server can tell that the search answer it keeps is still
-        // this row's. Rows from before all hold 0; every publication from now on takes a list version, which is never 0.
-        new(3, "ALTER TABLE levels ADD COLUMN revision BIGINT NOT NULL DEFAULT 0"),
+        // this row's, from the index alone. Rows from before all hold 0; every publication from now on takes a list
+        // version, which is never 0.
+        new(3, """
+            ALTER TABLE levels ADD COLUMN revision BIGINT NOT NULL DEFAULT 0;
+            CREATE INDEX levels_revision ON levels (code, revision);
+            """),
         // What changed in the list since a version: the version at which each level last changed in the list,
         // and the codes withdrawn, with theirs. A server then reads only those changes, from an index that holds
         // all the list shows (a walk through the table would step over each level's text, page after page).

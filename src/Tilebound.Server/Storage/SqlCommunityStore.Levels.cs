@@ -44,17 +44,20 @@ internal abstract partial class SqlCommunityStore
     // Revisions are never negative, so this one is never known.
     private const long NoRevision = -1;
 
-    // The level's text is left in the database when the caller knows the revision: for a long text that spares
-    // reading its overflow pages (SQLite) or unpacking it from its side table (PostgreSQL).
+    // A caller that knows a revision asks for the revision alone first, which the index on code and revision
+    // answers without touching the row: a long level text spills over several pages, and SQLite walks all of them
+    // to reach the columns stored after it.
     public async Task<LevelRevision?> FindChangedLevelAsync(string code, long knownRevision, CancellationToken cancel)
     {
-        var rows = await ReadAllAsync("""
-            SELECT revision, code, name, creator_id, created_at, CASE WHEN revision = @known THEN NULL ELSE level_data END
-            FROM levels WHERE code = @code
-            """,
-            r => new LevelRevision(r.GetInt64(0), r.IsDBNull(5) ? null
-                : new StoredLevel(r.GetString(1), r.GetString(2), r.GetInt32(3), r.GetString(5), Time(r.GetInt64(4)))),
-            cancel, ("code", code), ("known", knownRevision));
+        if (knownRevision != NoRevision)
+        {
+            var revision = await ScalarAsync($"SELECT revision FROM levels {RevisionIndexHint} WHERE code = @code", cancel, ("code", code));
+            if (revision == null) return null;
+            if (Convert.ToInt64(revision) == knownRevision) return new LevelRevision(knownRevision, null);
+        }
+        var rows = await ReadAllAsync("SELECT revision, code, name, creator_id, created_at, level_data FROM levels WHERE code = @code",
+            r => new LevelRevision(r.GetInt64(0), new StoredLevel(r.GetString(1), r.GetString(2), r.GetInt32(3), r.GetString(5), Time(r.GetInt64(4)))),
+            cancel, ("code", code));
         return rows.Count == 0 ? null : rows[0];
     }
 

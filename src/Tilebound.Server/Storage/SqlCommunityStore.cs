@@ -12,6 +12,9 @@ internal abstract partial class SqlCommunityStore : ICommunityStore
     protected abstract string IdColumnType { get; }
     protected abstract string BytesType { get; }
 
+    /// <summary>What makes the database look a level's revision up in the index that holds it, when it would not by itself.</summary>
+    protected virtual string RevisionIndexHint => "";
+
     protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken cancel);
 
     protected abstract bool IsUniqueViolation(DbException error);

@@ -9,6 +9,7 @@ internal sealed class SqliteCommunityStore : SqlCommunityStore
 {
     private const int SqliteConstraintUnique = 2067;
     private const int BusyTimeoutMilliseconds = 30_000;
+    private const long MemoryMapBytes = 1L << 30;
     private readonly string _connectionString;
 
     // Pooled connections keep their native handle, and the handle keeps its busy timeout: set it once per handle.
@@ -32,6 +33,9 @@ internal sealed class SqliteCommunityStore : SqlCommunityStore
     protected override string IdColumnType => "INTEGER PRIMARY KEY";
     protected override string BytesType => "BLOB";
 
+    // The planner takes the unique index on the code whenever it can, and then reads the row for the revision.
+    protected override string RevisionIndexHint => "INDEXED BY levels_revision";
+
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel)
     {
         var connection = new SqliteConnection(_connectionString);
@@ -39,8 +43,10 @@ internal sealed class SqliteCommunityStore : SqlCommunityStore
         if (connection.Handle is { } handle && !_configured.TryGetValue(handle, out _))
         {
             // SQLite's own busy handler waits a few milliseconds at a time for the writer to finish; without it the
-            // client library retries only every 150 ms.
-            await using var command = Command(connection, null, $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}");
+            // client library retries only every 150 ms. Reading the file through a memory map spares each pooled
+            // connection a system call and a copy for every page its own small cache does not hold.
+            await using var command = Command(connection, null,
+                $"PRAGMA busy_timeout = {BusyTimeoutMilliseconds}; PRAGMA mmap_size = {MemoryMapBytes}");
             await command.ExecuteNonQueryAsync(cancel);
             _configured.AddOrUpdate(handle, handle);
         }
