@@ -7,8 +7,8 @@ namespace Tilebound.Bench;
 /// <summary>
 /// The community server under 100 concurrent clients, for each storage: throughput and latency of "search" and
 /// "getAll" with 10,000 levels stored, as ratios to GET /health measured in the same run; then a mixed load of
-/// registering, publishing, searching and listing, checked for server errors, lost or doubled levels and
-/// doubled nicknames. PostgreSQL is measured when TILEBOUND_TEST_POSTGRES names a server
+/// registering, publishing, searching and listing, timed per action (the list grows with every publication) and
+/// checked for server errors, lost or doubled levels and doubled nicknames. PostgreSQL is measured when TILEBOUND_TEST_POSTGRES names a server
 /// (scripts/with-postgres.sh starts one).
 /// </summary>
 public static partial class ServerBench
