@@ -48,6 +48,21 @@ public class ListedLevelsTests
         Assert.Equal(reads.Max(r => r.Version), listed.Version);
     }
 
+    // A first read brings every level at once, in no order; the changes after it come a few at a time.
+    [Fact]
+    public void A_first_read_of_many_levels_and_the_changes_after_it_list_newest_first()
+    {
+        var listed = new ListedLevels();
+        var minutes = Enumerable.Range(0, 600).OrderBy(m => (m * 7919) % 600).ToArray();
+        listed.Apply(Changes(600, [.. minutes.Select(m => Level($"L{m}", m, seq: m, listed: 1))]));
+        listed.Apply(new LevelListChanges(602, [Level("NEW", 1000, seq: 1000, listed: 601)], [new("L0", 602)]));
+
+        var ids = JsonDocument.Parse(listed.Json()).RootElement.EnumerateArray().Select(l => l.GetProperty("id").GetString()!).ToArray();
+
+        string[] newestFirst = ["NEW", .. Enumerable.Range(1, 599).Reverse().Select(m => $"L{m}")];
+        Assert.Equal(newestFirst, ids);
+    }
+
     [Fact]
     public void An_empty_list_is_an_empty_array()
     {

@@ -8,8 +8,15 @@ namespace Tilebound.Server.Protocol;
 /// </summary>
 internal sealed class ListedLevels
 {
+    private static readonly Comparer<Listed> Order = Comparer<Listed>.Create(OldestFirst);
+
     private readonly Dictionary<string, Listed> _byCode = new(StringComparer.Ordinal);
-    private readonly SortedSet<Listed> _newestFirst = new(Comparer<Listed>.Create(NewestFirst));
+
+    // A sorted list rather than a tree, as joining walks every level for each answer and changes come a few at a
+    // time; oldest first, so that a new level goes on the end. Each change moved in place shifts part of the list,
+    // so past a few hundred (the first read, above all) sorting it all again is cheaper.
+    private const int InPlaceChanges = 256;
+    private readonly List<Listed> _oldestFirst = [];
     private long _bytes;
 
     /// <summary>The list version everything here is at least as new as; negative before the first read.</summary>
@@ -21,18 +28,25 @@ internal sealed class ListedLevels
     /// </summary>
     public void Apply(LevelListChanges changes)
     {
+        var inPlace = changes.Levels.Count + changes.Withdrawn.Count <= InPlaceChanges;
         foreach (var level in changes.Levels)
         {
             if (_byCode.TryGetValue(level.Code, out var held))
             {
                 if (held.Summary.Listed > level.Listed) continue;
-                Remove(held);
+                Remove(held, inPlace);
             }
-            Add(new Listed(level, Write(level)));
+            Add(new Listed(level, Write(level)), inPlace);
         }
         foreach (var withdrawal in changes.Withdrawn)
         {
-            if (_byCode.TryGetValue(withdrawal.Code, out var held) && held.Summary.Listed < withdrawal.Version) Remove(held);
+            if (_byCode.TryGetValue(withdrawal.Code, out var held) && held.Summary.Listed < withdrawal.Version) Remove(held, inPlace);
+        }
+        if (!inPlace)
+        {
+            _oldestFirst.Clear();
+            _oldestFirst.AddRange(_byCode.Values);
+            _oldestFirst.Sort(Order);
         }
         Version = Math.Max(Version, changes.Version);
     }
@@ -40,7 +54,7 @@ internal sealed class ListedLevels
     public void Clear()
     {
         _byCode.Clear();
-        _newestFirst.Clear();
+        _oldestFirst.Clear();
         _bytes = 0;
         Version = -1;
     }
@@ -48,11 +62,12 @@ internal sealed class ListedLevels
     /// <summary>The "getAll" answer: a JSON array of the levels' parts.</summary>
     public byte[] Json()
     {
-        var json = new byte[2 + _bytes + Math.Max(0, _newestFirst.Count - 1)];
+        var json = GC.AllocateUninitializedArray<byte>((int)(2 + _bytes + Math.Max(0, _oldestFirst.Count - 1)));
         var at = 0;
         json[at++] = (byte)'[';
-        foreach (var listed in _newestFirst)
+        for (var i = _oldestFirst.Count - 1; i >= 0; i--)
         {
+            var listed = _oldestFirst[i];
             if (at > 1) json[at++] = (byte)',';
             listed.Json.CopyTo(json, at);
             at += listed.Json.Length;
@@ -61,17 +76,17 @@ internal sealed class ListedLevels
         return json;
     }
 
-    private void Add(Listed listed)
+    private void Add(Listed listed, bool inPlace)
     {
         _byCode.Add(listed.Summary.Code, listed);
-        _newestFirst.Add(listed);
+        if (inPlace) _oldestFirst.Insert(~_oldestFirst.BinarySearch(listed, Order), listed);
         _bytes += listed.Json.Length;
     }
 
-    private void Remove(Listed listed)
+    private void Remove(Listed listed, bool inPlace)
     {
         _byCode.Remove(listed.Summary.Code);
-        _newestFirst.Remove(listed);
+        if (inPlace) _oldestFirst.RemoveAt(_oldestFirst.BinarySearch(listed, Order));
         _bytes -= listed.Json.Length;
     }
 
@@ -88,10 +103,10 @@ internal sealed class ListedLevels
     });
 
     // Publication time, then the order of publication; the code only keeps two levels from ever comparing equal.
-    private static int NewestFirst(Listed a, Listed b)
+    private static int OldestFirst(Listed a, Listed b)
     {
-        var order = b.Summary.CreatedAt.CompareTo(a.Summary.CreatedAt);
-        if (order == 0) order = b.Summary.Seq.CompareTo(a.Summary.Seq);
+        var order = a.Summary.CreatedAt.CompareTo(b.Summary.CreatedAt);
+        if (order == 0) order = a.Summary.Seq.CompareTo(b.Summary.Seq);
         return order != 0 ? order : string.CompareOrdinal(a.Summary.Code, b.Summary.Code);
     }
 
