@@ -1,3 +1,4 @@
+using System.Net;
 using Tilebound.Engine;
 using Tilebound.Game.Services;
 
@@ -28,7 +29,9 @@ public sealed class ServerConnection : IEngineSystem, IDisposable
     public ServerConnection(GameSettings settings, DataFolder? dataFolder, IEmbeddedServer? embedded = null, HttpMessageHandler? handler = null)
     {
         _embedded = embedded;
-        _http = handler == null ? new HttpClient() : new HttpClient(handler);
+        // The level list is a megabyte of text for ten thousand levels and a tenth of that in gzip, which the server
+        // keeps ready.
+        _http = new HttpClient(handler ?? new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.GZip });
         // Each request carries its own time-out instead.
         _http.Timeout = Timeout.InfiniteTimeSpan;
         CheckUrl = settings.CheckUrl;

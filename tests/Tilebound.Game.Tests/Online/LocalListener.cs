@@ -1,10 +1,12 @@
+using System.IO.Compression;
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 
 namespace Tilebound.Game.Tests.Online;
 
 /// <summary>A real HTTP server on 127.0.0.1 that the test stops and starts again on the same port, answering every
-/// request with <see cref="Status"/>.</summary>
+/// request with <see cref="Status"/> and <see cref="Body"/>, gzip-compressed for a request that accepts it.</summary>
 public sealed class LocalListener : IDisposable
 {
     private HttpListener? _listener;
@@ -43,6 +45,9 @@ public sealed class LocalListener : IDisposable
     public int Port { get; }
     public string Url => $"http://127.0.0.1:{Port}/";
     public int Status { get => _status; set => _status = value; }
+    public string Body { get; init; } = "";
+    /// <summary>Whether the last request accepted a gzip-compressed answer.</summary>
+    public bool LastAcceptedGzip { get; private set; }
     public int Requests => Volatile.Read(ref _requests);
 
     public LocalListener Start()
@@ -76,8 +81,22 @@ public sealed class LocalListener : IDisposable
             }
             Interlocked.Increment(ref _requests);
             context.Response.StatusCode = _status;
-            context.Response.Close();
+            LastAcceptedGzip = context.Request.Headers["Accept-Encoding"]?.Contains("gzip", StringComparison.OrdinalIgnoreCase) == true;
+            var body = Encoding.UTF8.GetBytes(Body);
+            if (LastAcceptedGzip)
+            {
+                context.Response.AddHeader("Content-Encoding", "gzip");
+                body = Gzip(body);
+            }
+            context.Response.Close(body, willBlock: false);
         }
+    }
+
+    private static byte[] Gzip(byte[] bytes)
+    {
+        using var buffer = new MemoryStream();
+        using (var gzip = new GZipStream(buffer, CompressionLevel.Fastest)) gzip.Write(bytes);
+        return buffer.ToArray();
     }
 
     public void Dispose() => Stop();
