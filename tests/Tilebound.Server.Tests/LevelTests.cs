@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.IO.Compression;
+using System.Net;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Server.Tests.Support;
@@ -76,6 +77,9 @@ public class LevelTests
         await using var inflated = new GZipStream(await response.Content.ReadAsStreamAsync(), CompressionMode.Decompress);
         Assert.Equal(plain.Body, await new StreamReader(inflated).ReadToEndAsync());
         Assert.StartsWith("[{\"id\":\"AAAA0001-1\",\"name\":\"Ñandú\"", plain.Body);
+        // Even one level's answer is several gzip members one after another; the game's client inflates them as this one does.
+        using var game = new HttpClient(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.GZip }) { BaseAddress = server.BaseAddress };
+        Assert.Equal(plain, await new CommunityClient(game).GetAllAsync());
     }
 
     [Theory]

@@ -1,14 +1,16 @@
-using System.IO.Compression;
-
 namespace Tilebound.Server.Protocol;
 
-/// <summary>One version of the level list answer. Ten thousand levels make a megabyte of JSON and a tenth of that in gzip.</summary>
-internal sealed class LevelList(long version, long readBegan, byte[] json)
+/// <summary>
+/// One version of the level list answer, as its parts in order. Ten thousand levels make a megabyte of JSON and a
+/// tenth of that in gzip; each form is joined only when a client first asks for it.
+/// </summary>
+internal sealed class LevelList(long version, long readBegan, IReadOnlyList<ListPart> parts)
 {
-    private readonly Lazy<byte[]> _gzip = new(() => Compress(json));
+    private readonly Lazy<byte[]> _json = new(() => Join(parts, p => p.Json));
+    private readonly Lazy<byte[]> _gzip = new(() => Join(parts, p => p.Gzip));
 
     public long Version { get; } = version;
-    public byte[] Json { get; } = json;
+    public byte[] Json => _json.Value;
     public byte[] Gzip => _gzip.Value;
 
     /// <summary>
@@ -18,10 +20,18 @@ internal sealed class LevelList(long version, long readBegan, byte[] json)
     /// </summary>
     public bool Serves(long arrived, long version) => Version == version || readBegan >= arrived;
 
-    private static byte[] Compress(byte[] json)
+    private static byte[] Join(IReadOnlyList<ListPart> parts, Func<ListPart, byte[]> form)
     {
-        using var buffer = new MemoryStream();
-        using (var gzip = new GZipStream(buffer, CompressionLevel.Fastest)) gzip.Write(json);
-        return buffer.ToArray();
+        var length = 0L;
+        foreach (var part in parts) length += form(part).Length;
+        var joined = GC.AllocateUninitializedArray<byte>(checked((int)length));
+        var at = 0;
+        foreach (var part in parts)
+        {
+            var bytes = form(part);
+            bytes.CopyTo(joined, at);
+            at += bytes.Length;
+        }
+        return joined;
     }
 }

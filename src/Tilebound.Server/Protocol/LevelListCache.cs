@@ -5,7 +5,7 @@ using Tilebound.Server.Storage;
 namespace Tilebound.Server.Protocol;
 
 /// <summary>
-/// The "getAll" answer, kept ready as bytes (plain and gzip-compressed) and brought up to date from what changed
+/// The "getAll" answer, kept ready in parts (plain and gzip-compressed) and brought up to date from what changed
 /// since. Every request still asks the database for its level list version, so several server processes on one
 /// database each answer what the database holds.
 /// </summary>
@@ -35,7 +35,7 @@ internal sealed class LevelListCache
                 changes = await store.LevelListChangesAsync(_listed.Version, cancel);
             }
             _listed.Apply(changes);
-            var list = new LevelList(changes.Version, readBegan, _listed.Json());
+            var list = new LevelList(changes.Version, readBegan, _listed.Parts());
             _current = list;
             return list;
         }

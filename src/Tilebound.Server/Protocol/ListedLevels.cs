@@ -3,21 +3,23 @@ using Tilebound.Server.Storage;
 namespace Tilebound.Server.Protocol;
 
 /// <summary>
-/// The levels the list shows, newest first, each with its part of the answer written once: a change rewrites only
-/// its own level, and the answer is those parts joined.
+/// The levels the list shows, newest first, each with its part of the answer written once, kept in runs of
+/// neighbours (<see cref="ListChunk"/>): a change rewrites only its own run, and the answer is the runs joined.
 /// </summary>
-internal sealed class ListedLevels
+/// <param name="chunkBytes">
+/// How much JSON a run holds before new levels start the next. Small runs compress worse and make more parts to
+/// join; large ones cost more to compress again for each change. A few hundred kilobytes compress in about a
+/// millisecond.
+/// </param>
+internal sealed class ListedLevels(int chunkBytes = ListedLevels.DefaultChunkBytes)
 {
-    private static readonly Comparer<Listed> Order = Comparer<Listed>.Create(OldestFirst);
+    public const int DefaultChunkBytes = 128 * 1024;
 
-    private readonly Dictionary<string, Listed> _byCode = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ListedLevel> _byCode = new(StringComparer.Ordinal);
 
-    // A sorted list rather than a tree, as joining walks every level for each answer and changes come a few at a
-    // time; oldest first, so that a new level goes on the end. Each change moved in place shifts part of the list,
-    // so past a few hundred (the first read, above all) sorting it all again is cheaper.
-    private const int InPlaceChanges = 256;
-    private readonly List<Listed> _oldestFirst = [];
-    private long _bytes;
+    // Oldest first, so that a new level goes on the end; never an empty run. A change moved in place shifts only
+    // its own run, so only a read that brings more levels than are held (the first one, above all) sorts them all.
+    private readonly List<ListChunk> _oldestFirst = [];
 
     /// <summary>The list version everything here is at least as new as; negative before the first read.</summary>
     public long Version { get; private set; } = -1;
@@ -28,7 +30,7 @@ internal sealed class ListedLevels
     /// </summary>
     public void Apply(LevelListChanges changes)
     {
-        var inPlace = changes.Levels.Count + changes.Withdrawn.Count <= InPlaceChanges;
+        var inPlace = changes.Levels.Count + changes.Withdrawn.Count <= _byCode.Count;
         foreach (var level in changes.Levels)
         {
             if (_byCode.TryGetValue(level.Code, out var held))
@@ -36,18 +38,13 @@ internal sealed class ListedLevels
                 if (held.Summary.Listed > level.Listed) continue;
                 Remove(held, inPlace);
             }
-            Add(new Listed(level, Write(level)), inPlace);
+            Add(new ListedLevel(level, Write(level)), inPlace);
         }
         foreach (var withdrawal in changes.Withdrawn)
         {
             if (_byCode.TryGetValue(withdrawal.Code, out var held) && held.Summary.Listed < withdrawal.Version) Remove(held, inPlace);
         }
-        if (!inPlace)
-        {
-            _oldestFirst.Clear();
-            _oldestFirst.AddRange(_byCode.Values);
-            _oldestFirst.Sort(Order);
-        }
+        if (!inPlace) Rechunk();
         Version = Math.Max(Version, changes.Version);
     }
 
@@ -55,39 +52,75 @@ internal sealed class ListedLevels
     {
         _byCode.Clear();
         _oldestFirst.Clear();
-        _bytes = 0;
         Version = -1;
     }
 
-    /// <summary>The "getAll" answer: a JSON array of the levels' parts.</summary>
-    public byte[] Json()
+    /// <summary>The "getAll" answer, a JSON array of the levels newest first, as the parts it joins from.</summary>
+    public ListPart[] Parts()
     {
-        var json = GC.AllocateUninitializedArray<byte>((int)(2 + _bytes + Math.Max(0, _oldestFirst.Count - 1)));
-        var at = 0;
-        json[at++] = (byte)'[';
-        for (var i = _oldestFirst.Count - 1; i >= 0; i--)
+        var parts = new ListPart[_oldestFirst.Count + 2];
+        parts[0] = ListPart.Opening;
+        for (var i = 0; i < _oldestFirst.Count; i++) parts[_oldestFirst.Count - i] = _oldestFirst[i].Part(endsWithComma: i > 0);
+        parts[^1] = ListPart.Closing;
+        return parts;
+    }
+
+    private void Add(ListedLevel level, bool inPlace)
+    {
+        _byCode.Add(level.Summary.Code, level);
+        if (!inPlace) return;
+        var at = ChunkHolding(level);
+        if (at == _oldestFirst.Count)
         {
-            var listed = _oldestFirst[i];
-            if (at > 1) json[at++] = (byte)',';
-            listed.Json.CopyTo(json, at);
-            at += listed.Json.Length;
+            // Newer than every level held: the newest run takes it until it is full.
+            if (at == 0 || _oldestFirst[at - 1].Bytes >= chunkBytes) _oldestFirst.Add(new ListChunk());
+            else at--;
         }
-        json[at] = (byte)']';
-        return json;
+        var chunk = _oldestFirst[at];
+        chunk.Insert(level);
+        if (chunk.Bytes > 2L * chunkBytes && chunk.Count > 1) _oldestFirst.Insert(at + 1, chunk.SplitOffNewerHalf());
     }
 
-    private void Add(Listed listed, bool inPlace)
+    private void Remove(ListedLevel level, bool inPlace)
     {
-        _byCode.Add(listed.Summary.Code, listed);
-        if (inPlace) _oldestFirst.Insert(~_oldestFirst.BinarySearch(listed, Order), listed);
-        _bytes += listed.Json.Length;
+        _byCode.Remove(level.Summary.Code);
+        if (!inPlace) return;
+        var at = ChunkHolding(level);
+        var chunk = _oldestFirst[at];
+        chunk.Remove(level);
+        if (chunk.Count == 0) _oldestFirst.RemoveAt(at);
     }
 
-    private void Remove(Listed listed, bool inPlace)
+    /// <summary>The first run whose newest level is not older than this one; the count of runs when there is none.</summary>
+    private int ChunkHolding(ListedLevel level)
     {
-        _byCode.Remove(listed.Summary.Code);
-        if (inPlace) _oldestFirst.RemoveAt(_oldestFirst.BinarySearch(listed, Order));
-        _bytes -= listed.Json.Length;
+        int low = 0, high = _oldestFirst.Count;
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            if (ListedLevel.OldestFirst.Compare(_oldestFirst[middle].Newest, level) < 0) low = middle + 1;
+            else high = middle;
+        }
+        return low;
+    }
+
+    private void Rechunk()
+    {
+        var all = _byCode.Values.ToList();
+        all.Sort(ListedLevel.OldestFirst);
+        _oldestFirst.Clear();
+        var run = new List<ListedLevel>();
+        var bytes = 0L;
+        foreach (var level in all)
+        {
+            run.Add(level);
+            bytes += level.Json.Length;
+            if (bytes < chunkBytes) continue;
+            _oldestFirst.Add(new ListChunk(run));
+            run = [];
+            bytes = 0;
+        }
+        if (run.Count > 0) _oldestFirst.Add(new ListChunk(run));
     }
 
     private static byte[] Write(LevelSummary level) => Answer.Write(w =>
@@ -101,14 +134,4 @@ internal sealed class ListedLevels
         w.WriteNumber("clears", level.Counts.Clears);
         w.WriteEndObject();
     });
-
-    // Publication time, then the order of publication; the code only keeps two levels from ever comparing equal.
-    private static int OldestFirst(Listed a, Listed b)
-    {
-        var order = a.Summary.CreatedAt.CompareTo(b.Summary.CreatedAt);
-        if (order == 0) order = a.Summary.Seq.CompareTo(b.Summary.Seq);
-        return order != 0 ? order : string.CompareOrdinal(a.Summary.Code, b.Summary.Code);
-    }
-
-    private sealed record Listed(LevelSummary Summary, byte[] Json);
 }
