@@ -8,8 +8,8 @@ namespace Tilebound.Server.Protocol;
 /// </summary>
 /// <param name="chunkBytes">
 /// How much JSON a run holds before new levels start the next. Small runs compress worse and make more parts to
-/// join; large ones cost more to compress again for each change. A few hundred kilobytes compress in about a
-/// millisecond.
+/// join; large ones cost more to compress again for each change. At 128 KB (about a thousand levels) the answer
+/// comes out about one percent larger than one gzip stream of it all.
 /// </param>
 internal sealed class ListedLevels(int chunkBytes = ListedLevels.DefaultChunkBytes)
 {
