@@ -77,9 +77,10 @@ public class LevelTests
         await using var inflated = new GZipStream(await response.Content.ReadAsStreamAsync(), CompressionMode.Decompress);
         Assert.Equal(plain.Body, await new StreamReader(inflated).ReadToEndAsync());
         Assert.StartsWith("[{\"id\":\"AAAA0001-1\",\"name\":\"Ñandú\"", plain.Body);
-        // Even one level's answer is several gzip members one after another; the game's client inflates them as this one does.
+        // Even one level's answer is several gzip members one after another, sent apart at first and joined once the
+        // same list has been asked for often; the game's client inflates either as this one does.
         using var game = new HttpClient(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.GZip }) { BaseAddress = server.BaseAddress };
-        Assert.Equal(plain, await new CommunityClient(game).GetAllAsync());
+        for (var i = 0; i < 12; i++) Assert.Equal(plain, await new CommunityClient(game).GetAllAsync());
     }
 
     [Theory]

@@ -11,12 +11,13 @@ internal sealed class Answer
     // relaxed escaping keeps quotes as \" and non-Latin names as they are; answers never go into HTML.
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private readonly ReadOnlyMemory<byte> _body;
+    private readonly ReadOnlyMemory<byte>[] _body;
     private readonly Action<Utf8JsonWriter>? _write;
     private readonly string? _encoding;
     private readonly bool _negotiated;
 
-    private Answer(int status, ReadOnlyMemory<byte> body, Action<Utf8JsonWriter>? write, string? encoding = null, bool negotiated = false)
+    /// <param name="body">The body's pieces, sent one after another.</param>
+    private Answer(int status, ReadOnlyMemory<byte>[] body, Action<Utf8JsonWriter>? write, string? encoding = null, bool negotiated = false)
     {
         Status = status;
         _body = body;
@@ -28,18 +29,18 @@ internal sealed class Answer
     public int Status { get; }
 
     /// <summary>An answer written straight into the response, so a level's JSON is copied no more than it must be.</summary>
-    public static Answer Json(Action<Utf8JsonWriter> write, int status = StatusCodes.Status200OK) => new(status, default, write);
+    public static Answer Json(Action<Utf8JsonWriter> write, int status = StatusCodes.Status200OK) => new(status, [], write);
 
     /// <summary>JSON text stored as the client sent it, answered unchanged.</summary>
     public static Answer Stored(string json) => Bytes(System.Text.Encoding.UTF8.GetBytes(json));
 
     /// <summary>A JSON body written ahead of time.</summary>
-    public static Answer Bytes(ReadOnlyMemory<byte> body) => new(StatusCodes.Status200OK, body, null);
+    public static Answer Bytes(ReadOnlyMemory<byte> body) => new(StatusCodes.Status200OK, [body], null);
 
     /// <summary>A body made ahead of time, compressed with gzip when the client asked for that.</summary>
     public static Answer Prepared(LevelList list, HttpRequest request) => AcceptsGzip(request)
-        ? new(StatusCodes.Status200OK, list.Gzip, null, "gzip", negotiated: true)
-        : new(StatusCodes.Status200OK, list.Json, null, negotiated: true);
+        ? new(StatusCodes.Status200OK, list.GzipBody(), null, "gzip", negotiated: true)
+        : new(StatusCodes.Status200OK, [list.Json], null, negotiated: true);
 
     public static Answer Success() => Json(w =>
     {
@@ -73,8 +74,14 @@ internal sealed class Answer
         if (_negotiated) response.Headers.Vary = "Accept-Encoding";
         if (_write == null)
         {
-            response.ContentLength = _body.Length;
-            await response.Body.WriteAsync(_body);
+            response.ContentLength = _body.Sum(piece => (long)piece.Length);
+            if (_body.Length == 1)
+            {
+                await response.Body.WriteAsync(_body[0]);
+                return;
+            }
+            foreach (var piece in _body) response.BodyWriter.Write(piece.Span);
+            await response.BodyWriter.FlushAsync();
             return;
         }
         using (var writer = new Utf8JsonWriter(response.BodyWriter, WriterOptions)) _write(writer);
