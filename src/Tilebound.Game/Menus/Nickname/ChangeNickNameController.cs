@@ -39,7 +39,7 @@ public sealed class ChangeNickNameController : Behaviour
     {
         oldNickname = GameController.gameController?.playerData.nickname ?? "";
         // Sent as typed: the server is the one that judges a name.
-        CheckAndChangeNickname(oldNickname, newNicknameInputField?.Text ?? "");
+        CheckAndChangeNickname(oldNickname, (newNicknameInputField?.Text ?? "").Trim());
     }
 
     public void CheckAndChangeNickname(string oldNickname, string newNickname) =>
