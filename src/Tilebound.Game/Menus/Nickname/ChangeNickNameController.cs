@@ -38,7 +38,7 @@ public sealed class ChangeNickNameController : Behaviour
     public void OnChangeNicknameButtonClick()
     {
         oldNickname = GameController.gameController?.playerData.nickname ?? "";
-        // Sent as typed: the server is the one that judges a name.
+        // Trimmed, as the server keeps it, so the profile holds the name others see; the server judges the rest.
         CheckAndChangeNickname(oldNickname, (newNicknameInputField?.Text ?? "").Trim());
     }
 
