@@ -28,6 +28,8 @@ internal abstract partial class SqlCommunityStore : ICommunityStore
 
     public abstract ValueTask DisposeAsync();
 
+    public virtual string? OpeningWarning => null;
+
     public async Task MigrateAsync(CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel);
