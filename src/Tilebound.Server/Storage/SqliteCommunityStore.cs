@@ -115,6 +115,7 @@ internal sealed class SqliteCommunityStore : SqlCommunityStore
         {
             await command.ExecuteNonQueryAsync(cancel);
         }
+        if (_opened != null) return;
         _opened = new SqliteConnection(_openString);
         await _opened.OpenAsync(cancel);
         // From here on no connection makes the file again: a server whose file has gone fails its requests rather
