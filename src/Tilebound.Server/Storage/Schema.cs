@@ -1,7 +1,10 @@
+using System.Data.Common;
+
 namespace Tilebound.Server.Storage;
 
 /// <summary>One step of the schema. Applied steps are recorded in "schema_migrations" and never change.</summary>
-internal sealed record Migration(int Version, string Sql);
+/// <param name="Rewrite">Work on the rows that SQL cannot say alike in both databases, run after <paramref name="Sql"/>.</param>
+internal sealed record Migration(int Version, string Sql, Func<DbConnection, DbTransaction, CancellationToken, Task>? Rewrite = null);
 
 /// <summary>
 /// The one schema both databases hold. "{id}" stands for each database's own auto-numbered integer key and
@@ -94,5 +97,7 @@ internal static class Schema
             CREATE INDEX levels_revision ON levels (code, revision, likes);
             CREATE INDEX levels_top_rated ON levels (likes DESC, seq DESC);
             """),
+        // Names are compared trimmed and in compatibility form since: " Alice01" and "Ａlice01" are "Alice01".
+        new(15, "", SqlCommunityStore.RekeyNicknamesAsync),
     ];
 }
