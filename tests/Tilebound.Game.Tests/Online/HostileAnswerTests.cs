@@ -103,4 +103,22 @@ public class HostileAnswerTests
         Assert.Contains("another host", away.Error);
         Assert.Equal(0, elsewhere.Requests);
     }
+
+    [Theory]
+    [InlineData("""{"success":true,"user_id":-2147483648,"token":"abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO-_"}""")]
+    [InlineData("""{"success":true,"user_id":0,"token":"abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO-_"}""")]
+    [InlineData("""{"success":true,"user_id":12,"token":"tttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttt"}""")]
+    [InlineData("""{"success":true,"user_id":12,"token":"../../etc/passwd\nabcdefghijklmnopqrstuvwxyz"}""")]
+    [InlineData("""{"success":true,"user_id":12}""")]
+    public void A_registration_answer_with_an_id_or_token_the_server_never_issues_registers_nothing(string answer)
+    {
+        using var server = new HostileListener((_, stream) => HostileListener.WriteAsync(stream, "200 OK", answer));
+        using var online = new OnlineHost(handler: ServerConnection.NetworkHandler(), serverUrl: server.Url).Start();
+
+        online.Web.RegisterNicknameOnServer("Player1234");
+
+        Assert.True(online.Settle(() => online.Log.Contains("Error al registrar nickname.")));
+        Assert.Equal((0, ""), (online.Profile.userId, online.Profile.nickname));
+        Assert.False(File.Exists(online.IdentityPath));
+    }
 }
