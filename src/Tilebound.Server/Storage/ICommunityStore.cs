@@ -50,6 +50,9 @@ internal interface ICommunityStore : IAsyncDisposable
     /// </summary>
     Task<LevelListChanges> LevelListChangesAsync(long sinceVersion, CancellationToken cancel);
 
+    /// <summary>One page of the levels, in the query's order, from just after its position.</summary>
+    Task<IReadOnlyList<LevelSummary>> BrowseAsync(LevelQuery query, CancellationToken cancel);
+
     Task SaveProfileAsync(int playerId, string profileJson, CancellationToken cancel);
 
     Task<string?> ProfileAsync(int playerId, CancellationToken cancel);

@@ -9,6 +9,7 @@ namespace Tilebound.Server.Storage;
 /// </summary>
 internal abstract partial class SqlCommunityStore : ICommunityStore
 {
+    protected abstract DatabaseKind Kind { get; }
     protected abstract string IdColumnType { get; }
     protected abstract string BytesType { get; }
 
@@ -43,7 +44,7 @@ internal abstract partial class SqlCommunityStore : ICommunityStore
         }
         foreach (var migration in Schema.Migrations.Where(m => !applied.Contains(m.Version)))
         {
-            await ExecuteAsync(connection, transaction, Expand(migration.Sql), cancel);
+            await ExecuteAsync(connection, transaction, Expand(migration.For(Kind)), cancel);
             await using var record = Command(connection, transaction,
                 "INSERT INTO schema_migrations (version, applied_at) VALUES (@version, @at)",
                 ("version", migration.Version), ("at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
