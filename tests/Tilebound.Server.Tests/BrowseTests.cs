@@ -6,7 +6,7 @@ namespace Tilebound.Server.Tests;
 /// <summary>"browse": the list a page at a time, ordered and filtered by the server.</summary>
 public class BrowseTests
 {
-    private sealed record Listed(string Code, string Name, int Creator, string CreatedAt, long Plays);
+    private sealed record Listed(string Code, string Name, int Creator, string CreatedAt, long Plays, long Likes);
 
     private static readonly string[] Names = ["Cañón", "Cave run", "Hill", "cave DEEP", "Río", "Hills"];
     private static readonly string[] Nicknames = ["Ñandú", "Ana", "banana"];
@@ -20,6 +20,7 @@ public class BrowseTests
         { "sqlite", "newest", "code", "b0" },
         { "sqlite", "oldest", "creator", "ñan" },
         { "sqlite", "plays", "name", "cañ" },
+        { "sqlite", "likes", "name", "" },
         { "postgres", "newest", "name", "" },
         { "postgres", "oldest", "name", "CAVE" },
         { "postgres", "plays", "creator", "ANA" },
@@ -27,6 +28,7 @@ public class BrowseTests
         { "postgres", "oldest", "creator", "ñan" },
         { "postgres", "plays", "name", "cañ" },
         { "postgres", "newest", "name", "%_" },
+        { "postgres", "likes", "creator", "a" },
     };
 
     [Theory]
@@ -43,6 +45,11 @@ public class BrowseTests
             var code = $"{(char)('A' + i % 4)}{i:D3}B0{i % 7}-1";
             await client.AddLevelAsync(players[i % 3], code, Names[i % Names.Length] + " " + i);
             for (var p = 0; p < i % 5; p++) await client.ReportPlayAsync(players[0], code);
+            foreach (var liker in players.Skip(1).Where((_, p) => i % (3 + p) == 0))
+            {
+                await client.ReportPlayAsync(liker, code);
+                await client.RateLevelAsync(liker, code, 1);
+            }
         }
         var nicknames = players.ToDictionary(p => p.Id, p => p.Nickname);
         var before = await AllAsync(client);
@@ -83,12 +90,13 @@ public class BrowseTests
 
     public static TheoryData<string, string> Refusals => new()
     {
-        { "order=best", "order must be one of newest, oldest, plays" },
+        { "order=best", "order must be one of newest, oldest, plays, likes" },
         { "pageSize=0", "pageSize must be 1 to 50" },
         { "pageSize=51", "pageSize must be 1 to 50" },
         { "filterKind=tag&filter=x", "filterKind must be one of name, creator, code" },
         { "cursor=x.1.2", "cursor is not one this order gave" },
         { "order=plays&cursor=n.1.2", "cursor is not one this order gave" },
+        { "order=likes&cursor=l.1.x.3", "cursor is not one this order gave" },
     };
 
     [Theory]
@@ -118,7 +126,7 @@ public class BrowseTests
         Assert.Equal(["L0000000-0"], rest.Json.GetProperty("levels").EnumerateArray().Select(l => l.GetProperty("id").GetString()));
         Assert.Equal(JsonValueKind.Null, rest.Json.GetProperty("cursor").ValueKind);
         var element = rest.Json.GetProperty("levels")[0];
-        Assert.Equal(["id", "name", "creator_id", "created_at", "plays", "clears"], element.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(["id", "name", "creator_id", "created_at", "plays", "clears", "likes"], element.EnumerateObject().Select(p => p.Name));
     }
 
     private static Task<Reply> BrowseAsync(CommunityClient client, params (string, string)[] fields) =>
@@ -128,7 +136,8 @@ public class BrowseTests
         (await client.GetAllAsync()).Json.EnumerateArray().Select(Read).ToList();
 
     private static Listed Read(JsonElement l) => new(l.GetProperty("id").GetString()!, l.GetProperty("name").GetString()!,
-        l.GetProperty("creator_id").GetInt32(), l.GetProperty("created_at").GetString()!, l.GetProperty("plays").GetInt64());
+        l.GetProperty("creator_id").GetInt32(), l.GetProperty("created_at").GetString()!, l.GetProperty("plays").GetInt64(),
+        l.GetProperty("likes").GetInt64());
 
     private static Func<Listed, bool> Keeps(string kind, string filter, Dictionary<int, string> nicknames) => level =>
     {
@@ -146,6 +155,7 @@ public class BrowseTests
     {
         "oldest" => newestFirst.Reverse(),
         "plays" => newestFirst.OrderByDescending(l => l.Plays),
+        "likes" => newestFirst.OrderByDescending(l => l.Likes),
         _ => newestFirst,
     };
 }

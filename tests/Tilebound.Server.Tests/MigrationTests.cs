@@ -59,24 +59,56 @@ public class MigrationTests
           DROP TRIGGER players_text_added; DROP TRIGGER players_text_removed; DROP TRIGGER players_text_changed; DROP TABLE players_text;
           """
         : "DROP INDEX players_nickname_pieces;") + """
-        DROP INDEX levels_by_time; DROP INDEX levels_by_plays; DROP TABLE rate_windows;
+        DROP INDEX levels_by_time; DROP INDEX levels_by_plays; DROP INDEX levels_by_likes; DROP TABLE rate_windows;
         ALTER TABLE levels DROP COLUMN name_key; ALTER TABLE levels DROP COLUMN code_key;
         """;
 
+    /// <summary>Versions come in blocks, so a database may already hold a later block than a migration it lacks.</summary>
+    [Theory]
+    [MemberData(nameof(Storages.Both), MemberType = typeof(Storages))]
+    public async Task A_migration_below_those_applied_is_still_applied_and_the_rest_in_the_order_of_their_versions(string storage)
+    {
+        await using var database = await TestDatabase.CreateAsync(storage);
+        await using var store = (SqlCommunityStore)database.Setting.Open();
+        // Each step writes down its version and how many steps ran before it.
+        Migration Step(int version) => new(version, $"INSERT INTO steps SELECT COUNT(*), {version} FROM steps");
+        Migration table = new(1, "CREATE TABLE steps (place INTEGER, version INTEGER)");
+        await store.MigrateAsync([table, Step(10)], CancellationToken.None);
+
+        await store.MigrateAsync([table, Step(10), Step(6), Step(5)], CancellationToken.None);
+
+        Assert.Equal([10, 5, 6], await ReadVersionsAsync(database.Setting));
+    }
+
+    private static async Task<List<int>> ReadVersionsAsync(DatabaseSetting setting)
+    {
+        await using var connection = Connect(setting);
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT version FROM steps ORDER BY place";
+        await using var reader = await command.ExecuteReaderAsync();
+        var versions = new List<int>();
+        while (await reader.ReadAsync()) versions.Add(reader.GetInt32(0));
+        return versions;
+    }
+
     private const string BeforeRevisionsSql = """
         DROP INDEX levels_listed; DROP INDEX levels_revision; CREATE INDEX levels_newest ON levels (created_at DESC, seq DESC);
-        DROP TABLE withdrawals;
+        DROP TABLE withdrawals; DROP TABLE level_records; DROP TABLE level_players; DROP TABLE level_likes;
+        DROP INDEX levels_top_rated; ALTER TABLE levels DROP COLUMN likes;
         ALTER TABLE levels DROP COLUMN listed; ALTER TABLE levels DROP COLUMN revision; DELETE FROM schema_migrations WHERE version >= 3
         """;
 
     private static async Task ExecuteAsync(DatabaseSetting setting, string sql)
     {
-        await using DbConnection connection = setting.Kind == DatabaseKind.Sqlite
-            ? new SqliteConnection($"Data Source={setting.Target}")
-            : new NpgsqlConnection(setting.Target);
+        await using var connection = Connect(setting);
         await connection.OpenAsync();
         await using var command = connection.CreateCommand();
         command.CommandText = sql;
         await command.ExecuteNonQueryAsync();
     }
+
+    private static DbConnection Connect(DatabaseSetting setting) => setting.Kind == DatabaseKind.Sqlite
+        ? new SqliteConnection($"Data Source={setting.Target}")
+        : new NpgsqlConnection(setting.Target);
 }

@@ -25,7 +25,7 @@ internal static class CommunityEndpoints
     public static void MapCommunity(this WebApplication app)
     {
         app.MapGet(HealthPath, HealthAsync).DisableRateLimiting();
-        Map(app, LevelsPath, LevelActions.All, FormBodyBytes);
+        Map(app, LevelsPath, [.. LevelActions.All, .. RecordActions.All], FormBodyBytes);
         Map(app, NicknamesPath, NicknameActions.All, FormBodyBytes);
         Map(app, ProgressPath, ProgressActions.All, ProgressBodyBytes);
     }

@@ -11,7 +11,7 @@ internal static class LevelBrowse
 
     private static readonly Dictionary<string, LevelOrder> Orders = new(StringComparer.Ordinal)
     {
-        ["newest"] = LevelOrder.Newest, ["oldest"] = LevelOrder.Oldest, ["plays"] = LevelOrder.Plays,
+        ["newest"] = LevelOrder.Newest, ["oldest"] = LevelOrder.Oldest, ["plays"] = LevelOrder.Plays, ["likes"] = LevelOrder.Likes,
     };
 
     private static readonly Dictionary<string, LevelFilterKind> FilterKinds = new(StringComparer.Ordinal)
@@ -36,10 +36,16 @@ internal static class LevelBrowse
     {
         var at = last.CreatedAt.ToUnixTimeMilliseconds().ToString(CultureInfo.InvariantCulture);
         var seq = last.Seq.ToString(CultureInfo.InvariantCulture);
-        return order == LevelOrder.Plays
-            ? $"{Prefix(order)}.{last.Counts.Plays.ToString(CultureInfo.InvariantCulture)}.{at}.{seq}"
-            : $"{Prefix(order)}.{at}.{seq}";
+        return CountOf(order, last) is { } count ? $"{Prefix(order)}.{count.ToString(CultureInfo.InvariantCulture)}.{at}.{seq}" : $"{Prefix(order)}.{at}.{seq}";
     }
+
+    /// <summary>The count the order goes by, for the orders that go by one.</summary>
+    private static long? CountOf(LevelOrder order, LevelSummary level) => order switch
+    {
+        LevelOrder.Plays => level.Counts.Plays,
+        LevelOrder.Likes => level.Likes,
+        _ => null,
+    };
 
     private static LevelFilter? Filter(ActionRequest request)
     {
@@ -56,12 +62,13 @@ internal static class LevelBrowse
     {
         var parts = cursor.Split('.');
         var values = parts.Skip(1).Select(p => long.TryParse(p, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : (long?)null).ToArray();
-        var expected = order == LevelOrder.Plays ? 3 : 2;
+        var counted = order is LevelOrder.Plays or LevelOrder.Likes;
+        var expected = counted ? 3 : 2;
         if (parts[0] != Prefix(order) || values.Length != expected || values.Any(v => v == null))
         {
             throw Refusal.BadRequest("cursor is not one this order gave");
         }
-        return order == LevelOrder.Plays
+        return counted
             ? new LevelPosition(values[0]!.Value, values[1]!.Value, values[2]!.Value)
             : new LevelPosition(0, values[0]!.Value, values[1]!.Value);
     }
@@ -70,6 +77,7 @@ internal static class LevelBrowse
     {
         LevelOrder.Newest => "n",
         LevelOrder.Oldest => "o",
-        _ => "p",
+        LevelOrder.Plays => "p",
+        _ => "l",
     };
 }

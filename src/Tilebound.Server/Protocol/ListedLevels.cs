@@ -136,6 +136,7 @@ internal sealed class ListedLevels(int chunkBytes = ListedLevels.DefaultChunkByt
         w.WriteString("created_at", LevelListCache.IsoTime(level.CreatedAt));
         w.WriteNumber("plays", level.Counts.Plays);
         w.WriteNumber("clears", level.Counts.Clears);
+        w.WriteNumber("likes", level.Likes);
         w.WriteEndObject();
     }
 }

@@ -66,6 +66,40 @@ internal static class Schema
             DROP INDEX levels_newest;
             CREATE INDEX levels_listed ON levels (listed, seq, code, name, creator_id, created_at, plays, clears);
             """),
+        // Each player's best verified clear of each level, with its replay for racing. The second index hands out a
+        // level's ten fastest, and counts those ahead of a player, without reading a row.
+        new(5, """
+            CREATE TABLE level_records (
+                level_code TEXT NOT NULL,
+                player_id INTEGER NOT NULL REFERENCES players (id),
+                steps BIGINT NOT NULL,
+                replay TEXT NOT NULL,
+                cleared_at BIGINT NOT NULL,
+                PRIMARY KEY (level_code, player_id)
+            );
+            CREATE INDEX level_records_fastest ON level_records (level_code, steps, cleared_at, player_id);
+            """),
+        // Who has played which level, since only they may like it; one like per player and level, and their count on
+        // the level, kept in step with the votes, so the list and its orders never count votes. The list's index
+        // and the revision's take the count in too, so the list and a kept search answer still read no row.
+        new(6, """
+            CREATE TABLE level_players (
+                level_code TEXT NOT NULL,
+                player_id INTEGER NOT NULL REFERENCES players (id),
+                PRIMARY KEY (level_code, player_id)
+            );
+            CREATE TABLE level_likes (
+                level_code TEXT NOT NULL,
+                player_id INTEGER NOT NULL REFERENCES players (id),
+                PRIMARY KEY (level_code, player_id)
+            );
+            ALTER TABLE levels ADD COLUMN likes BIGINT NOT NULL DEFAULT 0;
+            DROP INDEX levels_listed;
+            CREATE INDEX levels_listed ON levels (listed, seq, code, name, creator_id, created_at, plays, clears, likes);
+            DROP INDEX levels_revision;
+            CREATE INDEX levels_revision ON levels (code, revision, likes);
+            CREATE INDEX levels_top_rated ON levels (likes DESC, seq DESC);
+            """),
         // Browsing a page at a time: an index per order, and the texts a filter looks in, folded as the game folds
         // them for its own filter. Rows from before are folded by the database's lower(), which leaves non-Latin
         // letters alone; their next publication folds them in full. "contains" needs an index of three-letter pieces:
@@ -76,6 +110,7 @@ internal static class Schema
             UPDATE levels SET name_key = lower(name), code_key = lower(code);
             CREATE INDEX levels_by_time ON levels (created_at, seq);
             CREATE INDEX levels_by_plays ON levels (plays, created_at, seq);
+            CREATE INDEX levels_by_likes ON levels (likes, created_at, seq);
             """,
             SqliteSql: """
             CREATE VIRTUAL TABLE levels_text USING fts5(name_key, code_key, content='levels', content_rowid='seq', tokenize='trigram');

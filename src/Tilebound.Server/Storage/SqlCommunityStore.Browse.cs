@@ -10,7 +10,8 @@ internal abstract partial class SqlCommunityStore
         {
             LevelOrder.Newest => ("created_at DESC, seq DESC", "(created_at, seq) < (@at, @seq)"),
             LevelOrder.Oldest => ("created_at, seq", "(created_at, seq) > (@at, @seq)"),
-            LevelOrder.Plays => ("plays DESC, created_at DESC, seq DESC", "(plays, created_at, seq) < (@plays, @at, @seq)"),
+            LevelOrder.Plays => ("plays DESC, created_at DESC, seq DESC", "(plays, created_at, seq) < (@count, @at, @seq)"),
+            LevelOrder.Likes => ("likes DESC, created_at DESC, seq DESC", "(likes, created_at, seq) < (@count, @at, @seq)"),
             _ => throw new ArgumentOutOfRangeException(nameof(query), query.Order, "no such order"),
         };
         var conditions = new List<string>();
@@ -26,7 +27,7 @@ internal abstract partial class SqlCommunityStore
             conditions.Add(after);
             parameters.Add(("at", position.CreatedAt));
             parameters.Add(("seq", position.Seq));
-            if (query.Order == LevelOrder.Plays) parameters.Add(("plays", position.Plays));
+            if (query.Order is LevelOrder.Plays or LevelOrder.Likes) parameters.Add(("count", position.Count));
         }
         var where = conditions.Count == 0 ? "" : "WHERE " + string.Join(" AND ", conditions);
         return await ReadAllAsync($"SELECT {SummaryColumns} FROM levels {where} ORDER BY {orderBy} LIMIT @limit", SummaryOf, cancel,

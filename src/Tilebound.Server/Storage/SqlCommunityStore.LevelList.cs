@@ -20,8 +20,9 @@ internal abstract partial class SqlCommunityStore
         return new LevelListChanges(version, levels, withdrawn);
     }
 
-    private const string SummaryColumns = "code, name, creator_id, created_at, plays, clears, seq, listed";
+    private const string SummaryColumns = "code, name, creator_id, created_at, plays, clears, seq, listed, likes";
 
     private static LevelSummary SummaryOf(DbDataReader r) =>
-        new(r.GetString(0), r.GetString(1), r.GetInt32(2), Time(r.GetInt64(3)), new PlayCounts(r.GetInt64(4), r.GetInt64(5)), r.GetInt64(6), r.GetInt64(7));
+        new(r.GetString(0), r.GetString(1), r.GetInt32(2), Time(r.GetInt64(3)), new PlayCounts(r.GetInt64(4), r.GetInt64(5)), r.GetInt64(6), r.GetInt64(7),
+            r.GetInt64(8));
 }

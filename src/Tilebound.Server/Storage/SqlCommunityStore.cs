@@ -29,7 +29,13 @@ internal abstract partial class SqlCommunityStore : ICommunityStore
 
     public abstract ValueTask DisposeAsync();
 
-    public async Task MigrateAsync(CancellationToken cancel)
+    public Task MigrateAsync(CancellationToken cancel) => MigrateAsync(Schema.Migrations, cancel);
+
+    /// <summary>
+    /// Applies every migration not yet recorded, lowest version first. Versions are handed out in blocks, so a
+    /// database may hold later ones than a migration it still lacks; each is applied by itself whatever the gaps.
+    /// </summary>
+    internal async Task MigrateAsync(IReadOnlyList<Migration> migrations, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel);
         await PrepareDatabaseAsync(connection, cancel);
@@ -42,7 +48,7 @@ internal abstract partial class SqlCommunityStore : ICommunityStore
         {
             while (await reader.ReadAsync(cancel)) applied.Add(reader.GetInt32(0));
         }
-        foreach (var migration in Schema.Migrations.Where(m => !applied.Contains(m.Version)))
+        foreach (var migration in migrations.Where(m => !applied.Contains(m.Version)).OrderBy(m => m.Version))
         {
             await ExecuteAsync(connection, transaction, Expand(migration.For(Kind)), cancel);
             await using var record = Command(connection, transaction,
