@@ -18,15 +18,9 @@ public sealed partial class NivelesComunidadController
     /// <summary>The first page of the list the query asks for, in place of the one shown.</summary>
     public void ShowServerPages(LevelPageQuery query, string failureLog = "Error al cargar los niveles.")
     {
-        if (Web.Instance is not { } web) return;
-        var asked = ++_listsAsked;
-        _fetching = true;
-        loading?.SetActive(true);
-        web.BrowseLevels(query, null, levelsPerPage, (outcome, page) =>
+        _listsAsked++;
+        Ask(query, null, (outcome, page) =>
         {
-            if (asked != _listsAsked) return;
-            _fetching = false;
-            loading?.SetActive(false);
             switch (outcome)
             {
                 case BrowseOutcome.Page:
@@ -55,20 +49,29 @@ public sealed partial class NivelesComunidadController
             base.LoadMoreLevels();
             return;
         }
-        if (Web.Instance is not { } web) return;
-        var asked = _listsAsked;
-        _fetching = true;
-        loading?.SetActive(true);
-        web.BrowseLevels(_query, _cursor, levelsPerPage, (outcome, page) =>
+        Ask(_query, _cursor, (outcome, page) =>
         {
-            if (asked != _listsAsked) return;
-            _fetching = false;
-            loading?.SetActive(false);
             if (outcome != BrowseOutcome.Page) return;
             _cursor = page!.Cursor;
             // A level published again between pages may come twice; it is shown once.
             cachedBasicLevels = [.. cachedBasicLevels, .. page.Levels.Where(l => !cachedBasicLevels.Exists(c => c.codeTest == l.codeTest))];
             Show(cachedBasicLevels, isLoadingMore: true);
+        });
+    }
+
+    /// <summary>One page from the server, handed on only while no newer list has been asked for.</summary>
+    private void Ask(LevelPageQuery query, string? cursor, Action<BrowseOutcome, LevelPage?> onAnswer)
+    {
+        if (Web.Instance is not { } web) return;
+        var asked = _listsAsked;
+        _fetching = true;
+        loading?.SetActive(true);
+        web.BrowseLevels(query, cursor, levelsPerPage, (outcome, page) =>
+        {
+            if (asked != _listsAsked) return;
+            _fetching = false;
+            loading?.SetActive(false);
+            onAnswer(outcome, page);
         });
     }
 }
