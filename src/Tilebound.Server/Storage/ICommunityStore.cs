@@ -68,6 +68,12 @@ internal interface ICommunityStore : IAsyncDisposable
     /// <summary>Sets the player's vote on the level: a like, or none.</summary>
     Task<RateOutcome> RateLevelAsync(string code, int playerId, bool like, CancellationToken cancel);
 
+    /// <summary>Counts one use of a limit by an address in the window that began then; how many uses it has counted there.</summary>
+    Task<long> CountRateUseAsync(string address, string rate, long windowStart, CancellationToken cancel);
+
+    /// <summary>Forgets the windows that began before then, which no limit counts in any more.</summary>
+    Task ForgetRateWindowsAsync(long startedBefore, CancellationToken cancel);
+
     Task SaveProfileAsync(int playerId, string profileJson, CancellationToken cancel);
 
     Task<string?> ProfileAsync(int playerId, CancellationToken cancel);
