@@ -63,6 +63,39 @@ public class MigrationTests
         ALTER TABLE levels DROP COLUMN name_key; ALTER TABLE levels DROP COLUMN code_key;
         """;
 
+    [Theory]
+    [MemberData(nameof(Storages.Both), MemberType = typeof(Storages))]
+    public async Task Names_kept_before_trimming_are_rekeyed_and_a_name_that_now_reads_as_another_is_set_aside(string storage)
+    {
+        await using var database = await TestDatabase.CreateAsync(storage);
+        Player lookAlike;
+        await using (var first = await RunningServer.StartAsync(database))
+        {
+            await first.Client.RegisterAsync("Alice01");
+            lookAlike = await first.Client.RegisterAsync("Placeholder1");
+            await first.Client.RegisterAsync("Placeholder2");
+        }
+        // As the names stood when they were keyed untrimmed and in canonical form only.
+        await ExecuteAsync(database.Setting, """
+            UPDATE players SET nickname = ' Alice01', nickname_key = ' alice01' WHERE nickname = 'Placeholder1';
+            UPDATE players SET nickname = ' Bob02 ', nickname_key = ' bob02 ' WHERE nickname = 'Placeholder2';
+            DELETE FROM schema_migrations WHERE version = 15
+            """);
+
+        await using var upgraded = await RunningServer.StartAsync(database);
+        var client = upgraded.Client;
+
+        Assert.Equal(["Alice01", " Alice01", "Bob02"], await NamesAsync(client));
+        Assert.Contains("\"exists\":true", (await client.CheckNicknameAsync("bob02")).Body);
+        Assert.Contains("\"error\":\"Nickname already exists\"",
+            (await client.PostAsync(CommunityClient.Nicknames, ("action", "registerNickname"), ("newNickname", "Bob02"))).Body);
+        Assert.Contains("\"success\":true", (await client.RenameAsync(lookAlike, " Alice01", "Alicia")).Body);
+        Assert.Equal(["Alice01", "Alicia", "Bob02"], await NamesAsync(client));
+    }
+
+    private static async Task<string[]> NamesAsync(CommunityClient client) =>
+        (await client.NicknamesAsync()).Json.EnumerateArray().Select(p => p.GetProperty("nickname").GetString()!).ToArray();
+
     /// <summary>Versions come in blocks, so a database may already hold a later block than a migration it lacks.</summary>
     [Theory]
     [MemberData(nameof(Storages.Both), MemberType = typeof(Storages))]

@@ -41,6 +41,8 @@ internal static class CommunityServer
             settings.SearchCacheBytes));
 
         var app = builder.Build();
+        if (store.OpeningWarning is { } warning)
+            app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tilebound.Server").LogCritical("{Warning}", warning);
         if (settings.TrustedProxies.Count > 0) app.UseForwardedHeaders(ForwardedFrom(settings.TrustedProxies));
         app.UseRequestLog();
         app.UseRateLimiter();

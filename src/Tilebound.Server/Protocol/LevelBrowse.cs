@@ -55,7 +55,7 @@ internal static class LevelBrowse
         if (text.Length > FilterMax) throw Refusal.BadRequest($"filter must be at most {FilterMax} characters");
         if (text.Length == 0) return null;
         // Creators are found by their nickname's key, made the way registration makes it.
-        return new LevelFilter(kind, kind == LevelFilterKind.Creator ? FieldRules.NicknameKey(text) : TextKey.Fold(text));
+        return new LevelFilter(kind, kind == LevelFilterKind.Creator ? NicknameKey.Of(text) : TextKey.Fold(text));
     }
 
     private static LevelPosition Position(string cursor, LevelOrder order)

@@ -10,6 +10,9 @@ internal interface ICommunityStore : IAsyncDisposable
     /// <summary>Brings the schema up to the newest migration; safe when several processes start at once.</summary>
     Task MigrateAsync(CancellationToken cancel);
 
+    /// <summary>What the store found wrong at opening that whoever runs the server must hear of; null when nothing.</summary>
+    string? OpeningWarning { get; }
+
     /// <summary>Answers a trivial query, so a health probe fails when the database is gone.</summary>
     Task PingAsync(CancellationToken cancel);
 

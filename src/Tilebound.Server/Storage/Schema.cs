@@ -1,10 +1,14 @@
+using System.Data.Common;
+
 namespace Tilebound.Server.Storage;
 
 /// <summary>
 /// One step of the schema. Applied steps are recorded in "schema_migrations" and never change. What one database
 /// needs beyond the shared statements (its own kind of index) runs after them, in the same step.
 /// </summary>
-internal sealed record Migration(int Version, string Sql, string? SqliteSql = null, string? PostgresSql = null)
+/// <param name="Rewrite">Work on the rows that SQL cannot say alike in both databases, run after the statements.</param>
+internal sealed record Migration(int Version, string Sql, string? SqliteSql = null, string? PostgresSql = null,
+    Func<DbConnection, DbTransaction, CancellationToken, Task>? Rewrite = null)
 {
     public string For(DatabaseKind kind) => (kind == DatabaseKind.Sqlite ? SqliteSql : PostgresSql) is { } own ? Sql + ";\n" + own : Sql;
 }
@@ -156,5 +160,7 @@ internal static class Schema
             );
             CREATE INDEX rate_windows_age ON rate_windows (window_start);
             """),
+        // Names are compared trimmed and in compatibility form since: " Alice01" and "Ａlice01" are "Alice01".
+        new(15, "", Rewrite: SqlCommunityStore.RekeyNicknamesAsync),
     ];
 }

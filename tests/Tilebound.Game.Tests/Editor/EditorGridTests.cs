@@ -90,7 +90,7 @@ public class EditorGridTests
     }
 
     [Fact]
-    public void An_own_level_shows_its_blocks_on_their_cells_holding_the_level_records_themselves()
+    public void An_own_level_shows_its_blocks_on_their_cells_holding_copies_of_the_level_records()
     {
         var level = EditorHost.LevelOf(30, 12, EditorHost.Block(GroundHard, 2, 1), EditorHost.Block(Player, 2, 2), EditorHost.Block(Gem, 7, 3));
         using var editor = new EditorHost(level);
@@ -98,7 +98,11 @@ public class EditorGridTests
         Assert.Equal((30, 12), (editor.Grid.sizeXGrid, editor.Grid.sizeYGrid));
         Assert.Equal(new[] { (GroundHard, 2, 1), (Player, 2, 2), (Gem, 7, 3) }, editor.Blocks());
         for (var i = 0; i < level.dataBlocksLevel.Count; i++)
-            Assert.Same(level.dataBlocksLevel[i], editor.Editor.allLevel[i].GetComponentInChildren<DataConfigBehaviour>()!.data);
+        {
+            var held = editor.Editor.allLevel[i].GetComponentInChildren<DataConfigBehaviour>()!.data;
+            Assert.NotSame(level.dataBlocksLevel[i], held);
+            Assert.Equal(Tilebound.Records.Json.RecordJson.Write(level.dataBlocksLevel[i]), Tilebound.Records.Json.RecordJson.Write(held));
+        }
     }
 
     [Fact]
