@@ -15,6 +15,9 @@ public sealed partial class NivelesComunidadController
 
     protected override bool MoreToFetch => ServerPages && _cursor != null;
 
+    /// <summary>True while a page is being built, and while the list waits for the server.</summary>
+    public override bool Building => base.Building || _fetching;
+
     /// <summary>The first page of the list the query asks for, in place of the one shown.</summary>
     public void ShowServerPages(LevelPageQuery query, string failureLog = "Error al cargar los niveles.")
     {
@@ -43,7 +46,7 @@ public sealed partial class NivelesComunidadController
     /// <summary>From a server that pages, the next page is asked for once the levels held are all on screen.</summary>
     public override void LoadMoreLevels()
     {
-        if (Building || _fetching) return;
+        if (Building) return;
         if (!MoreToFetch || levelsPerPage * (currentPage + 1) < Shown.Count)
         {
             base.LoadMoreLevels();

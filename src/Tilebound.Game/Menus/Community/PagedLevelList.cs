@@ -31,7 +31,7 @@ public abstract class PagedLevelList : Behaviour
     private bool _waitingForPage;
 
     /// <summary>True while a page is being built.</summary>
-    public bool Building => _build is { IsRunning: true };
+    public virtual bool Building => _build is { IsRunning: true };
 
     /// <summary>Fills a panel made from the template with its level's record.</summary>
     protected abstract void FillPanel(Node panel, SerializableDataLevel record);
