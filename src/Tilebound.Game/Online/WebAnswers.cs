@@ -22,16 +22,17 @@ public static partial class WebAnswers
         : NicknameChange.Other;
 
     /// <summary>The summaries of a "getAll" array in answer order, or null when the body is not a JSON array.</summary>
-    public static List<SerializableDataLevelPublic>? ReadLevelList(string body) =>
-        ReadArray(body, item => new SerializableDataLevelPublic
-        {
-            codeTest = TextOf(item, "id"),
-            nameLevel = TextOf(item, "name"),
-            idCreator = IntOf(item, "creator_id"),
-            createdAt = TextOf(item, "created_at"),
-            plays = IntOf(item, "plays"),
-            clears = IntOf(item, "clears"),
-        });
+    public static List<SerializableDataLevelPublic>? ReadLevelList(string body) => ReadArray(body, LevelSummaryOf);
+
+    private static SerializableDataLevelPublic LevelSummaryOf(JsonElement item) => new()
+    {
+        codeTest = TextOf(item, "id"),
+        nameLevel = TextOf(item, "name"),
+        idCreator = IntOf(item, "creator_id"),
+        createdAt = TextOf(item, "created_at"),
+        plays = IntOf(item, "plays"),
+        clears = IntOf(item, "clears"),
+    };
 
     /// <summary>The directory entries of a "getAllNicknames" array in answer order, or null when the body is not a JSON array.</summary>
     public static List<UserData>? ReadNicknames(string body) =>
