@@ -19,7 +19,7 @@ public class MigrationTests
             await first.Client.AddLevelAsync(author, "OLD00001-1", "Viejo");
         }
         // Back to the schema of before: no counts, and their migration not yet applied.
-        await ExecuteAsync(database.Setting, BeforeRevisionsSql +
+        await ExecuteAsync(database.Setting, BeforeBrowsing(database.Setting.Kind) + BeforeRevisionsSql +
             "; ALTER TABLE levels DROP COLUMN plays; ALTER TABLE levels DROP COLUMN clears; DELETE FROM schema_migrations WHERE version = 2");
 
         await using var upgraded = await RunningServer.StartAsync(database);
@@ -40,15 +40,28 @@ public class MigrationTests
             author = await first.Client.RegisterAsync("Autora");
             await first.Client.AddLevelAsync(author, "OLD00001-1", "Viejo");
         }
-        await ExecuteAsync(database.Setting, BeforeRevisionsSql);
+        await ExecuteAsync(database.Setting, BeforeBrowsing(database.Setting.Kind) + BeforeRevisionsSql);
 
         await using var upgraded = await RunningServer.StartAsync(database);
 
         Assert.Equal(["OLD00001-1"], await upgraded.Client.ListedCodesAsync());
         Assert.Contains("Viejo", (await upgraded.Client.SearchAsync("OLD00001-1")).Body);
+        var browsed = await upgraded.Client.PostAsync(CommunityClient.Levels, ("action", "browse"), ("filter", "VIEJ"));
+        Assert.Equal("OLD00001-1", Assert.Single(browsed.Json.GetProperty("levels").EnumerateArray()).GetProperty("id").GetString());
         await upgraded.Client.AddLevelAsync(author, "OLD00001-1", "Nuevo", TestLevels.Json("OLD00001-1", "Nuevo"));
         Assert.Contains("Nuevo", (await upgraded.Client.SearchAsync("OLD00001-1")).Body);
     }
+
+    /// <summary>Back to before the list was browsed a page at a time and limits were kept in the database.</summary>
+    private static string BeforeBrowsing(DatabaseKind kind) => (kind == DatabaseKind.Sqlite
+        ? """
+          DROP TRIGGER levels_text_added; DROP TRIGGER levels_text_removed; DROP TRIGGER levels_text_changed; DROP TABLE levels_text;
+          DROP TRIGGER players_text_added; DROP TRIGGER players_text_removed; DROP TRIGGER players_text_changed; DROP TABLE players_text;
+          """
+        : "DROP INDEX players_nickname_pieces;") + """
+        DROP INDEX levels_by_time; DROP INDEX levels_by_plays; DROP INDEX levels_by_likes; DROP TABLE rate_windows;
+        ALTER TABLE levels DROP COLUMN name_key; ALTER TABLE levels DROP COLUMN code_key;
+        """;
 
     [Theory]
     [MemberData(nameof(Storages.Both), MemberType = typeof(Storages))]

@@ -36,7 +36,7 @@ internal static class CommunityServer
             await store.DisposeAsync();
             throw;
         }
-        builder.Services.AddSingleton(services => new CommunityServices(store, new ActionRateLimits(settings.RateLimits),
+        builder.Services.AddSingleton(services => new CommunityServices(store, new ActionRateLimits(settings.RateLimits, store),
             new ClearVerifier(settings.Verification, services.GetRequiredService<ILoggerFactory>().CreateLogger("Tilebound.Server.Verification")),
             settings.SearchCacheBytes));
 

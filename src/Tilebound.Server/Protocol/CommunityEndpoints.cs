@@ -45,7 +45,7 @@ internal static class CommunityEndpoints
             var request = new ActionRequest(context.Request, await ReadFormAsync(context, bodyBytes), services);
             if (!actions.TryGetValue(request.Field("action"), out var action)) throw Refusal.BadRequest("unknown action");
             context.Items[ActionItem] = action.Name;
-            services.RateLimits.Admit(action.Rate, context.Connection.RemoteIpAddress);
+            await services.RateLimits.AdmitAsync(action.Rate, context.Connection.RemoteIpAddress, context.RequestAborted);
             return await action.Run(request);
         });
         if (answer != null) await answer.WriteAsync(context.Response);

@@ -56,6 +56,7 @@ internal sealed class SqliteCommunityStore : SqlCommunityStore
             : null;
     }
 
+    protected override DatabaseKind Kind => DatabaseKind.Sqlite;
     protected override string IdColumnType => "INTEGER PRIMARY KEY";
     protected override string BytesType => "BLOB";
 
@@ -122,6 +123,23 @@ internal sealed class SqliteCommunityStore : SqlCommunityStore
         // than carry on in an empty database, and the next start knows that one was kept here.
         _connectionString = _openString;
         if (!File.Exists(_path + CreatedMarkSuffix)) await File.WriteAllTextAsync(_path + CreatedMarkSuffix, "", cancel);
+    }
+
+    // The trigram tables find the rows that hold every three-letter piece of the key side by side; instr() then
+    // checks each row found, and alone does the work for keys too short to have a piece.
+    protected override (string Sql, (string Name, object Value)[] Parameters) FilterCondition(LevelFilter filter)
+    {
+        var (column, rows, table) = filter.Kind switch
+        {
+            LevelFilterKind.Name => ("name_key", "seq", "levels_text"),
+            LevelFilterKind.Code => ("code_key", "seq", "levels_text"),
+            _ => ("nickname_key", "id", "players_text"),
+        };
+        var indexed = filter.Key.EnumerateRunes().Count() >= 3;
+        var condition = $"instr({column}, @key) > 0" + (indexed ? $" AND {rows} IN (SELECT rowid FROM {table} WHERE {table} MATCH @pieces)" : "");
+        if (filter.Kind == LevelFilterKind.Creator) condition = $"creator_id IN (SELECT id FROM players WHERE {condition})";
+        var pieces = $"{column} : \"{filter.Key.Replace("\"", "\"\"")}\"";
+        return (condition, indexed ? [("key", filter.Key), ("pieces", pieces)] : [("key", filter.Key)]);
     }
 
     public override async ValueTask DisposeAsync()
