@@ -23,6 +23,8 @@ internal static class ServerCommandLine
           --verify-workers N             clears checked at once (default half the cores)
           --verify-queue N               clears that may wait for a check before the server answers busy (default 32)
           --verify-memory-mb N           the heap of one check worker process (default 512)
+          --player-check-seconds N       clear check time one player may take per hour (default 300)
+          --address-check-seconds N      clear check time one client address may take per hour (default 900)
           --search-cache-mb N            memory for the "search" answers kept ready (default 128)
           --trusted-proxy ADDRESS        a load balancer whose X-Forwarded-For names the client (repeatable)
           --log-level LEVEL              information (default: a line per request, on standard error), warning, error
@@ -84,6 +86,8 @@ internal static class ServerCommandLine
                 "--verify-clears" => settings with { Verification = settings.Verification with { Enabled = OnOff(option, value) } },
                 "--verify-workers" => settings with { Verification = settings.Verification with { Workers = Count(option, value) } },
                 "--verify-queue" => settings with { Verification = settings.Verification with { QueueLength = Count(option, value) } },
+                "--player-check-seconds" => settings with { Verification = settings.Verification with { PlayerTimePerHour = TimeSpan.FromSeconds(Count(option, value)) } },
+                "--address-check-seconds" => settings with { Verification = settings.Verification with { AddressTimePerHour = TimeSpan.FromSeconds(Count(option, value)) } },
                 "--verify-memory-mb" => settings with { Verification = settings.Verification with { WorkerMemoryBytes = Count(option, value) * 1024L * 1024 } },
                 "--search-cache-mb" => settings with { SearchCacheBytes = Count(option, value) * 1024L * 1024 },
                 "--trusted-proxy" => AddProxy(settings, proxies, value),

@@ -44,8 +44,23 @@ internal static partial class LevelActions
     private static async Task<ClearVerdict> RequireClearAsync(ActionRequest request, int player, SerializableDataLevel level, string levelJson,
         Game.Replay.ReplayScript script, string replay)
     {
-        var check = new ClearCheck(levelJson, replay, request.Address, player);
-        var verdict = await request.Verifier.VerifyAsync(check).WaitAsync(request.Cancel);
+        await CheckAllowance.AdmitAsync(request, player, ClearCost.Estimate(level, script));
+        var (store, address) = (request.Store, request.Address);
+        var check = request.Verifier.VerifyAsync(new ClearCheck(levelJson, replay, address, player));
+        CheckedClear done;
+        try
+        {
+            done = await check.WaitAsync(request.Cancel);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client left; the check goes on, and what it takes still counts.
+            _ = check.ContinueWith(c => CheckAllowance.SpendAsync(store, address, player, c.Result.Took),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default).Unwrap();
+            throw;
+        }
+        await CheckAllowance.SpendAsync(store, address, player, done.Took);
+        var verdict = done.Verdict;
         if (!verdict.Cleared) throw new Refusal(StatusCodes.Status422UnprocessableEntity, verdict.Problem!);
         return verdict;
     }

@@ -5,6 +5,9 @@ namespace Tilebound.Server.Verification;
 /// <summary>One clear to check: the level's JSON text, the replay's, and who asks (the turn it waits for).</summary>
 internal sealed record ClearCheck(string LevelJson, string Replay, string Address, int Player);
 
+/// <summary>A check's verdict, and the time a worker spent on it.</summary>
+internal sealed record CheckedClear(ClearVerdict Verdict, TimeSpan Took);
+
 /// <summary>
 /// Plays published levels with their clear's replay through the game's headless simulation, in worker processes
 /// of its own (<see cref="CheckWorker"/>), so that no thread of the server ever runs the simulation and a check that
@@ -17,7 +20,7 @@ internal sealed record ClearCheck(string LevelJson, string Replay, string Addres
 /// </remarks>
 internal sealed class ClearVerifier : IDisposable
 {
-    private sealed record Waiting(ClearCheck Check, TaskCompletionSource<ClearVerdict> Verdict);
+    private sealed record Waiting(ClearCheck Check, TaskCompletionSource<CheckedClear> Verdict);
 
     private readonly VerificationSettings _settings;
     private readonly ILogger _log;
@@ -36,13 +39,15 @@ internal sealed class ClearVerifier : IDisposable
 
     public bool Enabled => _settings.Enabled;
 
+    public VerificationSettings Settings => _settings;
+
     /// <summary>How many workers have been killed or lost and started anew.</summary>
     public int WorkersReplaced => Volatile.Read(ref _replaced);
 
     /// <exception cref="Refusal">503 when the queue is full.</exception>
-    public Task<ClearVerdict> VerifyAsync(ClearCheck check)
+    public Task<CheckedClear> VerifyAsync(ClearCheck check)
     {
-        var verdict = new TaskCompletionSource<ClearVerdict>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var verdict = new TaskCompletionSource<CheckedClear>(TaskCreationOptions.RunContinuationsAsynchronously);
         if (_stopping.IsCancellationRequested) throw Stopping;
         if (!_queue.TryAdd(check.Address, check.Player.ToString(System.Globalization.CultureInfo.InvariantCulture), new Waiting(check, verdict)))
         {
@@ -64,7 +69,9 @@ internal sealed class ClearVerifier : IDisposable
                 {
                     worker ??= CheckWorker.Start(_settings, _log);
                     var request = new CheckRequest(waiting.Check.LevelJson, waiting.Check.Replay, (long)_settings.TimeBudget.TotalMilliseconds);
-                    waiting.Verdict.SetResult(await worker.CheckAsync(request, _stopping.Token));
+                    var began = System.Diagnostics.Stopwatch.GetTimestamp();
+                    var verdict = await worker.CheckAsync(request, _stopping.Token);
+                    waiting.Verdict.SetResult(new CheckedClear(verdict, System.Diagnostics.Stopwatch.GetElapsedTime(began)));
                 }
                 catch (OperationCanceledException)
                 {

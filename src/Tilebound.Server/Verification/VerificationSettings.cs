@@ -15,6 +15,12 @@ internal sealed record VerificationSettings
     /// <summary>The wall-clock time one check may take, from when a worker picks it up.</summary>
     public TimeSpan TimeBudget { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>The check time one player may take in an hour, whichever process checks.</summary>
+    public TimeSpan PlayerTimePerHour { get; init; } = TimeSpan.FromMinutes(5);
+
+    /// <summary>The check time all players of one client address may take in an hour.</summary>
+    public TimeSpan AddressTimePerHour { get; init; } = TimeSpan.FromMinutes(15);
+
     /// <summary>The heap one worker may hold; a check that needs more is refused.</summary>
     public long WorkerMemoryBytes { get; init; } = 512L * 1024 * 1024;
 
