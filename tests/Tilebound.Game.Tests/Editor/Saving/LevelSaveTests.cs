@@ -172,6 +172,33 @@ public class LevelSaveTests
     }
 
     [Fact]
+    public void The_picture_of_a_wide_level_shows_its_outermost_blocks_through_the_fitted_camera()
+    {
+        var level = EditorHost.LevelOf(50, 10, EditorHost.Block(BlockPrefab.GroundHard, 0, 0), EditorHost.Block(BlockPrefab.Player, 10, 1),
+            EditorHost.Block(BlockPrefab.GroundHard, 49, 0), EditorHost.Block(BlockPrefab.GroundHard, 49, 9));
+        using var save = new SaveHost(level);
+
+        save.Save("wide", asNew: true);
+
+        var picture = PngDecoder.TryDecode(Convert.FromBase64String(save.MyLevels[0].imageLevel))!;
+        var view = save.Editor.Runtime.Singles.Get<ScreenshotCamera>()!.screenshotCamera!;
+        Assert.Equal(Tilebound.Game.Tools.LevelThumbnail.Fit(new Vector2(-2, -2), new Vector2(51, 11), Tilebound.Game.Tools.LevelThumbnail.SkyMargin),
+            (view.Node.Position2D, view.OrthographicSize));
+        (byte, byte, byte) At(float x, float y)
+        {
+            var half = view.OrthographicSize;
+            var left = view.Node.Position.X - half * Tilebound.Game.Tools.LevelThumbnail.Aspect;
+            var px = (int)((x - left) / (2 * half * Tilebound.Game.Tools.LevelThumbnail.Aspect) * picture.Width);
+            var py = (int)((view.Node.Position.Y + half - y) / (2 * half) * picture.Height);
+            var (r, g, b, _) = picture.GetPixel(px, py);
+            return (r, g, b);
+        }
+        // The sky shows across each row between the blocks; each outermost block stands out of it.
+        foreach (var (x, y) in new[] { (0, 0), (49, 0), (49, 9) })
+            Assert.NotEqual(At(30, y), At(x, y));
+    }
+
+    [Fact]
     public void An_editor_without_blocks_logs_the_error_and_leaves_the_camera_where_it_was()
     {
         using var save = new SaveHost();
