@@ -56,18 +56,25 @@ public static partial class WebAnswers
         }
     }
 
-    /// <summary>A "registerNickname" answer, or null when it is not an object whose "user_id" is a JSON number.</summary>
+    /// <summary>A "registerNickname" answer, or null when it is not an object whose "user_id" is a JSON number.
+    /// A success that gives no positive id, or a token not of the form the server issues, is no success.</summary>
     public static RegisterNicknameResponse? ReadRegister(string body)
     {
         if (Parse(body) is not { ValueKind: JsonValueKind.Object } answer
             || !answer.TryGetProperty("user_id", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out var userId)) return null;
+        var token = TextOf(answer, "token");
         return new RegisterNicknameResponse
         {
-            success = answer.TryGetProperty("success", out var success) && success.ValueKind == JsonValueKind.True,
+            success = answer.TryGetProperty("success", out var success) && success.ValueKind == JsonValueKind.True
+                && userId > 0 && IssuedToken().IsMatch(token),
             user_id = userId,
-            token = TextOf(answer, "token"),
+            token = token,
         };
     }
+
+    // 32 random bytes in unpadded base64url.
+    [GeneratedRegex("^[A-Za-z0-9_-]{43}$")]
+    private static partial Regex IssuedToken();
 
     /// <summary>A "delete" answer, or null with the reason when the body is not a JSON object.</summary>
     public static ServerResponse? ReadServerResponse(string body, out string parseError)
