@@ -70,7 +70,7 @@ public sealed partial class PanelSaveConstructorBehaviour : Behaviour
 
     public void SaveLevel_()
     {
-        if (string.IsNullOrEmpty(nameLevel))
+        if (string.IsNullOrWhiteSpace(nameLevel))
         {
             RefuseEmptyName();
             return;
@@ -83,7 +83,7 @@ public sealed partial class PanelSaveConstructorBehaviour : Behaviour
 
     public void SaveLevelSobreescritura_()
     {
-        if (EditedLevel is not { } edited || string.IsNullOrEmpty(nameLevel))
+        if (EditedLevel is not { } edited || string.IsNullOrWhiteSpace(nameLevel))
         {
             RefuseEmptyName();
             return;

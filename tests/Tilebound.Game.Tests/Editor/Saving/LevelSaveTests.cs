@@ -56,8 +56,12 @@ public class LevelSaveTests
 
     [Theory]
     [InlineData("a/b", "a_b.png")]
-    [InlineData("../../escape", ".._.._escape.png")]
+    [InlineData("../../escape", "___.._escape.png")]
+    [InlineData("../x", "___x.png")]
+    [InlineData(".hidden", "_hidden.png")]
     [InlineData("..", "__.png")]
+    [InlineData("v1.2", "v1.2.png")]
+    [InlineData("999999", "999999_.png")]
     [InlineData("C:\\win*?", "C__win__.png")]
     public void A_name_with_separators_or_dots_names_a_file_inside_the_data_folder(string name, string expected)
     {
@@ -68,12 +72,14 @@ public class LevelSaveTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_empty_name_is_refused_with_the_alert_and_nothing_is_stored(bool asNew)
+    [InlineData("", true)]
+    [InlineData("", false)]
+    [InlineData(" ", true)]
+    [InlineData(" \t ", false)]
+    public void An_empty_or_blank_name_is_refused_with_the_alert_and_nothing_is_stored(string name, bool asNew)
     {
         using var save = new SaveHost();
-        save.Save("", asNew);
+        save.Save(name, asNew);
         Assert.Empty(save.MyLevels);
         Assert.True(CanvasAlertBehavior.Instance!.IsShown);
         Assert.False(File.Exists(Path.Combine(save.Folder.Path, "GameSaves", "PlayerData.json")));
