@@ -15,7 +15,7 @@ namespace Tilebound.Game.Replay;
 public sealed class GhostRacer : Behaviour
 {
     public static readonly Color Tint = new(0.75f, 0.9f, 1f, 0.45f);
-    public const float NameHeight = 1.1f;
+    public const float NameHeight = 0.9f;
 
     private GhostRun? _run;
     private SpriteRenderer? _look;

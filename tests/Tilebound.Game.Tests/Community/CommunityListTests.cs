@@ -151,7 +151,7 @@ public class CommunityListTests
         Assert.Equal("Sort_Top_Rated_Button", menus.On<FiltroBusqueda>(CommunityLevelsMenu).txtTipoOrdenamiento!.Term);
         Assert.Equal(new[] { "C3", "C4", "C1", "C2" }, Codes(menus));
         var lines = List(menus).currentLevels.Select(p => p.GetComponent<ButtonLevelComunidadPublica>()!.likesText!.Text).ToArray();
-        Assert.Equal(new[] { "5 likes · Expert", "2 likes · Normal", "2 likes · Easy", "0 likes" }, lines);
+        Assert.Equal(new[] { "Likes: 5 · Expert", "Likes: 2 · Normal", "Likes: 2 · Easy", "Likes: 0" }, lines);
     }
 
     [Fact]

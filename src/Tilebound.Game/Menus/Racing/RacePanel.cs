@@ -41,8 +41,8 @@ public sealed class RacePanel : Behaviour
         if (game == null || !OnServer(game, level) || Web.Instance is not { } web) return;
         web.GetRecords(level.codeTest, board =>
         {
-            // A level shown since has its own answer coming.
-            if (shown != _shown) return;
+            // A level shown since has its own answer coming; a page gone with its scene shows nothing.
+            if (shown != _shown || !IsAlive) return;
             _board = board;
             Refresh();
         });
