@@ -13,6 +13,7 @@ internal static partial class LevelActions
         new("delete", RateClass.Write, DeleteAsync),
         new("search", RateClass.Read, SearchAsync),
         new("getAll", RateClass.Read, GetAllAsync),
+        new("browse", RateClass.Read, BrowseAsync),
         new("reportPlay", RateClass.Write, ReportPlayAsync),
     ];
 

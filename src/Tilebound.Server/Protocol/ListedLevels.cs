@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tilebound.Server.Storage;
 
 namespace Tilebound.Server.Protocol;
@@ -123,7 +124,10 @@ internal sealed class ListedLevels(int chunkBytes = ListedLevels.DefaultChunkByt
         if (run.Count > 0) _oldestFirst.Add(new ListChunk(run));
     }
 
-    private static byte[] Write(LevelSummary level) => Answer.Write(w =>
+    private static byte[] Write(LevelSummary level) => Answer.Write(w => WriteLevel(w, level));
+
+    /// <summary>One level as the lists show it, in "getAll" and in "browse" alike.</summary>
+    public static void WriteLevel(Utf8JsonWriter w, LevelSummary level)
     {
         w.WriteStartObject();
         w.WriteString("id", level.Code);
@@ -134,5 +138,5 @@ internal sealed class ListedLevels(int chunkBytes = ListedLevels.DefaultChunkByt
         w.WriteNumber("clears", level.Counts.Clears);
         w.WriteNumber("likes", level.Likes);
         w.WriteEndObject();
-    });
+    }
 }

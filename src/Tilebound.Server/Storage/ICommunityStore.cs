@@ -10,6 +10,9 @@ internal interface ICommunityStore : IAsyncDisposable
     /// <summary>Brings the schema up to the newest migration; safe when several processes start at once.</summary>
     Task MigrateAsync(CancellationToken cancel);
 
+    /// <summary>What the store found wrong at opening that whoever runs the server must hear of; null when nothing.</summary>
+    string? OpeningWarning { get; }
+
     /// <summary>Answers a trivial query, so a health probe fails when the database is gone.</summary>
     Task PingAsync(CancellationToken cancel);
 
@@ -50,6 +53,9 @@ internal interface ICommunityStore : IAsyncDisposable
     /// </summary>
     Task<LevelListChanges> LevelListChangesAsync(long sinceVersion, CancellationToken cancel);
 
+    /// <summary>One page of the levels, in the query's order, from just after its position.</summary>
+    Task<IReadOnlyList<LevelSummary>> BrowseAsync(LevelQuery query, CancellationToken cancel);
+
     /// <summary>
     /// Notes that the player played the level, and keeps the clear, when there is one, as the player's record of
     /// it if it beats the one kept; a clear of a revision the level no longer has is not kept.
@@ -64,6 +70,12 @@ internal interface ICommunityStore : IAsyncDisposable
 
     /// <summary>Sets the player's vote on the level: a like, or none.</summary>
     Task<RateOutcome> RateLevelAsync(string code, int playerId, bool like, CancellationToken cancel);
+
+    /// <summary>Counts one use of a limit by an address in the window that began then; how many uses it has counted there.</summary>
+    Task<long> CountRateUseAsync(string address, string rate, long windowStart, CancellationToken cancel);
+
+    /// <summary>Forgets the windows that began before then, which no limit counts in any more.</summary>
+    Task ForgetRateWindowsAsync(long startedBefore, CancellationToken cancel);
 
     Task SaveProfileAsync(int playerId, string profileJson, CancellationToken cancel);
 

@@ -7,8 +7,9 @@ internal abstract partial class SqlCommunityStore
     // A code already taken by its own author is published again in place; one taken by another player is left
     // alone, and the upsert reports no row for it.
     private const string PublishSql = """
-        INSERT INTO levels (code, name, creator_id, level_data, created_at) VALUES (@code, @name, @creator, @data, @at)
-        ON CONFLICT (code) DO UPDATE SET name = excluded.name, level_data = excluded.level_data
+        INSERT INTO levels (code, name, creator_id, level_data, created_at, name_key, code_key)
+        VALUES (@code, @name, @creator, @data, @at, @nameKey, @codeKey)
+        ON CONFLICT (code) DO UPDATE SET name = excluded.name, level_data = excluded.level_data, name_key = excluded.name_key
         WHERE levels.creator_id = excluded.creator_id
         """;
 
@@ -22,7 +23,7 @@ internal abstract partial class SqlCommunityStore
                 """, cancel, ("code", level.Code), ("creator", level.CreatorId), ("data", level.LevelJson));
             await using var publish = Command(connection, transaction, PublishSql,
                 ("code", level.Code), ("name", level.Name), ("creator", level.CreatorId), ("data", level.LevelJson),
-                ("at", Milliseconds(level.CreatedAt)));
+                ("at", Milliseconds(level.CreatedAt)), ("nameKey", TextKey.Fold(level.Name)), ("codeKey", TextKey.Fold(level.Code)));
             if (await publish.ExecuteNonQueryAsync(cancel) == 0) return PublishOutcome.CodeOwnedByAnother;
             await MoveListAsync(connection, transaction, "UPDATE levels SET revision = @version, listed = @version WHERE code = @code",
                 level.Code, cancel);

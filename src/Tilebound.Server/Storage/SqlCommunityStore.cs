@@ -9,6 +9,7 @@ namespace Tilebound.Server.Storage;
 /// </summary>
 internal abstract partial class SqlCommunityStore : ICommunityStore
 {
+    protected abstract DatabaseKind Kind { get; }
     protected abstract string IdColumnType { get; }
     protected abstract string BytesType { get; }
 
@@ -27,6 +28,8 @@ internal abstract partial class SqlCommunityStore : ICommunityStore
         Task.CompletedTask;
 
     public abstract ValueTask DisposeAsync();
+
+    public virtual string? OpeningWarning => null;
 
     public Task MigrateAsync(CancellationToken cancel) => MigrateAsync(Schema.Migrations, cancel);
 
@@ -49,7 +52,8 @@ internal abstract partial class SqlCommunityStore : ICommunityStore
         }
         foreach (var migration in migrations.Where(m => !applied.Contains(m.Version)).OrderBy(m => m.Version))
         {
-            await ExecuteAsync(connection, transaction, Expand(migration.Sql), cancel);
+            if (migration.For(Kind) is { Length: > 0 } sql) await ExecuteAsync(connection, transaction, Expand(sql), cancel);
+            if (migration.Rewrite != null) await migration.Rewrite(connection, transaction, cancel);
             await using var record = Command(connection, transaction,
                 "INSERT INTO schema_migrations (version, applied_at) VALUES (@version, @at)",
                 ("version", migration.Version), ("at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));

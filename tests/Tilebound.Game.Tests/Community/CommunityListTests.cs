@@ -65,6 +65,43 @@ public class CommunityListTests
     }
 
     [Fact]
+    public void A_server_from_before_pages_is_asked_for_one_page_once_and_then_for_the_whole_list()
+    {
+        using var menus = Browse(Published(7));
+        Search(menus, "level");
+        LoadMore(menus);
+
+        Assert.Equal(new[] { "browse", "getAll" }, menus.Server.Sent.Select(r => r.Action).Where(a => a is "browse" or "getAll"));
+        Assert.Equal(7, Codes(menus).Length);
+        Assert.False(List(menus).ServerPages);
+    }
+
+    [Fact]
+    public void A_server_that_pages_is_asked_for_the_order_filter_and_page_and_the_next_page_by_its_cursor()
+    {
+        var levels = Published(7);
+        using var menus = new CommunityMenus(CommunityMenu);
+        menus.Server.On("browse", r => (200, r["cursor"] == ""
+            ? "{\"success\":true,\"levels\":" + ListAnswer(levels.Take(5)) + ",\"cursor\":\"o.1.2\"}"
+            : "{\"success\":true,\"levels\":" + ListAnswer(levels.Skip(5)) + ",\"cursor\":null}"));
+        menus.Server.On("search", r => SearchAnswer(levels, r["levelId"]));
+        menus.Server.On("getAllNicknames", 200, NicknamesAnswer((1, "ana"), (2, "banana"), (3, "cleo")));
+        menus.Press(CommunityMenu, "ButtonCommunityLevels");
+        Assert.True(menus.Settle(() => !List(menus).Building && Codes(menus).Length == 5));
+        menus.Press(CommunityLevelsMenu, "ButtonSortOrder");
+        Search(menus, "ANA", kindPresses: 1);
+        Assert.True(menus.Settle(() => !List(menus).Building && Codes(menus).Length == 5));
+        LoadMore(menus);
+
+        Assert.Equal(new[] { "C1", "C2", "C3", "C4", "C5", "C6", "C7" }, Codes(menus));
+        Assert.False(MoreShown(menus));
+        var sent = menus.Server.SentFor("browse").Select(r => (r["order"], r["filterKind"], r["filter"], r["pageSize"], r["cursor"])).ToArray();
+        Assert.Equal(new[] { ("newest", "name", "", "5", ""), ("oldest", "creator", "ANA", "5", ""), ("oldest", "creator", "ANA", "5", "o.1.2") }, sent);
+        Assert.Empty(menus.Server.SentFor("getAll"));
+        Assert.Single(menus.Server.SentFor("getAllNicknames"));
+    }
+
+    [Fact]
     public void Exactly_five_levels_show_no_load_more_button_and_each_record_is_fetched_once_per_run()
     {
         using var menus = Browse(Published(5));

@@ -16,6 +16,9 @@ public static class LevelOrder
 {
     public static readonly string[] Terms = { "Sort_Most_Recent_Button", "Oldest_Sort_Button", "Sort_Most_Played_Button", "Sort_Top_Rated_Button" };
 
+    /// <summary>Each order as a server that pages the list names it.</summary>
+    public static readonly string[] ServerNames = { "newest", "oldest", "plays", "likes" };
+
     public static TipoOrdenamiento Next(TipoOrdenamiento order) => (TipoOrdenamiento)(((int)order + 1) % Terms.Length);
 
     /// <summary>Sorts in place, keeping the server's order (newest first) between equals; a time that does not read
