@@ -71,8 +71,11 @@ internal interface ICommunityStore : IAsyncDisposable
     /// <summary>Sets the player's vote on the level: a like, or none.</summary>
     Task<RateOutcome> RateLevelAsync(string code, int playerId, bool like, CancellationToken cancel);
 
-    /// <summary>Counts one use of a limit by an address in the window that began then; how many uses it has counted there.</summary>
-    Task<long> CountRateUseAsync(string address, string rate, long windowStart, CancellationToken cancel);
+    /// <summary>
+    /// Adds to what an address (or another key) has used of a limit in the window that began then; what it has used
+    /// there in all, this included. An amount of 0 only reads it.
+    /// </summary>
+    Task<long> AddRateUseAsync(string address, string rate, long windowStart, long amount, CancellationToken cancel);
 
     /// <summary>Forgets the windows that began before then, which no limit counts in any more.</summary>
     Task ForgetRateWindowsAsync(long startedBefore, CancellationToken cancel);
