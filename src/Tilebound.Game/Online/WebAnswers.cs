@@ -32,6 +32,7 @@ public static partial class WebAnswers
         createdAt = TextOf(item, "created_at"),
         plays = IntOf(item, "plays"),
         clears = IntOf(item, "clears"),
+        likes = IntOf(item, "likes"),
     };
 
     /// <summary>The directory entries of a "getAllNicknames" array in answer order, or null when the body is not a JSON array.</summary>
