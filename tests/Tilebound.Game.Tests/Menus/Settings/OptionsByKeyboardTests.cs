@@ -10,20 +10,12 @@ namespace Tilebound.Game.Tests.Menus;
 /// <summary>The options card worked with the keys alone, the way a player without a mouse meets it.</summary>
 public class OptionsByKeyboardTests
 {
-    private static MenusHost Opened()
-    {
-        var menus = new MenusHost();
-        menus.Menus.OnClickButtonOptions();
-        menus.Host.RunFrames(2);
-        return menus;
-    }
-
     private static string Framed => MenuNavigator.Instance!.Focused!.Node.Name;
 
     [Fact]
     public void Down_goes_row_by_row_in_the_order_drawn_and_up_comes_back()
     {
-        using var menus = Opened();
+        using var menus = SettingsPanelTests.Opened();
         var rows = new List<string> { Framed };
         for (var i = 0; i < 9; i++)
         {
@@ -44,7 +36,7 @@ public class OptionsByKeyboardTests
     [Fact]
     public void Left_and_right_change_the_framed_row_and_the_frame_stays_on_it()
     {
-        using var menus = Opened();
+        using var menus = SettingsPanelTests.Opened();
         var sound = menus.Runtime.FindByName("SoundChoice")!.GetComponent<SelectorOptions>()!;
         var music = menus.Runtime.FindByName("SliderMusic")!.GetComponent<UiSlider>()!;
 
@@ -64,7 +56,7 @@ public class OptionsByKeyboardTests
     [Fact]
     public void From_keys_right_goes_to_close()
     {
-        using var menus = Opened();
+        using var menus = SettingsPanelTests.Opened();
         for (var i = 0; i < 12; i++) menus.Host.Tap(Key.Down);
         while (Framed != "ButtonKeyBindings") menus.Host.Tap(Key.Left);
 
@@ -76,7 +68,7 @@ public class OptionsByKeyboardTests
     [Fact]
     public void The_enter_that_opens_a_capture_is_not_taken_and_the_next_key_is()
     {
-        using var menus = Opened();
+        using var menus = SettingsPanelTests.Opened();
         var keys = menus.Runtime.FindByName("ButtonKeyBindings")!.GetComponent<UiButton>()!;
         keys.Click();
         menus.Host.RunFrames(2);
