@@ -22,36 +22,10 @@ public static partial class ServerBench
     {
         Console.WriteLine($"records: {Clients} concurrent clients, {RecordLevels * RecordPlayers:N0} records stored ({RecordLevels} levels × " +
                           $"{RecordPlayers} players), {PhaseLength.TotalSeconds:0} s per measured request");
-        var folder = Directory.CreateTempSubdirectory("tilebound-bench-");
-        try
-        {
-            var file = Path.Combine(folder.FullName, "community.sqlite");
-            await MeasureRecordsAsync("sqlite", "sqlite:" + file, () => new SqliteConnection($"Data Source={file}"));
-            var postgres = Environment.GetEnvironmentVariable("TILEBOUND_TEST_POSTGRES");
-            if (string.IsNullOrEmpty(postgres))
-            {
-                Console.Error.WriteLine("records: TILEBOUND_TEST_POSTGRES is not set, so PostgreSQL is not measured (run through scripts/with-postgres.sh)");
-                return;
-            }
-            var name = "tilebound_bench_" + Guid.NewGuid().ToString("N");
-            await ExecuteAsync(postgres, $"CREATE DATABASE {name}");
-            try
-            {
-                var target = new NpgsqlConnectionStringBuilder(postgres) { Database = name }.ConnectionString;
-                await MeasureRecordsAsync("postgres", "postgres:" + target, () => new NpgsqlConnection(target));
-            }
-            finally
-            {
-                await ExecuteAsync(postgres, $"DROP DATABASE {name} WITH (FORCE)");
-            }
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        await OnEachStorageAsync("records", MeasureRecordsAsync);
     }
 
-    private static async Task MeasureRecordsAsync(string storage, string database, Func<DbConnection> connect)
+    private static async Task MeasureRecordsAsync(string storage, string database)
     {
         // Started once for its schema and the one player who asks for a rank; the rest go straight into the
         // database, as a million checked clears would take hours.
@@ -63,7 +37,7 @@ public static partial class ServerBench
             var reply = (await client.RegisterAsync("Bench racer")).Json;
             (me, token) = (reply.GetProperty("user_id").GetInt32(), reply.GetProperty("token").GetString()!);
         }
-        var codes = await SeedRecordsAsync(connect, me);
+        var codes = await SeedRecordsAsync(Connect(database), me);
 
         await using var server = await ServerProcess.StartAsync(database);
         using var bench = new BenchClient(server.BaseAddress, Clients);
@@ -81,12 +55,17 @@ public static partial class ServerBench
         Console.WriteLine($"    getRecordReplay           {replay.Describe()}, {replay.PerSecond / health.PerSecond:F2} of /health's throughput");
     }
 
+    /// <summary>A connection to the database the server's --database value names.</summary>
+    private static DbConnection Connect(string database) => database.StartsWith("sqlite:", StringComparison.Ordinal)
+        ? new SqliteConnection("Data Source=" + database["sqlite:".Length..])
+        : new NpgsqlConnection(database["postgres:".Length..]);
+
     /// <summary>The levels, the players and every player's clear of every level, a thousand rows to a statement.</summary>
-    private static async Task<string[]> SeedRecordsAsync(Func<DbConnection> connect, int me)
+    private static async Task<string[]> SeedRecordsAsync(DbConnection connection, int me)
     {
         var codes = Enumerable.Range(0, RecordLevels).Select(i => $"{i:X8}-R").ToArray();
         var random = new Random(38);
-        await using var connection = connect();
+        await using var _ = connection;
         await connection.OpenAsync();
         await using var transaction = await connection.BeginTransactionAsync();
         async Task Run(string sql)
