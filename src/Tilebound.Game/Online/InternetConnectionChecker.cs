@@ -16,6 +16,9 @@ public sealed class InternetConnectionChecker : Behaviour
     /// <summary>The first probe waits this long after start-up, whatever <see cref="checkInterval"/> is.</summary>
     public const float FirstProbeDelay = 5f;
 
+    /// <summary>The longest pause between two probes of a game that stays offline; each failed probe doubles it up to here.</summary>
+    public const float MaxProbePause = 60f;
+
     public static InternetConnectionChecker? Instance => Single<InternetConnectionChecker>.Instance;
 
     public Node? noInternetPanel;
@@ -50,13 +53,16 @@ public sealed class InternetConnectionChecker : Behaviour
     public IEnumerator CheckInternetConnectionRoutine()
     {
         yield return Wait.Seconds(FirstProbeDelay);
+        var pause = checkInterval;
         while (true)
         {
             var connected = false;
             yield return Probe(result => connected = result);
             if (connected) HideNoInternetPanel();
             else if (Game is { } game) game.modeOffline = true;
-            yield return Wait.Seconds(checkInterval);
+            yield return Wait.Seconds(connected ? checkInterval : pause);
+            // A server that is down, or that answers with a loop, is not asked every few seconds for as long as it stays so.
+            pause = connected ? checkInterval : Math.Min(MaxProbePause, pause * 2);
         }
     }
 

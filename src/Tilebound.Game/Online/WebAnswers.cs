@@ -22,16 +22,18 @@ public static partial class WebAnswers
         : NicknameChange.Other;
 
     /// <summary>The summaries of a "getAll" array in answer order, or null when the body is not a JSON array.</summary>
-    public static List<SerializableDataLevelPublic>? ReadLevelList(string body) =>
-        ReadArray(body, item => new SerializableDataLevelPublic
-        {
-            codeTest = TextOf(item, "id"),
-            nameLevel = TextOf(item, "name"),
-            idCreator = IntOf(item, "creator_id"),
-            createdAt = TextOf(item, "created_at"),
-            plays = IntOf(item, "plays"),
-            clears = IntOf(item, "clears"),
-        });
+    public static List<SerializableDataLevelPublic>? ReadLevelList(string body) => ReadArray(body, LevelSummaryOf);
+
+    private static SerializableDataLevelPublic LevelSummaryOf(JsonElement item) => new()
+    {
+        codeTest = TextOf(item, "id"),
+        nameLevel = TextOf(item, "name"),
+        idCreator = IntOf(item, "creator_id"),
+        createdAt = TextOf(item, "created_at"),
+        plays = IntOf(item, "plays"),
+        clears = IntOf(item, "clears"),
+        likes = IntOf(item, "likes"),
+    };
 
     /// <summary>The directory entries of a "getAllNicknames" array in answer order, or null when the body is not a JSON array.</summary>
     public static List<UserData>? ReadNicknames(string body) =>
@@ -55,18 +57,25 @@ public static partial class WebAnswers
         }
     }
 
-    /// <summary>A "registerNickname" answer, or null when it is not an object whose "user_id" is a JSON number.</summary>
+    /// <summary>A "registerNickname" answer, or null when it is not an object whose "user_id" is a JSON number.
+    /// A success that gives no positive id, or a token not of the form the server issues, is no success.</summary>
     public static RegisterNicknameResponse? ReadRegister(string body)
     {
         if (Parse(body) is not { ValueKind: JsonValueKind.Object } answer
             || !answer.TryGetProperty("user_id", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out var userId)) return null;
+        var token = TextOf(answer, "token");
         return new RegisterNicknameResponse
         {
-            success = answer.TryGetProperty("success", out var success) && success.ValueKind == JsonValueKind.True,
+            success = answer.TryGetProperty("success", out var success) && success.ValueKind == JsonValueKind.True
+                && userId > 0 && IssuedToken().IsMatch(token),
             user_id = userId,
-            token = TextOf(answer, "token"),
+            token = token,
         };
     }
+
+    // 32 random bytes in unpadded base64url.
+    [GeneratedRegex("^[A-Za-z0-9_-]{43}$")]
+    private static partial Regex IssuedToken();
 
     /// <summary>A "getPlayerData" answer that reads as a profile with an id; null for anything else, whatever it parses as.</summary>
     public static SerializableDataPlayer? ReadProfile(string body)

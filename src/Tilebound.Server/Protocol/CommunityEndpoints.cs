@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Net.Http.Headers;
 
 namespace Tilebound.Server.Protocol;
 
@@ -25,7 +26,7 @@ internal static class CommunityEndpoints
     public static void MapCommunity(this WebApplication app)
     {
         app.MapGet(HealthPath, HealthAsync).DisableRateLimiting();
-        Map(app, LevelsPath, LevelActions.All, FormBodyBytes);
+        Map(app, LevelsPath, [.. LevelActions.All, .. RecordActions.All], FormBodyBytes);
         Map(app, NicknamesPath, NicknameActions.All, FormBodyBytes);
         Map(app, ProgressPath, ProgressActions.All, ProgressBodyBytes);
     }
@@ -44,7 +45,7 @@ internal static class CommunityEndpoints
             var request = new ActionRequest(context.Request, await ReadFormAsync(context, bodyBytes), services);
             if (!actions.TryGetValue(request.Field("action"), out var action)) throw Refusal.BadRequest("unknown action");
             context.Items[ActionItem] = action.Name;
-            services.RateLimits.Admit(action.Rate, context.Connection.RemoteIpAddress);
+            await services.RateLimits.AdmitAsync(action.Rate, context.Connection.RemoteIpAddress, context.RequestAborted);
             return await action.Run(request);
         });
         if (answer != null) await answer.WriteAsync(context.Response);
@@ -72,8 +73,14 @@ internal static class CommunityEndpoints
         if (sizeLimit is { IsReadOnly: false }) sizeLimit.MaxRequestBodySize = bodyBytes;
         if (context.Request.ContentLength > bodyBytes) throw Refusal.TooLarge($"request body is larger than {bodyBytes / (1024 * 1024)} MB");
         if (!context.Request.HasFormContentType) throw new Refusal(StatusCodes.Status415UnsupportedMediaType, "expected a form-encoded body");
+        // The form reader would look another charset up and throw on one it does not know; the game sends UTF-8.
+        if (!IsUtf8OrUnsaid(context.Request.ContentType)) throw new Refusal(StatusCodes.Status415UnsupportedMediaType, "expected a UTF-8 form");
         return await context.Request.ReadFormAsync(Form, context.RequestAborted);
     }
+
+    private static bool IsUtf8OrUnsaid(string? contentType) =>
+        MediaTypeHeaderValue.TryParse(contentType, out var type)
+        && (!type.Charset.HasValue || type.Charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The action's answer, a refusal's, or an error's; null when the client has gone away.</summary>
     private static async Task<Answer?> GuardedAsync(HttpContext context, Func<Task<Answer>> act)

@@ -43,6 +43,37 @@ public class InternetConnectionCheckerTests
         Assert.True(online.Settle(() => Offline(online)));
     }
 
+    [Fact]
+    public void An_offline_game_doubles_the_pause_between_probes_up_to_a_minute_and_a_success_brings_it_back()
+    {
+        using var listener = new LocalListener { Status = 500 }.Start();
+        using var online = Watching(listener, periodic: true);
+        var clock = online.Runtime.Clock;
+        var starts = new List<double>();
+        var wasChecking = false;
+
+        void RunUntil(double time)
+        {
+            while (clock.Time < time)
+            {
+                var checking = online.Watchdog.isCheckingConnection;
+                if (checking && !wasChecking) starts.Add(clock.Time);
+                wasChecking = checking;
+                online.Host.Frame();
+                // A probe in flight gets real time to end, so its end is not put off by frames alone.
+                if (checking) Thread.Sleep(1);
+            }
+        }
+
+        RunUntil(InternetConnectionChecker.FirstProbeDelay + 5 + 10 + 20 + 40 + 60 + 60 + 1);
+        listener.Status = 200;
+        RunUntil(clock.Time + 60 + 5 + 5 + 1);
+
+        var pauses = starts.Zip(starts.Skip(1), (a, b) => Math.Round(b - a)).ToArray();
+        Assert.Equal([5, 10, 20, 40, 60, 60], pauses.Take(6).Select(p => (int)p));
+        Assert.Equal([5, 5], pauses.TakeLast(2).Select(p => (int)p));
+    }
+
     [Theory]
     [InlineData(404, true)]
     [InlineData(500, true)]

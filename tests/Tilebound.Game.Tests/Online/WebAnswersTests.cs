@@ -87,12 +87,17 @@ public class WebAnswersTests
     }
 
     [Theory]
-    [InlineData("""{"success":true,"user_id":12,"token":"abc"}""", true, 12, "abc")]
+    [InlineData("""{"success":true,"user_id":12,"token":"abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO-_"}""", true, 12, "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO-_")]
     [InlineData("""{"success":false,"user_id":0}""", false, 0, "")]
+    [InlineData("""{"success":true,"user_id":-2147483648,"token":"abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO-_"}""", false, -2147483648, "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO-_")]
+    [InlineData("""{"success":true,"user_id":0,"token":"abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO-_"}""", false, 0, "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO-_")]
+    [InlineData("""{"success":true,"user_id":12,"token":"abc"}""", false, 12, "abc")]
+    [InlineData("""{"success":true,"user_id":12,"token":"abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO=/"}""", false, 12, "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO=/")]
+    [InlineData("""{"success":true,"user_id":12}""", false, 12, "")]
     [InlineData("""{"success":true,"user_id":"12","token":"abc"}""", null, 0, "")]
     [InlineData("""{"success":true}""", null, 0, "")]
     [InlineData("<html>", null, 0, "")]
-    public void A_registration_needs_a_numeric_user_id(string body, bool? success, int userId, string token)
+    public void A_registration_needs_a_positive_numeric_id_and_a_token_of_the_servers_form(string body, bool? success, int userId, string token)
     {
         var response = WebAnswers.ReadRegister(body);
         Assert.Equal(success, response?.success);
