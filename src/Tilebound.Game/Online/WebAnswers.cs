@@ -77,6 +77,20 @@ public static partial class WebAnswers
     [GeneratedRegex("^[A-Za-z0-9_-]{43}$")]
     private static partial Regex IssuedToken();
 
+    /// <summary>A "getPlayerData" answer that reads as a profile with an id; null for anything else, whatever it parses as.</summary>
+    public static SerializableDataPlayer? ReadProfile(string body)
+    {
+        if (Parse(body) is not { ValueKind: JsonValueKind.Object }) return null;
+        try
+        {
+            return RecordJson.Read<SerializableDataPlayer>(body) is { userId: not 0 } profile ? profile : null;
+        }
+        catch (RecordFormatException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>A "delete" answer, or null with the reason when the body is not a JSON object.</summary>
     public static ServerResponse? ReadServerResponse(string body, out string parseError)
     {
