@@ -110,6 +110,7 @@ public class HostileAnswerTests
     [InlineData("""{"success":true,"user_id":12,"token":"tttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttt"}""")]
     [InlineData("""{"success":true,"user_id":12,"token":"../../etc/passwd\nabcdefghijklmnopqrstuvwxyz"}""")]
     [InlineData("""{"success":true,"user_id":12}""")]
+    [InlineData("""{"success":true,"user_id":12,"token":"\ud800"}""")]
     public void A_registration_answer_with_an_id_or_token_the_server_never_issues_registers_nothing(string answer)
     {
         using var server = new HostileListener((_, stream) => HostileListener.WriteAsync(stream, "200 OK", answer));
