@@ -32,6 +32,7 @@ public static partial class WebAnswers
         createdAt = TextOf(item, "created_at"),
         plays = IntOf(item, "plays"),
         clears = IntOf(item, "clears"),
+        likes = IntOf(item, "likes"),
     };
 
     /// <summary>The directory entries of a "getAllNicknames" array in answer order, or null when the body is not a JSON array.</summary>
@@ -75,6 +76,20 @@ public static partial class WebAnswers
     // 32 random bytes in unpadded base64url.
     [GeneratedRegex("^[A-Za-z0-9_-]{43}$")]
     private static partial Regex IssuedToken();
+
+    /// <summary>A "getPlayerData" answer that reads as a profile with an id; null for anything else, whatever it parses as.</summary>
+    public static SerializableDataPlayer? ReadProfile(string body)
+    {
+        if (Parse(body) is not { ValueKind: JsonValueKind.Object }) return null;
+        try
+        {
+            return RecordJson.Read<SerializableDataPlayer>(body) is { userId: not 0 } profile ? profile : null;
+        }
+        catch (RecordFormatException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>A "delete" answer, or null with the reason when the body is not a JSON object.</summary>
     public static ServerResponse? ReadServerResponse(string body, out string parseError)

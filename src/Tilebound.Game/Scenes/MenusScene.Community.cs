@@ -23,6 +23,8 @@ public static partial class MenusScene
                 // Under the keys and gems, along the row's lower edge.
                 panel.playsText = UiKit.Label(row, "Plays", "", Vector2.Zero, new Vector2(480, 32), 24, HorizontalAlign.Center, UiKit.Muted);
                 AnchorRight(panel.playsText.Node, -270, -44);
+                panel.likesText = UiKit.Label(row, "Likes", "", Vector2.Zero, new Vector2(480, 32), 24, HorizontalAlign.Center, UiKit.Muted);
+                AnchorRight(panel.likesText.Node, -270, 44);
                 return panel;
             }),
         };
@@ -53,6 +55,16 @@ public static partial class MenusScene
         var (panel, at) = DetailPage(page, view, view.OnClickPlay);
         PageKit.Button(panel, "ButtonAddToCollection", "Community_Save_To_Collection", "icon_collection", at, PageKit.WideButton, primary: false)
             .Clicked += view.SaveLevelInMiCollection;
+        // Beside the home button, the heart and the level's likes.
+        var like = PageKit.Button(page, "ButtonLike", "", null, new Vector2(660, 440), new Vector2(220, 96), primary: false);
+        var heart = UiKit.Rect(like.Node, "Heart", new Vector2(-50, 0), new Vector2(64, 64));
+        var count = like.Node.Children[0].GetComponent<UiText>()!;
+        count.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(40, 0);
+        view.like = like.Node.AddComponent(new LikeButton
+        {
+            button = like, countText = count,
+            heart = heart.Node.AddComponent(new UiImage { Sprite = GameSprites.Get("heart_empty"), KeepAspect = true, HitTarget = false }),
+        });
     }
 
     /// <summary>Comments are not kept by the community server: the page says there are none yet.</summary>

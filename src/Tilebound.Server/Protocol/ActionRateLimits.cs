@@ -28,7 +28,7 @@ internal sealed class ActionRateLimits(RateLimitSettings settings, ICommunitySto
         var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         var windowMilliseconds = (long)window.TotalMilliseconds;
         await ForgetOldWindowsAsync(now, cancel);
-        var used = await store.CountRateUseAsync((address ?? IPAddress.None).ToString(), name, now - now % windowMilliseconds, cancel);
+        var used = await store.AddRateUseAsync((address ?? IPAddress.None).ToString(), name, now - now % windowMilliseconds, 1, cancel);
         if (used > permits) throw new Refusal(StatusCodes.Status429TooManyRequests, "Too many requests; try again later");
     }
 

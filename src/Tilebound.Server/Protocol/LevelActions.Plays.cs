@@ -18,7 +18,8 @@ internal static partial class LevelActions
         VerifiedClear? clear = null;
         if (script != null && request.Verifier.Enabled)
         {
-            var verdict = await RequireClearAsync(request, RecordJson.Read<SerializableDataLevel>(stored.Level!.LevelJson), script);
+            var json = stored.Level!.LevelJson;
+            var verdict = await RequireClearAsync(request, player, RecordJson.Read<SerializableDataLevel>(json), json, script, replay!);
             clear = new VerifiedClear(verdict.Steps, replay!, DateTimeOffset.UtcNow, stored.Revision);
         }
         // Withdrawn while its clear was being checked: nothing is left to count.
@@ -40,9 +41,26 @@ internal static partial class LevelActions
     private const long AnyRevision = -1;
 
     /// <summary>Plays the level with the replay; anything but a finished level is refused with what happened.</summary>
-    private static async Task<ClearVerdict> RequireClearAsync(ActionRequest request, SerializableDataLevel level, Game.Replay.ReplayScript script)
+    private static async Task<ClearVerdict> RequireClearAsync(ActionRequest request, int player, SerializableDataLevel level, string levelJson,
+        Game.Replay.ReplayScript script, string replay)
     {
-        var verdict = await request.Verifier.VerifyAsync(level, script).WaitAsync(request.Cancel);
+        await CheckAllowance.AdmitAsync(request, player, ClearCost.Estimate(level, script));
+        var (store, address) = (request.Store, request.Address);
+        var check = request.Verifier.VerifyAsync(new ClearCheck(levelJson, replay, address, player));
+        CheckedClear done;
+        try
+        {
+            done = await check.WaitAsync(request.Cancel);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client left; the check goes on, and what it takes still counts.
+            _ = check.ContinueWith(c => CheckAllowance.SpendAsync(store, address, player, c.Result.Took),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default).Unwrap();
+            throw;
+        }
+        await CheckAllowance.SpendAsync(store, address, player, done.Took);
+        var verdict = done.Verdict;
         if (!verdict.Cleared) throw new Refusal(StatusCodes.Status422UnprocessableEntity, verdict.Problem!);
         return verdict;
     }

@@ -31,10 +31,11 @@ internal static partial class LevelActions
             // A level someone else owns is turned away before it costs a play-through.
             if (await request.Store.FindLevelAsync(code, request.Cancel) is { } taken && taken.CreatorId != player) throw CodeOwnedByAnother;
             var replay = request.OptionalField(ClearReplay.Field) ?? throw ClearMissing;
-            var verdict = await RequireClearAsync(request, level, ClearReplay.Parse(replay));
+            var verdict = await RequireClearAsync(request, player, level, json, ClearReplay.Parse(replay), replay);
             clear = new VerifiedClear(verdict.Steps, replay, DateTimeOffset.UtcNow, Revision: null);
         }
-        var outcome = await request.Store.PublishLevelAsync(new NewLevel(code, name, player, json, DateTimeOffset.UtcNow, clear), request.Cancel);
+        var outcome = await request.Store.PublishLevelAsync(
+            new NewLevel(code, name, player, json, DateTimeOffset.UtcNow, clear, Game.Replay.OwnLevelClears.StampOf(level)), request.Cancel);
         if (outcome == PublishOutcome.CodeOwnedByAnother)
         {
             throw CodeOwnedByAnother;

@@ -71,8 +71,11 @@ internal interface ICommunityStore : IAsyncDisposable
     /// <summary>Sets the player's vote on the level: a like, or none.</summary>
     Task<RateOutcome> RateLevelAsync(string code, int playerId, bool like, CancellationToken cancel);
 
-    /// <summary>Counts one use of a limit by an address in the window that began then; how many uses it has counted there.</summary>
-    Task<long> CountRateUseAsync(string address, string rate, long windowStart, CancellationToken cancel);
+    /// <summary>
+    /// Adds to what an address (or another key) has used of a limit in the window that began then; what it has used
+    /// there in all, this included. An amount of 0 only reads it.
+    /// </summary>
+    Task<long> AddRateUseAsync(string address, string rate, long windowStart, long amount, CancellationToken cancel);
 
     /// <summary>Forgets the windows that began before then, which no limit counts in any more.</summary>
     Task ForgetRateWindowsAsync(long startedBefore, CancellationToken cancel);
@@ -85,7 +88,9 @@ internal interface ICommunityStore : IAsyncDisposable
 internal sealed record PlayerName(int Id, string Nickname);
 
 /// <param name="AuthorClear">The author's verified clear, kept as their record; null when clears are not checked.</param>
-internal sealed record NewLevel(string Code, string Name, int CreatorId, string LevelJson, DateTimeOffset CreatedAt, VerifiedClear? AuthorClear = null);
+/// <param name="PlayStamp">What play depends on in the level, hashed: records stay while it does.</param>
+internal sealed record NewLevel(string Code, string Name, int CreatorId, string LevelJson, DateTimeOffset CreatedAt,
+    VerifiedClear? AuthorClear = null, string PlayStamp = "");
 
 /// <summary>
 /// A clear the server played through: the steps its own run took, the replay, and the level revision it cleared

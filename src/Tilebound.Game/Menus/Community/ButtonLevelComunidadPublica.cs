@@ -14,9 +14,11 @@ public sealed class ButtonLevelComunidadPublica : LevelPanel
 {
     public Node? banned;
     public UiText? playsText;
+    public UiText? likesText;
 
     public void ShowPlays(SerializableDataLevelPublic? summary)
     {
+        if (likesText != null) likesText.Text = LikesLine(Runtime!, summary);
         if (playsText == null) return;
         var localization = LocalizationSystem.Of(Runtime!);
         var plays = summary?.plays ?? 0;

@@ -35,6 +35,15 @@ public abstract class LevelPanel : Behaviour
 
     public abstract void OnClickLevel();
 
+    /// <summary>"3 likes · Hard": the likes, and the difficulty once the level has been played enough; empty without a summary.</summary>
+    public static string LikesLine(Runtime runtime, SerializableDataLevelPublic? summary)
+    {
+        if (summary == null) return "";
+        var words = LocalizationSystem.Of(runtime);
+        var likes = words.Format("Community_Likes", summary.likes);
+        return LevelDifficulty.Of(summary) is { } difficulty ? likes + " · " + words.Get(LevelDifficulty.Term(difficulty)) : likes;
+    }
+
     /// <summary>The creator's nickname from the directory; empty for a creator it does not hold.</summary>
     public static string CreatorName(SerializableDataLevel data) => Web.Instance?.GetNicknameByIdLocal(data.nameCreator) ?? "";
 }
