@@ -1,6 +1,6 @@
 using Tilebound.Bench;
 
-// Runs the benchmarks named on the command line, or all of them but the server's and the records', which take minutes.
+// Runs the benchmarks named on the command line, or all of them but the server's, the records' and the fuzz run, which take minutes.
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
@@ -12,11 +12,14 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     [GhostBench.DrawnName] = GhostBench.RunDrawn,
     ["server"] = ServerBench.Run,
     ["records"] = ServerBench.RunRecords,
+    ["fuzz"] = FuzzBench.Run,
     [RenderBench.LevelsName] = RenderBench.RunLevels,
 };
 
 // The render and ghost runs start their drawn halves themselves, each in a process of its own.
-var chosen = args.Length == 0 ? benchmarks.Keys.Where(name => name != "server" && name != "records" && name != RenderBench.LevelsName && name != GhostBench.DrawnName).ToArray() : args;
+var chosen = args.Length == 0
+    ? benchmarks.Keys.Where(name => name is not ("server" or "records" or "fuzz") && name != RenderBench.LevelsName && name != GhostBench.DrawnName).ToArray()
+    : args;
 foreach (var name in chosen)
 {
     if (!benchmarks.TryGetValue(name, out var run))

@@ -101,7 +101,7 @@ public static partial class ServerBench
     }
 
     /// <summary>A level of 40 blocks, about the size of a small real one.</summary>
-    private static string LevelJson(string code)
+    internal static string LevelJson(string code)
     {
         var level = new SerializableDataLevel { codeTest = code, nameLevel = "Nivel " + code, sixeMap = new(20, 10) };
         for (var i = 0; i < 40; i++)

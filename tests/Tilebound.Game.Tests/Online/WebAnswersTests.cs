@@ -127,4 +127,25 @@ public class WebAnswersTests
     [InlineData("""{"token" : "abc", "x":1}""", """{"token":"[hidden]", "x":1}""")]
     [InlineData("""{"success":true}""", """{"success":true}""")]
     public void The_log_never_sees_a_token(string body, string logged) => Assert.Equal(logged, WebAnswers.Redacted(body));
+
+    // Half a surrogate pair is valid JSON, but no .NET string: each reader treats it as text it cannot read.
+    [Theory]
+    [InlineData("list")]
+    [InlineData("nicknames")]
+    [InlineData("search")]
+    [InlineData("registration")]
+    [InlineData("page")]
+    public void Half_a_surrogate_pair_in_an_answer_reads_as_no_text_and_never_throws(string answer)
+    {
+        const string Half = "\\ud800";
+        object? read = answer switch
+        {
+            "list" => WebAnswers.ReadLevelList($$"""[{"id":"{{Half}}","name":"{{Half}}","creator_id":"{{Half}}"}]""")!.Single().nameLevel,
+            "nicknames" => WebAnswers.ReadNicknames($$"""[{"id":3,"nickname":"{{Half}}"}]""")!.Single().nickname,
+            "search" => WebAnswers.ReadSearch($$"""{"level_data":"{{Half}}"}"""),
+            "registration" => WebAnswers.ReadRegister($$"""{"success":true,"user_id":4,"token":"{{Half}}"}""")!.success,
+            _ => WebAnswers.ReadLevelPage($$"""{"levels":[],"cursor":"{{Half}}"}""")!.Cursor,
+        };
+        Assert.Contains(read, new object?[] { "", null, false });
+    }
 }
