@@ -8,33 +8,26 @@ namespace Tilebound.Game.Tests.Menus;
 public class BindingNamesTests
 {
     [Theory]
-    [InlineData("Russian", Key.Left, "Стрелка влево")]
-    [InlineData("Russian", Key.Space, "Пробел")]
-    [InlineData("German", Key.LeftShift, "Umschalt links")]
-    [InlineData("English", Key.Down, "Arrow Down")]
-    [InlineData("Russian", Key.E, "E")]
-    [InlineData("Russian", Key.D5, "5")]
-    [InlineData("French", Key.F11, "F11")]
-    public void A_key_is_named_in_the_language_shown_unless_printed_on_it(string language, Key key, string expected)
+    [InlineData("Russian", "Left", "Стрелка влево")]
+    [InlineData("Russian", "Space", "Пробел")]
+    [InlineData("German", "LeftShift", "Umschalt links")]
+    [InlineData("English", "Down", "Arrow Down")]
+    [InlineData("Russian", "E", "E")]
+    [InlineData("Russian", "D5", "5")]
+    [InlineData("French", "F11", "F11")]
+    [InlineData("Russian", "pad DPadLeft", "Крестовина влево")]
+    [InlineData("Italian", "pad RightShoulder", "Dorsale destro")]
+    [InlineData("Russian", "pad A", "A")]
+    public void A_control_is_named_in_the_language_shown_unless_printed_on_it(string language, string control, string expected)
     {
         using var host = new HeadlessHost();
         var words = LocalizationSystem.Of(host.Runtime);
         Assert.True(words.SetLanguage(language));
 
-        Assert.Equal(expected, BindingNames.Of(key, words));
-    }
-
-    [Theory]
-    [InlineData("Russian", GamepadButton.DPadLeft, "Крестовина влево")]
-    [InlineData("Italian", GamepadButton.RightShoulder, "Dorsale destro")]
-    [InlineData("Russian", GamepadButton.A, "A")]
-    public void A_pad_button_is_named_in_the_language_shown_unless_it_is_a_face_letter(string language, GamepadButton button, string expected)
-    {
-        using var host = new HeadlessHost();
-        var words = LocalizationSystem.Of(host.Runtime);
-        Assert.True(words.SetLanguage(language));
-
-        Assert.Equal(expected, BindingNames.Of(button, words));
+        var name = control.StartsWith("pad ", StringComparison.Ordinal)
+            ? BindingNames.Of(Enum.Parse<GamepadButton>(control[4..]), words)
+            : BindingNames.Of(Enum.Parse<Key>(control), words);
+        Assert.Equal(expected, name);
     }
 
     [Fact]
