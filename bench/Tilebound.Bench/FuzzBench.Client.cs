@@ -21,6 +21,10 @@ public static partial class FuzzBench
         ("checkNickname", body => WebAnswers.IsTaken(body), """{"exists":false}"""),
         ("changeNickname", body => WebAnswers.ReadChange(body), """{"success":true}"""),
         ("getNicknameById", body => WebAnswers.MemberText(body, "nickname"), """{"id":3,"nickname":"Ana"}"""),
+        ("getPlayerData", WebAnswers.ReadProfile, """{"userId":3,"nickname":"Ana","myLevels":[]}"""),
+        ("getRecords", WebAnswers.ReadRecords, """{"records":[{"user_id":3,"nickname":"Ana","steps":412,"date":"2026-01-01"}],"mine":{"steps":412,"rank":1}}"""),
+        ("getRecordReplay", WebAnswers.ReadRecordReplay, """{"replay":"0 +Right\n40 -Right\n","steps":412}"""),
+        ("rateLevel", body => WebAnswers.ReadLikes(body), """{"success":true,"likes":7}"""),
     ];
 
     private static readonly Lazy<byte[]> GzipBomb = new(() =>
