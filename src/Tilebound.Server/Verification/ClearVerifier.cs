@@ -33,7 +33,7 @@ internal sealed class ClearVerifier : IDisposable
     {
         _settings = settings;
         _log = log;
-        _queue = new FairQueue<Waiting>(settings.QueueLength);
+        _queue = new FairQueue<Waiting>(settings.QueueLength, settings.ChecksPerAddress);
         _lanes = Enumerable.Range(0, settings.Enabled ? settings.Workers : 0).Select(_ => Task.Run(LaneAsync)).ToArray();
     }
 
@@ -64,7 +64,7 @@ internal sealed class ClearVerifier : IDisposable
         {
             while (true)
             {
-                var waiting = await _queue.TakeAsync(_stopping.Token);
+                var (waiting, address) = await _queue.TakeAsync(_stopping.Token);
                 try
                 {
                     worker ??= CheckWorker.Start(_settings, _log);
@@ -82,6 +82,10 @@ internal sealed class ClearVerifier : IDisposable
                 {
                     _log.LogError(e, "a check worker could not be started");
                     waiting.Verdict.SetException(new Refusal(StatusCodes.Status503ServiceUnavailable, "clears cannot be checked now; try again later"));
+                }
+                finally
+                {
+                    _queue.Done(address);
                 }
                 if (worker is { Broken: true })
                 {

@@ -3,14 +3,18 @@ namespace Tilebound.Server.Verification;
 /// <summary>
 /// Waiting checks, served in turn: client addresses take turns, and within an address its players take turns, so one
 /// player's tenth check waits behind every other player's first, and sixty accounts on one address weigh as one
-/// address. At most <paramref name="capacity"/> wait in all.
+/// address. At most <paramref name="capacity"/> wait in all, and at most <paramref name="perAddress"/> of one
+/// address are out being checked at once (each taken one is given back with <see cref="Done"/>), so one address
+/// never holds every worker.
 /// </summary>
-internal sealed class FairQueue<T>(int capacity)
+internal sealed class FairQueue<T>(int capacity, int perAddress = int.MaxValue)
 {
     private readonly Lock _lock = new();
     private readonly Queue<Turn> _addresses = new();
     private readonly Dictionary<string, Turn> _byAddress = new(StringComparer.Ordinal);
-    private readonly SemaphoreSlim _waiting = new(0);
+    private readonly Dictionary<string, int> _out = new(StringComparer.Ordinal);
+    // Released once for every item added and every item given back: each makes at most one item free to take.
+    private readonly SemaphoreSlim _changed = new(0);
     private int _count;
 
     public int Count
@@ -36,23 +40,47 @@ internal sealed class FairQueue<T>(int capacity)
             turn.Add(player, item);
             _count++;
         }
-        _waiting.Release();
+        _changed.Release();
         return true;
     }
 
-    /// <summary>The next item in turn, once there is one.</summary>
-    public async Task<T> TakeAsync(CancellationToken cancel)
+    /// <summary>The next item in turn whose address may have one more out, once there is one; with the address it came from.</summary>
+    public async Task<(T Item, string Address)> TakeAsync(CancellationToken cancel)
     {
-        await _waiting.WaitAsync(cancel);
+        while (true)
+        {
+            await _changed.WaitAsync(cancel);
+            lock (_lock)
+            {
+                for (var tried = 0; tried < _addresses.Count; tried++)
+                {
+                    var turn = _addresses.Dequeue();
+                    if (_out.GetValueOrDefault(turn.Address) >= perAddress)
+                    {
+                        _addresses.Enqueue(turn);
+                        continue;
+                    }
+                    var item = turn.Take();
+                    if (turn.IsEmpty) _byAddress.Remove(turn.Address);
+                    else _addresses.Enqueue(turn);
+                    _out[turn.Address] = _out.GetValueOrDefault(turn.Address) + 1;
+                    _count--;
+                    // Others may be free to take as well: pass the turn on.
+                    if (_count > 0) _changed.Release();
+                    return (item, turn.Address);
+                }
+            }
+        }
+    }
+
+    /// <summary>An item taken from this address has been dealt with.</summary>
+    public void Done(string address)
+    {
         lock (_lock)
         {
-            var turn = _addresses.Dequeue();
-            var item = turn.Take();
-            if (turn.IsEmpty) _byAddress.Remove(turn.Address);
-            else _addresses.Enqueue(turn);
-            _count--;
-            return item;
+            if (--_out[address] == 0) _out.Remove(address);
         }
+        _changed.Release();
     }
 
     /// <summary>Takes out everything still waiting, for a queue that stops.</summary>
