@@ -9,11 +9,12 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["editor"] = EditorBench.Run,
     ["verify"] = VerifyBench.Run,
     ["server"] = ServerBench.Run,
+    ["scale"] = ServerBench.RunScale,
     [RenderBench.LevelsName] = RenderBench.RunLevels,
 };
 
 // The render run starts its level half itself, in a process of its own.
-var chosen = args.Length == 0 ? benchmarks.Keys.Where(name => name != "server" && name != RenderBench.LevelsName).ToArray() : args;
+var chosen = args.Length == 0 ? benchmarks.Keys.Where(name => name is not ("server" or "scale") && name != RenderBench.LevelsName).ToArray() : args;
 foreach (var name in chosen)
 {
     if (!benchmarks.TryGetValue(name, out var run))

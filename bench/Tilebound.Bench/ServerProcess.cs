@@ -24,8 +24,22 @@ public sealed class ServerProcess : IAsyncDisposable
 
     public Uri BaseAddress { get; }
 
+    /// <summary>The server process's resident memory now, its worker processes aside.</summary>
+    public long WorkingSetBytes
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.WorkingSet64;
+        }
+    }
+
+    /// <summary>Rate limits and clear checks off, and a log of warnings only: the server as a load test wants it.</summary>
+    public static readonly string[] LoadTestOptions = ["--rate-limit", "off", "--verify-clears", "off", "--log-level", "warning"];
+
     /// <param name="database">The server's --database value.</param>
-    public static async Task<ServerProcess> StartAsync(string database)
+    /// <param name="options">Its other options; <see cref="LoadTestOptions"/> unless given.</param>
+    public static async Task<ServerProcess> StartAsync(string database, IEnumerable<string>? options = null)
     {
         var baseAddress = new Uri($"http://127.0.0.1:{FreePort()}/");
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tilebound.Server.exe" : "Tilebound.Server"))
@@ -34,7 +48,7 @@ public sealed class ServerProcess : IAsyncDisposable
             RedirectStandardOutput = false,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "--urls", baseAddress.ToString().TrimEnd('/'), "--database", database, "--rate-limit", "off", "--verify-clears", "off", "--log-level", "warning" })
+        foreach (var arg in new[] { "--urls", baseAddress.ToString().TrimEnd('/'), "--database", database }.Concat(options ?? LoadTestOptions))
         {
             start.ArgumentList.Add(arg);
         }
