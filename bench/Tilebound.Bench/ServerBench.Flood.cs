@@ -15,7 +15,7 @@ public static partial class ServerBench
     /// <summary>
     /// Clear checks and limits on, behind a trusted proxy that names each client: an honest publisher posts a small
     /// level every two seconds while readers ask for /health and "search", first alone, then while sixty accounts on one
-    /// address send the costliest legal levels at that address's write limit (a 200 × 200 map with 19,000 boxes, by
+    /// address send the costliest legal levels at that address's write limit (a 200 × 200 map with 8,000 boxes, by
     /// turns with a ten-minute replay and with a replay that stands still, so the check plays the whole idle time).
     /// </summary>
     private static async Task MeasureFloodAsync(string database)
@@ -113,13 +113,16 @@ public static partial class ServerBench
         return new FloodOutcome(new Samples(publish), publish.Count, refused, new Samples(health), new Samples(search), statuses);
     }
 
-    /// <summary>The largest map, its floor, and 19,000 boxes stacked above it: legal, and as costly as a level gets.</summary>
+    /// <summary>
+    /// The largest map, its floor, and 8,000 boxes stacked above it: about as many as a form-encoded "add" can carry
+    /// within the 4 MB a request may have (each box is some 450 bytes of it), and as costly as a level sent that way gets.
+    /// </summary>
     private static SerializableDataLevel CostlyLevel()
     {
         var level = StoryLevels.Read("08");
         level.sixeMap = new(LevelLimits.MaxMapSide, LevelLimits.MaxMapSide);
         level.imageLevel = "";
-        for (var i = 0; i < 19_000; i++)
+        for (var i = 0; i < 8_000; i++)
         {
             level.dataBlocksLevel.Add(new SerializableDataBlock
             {

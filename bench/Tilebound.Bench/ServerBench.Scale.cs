@@ -66,7 +66,7 @@ public static partial class ServerBench
                    replace(replace(@template, '@code', lpad(to_hex(i), 8, '0') || '-M'), '@name', 'Level ' || i),
                    {FirstPublication} + i * 1000, (i * 7919) % 1000, (i * 7919) % 500, (i * 104729) % 50, i, i,
                    'level ' || i, lpad(to_hex(i), 8, '0') || '-m'
-            FROM generate_series(1, {MillionLevels}) i
+            FROM generate_series(1::bigint, {MillionLevels}) i
             """,
             "CREATE INDEX levels_name_pieces ON levels USING gin (name_key gin_trgm_ops)",
             "CREATE INDEX levels_code_pieces ON levels USING gin (code_key gin_trgm_ops)",
