@@ -101,9 +101,17 @@ public static partial class ServerBench
                 var json = RecordJson.Write(costly);
                 sent.Add(Task.Run(async () =>
                 {
-                    var reply = await client.PostForAsync(Attacker, BenchClient.Levels, ("action", "add"), ("levelData", json), ("name", "Flood"),
-                        ("userId", id.ToString()), ("token", token), ("table", "public_levels"), ("levelId", code), ("clearReplay", replay));
-                    statuses.AddOrUpdate(reply.Status, 1, (_, c) => c + 1);
+                    try
+                    {
+                        var reply = await client.PostForAsync(Attacker, BenchClient.Levels, ("action", "add"), ("levelData", json), ("name", "Flood"),
+                            ("userId", id.ToString()), ("token", token), ("table", "public_levels"), ("levelId", code), ("clearReplay", replay));
+                        statuses.AddOrUpdate(reply.Status, 1, (_, c) => c + 1);
+                    }
+                    catch (TaskCanceledException)
+                    {
+                        // Waited out the client's minute: counted as status 0.
+                        statuses.AddOrUpdate(0, 1, (_, c) => c + 1);
+                    }
                 }));
                 await Task.Delay(2000);
             }

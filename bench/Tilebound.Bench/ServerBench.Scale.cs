@@ -38,6 +38,7 @@ public static partial class ServerBench
             Console.WriteLine($"scale: {MillionLevels:N0} levels by {SeededAuthors} authors in PostgreSQL, generated in SQL in " +
                               $"{seeding.Elapsed.TotalSeconds:F0} s; {Clients} concurrent clients, {PhaseLength.TotalSeconds:0} s per measured request");
             await MeasureBrowsingAsync(database, target);
+            await CompareMemorySettingsAsync(database, target);
             await MeasureFloodAsync(database);
         }
         finally
@@ -124,11 +125,47 @@ public static partial class ServerBench
         Console.WriteLine($"  server memory: {memory.PeakMegabytes:F0} MB at most while browsing");
 
         var load = await MixedScaleLoadAsync(client);
-        Console.WriteLine($"  mixed load {load}; server memory {memory.PeakMegabytes:F0} MB at most");
+        Console.WriteLine($"  mixed load {load.Describe()}; server memory {memory.PeakMegabytes:F0} MB at most");
     }
 
-    /// <summary>Every client browses, searches, publishes and reports plays at random, each action timed.</summary>
-    private static async Task<string> MixedScaleLoadAsync(BenchClient client)
+    /// <summary>
+    /// The read load (browse pages and searches of random levels, half each) on fresh servers with other memory
+    /// settings: the highest resident memory and the throughput, against the settings this build had before.
+    /// </summary>
+    private static async Task CompareMemorySettingsAsync(string database, string target)
+    {
+        var newest = await DeepCursorsAsync(target, "created_at DESC, seq DESC", "n", "created_at, seq");
+        var settings = new (string Name, string[] Options, Dictionary<string, string> Environment)[]
+        {
+            ("as before (server GC, 128 MB of search answers)", [.. ServerProcess.LoadTestOptions, "--search-cache-mb", "128"],
+                new() { ["DOTNET_gcServer"] = "1", ["DOTNET_GCConserveMemory"] = "0", ["DOTNET_GCHeapCount"] = "0" }),
+            ("this build's defaults", ServerProcess.LoadTestOptions, new()),
+            ("server GC, 32 MB", [.. ServerProcess.LoadTestOptions, "--search-cache-mb", "32"],
+                new() { ["DOTNET_gcServer"] = "1", ["DOTNET_GCConserveMemory"] = "0", ["DOTNET_GCHeapCount"] = "0" }),
+            ("server GC, 4 heaps, 32 MB", [.. ServerProcess.LoadTestOptions, "--search-cache-mb", "32"],
+                new() { ["DOTNET_gcServer"] = "1", ["DOTNET_GCHeapCount"] = "4" }),
+            ("workstation GC, 32 MB", [.. ServerProcess.LoadTestOptions, "--search-cache-mb", "32"], new() { ["DOTNET_gcServer"] = "0" }),
+        };
+        double? before = null;
+        foreach (var (name, options, environment) in settings)
+        {
+            await using var server = await ServerProcess.StartAsync(database, options, environment);
+            using var client = new BenchClient(server.BaseAddress, Clients);
+            using var memory = new MemoryWatch(server);
+            var reads = await HammerAsync(random => random.Next(2) == 0
+                ? client.BrowseAsync(random.Next(2) == 0 ? null : newest[random.Next(newest.Length)])
+                : client.SearchAsync(SeededCode(random.Next(1, MillionLevels)), keepBody: false));
+            before ??= reads.PerSecond;
+            Console.WriteLine($"  memory, {name}: {memory.PeakMegabytes:F0} MB at most, {reads.PerSecond:F0} reads/s ({reads.PerSecond / before:F2} of before)");
+        }
+    }
+
+    private sealed record ScaleLoad(double PerSecond, string Summary)
+    {
+        public string Describe() => Summary;
+    }
+
+    private static async Task<ScaleLoad> MixedScaleLoadAsync(BenchClient client)
     {
         var latency = new System.Collections.Concurrent.ConcurrentBag<(string Kind, double Milliseconds)>();
         var serverErrors = 0;
@@ -160,6 +197,7 @@ public static partial class ServerBench
         var requests = latency.Count;
         var byKind = latency.GroupBy(l => l.Kind).OrderBy(g => g.Key, StringComparer.Ordinal)
             .Select(g => { var s = new Samples(g.Select(l => l.Milliseconds)); return $"{g.Key} p50 {s.Median:F1} ms, p99 {s.P99:F1} ms"; });
-        return $"{requests / watch.Elapsed.TotalSeconds:F0} requests/s over {watch.Elapsed.TotalSeconds:F0} s ({string.Join(", ", byKind)}), {serverErrors} server errors";
+        var perSecond = requests / watch.Elapsed.TotalSeconds;
+        return new ScaleLoad(perSecond, $"{perSecond:F0} requests/s over {watch.Elapsed.TotalSeconds:F0} s ({string.Join(", ", byKind)}), {serverErrors} server errors");
     }
 }

@@ -39,7 +39,9 @@ public sealed class ServerProcess : IAsyncDisposable
 
     /// <param name="database">The server's --database value.</param>
     /// <param name="options">Its other options; <see cref="LoadTestOptions"/> unless given.</param>
-    public static async Task<ServerProcess> StartAsync(string database, IEnumerable<string>? options = null)
+    /// <param name="environment">Variables set for the server besides this process's own (its garbage collector's settings, say).</param>
+    public static async Task<ServerProcess> StartAsync(string database, IEnumerable<string>? options = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var baseAddress = new Uri($"http://127.0.0.1:{FreePort()}/");
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tilebound.Server.exe" : "Tilebound.Server"))
@@ -52,6 +54,7 @@ public sealed class ServerProcess : IAsyncDisposable
         {
             start.ArgumentList.Add(arg);
         }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         var server = new ServerProcess(Process.Start(start) ?? throw new InvalidOperationException("the server did not start"), baseAddress);
         await server.WaitUntilHealthyAsync();
         return server;

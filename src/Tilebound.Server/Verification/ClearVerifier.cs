@@ -49,10 +49,12 @@ internal sealed class ClearVerifier : IDisposable
     {
         var verdict = new TaskCompletionSource<CheckedClear>(TaskCreationOptions.RunContinuationsAsynchronously);
         if (_stopping.IsCancellationRequested) throw Stopping;
-        if (!_queue.TryAdd(check.Address, check.Player.ToString(System.Globalization.CultureInfo.InvariantCulture), new Waiting(check, verdict)))
+        if (!_queue.TryAdd(check.Address, check.Player.ToString(System.Globalization.CultureInfo.InvariantCulture), new Waiting(check, verdict),
+                out var evicted))
         {
-            throw new Refusal(StatusCodes.Status503ServiceUnavailable, "the server is busy checking other clears; try again later");
+            throw Busy;
         }
+        evicted?.Verdict.TrySetException(Busy);
         return verdict.Task;
     }
 
@@ -105,6 +107,8 @@ internal sealed class ClearVerifier : IDisposable
             worker?.Dispose();
         }
     }
+
+    private static Refusal Busy => new(StatusCodes.Status503ServiceUnavailable, "the server is busy checking other clears; try again later");
 
     private static Refusal Stopping => new(StatusCodes.Status503ServiceUnavailable, "the server is stopping; try again later");
 
