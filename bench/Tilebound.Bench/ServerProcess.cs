@@ -23,6 +23,8 @@ public sealed class ServerProcess : IAsyncDisposable
     }
 
     public Uri BaseAddress { get; }
+    public int ProcessId => _process.Id;
+    public bool HasExited => _process.HasExited;
 
     /// <summary>The server process's resident memory now, its worker processes aside.</summary>
     public long WorkingSetBytes

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Configurable;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Records;
+using Tilebound.Game.State;
 
 namespace Tilebound.Game.Editor;
 
@@ -94,12 +95,12 @@ public sealed class GridBehaviour : Behaviour
         foreach (var block in editor.allLevel)
         {
             if (!block.IsAlive || ConstructorManager.RecordOf(block) is not { } record) continue;
-            var root = block.Position;
+            // A path's points are where the block's centre passes.
+            var path = record.points.Count > 0 && GameController.FindChildByName(block, "Constructor")?.GetComponent<MovePlatform>() is { } recorder
+                ? record.points.Select(p => p - recorder.CentreOffset(block) - block.Position).ToList()
+                : new List<Vector3>();
             foreach (var cell in EditorParts.Cells(block))
-            {
-                if (!Inside(cell, size)) return false;
-                if (record.typePrefab == BlockPrefab.PlatformMovement && record.points.Any(p => !Inside(p + cell - root, size))) return false;
-            }
+                if (!Inside(cell, size) || path.Any(shift => !Inside(cell + shift, size))) return false;
         }
         return true;
     }

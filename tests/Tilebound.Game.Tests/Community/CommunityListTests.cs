@@ -14,10 +14,10 @@ public class CommunityListTests
         Enumerable.Range(1, count).Select(i => Level("C" + i, "Level " + i, creator: 1 + (i - 1) % 3)).ToList();
 
     private static CommunityMenus Browse(List<SerializableDataLevel> levels, SerializableDataPlayer? profile = null,
-        Func<int, (int Plays, int Clears)>? counts = null)
+        Func<int, (int Plays, int Clears)>? counts = null, Func<int, int>? likes = null)
     {
         var menus = new CommunityMenus(CommunityMenu, profile ?? new SerializableDataPlayer { userId = 9, nickname = "Bea" });
-        menus.Server.On("getAll", 200, ListAnswer(levels, counts));
+        menus.Server.On("getAll", 200, ListAnswer(levels, counts, likes));
         menus.Server.On("search", r => SearchAnswer(levels, r["levelId"]));
         menus.Server.On("getAllNicknames", 200, NicknamesAnswer((1, "ana"), (2, "banana"), (3, "cleo")));
         menus.Press(CommunityMenu, "ButtonCommunityLevels");
@@ -172,6 +172,23 @@ public class CommunityListTests
         Assert.Equal(new[] { "C3", "C4", "C1", "C2" }, Codes(menus));
         var lines = List(menus).currentLevels.Select(p => p.GetComponent<ButtonLevelComunidadPublica>()!.playsText!.Text).ToArray();
         Assert.Equal(new[] { "8 plays · 100% cleared", "5 plays · 20% cleared", "5 plays · 40% cleared", "0 plays · – cleared" }, lines);
+    }
+
+    [Fact]
+    public void Top_rated_is_the_fourth_order_and_each_panel_shows_its_likes_and_once_played_enough_its_difficulty()
+    {
+        // C4 and C1 have two likes each; C4 is newer, so it goes first of the two.
+        (int, int)[] counts = [(10, 7), (0, 0), (20, 1), (10, 4)];
+        int[] likes = [2, 0, 5, 2];
+        using var menus = Browse(Published(4), counts: i => counts[i], likes: i => likes[i]);
+
+        for (var i = 0; i < 3; i++) menus.Press(CommunityLevelsMenu, "ButtonSortOrder");
+        Search(menus, "", kindPresses: 2);
+
+        Assert.Equal("Sort_Top_Rated_Button", menus.On<FiltroBusqueda>(CommunityLevelsMenu).txtTipoOrdenamiento!.Term);
+        Assert.Equal(new[] { "C3", "C4", "C1", "C2" }, Codes(menus));
+        var lines = List(menus).currentLevels.Select(p => p.GetComponent<ButtonLevelComunidadPublica>()!.likesText!.Text).ToArray();
+        Assert.Equal(new[] { "Likes: 5 · Expert", "Likes: 2 · Normal", "Likes: 2 · Easy", "Likes: 0" }, lines);
     }
 
     [Fact]

@@ -48,6 +48,10 @@ public sealed class ThousandLevelServer : IAsyncLifetime
                 level.Parameters.AddWithValue("at", 1_700_000_000_000L + i * 1000L);
                 await level.ExecuteNonQueryAsync();
             }
+            // Three liked levels, for the order by likes; as if their players had voted.
+            await using var likes = connection.CreateCommand();
+            likes.CommandText = $"UPDATE levels SET likes = CASE code WHEN '{Code(7)}' THEN 3 WHEN '{Code(300)}' THEN 9 WHEN '{Code(512)}' THEN 5 ELSE 0 END";
+            await likes.ExecuteNonQueryAsync();
             await transaction.CommitAsync();
         }
         SqliteConnection.ClearAllPools();
@@ -113,5 +117,20 @@ public class ServerPagesTests : IClassFixture<ThousandLevelServer>
         Assert.False(List(menus).loadMoreButton!.ActiveSelf);
         Assert.True(List(menus).ServerPages);
         Assert.False(menus.Host.Log.Contains("Total de niveles obtenidos"));
+    }
+
+    [Fact]
+    public void Top_rated_asks_the_server_for_the_levels_by_their_likes_and_shows_the_likes_on_each_panel()
+    {
+        using var menus = new CommunityMenus(CommunityMenu, handler: new HttpClientHandler(), serverUrl: _server.Url);
+        menus.Press(CommunityMenu, "ButtonCommunityLevels");
+        Shows(menus, 5);
+
+        for (var i = 0; i < 3; i++) menus.Press(CommunityLevelsMenu, "ButtonSortOrder");
+        menus.Press(CommunityLevelsMenu, "ButtonSearch");
+        Assert.True(menus.Settle(() => !List(menus).Building && Codes(menus).FirstOrDefault() == ThousandLevelServer.Code(300)));
+
+        Assert.Equal(Codes(300, 512, 7, 999, 998), Codes(menus));
+        Assert.Equal("Likes: 9", List(menus).currentLevels[0].GetComponent<ButtonLevelComunidadPublica>()!.likesText!.Text);
     }
 }

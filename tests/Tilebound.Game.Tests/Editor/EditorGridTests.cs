@@ -61,6 +61,19 @@ public class EditorGridTests
         if (!accepted) Assert.Equal(PanelSizeMap.BlocksOutsideTerm, alert.txtAlert!.Term);
     }
 
+    [Theory]
+    [InlineData(19, true)]
+    [InlineData(18, false)]
+    public void A_shrink_is_refused_when_a_platform_would_leave_the_grid_anywhere_on_its_path(int width, bool accepted)
+    {
+        // Three cells from x 5, centred on 6; the path takes the centre to 17, where the cells run from 16 to 18.
+        var platform = EditorHost.Block(PlatformMovement, 5, 5);
+        platform.points = new List<Vector3> { new(6, 5, 0), new(17, 5, 0) };
+        using var editor = new EditorHost(EditorHost.LevelOf(30, 30, platform, EditorHost.Block(Player, 3, 3)));
+        Assert.Equal(accepted, editor.Grid.resizeGrid(new Vector2(width, 30)));
+        Assert.Equal(accepted ? width : 30, editor.Grid.sizeXGrid);
+    }
+
     [Fact]
     public void A_path_point_beyond_the_new_edge_refuses_the_shrink_too()
     {

@@ -132,15 +132,41 @@ public class InternetConnectionCheckerTests
         Assert.False(Offline(online));
     }
 
-    [Fact]
-    public void A_successful_periodic_probe_sets_full_speed_even_without_the_panel()
+    // Time stopped by someone else (the second-chance offer, a pause) is theirs to give back.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void A_probe_that_reaches_the_server_leaves_time_as_it_found_it(float scale)
     {
         using var listener = new LocalListener().Start();
-        using var online = Watching(listener, periodic: true);
-        online.Runtime.Clock.TimeScale = 0.5f;
+        using var online = Watching(listener);
+        online.Runtime.Clock.TimeScale = scale;
 
-        Assert.True(online.Settle(() => listener.Requests > 0));
-        Assert.True(online.Settle(() => online.Runtime.Clock.TimeScale == 1f));
+        // The end of a successful retry is the end of every successful periodic probe.
+        online.Watchdog.RetryConnection();
+        Assert.True(online.Settle(() => listener.Requests > 0 && !online.Watchdog.isCheckingConnection));
+        online.Host.Frame();
+
+        Assert.Equal(scale, online.Runtime.Clock.TimeScale);
+        Assert.False(Offline(online));
+    }
+
+    [Fact]
+    public void The_panel_over_a_paused_game_gives_back_the_pause_when_the_server_answers_again()
+    {
+        using var listener = new LocalListener { Status = 404 }.Start();
+        using var online = Watching(listener);
+        var watchdog = online.Watchdog;
+        online.Runtime.Clock.TimeScale = 0f;
+        watchdog.RetryConnection();
+        Assert.True(online.Settle(() => watchdog.noInternetPanel!.ActiveSelf));
+
+        listener.Status = 200;
+        watchdog.RetryConnection();
+
+        Assert.True(online.Settle(() => !watchdog.noInternetPanel!.ActiveSelf));
+        Assert.Equal(0f, online.Runtime.Clock.TimeScale);
+        Assert.False(Offline(online));
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public sealed class KeyBindingsPanel : Behaviour
 
     private (PlayAction Action, int Slot, bool Pad)? _waiting;
     private bool _closeCapture;
+    private long _captureFrame = -1;
 
     /// <summary>The cell last pressed: the page gets the focus back there when the capture card closes.</summary>
     public UiButton? LastPressed { get; private set; }
@@ -48,7 +49,8 @@ public sealed class KeyBindingsPanel : Behaviour
 
     protected override void OnFrame()
     {
-        if (_waiting is not { } waiting || _closeCapture || settings == null) return;
+        // The Enter or A that opened the capture is not the key it takes.
+        if (_waiting is not { } waiting || _closeCapture || settings == null || Runtime!.Clock.FrameCount == _captureFrame) return;
         var input = Runtime!.Input;
         if (waiting.Pad) TakeButton(input, waiting.Action);
         else TakeKey(input, waiting.Action, waiting.Slot);
@@ -68,6 +70,7 @@ public sealed class KeyBindingsPanel : Behaviour
     private void Capture(PlayAction action, int slot, bool pad, UiButton? from)
     {
         _waiting = (action, slot, pad);
+        _captureFrame = Runtime?.Clock.FrameCount ?? -1;
         LastPressed = from;
         if (captureText != null)
             captureText.Text = Format(pad ? "Bindings_Press_Button" : slot > 0 ? "Bindings_Press_Second_Key" : "Bindings_Press_Key", ActionName(action));
@@ -90,7 +93,7 @@ public sealed class KeyBindingsPanel : Behaviour
         foreach (var key in AllKeys)
         {
             if (key == Key.None || !input.WasPressed(key)) continue;
-            Report(settings!.RebindKey(action, slot, key), BindingNames.Of(key), action);
+            Report(settings!.RebindKey(action, slot, key), BindingNames.Of(key, Words), action);
             return;
         }
     }
@@ -105,7 +108,7 @@ public sealed class KeyBindingsPanel : Behaviour
         foreach (var button in AllButtons)
         {
             if (!input.WasPressed(button)) continue;
-            Report(settings!.RebindButton(action, button), BindingNames.Of(button), action);
+            Report(settings!.RebindButton(action, button), BindingNames.Of(button, Words), action);
             return;
         }
     }
@@ -132,11 +135,13 @@ public sealed class KeyBindingsPanel : Behaviour
     {
         if (settings == null) return;
         var bindings = settings.Bindings;
-        foreach (var ((action, slot), text) in keyTexts) text.Text = BindingNames.Of(bindings.KeyOf(action, slot));
-        foreach (var (action, text) in padTexts) text.Text = BindingNames.Of(bindings.ButtonOf(action));
+        foreach (var ((action, slot), text) in keyTexts) text.Text = BindingNames.Of(bindings.KeyOf(action, slot), Words);
+        foreach (var (action, text) in padTexts) text.Text = BindingNames.Of(bindings.ButtonOf(action), Words);
     }
 
-    private string ActionName(PlayAction action) => LocalizationSystem.Of(Runtime!).Get(BindingNames.TermOf(action));
+    private LocalizationSystem Words => LocalizationSystem.Of(Runtime!);
 
-    private string Format(string term, params object[] values) => LocalizationSystem.Of(Runtime!).Format(term, values);
+    private string ActionName(PlayAction action) => Words.Get(BindingNames.TermOf(action));
+
+    private string Format(string term, params object[] values) => Words.Format(term, values);
 }

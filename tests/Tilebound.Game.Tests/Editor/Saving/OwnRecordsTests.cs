@@ -55,6 +55,33 @@ public class OwnRecordsTests
         Assert.Contains(editor.allLevel, b => b.Position == new Vector3(4, 3, 0) && ConstructorManager.RecordOf(b)!.typePrefab == GroundSoft);
     }
 
+    [Fact]
+    public void Undo_and_test_play_on_an_own_level_work_on_the_editing_copy_and_leave_the_stored_level_alone()
+    {
+        var level = EditorHost.LevelOf(20, 10, EditorHost.Block(Player, 4, 4), EditorHost.Block(GroundSoft, 4, 3));
+        level.codeTest = "OWN00002-2";
+        using var save = new SaveHost(level);
+        save.MyLevels.Add(level);
+        var stored = Tilebound.Records.Json.RecordJson.Write(level);
+        var history = save.Editor.Runtime.Singles.Get<EditHistory>()!;
+        save.Editor.Host.RunFrames(EditHistory.QuietCheckFrames + 5);
+
+        save.Editor.LookAt(5, 4);
+        save.Editor.DragCell(4, 3, 6, 3);
+        save.Editor.Host.RunFrames(EditHistory.QuietCheckFrames + 5);
+        save.Editor.Editor.HandlePlayButtonClick();
+        save.Editor.Host.RunFrames(20);
+        save.Editor.Editor.HandlePauseButtonClick();
+        save.Editor.Host.RunFrames(5);
+        Assert.Equal(new[] { (Player, 4, 4), (GroundSoft, 6, 3) }, save.Editor.Blocks());
+        Assert.Equal(stored, Tilebound.Records.Json.RecordJson.Write(save.MyLevels.Single()));
+        history.Undo();
+        save.Editor.Host.RunFrames(EditHistory.RestoreFrames + 2);
+
+        Assert.Equal(new[] { (Player, 4, 4), (GroundSoft, 4, 3) }, save.Editor.Blocks());
+        Assert.Equal(stored, Tilebound.Records.Json.RecordJson.Write(save.MyLevels.Single()));
+    }
+
     private static ConstructorManager OpenInEditor(MenusHost menus)
     {
         menus.Run(menus.Menus.OnClickButtonMyLevels);
