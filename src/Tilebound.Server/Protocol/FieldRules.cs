@@ -20,7 +20,10 @@ internal static class FieldRules
         var length = text.EnumerateRunes().Count();
         if (length < NicknameMin || length > NicknameMax || !text.EnumerateRunes().All(IsNicknameRune))
         {
-            throw Refusal.BadRequest($"{field} must be {NicknameMin} to {NicknameMax} letters, digits, spaces, _ or -");
+            var reason = length < NicknameMin ? RefusalReasons.NicknameTooShort
+                : length > NicknameMax ? RefusalReasons.NicknameTooLong
+                : RefusalReasons.NicknameNotAllowed;
+            throw Refusal.BadRequest($"{field} must be {NicknameMin} to {NicknameMax} letters, digits, spaces, _ or -", reason);
         }
         return text;
     }
