@@ -45,8 +45,8 @@ run() { # PLAYER SESSION SHOT
 }
 records() { curl -sf "$levels" -d action=getRecords -d levelId=CRYSTAL-01; }
 
-# A waits a second before the first press, so A's clear takes 50 steps more than B's.
-awk '$1 ~ /^[0-9]+$/ && $1 >= 1400 { $1 += 50 } { print }' "$community/a-publish-page.session" >"$work/a-slow.session"
+# A waits three seconds before the first press, so A's clear takes 150 steps more than B's.
+awk '$1 ~ /^[0-9]+$/ && $1 >= 1400 { $1 += 150 } { print }' "$community/a-publish-page.session" >"$work/a-slow.session"
 run A "$work/a-slow.session" a-publish-page
 run A "$community/a-publish.session" a-published
 run B "$sessions/b-clear.session" b-cleared
@@ -63,6 +63,7 @@ first=$(records | python3 -c "import json,sys; print(json.load(sys.stdin)['recor
 [ "$first" = "$b_name" ] || { echo "the fastest record is $first's, not B's ($b_name)" >&2; exit 1; }
 
 run B "$sessions/b-records-page.session" b-records-page
+run B "$sessions/b-start-page.session" b-start-page
 
 # Mid-run: B has pressed on while A's ghost still waits at the start.
 sed "s/@STOP@/6075/" "$sessions/b-race.session" >"$work/b-race.session"

@@ -1,6 +1,6 @@
 using Tilebound.Bench;
 
-// Runs the benchmarks named on the command line, or all of them but the server's, which takes minutes.
+// Runs the benchmarks named on the command line, or all of them but the server's, the records' and the fuzz run, which take minutes.
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
@@ -8,12 +8,18 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["level"] = LevelBench.Run,
     ["editor"] = EditorBench.Run,
     ["verify"] = VerifyBench.Run,
+    ["ghost"] = GhostBench.Run,
+    [GhostBench.DrawnName] = GhostBench.RunDrawn,
     ["server"] = ServerBench.Run,
+    ["records"] = ServerBench.RunRecords,
+    ["fuzz"] = FuzzBench.Run,
     [RenderBench.LevelsName] = RenderBench.RunLevels,
 };
 
-// The render run starts its level half itself, in a process of its own.
-var chosen = args.Length == 0 ? benchmarks.Keys.Where(name => name != "server" && name != RenderBench.LevelsName).ToArray() : args;
+// The render and ghost runs start their drawn halves themselves, each in a process of its own.
+var chosen = args.Length == 0
+    ? benchmarks.Keys.Where(name => name is not ("server" or "records" or "fuzz") && name != RenderBench.LevelsName && name != GhostBench.DrawnName).ToArray()
+    : args;
 foreach (var name in chosen)
 {
     if (!benchmarks.TryGetValue(name, out var run))

@@ -134,6 +134,7 @@ public class LimitTests
         { "application/json", "{\"action\":\"getAllNicknames\"}", 415 },
         { "application/x-www-form-urlencoded; charset=utf-7", "action=getAllNicknames", 415 },
         { "application/x-www-form-urlencoded; charset=no-such-charset", "action=getAllNicknames", 415 },
+        { "multipart/form-data; boundary=x", "action=getAllNicknames", 415 },
     };
 
     [Theory]

@@ -128,7 +128,7 @@ public class MigrationTests
     private const string BeforeRevisionsSql = """
         DROP INDEX levels_listed; DROP INDEX levels_revision; CREATE INDEX levels_newest ON levels (created_at DESC, seq DESC);
         DROP TABLE withdrawals; DROP TABLE level_records; DROP TABLE level_players; DROP TABLE level_likes;
-        DROP INDEX levels_top_rated; ALTER TABLE levels DROP COLUMN likes;
+        DROP INDEX levels_top_rated; ALTER TABLE levels DROP COLUMN likes; ALTER TABLE levels DROP COLUMN play_stamp;
         ALTER TABLE levels DROP COLUMN listed; ALTER TABLE levels DROP COLUMN revision; DELETE FROM schema_migrations WHERE version >= 3
         """;
 

@@ -70,8 +70,8 @@ public class RecordTests
         await server.Client.AddLevelAsync(author, Code, "Nivel");
         await server.Client.ReportPlayAsync(racer, Code, TestLevels.Clear());
 
-        // The same level again (a new name is all): the records still prove it.
-        await server.Client.AddLevelAsync(author, Code, "Otro nombre", TestLevels.Json(Code, "Nivel"));
+        // The same level again (a new name and no picture is all): the records still prove it.
+        await server.Client.AddLevelAsync(author, Code, "Otro nombre", TestLevels.Json(Code, "Otro nombre"));
         Assert.Equal(2, Listed(await server.Client.GetRecordsAsync(Code)).Length);
 
         // Another level under the code: only its author's new clear proves anything about it.

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text;
 
 namespace Tilebound.Game.Online;
@@ -29,22 +28,42 @@ public static class AnswerCaps
     {
         if (content.Headers.ContentLength > cap) throw TooLarge(cap);
         await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
-        using var body = new MemoryStream();
-        var chunk = ArrayPool<byte>.Shared.Rent(64 * 1024);
-        try
+        // Kept in chunks rather than one buffer that doubles as it grows: a body near the cap then costs its own
+        // size, not twice or three times that while it is copied into a larger buffer.
+        var chunks = new List<byte[]>();
+        long total = 0;
+        int filled;
+        do
         {
+            var chunk = new byte[ChunkBytes];
+            filled = 0;
             int read;
-            while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
+            while (filled < chunk.Length && (read = await stream.ReadAsync(chunk.AsMemory(filled), cancel).ConfigureAwait(false)) > 0)
             {
-                if (body.Length + read > cap) throw TooLarge(cap);
-                body.Write(chunk, 0, read);
+                filled += read;
+                total += read;
+                if (total > cap) throw TooLarge(cap);
             }
+            chunks.Add(chunk);
         }
-        finally
+        while (filled == ChunkBytes);
+        return Decode(chunks, filled);
+    }
+
+    private const int ChunkBytes = 64 * 1024;
+
+    private static string Decode(List<byte[]> chunks, int lastFilled)
+    {
+        int Filled(int i) => i == chunks.Count - 1 ? lastFilled : ChunkBytes;
+        var decoder = Encoding.UTF8.GetDecoder();
+        var length = 0;
+        for (var i = 0; i < chunks.Count; i++) length += decoder.GetCharCount(chunks[i], 0, Filled(i), flush: i == chunks.Count - 1);
+        return string.Create(length, chunks, (text, _) =>
         {
-            ArrayPool<byte>.Shared.Return(chunk);
-        }
-        return Encoding.UTF8.GetString(body.GetBuffer(), 0, (int)body.Length);
+            var into = Encoding.UTF8.GetDecoder();
+            var at = 0;
+            for (var i = 0; i < chunks.Count; i++) at += into.GetChars(chunks[i].AsSpan(0, Filled(i)), text[at..], flush: i == chunks.Count - 1);
+        });
     }
 
     private static HttpRequestException TooLarge(long cap) => new($"the answer is larger than {cap / 1024} KB");

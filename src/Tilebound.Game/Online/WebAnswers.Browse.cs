@@ -14,7 +14,7 @@ public static partial class WebAnswers
         if (Parse(body) is not { ValueKind: JsonValueKind.Object } answer
             || !answer.TryGetProperty("levels", out var levels) || levels.ValueKind != JsonValueKind.Array) return null;
         var page = levels.EnumerateArray().Where(l => l.ValueKind == JsonValueKind.Object).Select(LevelSummaryOf).ToList();
-        var cursor = answer.TryGetProperty("cursor", out var next) && next.ValueKind == JsonValueKind.String ? next.GetString() : null;
+        var cursor = answer.TryGetProperty("cursor", out var next) ? StringOf(next) : null;
         return new LevelPage(page, string.IsNullOrEmpty(cursor) ? null : cursor);
     }
 

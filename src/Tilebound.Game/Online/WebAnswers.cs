@@ -44,8 +44,8 @@ public static partial class WebAnswers
     {
         var root = Parse(body);
         if (root is not { ValueKind: JsonValueKind.Object } answer
-            || !answer.TryGetProperty("level_data", out var data) || data.ValueKind != JsonValueKind.String) return null;
-        var text = data.GetString();
+            || !answer.TryGetProperty("level_data", out var data)) return null;
+        var text = StringOf(data);
         if (string.IsNullOrEmpty(text)) return null;
         try
         {
@@ -156,16 +156,30 @@ public static partial class WebAnswers
     /// <summary>Strings as they are, numbers in their JSON spelling, anything else empty.</summary>
     private static string TextOf(JsonElement item, string name) =>
         !item.TryGetProperty(name, out var value) ? ""
-        : value.ValueKind == JsonValueKind.String ? value.GetString()!
+        : value.ValueKind == JsonValueKind.String ? StringOf(value) ?? ""
         : value.ValueKind == JsonValueKind.Number ? value.GetRawText()
         : "";
+
+    /// <summary>A JSON string's text, or null when it is none, or holds half a surrogate pair, of which .NET makes no string.</summary>
+    private static string? StringOf(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.String) return null;
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>A JSON integer or numeric text; anything else is 0.</summary>
     private static int IntOf(JsonElement item, string name)
     {
         if (!item.TryGetProperty(name, out var value)) return 0;
         if (value.ValueKind == JsonValueKind.Number) return value.TryGetInt32(out var number) ? number : 0;
-        return value.ValueKind == JsonValueKind.String && int.TryParse(value.GetString(), System.Globalization.NumberStyles.Integer,
+        return int.TryParse(StringOf(value), System.Globalization.NumberStyles.Integer,
             System.Globalization.CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
     }
 }

@@ -23,8 +23,6 @@ public static partial class MenusScene
                 // Under the keys and gems, along the row's lower edge.
                 panel.playsText = UiKit.Label(row, "Plays", "", Vector2.Zero, new Vector2(480, 32), 24, HorizontalAlign.Center, UiKit.Muted);
                 AnchorRight(panel.playsText.Node, -270, -44);
-                panel.likesText = UiKit.Label(row, "Likes", "", Vector2.Zero, new Vector2(480, 32), 24, HorizontalAlign.Center, UiKit.Muted);
-                AnchorRight(panel.likesText.Node, -270, 44);
                 return panel;
             }),
         };

@@ -13,7 +13,7 @@ public static partial class MenusScene
 {
     private static readonly EngineColor Blocked = new(0.80f, 0.25f, 0.25f);
 
-    /// <summary>A row of another player's level: picture, name, creator, keys and gems.</summary>
+    /// <summary>A row of another player's level: picture, name, creator, keys and gems, likes and difficulty.</summary>
     private static Node OtherLevelRow<TPanel>(string name, Func<Node, TPanel> attach) where TPanel : LevelPanel
     {
         var (row, picture, title) = RowBase(name);
@@ -21,6 +21,9 @@ public static partial class MenusScene
         AnchorLeft(creator.Node, 240 + 280, -28);
         var (keys, gems) = RowProgress(row);
         var panel = attach(row);
+        // Above the keys and gems, along the row's upper edge.
+        panel.likesText = UiKit.Label(row, "Likes", "", Vector2.Zero, new Vector2(480, 32), 24, HorizontalAlign.Center, UiKit.Muted);
+        AnchorRight(panel.likesText.Node, -270, 44);
         panel.imageLevel = picture;
         panel.nameLevel = title;
         panel.nameCreador = creator;

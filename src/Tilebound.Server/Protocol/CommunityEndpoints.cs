@@ -21,7 +21,7 @@ internal static class CommunityEndpoints
     /// <summary>The request's action, kept for the request log; only names of known actions are kept.</summary>
     public const string ActionItem = "tilebound.action";
 
-    private static readonly FormOptions Form = new() { ValueLengthLimit = int.MaxValue, MultipartBodyLengthLimit = ProgressBodyBytes };
+    private static readonly FormOptions Form = new() { ValueLengthLimit = int.MaxValue };
 
     public static void MapCommunity(this WebApplication app)
     {
@@ -72,14 +72,16 @@ internal static class CommunityEndpoints
         var sizeLimit = context.Features.Get<IHttpMaxRequestBodySizeFeature>();
         if (sizeLimit is { IsReadOnly: false }) sizeLimit.MaxRequestBodySize = bodyBytes;
         if (context.Request.ContentLength > bodyBytes) throw Refusal.TooLarge($"request body is larger than {bodyBytes / (1024 * 1024)} MB");
-        if (!context.Request.HasFormContentType) throw new Refusal(StatusCodes.Status415UnsupportedMediaType, "expected a form-encoded body");
-        // The form reader would look another charset up and throw on one it does not know; the game sends UTF-8.
-        if (!IsUtf8OrUnsaid(context.Request.ContentType)) throw new Refusal(StatusCodes.Status415UnsupportedMediaType, "expected a UTF-8 form");
+        // The game sends its fields URL-encoded in UTF-8. The form reader would look another charset up and throw on
+        // one it does not know, and would take a multipart body it then fails to read.
+        if (!IsUtf8UrlEncoded(context.Request.ContentType))
+            throw new Refusal(StatusCodes.Status415UnsupportedMediaType, "expected a form-encoded body in UTF-8");
         return await context.Request.ReadFormAsync(Form, context.RequestAborted);
     }
 
-    private static bool IsUtf8OrUnsaid(string? contentType) =>
+    private static bool IsUtf8UrlEncoded(string? contentType) =>
         MediaTypeHeaderValue.TryParse(contentType, out var type)
+        && type.MediaType.Equals("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase)
         && (!type.Charset.HasValue || type.Charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The action's answer, a refusal's, or an error's; null when the client has gone away.</summary>

@@ -34,7 +34,8 @@ internal static partial class LevelActions
             var verdict = await RequireClearAsync(request, player, level, json, ClearReplay.Parse(replay), replay);
             clear = new VerifiedClear(verdict.Steps, replay, DateTimeOffset.UtcNow, Revision: null);
         }
-        var outcome = await request.Store.PublishLevelAsync(new NewLevel(code, name, player, json, DateTimeOffset.UtcNow, clear), request.Cancel);
+        var outcome = await request.Store.PublishLevelAsync(
+            new NewLevel(code, name, player, json, DateTimeOffset.UtcNow, clear, Game.Replay.OwnLevelClears.StampOf(level)), request.Cancel);
         if (outcome == PublishOutcome.CodeOwnedByAnother)
         {
             throw CodeOwnedByAnother;

@@ -88,7 +88,9 @@ internal interface ICommunityStore : IAsyncDisposable
 internal sealed record PlayerName(int Id, string Nickname);
 
 /// <param name="AuthorClear">The author's verified clear, kept as their record; null when clears are not checked.</param>
-internal sealed record NewLevel(string Code, string Name, int CreatorId, string LevelJson, DateTimeOffset CreatedAt, VerifiedClear? AuthorClear = null);
+/// <param name="PlayStamp">What play depends on in the level, hashed: records stay while it does.</param>
+internal sealed record NewLevel(string Code, string Name, int CreatorId, string LevelJson, DateTimeOffset CreatedAt,
+    VerifiedClear? AuthorClear = null, string PlayStamp = "");
 
 /// <summary>
 /// A clear the server played through: the steps its own run took, the replay, and the level revision it cleared

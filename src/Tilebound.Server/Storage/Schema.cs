@@ -104,6 +104,10 @@ internal static class Schema
             CREATE INDEX levels_revision ON levels (code, revision, likes);
             CREATE INDEX levels_top_rated ON levels (likes DESC, seq DESC);
             """),
+        // A stamp of what play depends on in each level (size, background, blocks), so a publication that changes
+        // only names or the picture keeps the records, which still prove it. Rows from before hold none, and their
+        // next publication starts their records anew.
+        new(7, "ALTER TABLE levels ADD COLUMN play_stamp TEXT NOT NULL DEFAULT ''"),
         // Browsing a page at a time: an index per order, and the texts a filter looks in, folded as the game folds
         // them for its own filter. Rows from before are folded by the database's lower(), which leaves non-Latin
         // letters alone; their next publication folds them in full. "contains" needs an index of three-letter pieces:

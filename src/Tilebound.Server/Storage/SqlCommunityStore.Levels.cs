@@ -7,23 +7,25 @@ internal abstract partial class SqlCommunityStore
     // A code already taken by its own author is published again in place; one taken by another player is left
     // alone, and the upsert reports no row for it.
     private const string PublishSql = """
-        INSERT INTO levels (code, name, creator_id, level_data, created_at, name_key, code_key)
-        VALUES (@code, @name, @creator, @data, @at, @nameKey, @codeKey)
-        ON CONFLICT (code) DO UPDATE SET name = excluded.name, level_data = excluded.level_data, name_key = excluded.name_key
+        INSERT INTO levels (code, name, creator_id, level_data, created_at, name_key, code_key, play_stamp)
+        VALUES (@code, @name, @creator, @data, @at, @nameKey, @codeKey, @stamp)
+        ON CONFLICT (code) DO UPDATE SET name = excluded.name, level_data = excluded.level_data, name_key = excluded.name_key,
+            play_stamp = excluded.play_stamp
         WHERE levels.creator_id = excluded.creator_id
         """;
 
     public Task<PublishOutcome> PublishLevelAsync(NewLevel level, CancellationToken cancel) =>
         WriteAsync(async (connection, transaction) =>
         {
-            // Records are proofs against the level as it was; its author changing it leaves nothing they prove.
+            // Records are proofs against the level as it was played; its author changing that leaves nothing they prove.
             await RunAsync(connection, transaction, """
                 DELETE FROM level_records WHERE level_code = @code
-                AND EXISTS (SELECT 1 FROM levels WHERE code = @code AND creator_id = @creator AND level_data <> @data)
-                """, cancel, ("code", level.Code), ("creator", level.CreatorId), ("data", level.LevelJson));
+                AND EXISTS (SELECT 1 FROM levels WHERE code = @code AND creator_id = @creator AND play_stamp <> @stamp)
+                """, cancel, ("code", level.Code), ("creator", level.CreatorId), ("stamp", level.PlayStamp));
             await using var publish = Command(connection, transaction, PublishSql,
                 ("code", level.Code), ("name", level.Name), ("creator", level.CreatorId), ("data", level.LevelJson),
-                ("at", Milliseconds(level.CreatedAt)), ("nameKey", TextKey.Fold(level.Name)), ("codeKey", TextKey.Fold(level.Code)));
+                ("at", Milliseconds(level.CreatedAt)), ("nameKey", TextKey.Fold(level.Name)), ("codeKey", TextKey.Fold(level.Code)),
+                ("stamp", level.PlayStamp));
             if (await publish.ExecuteNonQueryAsync(cancel) == 0) return PublishOutcome.CodeOwnedByAnother;
             await MoveListAsync(connection, transaction, "UPDATE levels SET revision = @version, listed = @version WHERE code = @code",
                 level.Code, cancel);

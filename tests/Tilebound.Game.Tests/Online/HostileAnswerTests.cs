@@ -56,9 +56,11 @@ public class HostileAnswerTests
     }
 
     [Fact]
-    public async Task A_list_larger_than_a_small_answer_is_still_read_whole()
+    public async Task A_list_larger_than_a_small_answer_is_still_read_whole_and_its_text_unbroken()
     {
-        var list = "[" + string.Join(",", Enumerable.Range(0, 40_000).Select(i => $$"""{"id":"L{{i}}-1","name":"Nivel {{i}}"}""")) + "]";
+        // The first "ñ" has one byte on each side of the 64 KB mark.
+        var list = "[\"" + new string('a', 65_533) + "ñ\"," +
+                   string.Join(",", Enumerable.Range(0, 40_000).Select(i => $$"""{"id":"L{{i}}-1","name":"Cañón {{i}}"}""")) + "]";
         using var server = new HostileListener((_, stream) => HostileListener.WriteAsync(stream, "200 OK", list));
         using var connection = Connect(server.Url);
 
@@ -110,6 +112,7 @@ public class HostileAnswerTests
     [InlineData("""{"success":true,"user_id":12,"token":"tttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttttt"}""")]
     [InlineData("""{"success":true,"user_id":12,"token":"../../etc/passwd\nabcdefghijklmnopqrstuvwxyz"}""")]
     [InlineData("""{"success":true,"user_id":12}""")]
+    [InlineData("""{"success":true,"user_id":12,"token":"\ud800"}""")]
     public void A_registration_answer_with_an_id_or_token_the_server_never_issues_registers_nothing(string answer)
     {
         using var server = new HostileListener((_, stream) => HostileListener.WriteAsync(stream, "200 OK", answer));

@@ -14,7 +14,6 @@ public sealed class ButtonLevelComunidadPublica : LevelPanel
 {
     public Node? banned;
     public UiText? playsText;
-    public UiText? likesText;
 
     public void ShowPlays(SerializableDataLevelPublic? summary)
     {

@@ -16,6 +16,8 @@ public abstract class LevelPanel : Behaviour
     public UiText? gemsCollect;
     public List<UiImage> keys = new();
     public UiImage? imageLevel;
+    /// <summary>The level's likes and difficulty, when the community list has told them.</summary>
+    public UiText? likesText;
 
     protected override void OnCreated()
     {
@@ -31,6 +33,7 @@ public abstract class LevelPanel : Behaviour
         LevelKeyIcons.Show(keys, data.codeTest, ButtonLevelHistory.Unearned);
         // Each matching entry in turn, so the last one wins.
         if (gemsCollect != null) gemsCollect.Text = LevelKeyIcons.Gems(LevelKeyIcons.EntriesFor(data.codeTest).LastOrDefault(), data.totalGems);
+        if (likesText != null) likesText.Text = LikesLine(Runtime!, CommunitySummaries.Find(data.codeTest));
     }
 
     public abstract void OnClickLevel();
