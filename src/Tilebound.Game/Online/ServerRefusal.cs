@@ -27,28 +27,38 @@ public enum RefusalKind
 }
 
 /// <summary>
+/// The "reason" codes a refusal of the community server carries beside its English "error", so the game can word
+/// it in the player's language. The game reads only the codes it knows; a new code needs no new game.
+/// </summary>
+public static class RefusalReasons
+{
+    // A clear the server's check did not see finish.
+    public const string GameOver = "game-over";
+    public const string StillRunning = "still-running";
+    public const string NeverStarted = "never-started";
+    public const string OutOfTime = "out-of-time";
+    public const string OutOfMemory = "out-of-memory";
+    public const string LevelFailed = "level-failed";
+
+    /// <summary>The id and token sent are not one player's; other 403s refuse another player's level.</summary>
+    public const string TokenRefused = "token-refused";
+
+    /// <summary>What an older client leaves out, which only a newer game sends.</summary>
+    public const string UpdateGame = "update-game";
+
+    // A nickname outside the rules.
+    public const string NicknameTooShort = "nickname-too-short";
+    public const string NicknameTooLong = "nickname-too-long";
+    public const string NicknameNotAllowed = "nickname-not-allowed";
+}
+
+/// <summary>
 /// One failed request read once, for every screen that shows it: what kind of refusal it is, the server's reason
 /// code and step count when it sent them, and the player-facing term that words it. Only a request that got no
 /// answer is the network alert; a refusal says what the server refused.
 /// </summary>
 public sealed record ServerRefusal(RefusalKind Kind, string Reason, long Steps, string Error)
 {
-    /// <summary>The reason codes the server sends beside its English "error".</summary>
-    public static class Reasons
-    {
-        public const string GameOver = "game-over";
-        public const string StillRunning = "still-running";
-        public const string NeverStarted = "never-started";
-        public const string OutOfTime = "out-of-time";
-        public const string OutOfMemory = "out-of-memory";
-        public const string LevelFailed = "level-failed";
-        public const string UpdateGame = "update-game";
-        public const string TokenRefused = "token-refused";
-        public const string NicknameTooShort = "nickname-too-short";
-        public const string NicknameTooLong = "nickname-too-long";
-        public const string NicknameNotAllowed = "nickname-not-allowed";
-    }
-
     public const string NetworkTerm = "Missage_Network_Error";
     public const string ButtonTerm = "Button_Network_Error";
     public const string NicknameTakenTerm = "Warning_Message_Already_Exists";
@@ -60,8 +70,8 @@ public sealed record ServerRefusal(RefusalKind Kind, string Reason, long Steps, 
         var kind = answer.Status switch
         {
             0 => RefusalKind.NoAnswer,
-            400 when reason == Reasons.UpdateGame => RefusalKind.UpdateGame,
-            403 when reason == Reasons.TokenRefused => RefusalKind.Identity,
+            400 when reason == RefusalReasons.UpdateGame => RefusalKind.UpdateGame,
+            403 when reason == RefusalReasons.TokenRefused => RefusalKind.Identity,
             403 => RefusalKind.NotYours,
             404 => RefusalKind.NotFound,
             409 => RefusalKind.Conflict,
@@ -88,10 +98,10 @@ public sealed record ServerRefusal(RefusalKind Kind, string Reason, long Steps, 
         RefusalKind.ClearNotFinished => Reason switch
         {
             // Both tell the steps; without them they are said as any unfinished clear.
-            Reasons.GameOver when Steps > 0 => "Refusal_Clear_Game_Over",
-            Reasons.StillRunning when Steps > 0 => "Refusal_Clear_Still_Running",
-            Reasons.NeverStarted => "Refusal_Clear_Never_Started",
-            Reasons.OutOfTime or Reasons.OutOfMemory => "Refusal_Clear_Too_Costly",
+            RefusalReasons.GameOver when Steps > 0 => "Refusal_Clear_Game_Over",
+            RefusalReasons.StillRunning when Steps > 0 => "Refusal_Clear_Still_Running",
+            RefusalReasons.NeverStarted => "Refusal_Clear_Never_Started",
+            RefusalReasons.OutOfTime or RefusalReasons.OutOfMemory => "Refusal_Clear_Too_Costly",
             _ => "Refusal_Clear_Unfinished",
         },
         RefusalKind.SlowDown => "Refusal_Slow_Down",
@@ -99,9 +109,9 @@ public sealed record ServerRefusal(RefusalKind Kind, string Reason, long Steps, 
         RefusalKind.ServerFault => "Refusal_Server_Fault",
         _ => Reason switch
         {
-            Reasons.NicknameTooShort => "Nickname_Too_Short",
-            Reasons.NicknameTooLong => "Nickname_Too_Long",
-            Reasons.NicknameNotAllowed => "Nickname_Not_Allowed",
+            RefusalReasons.NicknameTooShort => "Nickname_Too_Short",
+            RefusalReasons.NicknameTooLong => "Nickname_Too_Long",
+            RefusalReasons.NicknameNotAllowed => "Nickname_Not_Allowed",
             _ => "Refusal_Bad_Request",
         },
     };

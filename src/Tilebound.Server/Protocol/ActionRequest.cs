@@ -3,6 +3,7 @@ using Microsoft.Extensions.Primitives;
 using Tilebound.Server.Security;
 using Tilebound.Server.Storage;
 using Tilebound.Server.Verification;
+using Tilebound.Game.Online;
 
 namespace Tilebound.Server.Protocol;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Tilebound.Server.Storage;
 using Tilebound.Server.Verification;
+using Tilebound.Game.Online;
 
 namespace Tilebound.Server.Protocol;
 

@@ -1,12 +1,12 @@
 using System.Globalization;
 using Tilebound.Game.Replay;
-using Tilebound.Server.Protocol;
+using Tilebound.Game.Online;
 
 namespace Tilebound.Server.Verification;
 
 /// <summary>
 /// How a replayed clear ended. <see cref="Problem"/> says in English why it is not a clear; <see cref="Reason"/> is
-/// the same as one of <see cref="RefusalReasons"/>' codes, which the game words in the player's language.
+/// the same as one of the <see cref="RefusalReasons"/>, which the game words in the player's language.
 /// </summary>
 internal sealed record ClearVerdict(bool Cleared, string? Problem, long Steps, string? Reason = null)
 {

@@ -26,12 +26,9 @@ public class IdentityTravelTests : IClassFixture<RealServer>
         return first;
     }
 
-    /// <summary>A second device on the same games account: the cloud tree and the account travel, nothing else.</summary>
     private BootHost NewDeviceOf(BootHost first, Action<BootHost>? before = null)
     {
-        var device = new BootHost(_server.Url);
-        device.WriteFile(CloudDatabase.FileName, File.ReadAllText(first.Folder.Combine(CloudDatabase.FileName)));
-        device.WriteFile(GamesSignIn.FileName, File.ReadAllText(first.Folder.Combine(GamesSignIn.FileName)));
+        var device = BootHost.SameAccountAs(first, _server.Url);
         before?.Invoke(device);
         return device.Start().AcceptConsent();
     }
