@@ -11,6 +11,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["ghost"] = GhostBench.Run,
     [GhostBench.DrawnName] = GhostBench.RunDrawn,
     ["server"] = ServerBench.Run,
+    ["scale"] = ServerBench.RunScale,
     ["records"] = ServerBench.RunRecords,
     ["fuzz"] = FuzzBench.Run,
     [RenderBench.LevelsName] = RenderBench.RunLevels,
@@ -18,7 +19,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 
 // The render and ghost runs start their drawn halves themselves, each in a process of its own.
 var chosen = args.Length == 0
-    ? benchmarks.Keys.Where(name => name is not ("server" or "records" or "fuzz") && name != RenderBench.LevelsName && name != GhostBench.DrawnName).ToArray()
+    ? benchmarks.Keys.Where(name => name is not ("server" or "scale" or "records" or "fuzz") && name != RenderBench.LevelsName && name != GhostBench.DrawnName).ToArray()
     : args;
 foreach (var name in chosen)
 {
