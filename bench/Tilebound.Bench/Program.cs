@@ -1,6 +1,6 @@
 using Tilebound.Bench;
 
-// Runs the benchmarks named on the command line, or all of them but the server's, which takes minutes.
+// Runs the benchmarks named on the command line, or all of them but the server's and the heavy levels', which take minutes.
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
@@ -9,11 +9,13 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["editor"] = EditorBench.Run,
     ["verify"] = VerifyBench.Run,
     ["server"] = ServerBench.Run,
+    ["heavy"] = HeavyBench.Run,
     [RenderBench.LevelsName] = RenderBench.RunLevels,
+    [HeavyBench.LevelName] = HeavyBench.RunLevel,
 };
 
 // The render run starts its level half itself, in a process of its own.
-var chosen = args.Length == 0 ? benchmarks.Keys.Where(name => name != "server" && name != RenderBench.LevelsName).ToArray() : args;
+var chosen = args.Length == 0 ? benchmarks.Keys.Where(name => name is not ("server" or "heavy" or RenderBench.LevelsName or HeavyBench.LevelName)).ToArray() : args;
 foreach (var name in chosen)
 {
     if (!benchmarks.TryGetValue(name, out var run))
