@@ -91,7 +91,7 @@ public sealed partial class PhysicsWorld
         var input = new RayCastInput { Point1 = PhysicsMath.ToAether(from), Point2 = PhysicsMath.ToAether(to), MaxFraction = 1f };
         foreach (var c in _candidates)
         {
-            if (!LayerMask.Contains(_queryMask, c.Node.Layer) || !SegmentMeets(c.QueryBounds, from, to)) continue;
+            if (!LayerMask.Contains(_queryMask, c.Node.Layer) || !SegmentMeets(c.QueryBounds, from, to) || PassesThrough(c)) continue;
             BuildQueryShapes(c);
             foreach (var shape in _queryShapes)
             {

@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         Scene = scene;
         System = system;
-        Simulation = new World(PhysicsMath.ToAether(system.Gravity));
+        Simulation = new World(new BroadPhase()) { Gravity = PhysicsMath.ToAether(system.Gravity) };
         InitQueries();
     }
 

@@ -14,8 +14,6 @@ public sealed class Laser : Behaviour
 
     public List<LineRenderer> lineRenderers = new();
 
-    private readonly List<RaycastHit> _hits = new();
-
     protected override void OnFrame()
     {
         foreach (var line in lineRenderers)
@@ -44,20 +42,12 @@ public sealed class Laser : Behaviour
         var origin = line.Node.Position;
         var direction = DirectionOf(line.Node);
         line.SetPosition(0, origin);
-        Physics.RaycastAll(new Vector2(origin.X, origin.Y), direction, PhysicsSystem.MaxRayLength, LayerMask.All, _hits);
-        foreach (var hit in _hits)
-        {
-            if (!IsOwn(hit.Node!))
-            {
-                line.SetPosition(1, new Vector3(hit.Point, origin.Z));
-                break;
-            }
-            line.SetPosition(1, origin + new Vector3(direction, 0f) * OpenBeamLength);
-        }
+        var hit = Physics.RaycastPast(new Vector2(origin.X, origin.Y), direction, PhysicsSystem.MaxRayLength, LayerMask.All, Node, out var metAnything);
+        // A ray that met only the laser itself runs open; one that met nothing at all leaves the beam as it was.
+        if (hit) line.SetPosition(1, new Vector3(hit.Point, origin.Z));
+        else if (metAnything) line.SetPosition(1, origin + new Vector3(direction, 0f) * OpenBeamLength);
         FitBeamCollider(line);
     }
-
-    private bool IsOwn(Node node) => node == Node || node.IsDescendantOf(Node);
 
     private static void FitBeamCollider(LineRenderer line)
     {
