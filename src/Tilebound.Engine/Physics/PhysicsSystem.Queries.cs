@@ -43,6 +43,20 @@ public sealed partial class PhysicsSystem
         return _rayScratch.Count > 0 ? _rayScratch[0] : default;
     }
 
+    /// <summary>Counts the changes to shapes so far, in every world: a stamp to hand to <see cref="QuietSince"/> later.</summary>
+    public long ChangeStamp => _lastChangeStamp;
+
+    /// <summary>
+    /// True when no shape within <paramref name="area"/> was added, removed, moved, reshaped or given a new layer
+    /// since <paramref name="since"/> was read from <see cref="ChangeStamp"/>, so a query confined to the area would
+    /// answer as it did then. The first ask in a world starts its watch and answers false.
+    /// </summary>
+    public bool QuietSince(Bounds2D area, long since) =>
+        WatchesChanges && (WorldAt(0)?.QuietSince(area, since) ?? true) & (WorldAt(1)?.QuietSince(area, since) ?? true);
+
+    /// <summary>Off, <see cref="QuietSince"/> always answers false: every caller queries afresh, as a check of the ones that keep answers.</summary>
+    public bool WatchesChanges { get; set; } = true;
+
     /// <summary>Fills <paramref name="results"/> with every hit, nearest first; returns the count.</summary>
     public int RaycastAll(NVector2 origin, NVector2 direction, float distance, int layerMask, List<RaycastHit> results)
     {
