@@ -1,6 +1,7 @@
 using Tilebound.Bench;
 
-// Runs the benchmarks named on the command line, or all of them but the server's and the heavy levels', which take minutes.
+// Runs the benchmarks named on the command line, or all of them but the server's, the records', the fuzz run and the
+// heavy levels, which take minutes.
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
@@ -8,14 +9,21 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["level"] = LevelBench.Run,
     ["editor"] = EditorBench.Run,
     ["verify"] = VerifyBench.Run,
+    ["ghost"] = GhostBench.Run,
+    [GhostBench.DrawnName] = GhostBench.RunDrawn,
     ["server"] = ServerBench.Run,
+    ["records"] = ServerBench.RunRecords,
+    ["fuzz"] = FuzzBench.Run,
     ["heavy"] = HeavyBench.Run,
     [RenderBench.LevelsName] = RenderBench.RunLevels,
     [HeavyBench.LevelName] = HeavyBench.RunLevel,
 };
 
-// The render run starts its level half itself, in a process of its own.
-var chosen = args.Length == 0 ? benchmarks.Keys.Where(name => name is not ("server" or "heavy" or RenderBench.LevelsName or HeavyBench.LevelName)).ToArray() : args;
+// The render, ghost and heavy runs start their other halves themselves, each in a process of its own.
+var chosen = args.Length == 0
+    ? benchmarks.Keys.Where(name => name is not ("server" or "records" or "fuzz" or "heavy" or RenderBench.LevelsName or GhostBench.DrawnName
+        or HeavyBench.LevelName)).ToArray()
+    : args;
 foreach (var name in chosen)
 {
     if (!benchmarks.TryGetValue(name, out var run))

@@ -37,7 +37,7 @@ public static class RenderBench
     public const string LevelsName = "render-levels";
 
     // MonoGame's SDL platform does not survive a second window in one process.
-    private static void RunInOwnProcess(string benchmark)
+    internal static void RunInOwnProcess(string benchmark)
     {
         var self = Environment.ProcessPath!;
         var start = new ProcessStartInfo(self) { UseShellExecute = false };
@@ -184,7 +184,7 @@ public static class RenderBench
         }
     }
 
-    private static void AttachUi(TileboundWindow window, Runtime runtime)
+    internal static void AttachUi(TileboundWindow window, Runtime runtime)
     {
         UiDrawer? ui = null;
         window.CamerasDrawn += (scene, area) => (ui ??= new UiDrawer(scene, runtime)).Draw(area);

@@ -25,21 +25,27 @@ public static partial class ServerBench
     {
         Console.WriteLine($"server: {Clients} concurrent clients, {StoredLevels} levels stored, {PhaseLength.TotalSeconds:0} s per " +
                           $"measured request, {LoadLength.TotalSeconds:0} s of mixed load; the server in its own process, rate limits off");
+        await OnEachStorageAsync("server", MeasureAsync);
+    }
+
+    /// <summary>Measures on a fresh SQLite file, then on a fresh PostgreSQL database when TILEBOUND_TEST_POSTGRES names a server.</summary>
+    private static async Task OnEachStorageAsync(string benchmark, Func<string, string, Task> measure)
+    {
         var folder = Directory.CreateTempSubdirectory("tilebound-bench-");
         try
         {
-            await MeasureAsync("sqlite", "sqlite:" + Path.Combine(folder.FullName, "community.sqlite"));
+            await measure("sqlite", "sqlite:" + Path.Combine(folder.FullName, "community.sqlite"));
             var postgres = Environment.GetEnvironmentVariable("TILEBOUND_TEST_POSTGRES");
             if (string.IsNullOrEmpty(postgres))
             {
-                Console.Error.WriteLine("server: TILEBOUND_TEST_POSTGRES is not set, so PostgreSQL is not measured (run through scripts/with-postgres.sh)");
+                Console.Error.WriteLine($"{benchmark}: TILEBOUND_TEST_POSTGRES is not set, so PostgreSQL is not measured (run through scripts/with-postgres.sh)");
                 return;
             }
             var name = "tilebound_bench_" + Guid.NewGuid().ToString("N");
             await ExecuteAsync(postgres, $"CREATE DATABASE {name}");
             try
             {
-                await MeasureAsync("postgres", "postgres:" + new NpgsqlConnectionStringBuilder(postgres) { Database = name }.ConnectionString);
+                await measure("postgres", "postgres:" + new NpgsqlConnectionStringBuilder(postgres) { Database = name }.ConnectionString);
             }
             finally
             {
@@ -95,7 +101,7 @@ public static partial class ServerBench
     }
 
     /// <summary>A level of 40 blocks, about the size of a small real one.</summary>
-    private static string LevelJson(string code)
+    internal static string LevelJson(string code)
     {
         var level = new SerializableDataLevel { codeTest = code, nameLevel = "Nivel " + code, sixeMap = new(20, 10) };
         for (var i = 0; i < 40; i++)

@@ -23,6 +23,8 @@ public sealed class ServerProcess : IAsyncDisposable
     }
 
     public Uri BaseAddress { get; }
+    public int ProcessId => _process.Id;
+    public bool HasExited => _process.HasExited;
 
     /// <param name="database">The server's --database value.</param>
     public static async Task<ServerProcess> StartAsync(string database)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tilebound.Engine;
 using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Replay;
+using Tilebound.Server.Verification;
 
 namespace Tilebound.Bench;
 
@@ -27,7 +28,9 @@ public static class VerifyBench
             var gameSeconds = runs[0].Report.Steps * HeadlessHost.StepSeconds;
             var ratio = gameSeconds * 1000 / wall;
             slowest = Math.Min(slowest, ratio);
-            Console.WriteLine($"  {name}: {runs[0].Report.Result}, {gameSeconds:F2} s of play checked in {wall:F1} ms: {ratio:F0}× real time");
+            var estimate = ClearCost.Estimate(StoryLevels.Read(name), Script(name)).TotalMilliseconds;
+            Console.WriteLine($"  {name}: {runs[0].Report.Result}, {gameSeconds:F2} s of play checked in {wall:F1} ms: {ratio:F0}× real time; " +
+                $"estimated beforehand at {estimate:F1} ms ({estimate / wall:F2} of it)");
         }
         Console.WriteLine($"  slowest {slowest:F0}× real time ({slowest / GoalTimesRealTime:F1} of the {GoalTimesRealTime:F0}× goal)");
     }
@@ -35,10 +38,13 @@ public static class VerifyBench
     private static (double Milliseconds, RunReport Report) Check(string name)
     {
         var level = StoryLevels.Read(name);
-        var script = ReplayScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Replays", name + ".replay")));
+        var script = Script(name);
         var clock = Stopwatch.StartNew();
         // The proving replays finish long before the server's ten-minute limit would matter.
         var report = HeadlessPlay.Play(level, script, playFrameLimit: long.MaxValue);
         return (clock.Elapsed.TotalMilliseconds, report);
     }
+
+    private static ReplayScript Script(string name) =>
+        ReplayScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Replays", name + ".replay")));
 }

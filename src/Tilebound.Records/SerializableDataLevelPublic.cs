@@ -10,4 +10,6 @@ public sealed class SerializableDataLevelPublic
     /// <summary>Plays reported to the server, and those of them whose clear it checked.</summary>
     public int plays;
     public int clears;
+    /// <summary>Players who played the level and like it.</summary>
+    public int likes;
 }

@@ -26,9 +26,9 @@ public class GoldenJsonTests
         { () => RecordJson.Write(new LevelProgress()),
             """{"codeLevel":"","keyFinalLevel":false,"keyAllColectables":false,"keyAllHealt":false,"gemsCollect":0,"failedAttempts":0,"completedAttempts":0,"timeSpent":0,"clearReplay":"","clearLevel":"","clearSteps":0}""" },
         { () => RecordJson.Write(new HistoryLevelData()),
-            """{"codeLevel":"","keyFinalLevel":false,"keyAllColectables":false,"keyAllHealt":false,"gems":0,"itemOcultoCollect":false}""" },
+            """{"codeLevel":"","keyFinalLevel":false,"keyAllColectables":false,"keyAllHealt":false,"gems":0,"itemOcultoCollect":false,"clearReplay":"","clearSteps":0}""" },
         { () => RecordJson.Write(new SerializableDataLevelPublic()),
-            """{"codeTest":"","nameLevel":"","idCreator":0,"createdAt":"","plays":0,"clears":0}""" },
+            """{"codeTest":"","nameLevel":"","idCreator":0,"createdAt":"","plays":0,"clears":0,"likes":0}""" },
     };
 
     [Theory]

@@ -132,6 +132,9 @@ public class LimitTests
         { "application/x-www-form-urlencoded", "action=checkNickname&action=getAllNicknames", 400 },
         { "application/x-www-form-urlencoded", "action=getNicknameById&userId=uno", 400 },
         { "application/json", "{\"action\":\"getAllNicknames\"}", 415 },
+        { "application/x-www-form-urlencoded; charset=utf-7", "action=getAllNicknames", 415 },
+        { "application/x-www-form-urlencoded; charset=no-such-charset", "action=getAllNicknames", 415 },
+        { "multipart/form-data; boundary=x", "action=getAllNicknames", 415 },
     };
 
     [Theory]
@@ -148,5 +151,24 @@ public class LimitTests
         var reply = new Reply(status, await response.Content.ReadAsStringAsync());
         Assert.False(reply.Json.GetProperty("success").GetBoolean());
         Assert.NotEmpty(reply.Json.GetProperty("error").GetString()!);
+    }
+
+    [Fact]
+    public async Task A_form_in_another_charset_is_refused_with_one_log_line_and_no_trace()
+    {
+        var log = new CapturedLog();
+        await using var server = await RunningServer.StartAsync("sqlite", s => s with { Logging = b => b.AddProvider(log) });
+        using var content = new ByteArrayContent(Encoding.UTF8.GetBytes("action=getAllNicknames"));
+        content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/x-www-form-urlencoded; charset=utf-7");
+
+        using var response = await server.Client.Http.PostAsync(CommunityClient.Nicknames, content);
+
+        Assert.Equal(415, (int)response.StatusCode);
+        // The framework's own chatter at Information aside, the request line is all there is.
+        var line = Assert.Single(log.Lines, l => !(l.StartsWith("Microsoft.") && l.Contains(" Information ")));
+        Assert.Contains("POST /PlataformasGameData/nombres.php - 415", line);
+        // A form in UTF-8 said so is read as ever.
+        content.Headers.ContentType = MediaTypeHeaderValue.Parse("application/x-www-form-urlencoded; charset=UTF-8");
+        Assert.Equal(200, (int)(await server.Client.Http.PostAsync(CommunityClient.Nicknames, content)).StatusCode);
     }
 }

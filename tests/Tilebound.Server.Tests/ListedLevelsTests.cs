@@ -134,7 +134,7 @@ public class ListedLevelsTests
     }
 
     private static LevelSummary Level(string code, int minute, long seq, long listed, string name = "", int plays = 0) =>
-        new(code, name, 1, Noon.AddMinutes(minute), new PlayCounts(plays, 0), seq, listed);
+        new(code, name, 1, Noon.AddMinutes(minute), new PlayCounts(plays, 0), seq, listed, Likes: 0);
 
     private static LevelListChanges Changes(long version, params LevelSummary[] levels) => new(version, levels, []);
 

@@ -65,4 +65,51 @@ public class NicknameTests
         Assert.Single(replies, r => r.Body.Contains("\"success\":true"));
         Assert.Single((await server.Client.NicknamesAsync()).Json.EnumerateArray());
     }
+
+    // Each spelling reads to a player as the registered "Alice01" or "Élan01".
+    public static TheoryData<string, string> LookAlikes()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var storage in new[] { "sqlite", "postgres" })
+        {
+            foreach (var name in new[] { " Alice01", "Alice01 ", "  ALICE01  ", "\uFF21lice01", "E\u0301lan01", "\u00C9LAN01" })
+                cases.Add(storage, name);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(LookAlikes))]
+    public async Task A_name_that_reads_as_a_registered_one_is_taken_for_registration_and_rename(string storage, string lookAlike)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        var client = server.Client;
+        await client.RegisterAsync("Alice01");
+        await client.RegisterAsync("\u00C9lan01");
+        var other = await client.RegisterAsync("Otro01");
+
+        var register = await client.PostAsync(CommunityClient.Nicknames, ("action", "registerNickname"), ("newNickname", lookAlike));
+
+        Assert.Contains("\"exists\":true", (await client.CheckNicknameAsync(lookAlike)).Body);
+        Assert.Contains("\"error\":\"Nickname already exists\"", register.Body);
+        Assert.Contains("\"error\":\"Nickname already exists\"", (await client.RenameAsync(other, "Otro01", lookAlike)).Body);
+        Assert.Equal(3, (await client.NicknamesAsync()).Json.GetArrayLength());
+    }
+
+    [Theory]
+    [MemberData(nameof(Storages.Both), MemberType = typeof(Storages))]
+    public async Task A_name_is_kept_trimmed_and_one_of_only_spaces_is_refused(string storage)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        var client = server.Client;
+
+        var spaces = await client.PostAsync(CommunityClient.Nicknames, ("action", "registerNickname"), ("newNickname", "     "));
+        var bob = await client.RegisterAsync("  Bob01 ");
+        var renamed = await client.RenameAsync(bob, " Bob01", "  Roberto  ");
+
+        Assert.Equal(400, spaces.Status);
+        Assert.Contains("\"success\":true", renamed.Body);
+        var names = (await client.NicknamesAsync()).Json.EnumerateArray().Select(p => p.GetProperty("nickname").GetString());
+        Assert.Equal(["Roberto"], names);
+    }
 }

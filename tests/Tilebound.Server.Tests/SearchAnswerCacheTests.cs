@@ -31,7 +31,7 @@ public class SearchAnswerCacheTests
 
         foreach (var code in codes.Concat(codes.Take(3)).Concat(codes.Take(3)))
         {
-            Assert.Equal(LevelText(code), Encoding.UTF8.GetString((await cache.AnswerAsync(store, code, Write, CancellationToken.None))!));
+            Assert.Equal(LevelText(code), Encoding.UTF8.GetString((await cache.AnswerAsync(store, code, Write, CancellationToken.None))!.Value.Body));
             Assert.InRange(cache.Bytes, 0, 5 * LevelBytes);
         }
 

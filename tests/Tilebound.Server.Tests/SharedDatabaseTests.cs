@@ -1,3 +1,4 @@
+using Tilebound.Server.Hosting;
 using Tilebound.Server.Tests.Support;
 
 namespace Tilebound.Server.Tests;
@@ -30,5 +31,25 @@ public class SharedDatabaseTests
         Assert.Equal(["BBBB0002-2"], await first.Client.ListedCodesAsync());
         await second.Client.SaveProfileAsync(ana, TestLevels.Profile(ana.Id, "Ana"));
         Assert.Equal(TestLevels.Profile(ana.Id, "Ana"), (await first.Client.LoadProfileAsync(ana)).Body);
+    }
+
+    [Fact]
+    public async Task A_client_spreading_its_writes_over_two_servers_on_one_database_is_limited_once()
+    {
+        await using var database = await TestDatabase.CreateAsync("postgres");
+        var limits = new RateLimitSettings { RegistrationsPerHour = 3, WritesPerMinute = 1000 };
+        var servers = await Task.WhenAll(RunningServer.StartAsync(database, s => s with { RateLimits = limits }),
+            RunningServer.StartAsync(database, s => s with { RateLimits = limits }));
+        await using var first = servers[0];
+        await using var second = servers[1];
+
+        var replies = new List<int>();
+        for (var i = 0; i < 6; i++)
+        {
+            var server = i % 2 == 0 ? first : second;
+            replies.Add((await server.Client.PostAsync(CommunityClient.Nicknames, ("action", "registerNickname"), ("newNickname", "Jugador " + i))).Status);
+        }
+
+        Assert.Equal([200, 200, 200, 429, 429, 429], replies);
     }
 }

@@ -58,6 +58,41 @@ public class VerificationTests
         Assert.Contains("took longer than 0.001 s to check", reply.Body);
     }
 
+    [Fact]
+    public async Task A_level_that_never_finishes_a_frame_is_refused_within_its_budget_while_the_server_answers_and_its_worker_is_replaced()
+    {
+        const string Stalling = "STAL0001-1";
+        await using var server = await RunningServer.StartAsync("sqlite", s => s with
+        {
+            Verification = s.Verification with
+            {
+                Workers = 1, TimeBudget = TimeSpan.FromSeconds(2),
+                WorkerEnvironment = new Dictionary<string, string> { [CheckWorkerMode.StallVariable] = Stalling },
+            },
+        });
+        var author = await server.Client.RegisterAsync("Autora");
+        Assert.Equal(200, (await server.Client.AddLevelAsync(author, Code, "Nivel")).Status);
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var stalled = server.Client.AddLevelAsync(author, Stalling, "Bucle");
+        await Task.Delay(300);
+        var health = await server.Client.Http.GetAsync("health");
+        var search = await server.Client.SearchAsync(Code);
+        var stillChecking = !stalled.IsCompleted;
+        var reply = await stalled;
+        var refusedAfter = clock.Elapsed;
+
+        Assert.True(stillChecking, "the check ended before the server was asked");
+        Assert.Equal((200, 200), ((int)health.StatusCode, search.Status));
+        Assert.Contains("Nivel", search.Body);
+        Assert.Equal(422, reply.Status);
+        Assert.Contains("took longer than 2 s to check", reply.Body);
+        Assert.InRange(refusedAfter, TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(6));
+        // The one worker was killed; its replacement checks the next clear.
+        Assert.Equal(200, (await server.Client.AddLevelAsync(author, "OTRO0002-2", "Otro")).Status);
+        Assert.Equal(["OTRO0002-2", Code], await server.Client.ListedCodesAsync());
+    }
+
     /// <summary>Twenty publications at once, every other one with a replay that stands still; each must get the verdict of its own replay.</summary>
     [Theory]
     [InlineData(2, 32)]

@@ -40,9 +40,21 @@ public sealed class InputState
         _mouseTouch.Update(_mouseFinger, _current.Touches);
     }
 
-    public bool IsHeld(Key key) => _current.Keys.Contains(key);
-    public bool WasPressed(Key key) => _current.Keys.Contains(key) && !_previous.Keys.Contains(key);
-    public bool WasReleased(Key key) => !_current.Keys.Contains(key) && _previous.Keys.Contains(key);
+    /// <summary>
+    /// True for the frame while a text field has the focus: its keys and typed text are the field's alone, so no
+    /// shortcut, menu key or play action fires while the player types. Settled once per frame, before any hook runs,
+    /// so the key that ends the typing (Enter, Escape) is not seen by anything else in that frame either.
+    /// </summary>
+    public bool KeyboardTaken { get; internal set; }
+
+    public bool IsHeld(Key key) => !KeyboardTaken && _current.Keys.Contains(key);
+    public bool WasPressed(Key key) => !KeyboardTaken && TypedPress(key);
+    public bool WasReleased(Key key) => !KeyboardTaken && !_current.Keys.Contains(key) && _previous.Keys.Contains(key);
+
+    /// <summary>The keyboard as the focused text field reads it, whoever has it.</summary>
+    internal bool TypedHold(Key key) => _current.Keys.Contains(key);
+    internal bool TypedPress(Key key) => _current.Keys.Contains(key) && !_previous.Keys.Contains(key);
+    internal string TypedText => _current.Text;
 
     public bool IsHeld(MouseButton button) => _current.MouseButtons.Contains(button);
     public bool WasPressed(MouseButton button) => _current.MouseButtons.Contains(button) && !_previous.MouseButtons.Contains(button);
@@ -55,7 +67,7 @@ public sealed class InputState
     public Vector2 MousePosition => _current.MousePosition;
     public Vector2 MouseDelta => _current.MousePosition - _previous.MousePosition;
     public float WheelDelta => _current.WheelDelta;
-    public string Text => _current.Text;
+    public string Text => KeyboardTaken ? "" : _current.Text;
     public IReadOnlyList<Touch> Touches => _current.Touches;
     public int TouchCount => _current.Touches.Count;
     public Vector2 LeftStick => _current.LeftStick;

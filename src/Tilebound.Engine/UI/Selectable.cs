@@ -67,6 +67,8 @@ public abstract class Selectable : Behaviour
     {
         _hovering.Clear();
         _pressing.Clear();
+        // A hidden field must not keep the keyboard.
+        if (IsFocused) Runtime!.GetSystem<UiSystem>()!.SetFocus(null);
     }
 
     protected internal override void OnLateFrame()

@@ -86,6 +86,7 @@ public sealed partial class UiSystem : IEngineSystem
     {
         Layout();
         _pointers.Process();
+        _runtime.Input.KeyboardTaken = Focused is UiTextInput { IsActiveAndEnabled: true, IsInteractable: true };
     }
 
     public void EndFrame(Runtime runtime) => Layout();

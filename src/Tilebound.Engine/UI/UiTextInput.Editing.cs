@@ -4,18 +4,19 @@ public sealed partial class UiTextInput
 {
     private void HandleKeys(InputState input)
     {
-        var shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
-        var control = input.IsHeld(Key.LeftControl) || input.IsHeld(Key.RightControl);
-        if (input.WasPressed(Key.Left)) MoveCaret(_caret > 0 && (shift || SelectionLength == 0) ? _caret - 1 : SelectionStart, shift);
-        if (input.WasPressed(Key.Right)) MoveCaret(_caret < _text.Length && (shift || SelectionLength == 0) ? _caret + 1 : SelectionStart + SelectionLength, shift);
-        if (input.WasPressed(Key.Home)) MoveCaret(0, shift);
-        if (input.WasPressed(Key.End)) MoveCaret(_text.Length, shift);
-        if (input.WasPressed(Key.Escape)) Runtime?.GetSystem<UiSystem>()?.SetFocus(null);
-        if (!control) return;
-        if (input.WasPressed(Key.A)) SelectAll();
-        if (input.WasPressed(Key.C)) Copy();
-        if (input.WasPressed(Key.X)) { Copy(); ReplaceSelection(""); }
-        if (input.WasPressed(Key.V)) Paste();
+        var shift = input.TypedHold(Key.LeftShift) || input.TypedHold(Key.RightShift);
+        var control = input.TypedHold(Key.LeftControl) || input.TypedHold(Key.RightControl);
+        if (input.TypedPress(Key.Left)) MoveCaret(_caret > 0 && (shift || SelectionLength == 0) ? _caret - 1 : SelectionStart, shift);
+        if (input.TypedPress(Key.Right)) MoveCaret(_caret < _text.Length && (shift || SelectionLength == 0) ? _caret + 1 : SelectionStart + SelectionLength, shift);
+        if (input.TypedPress(Key.Home)) MoveCaret(0, shift);
+        if (input.TypedPress(Key.End)) MoveCaret(_text.Length, shift);
+        if (input.TypedPress(Key.Escape)) Leave();
+        else if (input.TypedPress(Key.Enter)) Submit();
+        if (!control || !IsFocused) return;
+        if (input.TypedPress(Key.A)) SelectAll();
+        if (input.TypedPress(Key.C)) Copy();
+        if (input.TypedPress(Key.X)) { Copy(); ReplaceSelection(""); }
+        if (input.TypedPress(Key.V)) Paste();
     }
 
     private void HandleCharacter(char c)
@@ -31,12 +32,21 @@ public sealed partial class UiTextInput
                 ReplaceSelection("");
                 break;
             case '\r' or '\n':
-                Runtime?.GetSystem<UiSystem>()?.SetFocus(null);
+                Submit();
                 break;
             default:
                 if (!char.IsControl(c)) ReplaceSelection(c.ToString());
                 break;
         }
+    }
+
+    private void Leave() => Runtime?.GetSystem<UiSystem>()?.SetFocus(null);
+
+    private void Submit()
+    {
+        Submitted?.Invoke(_text);
+        SubmitButton?.Click();
+        if (IsFocused) Leave();
     }
 
     private void MoveCaret(int to, bool extendSelection)

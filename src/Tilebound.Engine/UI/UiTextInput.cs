@@ -1,20 +1,26 @@
 namespace Tilebound.Engine.UI;
 
 /// <summary>
-/// A one-line text field. A press focuses it and places the caret; while focused it takes the frame's typed
-/// text (backspace arrives there as '\b', delete as '\u007f', enter as '\r' or '\n'), the arrow, home and end
-/// keys (with shift to select) and control with A, C, X and V for select-all and the clipboard.
+/// A one-line text field. A press focuses it and places the caret; while focused it has the keyboard to itself
+/// (<see cref="InputState.KeyboardTaken"/>) and takes the frame's typed text (backspace arrives there as '\b',
+/// delete as '\u007f', enter as '\r' or '\n'), the arrow, home and end keys (with shift to select) and control
+/// with A, C, X and V for select-all and the clipboard. Enter submits and leaves the field, Escape only leaves it.
 /// </summary>
 public sealed partial class UiTextInput : Selectable
 {
     private string _text = "";
     private int _caret;
     private int _anchor;
+    private long _focusedFrame = -1;
 
     /// <summary>Raised after every change of the text.</summary>
     public event Action<string>? ValueChanged;
     /// <summary>Raised when editing ends: enter, escape, or the focus moving away.</summary>
     public event Action<string>? EditEnded;
+    /// <summary>Raised by Enter, before the field lets the focus go: the form's main action.</summary>
+    public event Action<string>? Submitted;
+    /// <summary>The button Enter presses (a search bar's search); without one the form decides through <see cref="Submitted"/>.</summary>
+    public UiButton? SubmitButton { get; set; }
 
     public UiText? TextView { get; set; }
     /// <summary>Shown while the text is empty.</summary>
@@ -56,7 +62,8 @@ public sealed partial class UiTextInput : Selectable
 
     protected internal override void OnFocusChanged(bool focused)
     {
-        if (!focused) EditEnded?.Invoke(_text);
+        if (focused) _focusedFrame = Runtime?.Clock.FrameCount ?? -1;
+        else EditEnded?.Invoke(_text);
     }
 
     protected internal override void OnPointerDown(PointerEvent e)
@@ -74,10 +81,15 @@ public sealed partial class UiTextInput : Selectable
 
     protected internal override void OnFrame()
     {
-        if (!IsFocused || !IsInteractable) return;
-        var input = Runtime!.Input;
+        // The key that gave the focus (Enter on a framed field) is not typed into it.
+        if (!IsFocused || !IsInteractable || Runtime!.Clock.FrameCount == _focusedFrame) return;
+        var input = Runtime.Input;
         HandleKeys(input);
-        foreach (var c in input.Text) HandleCharacter(c);
+        foreach (var c in input.TypedText)
+        {
+            if (!IsFocused) break;
+            HandleCharacter(c);
+        }
     }
 
     private void Show()

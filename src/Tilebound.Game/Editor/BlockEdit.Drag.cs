@@ -134,7 +134,11 @@ public sealed partial class BlockEdit
         Check?.StopCheckAndReset();
         editor.dragInitialConstruction = false;
         if (!HasValidHit) Discard(editor);
-        else editor.NoteTerrain(Root, standing: true);
+        else
+        {
+            editor.NoteTerrain(Root, standing: true);
+            editor.DragPlaced(Root);
+        }
         if (ToolbarManager.instance is { isRightToolbarVisible: false } toolbars) toolbars.ShowAllToolbars();
     }
 

@@ -93,13 +93,13 @@ public sealed partial class ConstructorManager
         type is BlockPrefab.PlatformMovement or BlockPrefab.CuchillaMovement or BlockPrefab.Cuchilla3x3;
 
     /// <summary>
-    /// A path still being recorded is an edit: it is finished before the blocks' editor state is taken, so the block
-    /// stays where the recording leaves it.
+    /// A path still being recorded, or paused, is an edit: it is finished before the blocks' editor state is taken,
+    /// so the block stands on its path's first point, which its record holds.
     /// </summary>
     private void FinishPathRecordings()
     {
         foreach (var block in allLevel)
-            if (HasPathRecorder(RecordOf(block)?.typePrefab ?? BlockPrefab.None) && PathRecorderOf(block) is { isRecording: true } path)
+            if (HasPathRecorder(RecordOf(block)?.typePrefab ?? BlockPrefab.None) && PathRecorderOf(block) is { } path && (path.isRecording || path.isPaused))
                 path.TerminarGrabacion();
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.Replay;
+using Tilebound.Game.State;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
@@ -17,19 +19,25 @@ public sealed partial class ConstructorManager
         var level = new SerializableDataLevel
         {
             sixeMap = gridCode == null ? Vector2.Zero : new Vector2(gridCode.sizeXGrid, gridCode.sizeYGrid),
-            colorBackground = Game is { interectLevel: true, levelSelectInterect: { } chosen } ? chosen.colorBackground : default,
+            colorBackground = BackgroundColour(),
         };
         foreach (var block in allLevel)
             if (block.IsAlive && RecordOf(block) is { } record) level.dataBlocksLevel.Add(record);
         return level;
     }
 
+    // The square the sky is tinted from in play, which a save writes too; the chosen level's before the scene has one.
+    private static RecordColor BackgroundColour() =>
+        PanelSaveConstructorBehaviour.instance?.backgrundSquare is { } square ? square.Color.ToRecord()
+        : Game is { interectLevel: true, levelSelectInterect: { } chosen } ? chosen.colorBackground : default;
+
     /// <summary>The playable level in normalized JSON: equal texts, the same level.</summary>
     public string LevelStamp() => RecordJson.Write(PlayableLevel());
 
     /// <summary>
     /// A test run through the door of one of the player's own levels is kept with the level's progress, as the clear
-    /// that publishing shows the server; it stands until an edit changes what is played.
+    /// that publishing shows the server, when the stored level is the one played (an unsaved edit waits for its
+    /// save); it stands until an edit changes what is played.
     /// </summary>
     private void KeepOwnClear()
     {
@@ -37,8 +45,17 @@ public sealed partial class ConstructorManager
         if (!game.playerData.myLevels.Contains(own)) return;
         var played = RecordJson.Read<SerializableDataLevel>(clear.LevelJson);
         played.codeTest = own.codeTest;
-        OwnLevelClears.Keep(game.playerData.infoLevelsPlay, played, clear.Replay, (int)Math.Min(int.MaxValue, clear.Steps + 1));
+        if (OwnLevelClears.StampOf(played) == OwnLevelClears.StampOf(own)) Keep(game, own, clear);
     }
+
+    /// <summary>A save of the level as it was last cleared keeps that clear for the stored record, the first save too.</summary>
+    public void KeepClearFor(SerializableDataLevel stored)
+    {
+        if (LastClear is { } clear && Game is { } game) Keep(game, stored, clear);
+    }
+
+    private static void Keep(GameController game, SerializableDataLevel own, TestPlayClear clear) =>
+        OwnLevelClears.Keep(game.playerData.infoLevelsPlay, own, clear.Replay, (int)Math.Min(int.MaxValue, clear.Steps + 1));
 
     /// <summary>The last test run that reached the door, while the level is still the one it was played on.</summary>
     public TestPlayClear? LastClear => recorder?.LastRunClear is { } clear && clear.LevelJson == LevelStamp() ? clear : null;

@@ -35,17 +35,17 @@ public sealed partial class ConstructorManager
             yield break;
         }
         var type = RecordOf(template)?.typePrefab ?? BlockPrefab.None;
-        if (Array.IndexOf(SingleInstanceTypes, type) >= 0) RemoveAllOfType(type, returnPanel: true);
-
         var cell = tile.Node.Position;
         var block = NewBlock(template, new Vector3(cell.X, cell.Y, template.Position.Z));
         SfxController.Instance?.PlayBuildBlockSound();
-        if (type == BlockPrefab.Player) FocusOnPlayer(block);
 
         var check = EditorParts.Check(block);
         check?.StartCheck();
         if (check == null || check.canBuild || AutoConstruct)
         {
+            // Only once the new one stands: a refused placement leaves the level with the one it had.
+            if (Array.IndexOf(SingleInstanceTypes, type) >= 0) RemoveAllOfType(type);
+            if (type == BlockPrefab.Player) FocusOnPlayer(block);
             allLevel.Add(block);
             check?.StopCheckAndReset();
             EditorParts.Edit(block)?.InitializeBlockInstance();
@@ -70,8 +70,6 @@ public sealed partial class ConstructorManager
         dragConstruction = false;
         dragInitialConstruction = true;
         prefabSelectConstruc = template;
-        // Only the player is kept single on this path: a second door or key dragged out of the bar stays.
-        if (RecordOf(template)?.typePrefab == BlockPrefab.Player) RemoveAllOfType(BlockPrefab.Player, returnPanel: false);
 
         var point = PointerWorldPoint();
         var block = NewBlock(template, new Vector3(point, 0));
@@ -90,6 +88,15 @@ public sealed partial class ConstructorManager
         EditorParts.Edit(block)?.InitialDrag();
     }
 
+    /// <summary>
+    /// A block dragged out of the bar has found its place. Only the player is kept single on this path (a second door
+    /// or key dragged out of the bar stays), and only now, so a drag that finds no place leaves the old player.
+    /// </summary>
+    public void DragPlaced(Node block)
+    {
+        if (RecordOf(block)?.typePrefab == BlockPrefab.Player) RemoveAllOfType(BlockPrefab.Player, keep: block);
+    }
+
     /// <summary>A copy of the template under <see cref="parentLevel"/>, its editor side switched on.</summary>
     private Node NewBlock(Node template, Vector3 position)
     {
@@ -99,13 +106,14 @@ public sealed partial class ConstructorManager
         return block;
     }
 
-    private void RemoveAllOfType(BlockPrefab type, bool returnPanel)
+    /// <summary>The configuration panel is sent home first from a block it sits in, so it outlives the block.</summary>
+    private void RemoveAllOfType(BlockPrefab type, Node? keep = null)
     {
         for (var i = allLevel.Count - 1; i >= 0; i--)
         {
             var block = allLevel[i];
-            if (RecordOf(block)?.typePrefab != type) continue;
-            if (returnPanel) ReturnPanelHome(block);
+            if (block == keep || RecordOf(block)?.typePrefab != type) continue;
+            ReturnPanelHome(block);
             NoteTerrain(block, standing: false);
             Destroy(block);
             allLevel.RemoveAt(i);

@@ -5,9 +5,10 @@ using Tilebound.Game.Presentation;
 namespace Tilebound.Game.Editor;
 
 /// <summary>
-/// The editor with a gamepad: a frame on one cell that the pad or the left stick moves, A places the chosen block
-/// there, the shoulder buttons choose along the palette bar, B asks to leave. The camera keeps the frame in view.
-/// Shown only while a gamepad is connected, and idle while a panel over the editor has the pad.
+/// The editor with a gamepad or the keys: a frame on one cell that the pad, the left stick or the arrow keys move,
+/// A or Enter places the chosen block there, the shoulder buttons choose along the palette bar (the keys: 1–9),
+/// B asks to leave. The camera keeps the frame in view. Shown while a gamepad is connected or once an arrow key
+/// moved it, and idle while a panel over the editor has the keys.
 /// </summary>
 public sealed class EditorPadCursor : Behaviour
 {
@@ -21,6 +22,8 @@ public sealed class EditorPadCursor : Behaviour
     /// <summary>Index in the palette bar of the button the shoulders chose last.</summary>
     public int barIndex;
     private Vector2 _lastStick;
+    private bool _keyboard;
+    private bool _wasIdle = true;
 
     private static ConstructorManager? Editor => ConstructorManager.Instance;
 
@@ -28,14 +31,18 @@ public sealed class EditorPadCursor : Behaviour
     {
         var input = Runtime!.Input;
         var editor = Editor;
-        var idle = !input.GamepadConnected || editor is not { isPlaying: false, interectUi: false }
+        var step = Step(input);
+        _keyboard |= ArrowStep(input) != default;
+        var idle = !(input.GamepadConnected || _keyboard) || editor is not { isPlaying: false, interectUi: false }
             || NavigablePage.ShownIn(Runtime).Count > 0 || VentanaEmergente.Instance is { IsShown: true };
         marker?.SetActive(!idle);
+        // The press that closed a panel over the editor places nothing.
+        var wasIdle = _wasIdle;
+        _wasIdle = idle;
         if (idle || editor == null) return;
         if (cellX < 0) StartOnPlayer(editor);
-        var step = Step(input);
         if (step != default) MoveBy(editor, step);
-        if (input.WasPressed(GamepadButton.A) && editor.ReturnTilePosition(new Vector3(cellX, cellY, 0)) is { } tile)
+        if (!wasIdle && (input.WasPressed(GamepadButton.A) || input.WasPressed(Key.Enter)) && editor.ReturnTilePosition(new Vector3(cellX, cellY, 0)) is { } tile)
             editor.StartTapPlacement(tile, AutoConstruct: false);
         if (input.WasPressed(GamepadButton.RightShoulder)) ChooseInBar(+1);
         if (input.WasPressed(GamepadButton.LeftShoulder)) ChooseInBar(-1);
@@ -50,17 +57,22 @@ public sealed class EditorPadCursor : Behaviour
         MoveBy(editor, default);
     }
 
-    // The pad steps once per press; the stick once each time it is pushed past half way.
+    // The pad and the arrows step once per press; the stick once each time it is pushed past half way.
     private (int X, int Y) Step(InputState input)
     {
-        var x = (input.WasPressed(GamepadButton.DPadRight) ? 1 : 0) - (input.WasPressed(GamepadButton.DPadLeft) ? 1 : 0);
-        var y = (input.WasPressed(GamepadButton.DPadUp) ? 1 : 0) - (input.WasPressed(GamepadButton.DPadDown) ? 1 : 0);
+        var (x, y) = ArrowStep(input);
+        x += (input.WasPressed(GamepadButton.DPadRight) ? 1 : 0) - (input.WasPressed(GamepadButton.DPadLeft) ? 1 : 0);
+        y += (input.WasPressed(GamepadButton.DPadUp) ? 1 : 0) - (input.WasPressed(GamepadButton.DPadDown) ? 1 : 0);
         var stick = input.LeftStick;
         if (MathF.Abs(stick.X) >= StickThreshold && MathF.Abs(_lastStick.X) < StickThreshold) x += MathF.Sign(stick.X);
         if (MathF.Abs(stick.Y) >= StickThreshold && MathF.Abs(_lastStick.Y) < StickThreshold) y += MathF.Sign(stick.Y);
         _lastStick = stick;
         return (x, y);
     }
+
+    private static (int X, int Y) ArrowStep(InputState input) =>
+        ((input.WasPressed(Key.Right) ? 1 : 0) - (input.WasPressed(Key.Left) ? 1 : 0),
+         (input.WasPressed(Key.Up) ? 1 : 0) - (input.WasPressed(Key.Down) ? 1 : 0));
 
     private void MoveBy(ConstructorManager editor, (int X, int Y) step)
     {

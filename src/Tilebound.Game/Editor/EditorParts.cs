@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
@@ -42,6 +43,10 @@ public static class EditorParts
         left.AddComponent(new DragHandleExtendPlatform { isLeftHandle = true, otherHandle = right });
         right.AddComponent(new DragHandleExtendPlatform { isLeftHandle = false, otherHandle = left });
     }
+
+    /// <summary>The cells a block covers, where its placement probes stand; its root's alone when it has none.</summary>
+    public static IEnumerable<Vector3> Cells(Node block) =>
+        Check(block) is { gameojectRay.Count: > 0 } check ? check.gameojectRay.Where(p => p.IsAlive).Select(p => p.Position) : new[] { block.Position };
 
     public static RayCastCheckConstructor? Check(Node block) =>
         GameController.FindChildByName(block, "RayCastCheck")?.GetComponent<RayCastCheckConstructor>();

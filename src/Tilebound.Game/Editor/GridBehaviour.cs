@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Configurable;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Records;
+using Tilebound.Game.State;
 
 namespace Tilebound.Game.Editor;
 
@@ -73,26 +74,37 @@ public sealed class GridBehaviour : Behaviour
         Editor?.cameraConstructor?.SetConfiner(world);
     }
 
-    /// <summary>Resizes the grid unless shrinking it would leave a block, or a platform's path point, beyond the new edge.</summary>
-    public void resizeGrid(Vector2 newSize)
+    /// <summary>
+    /// Resizes the grid unless shrinking it would leave a cell of a block, or of a platform anywhere on its path,
+    /// beyond the new edge; false when refused.
+    /// </summary>
+    public bool resizeGrid(Vector2 newSize)
     {
-        if (newSize.X < sizeXGrid && AnyBeyond(newSize.X, p => p.X)) return;
-        if (newSize.Y < sizeYGrid && AnyBeyond(newSize.Y, p => p.Y)) return;
+        if ((newSize.X < sizeXGrid || newSize.Y < sizeYGrid) && !Holds(newSize)) return false;
         sizeXGrid = (int)newSize.X;
         sizeYGrid = (int)newSize.Y;
         CreateGrid();
         configurationMapConstructor?.DisablEpANEL();
+        return true;
     }
 
-    private static bool AnyBeyond(float edge, Func<Vector3, float> axis)
+    /// <summary>Whether a grid of <paramref name="size"/> holds every cell the placed blocks cover or their paths reach.</summary>
+    public static bool Holds(Vector2 size)
     {
-        if (Editor is not { } editor) return false;
+        if (Editor is not { } editor) return true;
         foreach (var block in editor.allLevel)
         {
-            if (ConstructorManager.RecordOf(block) is not { } record) continue;
-            if (axis(record.positionBlock) > edge) return true;
-            if (record.typePrefab == BlockPrefab.PlatformMovement && record.points.Any(p => axis(p) > edge)) return true;
+            if (!block.IsAlive || ConstructorManager.RecordOf(block) is not { } record) continue;
+            // A path's points are where the block's centre passes.
+            var path = record.points.Count > 0 && GameController.FindChildByName(block, "Constructor")?.GetComponent<MovePlatform>() is { } recorder
+                ? record.points.Select(p => p - recorder.CentreOffset(block) - block.Position).ToList()
+                : new List<Vector3>();
+            foreach (var cell in EditorParts.Cells(block))
+                if (!Inside(cell, size) || path.Any(shift => !Inside(cell + shift, size))) return false;
         }
-        return false;
+        return true;
     }
+
+    // Cells run from 0 to size − 1 on each axis.
+    private static bool Inside(Vector3 cell, Vector2 size) => MathF.Round(cell.X) < size.X && MathF.Round(cell.Y) < size.Y;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Editor;
 
@@ -11,6 +12,8 @@ public sealed class PanelSizeMap : Behaviour
     public const float OpeningValue = 20f;
     public const string WidthLabel = "Ancho : ";
     public const string HeightLabel = "Altura : ";
+    public const string BlocksOutsideTerm = "Editor_Map_Size_Blocks_Outside";
+    public const string BlocksOutsideButtonTerm = "Confirmation_Button";
 
     public UiText? textHorizontal;
     public UiText? textVertical;
@@ -39,6 +42,12 @@ public sealed class PanelSizeMap : Behaviour
     /// <summary>The label for a slider value: at least two digits, rounded.</summary>
     public static string Label(string name, float value) => name + value.ToString("00", CultureInfo.InvariantCulture);
 
-    public void OnClickCreate() =>
-        ConstructorManager.Instance?.gridCode?.resizeGrid(new Vector2(MathF.Truncate(valueHorizontal), MathF.Truncate(valueVertical)));
+    /// <summary>A shrink that would leave blocks outside is refused, and the alert says so.</summary>
+    public void OnClickCreate()
+    {
+        if (ConstructorManager.Instance?.gridCode is not { } grid) return;
+        if (grid.resizeGrid(new Vector2(MathF.Truncate(valueHorizontal), MathF.Truncate(valueVertical)))) return;
+        SfxController.Instance?.PlayErrorSound();
+        CanvasAlertBehavior.Instance?.ShowAlert(BlocksOutsideTerm, BlocksOutsideButtonTerm);
+    }
 }

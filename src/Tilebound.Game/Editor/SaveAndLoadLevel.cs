@@ -4,12 +4,14 @@ using Tilebound.Game.Blocks;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.State;
 using Tilebound.Records;
+using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Editor;
 
 /// <summary>
 /// The editor's loader: a copy of its template for every record of the chosen level, left in the editor form. Each
-/// block is given the level's own record object, so editing the block edits the level.
+/// block is given the record it is loaded with and edits it; a chosen level is loaded from copies of its records, so
+/// the stored level changes only when the author saves.
 /// </summary>
 public sealed class SaveAndLoadLevel : Behaviour
 {
@@ -27,7 +29,7 @@ public sealed class SaveAndLoadLevel : Behaviour
             Log.Error("SaveAndLoadLevel: no hay nivel elegido para editar.");
             return;
         }
-        LoadLevel(level.dataBlocksLevel);
+        LoadLevel(level.dataBlocksLevel.Select(RecordJson.Copy).ToList());
     }
 
     public void LoadLevel(List<SerializableDataBlock> currentDataLevel)

@@ -5,82 +5,73 @@ using Tilebound.Engine.UI;
 namespace Tilebound.Game.Editor;
 
 /// <summary>
-/// Keeps a canvas attached to a block readable at every zoom: it scales with the camera's view size and sits on the
-/// side of the block that faces the most screen room.
+/// Keeps a canvas attached to a block readable at every zoom: it scales with the camera's view size, stands upright
+/// beside the block on the side with the most screen room, and is kept whole on the screen.
 /// </summary>
 public sealed class WorldSpaceCanvasManager : Behaviour
 {
+    /// <summary>World units per canvas unit for each unit of the camera's half height: the canvas keeps its screen size.</summary>
     public float zoomFactor = 1f;
-    /// <summary>The canvas moved.</summary>
-    public Node? canvas;
-    public FollowCamera? virtualCamera;
-    /// <summary>The anchor: the parent of this component's parent, taken every frame.</summary>
+    /// <summary>The canvas moved; its pivot is the middle of its lower edge.</summary>
+    public Canvas? canvas;
+    /// <summary>The anchor: the parent of this component's parent (the block's editor part), taken every frame.</summary>
     public Node? parentObject;
-    public float offset = 1f;
+    /// <summary>World units between the block's cells and the canvas.</summary>
+    public float offset = 0.25f;
+    /// <summary>Drawn nearer the camera than the block.</summary>
+    public float depth = -1f;
     public Camera? mainCamera;
 
-    protected override void OnStart() =>
-        mainCamera = virtualCamera?.Node.GetComponent<Camera>() ?? virtualCamera?.Output ?? Camera.MainOf(Runtime!);
+    protected override void OnEnabled() => Place();
 
-    protected override void OnFrame()
+    protected override void OnLateFrame() => Place();
+
+    private void Place()
     {
         parentObject = Node.Parent?.Parent;
-        ScaleCanvasWithZoom();
-        MoveCanvasToFurthestScreenCorner();
+        mainCamera = Camera.MainOf(Runtime!);
+        if (canvas == null || mainCamera == null || parentObject?.Parent is not { } block) return;
+        var scale = mainCamera.OrthographicSize * zoomFactor;
+        var card = canvas.Node;
+        card.LocalScale = new Vector3(scale, scale, 1);
+        card.Rotation = Quaternion.Identity;
+        var placed = PlaceBeside(View(mainCamera), CellsOf(block), canvas.Rect.Size * scale, offset);
+        card.Position = new Vector3(placed.Center.X, placed.Y, parentObject.Position.Z + depth);
     }
 
-    public void ScaleCanvasWithZoom()
+    /// <summary>What the camera shows, in world units.</summary>
+    private Rect View(Camera camera)
     {
-        if (canvas == null || mainCamera == null) return;
-        var s = mainCamera.OrthographicSize * zoomFactor;
-        canvas.LocalScale = new Vector3(s, s, 1);
+        var a = camera.ScreenToWorldPoint(new Vector3(0, 0, camera.NearClipPlane));
+        var b = camera.ScreenToWorldPoint(new Vector3(Runtime!.Screen.Width, Runtime.Screen.Height, camera.NearClipPlane));
+        return Rect.FromMinMax(new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
     }
 
-    public void MoveCanvasToFurthestScreenCorner()
+    private static Rect CellsOf(Node block)
     {
-        if (canvas == null || mainCamera == null || parentObject == null) return;
-        var o = offset;
-        var x = GetValueXCanva();
-        var sx = Node.Parent?.LocalScale.X ?? 1f;
-        // Bottom-left, bottom-right, top-left, top-right; the first of equal distances wins.
-        var placements = new[] { new Vector2(-o, -(o + sx)), new Vector2(o + x, -(o + sx)), new Vector2(-o, o), new Vector2(o + x, o) };
-        var screen = new Vector2(Runtime!.Screen.Width, Runtime.Screen.Height);
-        var corners = new[] { Vector2.Zero, new Vector2(screen.X, 0), new Vector2(0, screen.Y), screen };
-        var anchor = parentObject.Position;
-        var best = 0;
-        var bestDistance = float.MinValue;
-        for (var i = 0; i < corners.Length; i++)
-        {
-            var world = mainCamera.ScreenToWorldPoint(new Vector3(corners[i], mainCamera.NearClipPlane));
-            var distance = Vector2.Distance(new Vector2(world.X, world.Y), new Vector2(anchor.X, anchor.Y));
-            if (distance > bestDistance)
-            {
-                bestDistance = distance;
-                best = i;
-            }
-        }
-        if (AplicarBasandoRotacion(placements[best]) is { } local) canvas.LocalPosition = new Vector3(local, 0);
+        var cells = EditorParts.Cells(block).Select(c => new Vector2(c.X, c.Y)).ToList();
+        var half = new Vector2(0.5f);
+        return Rect.FromMinMax(cells.Aggregate(Vector2.Min) - half, cells.Aggregate(Vector2.Max) + half);
     }
 
-    /// <summary>The width of the first active child of this object, in the parent's scale; 1 when none is active.</summary>
-    public float GetValueXCanva()
+    /// <summary>
+    /// Where a card of <paramref name="size"/> goes beside <paramref name="block"/>: above or below, on whichever has
+    /// more room, when the card fits there; else left or right, on whichever has more. Either way it is moved as
+    /// little as needed to lie whole inside <paramref name="view"/> (its top left corner kept when it is larger).
+    /// </summary>
+    public static Rect PlaceBeside(Rect view, Rect block, Vector2 size, float gap)
     {
-        var sx = Node.Parent?.LocalScale.X ?? 1f;
-        foreach (var child in Node.Children)
-            if (child.ActiveInHierarchy && child.GetComponent<UiRect>() is { } rect) return rect.Size.X * sx;
-        return 1f;
+        var above = view.YMax - block.YMax;
+        var below = block.Y - view.Y;
+        var right = view.XMax - block.XMax;
+        var left = block.X - view.X;
+        Vector2 min;
+        if (MathF.Max(above, below) >= size.Y + gap)
+            min = new Vector2(block.Center.X - size.X / 2, above >= below ? block.YMax + gap : block.Y - gap - size.Y);
+        else
+            min = new Vector2(right >= left ? block.XMax + gap : block.X - gap - size.X, block.Center.Y - size.Y / 2);
+        min.X = MathF.Max(view.X, MathF.Min(min.X, view.XMax - size.X));
+        min.Y = MathF.Min(view.YMax - size.Y, MathF.Max(min.Y, view.Y));
+        return new Rect(min.X, min.Y, size.X, size.Y);
     }
-
-    /// <summary>The placement turned against the parent's rotation, so it stays on the same screen side; null for an odd angle.</summary>
-    public Vector2? AplicarBasandoRotacion(Vector2 position)
-    {
-        var z = Node.Parent?.LocalEulerAngles.Z ?? 0f;
-        if (Near(z, 0)) return position;
-        if (Near(z, 90)) return new Vector2(-position.Y, position.X);
-        if (Near(z, 180) || Near(z, -180)) return -position;
-        if (Near(z, 270) || Near(z, -90)) return new Vector2(position.Y, -position.X);
-        return null;
-    }
-
-    private static bool Near(float a, float b) => MathF.Abs(a - b) < 1e-4f;
 }

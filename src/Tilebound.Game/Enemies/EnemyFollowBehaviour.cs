@@ -68,7 +68,9 @@ public sealed class EnemyFollowBehaviour : Behaviour
         {
             if (FindPlayer() is not { } found)
             {
-                yield return null;
+                // Blocks switch to their playing form in one frame, in record order: by its end the character
+                // exists and still stands on its cell, where a follower whose record comes after it first saw it.
+                yield return Wait.EndOfFrame;
                 continue;
             }
             currentPosition = found.Position;

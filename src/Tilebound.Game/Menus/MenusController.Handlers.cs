@@ -78,9 +78,18 @@ public sealed partial class MenusController
     public void OnClickButtonPlayLevelColection() => SwitchMenu(ManageColectionLevels, DificultMenu);
 
     /// <summary>Play: the menus remember the page the level was picked from, to come back to it afterwards.</summary>
-    public void OnClickButtonEasy()
+    public void OnClickButtonEasy() => Play(race: null);
+
+    /// <summary>Plays the chosen level beside the ghost of a clear, from its start page or straight from a level's page.</summary>
+    public void Race(Replay.GhostRace race) => Play(race);
+
+    private void Play(Replay.GhostRace? race)
     {
-        if (Game is { } game) game.returnMenu = PreviousMenuName;
+        if (Game is { } game)
+        {
+            game.returnMenu = CurrentMenuName is ManageCommunityLevels or ManageColectionLevels ? CurrentMenuName : PreviousMenuName;
+            game.raceGhost = race;
+        }
         if (GameEventLogger.Instance is { } logger)
         {
             logger.StartTimer(GameEventLogger.LevelCompletedTimer);

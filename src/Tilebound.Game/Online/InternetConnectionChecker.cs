@@ -8,12 +8,16 @@ namespace Tilebound.Game.Online;
 /// <summary>
 /// Keeps the game's offline flag in step with a periodic probe of the community server (or of <see cref="checkUrl"/>),
 /// and owns the no-connection panel with its retry and offline buttons. Its waits are in game time: while the game
-/// stands still (behind the panel, or paused) only the retry button probes.
+/// stands still (behind the panel, or paused) only the retry button probes. It gives back only the time it stopped
+/// for its panel, so a probe that ends behind a pause or an offer leaves the game standing still.
 /// </summary>
 public sealed class InternetConnectionChecker : Behaviour
 {
     /// <summary>The first probe waits this long after start-up, whatever <see cref="checkInterval"/> is.</summary>
     public const float FirstProbeDelay = 5f;
+
+    /// <summary>The longest pause between two probes of a game that stays offline; each failed probe doubles it up to here.</summary>
+    public const float MaxProbePause = 60f;
 
     public static InternetConnectionChecker? Instance => Single<InternetConnectionChecker>.Instance;
 
@@ -25,6 +29,9 @@ public sealed class InternetConnectionChecker : Behaviour
     public string checkUrl = "";
     public float checkInterval = 5f;
     public bool isCheckingConnection;
+
+    /// <summary>The time scale the panel found, while the panel holds the game still; null otherwise.</summary>
+    private float? _scaleBeforePanel;
 
     protected override void OnCreated()
     {
@@ -46,39 +53,38 @@ public sealed class InternetConnectionChecker : Behaviour
     public IEnumerator CheckInternetConnectionRoutine()
     {
         yield return Wait.Seconds(FirstProbeDelay);
+        var pause = checkInterval;
         while (true)
         {
             var connected = false;
             yield return Probe(result => connected = result);
             if (connected) HideNoInternetPanel();
             else if (Game is { } game) game.modeOffline = true;
-            yield return Wait.Seconds(checkInterval);
+            yield return Wait.Seconds(connected ? checkInterval : pause);
+            // A server that is down, or that answers with a loop, is not asked every few seconds for as long as it stays so.
+            pause = connected ? checkInterval : Math.Min(MaxProbePause, pause * 2);
         }
     }
 
     public void ShowNoInternetPanel()
     {
         if (noInternetPanel == null) return;
-        SetTimeScale(0f);
+        _scaleBeforePanel ??= Clock.TimeScale;
+        Clock.TimeScale = 0f;
         noInternetPanel.SetActive(true);
     }
 
-    /// <summary>Also the end of every successful periodic probe, so that one always leaves the game at full speed.</summary>
+    /// <summary>Also the end of every successful periodic probe.</summary>
     public void HideNoInternetPanel()
     {
-        if (noInternetPanel != null)
-        {
-            SetTimeScale(1f);
-            noInternetPanel.SetActive(false);
-        }
+        ClosePanel();
         if (Game is { } game) game.modeOffline = false;
     }
 
     public void ModoOffline()
     {
-        SetTimeScale(1f);
+        ClosePanel();
         if (Game is { } game) game.modeOffline = true;
-        noInternetPanel?.SetActive(false);
     }
 
     /// <summary>Ignored while a probe is in flight, so a double press starts one probe.</summary>
@@ -104,5 +110,13 @@ public sealed class InternetConnectionChecker : Behaviour
 
     private static GameController? Game => GameController.gameController;
 
-    private void SetTimeScale(float scale) => Runtime!.Clock.TimeScale = scale;
+    private Clock Clock => Runtime!.Clock;
+
+    private void ClosePanel()
+    {
+        noInternetPanel?.SetActive(false);
+        if (_scaleBeforePanel is not { } before) return;
+        Clock.TimeScale = before;
+        _scaleBeforePanel = null;
+    }
 }

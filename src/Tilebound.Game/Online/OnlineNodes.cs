@@ -26,14 +26,15 @@ public static class OnlineNodes
     public static Node Watchdog()
     {
         var root = new Node("InternetConnectionChecker");
-        var (panel, card) = ModalCanvas.Build(CanvasNames.NoInternetPanel, NoInternetSortingOrder, PanelCard, "!", Offline);
+        UiButton? retry = null;
+        var (panel, card) = ModalCanvas.Build(CanvasNames.NoInternetPanel, NoInternetSortingOrder, PanelCard, "!", Offline, () => retry, "ButtonOffline");
         panel.SetParent(root);
         ModalCanvas.Message(card, PanelCard).Term = "Offline_Message";
         var row = -PanelCard.Y / 2 + 100;
         var gap = ModalCanvas.ButtonSize.X / 2 + 30;
         var (offline, offlineCaption) = ModalCanvas.Button(card, "ButtonOffline", new Vector2(-gap, row), primary: false);
         offlineCaption.Term = "Offline_Button_Play_Offline";
-        var (retry, retryCaption) = ModalCanvas.Button(card, "ButtonRetry", new Vector2(gap, row), primary: true);
+        (retry, var retryCaption) = ModalCanvas.Button(card, "ButtonRetry", new Vector2(gap, row), primary: true);
         retryCaption.Term = "Offline_Button_Retry";
         root.AddComponent(new InternetConnectionChecker { noInternetPanel = panel, closeButton = offline, retryButton = retry });
         return root;

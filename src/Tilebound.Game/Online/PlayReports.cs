@@ -14,12 +14,19 @@ public static class PlayReports
     {
         if (PlayRunRecorder.Instance is not { } run) return;
         if (IsOwn(game, level)) OwnLevelClears.Keep(game.playerData.infoLevelsPlay, level, run.Replay, run.Steps);
-        else Web.Instance?.ReportPlay(level.codeTest, run.Replay);
+        else Report(game, level, run.Replay);
     }
 
     public static void Lost(GameController game, SerializableDataLevel level)
     {
-        if (!IsOwn(game, level) && game.levelsHistory.IndexOf(level) < 0) Web.Instance?.ReportPlay(level.codeTest, null);
+        if (!IsOwn(game, level) && game.levelsHistory.IndexOf(level) < 0) Report(game, level, null);
+    }
+
+    private static void Report(GameController game, SerializableDataLevel level, string? clearReplay)
+    {
+        if (Web.Instance is not { } web) return;
+        web.ReportPlay(level.codeTest, clearReplay);
+        game.playedLevels.Add(level.codeTest);
     }
 
     private static bool IsOwn(GameController game, SerializableDataLevel level) =>

@@ -29,15 +29,19 @@ public sealed class ServerConnection : IEngineSystem, IDisposable
     public ServerConnection(GameSettings settings, DataFolder? dataFolder, IEmbeddedServer? embedded = null, HttpMessageHandler? handler = null)
     {
         _embedded = embedded;
-        // The level list is a megabyte of text for ten thousand levels and a tenth of that in gzip, which the server
-        // keeps ready.
-        _http = new HttpClient(handler ?? new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.GZip });
+        _http = new HttpClient(handler ?? NetworkHandler());
         // Each request carries its own time-out instead.
         _http.Timeout = Timeout.InfiniteTimeSpan;
         CheckUrl = settings.CheckUrl;
         var serverUrl = settings.ServerUrl;
         _baseAddress = new Lazy<Task<Uri>>(() => ResolveBaseAddress(serverUrl, dataFolder));
     }
+
+    /// <summary>How the game reaches the server over the network; tests that talk to a real listener use it too.</summary>
+    // The level list is a megabyte of text for ten thousand levels and a tenth of that in gzip, which the server
+    // keeps ready.
+    public static HttpMessageHandler NetworkHandler() =>
+        new SameHostRedirects(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.GZip, AllowAutoRedirect = false });
 
     /// <summary>How long one POST may take, address included; tests shorten it.</summary>
     internal TimeSpan PostTimeout { get; set; } = RequestTimeout;
@@ -58,8 +62,10 @@ public sealed class ServerConnection : IEngineSystem, IDisposable
         {
             var address = new Uri(await _baseAddress.Value.WaitAsync(timeout.Token).ConfigureAwait(false), path);
             using var content = new FormUrlEncodedContent(fields);
-            using var response = await _http.PostAsync(address, content, timeout.Token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+            using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = content };
+            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            var action = fields.FirstOrDefault(f => f.Key == "action").Value ?? "";
+            var body = await AnswerCaps.ReadAsync(response.Content, AnswerCaps.For(action), timeout.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             return status >= 400 ? WebAnswer.Failure("HTTP " + status, status, body) : WebAnswer.Success(status, body);
         }

@@ -71,11 +71,6 @@ public sealed partial class Web
 
     private void KeepIdentity(RegisterNicknameResponse response)
     {
-        if (string.IsNullOrEmpty(response.token))
-        {
-            Log.Warning("⚠ El servidor no entregó un token: se rechazarán las operaciones protegidas.");
-            return;
-        }
         _identity = new PlayerIdentity(response.user_id, response.token);
         if (Runtime!.DataFolder is { } folder) _identity.Save(folder);
         else Log.Error("No data folder for " + PlayerIdentity.FileName);

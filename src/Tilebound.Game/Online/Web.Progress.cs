@@ -10,6 +10,8 @@ namespace Tilebound.Game.Online;
 /// <summary>The profile's backup on the server: upload it, and restore it from there.</summary>
 public sealed partial class Web
 {
+    public const string CloudLoadFailedTerm = "Cloud_Load_Not_A_Profile";
+
     public void SendPlayerData()
     {
         if (Profile is { } profile) StartRoutine(SendPlayerDataToServer(profile));
@@ -45,14 +47,11 @@ public sealed partial class Web
                 return;
             }
             Log.Info("Respuesta JSON recibida: " + answer.Body);
-            SerializableDataPlayer restored;
-            try
+            if (WebAnswers.ReadProfile(answer.Body) is not { } restored)
             {
-                restored = RecordJson.Read<SerializableDataPlayer>(answer.Body);
-            }
-            catch (RecordFormatException)
-            {
+                // An object that is no profile ({}, an error) would otherwise empty the own levels and the nickname.
                 Log.Error("No se pudo deserializar los datos del jugador.");
+                CanvasAlertBehavior.Instance?.ShowAlert(CloudLoadFailedTerm, "Button_Network_Error");
                 return;
             }
             if (Profile is not { } profile) return;

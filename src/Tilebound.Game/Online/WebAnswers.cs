@@ -22,16 +22,18 @@ public static partial class WebAnswers
         : NicknameChange.Other;
 
     /// <summary>The summaries of a "getAll" array in answer order, or null when the body is not a JSON array.</summary>
-    public static List<SerializableDataLevelPublic>? ReadLevelList(string body) =>
-        ReadArray(body, item => new SerializableDataLevelPublic
-        {
-            codeTest = TextOf(item, "id"),
-            nameLevel = TextOf(item, "name"),
-            idCreator = IntOf(item, "creator_id"),
-            createdAt = TextOf(item, "created_at"),
-            plays = IntOf(item, "plays"),
-            clears = IntOf(item, "clears"),
-        });
+    public static List<SerializableDataLevelPublic>? ReadLevelList(string body) => ReadArray(body, LevelSummaryOf);
+
+    private static SerializableDataLevelPublic LevelSummaryOf(JsonElement item) => new()
+    {
+        codeTest = TextOf(item, "id"),
+        nameLevel = TextOf(item, "name"),
+        idCreator = IntOf(item, "creator_id"),
+        createdAt = TextOf(item, "created_at"),
+        plays = IntOf(item, "plays"),
+        clears = IntOf(item, "clears"),
+        likes = IntOf(item, "likes"),
+    };
 
     /// <summary>The directory entries of a "getAllNicknames" array in answer order, or null when the body is not a JSON array.</summary>
     public static List<UserData>? ReadNicknames(string body) =>
@@ -42,8 +44,8 @@ public static partial class WebAnswers
     {
         var root = Parse(body);
         if (root is not { ValueKind: JsonValueKind.Object } answer
-            || !answer.TryGetProperty("level_data", out var data) || data.ValueKind != JsonValueKind.String) return null;
-        var text = data.GetString();
+            || !answer.TryGetProperty("level_data", out var data)) return null;
+        var text = StringOf(data);
         if (string.IsNullOrEmpty(text)) return null;
         try
         {
@@ -55,17 +57,38 @@ public static partial class WebAnswers
         }
     }
 
-    /// <summary>A "registerNickname" answer, or null when it is not an object whose "user_id" is a JSON number.</summary>
+    /// <summary>A "registerNickname" answer, or null when it is not an object whose "user_id" is a JSON number.
+    /// A success that gives no positive id, or a token not of the form the server issues, is no success.</summary>
     public static RegisterNicknameResponse? ReadRegister(string body)
     {
         if (Parse(body) is not { ValueKind: JsonValueKind.Object } answer
             || !answer.TryGetProperty("user_id", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out var userId)) return null;
+        var token = TextOf(answer, "token");
         return new RegisterNicknameResponse
         {
-            success = answer.TryGetProperty("success", out var success) && success.ValueKind == JsonValueKind.True,
+            success = answer.TryGetProperty("success", out var success) && success.ValueKind == JsonValueKind.True
+                && userId > 0 && IssuedToken().IsMatch(token),
             user_id = userId,
-            token = TextOf(answer, "token"),
+            token = token,
         };
+    }
+
+    // 32 random bytes in unpadded base64url.
+    [GeneratedRegex("^[A-Za-z0-9_-]{43}$")]
+    private static partial Regex IssuedToken();
+
+    /// <summary>A "getPlayerData" answer that reads as a profile with an id; null for anything else, whatever it parses as.</summary>
+    public static SerializableDataPlayer? ReadProfile(string body)
+    {
+        if (Parse(body) is not { ValueKind: JsonValueKind.Object }) return null;
+        try
+        {
+            return RecordJson.Read<SerializableDataPlayer>(body) is { userId: not 0 } profile ? profile : null;
+        }
+        catch (RecordFormatException)
+        {
+            return null;
+        }
     }
 
     /// <summary>A "delete" answer, or null with the reason when the body is not a JSON object.</summary>
@@ -130,16 +153,30 @@ public static partial class WebAnswers
     /// <summary>Strings as they are, numbers in their JSON spelling, anything else empty.</summary>
     private static string TextOf(JsonElement item, string name) =>
         !item.TryGetProperty(name, out var value) ? ""
-        : value.ValueKind == JsonValueKind.String ? value.GetString()!
+        : value.ValueKind == JsonValueKind.String ? StringOf(value) ?? ""
         : value.ValueKind == JsonValueKind.Number ? value.GetRawText()
         : "";
+
+    /// <summary>A JSON string's text, or null when it is none, or holds half a surrogate pair, of which .NET makes no string.</summary>
+    private static string? StringOf(JsonElement value)
+    {
+        if (value.ValueKind != JsonValueKind.String) return null;
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>A JSON integer or numeric text; anything else is 0.</summary>
     private static int IntOf(JsonElement item, string name)
     {
         if (!item.TryGetProperty(name, out var value)) return 0;
         if (value.ValueKind == JsonValueKind.Number) return value.TryGetInt32(out var number) ? number : 0;
-        return value.ValueKind == JsonValueKind.String && int.TryParse(value.GetString(), System.Globalization.NumberStyles.Integer,
+        return int.TryParse(StringOf(value), System.Globalization.NumberStyles.Integer,
             System.Globalization.CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
     }
 }

@@ -14,18 +14,28 @@ public static class LevelFiles
 {
     public const string DefaultFolderName = "Tilebound";
 
+    /// <summary>
+    /// Writes a new file or replaces a file, nothing else: not what a link points to, nor the link, a pipe or a
+    /// device, and no folder is made on the way.
+    /// </summary>
     /// <returns>Whether the file now holds the level; <paramref name="error"/> says why not, on one line.</returns>
     public static bool Export(SerializableDataLevel level, string path, out string error)
     {
         try
         {
             var full = Path.GetFullPath(path);
-            if (Directory.Exists(full))
+            var refusal = FileKinds.Of(full) switch
             {
-                error = $"{PrintableText.Of(path)}: is a directory, not a file";
+                FileKind.Directory => "is a directory, not a file",
+                FileKind.SymbolicLink => "is a symbolic link, not a file",
+                FileKind.Other => "is not a regular file",
+                _ => Directory.Exists(Path.GetDirectoryName(full)) ? null : "no such folder",
+            };
+            if (refusal != null)
+            {
+                error = $"{PrintableText.Of(path)}: {refusal}";
                 return false;
             }
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             AtomicFile.WriteAllText(full, RecordJson.Write(level) + "\n");
             error = "";
             return true;
@@ -62,11 +72,28 @@ public static class LevelFiles
     }
 
     /// <summary>Where a file is offered by default: a folder of the game's in the user's documents.</summary>
-    public static string DefaultPath(string fileName)
+    public static string DefaultPath(string fileName) => Path.Combine(DefaultFolder(), fileName);
+
+    /// <summary>Makes the game's own folder when <paramref name="path"/> lies in it: the one folder an export may make,
+    /// since the game offers it.</summary>
+    public static void MakeDefaultFolderFor(string path)
+    {
+        var folder = DefaultFolder();
+        try
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) == folder) Directory.CreateDirectory(folder);
+        }
+        // The export that follows says what is wrong with the path.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+        }
+    }
+
+    private static string DefaultFolder()
     {
         var documents = Environment.GetFolderPath(Environment.SpecialFolder.MyDocuments);
         if (string.IsNullOrEmpty(documents)) documents = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Documents");
-        return Path.Combine(documents, DefaultFolderName, fileName);
+        return Path.Combine(documents, DefaultFolderName);
     }
 
     /// <summary>A file name for a level: its name made safe, with the extension level files carry.</summary>

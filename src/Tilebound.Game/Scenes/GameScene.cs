@@ -51,6 +51,7 @@ public static partial class GameScene
             cam = follow,
         });
         SkyBuilder.Build(scene, BuildBackgroundSquare(camera.Node), CreateLevelPlayGame.CameraArea((int)size.X, (int)size.Y, CameraMargin));
+        if (runtime.Singles.Get<GameController>() is { levelSelectInterect: { } level } game) GhostRacer.Build(scene, level, game.raceGhost);
     }
 
     private static (Camera Camera, FollowCamera Follow) BuildCamera(Scene scene)

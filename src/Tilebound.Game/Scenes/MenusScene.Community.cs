@@ -53,6 +53,16 @@ public static partial class MenusScene
         var (panel, at) = DetailPage(page, view, view.OnClickPlay);
         PageKit.Button(panel, "ButtonAddToCollection", "Community_Save_To_Collection", "icon_collection", at, PageKit.WideButton, primary: false)
             .Clicked += view.SaveLevelInMiCollection;
+        // Beside the home button, the heart and the level's likes.
+        var like = PageKit.Button(page, "ButtonLike", "", null, new Vector2(660, 440), new Vector2(220, 96), primary: false);
+        var heart = UiKit.Rect(like.Node, "Heart", new Vector2(-50, 0), new Vector2(64, 64));
+        var count = like.Node.Children[0].GetComponent<UiText>()!;
+        count.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(40, 0);
+        view.like = like.Node.AddComponent(new LikeButton
+        {
+            button = like, countText = count,
+            heart = heart.Node.AddComponent(new UiImage { Sprite = GameSprites.Get("heart_empty"), KeepAspect = true, HitTarget = false }),
+        });
     }
 
     /// <summary>Comments are not kept by the community server: the page says there are none yet.</summary>

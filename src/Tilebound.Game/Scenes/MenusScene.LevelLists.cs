@@ -13,7 +13,7 @@ public static partial class MenusScene
 {
     private static readonly EngineColor Blocked = new(0.80f, 0.25f, 0.25f);
 
-    /// <summary>A row of another player's level: picture, name, creator, keys and gems.</summary>
+    /// <summary>A row of another player's level: picture, name, creator, keys and gems, likes and difficulty.</summary>
     private static Node OtherLevelRow<TPanel>(string name, Func<Node, TPanel> attach) where TPanel : LevelPanel
     {
         var (row, picture, title) = RowBase(name);
@@ -21,6 +21,9 @@ public static partial class MenusScene
         AnchorLeft(creator.Node, 240 + 280, -28);
         var (keys, gems) = RowProgress(row);
         var panel = attach(row);
+        // Above the keys and gems, along the row's upper edge.
+        panel.likesText = UiKit.Label(row, "Likes", "", Vector2.Zero, new Vector2(480, 32), 24, HorizontalAlign.Center, UiKit.Muted);
+        AnchorRight(panel.likesText.Node, -270, 44);
         panel.imageLevel = picture;
         panel.nameLevel = title;
         panel.nameCreador = creator;
@@ -71,6 +74,18 @@ public static partial class MenusScene
         PageKit.Button(panel, "ButtonCopyCode", "Level_Copy_Code", "icon_paste", new Vector2(400, -140), PageKit.WideButton, primary: false)
             .Clicked += view.CopyCodeToClipboard;
         page.GetComponent<NavigablePage>()!.mainAction = () => playButton;
+        view.summaryText = UiKit.Label(panel, "Summary", "", new Vector2(-400, 310), new Vector2(720, 44), 28, HorizontalAlign.Center, UiKit.Muted);
+        view.race = RaceRow(page, -30 - 350 - 75);
         return (panel, new Vector2(400, -270));
+    }
+
+    /// <summary>Under a level's panel: its records on the left, and the races they offer.</summary>
+    private static RacePanel RaceRow(Node page, float y)
+    {
+        var row = UiKit.Panel(page, "RaceRow", new Vector2(0, y), new Vector2(1640, 110), UiKit.Surface, 28).Node;
+        var records = UiKit.Label(row, "Records", "", new Vector2(-470, 0), new Vector2(620, 96), 28, color: UiKit.Muted);
+        var record = PageKit.Button(row, "ButtonRaceRecord", "Race_The_Record", "icon_record", new Vector2(170, 0), new Vector2(440, 84), primary: false);
+        var best = PageKit.Button(row, "ButtonRaceBest", "Race_Your_Best", "icon_retry", new Vector2(600, 0), new Vector2(400, 84), primary: false);
+        return page.AddComponent(new RacePanel { recordsText = records, raceRecord = record, raceBest = best });
     }
 }

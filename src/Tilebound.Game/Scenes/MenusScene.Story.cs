@@ -117,6 +117,6 @@ public static partial class MenusScene
         var play = PageKit.Button(panel, "ButtonPlay", "Menu_Play", "icon_play", new Vector2(420, -230), PageKit.WideButton);
         play.Clicked += menus.OnClickButtonEasy;
         page.GetComponent<NavigablePage>()!.mainAction = () => play;
-        page.AddComponent(new PanelDificultiBehaviour { imageLevel = picture, nameLevel = name, gemsText = gems, keys = keys });
+        page.AddComponent(new PanelDificultiBehaviour { imageLevel = picture, nameLevel = name, gemsText = gems, keys = keys, race = RaceRow(page, -30 - 320 - 90) });
     }
 }

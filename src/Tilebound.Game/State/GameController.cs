@@ -27,6 +27,11 @@ public sealed partial class GameController : Behaviour
     public bool initGame;
     public bool modeOffline;
     public List<SerializableDataLevel> publicLevelsComunity = new();
+    /// <summary>The ghost the next runs of its level race beside the player; null to play alone.</summary>
+    public Replay.GhostRace? raceGhost;
+    /// <summary>Community levels whose plays this run reported, and those it liked: the server takes likes only after a play.</summary>
+    public HashSet<string> playedLevels = new(StringComparer.Ordinal);
+    public HashSet<string> likedLevels = new(StringComparer.Ordinal);
 
     protected override void OnCreated()
     {

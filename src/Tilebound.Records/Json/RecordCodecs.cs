@@ -43,7 +43,9 @@ internal static class RecordCodecs
         JsonField<HistoryLevelData>.Of(JsonValues.Bool, h => ref h.keyAllColectables),
         JsonField<HistoryLevelData>.Of(JsonValues.Bool, h => ref h.keyAllHealt),
         JsonField<HistoryLevelData>.Of(JsonValues.Int, h => ref h.gems),
-        JsonField<HistoryLevelData>.Of(JsonValues.Bool, h => ref h.itemOcultoCollect));
+        JsonField<HistoryLevelData>.Of(JsonValues.Bool, h => ref h.itemOcultoCollect),
+        JsonField<HistoryLevelData>.Of(JsonValues.String, h => ref h.clearReplay),
+        JsonField<HistoryLevelData>.Of(JsonValues.Int, h => ref h.clearSteps));
 
     public static readonly RecordCodec<LevelProgress> Progress = new(
         JsonField<LevelProgress>.Of(JsonValues.String, p => ref p.codeLevel),
@@ -84,7 +86,8 @@ internal static class RecordCodecs
         JsonField<SerializableDataLevelPublic>.Of(JsonValues.Int, l => ref l.idCreator),
         JsonField<SerializableDataLevelPublic>.Of(JsonValues.String, l => ref l.createdAt),
         JsonField<SerializableDataLevelPublic>.Of(JsonValues.Int, l => ref l.plays),
-        JsonField<SerializableDataLevelPublic>.Of(JsonValues.Int, l => ref l.clears));
+        JsonField<SerializableDataLevelPublic>.Of(JsonValues.Int, l => ref l.clears),
+        JsonField<SerializableDataLevelPublic>.Of(JsonValues.Int, l => ref l.likes));
 
     private static readonly Dictionary<Type, object> ByType = new()
     {

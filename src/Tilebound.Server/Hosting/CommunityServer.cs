@@ -36,11 +36,13 @@ internal static class CommunityServer
             await store.DisposeAsync();
             throw;
         }
-        builder.Services.AddSingleton(services => new CommunityServices(store, new ActionRateLimits(settings.RateLimits),
+        builder.Services.AddSingleton(services => new CommunityServices(store, new ActionRateLimits(settings.RateLimits, store),
             new ClearVerifier(settings.Verification, services.GetRequiredService<ILoggerFactory>().CreateLogger("Tilebound.Server.Verification")),
             settings.SearchCacheBytes));
 
         var app = builder.Build();
+        if (store.OpeningWarning is { } warning)
+            app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tilebound.Server").LogCritical("{Warning}", warning);
         if (settings.TrustedProxies.Count > 0) app.UseForwardedHeaders(ForwardedFrom(settings.TrustedProxies));
         app.UseRequestLog();
         app.UseRateLimiter();

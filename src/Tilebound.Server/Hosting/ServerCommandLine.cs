@@ -22,6 +22,9 @@ internal static class ServerCommandLine
           --verify-clears on|off         play each published level with its clear's replay (default on; off for load tests)
           --verify-workers N             clears checked at once (default half the cores)
           --verify-queue N               clears that may wait for a check before the server answers busy (default 32)
+          --verify-memory-mb N           the heap of one check worker process (default 512)
+          --player-check-seconds N       clear check time one player may take per hour (default 300)
+          --address-check-seconds N      clear check time one client address may take per hour (default 900)
           --search-cache-mb N            memory for the "search" answers kept ready (default 128)
           --trusted-proxy ADDRESS        a load balancer whose X-Forwarded-For names the client (repeatable)
           --log-level LEVEL              information (default: a line per request, on standard error), warning, error
@@ -29,6 +32,7 @@ internal static class ServerCommandLine
 
     public static async Task<int> RunAsync(string[] args)
     {
+        if (args is [CheckWorkerMode.Argument]) return await CheckWorkerMode.RunAsync();
         if (args is ["--help"] or ["-h"])
         {
             await Console.Out.WriteAsync(Usage);
@@ -82,6 +86,9 @@ internal static class ServerCommandLine
                 "--verify-clears" => settings with { Verification = settings.Verification with { Enabled = OnOff(option, value) } },
                 "--verify-workers" => settings with { Verification = settings.Verification with { Workers = Count(option, value) } },
                 "--verify-queue" => settings with { Verification = settings.Verification with { QueueLength = Count(option, value) } },
+                "--player-check-seconds" => settings with { Verification = settings.Verification with { PlayerTimePerHour = TimeSpan.FromSeconds(Count(option, value)) } },
+                "--address-check-seconds" => settings with { Verification = settings.Verification with { AddressTimePerHour = TimeSpan.FromSeconds(Count(option, value)) } },
+                "--verify-memory-mb" => settings with { Verification = settings.Verification with { WorkerMemoryBytes = Count(option, value) * 1024L * 1024 } },
                 "--search-cache-mb" => settings with { SearchCacheBytes = Count(option, value) * 1024L * 1024 },
                 "--trusted-proxy" => AddProxy(settings, proxies, value),
                 "--log-level" => settings with { LogLevel = Level(value) },

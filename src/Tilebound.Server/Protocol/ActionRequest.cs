@@ -11,6 +11,9 @@ internal sealed class ActionRequest(HttpRequest http, IFormCollection form, Comm
 {
     public HttpRequest Http { get; } = http;
     public CancellationToken Cancel => Http.HttpContext.RequestAborted;
+
+    /// <summary>The client's address, as the rate limits count it.</summary>
+    public string Address => (Http.HttpContext.Connection.RemoteIpAddress ?? System.Net.IPAddress.None).ToString();
     public ICommunityStore Store => services.Store;
     public LevelListCache LevelList => services.LevelList;
     public SearchAnswerCache SearchAnswers => services.SearchAnswers;

@@ -37,6 +37,9 @@ internal sealed class Answer
     /// <summary>A JSON body written ahead of time.</summary>
     public static Answer Bytes(ReadOnlyMemory<byte> body) => new(StatusCodes.Status200OK, [body], null);
 
+    /// <summary>A JSON body in pieces, sent one after another.</summary>
+    public static Answer Pieces(params ReadOnlyMemory<byte>[] pieces) => new(StatusCodes.Status200OK, pieces, null);
+
     /// <summary>A body made ahead of time, compressed with gzip when the client asked for that.</summary>
     public static Answer Prepared(LevelList list, HttpRequest request) => AcceptsGzip(request)
         ? new(StatusCodes.Status200OK, list.GzipBody(), null, "gzip", negotiated: true)

@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.Net.Http.Headers;
 
 namespace Tilebound.Server.Protocol;
 
@@ -20,12 +21,12 @@ internal static class CommunityEndpoints
     /// <summary>The request's action, kept for the request log; only names of known actions are kept.</summary>
     public const string ActionItem = "tilebound.action";
 
-    private static readonly FormOptions Form = new() { ValueLengthLimit = int.MaxValue, MultipartBodyLengthLimit = ProgressBodyBytes };
+    private static readonly FormOptions Form = new() { ValueLengthLimit = int.MaxValue };
 
     public static void MapCommunity(this WebApplication app)
     {
         app.MapGet(HealthPath, HealthAsync).DisableRateLimiting();
-        Map(app, LevelsPath, LevelActions.All, FormBodyBytes);
+        Map(app, LevelsPath, [.. LevelActions.All, .. RecordActions.All], FormBodyBytes);
         Map(app, NicknamesPath, NicknameActions.All, FormBodyBytes);
         Map(app, ProgressPath, ProgressActions.All, ProgressBodyBytes);
     }
@@ -44,7 +45,7 @@ internal static class CommunityEndpoints
             var request = new ActionRequest(context.Request, await ReadFormAsync(context, bodyBytes), services);
             if (!actions.TryGetValue(request.Field("action"), out var action)) throw Refusal.BadRequest("unknown action");
             context.Items[ActionItem] = action.Name;
-            services.RateLimits.Admit(action.Rate, context.Connection.RemoteIpAddress);
+            await services.RateLimits.AdmitAsync(action.Rate, context.Connection.RemoteIpAddress, context.RequestAborted);
             return await action.Run(request);
         });
         if (answer != null) await answer.WriteAsync(context.Response);
@@ -71,9 +72,17 @@ internal static class CommunityEndpoints
         var sizeLimit = context.Features.Get<IHttpMaxRequestBodySizeFeature>();
         if (sizeLimit is { IsReadOnly: false }) sizeLimit.MaxRequestBodySize = bodyBytes;
         if (context.Request.ContentLength > bodyBytes) throw Refusal.TooLarge($"request body is larger than {bodyBytes / (1024 * 1024)} MB");
-        if (!context.Request.HasFormContentType) throw new Refusal(StatusCodes.Status415UnsupportedMediaType, "expected a form-encoded body");
+        // The game sends its fields URL-encoded in UTF-8. The form reader would look another charset up and throw on
+        // one it does not know, and would take a multipart body it then fails to read.
+        if (!IsUtf8UrlEncoded(context.Request.ContentType))
+            throw new Refusal(StatusCodes.Status415UnsupportedMediaType, "expected a form-encoded body in UTF-8");
         return await context.Request.ReadFormAsync(Form, context.RequestAborted);
     }
+
+    private static bool IsUtf8UrlEncoded(string? contentType) =>
+        MediaTypeHeaderValue.TryParse(contentType, out var type)
+        && type.MediaType.Equals("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase)
+        && (!type.Charset.HasValue || type.Charset.Equals("utf-8", StringComparison.OrdinalIgnoreCase));
 
     /// <summary>The action's answer, a refusal's, or an error's; null when the client has gone away.</summary>
     private static async Task<Answer?> GuardedAsync(HttpContext context, Func<Task<Answer>> act)

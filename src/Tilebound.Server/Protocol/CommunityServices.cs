@@ -15,7 +15,6 @@ internal sealed class CommunityServices(ICommunityStore store, ActionRateLimits 
 
     public async ValueTask DisposeAsync()
     {
-        RateLimits.Dispose();
         Verifier.Dispose();
         await Store.DisposeAsync();
     }

@@ -13,8 +13,10 @@ internal static class FieldRules
     public const int NicknameMin = 3, NicknameMax = 20;
     public const int LevelCodeMax = 64;
 
+    /// <summary>The name without the spaces around it, which players would not see, its accents composed.</summary>
     public static string Nickname(string text, string field)
     {
+        text = text.Trim().Normalize(NormalizationForm.FormC);
         var length = text.EnumerateRunes().Count();
         if (length < NicknameMin || length > NicknameMax || !text.EnumerateRunes().All(IsNicknameRune))
         {
@@ -22,9 +24,6 @@ internal static class FieldRules
         }
         return text;
     }
-
-    /// <summary>Nicknames are unique whatever their case and however their accents are encoded.</summary>
-    public static string NicknameKey(string nickname) => nickname.Normalize(NormalizationForm.FormC).ToLowerInvariant();
 
     public static string LevelName(string text)
     {

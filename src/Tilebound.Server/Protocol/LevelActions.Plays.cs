@@ -1,5 +1,6 @@
 using Tilebound.Records;
 using Tilebound.Records.Json;
+using Tilebound.Server.Storage;
 using Tilebound.Server.Verification;
 
 namespace Tilebound.Server.Protocol;
@@ -9,16 +10,21 @@ internal static partial class LevelActions
     /// <summary>One play of a published level; with "clearReplay" it also counts as a clear once the replay proves it.</summary>
     private static async Task<Answer> ReportPlayAsync(ActionRequest request)
     {
-        await request.PlayerAsync();
+        var player = await request.PlayerAsync();
         var code = FieldRules.LevelCode(request.Field("levelId"));
-        var script = request.OptionalField(ClearReplay.Field) is { } text ? ClearReplay.Parse(text) : null;
-        var stored = await request.Store.FindLevelAsync(code, request.Cancel) ?? throw LevelNotFound;
+        var replay = request.OptionalField(ClearReplay.Field);
+        var script = replay != null ? ClearReplay.Parse(replay) : null;
+        var stored = await request.Store.FindChangedLevelAsync(code, AnyRevision, request.Cancel) ?? throw LevelNotFound;
+        VerifiedClear? clear = null;
         if (script != null && request.Verifier.Enabled)
         {
-            await RequireClearAsync(request, RecordJson.Read<SerializableDataLevel>(stored.LevelJson), script);
+            var json = stored.Level!.LevelJson;
+            var verdict = await RequireClearAsync(request, player, RecordJson.Read<SerializableDataLevel>(json), json, script, replay!);
+            clear = new VerifiedClear(verdict.Steps, replay!, DateTimeOffset.UtcNow, stored.Revision);
         }
         // Withdrawn while its clear was being checked: nothing is left to count.
         var counts = await request.Store.CountPlayAsync(code, cleared: script != null, request.Cancel) ?? throw LevelNotFound;
+        await request.Store.NotePlayAsync(code, player, clear, request.Cancel);
         return Answer.Json(w =>
         {
             w.WriteStartObject();
@@ -31,10 +37,31 @@ internal static partial class LevelActions
 
     private static Refusal LevelNotFound => new(StatusCodes.Status404NotFound, "Level not found");
 
+    // Revisions are never negative, so the level comes back whole.
+    private const long AnyRevision = -1;
+
     /// <summary>Plays the level with the replay; anything but a finished level is refused with what happened.</summary>
-    private static async Task RequireClearAsync(ActionRequest request, SerializableDataLevel level, Game.Replay.ReplayScript script)
+    private static async Task<ClearVerdict> RequireClearAsync(ActionRequest request, int player, SerializableDataLevel level, string levelJson,
+        Game.Replay.ReplayScript script, string replay)
     {
-        var verdict = await request.Verifier.VerifyAsync(level, script).WaitAsync(request.Cancel);
+        await CheckAllowance.AdmitAsync(request, player, ClearCost.Estimate(level, script));
+        var (store, address) = (request.Store, request.Address);
+        var check = request.Verifier.VerifyAsync(new ClearCheck(levelJson, replay, address, player));
+        CheckedClear done;
+        try
+        {
+            done = await check.WaitAsync(request.Cancel);
+        }
+        catch (OperationCanceledException)
+        {
+            // The client left; the check goes on, and what it takes still counts.
+            _ = check.ContinueWith(c => CheckAllowance.SpendAsync(store, address, player, c.Result.Took),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default).Unwrap();
+            throw;
+        }
+        await CheckAllowance.SpendAsync(store, address, player, done.Took);
+        var verdict = done.Verdict;
         if (!verdict.Cleared) throw new Refusal(StatusCodes.Status422UnprocessableEntity, verdict.Problem!);
+        return verdict;
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Tilebound.Server.Storage;
 using Tilebound.Server.Verification;
 
@@ -12,6 +13,7 @@ internal static partial class LevelActions
         new("delete", RateClass.Write, DeleteAsync),
         new("search", RateClass.Read, SearchAsync),
         new("getAll", RateClass.Read, GetAllAsync),
+        new("browse", RateClass.Read, BrowseAsync),
         new("reportPlay", RateClass.Write, ReportPlayAsync),
     ];
 
@@ -23,13 +25,17 @@ internal static partial class LevelActions
         var name = FieldRules.LevelName(request.Field("name"));
         var json = request.Field("levelData");
         var level = FieldRules.Level(json, code);
+        VerifiedClear? clear = null;
         if (request.Verifier.Enabled)
         {
             // A level someone else owns is turned away before it costs a play-through.
             if (await request.Store.FindLevelAsync(code, request.Cancel) is { } taken && taken.CreatorId != player) throw CodeOwnedByAnother;
-            await RequireClearAsync(request, level, ClearReplay.Parse(request.OptionalField(ClearReplay.Field) ?? throw ClearMissing));
+            var replay = request.OptionalField(ClearReplay.Field) ?? throw ClearMissing;
+            var verdict = await RequireClearAsync(request, player, level, json, ClearReplay.Parse(replay), replay);
+            clear = new VerifiedClear(verdict.Steps, replay, DateTimeOffset.UtcNow, Revision: null);
         }
-        var outcome = await request.Store.PublishLevelAsync(new NewLevel(code, name, player, json, DateTimeOffset.UtcNow), request.Cancel);
+        var outcome = await request.Store.PublishLevelAsync(
+            new NewLevel(code, name, player, json, DateTimeOffset.UtcNow, clear, Game.Replay.OwnLevelClears.StampOf(level)), request.Cancel);
         if (outcome == PublishOutcome.CodeOwnedByAnother)
         {
             throw CodeOwnedByAnother;
@@ -67,8 +73,12 @@ internal static partial class LevelActions
     private static async Task<Answer> SearchAsync(ActionRequest request)
     {
         var code = FieldRules.LevelCode(request.Field("levelId"));
-        var body = await request.SearchAnswers.AnswerAsync(request.Store, code, WriteFound, request.Cancel);
-        return body == null ? Answer.Failure("Level not found", StatusCodes.Status200OK) : Answer.Bytes(body);
+        if (await request.SearchAnswers.AnswerAsync(request.Store, code, WriteFound, request.Cancel) is not { } found)
+        {
+            return Answer.Failure("Level not found", StatusCodes.Status200OK);
+        }
+        // The kept answer ends with the closing brace; the likes go in before it.
+        return Answer.Pieces(found.Body.AsMemory(0, found.Body.Length - 1), Encoding.UTF8.GetBytes($",\"likes\":{found.Likes}}}"));
     }
 
     private static byte[] WriteFound(StoredLevel level) => Answer.Write(w =>

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tilebound.Server.Storage;
 
 namespace Tilebound.Server.Protocol;
@@ -123,7 +124,10 @@ internal sealed class ListedLevels(int chunkBytes = ListedLevels.DefaultChunkByt
         if (run.Count > 0) _oldestFirst.Add(new ListChunk(run));
     }
 
-    private static byte[] Write(LevelSummary level) => Answer.Write(w =>
+    private static byte[] Write(LevelSummary level) => Answer.Write(w => WriteLevel(w, level));
+
+    /// <summary>One level as the lists show it, in "getAll" and in "browse" alike.</summary>
+    public static void WriteLevel(Utf8JsonWriter w, LevelSummary level)
     {
         w.WriteStartObject();
         w.WriteString("id", level.Code);
@@ -132,6 +136,7 @@ internal sealed class ListedLevels(int chunkBytes = ListedLevels.DefaultChunkByt
         w.WriteString("created_at", LevelListCache.IsoTime(level.CreatedAt));
         w.WriteNumber("plays", level.Counts.Plays);
         w.WriteNumber("clears", level.Counts.Clears);
+        w.WriteNumber("likes", level.Likes);
         w.WriteEndObject();
-    });
+    }
 }

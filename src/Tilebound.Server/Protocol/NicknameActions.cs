@@ -22,7 +22,7 @@ internal static class NicknameActions
     private static async Task<Answer> CheckAsync(ActionRequest request)
     {
         var nickname = FieldRules.Nickname(request.Field("newNickname"), "newNickname");
-        var taken = await request.Store.NicknameTakenAsync(FieldRules.NicknameKey(nickname), request.Cancel);
+        var taken = await request.Store.NicknameTakenAsync(NicknameKey.Of(nickname), request.Cancel);
         return Answer.Json(w =>
         {
             w.WriteStartObject();
@@ -35,7 +35,7 @@ internal static class NicknameActions
     {
         var nickname = FieldRules.Nickname(request.Field("newNickname"), "newNickname");
         var (token, hash) = PlayerToken.Issue();
-        var id = await request.Store.RegisterPlayerAsync(nickname, FieldRules.NicknameKey(nickname), hash, request.Cancel);
+        var id = await request.Store.RegisterPlayerAsync(nickname, NicknameKey.Of(nickname), hash, request.Cancel);
         if (id == null) return Answer.Failure(NicknameTaken, StatusCodes.Status200OK);
         return Answer.Json(w =>
         {
@@ -72,8 +72,8 @@ internal static class NicknameActions
         var player = await request.PlayerAsync();
         var oldNickname = request.Field("oldNickname");
         var newNickname = FieldRules.Nickname(request.Field("newNickname"), "newNickname");
-        var outcome = await request.Store.RenameAsync(player, FieldRules.NicknameKey(oldNickname), newNickname,
-            FieldRules.NicknameKey(newNickname), request.Cancel);
+        var outcome = await request.Store.RenameAsync(player, NicknameKey.Of(oldNickname), newNickname,
+            NicknameKey.Of(newNickname), request.Cancel);
         return outcome switch
         {
             RenameOutcome.Renamed => Answer.Success(),

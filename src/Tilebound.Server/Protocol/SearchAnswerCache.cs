@@ -16,8 +16,11 @@ internal sealed class SearchAnswerCache(long budgetBytes)
     private long _bytes;
     private long _clock;
 
-    /// <summary>The answer for the level with this code as the database holds it now; null when there is none.</summary>
-    public async Task<byte[]?> AnswerAsync(ICommunityStore store, string code, Func<StoredLevel, byte[]> write, CancellationToken cancel)
+    /// <summary>
+    /// The answer for the level with this code as the database holds it now, and its likes, which change without a
+    /// new revision and so are read each time beside it; null when there is no such level.
+    /// </summary>
+    public async Task<SearchAnswer?> AnswerAsync(ICommunityStore store, string code, Func<StoredLevel, byte[]> write, CancellationToken cancel)
     {
         _kept.TryGetValue(code, out var kept);
         var found = await store.FindChangedLevelAsync(code, kept?.Revision ?? NoRevision, cancel);
@@ -29,11 +32,11 @@ internal sealed class SearchAnswerCache(long budgetBytes)
         if (found.Level == null && kept != null)
         {
             kept.LastAsked = Interlocked.Increment(ref _clock);
-            return kept.Body;
+            return new SearchAnswer(kept.Body, found.Likes);
         }
         var body = write(found.Level!);
         Keep(code, new Kept(found.Revision, body, Interlocked.Increment(ref _clock)));
-        return body;
+        return new SearchAnswer(body, found.Likes);
     }
 
     public long Bytes => Interlocked.Read(ref _bytes);
@@ -95,3 +98,6 @@ internal sealed class SearchAnswerCache(long budgetBytes)
         public long LastAsked { get; set; } = lastAsked;
     }
 }
+
+/// <summary>A kept search answer and the level's likes as they are now.</summary>
+internal readonly record struct SearchAnswer(byte[] Body, long Likes);

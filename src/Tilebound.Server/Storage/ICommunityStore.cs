@@ -10,6 +10,9 @@ internal interface ICommunityStore : IAsyncDisposable
     /// <summary>Brings the schema up to the newest migration; safe when several processes start at once.</summary>
     Task MigrateAsync(CancellationToken cancel);
 
+    /// <summary>What the store found wrong at opening that whoever runs the server must hear of; null when nothing.</summary>
+    string? OpeningWarning { get; }
+
     /// <summary>Answers a trivial query, so a health probe fails when the database is gone.</summary>
     Task PingAsync(CancellationToken cancel);
 
@@ -50,6 +53,33 @@ internal interface ICommunityStore : IAsyncDisposable
     /// </summary>
     Task<LevelListChanges> LevelListChangesAsync(long sinceVersion, CancellationToken cancel);
 
+    /// <summary>One page of the levels, in the query's order, from just after its position.</summary>
+    Task<IReadOnlyList<LevelSummary>> BrowseAsync(LevelQuery query, CancellationToken cancel);
+
+    /// <summary>
+    /// Notes that the player played the level, and keeps the clear, when there is one, as the player's record of
+    /// it if it beats the one kept; a clear of a revision the level no longer has is not kept.
+    /// </summary>
+    Task NotePlayAsync(string code, int playerId, VerifiedClear? clear, CancellationToken cancel);
+
+    /// <summary>The level's fastest records and, for a player, theirs; null when there is no such level.</summary>
+    Task<LevelRecords?> RecordsAsync(string code, int? playerId, int count, CancellationToken cancel);
+
+    /// <summary>The record at a rank (1 the fastest), or the player's; null when there is none.</summary>
+    Task<RecordReplay?> RecordReplayAsync(string code, RecordChoice choice, CancellationToken cancel);
+
+    /// <summary>Sets the player's vote on the level: a like, or none.</summary>
+    Task<RateOutcome> RateLevelAsync(string code, int playerId, bool like, CancellationToken cancel);
+
+    /// <summary>
+    /// Adds to what an address (or another key) has used of a limit in the window that began then; what it has used
+    /// there in all, this included. An amount of 0 only reads it.
+    /// </summary>
+    Task<long> AddRateUseAsync(string address, string rate, long windowStart, long amount, CancellationToken cancel);
+
+    /// <summary>Forgets the windows that began before then, which no limit counts in any more.</summary>
+    Task ForgetRateWindowsAsync(long startedBefore, CancellationToken cancel);
+
     Task SaveProfileAsync(int playerId, string profileJson, CancellationToken cancel);
 
     Task<string?> ProfileAsync(int playerId, CancellationToken cancel);
@@ -57,15 +87,40 @@ internal interface ICommunityStore : IAsyncDisposable
 
 internal sealed record PlayerName(int Id, string Nickname);
 
-internal sealed record NewLevel(string Code, string Name, int CreatorId, string LevelJson, DateTimeOffset CreatedAt);
+/// <param name="AuthorClear">The author's verified clear, kept as their record; null when clears are not checked.</param>
+/// <param name="PlayStamp">What play depends on in the level, hashed: records stay while it does.</param>
+internal sealed record NewLevel(string Code, string Name, int CreatorId, string LevelJson, DateTimeOffset CreatedAt,
+    VerifiedClear? AuthorClear = null, string PlayStamp = "");
+
+/// <summary>
+/// A clear the server played through: the steps its own run took, the replay, and the level revision it cleared
+/// (null for the author's, kept with its publication).
+/// </summary>
+internal sealed record VerifiedClear(long Steps, string Replay, DateTimeOffset At, long? Revision);
+
+/// <summary>One player's best clear of a level, as the records list shows it.</summary>
+internal sealed record LevelRecord(int PlayerId, string Nickname, long Steps, DateTimeOffset At);
+
+/// <param name="Mine">The asking player's best and rank (1 the fastest); null when they have none or nobody asked.</param>
+internal sealed record LevelRecords(IReadOnlyList<LevelRecord> Fastest, (long Steps, long Rank)? Mine);
+
+internal sealed record RecordReplay(string Replay, long Steps);
+
+/// <summary>Which record: the one at a rank, or a player's.</summary>
+internal readonly record struct RecordChoice(int? Rank, int? PlayerId);
+
+internal readonly record struct RateOutcome(RateResult Result, long Likes);
+
+internal enum RateResult { Rated, NotPlayed, LevelNotFound }
 
 internal sealed record StoredLevel(string Code, string Name, int CreatorId, string LevelJson, DateTimeOffset CreatedAt);
 
 /// <summary>One publication of a level code: a revision is never given to two publications, nor to two codes.</summary>
-internal sealed record LevelRevision(long Revision, StoredLevel? Level);
+internal sealed record LevelRevision(long Revision, long Likes, StoredLevel? Level);
 
 /// <summary>A level as the list shows it; <paramref name="Listed"/> is the list version at which it last changed there.</summary>
-internal sealed record LevelSummary(string Code, string Name, int CreatorId, DateTimeOffset CreatedAt, PlayCounts Counts, long Seq, long Listed);
+internal sealed record LevelSummary(string Code, string Name, int CreatorId, DateTimeOffset CreatedAt, PlayCounts Counts, long Seq, long Listed,
+    long Likes);
 
 /// <summary>A code taken out of the list at a list version; it may have been published again since.</summary>
 internal sealed record Withdrawal(string Code, long Version);

@@ -1,3 +1,5 @@
+using System.Data.Common;
+
 namespace Tilebound.Server.Storage;
 
 internal abstract partial class SqlCommunityStore
@@ -11,13 +13,16 @@ internal abstract partial class SqlCommunityStore
     public async Task<LevelListChanges> LevelListChangesAsync(long sinceVersion, CancellationToken cancel)
     {
         var version = await LevelListVersionAsync(cancel);
-        var levels = await ReadAllAsync("SELECT code, name, creator_id, created_at, plays, clears, seq, listed FROM levels WHERE listed > @since",
-            r => new LevelSummary(r.GetString(0), r.GetString(1), r.GetInt32(2), Time(r.GetInt64(3)), new PlayCounts(r.GetInt64(4), r.GetInt64(5)),
-                r.GetInt64(6), r.GetInt64(7)),
-            cancel, ("since", sinceVersion));
+        var levels = await ReadAllAsync($"SELECT {SummaryColumns} FROM levels WHERE listed > @since", SummaryOf, cancel, ("since", sinceVersion));
         IReadOnlyList<Withdrawal> withdrawn = sinceVersion < 0 ? [] : await ReadAllAsync(
             "SELECT code, version FROM withdrawals WHERE version > @since", r => new Withdrawal(r.GetString(0), r.GetInt64(1)),
             cancel, ("since", sinceVersion));
         return new LevelListChanges(version, levels, withdrawn);
     }
+
+    private const string SummaryColumns = "code, name, creator_id, created_at, plays, clears, seq, listed, likes";
+
+    private static LevelSummary SummaryOf(DbDataReader r) =>
+        new(r.GetString(0), r.GetString(1), r.GetInt32(2), Time(r.GetInt64(3)), new PlayCounts(r.GetInt64(4), r.GetInt64(5)), r.GetInt64(6), r.GetInt64(7),
+            r.GetInt64(8));
 }

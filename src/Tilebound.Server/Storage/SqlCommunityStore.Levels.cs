@@ -7,20 +7,29 @@ internal abstract partial class SqlCommunityStore
     // A code already taken by its own author is published again in place; one taken by another player is left
     // alone, and the upsert reports no row for it.
     private const string PublishSql = """
-        INSERT INTO levels (code, name, creator_id, level_data, created_at) VALUES (@code, @name, @creator, @data, @at)
-        ON CONFLICT (code) DO UPDATE SET name = excluded.name, level_data = excluded.level_data
+        INSERT INTO levels (code, name, creator_id, level_data, created_at, name_key, code_key, play_stamp)
+        VALUES (@code, @name, @creator, @data, @at, @nameKey, @codeKey, @stamp)
+        ON CONFLICT (code) DO UPDATE SET name = excluded.name, level_data = excluded.level_data, name_key = excluded.name_key,
+            play_stamp = excluded.play_stamp
         WHERE levels.creator_id = excluded.creator_id
         """;
 
     public Task<PublishOutcome> PublishLevelAsync(NewLevel level, CancellationToken cancel) =>
         WriteAsync(async (connection, transaction) =>
         {
+            // Records are proofs against the level as it was played; its author changing that leaves nothing they prove.
+            await RunAsync(connection, transaction, """
+                DELETE FROM level_records WHERE level_code = @code
+                AND EXISTS (SELECT 1 FROM levels WHERE code = @code AND creator_id = @creator AND play_stamp <> @stamp)
+                """, cancel, ("code", level.Code), ("creator", level.CreatorId), ("stamp", level.PlayStamp));
             await using var publish = Command(connection, transaction, PublishSql,
                 ("code", level.Code), ("name", level.Name), ("creator", level.CreatorId), ("data", level.LevelJson),
-                ("at", Milliseconds(level.CreatedAt)));
+                ("at", Milliseconds(level.CreatedAt)), ("nameKey", TextKey.Fold(level.Name)), ("codeKey", TextKey.Fold(level.Code)),
+                ("stamp", level.PlayStamp));
             if (await publish.ExecuteNonQueryAsync(cancel) == 0) return PublishOutcome.CodeOwnedByAnother;
             await MoveListAsync(connection, transaction, "UPDATE levels SET revision = @version, listed = @version WHERE code = @code",
                 level.Code, cancel);
+            if (level.AuthorClear is { } clear) await KeepRecordAsync(connection, transaction, level.Code, level.CreatorId, clear, cancel);
             return PublishOutcome.Published;
         }, cancel);
 
@@ -35,6 +44,11 @@ internal abstract partial class SqlCommunityStore
                 return await exists.ExecuteScalarAsync(cancel) == null ? WithdrawOutcome.NotFound : WithdrawOutcome.OwnedByAnother;
             }
             await MoveListAsync(connection, transaction, "INSERT INTO withdrawals (code, version) VALUES (@code, @version)", code, cancel);
+            // Whoever takes the code next publishes another level, which nobody has played yet.
+            foreach (var table in (string[])["level_records", "level_players", "level_likes"])
+            {
+                await RunAsync(connection, transaction, $"DELETE FROM {table} WHERE level_code = @code", cancel, ("code", code));
+            }
             return WithdrawOutcome.Withdrawn;
         }, cancel);
 
@@ -51,12 +65,14 @@ internal abstract partial class SqlCommunityStore
     {
         if (knownRevision != NoRevision)
         {
-            var revision = await ScalarAsync($"SELECT revision FROM levels {RevisionIndexHint} WHERE code = @code", cancel, ("code", code));
-            if (revision == null) return null;
-            if (Convert.ToInt64(revision) == knownRevision) return new LevelRevision(knownRevision, null);
+            var kept = await ReadAllAsync($"SELECT revision, likes FROM levels {RevisionIndexHint} WHERE code = @code",
+                r => new LevelRevision(r.GetInt64(0), r.GetInt64(1), null), cancel, ("code", code));
+            if (kept.Count == 0) return null;
+            if (kept[0].Revision == knownRevision) return kept[0];
         }
-        var rows = await ReadAllAsync("SELECT revision, code, name, creator_id, created_at, level_data FROM levels WHERE code = @code",
-            r => new LevelRevision(r.GetInt64(0), new StoredLevel(r.GetString(1), r.GetString(2), r.GetInt32(3), r.GetString(5), Time(r.GetInt64(4)))),
+        var rows = await ReadAllAsync("SELECT revision, likes, code, name, creator_id, created_at, level_data FROM levels WHERE code = @code",
+            r => new LevelRevision(r.GetInt64(0), r.GetInt64(1),
+                new StoredLevel(r.GetString(2), r.GetString(3), r.GetInt32(4), r.GetString(6), Time(r.GetInt64(5)))),
             cancel, ("code", code));
         return rows.Count == 0 ? null : rows[0];
     }

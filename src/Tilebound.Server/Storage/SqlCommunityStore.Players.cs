@@ -42,8 +42,9 @@ internal abstract partial class SqlCommunityStore
             return await WriteAsync(async (connection, transaction) =>
             {
                 await using var command = Command(connection, transaction,
-                    "UPDATE players SET nickname = @nickname, nickname_key = @newKey WHERE id = @id AND nickname_key = @oldKey",
-                    ("nickname", newNickname), ("newKey", newNicknameKey), ("id", playerId), ("oldKey", oldNicknameKey));
+                    "UPDATE players SET nickname = @nickname, nickname_key = @newKey WHERE id = @id AND nickname_key IN (@oldKey, @asideKey)",
+                    ("nickname", newNickname), ("newKey", newNicknameKey), ("id", playerId), ("oldKey", oldNicknameKey),
+                    ("asideKey", NicknameKey.SetAside(playerId)));
                 return await command.ExecuteNonQueryAsync(cancel) == 1 ? RenameOutcome.Renamed : RenameOutcome.OldNicknameNotFound;
             }, cancel);
         }
@@ -51,5 +52,36 @@ internal abstract partial class SqlCommunityStore
         {
             return RenameOutcome.NicknameTaken;
         }
+    }
+
+    /// <summary>
+    /// Gives every player the key of <see cref="NicknameKey.Of"/> and the name trimmed. A name that now reads as an
+    /// earlier player's keeps its text and is set aside, so its player can still sign in and rename.
+    /// </summary>
+    internal static async Task RekeyNicknamesAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancel)
+    {
+        var players = new List<(int Id, string Nickname)>();
+        await using (var read = Command(connection, transaction, "SELECT id, nickname FROM players ORDER BY id"))
+        await using (var reader = await read.ExecuteReaderAsync(cancel))
+        {
+            while (await reader.ReadAsync(cancel)) players.Add((reader.GetInt32(0), reader.GetString(1)));
+        }
+        // Every key out of the way first, so no row meets another's old key on its way to its new one.
+        foreach (var (id, _) in players) await SetNicknameAsync(connection, transaction, id, null, NicknameKey.SetAside(id), cancel);
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (id, nickname) in players)
+        {
+            var key = NicknameKey.Of(nickname);
+            if (taken.Add(key)) await SetNicknameAsync(connection, transaction, id, nickname.Trim(), key, cancel);
+        }
+    }
+
+    private static async Task SetNicknameAsync(DbConnection connection, DbTransaction transaction, int id, string? nickname, string key,
+        CancellationToken cancel)
+    {
+        await using var command = Command(connection, transaction,
+            "UPDATE players SET nickname = COALESCE(@nickname, nickname), nickname_key = @key WHERE id = @id",
+            ("nickname", (object?)nickname ?? DBNull.Value), ("key", key), ("id", id));
+        await command.ExecuteNonQueryAsync(cancel);
     }
 }

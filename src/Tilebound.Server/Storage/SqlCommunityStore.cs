@@ -9,6 +9,7 @@ namespace Tilebound.Server.Storage;
 /// </summary>
 internal abstract partial class SqlCommunityStore : ICommunityStore
 {
+    protected abstract DatabaseKind Kind { get; }
     protected abstract string IdColumnType { get; }
     protected abstract string BytesType { get; }
 
@@ -28,7 +29,15 @@ internal abstract partial class SqlCommunityStore : ICommunityStore
 
     public abstract ValueTask DisposeAsync();
 
-    public async Task MigrateAsync(CancellationToken cancel)
+    public virtual string? OpeningWarning => null;
+
+    public Task MigrateAsync(CancellationToken cancel) => MigrateAsync(Schema.Migrations, cancel);
+
+    /// <summary>
+    /// Applies every migration not yet recorded, lowest version first. Versions are handed out in blocks, so a
+    /// database may hold later ones than a migration it still lacks; each is applied by itself whatever the gaps.
+    /// </summary>
+    internal async Task MigrateAsync(IReadOnlyList<Migration> migrations, CancellationToken cancel)
     {
         await using var connection = await OpenAsync(cancel);
         await PrepareDatabaseAsync(connection, cancel);
@@ -41,9 +50,10 @@ internal abstract partial class SqlCommunityStore : ICommunityStore
         {
             while (await reader.ReadAsync(cancel)) applied.Add(reader.GetInt32(0));
         }
-        foreach (var migration in Schema.Migrations.Where(m => !applied.Contains(m.Version)))
+        foreach (var migration in migrations.Where(m => !applied.Contains(m.Version)).OrderBy(m => m.Version))
         {
-            await ExecuteAsync(connection, transaction, Expand(migration.Sql), cancel);
+            if (migration.For(Kind) is { Length: > 0 } sql) await ExecuteAsync(connection, transaction, Expand(sql), cancel);
+            if (migration.Rewrite != null) await migration.Rewrite(connection, transaction, cancel);
             await using var record = Command(connection, transaction,
                 "INSERT INTO schema_migrations (version, applied_at) VALUES (@version, @at)",
                 ("version", migration.Version), ("at", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));

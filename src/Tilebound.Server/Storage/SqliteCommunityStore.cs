@@ -10,7 +10,14 @@ internal sealed class SqliteCommunityStore : SqlCommunityStore
     private const int SqliteConstraintUnique = 2067;
     private const int BusyTimeoutMilliseconds = 30_000;
     private const long MemoryMapBytes = 1L << 30;
-    private readonly string _connectionString;
+    private const string CreatedMarkSuffix = ".created";
+    private readonly string _path;
+    private readonly string _createString;
+    private readonly string _openString;
+    private string _connectionString;
+
+    // Held open for the server's life, to tell whether the file at the path is still the one opened.
+    private SqliteConnection? _opened;
 
     // Pooled connections keep their native handle, and the handle keeps its busy timeout: set it once per handle.
     private readonly ConditionalWeakTable<SQLitePCL.sqlite3, object> _configured = new();
@@ -18,18 +25,38 @@ internal sealed class SqliteCommunityStore : SqlCommunityStore
 
     public SqliteCommunityStore(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        _path = Path.GetFullPath(path);
+        OpeningWarning = LostDatabase(_path);
+        var folder = Path.GetDirectoryName(_path);
         if (folder != null) Directory.CreateDirectory(folder);
-        _connectionString = new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
-            ForeignKeys = true,
-            DefaultTimeout = BusyTimeoutMilliseconds / 1000,
-        }.ToString();
+        _createString = ConnectionString(_path, SqliteOpenMode.ReadWriteCreate);
+        _openString = ConnectionString(_path, SqliteOpenMode.ReadWrite);
+        _connectionString = _createString;
     }
 
+    public override string? OpeningWarning { get; }
+
+    private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = mode,
+        Pooling = true,
+        ForeignKeys = true,
+        DefaultTimeout = BusyTimeoutMilliseconds / 1000,
+    }.ToString();
+
+    /// <summary>What to tell the operator when the file holds no database though one was kept there.</summary>
+    private static string? LostDatabase(string path)
+    {
+        var file = new FileInfo(path);
+        if (file.Exists) return file.Length == 0 ? $"the database file {path} is empty: its data is gone, and an empty database is made in it" : null;
+        var mark = new FileInfo(path + CreatedMarkSuffix);
+        return mark.Exists
+            ? $"the database file {path}, made there on {mark.LastWriteTimeUtc:u}, is missing: its data is gone, and an empty database is made in its place"
+            : null;
+    }
+
+    protected override DatabaseKind Kind => DatabaseKind.Sqlite;
     protected override string IdColumnType => "INTEGER PRIMARY KEY";
     protected override string BytesType => "BLOB";
 
@@ -38,8 +65,18 @@ internal sealed class SqliteCommunityStore : SqlCommunityStore
 
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken cancel)
     {
+        SqliteFiles.ThrowIfSharedMemoryUnwritable(_path);
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync(cancel);
+        try
+        {
+            if (_opened != null) SqliteFiles.ThrowIfMoved(_opened, _path);
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
         if (connection.Handle is { } handle && !_configured.TryGetValue(handle, out _))
         {
             // SQLite's own busy handler waits a few milliseconds at a time for the writer to finish; without it the
@@ -75,14 +112,41 @@ internal sealed class SqliteCommunityStore : SqlCommunityStore
 
     protected override async Task PrepareDatabaseAsync(DbConnection connection, CancellationToken cancel)
     {
-        await using var command = Command(connection, null, "PRAGMA journal_mode = WAL");
-        await command.ExecuteNonQueryAsync(cancel);
+        await using (var command = Command(connection, null, "PRAGMA journal_mode = WAL"))
+        {
+            await command.ExecuteNonQueryAsync(cancel);
+        }
+        if (_opened != null) return;
+        _opened = new SqliteConnection(_openString);
+        await _opened.OpenAsync(cancel);
+        // From here on no connection makes the file again: a server whose file has gone fails its requests rather
+        // than carry on in an empty database, and the next start knows that one was kept here.
+        _connectionString = _openString;
+        if (!File.Exists(_path + CreatedMarkSuffix)) await File.WriteAllTextAsync(_path + CreatedMarkSuffix, "", cancel);
     }
 
-    public override ValueTask DisposeAsync()
+    // The trigram tables find the rows that hold every three-letter piece of the key side by side; instr() then
+    // checks each row found, and alone does the work for keys too short to have a piece.
+    protected override (string Sql, (string Name, object Value)[] Parameters) FilterCondition(LevelFilter filter)
     {
+        var (column, rows, table) = filter.Kind switch
+        {
+            LevelFilterKind.Name => ("name_key", "seq", "levels_text"),
+            LevelFilterKind.Code => ("code_key", "seq", "levels_text"),
+            _ => ("nickname_key", "id", "players_text"),
+        };
+        var indexed = filter.Key.EnumerateRunes().Count() >= 3;
+        var condition = $"instr({column}, @key) > 0" + (indexed ? $" AND {rows} IN (SELECT rowid FROM {table} WHERE {table} MATCH @pieces)" : "");
+        if (filter.Kind == LevelFilterKind.Creator) condition = $"creator_id IN (SELECT id FROM players WHERE {condition})";
+        var pieces = $"{column} : \"{filter.Key.Replace("\"", "\"\"")}\"";
+        return (condition, indexed ? [("key", filter.Key), ("pieces", pieces)] : [("key", filter.Key)]);
+    }
+
+    public override async ValueTask DisposeAsync()
+    {
+        if (_opened != null) await _opened.DisposeAsync();
         // Pooled handles would keep the file open after the server has stopped.
-        SqliteConnection.ClearPool(new SqliteConnection(_connectionString));
-        return ValueTask.CompletedTask;
+        SqliteConnection.ClearPool(new SqliteConnection(_createString));
+        SqliteConnection.ClearPool(new SqliteConnection(_openString));
     }
 }

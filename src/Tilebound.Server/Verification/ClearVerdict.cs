@@ -18,5 +18,7 @@ internal sealed record ClearVerdict(bool Cleared, string? Problem, long Steps)
 
     public static readonly ClearVerdict Failed = new(false, "the level failed while it was played", 0);
 
+    public static readonly ClearVerdict OutOfMemory = new(false, "the replay needed more memory than a check may take", 0);
+
     private static string Count(long steps) => steps.ToString(CultureInfo.InvariantCulture);
 }

@@ -6,7 +6,7 @@ internal sealed record VerificationSettings
     /// <summary>Off only for load tests, where every publication would otherwise be played through.</summary>
     public bool Enabled { get; init; } = true;
 
-    /// <summary>Clears checked at once, each on a thread of its own; half the cores leave the rest for requests.</summary>
+    /// <summary>Clears checked at once, each in a worker process of its own; half the cores leave the rest for requests.</summary>
     public int Workers { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
 
     /// <summary>Clears that may wait for a worker; beyond that a request is turned away as busy.</summary>
@@ -14,4 +14,16 @@ internal sealed record VerificationSettings
 
     /// <summary>The wall-clock time one check may take, from when a worker picks it up.</summary>
     public TimeSpan TimeBudget { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>The check time one player may take in an hour, whichever process checks.</summary>
+    public TimeSpan PlayerTimePerHour { get; init; } = TimeSpan.FromMinutes(5);
+
+    /// <summary>The check time all players of one client address may take in an hour.</summary>
+    public TimeSpan AddressTimePerHour { get; init; } = TimeSpan.FromMinutes(15);
+
+    /// <summary>The heap one worker may hold; a check that needs more is refused.</summary>
+    public long WorkerMemoryBytes { get; init; } = 512L * 1024 * 1024;
+
+    /// <summary>Variables set for the worker processes besides the server's own.</summary>
+    public IReadOnlyDictionary<string, string> WorkerEnvironment { get; init; } = new Dictionary<string, string>();
 }

@@ -102,4 +102,27 @@ public sealed class CommandLinePlayTests : IDisposable
         var steps = long.Parse(line[(line.LastIndexOf(':') + 1)..^1]);
         Assert.InRange(steps, 1, PlayStopRule.IdleFrames);
     }
+
+    /// <summary>A row of ground, the character at (6, 1) and a follower of the default range two cells to its right,
+    /// its record before or after the character's.</summary>
+    public static string FollowerBeside(bool followerFirst)
+    {
+        var ground = Enumerable.Range(0, 14).Select(x => Cell(1, x, 0));
+        string[] pair = [Cell(16, 8, 1), Cell(14, 6, 1)];
+        var blocks = ground.Concat(followerFirst ? pair : pair.Reverse());
+        return $$"""{"nameLevel":"follower","sixeMap":{"x":14,"y":8},"dataBlocksLevel":[{{string.Join(',', blocks)}}]}""";
+        static string Cell(int type, int x, int y) => $$$"""{"typePrefab":{{{type}}},"positionBlock":{"x":{{{x}}},"y":{{{y}}},"z":0}}""";
+    }
+
+    // The character rests a little above its cell, just past the range from where the follower stands; what the
+    // follower sees first is the character on its cell, whichever record comes first.
+    [Fact]
+    public void A_follower_hurts_a_character_standing_beside_it_whichever_of_their_records_comes_first()
+    {
+        var afterIt = Play(Write("after.json", FollowerBeside(followerFirst: false)), frames: 600).Output.Trim();
+        var beforeIt = Play(Write("before.json", FollowerBeside(followerFirst: true)), frames: 600).Output.Trim();
+
+        Assert.StartsWith("""{"result":"game-over","health":0,""", afterIt);
+        Assert.Equal(afterIt, beforeIt);
+    }
 }

@@ -111,4 +111,72 @@ public class TextInputTests
         f.Type("_");
         Assert.Equal("abc_def", f.Input.Text);
     }
+
+    [Fact]
+    public void While_focused_the_field_has_the_keyboard_and_nothing_else_sees_a_key()
+    {
+        using var f = new Field();
+        var input = f.Ui.Host.Runtime.Input;
+        var seen = new List<bool>();
+        f.Ui.Frame(s => { s.Keys.Add(Key.Space); s.Text = "a b"; });
+        seen.Add(input.WasPressed(Key.Space) || input.IsHeld(Key.Space) || input.Text.Length > 0);
+        f.Ui.Frame(s => s.Keys.Remove(Key.Space));
+
+        Assert.True(input.KeyboardTaken);
+        Assert.Equal(new[] { false }, seen);
+        Assert.Equal("a b", f.Input.Text);
+
+        f.Keys(Key.Escape);
+        Assert.False(f.Input.IsFocused);
+        f.Ui.Frame(s => s.Keys.Add(Key.Space));
+        Assert.True(input.WasPressed(Key.Space));
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, true)]
+    [InlineData(Key.Escape, false)]
+    public void Enter_submits_and_presses_the_submit_button_escape_only_leaves(Key key, bool submits)
+    {
+        using var f = new Field();
+        var submitted = new List<string>();
+        var presses = 0;
+        var button = f.Ui.Panel(f.Ui.Canvas("Other").Node, "Search", new Vector2(0, 300), new Vector2(100, 40)).AddComponent<UiButton>();
+        button.Clicked += () => presses++;
+        f.Input.SubmitButton = button;
+        f.Input.Submitted += submitted.Add;
+
+        f.Type("Newcomer Hill");
+        f.Keys(key);
+
+        Assert.False(f.Input.IsFocused);
+        Assert.Equal(submits ? new[] { "Newcomer Hill" } : Array.Empty<string>(), submitted);
+        Assert.Equal(submits ? 1 : 0, presses);
+        Assert.Equal(new[] { "Newcomer Hill" }, f.Ended);
+    }
+
+    [Fact]
+    public void The_enter_that_gives_the_focus_is_not_taken_as_the_submit()
+    {
+        using var f = new Field();
+        f.Keys(Key.Escape);
+        var submitted = 0;
+        f.Input.Submitted += _ => submitted++;
+
+        f.Ui.Frame(s => { s.Keys.Add(Key.Enter); s.Text = "\r"; f.Input.Focus(); });
+        f.Ui.Frame(s => s.Keys.Remove(Key.Enter));
+
+        Assert.True(f.Input.IsFocused);
+        Assert.Equal(0, submitted);
+    }
+
+    [Fact]
+    public void A_field_hidden_while_focused_lets_the_keyboard_go()
+    {
+        using var f = new Field();
+        f.Input.Node.SetActive(false);
+        f.Ui.Frame(s => s.Keys.Add(Key.Space));
+
+        Assert.False(f.Ui.Host.Runtime.Input.KeyboardTaken);
+        Assert.True(f.Ui.Host.Runtime.Input.WasPressed(Key.Space));
+    }
 }

@@ -25,10 +25,12 @@ public static class CommunityLevels
 
     /// <summary>The "getAll" answer: level i published i minutes after the first, so the last is the newest; with
     /// <paramref name="counts"/>, level i's plays and clears.</summary>
-    public static string ListAnswer(IEnumerable<SerializableDataLevel> levels, Func<int, (int Plays, int Clears)>? counts = null) =>
+    public static string ListAnswer(IEnumerable<SerializableDataLevel> levels, Func<int, (int Plays, int Clears)>? counts = null,
+        Func<int, int>? likes = null) =>
         "[" + string.Join(",", levels.Select((l, i) =>
             $"{{\"id\":\"{l.codeTest}\",\"name\":\"{l.nameLevel}\",\"creator_id\":{l.nameCreator},\"created_at\":\"{new DateTime(2026, 1, 1, 10, i, 0, DateTimeKind.Utc).ToString("o", CultureInfo.InvariantCulture)}\"" +
-            (counts == null ? "" : $",\"plays\":{counts(i).Plays},\"clears\":{counts(i).Clears}") + "}")) + "]";
+            (counts == null ? "" : $",\"plays\":{counts(i).Plays},\"clears\":{counts(i).Clears}") +
+            (likes == null ? "" : $",\"likes\":{likes(i)}") + "}")) + "]";
 
     /// <summary>The "search" answer for that request's code, from <paramref name="levels"/>; "{}" when unknown.</summary>
     public static (int, string) SearchAnswer(IEnumerable<SerializableDataLevel> levels, string code) =>

@@ -14,10 +14,10 @@ public class CommunityListTests
         Enumerable.Range(1, count).Select(i => Level("C" + i, "Level " + i, creator: 1 + (i - 1) % 3)).ToList();
 
     private static CommunityMenus Browse(List<SerializableDataLevel> levels, SerializableDataPlayer? profile = null,
-        Func<int, (int Plays, int Clears)>? counts = null)
+        Func<int, (int Plays, int Clears)>? counts = null, Func<int, int>? likes = null)
     {
         var menus = new CommunityMenus(CommunityMenu, profile ?? new SerializableDataPlayer { userId = 9, nickname = "Bea" });
-        menus.Server.On("getAll", 200, ListAnswer(levels, counts));
+        menus.Server.On("getAll", 200, ListAnswer(levels, counts, likes));
         menus.Server.On("search", r => SearchAnswer(levels, r["levelId"]));
         menus.Server.On("getAllNicknames", 200, NicknamesAnswer((1, "ana"), (2, "banana"), (3, "cleo")));
         menus.Press(CommunityMenu, "ButtonCommunityLevels");
@@ -62,6 +62,43 @@ public class CommunityListTests
         Assert.False(MoreShown(menus));
         var content = List(menus).parentInstance!;
         Assert.Same(List(menus).loadMoreButton, content.GetChild(content.ChildCount - 1));
+    }
+
+    [Fact]
+    public void A_server_from_before_pages_is_asked_for_one_page_once_and_then_for_the_whole_list()
+    {
+        using var menus = Browse(Published(7));
+        Search(menus, "level");
+        LoadMore(menus);
+
+        Assert.Equal(new[] { "browse", "getAll" }, menus.Server.Sent.Select(r => r.Action).Where(a => a is "browse" or "getAll"));
+        Assert.Equal(7, Codes(menus).Length);
+        Assert.False(List(menus).ServerPages);
+    }
+
+    [Fact]
+    public void A_server_that_pages_is_asked_for_the_order_filter_and_page_and_the_next_page_by_its_cursor()
+    {
+        var levels = Published(7);
+        using var menus = new CommunityMenus(CommunityMenu);
+        menus.Server.On("browse", r => (200, r["cursor"] == ""
+            ? "{\"success\":true,\"levels\":" + ListAnswer(levels.Take(5)) + ",\"cursor\":\"o.1.2\"}"
+            : "{\"success\":true,\"levels\":" + ListAnswer(levels.Skip(5)) + ",\"cursor\":null}"));
+        menus.Server.On("search", r => SearchAnswer(levels, r["levelId"]));
+        menus.Server.On("getAllNicknames", 200, NicknamesAnswer((1, "ana"), (2, "banana"), (3, "cleo")));
+        menus.Press(CommunityMenu, "ButtonCommunityLevels");
+        Assert.True(menus.Settle(() => !List(menus).Building && Codes(menus).Length == 5));
+        menus.Press(CommunityLevelsMenu, "ButtonSortOrder");
+        Search(menus, "ANA", kindPresses: 1);
+        Assert.True(menus.Settle(() => !List(menus).Building && Codes(menus).Length == 5));
+        LoadMore(menus);
+
+        Assert.Equal(new[] { "C1", "C2", "C3", "C4", "C5", "C6", "C7" }, Codes(menus));
+        Assert.False(MoreShown(menus));
+        var sent = menus.Server.SentFor("browse").Select(r => (r["order"], r["filterKind"], r["filter"], r["pageSize"], r["cursor"])).ToArray();
+        Assert.Equal(new[] { ("newest", "name", "", "5", ""), ("oldest", "creator", "ANA", "5", ""), ("oldest", "creator", "ANA", "5", "o.1.2") }, sent);
+        Assert.Empty(menus.Server.SentFor("getAll"));
+        Assert.Single(menus.Server.SentFor("getAllNicknames"));
     }
 
     [Fact]
@@ -135,6 +172,23 @@ public class CommunityListTests
         Assert.Equal(new[] { "C3", "C4", "C1", "C2" }, Codes(menus));
         var lines = List(menus).currentLevels.Select(p => p.GetComponent<ButtonLevelComunidadPublica>()!.playsText!.Text).ToArray();
         Assert.Equal(new[] { "8 plays · 100% cleared", "5 plays · 20% cleared", "5 plays · 40% cleared", "0 plays · – cleared" }, lines);
+    }
+
+    [Fact]
+    public void Top_rated_is_the_fourth_order_and_each_panel_shows_its_likes_and_once_played_enough_its_difficulty()
+    {
+        // C4 and C1 have two likes each; C4 is newer, so it goes first of the two.
+        (int, int)[] counts = [(10, 7), (0, 0), (20, 1), (10, 4)];
+        int[] likes = [2, 0, 5, 2];
+        using var menus = Browse(Published(4), counts: i => counts[i], likes: i => likes[i]);
+
+        for (var i = 0; i < 3; i++) menus.Press(CommunityLevelsMenu, "ButtonSortOrder");
+        Search(menus, "", kindPresses: 2);
+
+        Assert.Equal("Sort_Top_Rated_Button", menus.On<FiltroBusqueda>(CommunityLevelsMenu).txtTipoOrdenamiento!.Term);
+        Assert.Equal(new[] { "C3", "C4", "C1", "C2" }, Codes(menus));
+        var lines = List(menus).currentLevels.Select(p => p.GetComponent<ButtonLevelComunidadPublica>()!.likesText!.Text).ToArray();
+        Assert.Equal(new[] { "Likes: 5 · Expert", "Likes: 2 · Normal", "Likes: 2 · Easy", "Likes: 0" }, lines);
     }
 
     [Fact]

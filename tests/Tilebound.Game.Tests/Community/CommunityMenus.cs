@@ -37,7 +37,9 @@ public sealed class CommunityMenus : IDisposable
     }
 
     public MenusHost Menus { get; }
-    public CannedAnswers Server { get; } = new();
+
+    /// <summary>A server from before the list came a page at a time, unless a test answers "browse".</summary>
+    public CannedAnswers Server { get; } = OldServer();
     public Runtime Runtime => Menus.Runtime;
     public HeadlessHost Host => Menus.Host;
     public SerializableDataPlayer Profile => Menus.Game.playerData;
@@ -74,6 +76,15 @@ public sealed class CommunityMenus : IDisposable
     {
         Host.Frame();
         Menus.Run(action);
+    }
+
+    public const string UnknownAction = """{"success":false,"error":"unknown action"}""";
+
+    private static CannedAnswers OldServer()
+    {
+        var server = new CannedAnswers();
+        server.On("browse", 400, UnknownAction);
+        return server;
     }
 
     public void Dispose()

@@ -143,29 +143,6 @@ public class EditorCameraTests
         Assert.Equal((10f, 12f), (MathF.Round(at.X, 2), MathF.Round(at.Y, 2)));
     }
 
-    [Theory]
-    [InlineData(0f, 1f, 2f)]
-    [InlineData(90f, -2f, 1f)]
-    [InlineData(180f, -1f, -2f)]
-    [InlineData(-90f, 2f, -1f)]
-    [InlineData(270f, 2f, -1f)]
-    public void A_world_canvas_keeps_its_side_against_its_block_turning(float angle, float x, float y)
-    {
-        using var editor = new EditorHost();
-        var block = editor.Runtime.Scenes.Active!.CreateNode("Block");
-        var holder = new Node("Holder", block) { LocalRotation = EulerMath.FromZ(angle) };
-        var manager = new Node("Manager", holder).AddComponent<WorldSpaceCanvasManager>();
-        Assert.Equal(new Vector2(x, y), manager.AplicarBasandoRotacion(new Vector2(1, 2)));
-    }
-
-    [Fact]
-    public void A_world_canvas_at_an_odd_angle_is_left_where_it_is()
-    {
-        using var editor = new EditorHost();
-        var holder = new Node("Holder", editor.Runtime.Scenes.Active!.CreateNode("Block")) { LocalRotation = EulerMath.FromZ(45) };
-        Assert.Null(new Node("Manager", holder).AddComponent<WorldSpaceCanvasManager>().AplicarBasandoRotacion(Vector2.One));
-    }
-
     [Fact]
     public void An_own_level_without_blocks_still_gets_a_working_camera()
     {

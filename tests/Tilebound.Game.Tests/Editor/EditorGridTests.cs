@@ -14,10 +14,12 @@ public class EditorGridTests
 {
     public static TheoryData<int, int, bool> Shrinks => new()
     {
-        // A block at x = 30 stops a shrink to 20 wide; one at exactly 20 does not.
+        // A grid 20 wide runs from cell 0 to cell 19: ground at 20 stands outside it, at 19 on its last column.
         { 30, 5, false },
         { 5, 30, false },
-        { 20, 20, true },
+        { 20, 5, false },
+        { 5, 20, false },
+        { 19, 19, true },
     };
 
     [Theory, MemberData(nameof(Shrinks))]
@@ -34,6 +36,42 @@ public class EditorGridTests
         Assert.Equal(expected * expected, editor.Editor.levelConstructTilset.Count);
         Assert.Equal(!accepted, editor.Grid.configurationMapConstructor!.Node.ActiveSelf);
         Assert.Equal(new[] { (GroundSoft, x, y), (Player, 3, 3) }, editor.Blocks());
+    }
+
+    [Theory]
+    [InlineData(16, true)]
+    [InlineData(17, false)]
+    [InlineData(18, false)]
+    public void A_shrink_is_refused_when_any_cell_of_a_platform_would_fall_outside(int x, bool accepted)
+    {
+        using var editor = new EditorHost(EditorHost.LevelOf(30, 30, EditorHost.Block(PlatformMovement, x, 5), EditorHost.Block(Player, 3, 3)));
+        var cells = EditorParts.Cells(editor.BlockAt(PlatformMovement, x, 5)).Select(c => (int)MathF.Round(c.X)).Order();
+        Assert.Equal(new[] { x, x + 1, x + 2 }, cells);
+        var panel = editor.Grid.configurationMapConstructor!.panelSizeMap!;
+        editor.Grid.configurationMapConstructor.OpenPanel();
+        editor.Host.Frame();
+        panel.SliderInputHorizontal(19);
+        panel.SliderInputVertical(30);
+
+        panel.OnClickCreate();
+
+        Assert.Equal(accepted ? 19 : 30, editor.Grid.sizeXGrid);
+        var alert = CanvasAlertBehavior.Instance!;
+        Assert.Equal(!accepted, alert.IsShown);
+        if (!accepted) Assert.Equal(PanelSizeMap.BlocksOutsideTerm, alert.txtAlert!.Term);
+    }
+
+    [Theory]
+    [InlineData(19, true)]
+    [InlineData(18, false)]
+    public void A_shrink_is_refused_when_a_platform_would_leave_the_grid_anywhere_on_its_path(int width, bool accepted)
+    {
+        // Three cells from x 5, centred on 6; the path takes the centre to 17, where the cells run from 16 to 18.
+        var platform = EditorHost.Block(PlatformMovement, 5, 5);
+        platform.points = new List<Vector3> { new(6, 5, 0), new(17, 5, 0) };
+        using var editor = new EditorHost(EditorHost.LevelOf(30, 30, platform, EditorHost.Block(Player, 3, 3)));
+        Assert.Equal(accepted, editor.Grid.resizeGrid(new Vector2(width, 30)));
+        Assert.Equal(accepted ? width : 30, editor.Grid.sizeXGrid);
     }
 
     [Fact]
@@ -90,7 +128,7 @@ public class EditorGridTests
     }
 
     [Fact]
-    public void An_own_level_shows_its_blocks_on_their_cells_holding_the_level_records_themselves()
+    public void An_own_level_shows_its_blocks_on_their_cells_holding_copies_of_the_level_records()
     {
         var level = EditorHost.LevelOf(30, 12, EditorHost.Block(GroundHard, 2, 1), EditorHost.Block(Player, 2, 2), EditorHost.Block(Gem, 7, 3));
         using var editor = new EditorHost(level);
@@ -98,7 +136,11 @@ public class EditorGridTests
         Assert.Equal((30, 12), (editor.Grid.sizeXGrid, editor.Grid.sizeYGrid));
         Assert.Equal(new[] { (GroundHard, 2, 1), (Player, 2, 2), (Gem, 7, 3) }, editor.Blocks());
         for (var i = 0; i < level.dataBlocksLevel.Count; i++)
-            Assert.Same(level.dataBlocksLevel[i], editor.Editor.allLevel[i].GetComponentInChildren<DataConfigBehaviour>()!.data);
+        {
+            var held = editor.Editor.allLevel[i].GetComponentInChildren<DataConfigBehaviour>()!.data;
+            Assert.NotSame(level.dataBlocksLevel[i], held);
+            Assert.Equal(Tilebound.Records.Json.RecordJson.Write(level.dataBlocksLevel[i]), Tilebound.Records.Json.RecordJson.Write(held));
+        }
     }
 
     [Fact]

@@ -103,6 +103,15 @@ public sealed class EditorHost : IDisposable
         Host.RunFrames(frames);
     }
 
+    /// <summary>Presses on a placed block's cell, moves it a cell at a time to another and lets go.</summary>
+    public void DragCell(int fromX, int fromY, int toX, int toY)
+    {
+        MoveMouse(ScreenOfCell(fromX, fromY));
+        Press();
+        MoveMouse(ScreenOfCell(toX, toY), frames: 15);
+        Release(frames: 5);
+    }
+
     /// <summary>Presses on a bar button, leaves it straight down onto a cell, waits there and lets go.</summary>
     public void DragOutOfBar(string button, int x, int y)
     {

@@ -4,6 +4,7 @@ using Tilebound.Game.Blocks;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
 using Tilebound.Records;
+using Tilebound.Game.Tests.Editor.Configuration;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor;
@@ -47,13 +48,32 @@ public class EditorPlacementTests
     }
 
     [Fact]
-    public void A_refused_player_placement_removes_the_old_player_and_leaves_none()
+    public void A_refused_player_placement_changes_nothing()
     {
         using var editor = new EditorHost();
+        var before = editor.Blocks();
         editor.Tap(Player, 24, 24);
-        Assert.Equal(0, editor.CountOf(Player));
-        Assert.Equal(3, editor.CountOf(GroundHard));
+        Assert.Equal(before, editor.Blocks());
         Assert.True(editor.Log.Contains(ConstructorManager.RefusedPlacementLog));
+    }
+
+    [Fact]
+    public void A_player_dragged_out_of_the_bar_replaces_the_one_the_panel_was_open_on_and_the_panel_opens_on_the_next_block()
+    {
+        using var editor = new EditorHost();
+        editor.LookAt(25, 27);
+        editor.Open(editor.BlockAt(Player, 25, 25));
+        editor.Bar.AddNewItemObjectInBar(Player);
+        editor.Host.RunFrames(2);
+
+        editor.DragOutOfBar("ButtonBarPlayer", 22, 27);
+
+        Assert.Equal(new[] { (Player, 22, 27) }, editor.Blocks().Where(b => b.Type == Player));
+        var panel = editor.Panel();
+        Assert.True(panel.IsAlive);
+        var platform = editor.PlaceAndOpen(PlatformMovement, 27, 27);
+        Assert.True(panel.IsOpen);
+        Assert.Same(PanelFixture.Constructor(platform), panel.EditorPart);
     }
 
     public static TheoryData<BlockPrefab, BlockPrefab, bool> Sharing => new()

@@ -36,6 +36,8 @@ public class TermCoverageTests
     {
         "Filter_Button_Search_Name_Level", "Filter_Button_Search_Name_Creator", "Filter_Button_Search_Code_Level",
         "Sort_Most_Recent_Button", "Oldest_Sort_Button", "Sort_Most_Played_Button", "Community_Plays", "Community_Cleared",
+        "Sort_Top_Rated_Button", "Community_Likes", "Race_Record_Line", "Race_Your_Best_Line", "Race_You",
+        "Difficulty_Easy", "Difficulty_Normal", "Difficulty_Hard", "Difficulty_Expert",
         "Creator", "Publication_Date",
     };
 

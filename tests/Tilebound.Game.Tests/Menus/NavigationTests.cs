@@ -108,7 +108,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void The_gamepad_goes_back_with_b_and_an_alert_takes_its_own_keys()
+    public void The_gamepad_goes_back_with_b_and_an_alert_keeps_the_frame_on_its_own_button()
     {
         using var menus = new MenusHost(landOn: CreateMenu);
 
@@ -118,7 +118,7 @@ public class NavigationTests
         menus.Run(menus.Menus.OnClickButtonCreate);
         Assert.True(menus.Alert.IsShown);
         menus.Host.Tap(GamepadButton.DPadDown);
-        Assert.Null(MenuNavigator.Instance!.Focused);
+        Assert.Equal("ButtonCloseAlert", MenuNavigator.Instance!.Focused?.Node.Name);
         menus.Host.Tap(GamepadButton.A);
         Assert.False(menus.Alert.IsShown);
         Assert.Equal(MainMenu, menus.Shown);

@@ -47,8 +47,8 @@ public class StoryEndToEndTests
         Assert.True(host.RunUntil(() => Shown(runtime, DificultMenu), 300));
         Assert.Same(level, game.levelSelectInterect);
 
-        runtime.InputSource = new ReplayInput(runtime, ReplayScript.Parse(File.ReadAllText(Replays("box-key-gem-door.replay"))),
-            CreateLevelPlayGame.PlayStartStepOf);
+        var replay = ReplayScript.Parse(File.ReadAllText(Replays("box-key-gem-door.replay")));
+        runtime.InputSource = new ReplayInput(runtime, replay, CreateLevelPlayGame.PlayStartStepOf);
         runtime.FindByName("ButtonPlay")!.GetComponent<UiButton>()!.Click();
         Assert.True(host.RunUntil(() => ManagerGame.Instance is { Result: RunResult.Completed }, 1500));
         runtime.InputSource = host.Input;
@@ -59,6 +59,8 @@ public class StoryEndToEndTests
         // The finished level is on disk already, before any quit: a crash from here on loses nothing.
         var onDisk = RecordJson.Read<SerializableDataPlayer>(File.ReadAllText(dir.File("GameSaves", "PlayerData.json")));
         Assert.Equal(1, Assert.Single(onDisk.infoLevelHistory).gems);
+        // With the run's replay, to race offline.
+        Assert.Equal(replay.Events, ReplayScript.Parse(onDisk.infoLevelHistory[0].clearReplay).Events);
 
         host.Click("ButtonLevelList");
         Assert.True(host.RunUntil(() => runtime.Scenes.Active?.Name == MenusScene.Name && Shown(runtime, HistoryMenu), 600));

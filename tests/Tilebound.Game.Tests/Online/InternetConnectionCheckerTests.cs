@@ -43,6 +43,37 @@ public class InternetConnectionCheckerTests
         Assert.True(online.Settle(() => Offline(online)));
     }
 
+    [Fact]
+    public void An_offline_game_doubles_the_pause_between_probes_up_to_a_minute_and_a_success_brings_it_back()
+    {
+        using var listener = new LocalListener { Status = 500 }.Start();
+        using var online = Watching(listener, periodic: true);
+        var clock = online.Runtime.Clock;
+        var starts = new List<double>();
+        var wasChecking = false;
+
+        void RunUntil(double time)
+        {
+            while (clock.Time < time)
+            {
+                var checking = online.Watchdog.isCheckingConnection;
+                if (checking && !wasChecking) starts.Add(clock.Time);
+                wasChecking = checking;
+                online.Host.Frame();
+                // A probe in flight gets real time to end, so its end is not put off by frames alone.
+                if (checking) Thread.Sleep(1);
+            }
+        }
+
+        RunUntil(InternetConnectionChecker.FirstProbeDelay + 5 + 10 + 20 + 40 + 60 + 60 + 1);
+        listener.Status = 200;
+        RunUntil(clock.Time + 60 + 5 + 5 + 1);
+
+        var pauses = starts.Zip(starts.Skip(1), (a, b) => Math.Round(b - a)).ToArray();
+        Assert.Equal([5, 10, 20, 40, 60, 60], pauses.Take(6).Select(p => (int)p));
+        Assert.Equal([5, 5], pauses.TakeLast(2).Select(p => (int)p));
+    }
+
     [Theory]
     [InlineData(404, true)]
     [InlineData(500, true)]
@@ -101,15 +132,41 @@ public class InternetConnectionCheckerTests
         Assert.False(Offline(online));
     }
 
-    [Fact]
-    public void A_successful_periodic_probe_sets_full_speed_even_without_the_panel()
+    // Time stopped by someone else (the second-chance offer, a pause) is theirs to give back.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void A_probe_that_reaches_the_server_leaves_time_as_it_found_it(float scale)
     {
         using var listener = new LocalListener().Start();
-        using var online = Watching(listener, periodic: true);
-        online.Runtime.Clock.TimeScale = 0.5f;
+        using var online = Watching(listener);
+        online.Runtime.Clock.TimeScale = scale;
 
-        Assert.True(online.Settle(() => listener.Requests > 0));
-        Assert.True(online.Settle(() => online.Runtime.Clock.TimeScale == 1f));
+        // The end of a successful retry is the end of every successful periodic probe.
+        online.Watchdog.RetryConnection();
+        Assert.True(online.Settle(() => listener.Requests > 0 && !online.Watchdog.isCheckingConnection));
+        online.Host.Frame();
+
+        Assert.Equal(scale, online.Runtime.Clock.TimeScale);
+        Assert.False(Offline(online));
+    }
+
+    [Fact]
+    public void The_panel_over_a_paused_game_gives_back_the_pause_when_the_server_answers_again()
+    {
+        using var listener = new LocalListener { Status = 404 }.Start();
+        using var online = Watching(listener);
+        var watchdog = online.Watchdog;
+        online.Runtime.Clock.TimeScale = 0f;
+        watchdog.RetryConnection();
+        Assert.True(online.Settle(() => watchdog.noInternetPanel!.ActiveSelf));
+
+        listener.Status = 200;
+        watchdog.RetryConnection();
+
+        Assert.True(online.Settle(() => !watchdog.noInternetPanel!.ActiveSelf));
+        Assert.Equal(0f, online.Runtime.Clock.TimeScale);
+        Assert.False(Offline(online));
     }
 
     [Fact]

@@ -54,6 +54,23 @@ public class WebAnswersTests
         Assert.Equal(count, WebAnswers.ReadLevelList(body)?.Count ?? -1);
 
     [Fact]
+    public void Records_read_in_answer_order_with_the_players_own_rank_or_without_one()
+    {
+        var board = WebAnswers.ReadRecords("""
+            {"success":true,"records":[{"user_id":4,"nickname":"Ana","steps":120,"date":"2027-01-04T08:00:00.000Z"},
+             {"user_id":9,"nickname":"Bea","steps":130,"date":"2027-01-04T09:00:00.000Z"}],"mine":{"steps":130,"rank":2}}
+            """)!;
+
+        Assert.Equal(new[] { (4, "Ana", 120L), (9, "Bea", 130L) }, board.Fastest.Select(r => (r.UserId, r.Nickname, r.Steps)));
+        Assert.Equal((130L, 2L), (board.MySteps, board.MyRank));
+        Assert.Null(WebAnswers.ReadRecords("""{"success":true,"records":[],"mine":null}""")!.MyRank);
+        Assert.Null(WebAnswers.ReadRecords("""{"success":false,"error":"Level not found"}"""));
+        Assert.Equal(new RecordReplay("1 +Right\n", 61), WebAnswers.ReadRecordReplay("""{"success":true,"replay":"1 +Right\n","steps":61}"""));
+        Assert.Equal(3, WebAnswers.ReadLikes("""{"success":true,"likes":3}"""));
+        Assert.Null(WebAnswers.ReadLikes("""{"success":false}"""));
+    }
+
+    [Fact]
     public void Nicknames_keep_answer_order_and_duplicates()
     {
         var users = WebAnswers.ReadNicknames("""[{"id":3,"nickname":"Ana"},{"id":"3","nickname":"Bea"},{"id":"?","nickname":"Cy"}]""")!;
@@ -87,12 +104,17 @@ public class WebAnswersTests
     }
 
     [Theory]
-    [InlineData("""{"success":true,"user_id":12,"token":"abc"}""", true, 12, "abc")]
+    [InlineData("""{"success":true,"user_id":12,"token":"abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO-_"}""", true, 12, "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO-_")]
     [InlineData("""{"success":false,"user_id":0}""", false, 0, "")]
+    [InlineData("""{"success":true,"user_id":-2147483648,"token":"abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO-_"}""", false, -2147483648, "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO-_")]
+    [InlineData("""{"success":true,"user_id":0,"token":"abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO-_"}""", false, 0, "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO-_")]
+    [InlineData("""{"success":true,"user_id":12,"token":"abc"}""", false, 12, "abc")]
+    [InlineData("""{"success":true,"user_id":12,"token":"abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO=/"}""", false, 12, "abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNO=/")]
+    [InlineData("""{"success":true,"user_id":12}""", false, 12, "")]
     [InlineData("""{"success":true,"user_id":"12","token":"abc"}""", null, 0, "")]
     [InlineData("""{"success":true}""", null, 0, "")]
     [InlineData("<html>", null, 0, "")]
-    public void A_registration_needs_a_numeric_user_id(string body, bool? success, int userId, string token)
+    public void A_registration_needs_a_positive_numeric_id_and_a_token_of_the_servers_form(string body, bool? success, int userId, string token)
     {
         var response = WebAnswers.ReadRegister(body);
         Assert.Equal(success, response?.success);
@@ -105,4 +127,25 @@ public class WebAnswersTests
     [InlineData("""{"token" : "abc", "x":1}""", """{"token":"[hidden]", "x":1}""")]
     [InlineData("""{"success":true}""", """{"success":true}""")]
     public void The_log_never_sees_a_token(string body, string logged) => Assert.Equal(logged, WebAnswers.Redacted(body));
+
+    // Half a surrogate pair is valid JSON, but no .NET string: each reader treats it as text it cannot read.
+    [Theory]
+    [InlineData("list")]
+    [InlineData("nicknames")]
+    [InlineData("search")]
+    [InlineData("registration")]
+    [InlineData("page")]
+    public void Half_a_surrogate_pair_in_an_answer_reads_as_no_text_and_never_throws(string answer)
+    {
+        const string Half = "\\ud800";
+        object? read = answer switch
+        {
+            "list" => WebAnswers.ReadLevelList($$"""[{"id":"{{Half}}","name":"{{Half}}","creator_id":"{{Half}}"}]""")!.Single().nameLevel,
+            "nicknames" => WebAnswers.ReadNicknames($$"""[{"id":3,"nickname":"{{Half}}"}]""")!.Single().nickname,
+            "search" => WebAnswers.ReadSearch($$"""{"level_data":"{{Half}}"}"""),
+            "registration" => WebAnswers.ReadRegister($$"""{"success":true,"user_id":4,"token":"{{Half}}"}""")!.success,
+            _ => WebAnswers.ReadLevelPage($$"""{"levels":[],"cursor":"{{Half}}"}""")!.Cursor,
+        };
+        Assert.Contains(read, new object?[] { "", null, false });
+    }
 }

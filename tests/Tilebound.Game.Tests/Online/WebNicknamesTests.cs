@@ -6,7 +6,7 @@ namespace Tilebound.Game.Tests.Online;
 
 public class WebNicknamesTests
 {
-    private const string Token = "tok-en_SECRET-value";
+    private const string Token = "tok-en_SECRET-value-of-the-servers-own-form";
 
     [Fact]
     public void A_new_player_gets_a_free_default_name_an_id_and_a_token_file_and_nothing_logs_the_token()

@@ -54,19 +54,28 @@ public class WebProgressTests
         Assert.Equal(new[] { ("action", "getPlayerData"), ("userId", "8"), ("token", "earlier-token") }, sent.Fields.Select(f => (f.Key, f.Value)));
     }
 
+    // Only a profile with an id is taken: anything else, a 200 object included, is a failed load that changes nothing.
     [Theory]
-    [InlineData(200, "not a profile", false)]
-    [InlineData(403, """{"success":false,"error":"Invalid token"}""", true)]
-    public void A_restore_that_fails_changes_nothing(int status, string body, bool alert)
+    [InlineData(200, "not a profile", Web.CloudLoadFailedTerm)]
+    [InlineData(200, "{}", Web.CloudLoadFailedTerm)]
+    [InlineData(200, """{"success":false,"error":"No profile stored"}""", Web.CloudLoadFailedTerm)]
+    [InlineData(200, """{"userId":0,"nickname":"","myLevels":[]}""", Web.CloudLoadFailedTerm)]
+    [InlineData(200, "[]", Web.CloudLoadFailedTerm)]
+    [InlineData(500, """{"success":false,"error":"database unavailable"}""", "Missage_Network_Error")]
+    public void A_restore_that_fails_changes_nothing(int status, string body, string alert)
     {
-        using var online = RegisteredEarlier(new SerializableDataPlayer { userId = 8, nickname = "Ana" });
+        var profile = new SerializableDataPlayer { userId = 8, nickname = "Ana", myLevels = { new SerializableDataLevel { codeTest = "M-1" } } };
+        using var online = RegisteredEarlier(profile);
+        var menusLoaded = false;
+        online.Runtime.Scenes.Register("Menus", _ => menusLoaded = true);
         online.Server.On("getPlayerData", status, body);
 
         online.Web.GetPlayerData();
 
-        Assert.True(online.Settle(() => online.Alert.IsShown || online.Log.Contains("No se pudo deserializar los datos del jugador.")));
-        Assert.Equal(alert, online.NetworkAlertShown);
-        Assert.Equal("Ana", online.Profile.nickname);
+        Assert.True(online.Settle(() => online.Alert.IsShown));
+        Assert.True(online.AlertShows(alert));
+        Assert.Equal(("Ana", "M-1"), (online.Profile.nickname, online.Profile.myLevels.Single().codeTest));
+        Assert.False(menusLoaded);
     }
 
     [Fact]

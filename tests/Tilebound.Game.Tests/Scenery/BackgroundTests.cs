@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Records;
 using Tilebound.Game.Presentation;
@@ -87,23 +88,22 @@ public class BackgroundTests
     }
 
     [Theory]
-    // Short and wide: the whole width, the sky above the blocks.
-    [InlineData(20, 5, 0, 9.5f, 23f / LevelThumbnail.Aspect)]
-    // Tall: the whole height, centred across.
-    [InlineData(6, 30, 0, 2.5f, 33f)]
-    // Too long to show whole: the stretch around the player's start, held inside the level.
-    [InlineData(80, 5, 3, -2f + 7f * LevelThumbnail.Aspect, 14f)]
-    [InlineData(80, 5, 40, 40f, 14f)]
-    public void A_thumbnail_frames_the_blocks_standing_on_its_bottom(int width, int height, int start, float centreX, float rows)
+    // Short and wide, and wider than the sky margin holds: the whole width decides.
+    [InlineData(20, 5, 9.5f, 2f, 14f)]
+    [InlineData(80, 5, 39.5f, 2f, 83f / (2 * LevelThumbnail.Aspect))]
+    // Tall: the whole height and the sky margin above and below, centred.
+    [InlineData(6, 30, 2.5f, 14.5f, 26.5f)]
+    public void A_thumbnail_holds_every_block_with_its_room_and_the_sky_margin(int width, int height, float centreX, float centreY, float half)
     {
         var level = LevelOf(width, height, Block(BlockPrefab.GroundHard, 0, 0), Block(BlockPrefab.GroundHard, width - 1, height - 1),
-            Block(BlockPrefab.Player, start, 1));
+            Block(BlockPrefab.Player, 3, 1));
 
-        var (centre, half) = LevelThumbnail.View(level);
+        var view = LevelThumbnail.View(level);
 
-        Assert.Equal(rows, half * 2, 3);
-        Assert.Equal(-2f, centre.Y - half, 3);
-        Assert.Equal(centreX, centre.X, 3);
+        Assert.Equal(half, view.HalfHeight, 3);
+        Assert.Equal(new Vector2(centreX, centreY), view.Centre);
+        Assert.True(view.Centre.X - view.HalfHeight * LevelThumbnail.Aspect <= -LevelThumbnail.Margin + 1e-3f);
+        Assert.True(view.Centre.X + view.HalfHeight * LevelThumbnail.Aspect >= width - 1 + LevelThumbnail.Margin - 1e-3f);
     }
 
     private static byte Byte(float channel) => (byte)MathF.Round(channel * 255);

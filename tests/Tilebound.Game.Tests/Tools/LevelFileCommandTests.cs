@@ -40,6 +40,7 @@ public class LevelFileCommandTests
         var folder = new DataFolder(dir.File("data"));
         WriteProfile(folder, Level("Bosque", "ABCDEF01-2"));
         var file = dir.File("out", "bosque.json");
+        Directory.CreateDirectory(dir.File("out"));
         var error = new StringWriter();
 
         Assert.Equal(LevelExportCommand.Exported, LevelExportCommand.Run("abcdef01-2", file, folder, error));
@@ -94,6 +95,46 @@ public class LevelFileCommandTests
 
         Assert.Equal(2, error.ToString().TrimEnd('\n').Split('\n').Length);
         Assert.False(File.Exists(dir.File("x.json")));
+    }
+
+    // Each case names what stands at the export's path; only a new file or a regular one is written.
+    [Theory]
+    [InlineData("nothing", true)]
+    [InlineData("a regular file", true)]
+    [InlineData("a symbolic link to a file", false)]
+    [InlineData("a symbolic link to nowhere", false)]
+    [InlineData("a pipe", false)]
+    [InlineData("nothing, in a missing folder", false)]
+    public void Export_writes_a_new_or_regular_file_and_nothing_else(string standing, bool written)
+    {
+        using var dir = new TempDir();
+        var folder = new DataFolder(dir.File("data"));
+        WriteProfile(folder, Level("Mine", "11111111-1"));
+        var target = dir.File("elsewhere.json");
+        File.WriteAllText(target, "kept");
+        var path = standing == "nothing, in a missing folder" ? dir.File("missing", "level.json") : dir.File("level.json");
+        if (standing == "a regular file") File.WriteAllText(path, "old");
+        if (standing == "a symbolic link to a file") File.CreateSymbolicLink(path, target);
+        if (standing == "a symbolic link to nowhere") File.CreateSymbolicLink(path, dir.File("nowhere.json"));
+        if (standing == "a pipe") MakePipe(path);
+        var error = new StringWriter();
+
+        var result = LevelExportCommand.Run("11111111-1", path, folder, error);
+
+        Assert.Equal(written ? LevelExportCommand.Exported : LevelExportCommand.Refused, result);
+        Assert.Equal(written ? 0 : 1, error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal("kept", File.ReadAllText(target));
+        Assert.False(File.Exists(dir.File("nowhere.json")) || Directory.Exists(dir.File("missing")));
+        if (written) Assert.StartsWith("{", File.ReadAllText(path));
+        else if (standing.StartsWith("a symbolic link")) Assert.NotNull(new FileInfo(path).LinkTarget);
+        else if (standing == "a pipe") Assert.Equal(FileKind.Other, FileKinds.Of(path));
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Fact]

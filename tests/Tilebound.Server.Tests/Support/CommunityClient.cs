@@ -50,6 +50,18 @@ public sealed class CommunityClient(HttpClient http)
         PostAsync(Levels, ("action", "delete"), ("levelId", code), ("userId", player.Id.ToString()), ("token", player.Token),
             ("table", "public_levels"));
 
+    /// <summary>"getRecords", as the player when one is given.</summary>
+    public Task<Reply> GetRecordsAsync(string code, Player? player = null) =>
+        PostAsync(Levels, [("action", "getRecords"), ("levelId", code), .. player == null ? Array.Empty<(string, string)>() : Proof(player)]);
+
+    public Task<Reply> GetRecordReplayAsync(string code, params (string Name, string Value)[] choice) =>
+        PostAsync(Levels, [("action", "getRecordReplay"), ("levelId", code), .. choice]);
+
+    public Task<Reply> RateLevelAsync(Player player, string code, int like) =>
+        PostAsync(Levels, [("action", "rateLevel"), ("levelId", code), ("like", like.ToString()), .. Proof(player)]);
+
+    private static (string, string)[] Proof(Player player) => [("userId", player.Id.ToString()), ("token", player.Token)];
+
     public Task<Reply> SearchAsync(string code) => PostAsync(Levels, ("action", "search"), ("levelId", code));
 
     public Task<Reply> GetAllAsync() => PostAsync(Levels, ("action", "getAll"), ("table", "public_levels"));

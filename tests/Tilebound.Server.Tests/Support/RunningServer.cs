@@ -26,7 +26,8 @@ internal sealed class RunningServer : IAsyncDisposable
     }
 
     /// <summary>A server over a database that the test owns and may share between servers.</summary>
-    public static Task<RunningServer> StartAsync(TestDatabase database) => StartAsync(database, null, ownsDatabase: false);
+    public static Task<RunningServer> StartAsync(TestDatabase database, Func<ServerSettings, ServerSettings>? configure = null) =>
+        StartAsync(database, configure, ownsDatabase: false);
 
     private static async Task<RunningServer> StartAsync(TestDatabase database, Func<ServerSettings, ServerSettings>? configure,
         bool ownsDatabase)

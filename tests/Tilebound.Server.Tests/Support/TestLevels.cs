@@ -28,6 +28,11 @@ public static class TestLevels
     /// <summary>The replay that finishes the story level.</summary>
     public static string Clear(string story = Quick) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Story", "Replays", story + ".replay"));
 
+    /// <summary>The story level's replay with every press <paramref name="steps"/> later: the same clear, that much slower.</summary>
+    public static string Delayed(int steps, string story = Quick) => string.Join('\n', Clear(story).Split('\n')
+        .Where(line => line.Length > 0 && !line.StartsWith('#'))
+        .Select(line => line.Split(' ', 2) is [var step, var press] ? $"{int.Parse(step) + steps} {press}" : line));
+
     public static string Profile(int userId, string nickname, params SerializableDataLevel[] ownLevels)
     {
         var profile = new SerializableDataPlayer { userId = userId, nickname = nickname };

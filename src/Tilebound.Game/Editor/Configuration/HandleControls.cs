@@ -44,9 +44,11 @@ public sealed class DraggableObjectTurretTarget : DraggedHandle
     public const float LineWidth = 0.05f;
     public LineRenderer? line;
 
+    // Drawn in the handle's own space, so the line goes where the turret goes when the turret is dragged.
     protected override void Moved()
     {
-        line ??= Node.AddComponent(new LineRenderer { Width = LineWidth, Color = Color.White, SortingOrder = MovePlatform.LineOrder });
-        line.SetPositions(new[] { centralBlock?.Position ?? Vector3.Zero, Node.Position });
+        line ??= Node.AddComponent(new LineRenderer { Width = LineWidth, Color = Color.White, SortingOrder = MovePlatform.LineOrder, UseWorldSpace = false });
+        var centre = centralBlock?.Position ?? Vector3.Zero;
+        line.SetPositions(new[] { Node.InverseTransformPoint(centre with { Z = Node.Position.Z }), Vector3.Zero });
     }
 }

@@ -65,9 +65,6 @@ public sealed partial class PanelChangeBlock : Behaviour, IBlockConfigurationPan
     {
         // Sent home from outside (its block removed, test play over): closed there.
         if (EditorPart == null && Content is { ActiveSelf: true } shown) shown.SetActive(false);
-        if (!IsOpen || canvasPanel == null || Camera.MainOf(Runtime!) is not { } camera) return;
-        var scale = camera.OrthographicSize * ScalePerViewUnit;
-        canvasPanel.Node.LocalScale = new Vector3(scale, scale, 1);
     }
 
     /// <summary>The block's "Constructor" the panel sits in, or null at home.</summary>

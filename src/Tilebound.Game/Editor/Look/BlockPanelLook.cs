@@ -7,7 +7,7 @@ using Tilebound.Game.Presentation;
 namespace Tilebound.Game.Editor;
 
 /// <summary>
-/// The block configuration panel: a small card drawn in the level above the block it is open on, with its five
+/// The block configuration panel: a small card drawn in the level beside the block it is open on, with its five
 /// pages. Every button is named for what it does, unique on its page.
 /// </summary>
 internal static partial class BlockPanelLook
@@ -15,8 +15,6 @@ internal static partial class BlockPanelLook
     public const string HolderName = "PanelChangeBlock";
     public const string CanvasName = "CanvasChangeBlock";
     public static readonly Vector2 CardSize = new(620, 340);
-    /// <summary>The middle of the card's lower edge, above the block's root cell.</summary>
-    public static readonly Vector3 CardPlace = new(0, 0.75f, -1f);
     private const float RowGap = 112f;
     /// <summary>Dark, so the light buttons stand out on it and it stands out on the level.</summary>
     private static readonly Color CardColor = new(0.16f, 0.19f, 0.27f, 0.96f);
@@ -28,10 +26,11 @@ internal static partial class BlockPanelLook
         var home = scene.CreateNode("PanelChangeBlockHome");
         var holder = new Node(HolderName, home);
         var panel = holder.AddComponent(new PanelChangeBlock { parent = home });
-        var canvasNode = new Node(CanvasName, holder) { LocalPosition = CardPlace };
+        var canvasNode = new Node(CanvasName, holder);
         var canvas = canvasNode.AddComponent(new Canvas { Space = CanvasSpace.World });
         canvas.Rect.Size = CardSize;
         canvas.Rect.Pivot = new Vector2(0.5f, 0);
+        canvasNode.AddComponent(new WorldSpaceCanvasManager { canvas = canvas, zoomFactor = PanelChangeBlock.ScalePerViewUnit });
         canvasNode.AddComponent<PanelContentPresence>();
         UiKit.Panel(canvasNode, "Card", Vector2.Zero, CardSize, CardColor, 28);
         panel.canvasPanel = canvas;

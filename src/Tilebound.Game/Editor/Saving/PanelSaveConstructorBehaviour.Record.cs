@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Presentation;
 using Tilebound.Records;
+using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Editor;
 
@@ -9,8 +10,8 @@ namespace Tilebound.Game.Editor;
 public sealed partial class PanelSaveConstructorBehaviour
 {
     /// <summary>
-    /// Holds the live block records and picker state, not copies: until the editor is left, later edits show in the
-    /// saved record too, as they do in the level being edited.
+    /// Holds the live block records and picker state, not copies: good for a look at the level as it stands, never
+    /// for keeping (<see cref="RecordToStore"/>).
     /// </summary>
     public SerializableDataLevel CollectRecord(string code)
     {
@@ -32,4 +33,7 @@ public sealed partial class PanelSaveConstructorBehaviour
         record.savedState = editor.savedState ?? new ColorPaletteState();
         return record;
     }
+
+    /// <summary>The level as it stands, owning its records, so later edits leave the stored level as it was saved.</summary>
+    public SerializableDataLevel RecordToStore(string code) => RecordJson.Copy(CollectRecord(code));
 }

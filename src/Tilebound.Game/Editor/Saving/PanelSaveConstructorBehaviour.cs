@@ -70,31 +70,27 @@ public sealed partial class PanelSaveConstructorBehaviour : Behaviour
 
     public void SaveLevel_()
     {
-        if (string.IsNullOrEmpty(nameLevel))
+        if (string.IsNullOrWhiteSpace(nameLevel))
         {
             RefuseEmptyName();
             return;
         }
-        var record = CollectRecord(GenerateLevelCode());
+        var record = RecordToStore(GenerateLevelCode());
         MyLevels.Add(record);
+        Stored(record);
         StartCapture(MyLevels.Count - 1);
-        if (Game is { } game)
-        {
-            game.levelSelectInterect = MyLevels[^1];
-            game.interectLevel = true;
-        }
     }
 
     public void SaveLevelSobreescritura_()
     {
-        if (EditedLevel is not { } edited || string.IsNullOrEmpty(nameLevel))
+        if (EditedLevel is not { } edited || string.IsNullOrWhiteSpace(nameLevel))
         {
             RefuseEmptyName();
             return;
         }
         // A level without a code (a file opened in the editor) would replace every other codeless level: it gets one.
         if (edited.codeTest.Length == 0) edited.codeTest = GenerateLevelCode();
-        var record = CollectRecord(edited.codeTest);
+        var record = RecordToStore(edited.codeTest);
         var levels = MyLevels;
         for (var i = 0; i < levels.Count; i++)
             if (levels[i].codeTest == edited.codeTest) levels[i] = record;
@@ -105,7 +101,20 @@ public sealed partial class PanelSaveConstructorBehaviour : Behaviour
             levels.Add(record);
             index = levels.Count - 1;
         }
+        Stored(record);
         StartCapture(index);
+    }
+
+    /// <summary>
+    /// The stored record becomes the level being edited, so a later save replaces it and a later clear is kept for
+    /// it; a clear of the level as it stands, won before this save, is kept for it now.
+    /// </summary>
+    private static void Stored(SerializableDataLevel record)
+    {
+        if (Game is not { } game) return;
+        game.levelSelectInterect = record;
+        game.interectLevel = true;
+        ConstructorManager.Instance?.KeepClearFor(record);
     }
 
     private static void RefuseEmptyName()

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Tools;
@@ -40,13 +41,17 @@ public sealed partial class ScreenshotCamera
         PanelSaveConstructorBehaviour.instance?.DisablePanelSave();
     }
 
+    /// <summary>Where the fitted camera stands and half the height it sees; without one, the same fit made from the record.</summary>
+    private (Vector2 Centre, float HalfHeight) FittedView(SerializableDataLevel level) =>
+        screenshotCamera is { } camera ? (camera.Node.Position2D, camera.OrthographicSize) : LevelThumbnail.View(level);
+
     /// <summary>The PNG's Base64, or empty when the level cannot be drawn or the file not written (both logged).</summary>
     public string TakeScreenshot(SerializableDataLevel level)
     {
         byte[] png;
         try
         {
-            png = PngEncoder.Encode(LevelThumbnail.Capture(level), includeAlpha: false);
+            png = PngEncoder.Encode(LevelThumbnail.Capture(level, FittedView(level)), includeAlpha: false);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {

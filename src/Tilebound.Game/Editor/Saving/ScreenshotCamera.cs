@@ -2,19 +2,20 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.State;
+using Tilebound.Game.Tools;
 
 namespace Tilebound.Game.Editor;
 
 /// <summary>
-/// Takes a saved level's picture: fits a camera of its own around the outermost blocks, then has the level drawn as
-/// the level cards show it (<see cref="Tools.LevelThumbnail"/>), writes it as a PNG file in the data folder and
-/// keeps it in Base64 for the level record.
+/// Takes a saved level's picture: fits a camera of its own around the outermost blocks, then has the level drawn
+/// through that camera as the level cards show it (<see cref="LevelThumbnail"/>), writes it as a PNG file in the data
+/// folder and keeps it in Base64 for the level record.
 /// </summary>
 public sealed partial class ScreenshotCamera : Behaviour
 {
     public const int PreviewIndex = 999999;
     /// <summary>Cells of blocks' room around the outermost blocks.</summary>
-    public const float BlockRoom = 2f;
+    public const float BlockRoom = LevelThumbnail.Margin;
     public const string NoBlocksError = "Error: No hay bloques en la lista 'allBlocks'.";
     public const string BadCornersError = "Error: Las posiciones de los bloques más alejados no son válidas. Revisa las coordenadas.";
     public const string BadAreaError = "Error: El área de captura tiene dimensiones inválidas. Asegúrate de que los bloques estén correctamente colocados.";
@@ -25,7 +26,7 @@ public sealed partial class ScreenshotCamera : Behaviour
     /// <summary>Used only for pictures; never drawn to the screen.</summary>
     public Camera? screenshotCamera;
     /// <summary>World units of view above and below the blocks' room.</summary>
-    public float margin = 10f;
+    public float margin = LevelThumbnail.SkyMargin;
     public string screenshotPath = "";
     public string screenshotBase64 = "";
     /// <summary>Shows the preview picture.</summary>
@@ -78,8 +79,8 @@ public sealed partial class ScreenshotCamera : Behaviour
             Log.Error(BadAreaError);
             return;
         }
-        screenshotCamera.OrthographicSize = (size.Y + 2 * margin) * 0.5f;
-        var centre = (leftBottom + rightTop) / 2f;
+        var (centre, halfHeight) = LevelThumbnail.Fit(leftBottom, rightTop, margin);
+        screenshotCamera.OrthographicSize = halfHeight;
         var node = screenshotCamera.Node;
         node.Position = new Vector3(centre, node.Position.Z);
         var from = screenshotCamera.WorldToScreenPoint(new Vector3(leftBottom, 0));

@@ -16,10 +16,13 @@ public static class ThumbnailFileName
     public static string Of(string levelName)
     {
         var chars = levelName.Select(c => char.IsControl(c) || Array.IndexOf(Refused, c) >= 0 ? '_' : c).ToArray();
+        // Leading dots would hide the file, and dots alone would read as this folder or its parent.
+        for (var i = 0; i < chars.Length && chars[i] == '.'; i++) chars[i] = '_';
         var name = new string(chars);
         if (name.Length > MaxNameLength) name = name[..MaxNameLength];
-        // A name of dots alone would read as this folder or its parent once the extension were taken off.
-        if (name.Trim('.').Length == 0) name = new string('_', Math.Max(1, name.Length));
+        if (name.Length == 0) name = "_";
+        // The editor's preview has its own file, which no level's picture may take.
+        if (string.Equals(name + ".png", PreviewFile, StringComparison.OrdinalIgnoreCase)) name += "_";
         return name + ".png";
     }
 

@@ -17,6 +17,7 @@ public sealed class ButtonLevelComunidadPublica : LevelPanel
 
     public void ShowPlays(SerializableDataLevelPublic? summary)
     {
+        if (likesText != null) likesText.Text = LikesLine(Runtime!, summary);
         if (playsText == null) return;
         var localization = LocalizationSystem.Of(Runtime!);
         var plays = summary?.plays ?? 0;

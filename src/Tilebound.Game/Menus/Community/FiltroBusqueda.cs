@@ -30,8 +30,16 @@ public sealed class FiltroBusqueda : Behaviour
         UpdateLabels();
     }
 
+    /// <summary>The order chosen, as the server names it.</summary>
+    public string OrderName => LevelOrder.ServerNames[(int)tipoOrdenamientoActual];
+
     public void AplicarBusqueda()
     {
+        if (list is { ServerPages: true })
+        {
+            list.ShowServerPages(new Online.LevelPageQuery(OrderName, LevelSearch.ServerNames[(int)tipoBusquedaActual], inputBusqueda?.Text ?? ""));
+            return;
+        }
         nivelesFiltrados = FiltrarNiveles(inputBusqueda?.Text ?? "");
         MostrarResultados(nivelesFiltrados);
     }
@@ -62,6 +70,11 @@ public sealed class FiltroBusqueda : Behaviour
         tipoBusquedaActual = TipoBusqueda.NombreNivel;
         tipoOrdenamientoActual = TipoOrdenamiento.MasReciente;
         UpdateLabels();
+        if (list is { ServerPages: true })
+        {
+            list.ShowServerPages(new Online.LevelPageQuery(OrderName));
+            return;
+        }
         nivelesFiltrados = new List<SerializableDataLevelPublic>(list?.cachedBasicLevels ?? new());
         MostrarResultados(nivelesFiltrados);
     }

@@ -14,6 +14,10 @@ public abstract class LevelDetailView : Behaviour
     public List<UiImage> keys = new();
     public UiImage? imageLevel;
     public UiText? levelCodeText;
+    public RacePanel? race;
+    public LikeButton? like;
+    /// <summary>The level's likes and difficulty, as the last community list gave them.</summary>
+    public UiText? summaryText;
 
     public void UpdateDataLevel(SerializableDataLevel data)
     {
@@ -23,6 +27,9 @@ public abstract class LevelDetailView : Behaviour
         if (levelCodeText != null) levelCodeText.Text = data.codeTest;
         if (imageLevel != null) LevelPicture.Show(imageLevel, data);
         LevelKeyIcons.Show(keys, data.codeTest, Color.White);
+        race?.Show(data);
+        like?.Show(data);
+        if (summaryText != null) summaryText.Text = LevelPanel.LikesLine(Runtime!, CommunitySummaries.Find(data.codeTest));
     }
 
     public void CopyCodeToClipboard() => LevelCode.Copy(Runtime!, levelCodeText?.Text ?? "");

@@ -16,6 +16,8 @@ public abstract class LevelPanel : Behaviour
     public UiText? gemsCollect;
     public List<UiImage> keys = new();
     public UiImage? imageLevel;
+    /// <summary>The level's likes and difficulty, when the community list has told them.</summary>
+    public UiText? likesText;
 
     protected override void OnCreated()
     {
@@ -31,9 +33,19 @@ public abstract class LevelPanel : Behaviour
         LevelKeyIcons.Show(keys, data.codeTest, ButtonLevelHistory.Unearned);
         // Each matching entry in turn, so the last one wins.
         if (gemsCollect != null) gemsCollect.Text = LevelKeyIcons.Gems(LevelKeyIcons.EntriesFor(data.codeTest).LastOrDefault(), data.totalGems);
+        if (likesText != null) likesText.Text = LikesLine(Runtime!, CommunitySummaries.Find(data.codeTest));
     }
 
     public abstract void OnClickLevel();
+
+    /// <summary>"3 likes · Hard": the likes, and the difficulty once the level has been played enough; empty without a summary.</summary>
+    public static string LikesLine(Runtime runtime, SerializableDataLevelPublic? summary)
+    {
+        if (summary == null) return "";
+        var words = LocalizationSystem.Of(runtime);
+        var likes = words.Format("Community_Likes", summary.likes);
+        return LevelDifficulty.Of(summary) is { } difficulty ? likes + " · " + words.Get(LevelDifficulty.Term(difficulty)) : likes;
+    }
 
     /// <summary>The creator's nickname from the directory; empty for a creator it does not hold.</summary>
     public static string CreatorName(SerializableDataLevel data) => Web.Instance?.GetNicknameByIdLocal(data.nameCreator) ?? "";

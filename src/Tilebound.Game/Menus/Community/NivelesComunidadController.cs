@@ -4,9 +4,10 @@ using Tilebound.Records;
 
 namespace Tilebound.Game.Menus;
 
-/// <summary>The community list: the summaries of every published level, fetched when the page first shows and on
-/// every refresh, shown newest, oldest or most played first a page of panels at a time.</summary>
-public sealed class NivelesComunidadController : PagedLevelList
+/// <summary>The community list: the summaries of the published levels, fetched when the page first shows and on
+/// every refresh, shown newest, oldest or most played first a page of panels at a time. A server that serves pages
+/// sends one page per "load more"; from an older one the whole list comes at once (<see cref="ServerPages"/>).</summary>
+public sealed partial class NivelesComunidadController : PagedLevelList
 {
     public static NivelesComunidadController? Instance => Single<NivelesComunidadController>.Instance;
 
@@ -49,6 +50,13 @@ public sealed class NivelesComunidadController : PagedLevelList
     /// <summary>One list request at a time; a failed one leaves the panels shown (the network alert says why).</summary>
     private void Fetch(string failureLog)
     {
+        if (ServerPages) ShowServerPages(new LevelPageQuery(filtro?.OrderName ?? LevelOrder.ServerNames[0]), failureLog);
+        else FetchAll(failureLog, null);
+    }
+
+    /// <summary>The whole list, from a server from before pages; <paramref name="then"/> runs once it is shown.</summary>
+    private void FetchAll(string failureLog, Action? then)
+    {
         if (_fetching || Web.Instance is not { } web) return;
         _fetching = true;
         loading?.SetActive(true);
@@ -63,15 +71,23 @@ public sealed class NivelesComunidadController : PagedLevelList
             }
             cachedBasicLevels = levels;
             CreatePanels(cachedBasicLevels, isLoadingMore: false);
+            then?.Invoke();
         });
     }
 
     public void CreatePanels(List<SerializableDataLevelPublic> levelsPublic, bool isLoadingMore)
     {
-        if (filtro != null) filtro.OrdenarNiveles(levelsPublic);
+        if (filtro != null && !ServerPages) filtro.OrdenarNiveles(levelsPublic);
+        Show(levelsPublic, isLoadingMore);
+    }
+
+    private void Show(List<SerializableDataLevelPublic> levelsPublic, bool isLoadingMore)
+    {
         Shown = levelsPublic;
         txtNoLevels?.SetActive(levelsPublic.Count == 0);
-        ShowCodes(levelsPublic.Select(l => l.codeTest).ToList(), isLoadingMore);
+        var codes = levelsPublic.Select(l => l.codeTest).ToList();
+        if (isLoadingMore) ShowNextPage(codes);
+        else ShowCodes(codes, isLoadingMore: false);
     }
 
     protected override void FillPanel(Node panel, SerializableDataLevel record)

@@ -31,7 +31,7 @@ public abstract class PagedLevelList : Behaviour
     private bool _waitingForPage;
 
     /// <summary>True while a page is being built.</summary>
-    public bool Building => _build is { IsRunning: true };
+    public virtual bool Building => _build is { IsRunning: true };
 
     /// <summary>Fills a panel made from the template with its level's record.</summary>
     protected abstract void FillPanel(Node panel, SerializableDataLevel record);
@@ -56,12 +56,21 @@ public abstract class PagedLevelList : Behaviour
     }
 
     /// <summary>The next page of the list as it stands on screen, appended.</summary>
-    public void LoadMoreLevels()
+    public virtual void LoadMoreLevels()
     {
         if (Building) return;
-        currentPage++;
-        ShowCodes(_shownCodes, isLoadingMore: true);
+        ShowNextPage(_shownCodes);
     }
+
+    /// <summary>The next page of <paramref name="codes"/>, the list on screen with more at its end, appended.</summary>
+    protected void ShowNextPage(IReadOnlyList<string> codes)
+    {
+        currentPage++;
+        ShowCodes(codes, isLoadingMore: true);
+    }
+
+    /// <summary>Whether more levels follow those the list holds, for the server to send when asked.</summary>
+    protected virtual bool MoreToFetch => false;
 
     /// <summary>A page cut short when the page was left is built again, from its first page, on return.</summary>
     protected override void OnEnabled()
@@ -109,7 +118,7 @@ public abstract class PagedLevelList : Behaviour
         if (loadMoreButton != null)
         {
             loadMoreButton.SetSiblingIndex(loadMoreButton.Parent!.ChildCount - 1);
-            loadMoreButton.SetActive(levelsPerPage * (currentPage + 1) < _shownCodes.Count);
+            loadMoreButton.SetActive(levelsPerPage * (currentPage + 1) < _shownCodes.Count || MoreToFetch);
         }
     }
 

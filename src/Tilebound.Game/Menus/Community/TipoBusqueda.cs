@@ -17,6 +17,9 @@ public static class LevelSearch
         "Filter_Button_Search_Name_Level", "Filter_Button_Search_Name_Creator", "Filter_Button_Search_Code_Level",
     };
 
+    /// <summary>Each kind as a server that pages the list names it.</summary>
+    public static readonly string[] ServerNames = { "name", "creator", "code" };
+
     public static TipoBusqueda Next(TipoBusqueda kind) => (TipoBusqueda)(((int)kind + 1) % KindTerms.Length);
 
     /// <summary>Ordinal and case-blind; an empty text matches everything, a missing compared text counts as empty.</summary>

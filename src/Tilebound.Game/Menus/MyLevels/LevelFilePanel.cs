@@ -59,6 +59,7 @@ public sealed class LevelFilePanel : Behaviour
     private bool Export(string path)
     {
         if (exportIndex >= MyLevels.Count) return false;
+        LevelFiles.MakeDefaultFolderFor(path);
         if (!LevelFiles.Export(MyLevels[exportIndex], path, out var error)) return Refuse(error, "Level_File_Cannot_Write");
         CanvasAlertBehavior.Instance?.ShowAlert("Level_File_Exported", "Level_File_Ok");
         return true;

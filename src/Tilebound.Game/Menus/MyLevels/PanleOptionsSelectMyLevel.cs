@@ -64,7 +64,7 @@ public sealed class PanleOptionsSelectMyLevel : Behaviour
 
     private static void Show(UiButton? button, bool shown) => button?.Node.SetActive(shown);
 
-    /// <summary>Opens the editor on the level shown; the editor edits the profile's own record of it.</summary>
+    /// <summary>Opens the editor on the level shown; the editor edits a copy of it, stored again only by a save.</summary>
     public void OnClickButtonEdit()
     {
         if (!Select()) return;

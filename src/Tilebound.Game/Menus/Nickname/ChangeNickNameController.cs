@@ -38,8 +38,8 @@ public sealed class ChangeNickNameController : Behaviour
     public void OnChangeNicknameButtonClick()
     {
         oldNickname = GameController.gameController?.playerData.nickname ?? "";
-        // Sent as typed: the server is the one that judges a name.
-        CheckAndChangeNickname(oldNickname, newNicknameInputField?.Text ?? "");
+        // Trimmed, as the server keeps it, so the profile holds the name others see; the server judges the rest.
+        CheckAndChangeNickname(oldNickname, (newNicknameInputField?.Text ?? "").Trim());
     }
 
     public void CheckAndChangeNickname(string oldNickname, string newNickname) =>

@@ -25,6 +25,7 @@ public sealed class KeyBindingsPanel : Behaviour
 
     private (PlayAction Action, int Slot, bool Pad)? _waiting;
     private bool _closeCapture;
+    private long _captureFrame = -1;
 
     /// <summary>The cell last pressed: the page gets the focus back there when the capture card closes.</summary>
     public UiButton? LastPressed { get; private set; }
@@ -48,7 +49,8 @@ public sealed class KeyBindingsPanel : Behaviour
 
     protected override void OnFrame()
     {
-        if (_waiting is not { } waiting || _closeCapture || settings == null) return;
+        // The Enter or A that opened the capture is not the key it takes.
+        if (_waiting is not { } waiting || _closeCapture || settings == null || Runtime!.Clock.FrameCount == _captureFrame) return;
         var input = Runtime!.Input;
         if (waiting.Pad) TakeButton(input, waiting.Action);
         else TakeKey(input, waiting.Action, waiting.Slot);
@@ -68,6 +70,7 @@ public sealed class KeyBindingsPanel : Behaviour
     private void Capture(PlayAction action, int slot, bool pad, UiButton? from)
     {
         _waiting = (action, slot, pad);
+        _captureFrame = Runtime?.Clock.FrameCount ?? -1;
         LastPressed = from;
         if (captureText != null)
             captureText.Text = Format(pad ? "Bindings_Press_Button" : slot > 0 ? "Bindings_Press_Second_Key" : "Bindings_Press_Key", ActionName(action));

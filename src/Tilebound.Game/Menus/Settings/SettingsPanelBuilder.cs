@@ -85,10 +85,12 @@ public static class SettingsPanelBuilder
         Label(card, row, term, index);
         var y = RowY(index);
         var field = UiKit.Panel(card, row + "Choice", new Vector2(ControlX, y), new Vector2(480, 80), UiKit.Raised, 20);
-        field.HitTarget = false;
         var text = UiKit.FillLabel(field.Node, "", 38, HorizontalAlign.Center, UiKit.Ink);
         var left = PageKit.Button(card, $"Button{row}Previous", "", "icon_arrow_left", new Vector2(ControlX - 310, y), new Vector2(96, 80), primary: false);
         var right = PageKit.Button(card, $"Button{row}Next", "", "icon_arrow_right", new Vector2(ControlX + 310, y), new Vector2(96, 80), primary: false);
+        // The choice itself is what the frame rests on; pressing it steps on, as its right arrow does.
+        field.Node.AddComponent<UiButton>().Clicked += right.Click;
+        field.Node.AddComponent(new ValueRow { previous = left, next = right });
         return field.Node.AddComponent(new SelectorOptions
         {
             optionText = text, buttonLeft = left, buttonRight = right, options = options, localized = localized,
@@ -107,6 +109,7 @@ public static class SettingsPanelBuilder
         var up = PageKit.Button(card, $"Button{row}Up", "", "icon_arrow_right", new Vector2(ControlX + 310, y), new Vector2(96, 80), primary: false);
         down.Clicked += () => slider.Value = MathF.Round((slider.Value - VolumeStep) * 10) / 10;
         up.Clicked += () => slider.Value = MathF.Round((slider.Value + VolumeStep) * 10) / 10;
+        slider.Node.AddComponent(new ValueRow { previous = down, next = up });
         return slider;
     }
 }

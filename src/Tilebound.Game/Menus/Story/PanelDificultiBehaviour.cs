@@ -5,13 +5,14 @@ using Tilebound.Game.State;
 
 namespace Tilebound.Game.Menus;
 
-/// <summary>The level start page: the chosen level's picture, name, best gems and keys earned.</summary>
+/// <summary>The level start page: the chosen level's picture, name, best gems and keys earned, and its races.</summary>
 public sealed class PanelDificultiBehaviour : Behaviour
 {
     public UiImage? imageLevel;
     public UiText? nameLevel;
     public UiText? gemsText;
     public List<UiImage> keys = new();
+    public RacePanel? race;
 
     protected override void OnEnabled()
     {
@@ -19,6 +20,7 @@ public sealed class PanelDificultiBehaviour : Behaviour
         if (game?.levelSelectInterect is not { } level) return;
         if (imageLevel != null) LevelPicture.Show(imageLevel, level);
         if (nameLevel != null) nameLevel.Text = LevelPicture.DisplayName(Runtime!, level);
+        race?.Show(level);
         var (gems, earned) = BestOf(game, level);
         if (gemsText != null) gemsText.Text = $"{gems}/{level.totalGems}";
         for (var i = 0; i < keys.Count && i < game.keys.Count; i++)

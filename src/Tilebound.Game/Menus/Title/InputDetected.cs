@@ -37,6 +37,16 @@ public sealed partial class InputDetected : Behaviour
 
     private static GameController? Game => GameController.gameController;
 
+    private long _consentFrame = -1;
+
+    /// <summary>Consent applied before this frame: the key that closed the consent dialog does not also skip the logo.</summary>
+    private bool ConsentedEarlier()
+    {
+        if (!applyConsent()) return false;
+        if (_consentFrame < 0) _consentFrame = Runtime!.Clock.FrameCount;
+        return Runtime!.Clock.FrameCount > _consentFrame;
+    }
+
     protected override void OnStart()
     {
         Runtime!.Screen.TargetFrameRate = 60;
@@ -57,7 +67,7 @@ public sealed partial class InputDetected : Behaviour
     {
         if (!finishInitialize || !logoPlayed)
         {
-            if (AnyPress(Runtime!.Input) && applyConsent()) SkipSequence();
+            if (ConsentedEarlier() && AnyPress(Runtime!.Input)) SkipSequence();
             return;
         }
         if (Game is { initGame: true })
@@ -66,7 +76,7 @@ public sealed partial class InputDetected : Behaviour
             MenusController.Instance?.OnClickInitialScreen();
             return;
         }
-        if (AnyPress(Runtime!.Input) && applyConsent()) HandleInput();
+        if (ConsentedEarlier() && AnyPress(Runtime!.Input)) HandleInput();
     }
 
     private static bool AnyPress(InputState input)

@@ -1,6 +1,7 @@
 using Tilebound.Records;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Replay;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Play;
@@ -29,6 +30,7 @@ public sealed partial class CanavasFinalGameBehavior
         }
 
         RecordStoryResult(game, _storyIndex, rules.GemsCollect, allGems, fullHealth);
+        if (PlayRunRecorder.Instance is { } run) StoryClears.Keep(game.playerData.infoLevelHistory[_storyIndex], run.Replay, run.Steps);
         CheckAmountGems();
         var hasNext = _storyIndex + 1 < game.levelsHistory.Count;
         panelStoryComplete?.SetActive(!hasNext);

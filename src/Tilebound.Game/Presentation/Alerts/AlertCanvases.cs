@@ -10,6 +10,8 @@ public static class AlertCanvases
 {
     public const int AlertSortingOrder = 900;
     public const int QuestionSortingOrder = 910;
+    public const string CloseAlertName = "ButtonCloseAlert";
+    public const string NoName = "ButtonNo";
 
     private static readonly Vector2 AlertCard = new(1000, 520);
     private static readonly Vector2 QuestionCard = new(1080, 560);
@@ -17,9 +19,10 @@ public static class AlertCanvases
 
     public static Node Alert()
     {
-        var (root, card) = ModalCanvas.Build(CanvasNames.AlertCanvas, AlertSortingOrder, AlertCard, "!", Warning);
+        UiButton? button = null;
+        var (root, card) = ModalCanvas.Build(CanvasNames.AlertCanvas, AlertSortingOrder, AlertCard, "!", Warning, () => button, CloseAlertName);
         var message = ModalCanvas.Message(card, AlertCard);
-        var (button, caption) = ModalCanvas.Button(card, "ButtonCloseAlert", new Vector2(0, -AlertCard.Y / 2 + 100), primary: true);
+        (button, var caption) = ModalCanvas.Button(card, CloseAlertName, new Vector2(0, -AlertCard.Y / 2 + 100), primary: true);
         var alert = root.AddComponent(new CanvasAlertBehavior { txtAlert = message, txtButton = caption });
         button.Clicked += alert.disablePanelAlert;
         return root;
@@ -27,12 +30,13 @@ public static class AlertCanvases
 
     public static Node Question()
     {
-        var (root, card) = ModalCanvas.Build(CanvasNames.QuestionCanvas, QuestionSortingOrder, QuestionCard, "?", UiKit.Accent);
+        UiButton? yes = null;
+        var (root, card) = ModalCanvas.Build(CanvasNames.QuestionCanvas, QuestionSortingOrder, QuestionCard, "?", UiKit.Accent, () => yes, NoName);
         var message = ModalCanvas.Message(card, QuestionCard);
         var row = -QuestionCard.Y / 2 + 100;
         var gap = ModalCanvas.ButtonSize.X / 2 + 30;
-        var (no, noCaption) = ModalCanvas.Button(card, "ButtonNo", new Vector2(-gap, row), primary: false);
-        var (yes, yesCaption) = ModalCanvas.Button(card, "ButtonYes", new Vector2(gap, row), primary: true);
+        var (no, noCaption) = ModalCanvas.Button(card, NoName, new Vector2(-gap, row), primary: false);
+        (yes, var yesCaption) = ModalCanvas.Button(card, "ButtonYes", new Vector2(gap, row), primary: true);
         var question = root.AddComponent(new VentanaEmergente
         {
             mensajeTexto = message, botonSi = yes, textBotonSi = yesCaption, botonNo = no, textBotonNo = noCaption,

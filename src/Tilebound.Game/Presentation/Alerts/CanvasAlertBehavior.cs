@@ -3,7 +3,8 @@ using Tilebound.Engine.UI;
 
 namespace Tilebound.Game.Presentation;
 
-/// <summary>The alert: a message and one button that closes it, both given as localization terms.</summary>
+/// <summary>The alert: a message and one button that closes it, both given as localization terms. The navigator
+/// works it from the keys: Enter and Escape both close it.</summary>
 public sealed class CanvasAlertBehavior : Behaviour
 {
     public static CanvasAlertBehavior? Instance => Single<CanvasAlertBehavior>.Instance;
@@ -31,11 +32,5 @@ public sealed class CanvasAlertBehavior : Behaviour
     {
         EditorPresence.Editor?.InterectUiFalse();
         Node.SetActive(false);
-    }
-
-    protected override void OnFrame()
-    {
-        var input = Runtime!.Input;
-        if (DialogKeys.Accepted(input) || DialogKeys.Declined(input)) disablePanelAlert();
     }
 }

@@ -5,18 +5,22 @@ using EngineColor = Tilebound.Engine.Color;
 
 namespace Tilebound.Game.Presentation;
 
-/// <summary>The frame both boxes share: a dimmed screen that takes every tap, a card and a round badge on its top edge.</summary>
+/// <summary>The frame the boxes share: a dimmed screen that takes every tap, a card and a round badge on its top edge.
+/// A box is a page of its own for the navigator, so it opens with the frame on its main button.</summary>
 internal static class ModalCanvas
 {
     public const float MessageFontSize = 40f;
     public const float ButtonFontSize = 32f;
     public static readonly Vector2 ButtonSize = new(440, 100);
 
-    /// <summary>A detached canvas node and the card to fill; the caller adds its behaviour, then places the node.</summary>
-    public static (Node Root, Node Card) Build(string name, int sortingOrder, Vector2 cardSize, string badge, EngineColor badgeColor)
+    /// <summary>A detached canvas node and the card to fill; the caller adds its behaviour, then places the node.
+    /// <paramref name="cancel"/> names the button Escape presses; <paramref name="main"/> is the one the box opens on.</summary>
+    public static (Node Root, Node Card) Build(string name, int sortingOrder, Vector2 cardSize, string badge, EngineColor badgeColor,
+        Func<UiButton?> main, string cancel)
     {
         var root = new Node(name);
         UiKit.ScreenCanvas(root, sortingOrder);
+        root.AddComponent(new NavigablePage { mainAction = main, backButton = cancel });
         var card = PageKit.Modal(root, cardSize);
         var disc = UiKit.Panel(card, "Badge", new Vector2(0, cardSize.Y / 2f), new Vector2(128, 128), badgeColor, 64);
         UiKit.FillLabel(disc.Node, badge, 76, HorizontalAlign.Center, EngineColor.White, inset: 0);

@@ -3,7 +3,8 @@ using Tilebound.Engine.UI;
 
 namespace Tilebound.Game.Presentation;
 
-/// <summary>The question box: a message, a "no" button and a "yes" button that runs the action it was given.</summary>
+/// <summary>The question box: a message, a "no" button and a "yes" button that runs the action it was given. The
+/// navigator works it from the keys: it opens framed on "yes", Escape is "no".</summary>
 public sealed class VentanaEmergente : Behaviour
 {
     public LocalizedText? mensajeTexto;
@@ -13,8 +14,6 @@ public sealed class VentanaEmergente : Behaviour
     public LocalizedText? textBotonNo;
     /// <summary>Kept until the next question replaces it.</summary>
     public Action? accionConfirmar;
-
-    private long _shownFrame = -1;
 
     public static VentanaEmergente? Instance => Single<VentanaEmergente>.Instance;
 
@@ -32,7 +31,6 @@ public sealed class VentanaEmergente : Behaviour
         if (textBotonNo != null) textBotonNo.Term = buttonNo;
         if (textBotonSi != null) textBotonSi.Term = buttonSi;
         accionConfirmar = accionSi;
-        _shownFrame = Runtime?.Clock.FrameCount ?? -1;
         Node.SetActive(true);
     }
 
@@ -45,13 +43,4 @@ public sealed class VentanaEmergente : Behaviour
     public void PresionarBotonNo() => CerrarVentana();
 
     public void CerrarVentana() => Node.SetActive(false);
-
-    protected override void OnFrame()
-    {
-        // The key that asked the question (Escape on the main menu) does not answer it as well.
-        if (Runtime!.Clock.FrameCount == _shownFrame) return;
-        var input = Runtime.Input;
-        if (DialogKeys.Accepted(input)) PresionarBotonSi();
-        else if (DialogKeys.Declined(input)) PresionarBotonNo();
-    }
 }

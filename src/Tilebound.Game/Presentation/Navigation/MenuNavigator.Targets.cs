@@ -5,7 +5,7 @@ namespace Tilebound.Game.Presentation;
 /// <summary>Where the frame goes: a page's main action, and the cards of a carousel.</summary>
 public sealed partial class MenuNavigator
 {
-    private UiButton? MainActionOf(Canvas page)
+    private Selectable? MainActionOf(Canvas page)
     {
         var navigable = page.Node.GetComponent<NavigablePage>();
         if (navigable?.mainAction?.Invoke() is { } main && _candidates.Contains(main)) return main;
@@ -14,14 +14,14 @@ public sealed partial class MenuNavigator
     }
 
     /// <summary>The carousel whose card the button is, and the card's place in it; null for other buttons.</summary>
-    private static (UiCarousel Carousel, int Index)? CarouselCard(UiButton button)
+    private static (UiCarousel Carousel, int Index)? CarouselCard(Selectable button)
     {
         if (button.Node.GetComponentInParent<UiCarousel>() is not { } carousel) return null;
         var index = CardIndex(carousel, button);
         return index < 0 ? null : (carousel, index);
     }
 
-    private static int CardIndex(UiCarousel carousel, UiButton button)
+    private static int CardIndex(UiCarousel carousel, Selectable button)
     {
         for (var i = 0; i < carousel.Elements.Count; i++)
         {

@@ -5,12 +5,14 @@ using Tilebound.Engine.UI;
 namespace Tilebound.Game.Presentation;
 
 /// <summary>
-/// Works the buttons of the topmost shown page without a mouse: arrows, W/A/S/D, the pad or the left stick move a
-/// gold frame to the nearest button that way, Enter, Space or A press it, Escape, B or the pad's back button press
-/// the page's back button.
+/// Works the controls of the topmost shown page or box without a mouse: arrows, W/A/S/D, the pad or the left stick
+/// move a gold frame to the nearest control that way, Enter, Space or A press it (on a text field: start typing),
+/// Escape, B or the pad's back button press the page's back button. On a <see cref="ValueRow"/> left and right
+/// change the row's value instead of moving.
 /// A page opens with the frame on its main action, and the frame follows that action (a carousel still settling on
 /// its card) until the player moves it. In a carousel, left and right turn it by one card, the frame with it.
-/// The alert and the question box answer their own keys, so nothing happens here while one is open.
+/// While a text field on the page has the focus the keyboard is the field's; Enter there presses the field's
+/// submit button, or the page's main action.
 /// </summary>
 public sealed partial class MenuNavigator : Behaviour
 {
@@ -18,13 +20,14 @@ public sealed partial class MenuNavigator : Behaviour
 
     public static MenuNavigator? Instance => Single<MenuNavigator>.Instance;
 
-    private readonly List<UiButton> _candidates = new();
-    private UiButton? _focused;
+    private readonly List<Selectable> _candidates = new();
+    private readonly HashSet<UiTextInput> _hooked = new();
+    private Selectable? _focused;
     private Vector2 _lastStick;
     private Canvas? _page;
     private bool _movedByPlayer;
 
-    public UiButton? Focused => _focused is { IsAlive: true } ? _focused : null;
+    public Selectable? Focused => _focused is { IsAlive: true } ? _focused : null;
 
     protected override void OnCreated()
     {
@@ -35,18 +38,24 @@ public sealed partial class MenuNavigator : Behaviour
     {
         var input = Runtime!.Input;
         var direction = DirectionPressed(input);
-        if (CanvasAlertBehavior.Instance is { IsShown: true } || VentanaEmergente.Instance is { IsShown: true } || TopPage() is not { } page)
+        if (TopPage() is not { } page)
         {
-            // Coming back from a box lands on the page's main action again.
+            // Coming back to a page lands on its main action again.
             _page = null;
             Focus(null);
             return;
         }
-        CollectButtons(page);
+        CollectControls(page);
         if (page != _page || Focused is { } current && !_candidates.Contains(current))
         {
             _page = page;
             _movedByPlayer = false;
+        }
+        if (TypingIn(page) is { } field)
+        {
+            _focused = field;
+            _movedByPlayer = true;
+            return;
         }
         // Following the main action never scrolls: a carousel heading for its card would be turned back.
         if (!_movedByPlayer) Focus(MainActionOf(page), bringIntoView: false);
@@ -55,21 +64,51 @@ public sealed partial class MenuNavigator : Behaviour
         {
             _movedByPlayer = true;
             if (Focused == null) Focus(MainActionOf(page));
+            else if (d.Y == 0 && Focused.Node.GetComponent<ValueRow>() is { } row) row.Step((int)d.X);
             else if (d.Y == 0 && CarouselCard(Focused) is { } card) Focus(TurnCarousel(card.Carousel, card.Index + (int)d.X));
             else Focus(Nearest(Focused, d) ?? Focused);
         }
         else if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space) || input.WasPressed(GamepadButton.A))
         {
-            Focused?.Click();
+            Press(Focused);
         }
         else if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.B) || input.WasPressed(GamepadButton.Back))
         {
-            var back = page.Node.GetComponent<NavigablePage>()?.backButton ?? NavigablePage.BackButtonName;
-            _candidates.Find(b => b.Node.Name == back)?.Click();
+            BackOf(page)?.Click();
         }
     }
 
     protected override void OnLateFrame() => PlaceFrame();
+
+    private static void Press(Selectable? control)
+    {
+        switch (control)
+        {
+            case UiButton button: button.Click(); break;
+            case UiTextInput field: field.Focus(); break;
+            case not null when control.Node.GetComponent<ValueRow>() is { } row: row.Step(1); break;
+        }
+    }
+
+    private UiButton? BackOf(Canvas page)
+    {
+        var back = page.Node.GetComponent<NavigablePage>()?.backButton ?? NavigablePage.BackButtonName;
+        return _candidates.OfType<UiButton>().FirstOrDefault(b => b.Node.Name == back);
+    }
+
+    /// <summary>The page's text field that has the keyboard; its Enter is hooked to the form's action once.</summary>
+    private UiTextInput? TypingIn(Canvas page)
+    {
+        if (UiSystem.Of(Runtime!).Focused is not UiTextInput field || !_candidates.Contains(field)) return null;
+        if (_hooked.Add(field)) field.Submitted += _ => SubmitForm(field);
+        return field;
+    }
+
+    private void SubmitForm(UiTextInput field)
+    {
+        if (field.SubmitButton != null || _page == null || !field.Node.IsDescendantOf(_page.Node)) return;
+        if (MainActionOf(_page) is UiButton main) main.Click();
+    }
 
     private Vector2? DirectionPressed(InputState input)
     {
@@ -96,27 +135,32 @@ public sealed partial class MenuNavigator : Behaviour
         return top;
     }
 
-    private void CollectButtons(Canvas page)
+    private void CollectControls(Canvas page)
     {
         _candidates.Clear();
-        foreach (var button in page.Node.GetComponentsInChildren<UiButton>())
-            if (button.Enabled && button.IsInteractable && InsideClip(button)) _candidates.Add(button);
+        var steppers = page.Node.GetComponentsInChildren<ValueRow>().SelectMany(r => r.Steppers).ToHashSet();
+        foreach (var control in page.Node.GetComponentsInChildren<Selectable>())
+            if (control is UiButton or UiTextInput || control.Node.GetComponent<ValueRow>() != null)
+                if (control.Enabled && control.IsInteractable && !steppers.Contains(control) && InsideClip(control)) _candidates.Add(control);
     }
 
-    /// <summary>A button scrolled out of its list's view cannot be reached until the list brings it back.</summary>
-    private static bool InsideClip(UiButton button)
+    /// <summary>A control scrolled out of its list's view cannot be reached until the list brings it back.</summary>
+    private static bool InsideClip(Selectable control)
     {
-        var centre = button.Node.GetComponent<UiRect>()!.CanvasCenter;
-        for (var n = button.Node.Parent; n != null; n = n.Parent)
+        var centre = control.Node.GetComponent<UiRect>()!.CanvasCenter;
+        for (var n = control.Node.Parent; n != null; n = n.Parent)
             if (n.GetComponent<UiClip>() != null && n.GetComponent<UiRect>() is { } clip && !clip.Contains(centre)) return false;
         return true;
     }
 
-    /// <summary>The closest button ahead in the direction, straying sideways counting double.</summary>
-    private UiButton? Nearest(UiButton from, Vector2 direction)
+    /// <summary>The closest control ahead in the direction, straying sideways counting double; one in line with
+    /// the framed control (their edges overlapping across the way) goes before any out of line.</summary>
+    private Selectable? Nearest(Selectable from, Vector2 direction)
     {
         var origin = Centre(from);
-        UiButton? best = null;
+        var side = new Vector2(-direction.Y, direction.X);
+        var reach = Extent(from, side);
+        Selectable? best = null;
         var bestScore = float.MaxValue;
         foreach (var candidate in _candidates)
         {
@@ -124,30 +168,38 @@ public sealed partial class MenuNavigator : Behaviour
             var offset = Centre(candidate) - origin;
             var along = Vector2.Dot(offset, direction);
             if (along <= 1f) continue;
-            var across = MathF.Abs(Vector2.Dot(offset, new Vector2(-direction.Y, direction.X)));
-            var score = along + 2f * across;
+            var across = MathF.Abs(Vector2.Dot(offset, side));
+            var inLine = across < reach + Extent(candidate, side);
+            var score = along + 2f * across + (inLine ? 0f : OutOfLine);
             if (score < bestScore) (best, bestScore) = (candidate, score);
         }
         return best;
     }
 
-    private static Vector2 Centre(UiButton button) => button.Node.GetComponent<UiRect>()!.CanvasCenter;
+    private const float OutOfLine = 100_000f;
 
-    private void Focus(UiButton? button, bool bringIntoView = true)
+    /// <summary>Half the control's size across the way it is left.</summary>
+    private static float Extent(Selectable control, Vector2 side) =>
+        MathF.Abs(Vector2.Dot(control.Node.GetComponent<UiRect>()!.ActualSize, side)) / 2f;
+
+    private static Vector2 Centre(Selectable control) => control.Node.GetComponent<UiRect>()!.CanvasCenter;
+
+    private void Focus(Selectable? control, bool bringIntoView = true)
     {
-        if (button == Focused) return;
-        _focused = button;
-        UiSystem.Of(Runtime!).SetFocus(button);
-        if (button != null && bringIntoView) BringIntoView(button);
+        if (control == Focused) return;
+        _focused = control;
+        // A text field takes the keyboard only when pressed; being framed leaves the keys to the menu.
+        UiSystem.Of(Runtime!).SetFocus(control is UiTextInput ? null : control);
+        if (control != null && bringIntoView) BringIntoView(control);
     }
 
     /// <summary>A focused card of a carousel is scrolled to the centre.</summary>
-    private static void BringIntoView(UiButton button)
+    private static void BringIntoView(Selectable control)
     {
-        var carousel = button.Node.GetComponentInParent<UiCarousel>();
+        var carousel = control.Node.GetComponentInParent<UiCarousel>();
         if (carousel == null) return;
         for (var i = 0; i < carousel.Elements.Count; i++)
-            if (button.Node == carousel.Elements[i].Node || button.Node.IsDescendantOf(carousel.Elements[i].Node))
+            if (control.Node == carousel.Elements[i].Node || control.Node.IsDescendantOf(carousel.Elements[i].Node))
             {
                 carousel.ScrollToIndex(i);
                 return;

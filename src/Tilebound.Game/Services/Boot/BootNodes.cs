@@ -43,13 +43,15 @@ public static class BootNodes
 
     private static ConsentDialog ConsentDialogCanvas()
     {
-        var (panel, card) = ModalCanvas.Build("ConsentDialog", ConsentSortingOrder, ConsentCard, "i", UiKit.Accent);
+        UiButton? accept = null;
+        // Closing is the acceptance: there is nothing for Escape to cancel.
+        var (panel, card) = ModalCanvas.Build("ConsentDialog", ConsentSortingOrder, ConsentCard, "i", UiKit.Accent, () => accept, cancel: "");
         PageKit.CardTitle(card, ConsentCard, "Consent_Title", 52);
         var message = UiKit.Label(card, "Message", "", new Vector2(0, 170), new Vector2(ConsentCard.X - 140, 170), 34, HorizontalAlign.Center);
         message.Node.AddComponent(new LocalizedText { Term = "Consent_Message" });
         var (termsText, openTerms) = LinkRow(card, "Terms", "Consent_Terms_Label", 10);
         var (privacyText, openPrivacy) = LinkRow(card, "Privacy", "Consent_Privacy_Label", -120);
-        var (accept, acceptCaption) = ModalCanvas.Button(card, "ButtonAcceptConsent", new Vector2(0, -ConsentCard.Y / 2 + 100), primary: true);
+        (accept, var acceptCaption) = ModalCanvas.Button(card, "ButtonAcceptConsent", new Vector2(0, -ConsentCard.Y / 2 + 100), primary: true);
         acceptCaption.Term = "Consent_Accept";
         return panel.AddComponent(new ConsentDialog
         {

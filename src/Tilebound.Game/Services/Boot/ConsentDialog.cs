@@ -29,12 +29,6 @@ public sealed class ConsentDialog : Behaviour
         if (acceptButton != null) acceptButton.Clicked += Close;
     }
 
-    /// <summary>Enter or the gamepad's A accepts too, so a player without a mouse is never stuck here.</summary>
-    protected override void OnFrame()
-    {
-        if (IsShown && DialogKeys.Accepted(Runtime!.Input)) Close();
-    }
-
     private GameSettings? Settings => Runtime == null ? null : PlatformServices.Of(Runtime)?.Settings;
 
     public void Show(Action onClosed)

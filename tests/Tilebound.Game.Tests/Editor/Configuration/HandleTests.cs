@@ -77,7 +77,21 @@ public class HandleTests
 
         aim.MoveTo(new Vector3(25.5f, 27, 0));
         Assert.Equal(new Vector2(27, 27), Handle(turret).Position2D);
-        Assert.Equal(Handle(turret).Position with { Z = 0 }, aim.line.GetPosition(1) with { Z = 0 });
+        Assert.Equal(Handle(turret).Position with { Z = 0 }, aim.line.WorldPoints().Last() with { Z = 0 });
+    }
+
+    [Fact]
+    public void A_dragged_turret_takes_its_aim_line_along()
+    {
+        var (editor, turret) = Placed(EnemigoTorreta);
+        using var _ = editor;
+        var aim = Handle(turret).GetComponent<DraggableObjectTurretTarget>()!;
+
+        editor.DragCell(25, 27, 22, 27);
+
+        Assert.Equal(new Vector2(22, 27), turret.Position2D);
+        var line = aim.line!.WorldPoints().Select(p => new Vector2(MathF.Round(p.X, 3), MathF.Round(p.Y, 3))).ToList();
+        Assert.Equal(new[] { Constructor(turret).Position2D, Handle(turret).Position2D }, line);
     }
 
     [Theory]

@@ -146,6 +146,25 @@ public class PathRecordingTests
     }
 
     [Fact]
+    public void A_paused_recording_is_finished_by_test_play_with_the_platform_back_on_its_first_point_when_play_ends()
+    {
+        var (editor, platform) = Recording(PlatformMovement);
+        using var _ = editor;
+        DragBy(editor, platform, 3, 0);
+        editor.Click("ButtonPauseRecording");
+        Assert.True(Recorder(platform).isPaused);
+
+        editor.Editor.HandlePlayButtonClick();
+        editor.Host.RunFrames(10);
+        editor.Editor.HandlePauseButtonClick();
+        editor.Host.RunFrames(2);
+
+        Assert.Equal((false, false), (Recorder(platform).isRecording, Recorder(platform).isPaused));
+        Assert.Equal(new Vector3(24, 27, 0), platform.Position);
+        Assert.Equal(new Vector3(24, 27, 0), Data(platform).data.positionBlock);
+    }
+
+    [Fact]
     public void Finishing_a_three_cell_platform_puts_its_leftmost_cell_one_left_of_the_first_centre_and_holds_it_there()
     {
         var (editor, platform) = Recording(PlatformMovement);

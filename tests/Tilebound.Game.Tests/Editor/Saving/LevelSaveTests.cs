@@ -56,8 +56,12 @@ public class LevelSaveTests
 
     [Theory]
     [InlineData("a/b", "a_b.png")]
-    [InlineData("../../escape", ".._.._escape.png")]
+    [InlineData("../../escape", "___.._escape.png")]
+    [InlineData("../x", "___x.png")]
+    [InlineData(".hidden", "_hidden.png")]
     [InlineData("..", "__.png")]
+    [InlineData("v1.2", "v1.2.png")]
+    [InlineData("999999", "999999_.png")]
     [InlineData("C:\\win*?", "C__win__.png")]
     public void A_name_with_separators_or_dots_names_a_file_inside_the_data_folder(string name, string expected)
     {
@@ -68,12 +72,14 @@ public class LevelSaveTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_empty_name_is_refused_with_the_alert_and_nothing_is_stored(bool asNew)
+    [InlineData("", true)]
+    [InlineData("", false)]
+    [InlineData(" ", true)]
+    [InlineData(" \t ", false)]
+    public void An_empty_or_blank_name_is_refused_with_the_alert_and_nothing_is_stored(string name, bool asNew)
     {
         using var save = new SaveHost();
-        save.Save("", asNew);
+        save.Save(name, asNew);
         Assert.Empty(save.MyLevels);
         Assert.True(CanvasAlertBehavior.Instance!.IsShown);
         Assert.False(File.Exists(Path.Combine(save.Folder.Path, "GameSaves", "PlayerData.json")));
@@ -163,6 +169,33 @@ public class LevelSaveTests
         Assert.Equal(-2f, from.Y, 3);
         Assert.Equal(51f, to.X, 3);
         Assert.Equal(22f, to.Y, 3);
+    }
+
+    [Fact]
+    public void The_picture_of_a_wide_level_shows_its_outermost_blocks_through_the_fitted_camera()
+    {
+        var level = EditorHost.LevelOf(50, 10, EditorHost.Block(BlockPrefab.GroundHard, 0, 0), EditorHost.Block(BlockPrefab.Player, 10, 1),
+            EditorHost.Block(BlockPrefab.GroundHard, 49, 0), EditorHost.Block(BlockPrefab.GroundHard, 49, 9));
+        using var save = new SaveHost(level);
+
+        save.Save("wide", asNew: true);
+
+        var picture = PngDecoder.TryDecode(Convert.FromBase64String(save.MyLevels[0].imageLevel))!;
+        var view = save.Editor.Runtime.Singles.Get<ScreenshotCamera>()!.screenshotCamera!;
+        Assert.Equal(Tilebound.Game.Tools.LevelThumbnail.Fit(new Vector2(-2, -2), new Vector2(51, 11), Tilebound.Game.Tools.LevelThumbnail.SkyMargin),
+            (view.Node.Position2D, view.OrthographicSize));
+        (byte, byte, byte) At(float x, float y)
+        {
+            var half = view.OrthographicSize;
+            var left = view.Node.Position.X - half * Tilebound.Game.Tools.LevelThumbnail.Aspect;
+            var px = (int)((x - left) / (2 * half * Tilebound.Game.Tools.LevelThumbnail.Aspect) * picture.Width);
+            var py = (int)((view.Node.Position.Y + half - y) / (2 * half) * picture.Height);
+            var (r, g, b, _) = picture.GetPixel(px, py);
+            return (r, g, b);
+        }
+        // The sky shows across each row between the blocks; each outermost block stands out of it.
+        foreach (var (x, y) in new[] { (0, 0), (49, 0), (49, 9) })
+            Assert.NotEqual(At(30, y), At(x, y));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ namespace Tilebound.Game.Tests.Editor.TestPlay;
 /// <summary>The editor on a given level, with test play started and stopped as the buttons do.</summary>
 internal sealed class TestPlayHost : IDisposable
 {
-    public TestPlayHost(SerializableDataLevel level, bool touch = false) => Editor = new EditorHost(level, touch);
+    public TestPlayHost(SerializableDataLevel? level, bool touch = false) => Editor = new EditorHost(level, touch);
 
     public EditorHost Editor { get; }
     public HeadlessHost Host => Editor.Host;

@@ -10,7 +10,8 @@ namespace Tilebound.Game.Tests.Menus;
 /// <summary>The options panel of the real "Menus" scene: each choice applied at once and kept in the options.</summary>
 public class SettingsPanelTests
 {
-    private static MenusHost Opened()
+    /// <summary>The menus with the options panel open.</summary>
+    internal static MenusHost Opened()
     {
         var menus = new MenusHost();
         menus.Menus.OnClickButtonOptions();

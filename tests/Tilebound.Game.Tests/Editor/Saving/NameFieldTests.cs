@@ -1,0 +1,47 @@
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.Tests.Support;
+
+namespace Tilebound.Game.Tests.Editor.Saving;
+
+/// <summary>The level's name typed in the save panel as a window delivers it: a key press and its character each.</summary>
+public class NameFieldTests
+{
+    private static void Type(HeadlessHost host, string text)
+    {
+        foreach (var c in text)
+        {
+            var key = c == ' ' ? Key.Space : Enum.Parse<Key>(char.ToUpperInvariant(c).ToString());
+            host.Input.At(host.NextFrame, s => { s.Keys.Add(key); s.Text = c.ToString(); });
+            host.Frame();
+            host.Input.Release(host.NextFrame, key);
+            host.Frame();
+        }
+    }
+
+    [Fact]
+    public void Typing_a_name_with_spaces_presses_no_button_and_enter_asks_to_save_it_as_new()
+    {
+        using var save = new SaveHost();
+        var host = save.Editor.Host;
+        save.Panel.OpenPanel();
+        host.RunFrames(2);
+        var field = save.Editor.Runtime.FindByName("InputNameLevel")!;
+        host.Click(field);
+        Assert.Same(field.GetComponent<UiTextInput>(), UiSystem.Of(save.Editor.Runtime).Focused);
+
+        Type(host, "Newcomer Hill");
+        Assert.False(VentanaEmergente.Instance!.IsShown, "a key typed into the name pressed a button");
+        Assert.Equal("Newcomer Hill", save.Panel.nameLevel);
+
+        host.Tap(Key.Enter);
+        Assert.True(VentanaEmergente.Instance.IsShown);
+        Assert.Equal("Message_Save_Level_As", VentanaEmergente.Instance.mensajeTexto!.Term);
+        host.Tap(Key.Enter);
+        host.RunFrames(10);
+
+        Assert.Equal("Newcomer Hill", Assert.Single(save.MyLevels).nameLevel);
+        Assert.Contains("Newcomer Hill", save.ProfileOnDisk);
+    }
+}
