@@ -15,4 +15,9 @@ public static class Terms
     public static string TutorialStep(int step) => $"Step_{step}_Tutorial";
 
     public static string LanguageName(string language) => "Language_" + language;
+
+    /// <summary>A key with a name of its own (not a letter, digit or F-key), as the rebinding page shows it.</summary>
+    public static string KeyName(string key) => "Key_Name_" + key;
+
+    public static string PadButtonName(string button) => "Pad_Name_" + button;
 }

@@ -57,6 +57,7 @@ public sealed partial class MenusController
     public void OnClickButtonReturnSelectMyLevels() => SwitchMenu(SelectMyLevel, MyLevelMenu);
     public void OnClickPlayMyLevel(int index) => SwitchMenu(SelectMyLevel, DificultMenu);
     public void OnClickButtonPublishLevel() => SwitchOnline(SelectMyLevel, PublishLevelMenu);
+    public void OnClickPlayToPublish() => SwitchMenu(PublishLevelMenu, DificultMenu);
     public void OnClickButtonReturnPublishLevel() => SwitchMenu(PublishLevelMenu, SelectMyLevel);
     public void OnClickButtonManageLevel() => SwitchOnline(SelectMyLevel, ManageLevelMenu);
     public void OnClickButtonReturnManageLevel() => SwitchMenu(ManageLevelMenu, SelectMyLevel);

@@ -8,8 +8,8 @@ using Tilebound.Records;
 namespace Tilebound.Game.Replay;
 
 /// <summary>
-/// The ghost in the live "Game" scene: each step of play starts the ghost's own step, and before the frame is
-/// drawn its player's pose is copied onto a translucent look with its name above. The ghost is only drawn: it
+/// The ghost in the live "Game" scene: the ghost runs one step for each step of play, and before the frame is drawn
+/// its player's pose after the same step is copied onto a translucent look with its name above. The ghost is only drawn: it
 /// has no body, no collider and no sound here, and it takes no part in the live run's rules.
 /// </summary>
 public sealed class GhostRacer : Behaviour
@@ -20,6 +20,8 @@ public sealed class GhostRacer : Behaviour
     private GhostRun? _run;
     private SpriteRenderer? _look;
     private TextRenderer? _name;
+    private long _shownStep = -1;
+    private bool _finished;
 
     public static GhostRacer? Instance => Single<GhostRacer>.Instance;
 
@@ -53,19 +55,25 @@ public sealed class GhostRacer : Behaviour
 
     protected override void OnCreated() => ClaimSingle(keepAcrossLoads: false, destroyNode: false);
 
+    /// <summary>The live run's last step of play, 0 the first; null before play, negative before its first step.</summary>
+    private long? LiveStep() => CreateLevelPlayGame.PlayStartStepOf(Runtime!) is { } start ? Runtime!.Clock.PhysicsStepCount - start : null;
+
+    // The ghost has run every step the live run has, or is running the last of them.
     protected override void OnPhysicsStep()
     {
-        if (_run == null || CreateLevelPlayGame.PlayStartStepOf(Runtime!) is not { } start) return;
-        // A ghost that has finished (or lost) stays where it stopped; the live run goes on.
-        if (_run.StepsRun > 0 && _run.Pose.Result != RunResult.Running) return;
-        var step = Runtime!.Clock.PhysicsStepCount - start;
-        if (step >= _run.StepsRun) _run.Step();
+        if (_run == null || LiveStep() is not { } step) return;
+        while (_run.StepsRun <= step && !_finished) _run.Step();
     }
 
     protected override void OnLateFrame()
     {
-        if (_run == null || _run.StepsRun == 0) return;
+        if (_run == null || LiveStep() is not { } step || step < 0 || step == _shownStep) return;
         var pose = _run.Pose;
+        _shownStep = step;
+        // A ghost that has finished (or lost) stays where it stopped; the live run goes on.
+        _finished = pose.Result != RunResult.Running;
+        // The ghost never waits for the live run, so its next step can go on while this frame is drawn.
+        if (!_finished) _run.Step();
         Show(pose.Visible);
         if (!pose.Visible) return;
         Node.Position = pose.Position;

@@ -31,16 +31,20 @@ public static partial class MenusScene
     {
         var page = HubPage(scene, PublishLevelMenu, "Publish_Title", menus.OnClickButtonReturnPublishLevel, menus);
         var (panel, picture, name, creator, date) = LevelSheet(page);
-        PageKit.Text(panel, "KeysLabel", "Menu_Keys", new Vector2(400, 50), new Vector2(400, 50), 32, color: UiKit.Muted);
-        var keys = PageKit.KeyRow(panel, new Vector2(400, -20), 84, 24);
-        var share = PageKit.Button(panel, "ButtonPublishLevel", "Publish_Button", "icon_cloud", new Vector2(400, -200), PageKit.WideButton);
+        // What publishing asks, said before anything is sent, with the way to meet it beside it.
+        var rule = PageKit.Text(panel, "PublishRule", "", new Vector2(400, 40), new Vector2(700, 120), 30, color: UiKit.Ink);
+        var keys = PageKit.KeyRow(panel, new Vector2(400, -45), 84, 24);
+        var play = PageKit.Button(panel, "ButtonPlayToPublish", "Menu_Play", "icon_play", new Vector2(400, -150), PageKit.WideButton);
+        var share = PageKit.Button(panel, "ButtonPublishLevel", "Publish_Button", "icon_cloud", new Vector2(400, -280), PageKit.WideButton);
         var sending = PageKit.Spinner(page, "Publishing", new Vector2(0, -30));
         var controller = page.AddComponent(new LevelPublishController
         {
             levelNameTitle = name, nameCradorText = creator, TextDate = date, imageLevel = picture, keyIcons = keys, panelPublish = sending,
+            ruleText = rule.Node.AddComponent<LocalizedText>(), playButton = play,
         });
         share.Clicked += controller.OnClickPublisherLevel;
-        page.GetComponent<NavigablePage>()!.mainAction = () => share;
+        play.Clicked += () => PanleOptionsSelectMyLevel.instance?.OnClickButtonPlayToPublish();
+        page.GetComponent<NavigablePage>()!.mainAction = () => play.Node.ActiveSelf ? play : share;
     }
 
     private static void BuildManagePage(Scene scene, MenusController menus)

@@ -29,7 +29,8 @@ public sealed class GameEventLogger : Behaviour
     {
         if (!timers.Remove(key, out var started))
         {
-            Log.Warning("Timer con clave '" + key + "' no encontrado.");
+            // A level started straight from the command line never started its timer: nothing a player needs to hear of.
+            Log.Info("Timer con clave '" + key + "' no encontrado.");
             return 0f;
         }
         return (float)(Runtime!.Clock.Time - started);

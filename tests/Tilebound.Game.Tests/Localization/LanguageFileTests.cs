@@ -56,7 +56,7 @@ public partial class LanguageFileTests
     [MemberData(nameof(Translations))]
     public void A_translation_is_not_a_copy_of_english(string language)
     {
-        var same = LanguageFiles.Load(language)!.Where(p => p.Value == English[p.Key] && !IsKeyName(p.Value)).Select(p => p.Key).ToList();
+        var same = LanguageFiles.Load(language)!.Where(p => p.Value == English[p.Key] && !IsKeyName(p.Value) && !IsKeyCap(p.Key)).Select(p => p.Key).ToList();
         Assert.True(same.Count <= 3, $"{language} repeats English for: {string.Join(", ", same)}");
     }
 
@@ -64,7 +64,7 @@ public partial class LanguageFileTests
     public void Every_russian_text_is_written_in_cyrillic()
     {
         var latinOnly = LanguageFiles.Load("Russian")!
-            .Where(p => !p.Value.Any(c => c is >= 'А' and <= 'я' or 'ё' or 'Ё') && !IsKeyName(p.Value))
+            .Where(p => !p.Value.Any(c => c is >= 'А' and <= 'я' or 'ё' or 'Ё') && !IsKeyName(p.Value) && !IsKeyCap(p.Key))
             .Select(p => p.Key).ToList();
         Assert.Empty(latinOnly);
     }
@@ -79,6 +79,9 @@ public partial class LanguageFileTests
 
     /// <summary>A key or pad button as it is printed on it ("E", "A / D"): the same in every language.</summary>
     private static bool IsKeyName(string text) => !text.Any(char.IsLower);
+
+    /// <summary>The name of a key or pad button as many keyboards print it whatever their language ("Tab", "Home").</summary>
+    private static bool IsKeyCap(string term) => term.StartsWith("Key_Name_", StringComparison.Ordinal) || term.StartsWith("Pad_Name_", StringComparison.Ordinal);
 
     private static List<string> Placeholders(string text) =>
         PlaceholderPattern().Matches(text).Select(m => m.Value).Order().ToList();

@@ -83,7 +83,7 @@ public class LevelCompleteTests
 
     [Theory]
     [InlineData(3, 6, true, "")]
-    [InlineData(2, 6, false, "2-9")]
+    [InlineData(2, 6, false, "2 / 9")]
     public void The_next_story_level_is_offered_only_when_enough_gems_were_gathered(int firstGems, int gems, bool canPass, string lockText)
     {
         using var play = new ScreensHost(StoryLevels.WithGems(5, 10, 3), 1, StoryLevels.Results(firstGems));

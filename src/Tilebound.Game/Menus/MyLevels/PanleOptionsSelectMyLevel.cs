@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Localization;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
@@ -46,7 +47,7 @@ public sealed class PanleOptionsSelectMyLevel : Behaviour
     public void InicialiceMenuSelectMyLevel()
     {
         if (Level is not { } level) return;
-        if (nickNameCreador != null) nickNameCreador.Text = "Creador: " + (GameController.gameController?.playerData.nickname ?? "");
+        if (nickNameCreador != null) nickNameCreador.Text = LocalizationSystem.Of(Runtime!).Get("Creator") + ": " + (GameController.gameController?.playerData.nickname ?? "");
         if (nameLevel != null) nameLevel.Text = level.nameLevel;
         LevelKeyIcons.Show(firstKey, level.codeTest, ButtonLevelHistory.Unearned);
         if (levelImage != null) LevelPicture.Show(levelImage, level);
@@ -75,6 +76,12 @@ public sealed class PanleOptionsSelectMyLevel : Behaviour
     public void OnClickButtonPlay()
     {
         if (Select()) MenusController.Instance?.OnClickPlayMyLevel(currentIndexEdit);
+    }
+
+    /// <summary>The publish page's play: the clear it asks for is one run away.</summary>
+    public void OnClickButtonPlayToPublish()
+    {
+        if (Select()) MenusController.Instance?.OnClickPlayToPublish();
     }
 
     private bool Select()

@@ -28,6 +28,12 @@ public sealed class LevelPublishController : Behaviour
     /// <summary>Shown while the server has the level in hand.</summary>
     public Node? panelPublish;
     public int numberOfKeys;
+    /// <summary>Says whether the level may go out as it stands, and what to do if not.</summary>
+    public LocalizedText? ruleText;
+    /// <summary>Plays the level, shown while it still needs a clear.</summary>
+    public UiButton? playButton;
+
+    public const string ReadyTerm = "Publish_Rule_Ready";
 
     protected override void OnCreated() => ClaimSingle(keepAcrossLoads: false);
 
@@ -49,14 +55,25 @@ public sealed class LevelPublishController : Behaviour
     {
         if (PanleOptionsSelectMyLevel.instance?.Level is not { } level) return;
         var localization = LocalizationSystem.Of(Runtime!);
-        if (levelNameTitle != null) levelNameTitle.Text = "Nombre Nivel: " + level.nameLevel;
+        if (levelNameTitle != null) levelNameTitle.Text = level.nameLevel;
         if (imageLevel != null) LevelPicture.Show(imageLevel, level);
         if (nameCradorText != null) nameCradorText.Text = localization.Get("Creator") + ": " + (GameController.gameController?.playerData.nickname ?? "");
         if (TextDate != null) TextDate.Text = localization.Get("Publication_Date") + ": " + Today();
         var earned = LevelKeyIcons.EntriesFor(level.codeTest).FirstOrDefault();
         SetNumberOfKeys(earned == null ? 0 : new[] { earned.keyFinalLevel, earned.keyAllColectables, earned.keyAllHealt }.Count(k => k));
         LevelKeyIcons.Show(keyIcons, level.codeTest, ButtonLevelHistory.Unearned);
+        var standing = StandingOf(level);
+        if (ruleText != null) ruleText.Term = RefusalTerm(standing) ?? ReadyTerm;
+        playButton?.Node.SetActive(standing != ClearStanding.Current);
     }
+
+    /// <summary>Why a level in this standing cannot go out yet; null once it can.</summary>
+    public static string? RefusalTerm(ClearStanding standing) => standing switch
+    {
+        ClearStanding.None => "Publication_Conditions_Message",
+        ClearStanding.EditedSince => "Publication_Clear_Again_Message",
+        _ => null,
+    };
 
     public void SetNumberOfKeys(int keyCount)
     {
@@ -71,14 +88,10 @@ public sealed class LevelPublishController : Behaviour
     public void ShareLevel()
     {
         if (PanleOptionsSelectMyLevel.instance?.Level is not { } level) return;
-        switch (StandingOf(level))
+        if (RefusalTerm(StandingOf(level)) is { } refusal)
         {
-            case ClearStanding.None:
-                CanvasAlertBehavior.Instance?.ShowAlert("Publication_Conditions_Message", "Confirmation_Button");
-                return;
-            case ClearStanding.EditedSince:
-                CanvasAlertBehavior.Instance?.ShowAlert("Publication_Clear_Again_Message", "Confirmation_Button");
-                return;
+            CanvasAlertBehavior.Instance?.ShowAlert(refusal, "Confirmation_Button");
+            return;
         }
         // Dated only once it is really sent, and before, so that the date travels inside the record; an own level
         // is its player's, whatever a copy it was made from says.

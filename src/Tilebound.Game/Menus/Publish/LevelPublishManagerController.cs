@@ -39,7 +39,7 @@ public sealed class LevelPublishManagerController : Behaviour
     {
         if (PanleOptionsSelectMyLevel.instance?.Level is not { } level) return;
         var localization = LocalizationSystem.Of(Runtime!);
-        if (levelNameTitle != null) levelNameTitle.Text = "Nombre Nivel: " + level.nameLevel;
+        if (levelNameTitle != null) levelNameTitle.Text = level.nameLevel;
         if (imageLevel != null) LevelPicture.Show(imageLevel, level);
         if (levelCodeText != null) levelCodeText.Text = level.codeTest;
         if (nameCradorText != null) nameCradorText.Text = localization.Get("Creator") + ": " + (GameController.gameController?.playerData.nickname ?? "");

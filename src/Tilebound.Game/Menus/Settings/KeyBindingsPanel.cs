@@ -93,7 +93,7 @@ public sealed class KeyBindingsPanel : Behaviour
         foreach (var key in AllKeys)
         {
             if (key == Key.None || !input.WasPressed(key)) continue;
-            Report(settings!.RebindKey(action, slot, key), BindingNames.Of(key), action);
+            Report(settings!.RebindKey(action, slot, key), BindingNames.Of(key, Words), action);
             return;
         }
     }
@@ -108,7 +108,7 @@ public sealed class KeyBindingsPanel : Behaviour
         foreach (var button in AllButtons)
         {
             if (!input.WasPressed(button)) continue;
-            Report(settings!.RebindButton(action, button), BindingNames.Of(button), action);
+            Report(settings!.RebindButton(action, button), BindingNames.Of(button, Words), action);
             return;
         }
     }
@@ -135,11 +135,13 @@ public sealed class KeyBindingsPanel : Behaviour
     {
         if (settings == null) return;
         var bindings = settings.Bindings;
-        foreach (var ((action, slot), text) in keyTexts) text.Text = BindingNames.Of(bindings.KeyOf(action, slot));
-        foreach (var (action, text) in padTexts) text.Text = BindingNames.Of(bindings.ButtonOf(action));
+        foreach (var ((action, slot), text) in keyTexts) text.Text = BindingNames.Of(bindings.KeyOf(action, slot), Words);
+        foreach (var (action, text) in padTexts) text.Text = BindingNames.Of(bindings.ButtonOf(action), Words);
     }
 
-    private string ActionName(PlayAction action) => LocalizationSystem.Of(Runtime!).Get(BindingNames.TermOf(action));
+    private LocalizationSystem Words => LocalizationSystem.Of(Runtime!);
 
-    private string Format(string term, params object[] values) => LocalizationSystem.Of(Runtime!).Format(term, values);
+    private string ActionName(PlayAction action) => Words.Get(BindingNames.TermOf(action));
+
+    private string Format(string term, params object[] values) => Words.Format(term, values);
 }

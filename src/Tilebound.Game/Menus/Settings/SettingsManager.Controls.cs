@@ -32,7 +32,7 @@ public sealed partial class SettingsManager
     private void ApplyBindings()
     {
         Bindings.ApplyTo(InputMap.Of(Runtime!));
-        LocalizationSystem.Of(Runtime!).SetControlNames(BindingNames.ControlTerms(Bindings));
+        LocalizationSystem.Of(Runtime!).SetControlNames(BindingNames.ControlTerms(Bindings, LocalizationSystem.Of(Runtime!)));
     }
 
     private BindingResult Commit(BindingResult result)

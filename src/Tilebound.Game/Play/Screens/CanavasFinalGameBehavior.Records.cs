@@ -13,7 +13,7 @@ public sealed partial class CanavasFinalGameBehavior
     {
         var runtime = Runtime!;
         if (imageCurrentLevel != null) LevelPicture.Show(imageCurrentLevel, level);
-        if (gemsRequiredCurrent != null) gemsRequiredCurrent.Text = $"{rules.GemsCollect}/{rules.TotalGemsLevel}";
+        if (gemsRequiredCurrent != null) gemsRequiredCurrent.Text = $"{rules.GemsCollect} / {rules.TotalGemsLevel}";
         if (nameCurrentLevel != null) nameCurrentLevel.Text = LevelPicture.DisplayName(runtime, level);
         var allGems = rules.GemsCollect >= rules.TotalGemsLevel;
         var fullHealth = rules.HealtPlayer == ManagerGame.FullHealth;

@@ -103,7 +103,7 @@ public sealed partial class CanavasFinalGameBehavior : Behaviour
         Log.Info($"{collected} {required}");
         iCanPassLevel = canPass;
         if (canPass) return;
-        if (gemsRequiredLock != null) gemsRequiredLock.Text = $"{collected}-{required}";
+        if (gemsRequiredLock != null) gemsRequiredLock.Text = $"{collected} / {required}";
         if (gemRule != null)
         {
             var offered = game.levelsHistory.Take(_storyIndex + 1).Sum(level => level.totalGems);

@@ -33,8 +33,10 @@ public static class EndScreens
 
         screen.key1 = PageKit.KeyRow(card, new Vector2(0, 110), 140, 40);
         var captions = new[] { "Game_Key_Finished", "Game_Key_All_Gems", "Game_Key_Full_Health" };
+        // One size for the three: a long caption wraps rather than shrinking below its neighbours.
         for (var i = 0; i < captions.Length; i++)
-            PageKit.Text(card, $"KeyCaption{i}", captions[i], new Vector2((i - 1) * 180, -10), new Vector2(170, 80), 26, color: UiKit.Muted);
+            PageKit.Text(card, $"KeyCaption{i}", captions[i], new Vector2((i - 1) * 180, -20), new Vector2(170, 90), 26, color: UiKit.Muted)
+                .MinFontSize = 26;
 
         var next = UiKit.Rect(card, "NextLevel", new Vector2(540, 40), new Vector2(480, 500)).Node;
         screen.buttonLevelLocked = next;
@@ -48,7 +50,9 @@ public static class EndScreens
         var locked = Column(next, "PanelNextLocked");
         PageKit.Icon(locked, "Lock", "icon_lock", new Vector2(0, 130), 130).Color = UiKit.Muted;
         PageKit.Text(locked, "Label", "Game_Next_Level_Locked", new Vector2(0, 30), new Vector2(460, 60), 40);
-        screen.gemRule = UiKit.Label(locked, "GemRule", "", new Vector2(0, -35), new Vector2(460, 60), 26, HorizontalAlign.Center, UiKit.Muted);
+        screen.gemRule = UiKit.Label(locked, "GemRule", "", new Vector2(0, -35), new Vector2(460, 76), 28, HorizontalAlign.Center, UiKit.Muted);
+        // Read in two lines rather than shrunk into one.
+        screen.gemRule.MinFontSize = 28;
         screen.gemsRequiredLock = GemRow(locked, new Vector2(0, -110));
         PageKit.Button(locked, "ButtonNextLocked", "Game_Next_Level", "icon_lock", new Vector2(0, -210), ExitButton, primary: false)
             .Clicked += screen.NextLevel;
@@ -119,6 +123,8 @@ public static class EndScreens
     {
         var area = new Node("Confetti", parent);
         area.AddComponent<UiRect>().Stretch();
+        // Behind every text of the card, so nothing it says is hidden while it falls.
+        area.SetSiblingIndex(0);
         var random = new Random(3);
         for (var i = 0; i < ConfettiPieces; i++)
         {

@@ -40,7 +40,7 @@ public sealed class Consentimiento : Behaviour
 
     private void OnConsentDialogClosed()
     {
-        Log.Warning("Consentimiento aceptado");
+        Log.Info("Consentimiento aceptado");
         if (Runtime!.Preferences is { } preferences)
         {
             preferences.SetInt(policyKey, 1);

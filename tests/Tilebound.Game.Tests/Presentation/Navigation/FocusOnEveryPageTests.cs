@@ -21,22 +21,15 @@ public class FocusOnEveryPageTests
     /// <summary>Shows each page alone, over nothing else, and says which open without a visible frame.</summary>
     private static List<string> PagesWithoutFocus(HeadlessHost host)
     {
-        var runtime = host.Runtime;
-        var pages = runtime.FindObjectsOfType<NavigablePage>(includeInactive: true).Where(p => !Unpressable.Contains(p.Node.Name)).ToList();
-        Assert.NotEmpty(pages);
         var missing = new List<string>();
-        foreach (var page in pages)
+        host.ShowEachPage(page =>
         {
-            foreach (var other in pages) other.Node.SetActive(false);
-            for (var n = page.Node; n != null; n = n.Parent) n.SetActive(true);
-            host.RunFrames(3);
             var focused = MenuNavigator.Instance!.Focused;
             // A page may open another over itself (the options page opens its card): the frame goes on the top one.
-            var onShownPage = focused != null && NavigablePage.ShownIn(runtime).Any(p => focused.Node.IsDescendantOf(p.Node));
+            var onShownPage = focused != null && NavigablePage.ShownIn(host.Runtime).Any(p => focused.Node.IsDescendantOf(p.Node));
             var shown = focused is { IsInteractable: true } && onShownPage && focused.Node.FindChild("FocusFrame") is { ActiveInHierarchy: true };
             if (!shown) missing.Add($"{page.Node.Name} ({focused?.Node.Name ?? "nothing"} framed)");
-            page.Node.SetActive(false);
-        }
+        }, Unpressable);
         return missing;
     }
 

@@ -1,0 +1,63 @@
+using System.Text.RegularExpressions;
+using Tilebound.Engine;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Localization;
+using Tilebound.Game.Tests.Community;
+using Tilebound.Game.Tests.Support;
+using Tilebound.Records;
+using static Tilebound.Game.Presentation.CanvasNames;
+
+namespace Tilebound.Game.Tests.Localization;
+
+/// <summary>
+/// What a player reads under another language never holds a word of the Spanish texts: every page is shown, the own
+/// level's pages are walked the way a player opens them, and every text on screen is checked against the words
+/// only the Spanish table has.
+/// </summary>
+public partial class NoSpanishShownTests
+{
+    private const string Spanish = "Spanish";
+
+    public static TheoryData<string> OtherLanguages() => new(Languages.Names.Where(l => l != Spanish));
+
+    [Theory]
+    [MemberData(nameof(OtherLanguages))]
+    public void No_text_shown_under_another_language_is_a_spanish_word(string language)
+    {
+        var spanishOnly = Words(Spanish);
+        spanishOnly.ExceptWith(Words(language));
+        spanishOnly.ExceptWith(Words(Languages.English));
+        var level = CommunityLevels.Level("L1", "Hill");
+        var profile = new SerializableDataPlayer { userId = 7, nickname = "Ana", myLevels = { level } };
+        using var menus = new CommunityMenus(MyLevelMenu, profile);
+        Assert.True(LocalizationSystem.Of(menus.Runtime).SetLanguage(language));
+        var found = new SortedSet<string>();
+        void Read() => found.UnionWith(ShownTexts(menus.Runtime).Where(t => WordsOf(t).Any(spanishOnly.Contains)));
+
+        menus.Press(MyLevelMenu, "ButtonMyLevel1");
+        menus.Host.RunFrames(5);
+        Read();
+        menus.Press(SelectMyLevel, "ButtonPublish");
+        menus.Host.RunFrames(5);
+        Read();
+        menus.Host.ShowEachPage(_ => Read());
+
+        Assert.Empty(found);
+    }
+
+    private static IEnumerable<string> ShownTexts(Runtime runtime) =>
+        runtime.FindObjectsOfType<UiText>().Where(t => t.Node.ActiveInHierarchy && t.Text.Length > 0).Select(t => t.Text);
+
+    private static HashSet<string> Words(string language) =>
+        LanguageFiles.Load(language)!.Values.SelectMany(WordsOf).ToHashSet();
+
+    /// <summary>The words of four letters or more, in lower case, markup and placeholders left out.</summary>
+    private static IEnumerable<string> WordsOf(string text) =>
+        WordPattern().Matches(MarkupPattern().Replace(text, " ")).Select(m => m.Value.ToLowerInvariant()).Where(w => w.Length >= 4);
+
+    [GeneratedRegex(@"\p{L}+")]
+    private static partial Regex WordPattern();
+
+    [GeneratedRegex(@"<[^>]*>|\{[^}]*\}")]
+    private static partial Regex MarkupPattern();
+}
