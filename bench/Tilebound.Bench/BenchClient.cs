@@ -38,6 +38,21 @@ public sealed class BenchClient(Uri baseAddress, int clients) : IDisposable
 
     public Task<Reply> GetAllAsync(bool keepBody = false) => PostAsync(Levels, keepBody, ("action", "getAll"), ("table", "public_levels"));
 
+    /// <summary>One "browse" page; a cursor of null asks for the first.</summary>
+    public Task<Reply> BrowseAsync(string? cursor, bool keepBody = false, params (string Name, string Value)[] fields) =>
+        PostAsync(Levels, keepBody, [("action", "browse"), .. fields, .. cursor == null ? Array.Empty<(string, string)>() : [("cursor", cursor)]]);
+
+    public Task<Reply> ReportPlayAsync(int userId, string token, string code) =>
+        PostAsync(Levels, ("action", "reportPlay"), ("levelId", code), ("userId", userId.ToString()), ("token", token));
+
+    /// <summary>A post that a trusted proxy forwards for <paramref name="client"/>, so the server counts that address.</summary>
+    public Task<Reply> PostForAsync(string client, string endpoint, params (string Name, string Value)[] fields) =>
+        TimedAsync(() => _http.SendAsync(new HttpRequestMessage(HttpMethod.Post, endpoint)
+        {
+            Content = new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Name, f.Value))),
+            Headers = { { "X-Forwarded-For", client } },
+        }, HttpCompletionOption.ResponseHeadersRead), keepBody: true);
+
     public Task<Reply> RegisterAsync(string nickname) => PostAsync(Nicknames, ("action", "registerNickname"), ("newNickname", nickname));
 
     public Task<Reply> AddAsync(int userId, string token, string code, string levelJson) =>

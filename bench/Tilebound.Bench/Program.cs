@@ -1,7 +1,7 @@
 using Tilebound.Bench;
 
-// Runs the benchmarks named on the command line, or all of them but the server's, the records', the fuzz run and the
-// heavy levels, which take minutes.
+// Runs the benchmarks named on the command line, or all of them but the server's, the scale and records runs, the fuzz
+// run and the heavy levels, which take minutes.
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
@@ -12,6 +12,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["ghost"] = GhostBench.Run,
     [GhostBench.DrawnName] = GhostBench.RunDrawn,
     ["server"] = ServerBench.Run,
+    ["scale"] = ServerBench.RunScale,
     ["records"] = ServerBench.RunRecords,
     ["fuzz"] = FuzzBench.Run,
     ["heavy"] = HeavyBench.Run,
@@ -21,8 +22,8 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
 
 // The render, ghost and heavy runs start their other halves themselves, each in a process of its own.
 var chosen = args.Length == 0
-    ? benchmarks.Keys.Where(name => name is not ("server" or "records" or "fuzz" or "heavy" or RenderBench.LevelsName or GhostBench.DrawnName
-        or HeavyBench.LevelName)).ToArray()
+    ? benchmarks.Keys.Where(name => name is not ("server" or "scale" or "records" or "fuzz" or "heavy" or RenderBench.LevelsName
+        or GhostBench.DrawnName or HeavyBench.LevelName)).ToArray()
     : args;
 foreach (var name in chosen)
 {

@@ -9,6 +9,7 @@ public sealed class Samples
 
     public int Count => _sorted.Length;
     public double Median => _sorted[_sorted.Length / 2];
+    public double Max => _sorted[^1];
     public double P95 => Quantile(0.95);
     public double P99 => Quantile(0.99);
     public double Quantile(double q) => _sorted[Math.Min(_sorted.Length - 1, (int)(_sorted.Length * q))];

@@ -26,8 +26,24 @@ public sealed class ServerProcess : IAsyncDisposable
     public int ProcessId => _process.Id;
     public bool HasExited => _process.HasExited;
 
+    /// <summary>The server process's resident memory now, its worker processes aside.</summary>
+    public long WorkingSetBytes
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.WorkingSet64;
+        }
+    }
+
+    /// <summary>Rate limits and clear checks off, and a log of warnings only: the server as a load test wants it.</summary>
+    public static readonly string[] LoadTestOptions = ["--rate-limit", "off", "--verify-clears", "off", "--log-level", "warning"];
+
     /// <param name="database">The server's --database value.</param>
-    public static async Task<ServerProcess> StartAsync(string database)
+    /// <param name="options">Its other options; <see cref="LoadTestOptions"/> unless given.</param>
+    /// <param name="environment">Variables set for the server besides this process's own (its garbage collector's settings, say).</param>
+    public static async Task<ServerProcess> StartAsync(string database, IEnumerable<string>? options = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var baseAddress = new Uri($"http://127.0.0.1:{FreePort()}/");
         var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Tilebound.Server.exe" : "Tilebound.Server"))
@@ -36,10 +52,11 @@ public sealed class ServerProcess : IAsyncDisposable
             RedirectStandardOutput = false,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "--urls", baseAddress.ToString().TrimEnd('/'), "--database", database, "--rate-limit", "off", "--verify-clears", "off", "--log-level", "warning" })
+        foreach (var arg in new[] { "--urls", baseAddress.ToString().TrimEnd('/'), "--database", database }.Concat(options ?? LoadTestOptions))
         {
             start.ArgumentList.Add(arg);
         }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         var server = new ServerProcess(Process.Start(start) ?? throw new InvalidOperationException("the server did not start"), baseAddress);
         await server.WaitUntilHealthyAsync();
         return server;

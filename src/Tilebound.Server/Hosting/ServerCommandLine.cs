@@ -25,7 +25,7 @@ internal static class ServerCommandLine
           --verify-memory-mb N           the heap of one check worker process (default 512)
           --player-check-seconds N       clear check time one player may take per hour (default 300)
           --address-check-seconds N      clear check time one client address may take per hour (default 900)
-          --search-cache-mb N            memory for the "search" answers kept ready (default 128)
+          --search-cache-mb N            memory for the "search" answers kept ready (default 32)
           --trusted-proxy ADDRESS        a load balancer whose X-Forwarded-For names the client (repeatable)
           --log-level LEVEL              information (default: a line per request, on standard error), warning, error
         """;

@@ -20,8 +20,11 @@ internal sealed record ServerSettings
     /// <summary>Load balancers whose "X-Forwarded-For" is believed; the rate limits then count the real client.</summary>
     public IReadOnlyList<IPAddress> TrustedProxies { get; init; } = [];
 
-    /// <summary>How much memory the kept "search" answers may take together.</summary>
-    public long SearchCacheBytes { get; init; } = 128L * 1024 * 1024;
+    /// <summary>
+    /// How much memory the kept "search" answers may take together. Among a million levels the same one is rarely
+    /// searched twice but for the few that everyone plays, and those fit in far less.
+    /// </summary>
+    public long SearchCacheBytes { get; init; } = 32L * 1024 * 1024;
 
     public Action<ILoggingBuilder> Logging { get; init; } = _ => { };
 

@@ -15,6 +15,10 @@ internal sealed class PostgresCommunityStore : SqlCommunityStore
         var settings = new NpgsqlConnectionStringBuilder(connectionString);
         // The server sends the same few statements over and over: prepared once per connection, they skip planning.
         if (settings.MaxAutoPrepare == 0) settings.MaxAutoPrepare = 32;
+        // How a filter is best read depends on its text: a rare one through the trigram index, a common one by walking
+        // the order's index. A plan made once for any text (a prepared statement's generic plan) walks the order's
+        // index for a rare text through a million rows, so every statement is planned for its values.
+        if (string.IsNullOrEmpty(settings.Options)) settings.Options = "-c plan_cache_mode=force_custom_plan";
         // It never changes a session's settings, so a pooled connection needs no reset between requests.
         settings.NoResetOnClose = true;
         _dataSource = NpgsqlDataSource.Create(settings);

@@ -27,6 +27,8 @@ internal static class CheckWorkerMode
         var stall = Environment.GetEnvironmentVariable(StallVariable);
         using var input = new StreamReader(Console.OpenStandardInput());
         await using var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
+        // Standard output carries the verdicts alone; anything else the game would print goes to the server's log.
+        Console.SetOut(Console.Error);
         while (await input.ReadLineAsync() is { } line)
         {
             var verdict = Check(CheckMessages.Read<CheckRequest>(line), stall);

@@ -33,7 +33,7 @@ internal sealed class ClearVerifier : IDisposable
     {
         _settings = settings;
         _log = log;
-        _queue = new FairQueue<Waiting>(settings.QueueLength);
+        _queue = new FairQueue<Waiting>(settings.QueueLength, settings.ChecksPerAddress);
         _lanes = Enumerable.Range(0, settings.Enabled ? settings.Workers : 0).Select(_ => Task.Run(LaneAsync)).ToArray();
     }
 
@@ -49,10 +49,12 @@ internal sealed class ClearVerifier : IDisposable
     {
         var verdict = new TaskCompletionSource<CheckedClear>(TaskCreationOptions.RunContinuationsAsynchronously);
         if (_stopping.IsCancellationRequested) throw Stopping;
-        if (!_queue.TryAdd(check.Address, check.Player.ToString(System.Globalization.CultureInfo.InvariantCulture), new Waiting(check, verdict)))
+        if (!_queue.TryAdd(check.Address, check.Player.ToString(System.Globalization.CultureInfo.InvariantCulture), new Waiting(check, verdict),
+                out var evicted))
         {
-            throw new Refusal(StatusCodes.Status503ServiceUnavailable, "the server is busy checking other clears; try again later");
+            throw Busy;
         }
+        evicted?.Verdict.TrySetException(Busy);
         return verdict.Task;
     }
 
@@ -64,7 +66,7 @@ internal sealed class ClearVerifier : IDisposable
         {
             while (true)
             {
-                var waiting = await _queue.TakeAsync(_stopping.Token);
+                var (waiting, address) = await _queue.TakeAsync(_stopping.Token);
                 try
                 {
                     worker ??= CheckWorker.Start(_settings, _log);
@@ -82,6 +84,10 @@ internal sealed class ClearVerifier : IDisposable
                 {
                     _log.LogError(e, "a check worker could not be started");
                     waiting.Verdict.SetException(new Refusal(StatusCodes.Status503ServiceUnavailable, "clears cannot be checked now; try again later"));
+                }
+                finally
+                {
+                    _queue.Done(address);
                 }
                 if (worker is { Broken: true })
                 {
@@ -101,6 +107,8 @@ internal sealed class ClearVerifier : IDisposable
             worker?.Dispose();
         }
     }
+
+    private static Refusal Busy => new(StatusCodes.Status503ServiceUnavailable, "the server is busy checking other clears; try again later");
 
     private static Refusal Stopping => new(StatusCodes.Status503ServiceUnavailable, "the server is stopping; try again later");
 

@@ -9,6 +9,9 @@ internal sealed record VerificationSettings
     /// <summary>Clears checked at once, each in a worker process of its own; half the cores leave the rest for requests.</summary>
     public int Workers { get; init; } = Math.Max(1, Environment.ProcessorCount / 2);
 
+    /// <summary>Checks of one client address that workers take at once, so that one address never holds them all.</summary>
+    public int ChecksPerAddress { get; init; } = Math.Max(1, Environment.ProcessorCount / 2 / 3);
+
     /// <summary>Clears that may wait for a worker; beyond that a request is turned away as busy.</summary>
     public int QueueLength { get; init; } = 32;
 
