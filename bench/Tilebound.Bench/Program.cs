@@ -1,6 +1,7 @@
 using Tilebound.Bench;
 
-// Runs the benchmarks named on the command line, or all of them but the server's, the records' and the fuzz run, which take minutes.
+// Runs the benchmarks named on the command line, or all of them but the server's, the scale and records runs, the fuzz
+// run and the heavy levels, which take minutes.
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["physics"] = PhysicsBench.Run,
@@ -14,12 +15,15 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["scale"] = ServerBench.RunScale,
     ["records"] = ServerBench.RunRecords,
     ["fuzz"] = FuzzBench.Run,
+    ["heavy"] = HeavyBench.Run,
     [RenderBench.LevelsName] = RenderBench.RunLevels,
+    [HeavyBench.LevelName] = HeavyBench.RunLevel,
 };
 
-// The render and ghost runs start their drawn halves themselves, each in a process of its own.
+// The render, ghost and heavy runs start their other halves themselves, each in a process of its own.
 var chosen = args.Length == 0
-    ? benchmarks.Keys.Where(name => name is not ("server" or "scale" or "records" or "fuzz") && name != RenderBench.LevelsName && name != GhostBench.DrawnName).ToArray()
+    ? benchmarks.Keys.Where(name => name is not ("server" or "scale" or "records" or "fuzz" or "heavy" or RenderBench.LevelsName
+        or GhostBench.DrawnName or HeavyBench.LevelName)).ToArray()
     : args;
 foreach (var name in chosen)
 {

@@ -61,9 +61,19 @@ public sealed record DesktopOptions
           --verbose          show every log line on standard error (always kept in tilebound.log in the data folder)
           --ui-gallery       show one of every UI control
           --story DIR        play the level files in DIR as the story levels
-          --page NAME        open on a menu page (e.g. CanvasHistoria) or a level screen
-                             (CanvasFinalLevel, CanvasGameOver, MenuPause) on the first story level
+          --page NAME        open on a menu page: CanvasPantallaInicial, CanvasMenuPrincipal, CanvasCrear, CanvasHistoria,
+                             CanvasComunidad, CanvasCargarMiNivel, CanvasDificultad, CanvasOptions, CanvasSelectMyLevel,
+                             CanvasNivelesComunidad, CanvasMiColeccion, CanvasComentariosNivel, CanvasPublicarNivel,
+                             CanvasGestionarNivel, CanvasSelectLevelComunidad, CanvasSelectLevelMiColection;
+                             or a level screen on the first story level: CanvasFinalLevel, CanvasGameOver, MenuPause
           --preview SCREEN   show alert, question or loading over a sample page (SCREEN:Language for another language)
+        A fresh data folder opens on the consent dialog first (Enter accepts it).
+        environment:
+          TILEBOUND_DATA_DIR  the data folder, when --data-dir is not given
+          TILEBOUND_FONT      the TrueType font to draw text with
+          TILEBOUND_SERVER_URL, TILEBOUND_CHECK_URL, TILEBOUND_TERMS_URL, TILEBOUND_PRIVACY_URL, TILEBOUND_CLOUD_BACKEND,
+          TILEBOUND_GAMES_SIGN_IN, TILEBOUND_ADS_APP_KEY, TILEBOUND_ADS_INTERSTITIAL_UNIT_ID
+                              the settings of settings.json in the data folder, which they override
         """;
 
     /// <exception cref="OptionsException">An unknown option or a missing or bad value.</exception>

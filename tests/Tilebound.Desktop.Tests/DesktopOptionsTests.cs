@@ -24,4 +24,15 @@ public class DesktopOptionsTests
     {
         Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args));
     }
+
+    [Fact]
+    public void The_usage_names_every_start_page_and_every_environment_variable()
+    {
+        var settings = typeof(Game.Services.GameSettings).GetProperties().Where(p => p.PropertyType == typeof(string)).Select(p => p.Name);
+        var variables = settings.Select(Game.Services.GameSettings.VariableName)
+            .Append(Engine.DataFolder.EnvironmentVariable).Append(Text.FontLocator.EnvironmentVariable);
+
+        Assert.All(StartPage.Names, page => Assert.Contains(page, DesktopOptions.Usage));
+        Assert.All(variables, variable => Assert.Contains(variable, DesktopOptions.Usage));
+    }
 }

@@ -112,4 +112,22 @@ public class NicknameTests
         var names = (await client.NicknamesAsync()).Json.EnumerateArray().Select(p => p.GetProperty("nickname").GetString());
         Assert.Equal(["Roberto"], names);
     }
+
+    // The client words the refusal by its reason; the English text stays for the log.
+    [Theory]
+    [InlineData("ab", "nickname-too-short")]
+    [InlineData("   ab   ", "nickname-too-short")]
+    [InlineData("abcdefghijklmnopqrstu", "nickname-too-long")]
+    [InlineData("no<script>", "nickname-not-allowed")]
+    public async Task A_name_outside_the_rules_is_refused_with_why(string nickname, string reason)
+    {
+        await using var server = await RunningServer.StartAsync("sqlite");
+
+        foreach (var action in new[] { "checkNickname", "registerNickname" })
+        {
+            var reply = await server.Client.PostAsync(CommunityClient.Nicknames, ("action", action), ("newNickname", nickname));
+            Assert.Equal(400, reply.Status);
+            Assert.Contains($"\"reason\":\"{reason}\"", reply.Body);
+        }
+    }
 }

@@ -14,21 +14,22 @@ public class VerificationTests
     private static string CutShort() =>
         string.Join('\n', TestLevels.Clear().Split('\n').Where(l => !l.StartsWith('#')).Take(1));
 
-    public static TheoryData<string, string?, int, string> Clears => new()
+    /// <summary>What is sent as the clear, the answer's status, a part of its English text, and its reason code.</summary>
+    public static TheoryData<string, string?, int, string, string?> Clears => new()
     {
-        { "its own clear", TestLevels.Clear(), 200, "\"success\":true" },
-        { "a replay cut short", CutShort(), 422, "game-over after" },
-        { "a replay that stands still", StandStill, 422, "still running when the replay ended" },
-        { "a replay for another level", TestLevels.Clear("01"), 422, "game-over after" },
-        { "a garbage replay", "hello, server\n", 400, "clearReplay is not a replay: replay line 1" },
-        { "an empty replay", "# nothing\n", 400, "clearReplay presses nothing" },
-        { "a replay longer than ten minutes", "0 +Right\n30001 -Right\n", 413, "longer than 10 minutes" },
-        { "no replay at all", null, 400, "missing field \\\"clearReplay\\\"" },
+        { "its own clear", TestLevels.Clear(), 200, "\"success\":true", null },
+        { "a replay cut short", CutShort(), 422, "game-over after", "game-over" },
+        { "a replay that stands still", StandStill, 422, "still running when the replay ended", "still-running" },
+        { "a replay for another level", TestLevels.Clear("01"), 422, "game-over after", "game-over" },
+        { "a garbage replay", "hello, server\n", 400, "clearReplay is not a replay: replay line 1", null },
+        { "an empty replay", "# nothing\n", 400, "clearReplay presses nothing", null },
+        { "a replay longer than ten minutes", "0 +Right\n30001 -Right\n", 413, "longer than 10 minutes", null },
+        { "no replay at all", null, 400, "missing field \\\"clearReplay\\\"", "update-game" },
     };
 
     [Theory]
     [MemberData(nameof(Clears))]
-    public async Task A_level_is_published_only_with_a_replay_that_finishes_it(string what, string? replay, int status, string answer)
+    public async Task A_level_is_published_only_with_a_replay_that_finishes_it(string what, string? replay, int status, string answer, string? reason)
     {
         await using var server = await RunningServer.StartAsync("sqlite");
         var author = await server.Client.RegisterAsync("Autora");
@@ -43,6 +44,14 @@ public class VerificationTests
         Assert.True(reply.Status == status, $"{what}: {reply}");
         Assert.Contains(answer, reply.Body);
         Assert.Equal(status == 200 ? [Code] : [], await server.Client.ListedCodesAsync());
+        using var body = System.Text.Json.JsonDocument.Parse(reply.Body);
+        var root = body.RootElement;
+        Assert.Equal(reason, root.TryGetProperty("reason", out var code) ? code.GetString() : null);
+        if (status != 422) return;
+        // The steps beside the code are the ones the English text tells.
+        var steps = root.GetProperty("steps").GetInt64();
+        Assert.True(steps > 0, reply.Body);
+        if (reason == "game-over") Assert.Equal($"game-over after {steps} steps", root.GetProperty("error").GetString());
     }
 
     [Fact]
@@ -56,6 +65,7 @@ public class VerificationTests
 
         Assert.Equal(422, reply.Status);
         Assert.Contains("took longer than 0.001 s to check", reply.Body);
+        Assert.Contains("\"reason\":\"out-of-time\"", reply.Body);
     }
 
     [Fact]

@@ -23,6 +23,9 @@ public static class Physics
     public static RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.All) =>
         Current.Raycast(origin, direction, distance, layerMask);
 
+    public static RaycastHit RaycastPast(Vector2 origin, Vector2 direction, float distance, int layerMask, Node passThrough, out bool metAnything) =>
+        Current.RaycastPast(origin, direction, distance, layerMask, passThrough, out metAnything);
+
     public static int RaycastAll(Vector2 origin, Vector2 direction, float distance, int layerMask, List<RaycastHit> results) =>
         Current.RaycastAll(origin, direction, distance, layerMask, results);
 

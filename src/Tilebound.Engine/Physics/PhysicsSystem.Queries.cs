@@ -28,14 +28,39 @@ public sealed partial class PhysicsSystem
 
     public RaycastHit Raycast(NVector2 origin, NVector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMask.All)
     {
-        Cast(origin, direction, distance, layerMask, firstOnly: true, _rayScratch);
+        Cast(origin, direction, distance, layerMask, firstOnly: true, passThrough: null, _rayScratch);
         return _rayScratch.Count > 0 ? _rayScratch[0] : default;
     }
+
+    /// <summary>
+    /// The nearest hit on a collider that is neither on <paramref name="passThrough"/> nor under it: the ray passes
+    /// through those. <paramref name="metAnything"/> tells whether it met any collider at all, passed through or not.
+    /// </summary>
+    public RaycastHit RaycastPast(NVector2 origin, NVector2 direction, float distance, int layerMask, Node passThrough, out bool metAnything)
+    {
+        var passed = Cast(origin, direction, distance, layerMask, firstOnly: true, passThrough, _rayScratch);
+        metAnything = passed || _rayScratch.Count > 0;
+        return _rayScratch.Count > 0 ? _rayScratch[0] : default;
+    }
+
+    /// <summary>Counts the changes to shapes so far, in every world: a stamp to hand to <see cref="QuietSince"/> later.</summary>
+    public long ChangeStamp => _lastChangeStamp;
+
+    /// <summary>
+    /// True when no shape within <paramref name="area"/> was added, removed, moved, reshaped or given a new layer
+    /// since <paramref name="since"/> was read from <see cref="ChangeStamp"/>, so a query confined to the area would
+    /// answer as it did then. The first ask in a world starts its watch and answers false.
+    /// </summary>
+    public bool QuietSince(Bounds2D area, long since) =>
+        WatchesChanges && (WorldAt(0)?.QuietSince(area, since) ?? true) & (WorldAt(1)?.QuietSince(area, since) ?? true);
+
+    /// <summary>Off, <see cref="QuietSince"/> always answers false: every caller queries afresh, as a check of the ones that keep answers.</summary>
+    public bool WatchesChanges { get; set; } = true;
 
     /// <summary>Fills <paramref name="results"/> with every hit, nearest first; returns the count.</summary>
     public int RaycastAll(NVector2 origin, NVector2 direction, float distance, int layerMask, List<RaycastHit> results)
     {
-        Cast(origin, direction, distance, layerMask, firstOnly: false, results);
+        Cast(origin, direction, distance, layerMask, firstOnly: false, passThrough: null, results);
         return results.Count;
     }
 
@@ -62,14 +87,16 @@ public sealed partial class PhysicsSystem
 
     public List<Collider> OverlapPointAll(NVector2 point, int layerMask = LayerMask.All) => new(Point(point, layerMask));
 
-    private void Cast(NVector2 origin, NVector2 direction, float distance, int layerMask, bool firstOnly, List<RaycastHit> results)
+    /// <summary>Whether the ray met a collider it passed through.</summary>
+    private bool Cast(NVector2 origin, NVector2 direction, float distance, int layerMask, bool firstOnly, Node? passThrough, List<RaycastHit> results)
     {
         results.Clear();
         var length = MathF.Min(distance, MaxRayLength);
         var unit = direction.LengthSquared() > 0f ? NVector2.Normalize(direction) : NVector2.Zero;
-        WorldAt(0)?.Raycast(origin, unit, length, layerMask, firstOnly, results);
-        WorldAt(1)?.Raycast(origin, unit, length, layerMask, firstOnly, results);
+        var passed = WorldAt(0)?.Raycast(origin, unit, length, layerMask, firstOnly, passThrough, results) ?? false;
+        passed |= WorldAt(1)?.Raycast(origin, unit, length, layerMask, firstOnly, passThrough, results) ?? false;
         results.Sort(NearestFirst);
+        return passed;
     }
 
     private List<Collider> Box(NVector2 center, NVector2 size, float angle, int layerMask)

@@ -13,6 +13,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly Runtime _runtime;
     private int _lastColliderId;
     private int _lastQueryStamp;
+    private long _lastChangeStamp;
 
     private PhysicsSystem(Runtime runtime)
     {
@@ -54,4 +55,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
 
     internal int NextColliderId() => ++_lastColliderId;
     internal int NextQueryStamp() => ++_lastQueryStamp;
+
+    /// <summary>Counts shape changes in every world, so a stamp read once orders them all.</summary>
+    internal long NextChangeStamp() => ++_lastChangeStamp;
 }

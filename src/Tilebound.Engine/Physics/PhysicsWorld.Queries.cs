@@ -27,6 +27,8 @@ public sealed partial class PhysicsWorld
     private List<RaycastHit>? _rayInto;
     private bool _rayFirstOnly;
     private float _rayLength;
+    private Node? _rayPassThrough;
+    private bool _rayMetPassed;
 
     private void InitQueries()
     {
@@ -50,23 +52,42 @@ public sealed partial class PhysicsWorld
         _queryShape = null;
     }
 
-    internal void Raycast(NVector2 origin, NVector2 direction, float length, int mask, bool firstOnly, List<RaycastHit> into)
+    /// <summary>
+    /// Adds the hits of the ray to <paramref name="into"/>. Colliders on <paramref name="passThrough"/> or under it
+    /// add no hit and do not stop the ray; the result says whether the ray met any of them.
+    /// </summary>
+    internal bool Raycast(NVector2 origin, NVector2 direction, float length, int mask, bool firstOnly, Node? passThrough, List<RaycastHit> into)
     {
         Flush();
         _startInside.Clear();
+        _rayPassThrough = passThrough;
+        _rayMetPassed = false;
         var o = PhysicsMath.ToAether(origin);
         CollectOverlaps(null, default, origin, new AABB(o, 2 * TouchTolerance, 2 * TouchTolerance), mask, System.NextQueryStamp(), _startInside);
         var stamp = System.NextQueryStamp();
-        foreach (var c in _startInside) AddHit(into, new RaycastHit(c, origin, -direction, 0f), stamp);
-        if (direction == NVector2.Zero || length <= 0f) return;
-        _queryMask = mask;
-        _queryStamp = stamp;
-        _rayInto = into;
-        _rayFirstOnly = firstOnly;
-        _rayLength = length;
-        Simulation.RayCast(_rayCallback, o, PhysicsMath.ToAether(origin + direction * length));
-        RaycastQueryOnly(origin, origin + direction * length);
-        _rayInto = null;
+        foreach (var c in _startInside)
+            if (!PassesThrough(c)) AddHit(into, new RaycastHit(c, origin, -direction, 0f), stamp);
+        if (direction != NVector2.Zero && length > 0f)
+        {
+            _queryMask = mask;
+            _queryStamp = stamp;
+            _rayInto = into;
+            _rayFirstOnly = firstOnly;
+            _rayLength = length;
+            // The far end stays where it is whatever passes through: hit points are measured along the whole ray.
+            Simulation.RayCast(_rayCallback, o, PhysicsMath.ToAether(origin + direction * length));
+            RaycastQueryOnly(origin, origin + direction * length);
+            _rayInto = null;
+        }
+        _rayPassThrough = null;
+        return _rayMetPassed;
+    }
+
+    private bool PassesThrough(Collider c)
+    {
+        if (_rayPassThrough == null || (c.Node != _rayPassThrough && !c.Node.IsDescendantOf(_rayPassThrough))) return false;
+        _rayMetPassed = true;
+        return true;
     }
 
     private bool OnOverlapCandidate(Fixture fixture)
@@ -104,7 +125,7 @@ public sealed partial class PhysicsWorld
 
     private float OnRayCandidate(Fixture fixture, Vector2 point, Vector2 normal, float fraction)
     {
-        if (fixture.Tag is not Collider c || !LayerMask.Contains(_queryMask, c.Node.Layer)) return -1f;
+        if (fixture.Tag is not Collider c || !LayerMask.Contains(_queryMask, c.Node.Layer) || PassesThrough(c)) return -1f;
         AddHit(_rayInto!, new RaycastHit(c, PhysicsMath.ToNumerics(point), PhysicsMath.ToNumerics(normal), fraction * _rayLength), _queryStamp);
         return _rayFirstOnly ? fraction : 1f;
     }

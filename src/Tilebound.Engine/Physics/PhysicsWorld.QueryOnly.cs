@@ -31,10 +31,12 @@ public sealed partial class PhysicsWorld
         c.QueryOnly = true;
         c.QueryBounds = SetQueryShape(c);
         _queryOnly.Add(c);
+        MarkChanged(c);
     }
 
     private void DetachQueryOnly(Collider c)
     {
+        MarkChanged(c);
         _queryOnly.Remove(c);
         c.QueryOnly = false;
     }
@@ -43,7 +45,9 @@ public sealed partial class PhysicsWorld
     private void SettleQueryShape(Collider c)
     {
         c.SyncedVersion = c.Node.WorldVersion;
+        MarkChanged(c);
         _queryOnly.Move(c, SetQueryShape(c));
+        MarkChanged(c);
     }
 
     private static Bounds2D SetQueryShape(Collider c)
@@ -91,7 +95,7 @@ public sealed partial class PhysicsWorld
         var input = new RayCastInput { Point1 = PhysicsMath.ToAether(from), Point2 = PhysicsMath.ToAether(to), MaxFraction = 1f };
         foreach (var c in _candidates)
         {
-            if (!LayerMask.Contains(_queryMask, c.Node.Layer) || !SegmentMeets(c.QueryBounds, from, to)) continue;
+            if (!LayerMask.Contains(_queryMask, c.Node.Layer) || !SegmentMeets(c.QueryBounds, from, to) || PassesThrough(c)) continue;
             BuildQueryShapes(c);
             foreach (var shape in _queryShapes)
             {

@@ -15,7 +15,18 @@ public sealed partial class PhysicsWorld
         Simulation.Gravity = PhysicsMath.ToAether(gravity);
         foreach (var rb in _bodies) rb.BeginStep(dt, gravity);
         Simulation.Step(dt);
-        foreach (var rb in _bodies) rb.EndStep();
+        foreach (var rb in _bodies)
+        {
+            if (_changedAt == null || !rb.MovedInStep)
+            {
+                rb.EndStep();
+                continue;
+            }
+            // Before and after the move is finished: a finishing move can put the body somewhere else again.
+            MarkChanged(rb);
+            rb.EndStep();
+            MarkChanged(rb);
+        }
         CollectContacts();
         DeliverContacts();
     }
@@ -25,7 +36,12 @@ public sealed partial class PhysicsWorld
     {
         Flush();
         foreach (var rb in _bodies)
-            if (rb.Node.WorldVersion != rb.SyncedVersion) rb.FollowNode();
+            if (rb.Node.WorldVersion != rb.SyncedVersion)
+            {
+                MarkChanged(rb);
+                rb.FollowNode();
+                MarkChanged(rb);
+            }
         // Backwards, because re-attaching a collider moves the last one into its slot.
         for (var i = _colliders.Count - 1; i >= 0; i--) Sync(_colliders[i]);
         var queryOnly = _queryOnly.All;
@@ -61,7 +77,9 @@ public sealed partial class PhysicsWorld
         if (c.OwnBody != null)
         {
             PhysicsMath.FrameOf(world, out var position, out var angle);
+            MarkChanged(c);
             body.SetTransform(PhysicsMath.ToAether(position), angle);
+            MarkChanged(c);
         }
         var toBody = PhysicsMath.IntoBodyFrame(world, PhysicsMath.ToNumerics(body.Position), body.Rotation);
         if (!PhysicsMath.NearlyEqual(toBody, c.BuiltTransform)) Rebuild(c);

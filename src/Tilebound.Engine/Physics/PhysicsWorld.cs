@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         Scene = scene;
         System = system;
-        Simulation = new World(PhysicsMath.ToAether(system.Gravity));
+        Simulation = new World(new BroadPhase()) { Gravity = PhysicsMath.ToAether(system.Gravity) };
         InitQueries();
     }
 
@@ -241,10 +241,12 @@ public sealed partial class PhysicsWorld : IDisposable
         c.Fixtures = fixtures;
         ApplyFilter(c);
         c.Attached?.ApplyMassAndGravity();
+        MarkChanged(c);
     }
 
-    private static void RemoveFixtures(Collider c)
+    private void RemoveFixtures(Collider c)
     {
+        MarkChanged(c);
         foreach (var f in c.Fixtures) f.Body.Remove(f);
         c.Fixtures = Array.Empty<Fixture>();
     }
@@ -283,6 +285,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Takes a new layer of the collider's node into account.</summary>
     private void ApplyLayer(Collider c)
     {
+        MarkChanged(c);
         if (ChangesSides(c)) Reattach(c);
         else if (c.QueryOnly) c.SyncedLayer = c.Node.Layer;
         else ApplyFilter(c);

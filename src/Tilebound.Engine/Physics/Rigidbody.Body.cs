@@ -85,6 +85,8 @@ public sealed partial class Rigidbody
         if (NeedsOwnGravity && body.Awake) body.LinearVelocity += PhysicsMath.ToAether(gravity * (_gravityScale * dt));
     }
 
+    internal bool MovedInStep => HasMoveTarget || Body!.Position != StepStartPosition || Body.Rotation != StepStartAngle;
+
     /// <summary>After a step: finish a move and write a body that moved back to its node.</summary>
     internal void EndStep()
     {

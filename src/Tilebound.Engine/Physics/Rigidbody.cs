@@ -97,7 +97,9 @@ public sealed partial class Rigidbody : Component
         {
             Node.Position2D = value;
             if (Body == null) return;
+            World?.MarkChanged(this);
             Body.SetTransform(PhysicsMath.ToAether(value), Body.Rotation);
+            World?.MarkChanged(this);
             Body.Awake = true;
             MarkSynced(value);
         }

@@ -47,10 +47,12 @@ public sealed partial class UiText : UiGraphic
     }
 }
 
-/// <summary>Shows the current language's text for <see cref="Term"/> in the text on its node.</summary>
+/// <summary>Shows the current language's text for <see cref="Term"/> in the text on its node, its {0}-style
+/// places filled with <see cref="Values"/> when there are any.</summary>
 public sealed class LocalizedText : Component
 {
     private string _term = "";
+    private object[] _values = [];
 
     public string Term
     {
@@ -62,6 +64,16 @@ public sealed class LocalizedText : Component
         }
     }
 
+    public object[] Values
+    {
+        get => _values;
+        set
+        {
+            _values = value ?? [];
+            Refresh();
+        }
+    }
+
     public void Refresh()
     {
         if (Node is null) return;
@@ -69,7 +81,21 @@ public sealed class LocalizedText : Component
         if (text == null || _term.Length == 0) return;
         // Without a localization the key itself shows, so a box never comes up blank.
         var lookup = Runtime?.GetSystem<UiSystem>()?.TermLookup;
-        text.Text = lookup != null ? lookup(_term) : _term;
+        var shown = lookup != null ? lookup(_term) : _term;
+        text.Text = _values.Length == 0 ? shown : Format(shown);
+    }
+
+    // A translation whose places do not match the values shows as it stands rather than failing the frame.
+    private string Format(string shown)
+    {
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, shown, _values);
+        }
+        catch (FormatException)
+        {
+            return shown;
+        }
     }
 
     protected internal override void OnEnabled() => Refresh();

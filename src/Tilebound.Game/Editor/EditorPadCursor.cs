@@ -97,6 +97,6 @@ public sealed class EditorPadCursor : Behaviour
     {
         if (BarObjectsInterectBiehaviour.instance is not { ObjectsBar.Count: > 0 } bar) return;
         barIndex = ((barIndex + direction) % bar.ObjectsBar.Count + bar.ObjectsBar.Count) % bar.ObjectsBar.Count;
-        bar.ObjectsBar[barIndex].OnMouseClickButtom();
+        bar.Choose(barIndex);
     }
 }

@@ -6,7 +6,8 @@ namespace Tilebound.Game.Enemies;
 /// <summary>
 /// Draws a beam from each emitter to the first thing it meets. An emitter's side of the laser's centre gives its
 /// beam's direction; the laser's own colliders never stop a beam. An emitter with a box collider gets it stretched
-/// over its beam, so the beam hurts like any hazard.
+/// over its beam, so the beam hurts like any hazard. A beam is traced again only when its emitter moved or a shape
+/// changed along the stretch of ray that decided it; otherwise tracing it would give what it gave last time.
 /// </summary>
 public sealed class Laser : Behaviour
 {
@@ -14,13 +15,30 @@ public sealed class Laser : Behaviour
 
     public List<LineRenderer> lineRenderers = new();
 
-    private readonly List<RaycastHit> _hits = new();
+    private List<Traced> _traced = new();
+
+    /// <summary>What decided a beam: the emitter where it stood, its width, and the stretch of ray it depends on.</summary>
+    private sealed record Traced(LineRenderer Line, long EmitterVersion, float Width, Bounds2D Reach, long Stamp);
+
+    // A copy keeps its own memory of what it traced, not its template's.
+    protected override void OnCloned(Component source, CloneMap map) => _traced = new();
 
     protected override void OnFrame()
     {
-        foreach (var line in lineRenderers)
-            if (line is { IsAlive: true }) Trace(line);
+        for (var i = 0; i < lineRenderers.Count; i++)
+        {
+            var line = lineRenderers[i];
+            if (line is not { IsAlive: true }) continue;
+            if (i < _traced.Count && IsStill(_traced[i], line)) continue;
+            var traced = Trace(line);
+            if (i < _traced.Count) _traced[i] = traced;
+            else _traced.Add(traced);
+        }
     }
+
+    private static bool IsStill(Traced last, LineRenderer line) =>
+        last.Line == line && last.EmitterVersion == line.Node.WorldVersion && last.Width == line.Width &&
+        Physics.Current.QuietSince(last.Reach, last.Stamp);
 
     /// <summary>
     /// Right, left, up or down from the laser's centre in its own frame, in that order of precedence, then turned
@@ -39,25 +57,22 @@ public sealed class Laser : Behaviour
         return flat.LengthSquared() > 0f ? Vector2.Normalize(flat) : Vector2.Zero;
     }
 
-    private void Trace(LineRenderer line)
+    private Traced Trace(LineRenderer line)
     {
         var origin = line.Node.Position;
+        var from = new Vector2(origin.X, origin.Y);
         var direction = DirectionOf(line.Node);
         line.SetPosition(0, origin);
-        Physics.RaycastAll(new Vector2(origin.X, origin.Y), direction, PhysicsSystem.MaxRayLength, LayerMask.All, _hits);
-        foreach (var hit in _hits)
-        {
-            if (!IsOwn(hit.Node!))
-            {
-                line.SetPosition(1, new Vector3(hit.Point, origin.Z));
-                break;
-            }
-            line.SetPosition(1, origin + new Vector3(direction, 0f) * OpenBeamLength);
-        }
+        var hit = Physics.RaycastPast(from, direction, PhysicsSystem.MaxRayLength, LayerMask.All, Node, out var metAnything);
+        var stamp = Physics.Current.ChangeStamp;
+        // A ray that met only the laser itself runs open; one that met nothing at all leaves the beam as it was.
+        if (hit) line.SetPosition(1, new Vector3(hit.Point, origin.Z));
+        else if (metAnything) line.SetPosition(1, origin + new Vector3(direction, 0f) * OpenBeamLength);
         FitBeamCollider(line);
+        // A hit depends on the ray up to it; no hit, on the whole ray.
+        var to = from + direction * (hit ? hit.Distance : PhysicsSystem.MaxRayLength);
+        return new Traced(line, line.Node.WorldVersion, line.Width, new Bounds2D(Vector2.Min(from, to), Vector2.Max(from, to)), stamp);
     }
-
-    private bool IsOwn(Node node) => node == Node || node.IsDescendantOf(Node);
 
     private static void FitBeamCollider(LineRenderer line)
     {

@@ -35,8 +35,12 @@ public sealed partial class Web
         var page = answer.Failed ? null : WebAnswers.ReadLevelPage(answer.Body);
         if (page == null)
         {
-            if (!answer.Failed) Log.Error("Error: La respuesta no es una página de niveles.");
-            ShowNetworkAlert();
+            if (answer.Failed) ShowFailure(answer);
+            else
+            {
+                Log.Error("Error: La respuesta no es una página de niveles.");
+                ShowNetworkAlert();
+            }
             onAnswer(BrowseOutcome.Failed, null);
             yield break;
         }

@@ -46,7 +46,7 @@ public sealed partial class Web
         {
             if (answer.Failed)
             {
-                ShowNetworkAlert();
+                ShowFailure(answer);
                 onSuccess(null);
                 return;
             }
@@ -61,15 +61,15 @@ public sealed partial class Web
     private IEnumerator GetAllLevels(string tableName, Action<List<SerializableDataLevelPublic>?> onSuccess)
     {
         List<SerializableDataLevelPublic>? levels = null;
-        var failed = false;
-        yield return Post(LevelsEndpoint, Form(("action", "getAll"), ("table", tableName)), answer =>
+        WebAnswer answer = default;
+        yield return Post(LevelsEndpoint, Form(("action", "getAll"), ("table", tableName)), a =>
         {
-            failed = answer.Failed;
-            if (!failed) levels = WebAnswers.ReadLevelList(answer.Body);
+            answer = a;
+            if (!a.Failed) levels = WebAnswers.ReadLevelList(a.Body);
         });
-        if (failed)
+        if (answer.Failed)
         {
-            ShowNetworkAlert();
+            ShowFailure(answer);
             onSuccess(null);
             yield break;
         }
@@ -93,7 +93,7 @@ public sealed partial class Web
             {
                 // A level without a current clear, or whose clear the server did not see finish, is refused with why.
                 Log.Warning("Nivel no publicado: " + (WebAnswers.MemberText(answer.Body, "error") ?? answer.Error));
-                ShowNetworkAlert();
+                ShowFailure(answer);
                 LevelPublishController.instance?.PublishFailed();
                 return;
             }
@@ -113,7 +113,7 @@ public sealed partial class Web
             LevelPublishManagerController.instance?.WithdrawEnded();
             if (answer.Failed)
             {
-                ShowNetworkAlert();
+                ShowFailure(answer);
                 return;
             }
             Log.Info("Respuesta del servidor: " + answer.Body);

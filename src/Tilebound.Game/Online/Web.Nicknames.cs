@@ -29,7 +29,7 @@ public sealed partial class Web
             yield return CheckNickname(candidate, a => answer = a);
             if (answer.Failed)
             {
-                ShowNetworkAlert();
+                ShowFailure(answer);
                 Log.Error("Error al conectar con el servidor: " + answer.Error);
                 yield break;
             }
@@ -53,7 +53,7 @@ public sealed partial class Web
         {
             if (answer.Failed)
             {
-                ShowNetworkAlert();
+                ShowFailure(answer);
                 return;
             }
             Log.Info("Respuesta del servidor al registrar nickname: " + WebAnswers.Redacted(answer.Body));
@@ -65,16 +65,10 @@ public sealed partial class Web
             }
             profile.nickname = newNickname;
             profile.userId = response.user_id;
-            KeepIdentity(response);
+            AdoptIdentity(new PlayerIdentity(response.user_id, response.token));
             Log.Info("Nickname registrado exitosamente: " + newNickname + ", UserID: " + response.user_id);
         }));
 
-    private void KeepIdentity(RegisterNicknameResponse response)
-    {
-        _identity = new PlayerIdentity(response.user_id, response.token);
-        if (Runtime!.DataFolder is { } folder) _identity.Save(folder);
-        else Log.Error("No data folder for " + PlayerIdentity.FileName);
-    }
 
     /// <summary>Refreshes the directory; <paramref name="onComplete"/> runs once afterwards, whatever the outcome.</summary>
     public void GetAllNicknamesFromServer(Action? onComplete) => StartRoutine(GetAllNicknames(onComplete));
@@ -85,7 +79,7 @@ public sealed partial class Web
         {
             if (answer.Failed)
             {
-                ShowNetworkAlert();
+                ShowFailure(answer);
                 return;
             }
             var users = WebAnswers.ReadNicknames(answer.Body);
@@ -104,7 +98,7 @@ public sealed partial class Web
         {
             if (answer.Failed)
             {
-                ShowNetworkAlert();
+                ShowFailure(answer);
                 return;
             }
             Log.Info("Respuesta del servidor: " + answer.Body);

@@ -30,7 +30,7 @@ public sealed partial class Web
         {
             if (answer.Failed)
             {
-                ShowNetworkAlert();
+                ShowFailure(answer);
                 return;
             }
             // The body as sent, without the token.
@@ -43,7 +43,7 @@ public sealed partial class Web
         {
             if (answer.Failed)
             {
-                ShowNetworkAlert();
+                ShowFailure(answer);
                 return;
             }
             Log.Info("Respuesta JSON recibida: " + answer.Body);

@@ -33,6 +33,20 @@ public sealed partial class Web : Behaviour
         _identity = PlayerIdentity.Load(Runtime!.DataFolder);
     }
 
+    /// <summary>The id and token the guarded requests carry; null until the player has registered.</summary>
+    public PlayerIdentity? Identity => _identity;
+
+    /// <summary>Takes the identity for the guarded requests and keeps it in the data folder.</summary>
+    public void AdoptIdentity(PlayerIdentity identity)
+    {
+        _identity = identity;
+        if (Runtime!.DataFolder is { } folder) identity.Save(folder);
+        else Log.Error("No data folder for " + PlayerIdentity.FileName);
+    }
+
+    /// <summary>Sends no token until a new registration gives one; the file stays until then.</summary>
+    public void ForgetIdentity() => _identity = null;
+
     /// <summary>Sends one request and hands its answer to <paramref name="onAnswer"/> on the main thread.</summary>
     internal IEnumerator Post(string endpoint, IReadOnlyList<KeyValuePair<string, string>> fields, Action<WebAnswer> onAnswer,
         TimeSpan? timeLimit = null)
@@ -51,7 +65,10 @@ public sealed partial class Web : Behaviour
     internal IEnumerator ChangeNickname(string oldNickname, string newNickname, Action<WebAnswer> onAnswer) =>
         Post(NicknamesEndpoint, Guarded(("action", "changeNickname"), ("oldNickname", oldNickname), ("newNickname", newNickname)), onAnswer);
 
-    public static void ShowNetworkAlert() => CanvasAlertBehavior.Instance?.ShowAlert("Missage_Network_Error", "Button_Network_Error");
+    public static void ShowNetworkAlert() => CanvasAlertBehavior.Instance?.ShowAlert(ServerRefusal.NetworkTerm, ServerRefusal.ButtonTerm);
+
+    /// <summary>The alert for a failed request: the network alert when there was no answer, else what the server refused.</summary>
+    public static void ShowFailure(WebAnswer answer) => ServerRefusal.Of(answer).Show();
 
     private static GameController? Game => GameController.gameController;
 

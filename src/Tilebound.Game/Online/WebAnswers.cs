@@ -73,6 +73,9 @@ public static partial class WebAnswers
         };
     }
 
+    /// <summary>Whether the text has the form of a token the server issues.</summary>
+    public static bool IsIssuedToken(string token) => IssuedToken().IsMatch(token);
+
     // 32 random bytes in unpadded base64url.
     [GeneratedRegex("^[A-Za-z0-9_-]{43}$")]
     private static partial Regex IssuedToken();

@@ -24,6 +24,13 @@ public sealed class LocalizedFormat : Behaviour
         if (_localization != null) _localization.LanguageChanged -= Refresh;
     }
 
+    /// <summary>New values for the places, shown at once.</summary>
+    public void Show(params object[] newValues)
+    {
+        values = newValues;
+        if (_localization != null) Refresh(_localization.CurrentLanguage);
+    }
+
     private void Refresh(string language)
     {
         if (Node.GetComponent<UiText>() is { } text && _localization != null) text.Text = _localization.Format(term, values);

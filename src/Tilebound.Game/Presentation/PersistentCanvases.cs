@@ -3,7 +3,7 @@ using Tilebound.Game.Services;
 
 namespace Tilebound.Game.Presentation;
 
-/// <summary>The screens that outlive every scene: loader, fader, circle wipe, alert and question box,
+/// <summary>The screens that outlive every scene: loader, fader, circle wipe, alert and question box, the tip card,
 /// the keyboard and gamepad navigator, with the ads entry point (its sponsor screen) and the event logger.</summary>
 public static class PersistentCanvases
 {
@@ -15,6 +15,7 @@ public static class PersistentCanvases
         scene.Add(TransitionCanvases.Circle());
         scene.Add(AlertCanvases.Alert());
         scene.Add(AlertCanvases.Question());
+        scene.Add(TooltipLook.Build());
         scene.Add(ServiceNodes.Ads());
         scene.CreateNode("MenuNavigator").AddComponent<MenuNavigator>();
         scene.Add(ServiceNodes.EventLogger());

@@ -52,7 +52,11 @@ public static partial class MenusScene
         var lockIcon = PageKit.Icon(shade.Node, "LockIcon", "icon_lock", Vector2.Zero, 64);
         lockIcon.Rect.AnchorMin = lockIcon.Rect.AnchorMax = new Vector2(1, 0.5f);
         lockIcon.Rect.AnchoredPosition = new Vector2(-60, 0);
-        button.AddComponent(new CheckLevelRequiredUnLock { bloqueadoVisual = shade.Node });
+        var progress = UiKit.Label(shade.Node, "LockProgress", "", Vector2.Zero, new Vector2(300, 30), 22, HorizontalAlign.Center, EngineColor.White);
+        progress.Rect.AnchorMin = progress.Rect.AnchorMax = new Vector2(0.5f, 0);
+        progress.Rect.AnchoredPosition = new Vector2(0, 17);
+        var format = progress.Node.AddComponent(new LocalizedFormat { term = "Menu_Locked_Progress" });
+        button.AddComponent(new CheckLevelRequiredUnLock { bloqueadoVisual = shade.Node, progress = format });
     }
 
     private static void BuildCreateMenu(Scene scene, MenusController menus)

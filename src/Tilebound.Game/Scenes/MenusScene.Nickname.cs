@@ -12,6 +12,7 @@ namespace Tilebound.Game.Scenes;
 public static partial class MenusScene
 {
     private static readonly Vector2 NicknameCard = new(1000, 600);
+    private static readonly Tilebound.Engine.Color RefusedName = new(0.78f, 0.16f, 0.12f);
 
     /// <summary>The player's nickname, kept in step, and the button that opens the change panel (refused offline).</summary>
     private static UpdateNickName NicknameRow(Node card, Vector2 centre, MenusController menus)
@@ -34,12 +35,14 @@ public static partial class MenusScene
         panel.GetComponent<Canvas>()!.SortingOrder = OverlayOrder + 10;
         var input = UiKit.TextInput(card, "InputNickname", new Vector2(0, 60), new Vector2(700, 100), "");
         input.Placeholder!.Node.AddComponent(new LocalizedText { Term = "Nickname_Placeholder" });
+        var status = PageKit.Text(card, "NicknameStatus", "", new Vector2(0, -60), new Vector2(900, 100), 30, HorizontalAlign.Center, RefusedName);
         var confirm = PageKit.Button(card, "ButtonChangeNickname", "Nickname_Confirm", "icon_play", new Vector2(170, -170), PageKit.SmallButton);
         var exit = PageKit.Button(card, NavigablePage.BackButtonName, "Nickname_Cancel", "icon_back", new Vector2(-170, -170),
             PageKit.SmallButton, primary: false);
         var controller = root.AddComponent(new ChangeNickNameController
         {
             newNicknameInputField = input, changeNicknameButton = confirm, settingsNickname = settingsNickname,
+            statusText = status.Node.AddComponent<LocalizedText>(),
         });
         exit.Clicked += controller.BtnExitPanelChangeName;
     }

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Primitives;
 using Tilebound.Server.Security;
 using Tilebound.Server.Storage;
 using Tilebound.Server.Verification;
+using Tilebound.Game.Online;
 
 namespace Tilebound.Server.Protocol;
 
@@ -51,7 +52,7 @@ internal sealed class ActionRequest(HttpRequest http, IFormCollection form, Comm
         var playerId = IntField("userId");
         var token = Field("token");
         var storedHash = await Store.TokenHashAsync(playerId, Cancel);
-        if (!PlayerToken.Matches(token, storedHash)) throw new Refusal(StatusCodes.Status403Forbidden, "userId and token do not match");
+        if (!PlayerToken.Matches(token, storedHash)) throw new Refusal(StatusCodes.Status403Forbidden, "userId and token do not match", RefusalReasons.TokenRefused);
         return playerId;
     }
 }

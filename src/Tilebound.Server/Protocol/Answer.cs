@@ -61,6 +61,17 @@ internal sealed class Answer
         w.WriteEndObject();
     }, status);
 
+    /// <summary>A refusal's answer: its error text, and its reason code and step count when it has them.</summary>
+    public static Answer Refused(Refusal refusal) => Json(w =>
+    {
+        w.WriteStartObject();
+        w.WriteBoolean("success", false);
+        w.WriteString("error", refusal.Message);
+        if (refusal.Reason != null) w.WriteString("reason", refusal.Reason);
+        if (refusal.Steps is { } steps) w.WriteNumber("steps", steps);
+        w.WriteEndObject();
+    }, refusal.Status);
+
     /// <summary>The bytes of a JSON body, for answers kept ready.</summary>
     public static byte[] Write(Action<Utf8JsonWriter> write)
     {

@@ -93,7 +93,7 @@ internal static class CommunityEndpoints
         }
         catch (Refusal refusal)
         {
-            return Answer.Failure(refusal.Message, refusal.Status);
+            return Answer.Refused(refusal);
         }
         catch (BadHttpRequestException e)
         {

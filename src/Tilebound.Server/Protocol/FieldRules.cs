@@ -1,6 +1,7 @@
 using System.Text;
 using Tilebound.Records;
 using Tilebound.Records.Json;
+using Tilebound.Game.Online;
 
 namespace Tilebound.Server.Protocol;
 
@@ -20,7 +21,10 @@ internal static class FieldRules
         var length = text.EnumerateRunes().Count();
         if (length < NicknameMin || length > NicknameMax || !text.EnumerateRunes().All(IsNicknameRune))
         {
-            throw Refusal.BadRequest($"{field} must be {NicknameMin} to {NicknameMax} letters, digits, spaces, _ or -");
+            var reason = length < NicknameMin ? RefusalReasons.NicknameTooShort
+                : length > NicknameMax ? RefusalReasons.NicknameTooLong
+                : RefusalReasons.NicknameNotAllowed;
+            throw Refusal.BadRequest($"{field} must be {NicknameMin} to {NicknameMax} letters, digits, spaces, _ or -", reason);
         }
         return text;
     }

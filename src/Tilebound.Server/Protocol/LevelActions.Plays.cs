@@ -61,7 +61,7 @@ internal static partial class LevelActions
         }
         await CheckAllowance.SpendAsync(store, address, player, done.Took);
         var verdict = done.Verdict;
-        if (!verdict.Cleared) throw new Refusal(StatusCodes.Status422UnprocessableEntity, verdict.Problem!);
+        if (!verdict.Cleared) throw new Refusal(StatusCodes.Status422UnprocessableEntity, verdict.Problem!, verdict.Reason, verdict.Steps);
         return verdict;
     }
 }

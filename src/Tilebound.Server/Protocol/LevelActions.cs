@@ -1,6 +1,7 @@
 using System.Text;
 using Tilebound.Server.Storage;
 using Tilebound.Server.Verification;
+using Tilebound.Game.Online;
 
 namespace Tilebound.Server.Protocol;
 
@@ -53,7 +54,8 @@ internal static partial class LevelActions
 
     // Clients from before verified clears publish without one; an unchecked level is what the check exists to keep out.
     private static Refusal ClearMissing => Refusal.BadRequest(
-        $"missing field \"{ClearReplay.Field}\": this server publishes a level only with the replay of a clear; update the game");
+        $"missing field \"{ClearReplay.Field}\": this server publishes a level only with the replay of a clear; update the game",
+        RefusalReasons.UpdateGame);
 
     private static async Task<Answer> DeleteAsync(ActionRequest request)
     {

@@ -97,6 +97,16 @@ public sealed class BootHost : IDisposable
         File.WriteAllText(path, content);
     }
 
+    /// <summary>Another device signed in with the same games account as <paramref name="first"/>: the account and
+    /// the cloud tree are copied, nothing else.</summary>
+    public static BootHost SameAccountAs(BootHost first, string serverUrl)
+    {
+        var device = new BootHost(serverUrl);
+        device.WriteFile(CloudDatabase.FileName, File.ReadAllText(first.Folder.Combine(CloudDatabase.FileName)));
+        device.WriteFile(GamesSignIn.FileName, File.ReadAllText(first.Folder.Combine(GamesSignIn.FileName)));
+        return device;
+    }
+
     public JsonObject CloudTree()
     {
         var path = Folder.Combine(CloudDatabase.FileName);

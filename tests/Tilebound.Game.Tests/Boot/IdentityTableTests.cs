@@ -42,9 +42,7 @@ public class IdentityTableTests : IClassFixture<RealServer>
     /// <summary>A second phone on the same games account: the cloud tree and the account travel, nothing else.</summary>
     private BootHost NewPhoneOf(BootHost first, Action<BootHost>? before = null)
     {
-        var phone = new BootHost(_server.Url);
-        phone.WriteFile(CloudDatabase.FileName, File.ReadAllText(first.Folder.Combine(CloudDatabase.FileName)));
-        phone.WriteFile(GamesSignIn.FileName, File.ReadAllText(first.Folder.Combine(GamesSignIn.FileName)));
+        var phone = BootHost.SameAccountAs(first, _server.Url);
         before?.Invoke(phone);
         return phone.Start().AcceptConsent();
     }

@@ -58,7 +58,8 @@ public class RestartTests : IClassFixture<RealServer>
         host.Tap(Key.Space);
         Assert.True(host.RunUntil(() => Shown(host.Runtime, MainMenu), 300));
         DismissOfflineNotices(host);
-        host.Tap(Key.Escape);
+        // The early-access notice is there at the first launch only.
+        if (host.Runtime.FindByName("PanelEarlyAccess") is { ActiveInHierarchy: true }) host.Tap(Key.Escape);
         host.Click("ButtonStory");
         Assert.True(host.RunUntil(() => Shown(host.Runtime, HistoryMenu), 300));
         host.RunSeconds(0.5f);

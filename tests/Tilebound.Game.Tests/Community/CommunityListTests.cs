@@ -233,14 +233,14 @@ public class CommunityListTests
     }
 
     [Fact]
-    public void A_list_that_cannot_be_fetched_leaves_the_page_usable_with_the_network_alert()
+    public void A_list_that_cannot_be_fetched_leaves_the_page_usable_with_what_the_server_said()
     {
         using var menus = new CommunityMenus(CommunityMenu);
         menus.Server.On("getAll", 500, "");
         menus.Press(CommunityMenu, "ButtonCommunityLevels");
 
         Assert.True(menus.Settle(() => menus.Menus.Alert.IsShown));
-        Assert.Equal("Missage_Network_Error", menus.Menus.Alert.txtAlert!.Term);
+        Assert.Equal("Refusal_Server_Fault", menus.Menus.Alert.txtAlert!.Term);
         Assert.False(menus.Find(CommunityLevelsMenu, "Loading")!.ActiveSelf);
         Assert.True(menus.Host.Log.Contains("No se pudieron descargar los niveles desde el servidor."));
     }

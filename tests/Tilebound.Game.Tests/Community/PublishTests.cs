@@ -62,20 +62,38 @@ public class PublishTests
         Assert.False(menus.Find(SelectMyLevel, "ButtonEditLevel")!.ActiveSelf);
     }
 
-    [Fact]
-    public void A_failed_publication_leaves_the_page_usable_and_the_level_private()
+    /// <summary>The answer to "add", the alert's term, and words its text must hold.</summary>
+    public static TheoryData<int, string, string, string> Refusals => new()
+    {
+        { 422, """{"success":false,"error":"game-over after 812 steps","reason":"game-over","steps":812}""", "Refusal_Clear_Game_Over",
+            "game over after 812 steps" },
+        { 422, """{"success":false,"error":"still running when the replay ended","reason":"still-running","steps":90}""",
+            "Refusal_Clear_Still_Running", "after 90 steps" },
+        { 422, """{"success":false,"error":"a verdict of tomorrow","reason":"unheard-of"}""", "Refusal_Clear_Unfinished", "did not see it reach the door" },
+        { 503, """{"success":false,"error":"the server is busy checking other clears; try again later"}""", "Refusal_Busy", "busy" },
+        { 413, """{"success":false,"error":"levelData is larger than 3 MB"}""", "Refusal_Too_Large", "too large to publish" },
+        { 400, """{"success":false,"error":"missing field \"clearReplay\"","reason":"update-game"}""", "Refusal_Update_Game", "update the game" },
+        { 409, """{"success":false,"error":"Level code belongs to another player"}""", "Refusal_Code_Taken", "Another player's level" },
+        { 500, "", "Refusal_Server_Fault", "problem" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_refused_publication_says_why_and_leaves_the_page_usable_and_the_level_private(int status, string body, string term, string words)
     {
         var level = Level("L1");
         var profile = new SerializableDataPlayer { userId = 7, myLevels = { level } };
         OwnLevelClears.Keep(profile.infoLevelsPlay, level, Clear, steps: 90);
         using var menus = new CommunityMenus(MyLevelMenu, profile);
-        menus.Server.On("add", 500, "");
+        menus.Server.On("add", status, body);
         menus.Press(MyLevelMenu, "ButtonMyLevel1");
         menus.Press(SelectMyLevel, "ButtonPublish");
         menus.Press(PublishLevelMenu, "ButtonPublishLevel");
         menus.Menus.Run(VentanaEmergente.Instance!.PresionarBotonSi);
 
-        Assert.True(menus.Settle(() => menus.Menus.Alert.IsShown && menus.Menus.Alert.txtAlert!.Term == "Missage_Network_Error"));
+        Assert.True(menus.Settle(() => menus.Menus.Alert.IsShown));
+        Assert.Equal(term, menus.Menus.Alert.txtAlert!.Term);
+        Assert.Contains(words, menus.Menus.Alert.txtAlert.Node.GetComponent<Tilebound.Engine.UI.UiText>()!.Text);
         Assert.False(level.publicLevel);
         Assert.False(menus.Find(PublishLevelMenu, "Publishing")!.ActiveSelf);
         Assert.Equal(PublishLevelMenu, menus.Menus.Shown);

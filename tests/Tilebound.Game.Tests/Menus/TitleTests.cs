@@ -32,6 +32,26 @@ public class TitleTests
     }
 
     [Theory]
+    [InlineData(null, true)]
+    [InlineData("this version", false)]
+    [InlineData("an older version", true)]
+    public void The_early_access_notice_shows_at_the_first_launch_and_after_an_update_only(string? seen, bool shown)
+    {
+        using var dir = new TempDir();
+        var preferences = new Preferences(dir.File("preferences.json"));
+        if (seen != null) preferences.SetString(EarlyAccessNotice.SeenKey, seen == "this version" ? EarlyAccessNotice.Version : "0.9.0+old");
+        using var menus = new MenusHost(landOn: null, before: m => m.Runtime.Preferences = preferences);
+        var title = Title(menus);
+        menus.Host.RunSeconds(0.5f);
+
+        menus.Host.Tap(Key.Space);
+
+        Assert.Equal(shown, title.panelEaryAcces!.ActiveSelf);
+        // Kept on disk as soon as it was shown, so the next launch knows.
+        if (shown) Assert.Equal(EarlyAccessNotice.Version, new Preferences(dir.File("preferences.json")).GetString(EarlyAccessNotice.SeenKey));
+    }
+
+    [Theory]
     [InlineData("key", 1.5f)]
     [InlineData("click", 1.5f)]
     [InlineData("pad", 0.5f)]

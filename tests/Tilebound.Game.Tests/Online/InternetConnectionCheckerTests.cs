@@ -50,15 +50,19 @@ public class InternetConnectionCheckerTests
         using var online = Watching(listener, periodic: true);
         var clock = online.Runtime.Clock;
         var starts = new List<double>();
-        var wasChecking = false;
+        var seen = 0;
 
         void RunUntil(double time)
         {
             while (clock.Time < time)
             {
                 var checking = online.Watchdog.isCheckingConnection;
-                if (checking && !wasChecking) starts.Add(clock.Time);
-                wasChecking = checking;
+                // Counted where the probes arrive: one that starts and ends within a frame is never seen in flight.
+                if (listener.Requests > seen)
+                {
+                    starts.Add(clock.Time);
+                    seen = listener.Requests;
+                }
                 online.Host.Frame();
                 // A probe in flight gets real time to end, so its end is not put off by frames alone.
                 if (checking) Thread.Sleep(1);

@@ -60,6 +60,9 @@ public sealed class OnlineHost : IDisposable
 
     public bool NetworkAlertShown => AlertShows("Missage_Network_Error") && Alert.txtButton!.Term == "Button_Network_Error";
 
+    /// <summary>The alert of a failed request, whatever it says: no answer, or what the server refused.</summary>
+    public bool FailureAlertShown => Alert.IsShown && Alert.txtButton!.Term == "Button_Network_Error";
+
     /// <summary>Waited for at most before a condition counts as never reached, however busy the machine.</summary>
     public static readonly TimeSpan SettleTimeout = TimeSpan.FromSeconds(20);
 

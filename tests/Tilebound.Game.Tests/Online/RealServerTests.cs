@@ -37,7 +37,7 @@ public class RealServerTests : IClassFixture<RealServer>
     private OnlineHost NewPlayer()
     {
         var online = new OnlineHost(handler: new HttpClientHandler(), serverUrl: _server.Url);
-        online.BuildMore = scene => scene.CreateNode("ChangeNickName").AddComponent<ChangeNickNameController>();
+        online.BuildMore = scene => ChangeNickNameTests.Panel.Build(scene);
         online.Start();
         online.Web.AssignInitialPlayer();
         Assert.True(online.Settle(() => online.Profile.userId != 0), "no id from the server");
@@ -90,6 +90,9 @@ public class RealServerTests : IClassFixture<RealServer>
 
         ControllerOf(second).CheckAndChangeNickname(second.Profile.nickname, first.Profile.nickname);
         Assert.True(second.Settle(() => second.Log.Contains("El nombre de usuario ya existe.")));
+        Assert.Equal("Warning_Message_Already_Exists", ControllerOf(second).statusText!.Term);
+        ControllerOf(second).CheckAndChangeNickname(second.Profile.nickname, "no");
+        Assert.True(second.Settle(() => ControllerOf(second).statusText!.Term == "Nickname_Too_Short"));
 
         ControllerOf(first).CheckAndChangeNickname(first.Profile.nickname, wanted);
         Assert.True(first.Settle(() => first.Profile.nickname == wanted));
@@ -99,8 +102,9 @@ public class RealServerTests : IClassFixture<RealServer>
         Assert.True(second.Settle(() => second.Log.Contains("No se encontró el viejo nickname.")));
 
         renamer.StartRoutine(renamer.ChangeNicknameOnServer(second.Profile.nickname, wanted));
-        Assert.True(second.Settle(() => second.Alert.IsShown));
-        Assert.True(second.AlertShows("Warning_Message_Already_Exists"));
+        Assert.True(second.Settle(() => second.Log.Contains("El nuevo nickname ya existe.")));
+        Assert.Equal("Warning_Message_Already_Exists", renamer.statusText!.Term);
+        Assert.False(second.Alert.IsShown);
     }
 
     /// <summary>The controller of that host's runtime, made the thread's current one by a frame, as the routine it
@@ -131,11 +135,11 @@ public class RealServerTests : IClassFixture<RealServer>
         other.Profile.userId = id;
         other.Web.GetPlayerData();
         Assert.True(other.Settle(() => other.Alert.IsShown));
-        Assert.True(other.NetworkAlertShown);
+        Assert.True(other.AlertShows("Refusal_Identity"));
     }
 
     /// <summary>A story level under the player's own code and name, with the clear that finishes it kept with its progress.</summary>
-    private static SerializableDataLevel OwnClearedLevel(SerializableDataPlayer profile, string code, string name)
+    internal static SerializableDataLevel OwnClearedLevel(SerializableDataPlayer profile, string code, string name)
     {
         var level = StoryLevels.Read(ClearedStory);
         (level.codeTest, level.nameLevel, level.nameCreator) = (code, name, profile.userId);
@@ -156,7 +160,7 @@ public class RealServerTests : IClassFixture<RealServer>
 
         author.Web.AddLevel(level, isPublic: true);
         Assert.True(author.Settle(() => author.Alert.IsShown));
-        Assert.True(author.NetworkAlertShown);
+        Assert.True(author.AlertShows("Refusal_Update_Game"));
         Assert.False(level.publicLevel);
 
         OwnLevelClears.Keep(author.Profile.infoLevelsPlay, level, StoryFiles.ReplayText(ClearedStory), steps: 80);
@@ -191,13 +195,13 @@ public class RealServerTests : IClassFixture<RealServer>
         var copy = new SerializableDataLevel { nameLevel = "Stolen", codeTest = code };
         other.Web.AddLevel(copy, isPublic: true);
         Assert.True(other.Settle(() => other.Alert.IsShown));
-        Assert.True(other.NetworkAlertShown);
+        Assert.True(other.AlertShows("Refusal_Code_Taken"));
         Assert.False(copy.publicLevel);
 
         other.Alert.disablePanelAlert();
         other.Web.DeleteLevel(code, isPublic: true);
         Assert.True(other.Settle(() => other.Alert.IsShown));
-        Assert.True(other.NetworkAlertShown);
+        Assert.True(other.AlertShows("Refusal_Not_Yours"));
 
         SerializableDataLevel? found = null;
         other.Web.SearchLevelOnServer(code, l => found = l);

@@ -43,7 +43,7 @@ public class WebLevelsTests
 
         Assert.True(online.Settle(() => list != null));
         Assert.Equal("C-1", list!.Single().codeTest);
-        Assert.True(online.NetworkAlertShown);
+        Assert.True(online.AlertShows("Refusal_Busy"));
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public class WebLevelsTests
 
         Assert.True(online.Settle(() => calls.Count > 0));
         Assert.Null(calls.Single());
-        Assert.Equal(alert, online.NetworkAlertShown);
+        Assert.Equal(alert, online.AlertShows("Refusal_Server_Fault"));
         Assert.Equal(!alert, online.Log.Contains("Error: La respuesta no es un array de niveles."));
         Assert.Empty(online.Server.SentFor("getAllNicknames"));
     }
@@ -84,7 +84,7 @@ public class WebLevelsTests
         Assert.True(online.Settle(() => calls.Count > 0));
         online.Host.RunFrames(3);
         Assert.Null(calls.Single());
-        Assert.Equal(alert, online.NetworkAlertShown);
+        Assert.Equal(alert, online.AlertShows("Refusal_Not_Found"));
         Assert.Equal("NOPE-1", online.Server.SentFor("search").Single()["levelId"]);
     }
 
@@ -119,7 +119,7 @@ public class WebLevelsTests
         Assert.True(online.Settle(() => online.Server.SentFor("add").Any()));
         online.Settle(() => level.publicLevel || online.Alert.IsShown);
         Assert.Equal((published, published), (level.status, level.publicLevel));
-        Assert.Equal(!published, online.NetworkAlertShown);
+        Assert.Equal(!published, online.FailureAlertShown);
         var sent = online.Server.SentFor("add").Single();
         Assert.Equal(new[] { "action", "levelData", "name", "userId", "table", "levelId", "token" }, sent.Keys);
         Assert.Equal(("Mine", "7", "public_levels", "M-1"), (sent["name"], sent["userId"], sent["table"], sent["levelId"]));
@@ -148,7 +148,8 @@ public class WebLevelsTests
         Assert.True(online.Settle(() => online.Alert.IsShown));
         Assert.Equal(!withdrawn, level.publicLevel);
         Assert.Equal(withdrawn, online.AlertShows("Message_Affirmation_Unpublished"));
-        Assert.Equal(!withdrawn, online.NetworkAlertShown);
+        // A 200 that is no success is the network alert, as it always was; an error status says what it was.
+        Assert.Equal(!withdrawn, status < 400 ? online.NetworkAlertShown : online.AlertShows("Refusal_Server_Fault"));
         Assert.Equal(status < 400, online.Log.Entries.Any(e => e.Message.StartsWith(logged, StringComparison.Ordinal)));
         Assert.Equal(new[] { "action", "levelId", "userId", "table", "token" }, online.Server.SentFor("delete").Single().Keys);
     }

@@ -67,7 +67,7 @@ public class WebNicknamesTests
         online.Web.AssignInitialPlayer();
 
         Assert.True(online.Settle(() => online.Alert.IsShown));
-        Assert.True(online.NetworkAlertShown);
+        Assert.True(online.AlertShows("Refusal_Server_Fault"));
         Assert.True(online.Log.Contains("Error al conectar con el servidor: HTTP 502"));
         Assert.Single(online.Server.SentFor("checkNickname"));
     }
@@ -85,7 +85,7 @@ public class WebNicknamesTests
 
         Assert.True(online.Settle(() => online.Server.SentFor("registerNickname").Any()));
         online.Settle(() => online.Alert.IsShown || online.Log.Contains("Error al registrar nickname."));
-        Assert.Equal(alert, online.NetworkAlertShown);
+        Assert.Equal(alert, online.FailureAlertShown);
         Assert.Equal(!alert, online.Log.Contains("Error al registrar nickname."));
         Assert.Equal((0, ""), (online.Profile.userId, online.Profile.nickname));
         Assert.False(File.Exists(online.IdentityPath));
@@ -144,7 +144,7 @@ public class WebNicknamesTests
 
         Assert.True(online.Settle(() => done));
         Assert.Equal(left, online.Web.allUsersList.Count);
-        Assert.Equal(alert, online.NetworkAlertShown);
+        Assert.Equal(alert, online.FailureAlertShown);
     }
 
     [Theory]

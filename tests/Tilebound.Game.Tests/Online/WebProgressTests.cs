@@ -61,7 +61,7 @@ public class WebProgressTests
     [InlineData(200, """{"success":false,"error":"No profile stored"}""", Web.CloudLoadFailedTerm)]
     [InlineData(200, """{"userId":0,"nickname":"","myLevels":[]}""", Web.CloudLoadFailedTerm)]
     [InlineData(200, "[]", Web.CloudLoadFailedTerm)]
-    [InlineData(500, """{"success":false,"error":"database unavailable"}""", "Missage_Network_Error")]
+    [InlineData(503, """{"success":false,"error":"database unavailable"}""", "Refusal_Busy")]
     public void A_restore_that_fails_changes_nothing(int status, string body, string alert)
     {
         var profile = new SerializableDataPlayer { userId = 8, nickname = "Ana", myLevels = { new SerializableDataLevel { codeTest = "M-1" } } };

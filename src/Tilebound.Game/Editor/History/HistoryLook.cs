@@ -9,8 +9,8 @@ internal static class HistoryLook
     {
         var history = controller.AddComponent<EditHistory>();
         if (toolbarCanvas.FindChild("TopToolbar") is not { } top) return history;
-        EditorKit.Icon(top, "ButtonUndo", "icon_arrow_left").Clicked += history.Undo;
-        EditorKit.Icon(top, "ButtonRedo", "icon_arrow_right").Clicked += history.Redo;
+        EditorKit.Icon(top, "ButtonUndo", "icon_arrow_left", tip: "Shortcut_Undo", keys: "Ctrl+Z").Clicked += history.Undo;
+        EditorKit.Icon(top, "ButtonRedo", "icon_arrow_right", tip: "Shortcut_Redo", keys: "Ctrl+Y").Clicked += history.Redo;
         return history;
     }
 }

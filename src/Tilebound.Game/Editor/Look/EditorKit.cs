@@ -11,9 +11,14 @@ internal static class EditorKit
     public const float IconButton = 96f;
     public const float Gap = 14f;
 
-    /// <summary>A square button showing only its icon; named for what it does, so scripts can press it.</summary>
-    public static UiButton Icon(Node parent, string name, string icon, bool primary = false) =>
-        PageKit.Button(parent, name, "", icon, Vector2.Zero, new Vector2(IconButton, IconButton), primary);
+    /// <summary>A square button showing only its icon; named for what it does, so scripts can press it, and explained
+    /// in words by its tip (<paramref name="tip"/> a term, <paramref name="keys"/> the shortcut).</summary>
+    public static UiButton Icon(Node parent, string name, string icon, bool primary = false, string tip = "", string keys = "")
+    {
+        var button = PageKit.Button(parent, name, "", icon, Vector2.Zero, new Vector2(IconButton, IconButton), primary);
+        if (tip.Length > 0) button.Node.AddComponent(new Tooltip { term = tip, keys = keys });
+        return button;
+    }
 
     /// <summary>A rounded strip that lines up its children, anchored to a screen edge.</summary>
     public static UiRect Strip(Node parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool horizontal)

@@ -33,7 +33,8 @@ internal static class PaletteBarLook
             behaviour.block = type;
             buttons.Add(behaviour);
         }
-        EditorKit.Icon(strip.Node, "ButtonCatalogue", "icon_collection", primary: true).Clicked += () => catalogueCanvas.SetActive(true);
+        EditorKit.Icon(strip.Node, "ButtonCatalogue", "icon_collection", primary: true, tip: "Editor_Catalogue_Title", keys: "Tab")
+            .Clicked += () => catalogueCanvas.SetActive(true);
         return strip.Node.AddComponent(new BarObjectsInterectBiehaviour { ObjectsBar = buttons, newItemPrefab = template, parent = strip.Node });
     }
 
@@ -52,6 +53,7 @@ internal static class PaletteBarLook
         var pin = PageKit.Icon(root, "Pin", "icon_lock", new Vector2(ButtonSize / 2 - 16, ButtonSize / 2 - 16), 36);
         pin.Node.SetActive(false);
         root.AddComponent(new ButtonObject { imageBlock = image, outline = ring, ancladoSprite = pin.Node });
+        root.AddComponent<Tooltip>();
         root.AddComponent<PulseEffect>();
         root.SetActive(false);
         return root;

@@ -20,7 +20,7 @@ internal static class TestPlayLook
         var canvas = UiKit.ScreenCanvas(uiPlay, order);
         rules.canvasGame = canvas;
 
-        var stop = EditorKit.Icon(uiPlay, "ButtonStopPlay", "icon_pause", primary: true);
+        var stop = EditorKit.Icon(uiPlay, "ButtonStopPlay", "icon_pause", primary: true, tip: "Editor_Stop_Test", keys: "Esc / P");
         Anchor(stop.Node.GetComponent<UiRect>()!, TopLeft, new Vector2(24, -24));
         stop.Clicked += editor.HandlePauseButtonClick;
 

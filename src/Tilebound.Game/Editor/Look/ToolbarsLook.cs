@@ -11,23 +11,26 @@ namespace Tilebound.Game.Editor;
 /// </summary>
 internal static class ToolbarsLook
 {
+    public const string HelpButtonName = "ButtonHelp";
+
     public static ToolbarManager Build(Node canvas, ConstructorManager editor, ConfigurationMapConstructor mapPanel)
     {
         var top = EditorKit.Strip(canvas, "TopToolbar", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(0, 124), horizontal: true);
         top.Node.GetComponent<UiListLayout>()!.FitContent = true;
-        EditorKit.Icon(top.Node, "ButtonExit", "icon_home").Clicked += editor.HandleExitButtonClick;
-        EditorKit.Icon(top.Node, "ButtonPlay", "icon_test_play", primary: true).Clicked += editor.HandlePlayButtonClick;
-        EditorKit.Icon(top.Node, "ButtonSaveLevel", "icon_save");
-        EditorKit.Icon(top.Node, "ButtonMapSize", "icon_configure").Clicked += mapPanel.OpenPanel;
+        EditorKit.Icon(top.Node, "ButtonExit", "icon_home", tip: "Editor_Exit").Clicked += editor.HandleExitButtonClick;
+        EditorKit.Icon(top.Node, "ButtonPlay", "icon_test_play", primary: true, tip: "Editor_Test_Play", keys: "P / F5").Clicked += editor.HandlePlayButtonClick;
+        EditorKit.Icon(top.Node, "ButtonSaveLevel", "icon_save", tip: "Editor_Save", keys: "Ctrl+S");
+        EditorKit.Icon(top.Node, "ButtonMapSize", "icon_configure", tip: "Editor_Map_Size").Clicked += mapPanel.OpenPanel;
 
         var right = EditorKit.Strip(canvas, "RightToolbar", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(124, 0), horizontal: false);
         right.Node.GetComponent<UiListLayout>()!.FitContent = true;
-        EditorKit.Icon(right.Node, "ButtonRemove", "icon_delete").Node.AddComponent<ButtonRemove>();
-        PasteTool(EditorKit.Icon(right.Node, "ButtonPaste", "icon_paste").Node);
-        EditorKit.Icon(right.Node, "ButtonDeselectAll", "cursor_normal").Node.AddComponent<BtnDesSelectAllConstructor>();
-        EditorKit.Icon(right.Node, "ButtonBackgroundColor", "icon_star");
+        EditorKit.Icon(right.Node, "ButtonRemove", "icon_delete", tip: "Editor_Remove_Tool", keys: "R").Node.AddComponent<ButtonRemove>();
+        PasteTool(EditorKit.Icon(right.Node, "ButtonPaste", "icon_paste", tip: "Editor_Paste_Tool", keys: "V").Node);
+        EditorKit.Icon(right.Node, "ButtonDeselectAll", "cursor_normal", tip: "Editor_Deselect_All").Node.AddComponent<BtnDesSelectAllConstructor>();
+        EditorKit.Icon(right.Node, "ButtonBackgroundColor", "icon_star", tip: "Editor_Background_Color");
 
-        var guide = EditorKit.Icon(canvas, "ButtonGuide", "icon_search");
+        // The shortcut list, for whoever does not know F1.
+        var guide = EditorKit.Icon(canvas, HelpButtonName, "icon_help", tip: "Shortcut_Title", keys: "F1");
         var rect = guide.Node.GetComponent<UiRect>()!;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
         rect.AnchoredPosition = new Vector2(24, -24);

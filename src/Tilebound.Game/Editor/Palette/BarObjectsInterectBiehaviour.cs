@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Presentation;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;
@@ -101,6 +102,17 @@ public sealed class BarObjectsInterectBiehaviour : Behaviour
         if (ConstructorManager.Instance is not { isPlaying: false, interectUi: false }) return;
         var input = Runtime!.Input;
         for (var i = 0; i < ChoiceKeys.Length && i < ObjectsBar.Count; i++)
-            if (input.WasPressed(ChoiceKeys[i])) ObjectsBar[i].OnMouseClickButtom();
+        {
+            // The bar changes as blocks are pulled in: each tip names the key its place has now.
+            if (ObjectsBar[i].Node.GetComponent<Tooltip>() is { } tip) tip.keys = (i + 1).ToString();
+            if (input.WasPressed(ChoiceKeys[i])) Choose(i);
+        }
+    }
+
+    /// <summary>Chooses the bar's button at <paramref name="index"/> as a press on it does, and names it for a moment.</summary>
+    public void Choose(int index)
+    {
+        ObjectsBar[index].OnMouseClickButtom();
+        ObjectsBar[index].Node.GetComponent<Tooltip>()?.Announce();
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Localization;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
 using Tilebound.Records;
 
@@ -90,6 +92,7 @@ public sealed class ButtonObject : Behaviour
     public void UpdateInfo()
     {
         if (imageBlock != null) imageBlock.Sprite = PaletteLook.Picture(block);
+        if (Node.GetComponent<Tooltip>() is { } tip) tip.term = Terms.BlockName(block.ToString());
     }
 
     public void ChangeObjectBar(BlockPrefab type)

@@ -1,4 +1,6 @@
 using Tilebound.Engine;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.Localization;
 using Tilebound.Engine.UI;
 using Tilebound.Records;
 
@@ -71,6 +73,7 @@ public sealed class PanelAllItemsGame : Behaviour
             if (copy.GetComponent<ObjectBehaviour>() is not { } entry) continue;
             entry.block = type;
             entry.UpdateImageBlock();
+            copy.AddComponent(new Tooltip { term = Terms.BlockName(type.ToString()) });
             if (copy.GetComponent<UiButton>() is { } button) button.Clicked += entry.OnClickObject;
             currentListBlocks.Add(entry);
         }

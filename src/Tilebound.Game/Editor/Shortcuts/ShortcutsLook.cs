@@ -42,6 +42,7 @@ internal static class ShortcutsLook
         var close = PageKit.Button(card, CloseName, "Editor_Close", "icon_back", new Vector2(0, -450), new Vector2(320, 90), primary: false);
         close.Clicked += () => canvas.SetActive(false);
         canvas.AddComponent(new NavigablePage { backButton = CloseName, mainAction = () => close });
+        if (toolbarCanvas.FindChild(ToolbarsLook.HelpButtonName)?.GetComponent<UiButton>() is { } help) help.Clicked += () => canvas.SetActive(true);
         return controller.AddComponent(new EditorShortcuts { toolbarCanvas = toolbarCanvas, helpOverlay = canvas });
     }
 }

@@ -9,8 +9,8 @@ namespace Tilebound.Game.Menus.Nickname;
 
 /// <summary>
 /// The change-nickname panel (the first child of this node): asks the server whether the wanted name is free,
-/// then to rename the player, and only then changes the profile. Only a name taken at the moment of the change
-/// reaches the player (a sound and an alert); every other outcome is logged and leaves the panel open.
+/// then to rename the player, and only then changes the profile. A name taken, one outside the server's rules, a
+/// refused identity or no answer at all is said on the panel, which stays open; the rest is logged.
 /// </summary>
 public sealed class ChangeNickNameController : Behaviour
 {
@@ -22,6 +22,8 @@ public sealed class ChangeNickNameController : Behaviour
     public string oldNickname = "";
     /// <summary>The settings screen's nickname text, refreshed after a change.</summary>
     public UpdateNickName? settingsNickname;
+    /// <summary>The panel's line that says why the name was not taken; empty while there is nothing to say.</summary>
+    public LocalizedText? statusText;
 
     protected override void OnCreated()
     {
@@ -38,6 +40,7 @@ public sealed class ChangeNickNameController : Behaviour
     public void OnChangeNicknameButtonClick()
     {
         oldNickname = GameController.gameController?.playerData.nickname ?? "";
+        ShowStatus("");
         // Trimmed, as the server keeps it, so the profile holds the name others see; the server judges the rest.
         CheckAndChangeNickname(oldNickname, (newNicknameInputField?.Text ?? "").Trim());
     }
@@ -56,12 +59,13 @@ public sealed class ChangeNickNameController : Behaviour
         yield return web.CheckNickname(newNickname, a => answer = a);
         if (answer.Failed)
         {
-            Log.Error("Error al conectar con el servidor: " + answer.Error);
+            Refused(answer);
             yield break;
         }
         if (WebAnswers.IsTaken(answer.Body))
         {
             Log.Warning("El nombre de usuario ya existe.");
+            Taken();
             yield break;
         }
         yield return ChangeNicknameOnServer(oldNickname, newNickname);
@@ -74,7 +78,7 @@ public sealed class ChangeNickNameController : Behaviour
         yield return web.ChangeNickname(oldNickname, newNickname, a => answer = a);
         if (answer.Failed)
         {
-            Log.Error("Error al conectar con el servidor: " + answer.Error);
+            Refused(answer);
             yield break;
         }
         switch (WebAnswers.ReadChange(answer.Body))
@@ -87,8 +91,7 @@ public sealed class ChangeNickNameController : Behaviour
                 break;
             case Web.NicknameChange.Taken:
                 Log.Warning("El nuevo nickname ya existe.");
-                SfxController.Instance?.PlayErrorSound();
-                CanvasAlertBehavior.Instance?.ShowAlert("Warning_Message_Already_Exists", "Understood_Button");
+                Taken();
                 break;
             case Web.NicknameChange.OldNicknameNotFound:
                 Log.Warning("No se encontró el viejo nickname.");
@@ -99,5 +102,32 @@ public sealed class ChangeNickNameController : Behaviour
         }
     }
 
-    public void BtnExitPanelChangeName() => Panel?.SetActive(false);
+    public void BtnExitPanelChangeName()
+    {
+        ShowStatus("");
+        Panel?.SetActive(false);
+    }
+
+    private void Taken()
+    {
+        SfxController.Instance?.PlayErrorSound();
+        ShowStatus(ServerRefusal.NicknameTakenTerm);
+    }
+
+    private void Refused(WebAnswer answer)
+    {
+        var refusal = ServerRefusal.Of(answer);
+        Log.Error("Error al conectar con el servidor: " + refusal.Error);
+        SfxController.Instance?.PlayErrorSound();
+        ShowStatus(refusal.MessageTerm);
+        // The panel says it; the way on (a new registration) is the question's.
+        if (refusal.Kind == RefusalKind.Identity) refusal.Show();
+    }
+
+    private void ShowStatus(string term)
+    {
+        if (statusText == null) return;
+        statusText.Term = term;
+        if (term.Length == 0 && statusText.Node.GetComponent<UiText>() is { } text) text.Text = "";
+    }
 }

@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Menus;
@@ -9,6 +10,8 @@ public sealed class CheckLevelRequiredUnLock : Behaviour
     public int nivelRequerido = MenusController.StoryResultsToUnlock;
     public Node? bloqueadoVisual;
     public bool verificarEnStart = true;
+    /// <summary>How far the player is, "3 / 5 story levels", shown on the lock.</summary>
+    public LocalizedFormat? progress;
 
     protected override void OnEnabled()
     {
@@ -19,5 +22,6 @@ public sealed class CheckLevelRequiredUnLock : Behaviour
     {
         var results = GameController.gameController?.playerData.infoLevelHistory.Count ?? 0;
         bloqueadoVisual?.SetActive(results < nivelRequerido);
+        progress?.Show(Math.Min(results, nivelRequerido), nivelRequerido);
     }
 }

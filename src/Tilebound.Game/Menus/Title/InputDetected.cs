@@ -91,13 +91,13 @@ public sealed partial class InputDetected : Behaviour
         return false;
     }
 
-    /// <summary>The first tap of the run: on to the main menu, with the early-access notice over it.</summary>
+    /// <summary>The first tap of the run: on to the main menu, with the early-access notice over it when it is news.</summary>
     public void HandleInput()
     {
         SfxController.Instance?.PlayClickReturnSound();
         logoGlobalScreen?.SetActive(false);
         MenusController.Instance?.OnClickInitialScreen();
-        panelEaryAcces?.SetActive(true);
+        if (EarlyAccessNotice.TakeDue(Runtime!.Preferences)) panelEaryAcces?.SetActive(true);
         if (Game is { } game) game.initGame = true;
     }
 

@@ -20,9 +20,14 @@ public sealed class CanvasAlertBehavior : Behaviour
         Node.SetActive(false);
     }
 
-    public void ShowAlert(string alert, string button)
+    /// <param name="values">What fills the message's {0}-style places.</param>
+    public void ShowAlert(string alert, string button, params object[] values)
     {
-        if (txtAlert != null) txtAlert.Term = alert;
+        if (txtAlert != null)
+        {
+            txtAlert.Values = values;
+            txtAlert.Term = alert;
+        }
         if (txtButton != null) txtButton.Term = button;
         Node.SetActive(true);
         EditorPresence.Editor?.InterectUiTrue();

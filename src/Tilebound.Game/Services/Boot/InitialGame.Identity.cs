@@ -41,6 +41,7 @@ public sealed partial class InitialGame
             mapping.SetValueAsync(cloudId);
         }
         Log.Info("✅ Player ID local sincronizado con la nube: " + cloudId);
+        yield return SettleToken(cloudId);
         if (Web.Instance is { } web) web.GetAllNicknamesFromServer(AssignNickName);
         else AssignNickName();
     }
@@ -69,5 +70,6 @@ public sealed partial class InitialGame
         yield return Wait.Until(() => write.IsCompleted);
         if (write.IsCompletedSuccessfully) Log.Info("✅ ID guardado en la nube: " + profile.userId);
         else Log.Error("❌ Error al guardar el ID en la nube: " + write.Exception?.GetBaseException().Message);
+        yield return WriteOwnToken(profile.userId);
     }
 }
