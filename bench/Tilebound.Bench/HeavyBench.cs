@@ -12,7 +12,8 @@ namespace Tilebound.Bench;
 /// first step of play, steps of play per second on one thread, headless, and the memory the loaded level holds. Each
 /// level runs in a process of its own, so no level's garbage or warmed caches fall on the next.
 /// <c>TILEBOUND_HEAVY_KINDS</c> (comma-separated) picks levels; <c>TILEBOUND_HEAVY_BEFORE</c>, the path of another
-/// build's bench, runs each level there too, alternating, and prints the ratios of one run on one machine.
+/// build's bench, runs each level there too, alternating, and prints the ratios of one run on one machine;
+/// <c>TILEBOUND_HEAVY_BLOCKS</c> holds the levels to fewer blocks, to find how many of a kind still play in real time.
 /// </summary>
 public static class HeavyBench
 {
@@ -71,8 +72,9 @@ public static class HeavyBench
         var name = Environment.GetEnvironmentVariable("TILEBOUND_HEAVY_KINDS")!;
         // The same kinds on a small map first, so that the figures leave out compiling the code they run.
         Play(HeavyLevels.Build(HeavyLevels.KindsOf(name), 20, 200), steps: 20);
-        var (blocks, stepsPerSecond, load, memory) = Play(HeavyLevels.Build(name), steps: MaxSteps);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{blocks} {stepsPerSecond:F2} {load:F3} {memory:F0}"));
+        var blocks = int.TryParse(Environment.GetEnvironmentVariable("TILEBOUND_HEAVY_BLOCKS"), out var fewer) ? fewer : LevelLimits.MaxBlocks;
+        var (placed, stepsPerSecond, load, memory) = Play(HeavyLevels.Build(name, blocks), steps: MaxSteps);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{placed} {stepsPerSecond:F2} {load:F3} {memory:F0}"));
     }
 
     private static (int Blocks, double StepsPerSecond, double LoadSeconds, double MemoryMb) Play(SerializableDataLevel level, int steps)

@@ -24,7 +24,7 @@ public static class HeavyLevels
 
     public static IEnumerable<string> Names => Kinds.Select(k => k.ToString()).Append(Mixed);
 
-    public static SerializableDataLevel Build(string name) => Build(KindsOf(name), LevelLimits.MaxMapSide, LevelLimits.MaxBlocks);
+    public static SerializableDataLevel Build(string name, int blocks = LevelLimits.MaxBlocks) => Build(KindsOf(name), LevelLimits.MaxMapSide, blocks);
 
     public static BlockPrefab[] KindsOf(string name) => name == Mixed ? Kinds : [Enum.Parse<BlockPrefab>(name)];
 

@@ -18,6 +18,33 @@ public static class LevelLimits
     public const float MaxAngle = 360f * 10;
     /// <summary>The editor offers speed steps 1 to 3 and delays 0 to 3.</summary>
     public const int MaxStep = 10;
+    /// <summary>
+    /// The level record as JSON, its picture included: the editor's full 100 × 100 grid of plain blocks takes 2.7 MB,
+    /// and its picture at most half a megabyte more.
+    /// </summary>
+    public const int MaxRecordBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Kinds whose every block costs play time at every step however far it is from the player, and how many a level
+    /// may hold so that it still plays in real time on one core (measured with the heavy-level benchmark, the kind
+    /// alone on the largest map). Kinds that share a look and behaviour count together.
+    /// </summary>
+    public static readonly IReadOnlyList<(BlockPrefab[] Kinds, int Max)> KindLimits =
+    [
+        ([BlockPrefab.BoxBlue, BlockPrefab.BoxYellow, BlockPrefab.BoxOrange, BlockPrefab.BoxGreen], 3000),
+        ([BlockPrefab.RotateEnemy], 2500),
+        ([BlockPrefab.EnemigoTopo], 6000),
+        ([BlockPrefab.EnemyPatrol, BlockPrefab.EnemigoPatrullaRapido], 10000),
+        ([BlockPrefab.EnemigoTorreta], 16000),
+    ];
+
+    /// <summary>How many blocks of the kind, together with those it counts with, a level may hold; null when only <see cref="MaxBlocks"/> bounds it.</summary>
+    public static (BlockPrefab[] Kinds, int Max)? KindLimitOf(BlockPrefab kind)
+    {
+        foreach (var limit in KindLimits)
+            if (Array.IndexOf(limit.Kinds, kind) >= 0) return limit;
+        return null;
+    }
 
     /// <summary>Why the level cannot be played at all, or null when it is within the limits.</summary>
     public static string? RefusalOf(SerializableDataLevel level)
@@ -31,6 +58,11 @@ public static class LevelLimits
         {
             var points = level.dataBlocksLevel[i].points.Count;
             if (points > MaxPathPoints) return $"block {i} has a path of {points} points, more than the {MaxPathPoints} a path can have";
+        }
+        foreach (var (kinds, max) in KindLimits)
+        {
+            var count = level.dataBlocksLevel.Count(b => Array.IndexOf(kinds, b.typePrefab) >= 0);
+            if (count > max) return $"it holds {count} blocks of {kinds[0]}, more than the {max} that play in real time";
         }
         return null;
     }

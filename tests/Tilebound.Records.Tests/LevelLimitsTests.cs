@@ -44,6 +44,20 @@ public class LevelLimitsTests
         { "NaN map", new SerializableDataLevel { sixeMap = new Vector2(float.NaN, 10) }, "map size" },
         { "too many blocks", new SerializableDataLevel { dataBlocksLevel = Enumerable.Range(0, LevelLimits.MaxBlocks + 1).Select(_ => new SerializableDataBlock()).ToList() }, "blocks" },
         { "too long a path", new SerializableDataLevel { dataBlocksLevel = [new SerializableDataBlock { points = Enumerable.Repeat(Vector3.One, LevelLimits.MaxPathPoints + 1).ToList() }] }, "path" },
+        { "as many boxes as play in real time, in four colours", Of(3000, BlockPrefab.BoxBlue, BlockPrefab.BoxYellow, BlockPrefab.BoxOrange, BlockPrefab.BoxGreen), null },
+        { "one box more, in four colours", Of(3001, BlockPrefab.BoxBlue, BlockPrefab.BoxYellow, BlockPrefab.BoxOrange, BlockPrefab.BoxGreen), "3000 that play in real time" },
+        { "the most rotating enemies", Of(2500, BlockPrefab.RotateEnemy), null },
+        { "one rotating enemy more", Of(2501, BlockPrefab.RotateEnemy), "2500" },
+        { "one mole more", Of(6001, BlockPrefab.EnemigoTopo), "6000" },
+        { "one patroller more, of both speeds", Of(10001, BlockPrefab.EnemyPatrol, BlockPrefab.EnemigoPatrullaRapido), "10000" },
+        { "one aimed turret more", Of(16001, BlockPrefab.EnemigoTorreta), "16000" },
+        { "a full map of automatic turrets, which have no limit of their own", Of(LevelLimits.MaxBlocks, BlockPrefab.TorretaAutomatica), null },
+    };
+
+    /// <summary>A level of <paramref name="count"/> blocks, the kinds taken in turn.</summary>
+    private static SerializableDataLevel Of(int count, params BlockPrefab[] kinds) => new()
+    {
+        dataBlocksLevel = Enumerable.Range(0, count).Select(i => new SerializableDataBlock { typePrefab = kinds[i % kinds.Length] }).ToList(),
     };
 
     [Theory]

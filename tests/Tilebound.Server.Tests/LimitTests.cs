@@ -10,7 +10,7 @@ public class LimitTests
 {
     private const string Code = "AAAA0000-1";
 
-    private static readonly string BigThumbnail = new('A', 3 * 1024 * 1024);
+    private static readonly string BigThumbnail = new('A', Tilebound.Records.LevelLimits.MaxRecordBytes);
 
     // Each case names what the level publication carries instead of a sound level, and the status it gets.
     public static TheoryData<string, string, int> LevelCases()
@@ -24,8 +24,9 @@ public class LimitTests
             cases.Add(storage, "another level's code", 400);
             cases.Add(storage, "no name", 400);
             cases.Add(storage, "a 41-character name", 400);
-            cases.Add(storage, "a level over 3 MB", 413);
+            cases.Add(storage, "a level over 4 MB", 413);
             cases.Add(storage, "a map larger than play builds", 400);
+            cases.Add(storage, "more boxes than play in real time", 400);
             cases.Add(storage, "an unknown table", 400);
         }
         return cases;
@@ -44,8 +45,9 @@ public class LimitTests
             "an array" => "[]",
             "a number where blocks go" => "{\"codeTest\":\"" + Code + "\",\"dataBlocksLevel\":7}",
             "another level's code" => TestLevels.Json("ZZZZ9999-9", "Nivel"),
-            "a level over 3 MB" => TestLevels.Json(Code, "Nivel").Replace("\"imageLevel\":\"\"", $"\"imageLevel\":\"{BigThumbnail}\""),
+            "a level over 4 MB" => TestLevels.Json(Code, "Nivel").Replace("\"imageLevel\":\"\"", $"\"imageLevel\":\"{BigThumbnail}\""),
             "a map larger than play builds" => HugeMap(),
+            "more boxes than play in real time" => ManyBoxes(),
             _ => TestLevels.Json(Code, "Nivel"),
         };
         var table = fault == "an unknown table" ? "levels; DROP TABLE levels" : "public_levels";
@@ -63,6 +65,17 @@ public class LimitTests
     {
         var level = TestLevels.Level(Code, "Nivel");
         level.sixeMap = new(100_000, 7);
+        return RecordJson.Write(level);
+    }
+
+    private static string ManyBoxes()
+    {
+        var level = TestLevels.Level(Code, "Nivel");
+        var max = Tilebound.Records.LevelLimits.KindLimitOf(Tilebound.Records.BlockPrefab.BoxBlue)!.Value.Max;
+        level.dataBlocksLevel.AddRange(Enumerable.Range(0, max + 1).Select(i => new Tilebound.Records.SerializableDataBlock
+        {
+            typePrefab = Tilebound.Records.BlockPrefab.BoxGreen, positionBlock = new(i % 100, 20 + i / 100, 0),
+        }));
         return RecordJson.Write(level);
     }
 

@@ -28,12 +28,18 @@ public sealed partial class CreateLevelPlayGame
         sizeYGrid = (int)size.Y;
         // Placing copies leaves the templates alone, so one search per type serves the whole level.
         var templates = new Dictionary<BlockPrefab, Node?>();
+        var kindCounts = new Dictionary<BlockPrefab, int>();
         for (var i = 0; i < currentDataLevel.Count; i++)
         {
             var record = currentDataLevel[i];
             if (LevelLimits.FaultOf(record) is { } fault)
             {
                 Log.Warning($"⚠ Bloque {i} ({record.typePrefab}) omitido: {fault}.");
+                continue;
+            }
+            if (IsBeyondKindLimit(record.typePrefab, kindCounts) is { } max)
+            {
+                Log.Warning($"⚠ Bloque {i} ({record.typePrefab}) omitido: the level already holds the {max} of its kind that play in real time.");
                 continue;
             }
             if (PlaceBlock(record, templates) is { } block) allLevel.Add(block);
@@ -45,6 +51,14 @@ public sealed partial class CreateLevelPlayGame
         // The counter shows the live total from the start rather than only after the first gem.
         ManagerGame.Instance?.RefreshGemCounter();
         StartRoutine(StartUp());
+    }
+
+    /// <summary>Counts the block against its kind's limit: the limit once the level already holds that many, else null.</summary>
+    private static int? IsBeyondKindLimit(BlockPrefab type, Dictionary<BlockPrefab, int> counts)
+    {
+        if (LevelLimits.KindLimitOf(type) is not { } limit) return null;
+        var count = counts[limit.Kinds[0]] = counts.GetValueOrDefault(limit.Kinds[0]) + 1;
+        return count > limit.Max ? limit.Max : null;
     }
 
     /// <summary>"player", "door", both, or null when the level has what it takes to be finished.</summary>

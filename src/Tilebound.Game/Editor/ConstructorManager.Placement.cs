@@ -35,6 +35,7 @@ public sealed partial class ConstructorManager
             yield break;
         }
         var type = RecordOf(template)?.typePrefab ?? BlockPrefab.None;
+        if (RefusedAtKindLimit(type)) yield break;
         var cell = tile.Node.Position;
         var block = NewBlock(template, new Vector3(cell.X, cell.Y, template.Position.Z));
         SfxController.Instance?.PlayBuildBlockSound();
@@ -67,6 +68,7 @@ public sealed partial class ConstructorManager
 
     private IEnumerator DragPlacement(Node template)
     {
+        if (RefusedAtKindLimit(RecordOf(template)?.typePrefab ?? BlockPrefab.None)) yield break;
         dragConstruction = false;
         dragInitialConstruction = true;
         prefabSelectConstruc = template;

@@ -10,7 +10,7 @@ public static class AnswerCaps
 {
     /// <summary>The whole level list or nickname directory, which grow with the community (ten thousand levels are a megabyte).</summary>
     public const long ListBytes = 64L * 1024 * 1024;
-    /// <summary>One level (up to 3 MB of JSON, escaped inside the answer's string) or one profile (up to 8 MB).</summary>
+    /// <summary>One level (up to 4 MB of JSON, escaped inside the answer's string) or one profile (up to 8 MB).</summary>
     public const long RecordBytes = 16L * 1024 * 1024;
     /// <summary>Everything else is a short JSON object.</summary>
     public const long SmallBytes = 1024 * 1024;

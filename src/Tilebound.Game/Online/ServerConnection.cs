@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Net;
 using Tilebound.Engine;
 using Tilebound.Game.Services;
@@ -61,10 +62,10 @@ public sealed class ServerConnection : IEngineSystem, IDisposable
         try
         {
             var address = new Uri(await _baseAddress.Value.WaitAsync(timeout.Token).ConfigureAwait(false), path);
-            using var content = new FormUrlEncodedContent(fields);
+            var action = fields.FirstOrDefault(f => f.Key == "action").Value ?? "";
+            using var content = BodyOf(fields, action);
             using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = content };
             using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-            var action = fields.FirstOrDefault(f => f.Key == "action").Value ?? "";
             var body = await AnswerCaps.ReadAsync(response.Content, AnswerCaps.For(action), timeout.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             return status >= 400 ? WebAnswer.Failure("HTTP " + status, status, body) : WebAnswer.Success(status, body);
@@ -79,6 +80,27 @@ public sealed class ServerConnection : IEngineSystem, IDisposable
             return WebAnswer.Failure(e.Message);
         }
     }
+
+    /// <summary>
+    /// The fields form-encoded; for "add", which carries a whole level with its picture and the replay of its clear
+    /// (megabytes once every quote and brace is escaped), gzip-compressed as well, which the server unpacks.
+    /// </summary>
+    private static HttpContent BodyOf(IReadOnlyList<KeyValuePair<string, string>> fields, string action)
+    {
+        var form = new FormUrlEncodedContent(fields);
+        if (action != PackedAction) return form;
+        using (form)
+        {
+            var packed = new MemoryStream();
+            using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true)) form.CopyTo(gzip, null, default);
+            var content = new ByteArrayContent(packed.GetBuffer(), 0, (int)packed.Length);
+            content.Headers.ContentType = form.Headers.ContentType;
+            content.Headers.ContentEncoding.Add("gzip");
+            return content;
+        }
+    }
+
+    public const string PackedAction = "add";
 
     /// <summary>A GET of <paramref name="checkUrl"/> (empty: the server's health page): true unless it fails, times out or answers 400 or above.</summary>
     public async Task<bool> ProbeAsync(string checkUrl)

@@ -1,4 +1,6 @@
 using System.Data.Common;
+using System.IO.Compression;
+using Tilebound.Server.Verification;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Net.Http.Headers;
 
@@ -14,9 +16,10 @@ internal static class CommunityEndpoints
 
     public const long FormBodyBytes = 4 * 1024 * 1024;
 
-    // Form encoding can triple a profile's size (every quote and brace becomes %XX), and a profile may hold
-    // 8 MB of JSON, so its endpoint takes more than the others.
+    // Form encoding can triple a record's size (every quote and brace becomes %XX): a profile may hold 8 MB of JSON,
+    // a published level 4 MB with a replay of its clear beside it, so their endpoints take more than the other.
     public const long ProgressBodyBytes = 3L * FieldRules.ProfileJsonBytes;
+    public const long LevelsBodyBytes = 3L * (FieldRules.LevelJsonBytes + ClearReplay.MaxBytes) + FormBodyBytes;
 
     /// <summary>The request's action, kept for the request log; only names of known actions are kept.</summary>
     public const string ActionItem = "tilebound.action";
@@ -26,7 +29,7 @@ internal static class CommunityEndpoints
     public static void MapCommunity(this WebApplication app)
     {
         app.MapGet(HealthPath, HealthAsync).DisableRateLimiting();
-        Map(app, LevelsPath, [.. LevelActions.All, .. RecordActions.All], FormBodyBytes);
+        Map(app, LevelsPath, [.. LevelActions.All, .. RecordActions.All], LevelsBodyBytes);
         Map(app, NicknamesPath, NicknameActions.All, FormBodyBytes);
         Map(app, ProgressPath, ProgressActions.All, ProgressBodyBytes);
     }
@@ -72,11 +75,27 @@ internal static class CommunityEndpoints
         var sizeLimit = context.Features.Get<IHttpMaxRequestBodySizeFeature>();
         if (sizeLimit is { IsReadOnly: false }) sizeLimit.MaxRequestBodySize = bodyBytes;
         if (context.Request.ContentLength > bodyBytes) throw Refusal.TooLarge($"request body is larger than {bodyBytes / (1024 * 1024)} MB");
+        UnzipBody(context.Request, bodyBytes);
         // The game sends its fields URL-encoded in UTF-8. The form reader would look another charset up and throw on
         // one it does not know, and would take a multipart body it then fails to read.
         if (!IsUtf8UrlEncoded(context.Request.ContentType))
             throw new Refusal(StatusCodes.Status415UnsupportedMediaType, "expected a form-encoded body in UTF-8");
         return await context.Request.ReadFormAsync(Form, context.RequestAborted);
+    }
+
+    /// <summary>
+    /// The game sends its large bodies gzip-compressed; they are read as they unpack, under the same limit counted
+    /// on what they unpack to, so a small body cannot unpack into a flood.
+    /// </summary>
+    private static void UnzipBody(HttpRequest request, long bodyBytes)
+    {
+        var encoding = request.Headers.ContentEncoding.ToString();
+        if (encoding.Length == 0 || encoding.Equals("identity", StringComparison.OrdinalIgnoreCase)) return;
+        if (!encoding.Equals("gzip", StringComparison.OrdinalIgnoreCase))
+            throw new Refusal(StatusCodes.Status415UnsupportedMediaType, "a body is sent plain or gzip-compressed");
+        request.Body = new UnpackLimit(new GZipStream(request.Body, CompressionMode.Decompress, leaveOpen: true), bodyBytes);
+        request.Headers.ContentEncoding = default;
+        request.ContentLength = null;
     }
 
     private static bool IsUtf8UrlEncoded(string? contentType) =>

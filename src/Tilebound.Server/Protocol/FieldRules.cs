@@ -8,7 +8,7 @@ namespace Tilebound.Server.Protocol;
 /// <summary>What the server accepts in each field. A refused field changes nothing.</summary>
 internal static class FieldRules
 {
-    public const int LevelJsonBytes = 3 * 1024 * 1024;
+    public const int LevelJsonBytes = LevelLimits.MaxRecordBytes;
     public const int ProfileJsonBytes = 8 * 1024 * 1024;
     public const int LevelNameMin = 1, LevelNameMax = 40;
     public const int NicknameMin = 3, NicknameMax = 20;
@@ -51,7 +51,7 @@ internal static class FieldRules
     /// <summary>The level JSON must read as a level record, and be the level its code names.</summary>
     public static SerializableDataLevel Level(string json, string code)
     {
-        if (Encoding.UTF8.GetByteCount(json) > LevelJsonBytes) throw Refusal.TooLarge("levelData is larger than 3 MB");
+        if (Encoding.UTF8.GetByteCount(json) > LevelJsonBytes) throw Refusal.TooLarge($"levelData is larger than {LevelJsonBytes / (1024 * 1024)} MB");
         var level = Read<SerializableDataLevel>(json, "levelData", "a level");
         if (level.codeTest != code) throw Refusal.BadRequest("levelData's codeTest differs from levelId");
         // The server plays what it publishes, so a level beyond what play can build is refused before it is built.

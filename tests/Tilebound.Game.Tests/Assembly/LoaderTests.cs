@@ -11,6 +11,22 @@ namespace Tilebound.Game.Tests.Assembly;
 public class LoaderTests
 {
     [Fact]
+    public void Blocks_of_a_kind_beyond_its_limit_are_left_out_and_the_rest_of_the_level_is_built()
+    {
+        var max = LevelLimits.KindLimitOf(BlockPrefab.RotateEnemy)!.Value.Max;
+        var blocks = Enumerable.Range(0, max + 1).Select(i => Block(BlockPrefab.RotateEnemy, i % 60, 2 + i / 60))
+            .Append(Block(BlockPrefab.Gem, 1, 1)).ToArray();
+        using var play = new PlayFixture(LevelOf(60, 60, blocks));
+        play.Host.Frame();
+
+        var built = play.Loader.allLevel.Select(b => CreateLevelPlayGame.RecordOf(b)!).ToList();
+        Assert.Equal(max, built.Count(r => r.typePrefab == BlockPrefab.RotateEnemy));
+        Assert.Same(blocks[^1], built[^1]);
+        Assert.DoesNotContain(blocks[max], built);
+        Assert.Contains(play.Host.Log.Entries, e => e.Message.Contains($"the {max} of its kind"));
+    }
+
+    [Fact]
     public void Each_block_holds_its_own_record_object_placed_where_the_record_says()
     {
         var ground = Block(BlockPrefab.GroundSoft, 4, 2);

@@ -55,6 +55,7 @@ public class PublishTests
         Assert.True(menus.Settle(() => level.publicLevel && !menus.Menus.Fading && menus.Menus.Shown == SelectMyLevel));
         Assert.Equal(DateTime.Now.ToString("dd/MM/yyyy"), level.fechaPublicacion);
         var sent = Assert.Single(menus.Server.SentFor("add"));
+        Assert.True(sent.Gzipped);
         Assert.Contains(level.fechaPublicacion, sent["levelData"]);
         Assert.Equal(Clear, sent["clearReplay"]);
         Assert.Equal("Publication_Affirmation_Message", menus.Menus.Alert.txtAlert!.Term);

@@ -1,10 +1,11 @@
 using System.Collections.Concurrent;
+using System.IO.Compression;
 using System.Net;
 
 namespace Tilebound.Game.Tests.Online;
 
-/// <summary>One request as the server received it: its path and its form fields in the order sent.</summary>
-public sealed record SentRequest(string Path, IReadOnlyList<KeyValuePair<string, string>> Fields)
+/// <summary>One request as the server received it: its path, its form fields in the order sent, and whether it came gzip-compressed.</summary>
+public sealed record SentRequest(string Path, IReadOnlyList<KeyValuePair<string, string>> Fields, bool Gzipped = false)
 {
     public string Action => this["action"];
 
@@ -39,8 +40,9 @@ public sealed class CannedAnswers : HttpMessageHandler
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
-        var body = request.Content == null ? "" : await request.Content.ReadAsStringAsync(cancellationToken);
-        var sent = new SentRequest(request.RequestUri!.AbsolutePath.TrimStart('/'), ParseForm(body));
+        var gzipped = request.Content?.Headers.ContentEncoding.Contains("gzip") ?? false;
+        var body = request.Content == null ? "" : await BodyOf(request.Content, gzipped, cancellationToken);
+        var sent = new SentRequest(request.RequestUri!.AbsolutePath.TrimStart('/'), ParseForm(body), gzipped);
         _sent.Enqueue(sent);
         (int Status, string Body) answer;
         if (_held.TryGetValue(sent.Action, out var queue))
@@ -51,6 +53,13 @@ public sealed class CannedAnswers : HttpMessageHandler
         }
         else answer = _answers.TryGetValue(sent.Action, out var canned) ? canned(sent) : (200, "");
         return new HttpResponseMessage((HttpStatusCode)answer.Status) { Content = new StringContent(answer.Body) };
+    }
+
+    private static async Task<string> BodyOf(HttpContent content, bool gzipped, CancellationToken cancel)
+    {
+        if (!gzipped) return await content.ReadAsStringAsync(cancel);
+        await using var unpacked = new GZipStream(await content.ReadAsStreamAsync(cancel), CompressionMode.Decompress);
+        return await new StreamReader(unpacked).ReadToEndAsync(cancel);
     }
 
     public static List<KeyValuePair<string, string>> ParseForm(string body) =>

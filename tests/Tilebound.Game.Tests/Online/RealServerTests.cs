@@ -150,6 +150,39 @@ public class RealServerTests : IClassFixture<RealServer>
 
     private const string ClearedStory = "08";
 
+    /// <summary>
+    /// The editor's largest level: every cell of its 100 × 100 grid filled, the cleared story level in its corner,
+    /// ground beyond it. Form-encoded it is larger than the body a request used to be allowed; sent compressed it goes.
+    /// </summary>
+    [Fact]
+    public void A_full_100_by_100_level_is_published()
+    {
+        using var online = NewPlayer();
+        var level = StoryLevels.Read(ClearedStory);
+        var story = (Width: (int)level.sixeMap.X, Height: (int)level.sixeMap.Y);
+        level.sixeMap = new System.Numerics.Vector2(100, 100);
+        for (var x = 0; x < 100; x++)
+            for (var y = 0; y < 100; y++)
+                if (x >= story.Width + 2 || y >= story.Height + 3)
+                    level.dataBlocksLevel.Add(new SerializableDataBlock { typePrefab = BlockPrefab.GroundSoft, positionBlock = new(x, y, 0) });
+        var code = "FULL-" + online.Profile.userId;
+        (level.codeTest, level.nameLevel, level.nameCreator) = (code, "Lleno", online.Profile.userId);
+        online.Profile.myLevels.Add(level);
+        var replay = StoryFiles.ReplayText(ClearedStory);
+        OwnLevelClears.Keep(online.Profile.infoLevelsPlay, level, replay, steps: 80);
+        var json = RecordJson.Write(level);
+        var formBytes = System.Text.Encoding.UTF8.GetByteCount(Uri.EscapeDataString(json) + Uri.EscapeDataString(replay));
+        Assert.True(formBytes > 4 * 1024 * 1024, $"the level is only {formBytes} bytes form-encoded");
+
+        online.Web.AddLevel(level, isPublic: true);
+        Assert.True(online.Settle(() => level.publicLevel), online.Log.ToString());
+
+        SerializableDataLevel? found = null;
+        online.Web.SearchLevelOnServer(code, l => found = l);
+        Assert.True(online.Settle(() => found != null));
+        Assert.Equal(level.dataBlocksLevel.Count, found!.dataBlocksLevel.Count);
+    }
+
     [Fact]
     public void A_level_edited_after_its_clear_is_published_only_once_cleared_again_and_its_plays_and_clears_are_listed()
     {

@@ -76,6 +76,7 @@ public sealed partial class PanelSaveConstructorBehaviour : Behaviour
             return;
         }
         var record = RecordToStore(GenerateLevelCode());
+        if (RefusedAsTooLarge(record)) return;
         MyLevels.Add(record);
         Stored(record);
         StartCapture(MyLevels.Count - 1);
@@ -91,6 +92,7 @@ public sealed partial class PanelSaveConstructorBehaviour : Behaviour
         // A level without a code (a file opened in the editor) would replace every other codeless level: it gets one.
         if (edited.codeTest.Length == 0) edited.codeTest = GenerateLevelCode();
         var record = RecordToStore(edited.codeTest);
+        if (RefusedAsTooLarge(record)) return;
         var levels = MyLevels;
         for (var i = 0; i < levels.Count; i++)
             if (levels[i].codeTest == edited.codeTest) levels[i] = record;
@@ -115,6 +117,16 @@ public sealed partial class PanelSaveConstructorBehaviour : Behaviour
         game.levelSelectInterect = record;
         game.interectLevel = true;
         ConstructorManager.Instance?.KeepClearFor(record);
+    }
+
+    /// <summary>A level the community server would refuse is not saved: the alert says so, the log says why.</summary>
+    private static bool RefusedAsTooLarge(SerializableDataLevel record)
+    {
+        if (ServerSizeCheck.RefusalOf(record) is not { } refusal) return false;
+        Log.Warning("level not saved: " + refusal);
+        SfxController.Instance?.PlayErrorSound();
+        CanvasAlertBehavior.Instance?.ShowAlert(ServerSizeCheck.TooLargeMessageTerm, EmptyNameButtonTerm);
+        return true;
     }
 
     private static void RefuseEmptyName()

@@ -85,6 +85,41 @@ public class LevelSaveTests
         Assert.False(File.Exists(Path.Combine(save.Folder.Path, "GameSaves", "PlayerData.json")));
     }
 
+    /// <summary>A level whose record, with room for its picture, is more than the community server takes.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_the_server_would_refuse_is_not_saved_and_the_alert_says_so(bool asNew)
+    {
+        var path = Enumerable.Range(0, LevelLimits.MaxPathPoints).Select(i => new System.Numerics.Vector3(i % 40, 3, 0)).ToList();
+        var blades = Enumerable.Range(0, 150).Select(i =>
+        {
+            var blade = EditorHost.Block(BlockPrefab.CuchillaMovement, i % 50, 5 + i / 50);
+            blade.points = path;
+            return blade;
+        }).ToArray();
+        var level = EditorHost.LevelOf(50, 50, blades);
+        level.codeTest = "BIG0000-1";
+        using var save = new SaveHost(level);
+        var stored = save.Panel.RecordToStore("BIG0000-1");
+        Assert.True(ServerSizeCheck.RefusalOf(stored) != null, $"{stored.dataBlocksLevel.Count} {stored.dataBlocksLevel.Sum(b => b.points.Count)} {Tilebound.Records.Json.RecordJson.Write(stored).Length}");
+
+        save.Save("Enorme", asNew);
+
+        Assert.Empty(save.MyLevels);
+        Assert.True(CanvasAlertBehavior.Instance!.IsShown);
+        Assert.Equal(ServerSizeCheck.TooLargeMessageTerm, CanvasAlertBehavior.Instance.txtAlert!.Term);
+    }
+
+    [Fact]
+    public void A_full_grid_of_plain_blocks_is_within_what_the_server_takes()
+    {
+        var level = new SerializableDataLevel { sixeMap = new System.Numerics.Vector2(100, 100) };
+        for (var x = 0; x < 100; x++)
+            for (var y = 0; y < 100; y++) level.dataBlocksLevel.Add(EditorHost.Block(BlockPrefab.GroundSoft, x, y));
+        Assert.Null(ServerSizeCheck.RefusalOf(level));
+    }
+
     [Fact]
     public void Overwriting_keeps_the_code_and_the_place_in_the_list()
     {
