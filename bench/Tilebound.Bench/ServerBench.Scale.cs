@@ -138,12 +138,8 @@ public static partial class ServerBench
         var settings = new (string Name, string[] Options, Dictionary<string, string> Environment)[]
         {
             ("as before (server GC, 128 MB of search answers)", [.. ServerProcess.LoadTestOptions, "--search-cache-mb", "128"],
-                new() { ["DOTNET_gcServer"] = "1", ["DOTNET_GCConserveMemory"] = "0", ["DOTNET_GCHeapCount"] = "0" }),
+                new() { ["DOTNET_GCConserveMemory"] = "0" }),
             ("this build's defaults", ServerProcess.LoadTestOptions, new()),
-            ("server GC, 32 MB", [.. ServerProcess.LoadTestOptions, "--search-cache-mb", "32"],
-                new() { ["DOTNET_gcServer"] = "1", ["DOTNET_GCConserveMemory"] = "0", ["DOTNET_GCHeapCount"] = "0" }),
-            ("server GC, 4 heaps, 32 MB", [.. ServerProcess.LoadTestOptions, "--search-cache-mb", "32"],
-                new() { ["DOTNET_gcServer"] = "1", ["DOTNET_GCHeapCount"] = "4" }),
             ("workstation GC, 32 MB", [.. ServerProcess.LoadTestOptions, "--search-cache-mb", "32"], new() { ["DOTNET_gcServer"] = "0" }),
         };
         double? before = null;
