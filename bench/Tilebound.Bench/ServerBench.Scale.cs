@@ -39,6 +39,7 @@ public static partial class ServerBench
                               $"{seeding.Elapsed.TotalSeconds:F0} s; {Clients} concurrent clients, {PhaseLength.TotalSeconds:0} s per measured request");
             await MeasureBrowsingAsync(database, target);
             await CompareMemorySettingsAsync(database, target);
+            await MeasureWriteLimitsAsync(database);
             await MeasureFloodAsync(database);
         }
         finally
@@ -138,12 +139,8 @@ public static partial class ServerBench
         var settings = new (string Name, string[] Options, Dictionary<string, string> Environment)[]
         {
             ("as before (server GC, 128 MB of search answers)", [.. ServerProcess.LoadTestOptions, "--search-cache-mb", "128"],
-                new() { ["DOTNET_gcServer"] = "1", ["DOTNET_GCConserveMemory"] = "0", ["DOTNET_GCHeapCount"] = "0" }),
+                new() { ["DOTNET_GCConserveMemory"] = "0" }),
             ("this build's defaults", ServerProcess.LoadTestOptions, new()),
-            ("server GC, 32 MB", [.. ServerProcess.LoadTestOptions, "--search-cache-mb", "32"],
-                new() { ["DOTNET_gcServer"] = "1", ["DOTNET_GCConserveMemory"] = "0", ["DOTNET_GCHeapCount"] = "0" }),
-            ("server GC, 4 heaps, 32 MB", [.. ServerProcess.LoadTestOptions, "--search-cache-mb", "32"],
-                new() { ["DOTNET_gcServer"] = "1", ["DOTNET_GCHeapCount"] = "4" }),
             ("workstation GC, 32 MB", [.. ServerProcess.LoadTestOptions, "--search-cache-mb", "32"], new() { ["DOTNET_gcServer"] = "0" }),
         };
         double? before = null;
@@ -157,6 +154,29 @@ public static partial class ServerBench
                 : client.SearchAsync(SeededCode(random.Next(1, MillionLevels)), keepBody: false));
             before ??= reads.PerSecond;
             Console.WriteLine($"  memory, {name}: {memory.PeakMegabytes:F0} MB at most, {reads.PerSecond:F0} reads/s ({reads.PerSecond / before:F2} of before)");
+        }
+    }
+
+    /// <summary>
+    /// What counting the write limits in the database costs a write: play reports from 100 clients, each from an
+    /// address of its own behind a trusted proxy, with the limits off and then on (set high enough never to refuse).
+    /// </summary>
+    private static async Task MeasureWriteLimitsAsync(string database)
+    {
+        foreach (var (name, limits) in new[] { ("off", new[] { "--rate-limit", "off" }), ("on", new[] { "--writes-per-minute", "1000000", "--requests-per-minute", "1000000" }) })
+        {
+            await using var server = await ServerProcess.StartAsync(database,
+                [.. limits, "--verify-clears", "off", "--log-level", "warning", "--trusted-proxy", "127.0.0.1"]);
+            using var client = new BenchClient(server.BaseAddress, Clients);
+            var players = new (int Id, string Token)[Clients];
+            for (var i = 0; i < Clients; i++) players[i] = await RegisterForAsync(client, $"10.3.{i}.{name.Length}", $"Limit {name} {i}");
+            var reports = await HammerAsync(random =>
+            {
+                var i = random.Next(Clients);
+                return client.PostForAsync($"10.4.{i}.1", BenchClient.Levels, ("action", "reportPlay"), ("levelId", SeededCode(random.Next(1, MillionLevels))),
+                    ("userId", players[i].Id.ToString()), ("token", players[i].Token));
+            });
+            Console.WriteLine($"  play reports, write limits {name,-3} {reports.Describe()}");
         }
     }
 

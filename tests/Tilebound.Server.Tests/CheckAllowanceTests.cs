@@ -49,5 +49,6 @@ public class CheckAllowanceTests
         Assert.Equal(422, reply.Status);
         Assert.Contains("would take at least", reply.Body);
         Assert.Contains("more than the 0.2 s a check may take", reply.Body);
+        Assert.Equal("out-of-time", reply.Json.GetProperty("reason").GetString());
     }
 }

@@ -58,7 +58,7 @@ public class MigrationTests
           DROP TRIGGER levels_text_added; DROP TRIGGER levels_text_removed; DROP TRIGGER levels_text_changed; DROP TABLE levels_text;
           DROP TRIGGER players_text_added; DROP TRIGGER players_text_removed; DROP TRIGGER players_text_changed; DROP TABLE players_text;
           """
-        : "DROP INDEX players_nickname_pieces;") + """
+        : "DROP INDEX players_nickname_pieces; DROP TABLE clear_checks;") + """
         DROP INDEX levels_by_time; DROP INDEX levels_by_plays; DROP INDEX levels_by_likes; DROP TABLE rate_windows;
         ALTER TABLE levels DROP COLUMN name_key; ALTER TABLE levels DROP COLUMN code_key;
         """;

@@ -52,4 +52,25 @@ public class SharedDatabaseTests
 
         Assert.Equal([200, 200, 200, 429, 429, 429], replies);
     }
+
+    [Fact]
+    public async Task With_the_line_in_the_database_a_server_without_workers_has_its_clears_checked_by_another()
+    {
+        await using var database = await TestDatabase.CreateAsync("postgres");
+        var servers = await Task.WhenAll(
+            RunningServer.StartAsync(database, s => s with { Verification = s.Verification with { SharedLine = true, Workers = 0 } }),
+            RunningServer.StartAsync(database, s => s with { Verification = s.Verification with { SharedLine = true, Workers = 1 } }));
+        await using var front = servers[0];
+        await using var checker = servers[1];
+        var author = await front.Client.RegisterAsync("Autora");
+
+        var replies = await Task.WhenAll(
+            front.Client.AddLevelAsync(author, "UNO00001-1", "Uno"),
+            front.Client.AddLevelAsync(author, "DOS00002-2", "Dos", clearReplay: "1 +Down\n2 -Down\n"),
+            front.Client.AddLevelAsync(author, "TRES0003-3", "Tres"));
+
+        Assert.Equal([200, 422, 200], replies.Select(r => r.Status));
+        Assert.Contains("still running when the replay ended", replies[1].Body);
+        Assert.Equal(["TRES0003-3", "UNO00001-1"], (await checker.Client.ListedCodesAsync()).Order(StringComparer.Ordinal));
+    }
 }

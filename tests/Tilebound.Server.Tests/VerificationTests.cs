@@ -97,6 +97,7 @@ public class VerificationTests
         Assert.Contains("Nivel", search.Body);
         Assert.Equal(422, reply.Status);
         Assert.Contains("took longer than 2 s to check", reply.Body);
+        Assert.Equal("out-of-time", reply.Json.GetProperty("reason").GetString());
         Assert.InRange(refusedAfter, TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(6));
         // The one worker was killed; its replacement checks the next clear.
         Assert.Equal(200, (await server.Client.AddLevelAsync(author, "OTRO0002-2", "Otro")).Status);

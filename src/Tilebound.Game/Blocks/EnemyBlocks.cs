@@ -32,7 +32,8 @@ internal static class EnemyBlocks
         var walk = fast ? "patroller_fast_walk" : "patroller_walk";
         TemplateParts.Animated(body, BlockAnimations.Loop(walk, 0.6f), DrawOrder.Enemy);
         // Pointing right: the direction a patroller starts in unless the record turns it.
-        block.AddHandle("ArrowDirection", new Vector3(0, 0.8f, 0), new HandleLook("icon_arrow_up", Angle: -90f, Scale: 0.75f));
+        // Inside its own cell, over the head: above it would cover the block standing on top.
+        block.AddHandle("ArrowDirection", new Vector3(0, 0.27f, 0), new HandleLook("icon_arrow_up", Angle: -90f, Scale: 0.42f));
         return block.Build();
     }
 

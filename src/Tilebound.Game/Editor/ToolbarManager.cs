@@ -9,6 +9,7 @@ namespace Tilebound.Game.Editor;
 public sealed class ToolbarManager : Behaviour
 {
     public const string ShowLog = "ShowBar";
+    private const float HiddenMargin = 16f;
 
     public static ToolbarManager? instance => Single<ToolbarManager>.Instance;
 
@@ -36,15 +37,16 @@ public sealed class ToolbarManager : Behaviour
     {
         cameraConstructor = Runtime!.FindObjectsOfType<FollowCamera>(includeInactive: true)
             .FirstOrDefault(c => c.Node.Name == ConstructorManager.EditorCameraName);
+        // Hidden means wholly past the edge: the gap it kept from the edge and its shadow go too, or a sliver stays.
         if (topToolbar != null)
         {
             topToolbarVisiblePosition = topToolbar.AnchoredPosition;
-            topToolbarHiddenPosition = topToolbarVisiblePosition + new Vector2(0, topToolbar.Size.Y);
+            topToolbarHiddenPosition = new Vector2(topToolbarVisiblePosition.X, topToolbar.Size.Y + HiddenMargin);
         }
         if (rightToolbar != null)
         {
             rightToolbarVisiblePosition = rightToolbar.AnchoredPosition;
-            rightToolbarHiddenPosition = rightToolbarVisiblePosition + new Vector2(rightToolbar.Size.X, 0);
+            rightToolbarHiddenPosition = new Vector2(rightToolbar.Size.X + HiddenMargin, rightToolbarVisiblePosition.Y);
         }
     }
 

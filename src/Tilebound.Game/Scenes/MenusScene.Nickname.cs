@@ -17,12 +17,13 @@ public static partial class MenusScene
     /// <summary>The player's nickname, kept in step, and the button that opens the change panel (refused offline).</summary>
     private static UpdateNickName NicknameRow(Node card, Vector2 centre, MenusController menus)
     {
-        PageKit.Text(card, "NicknameLabel", "Options_Nickname", centre + new Vector2(-380, 0), new Vector2(200, 80), 38, HorizontalAlign.Left);
-        // Room for the longest nickname the server takes (20 characters) before the button.
-        var text = PageKit.Text(card, "NicknameText", "", centre + new Vector2(-90, 0), new Vector2(360, 80), 34, HorizontalAlign.Left);
+        // The label in the column of every other row's label, the nickname beside it with room for the longest the server
+        // takes (20 characters), then the button.
+        PageKit.Text(card, "NicknameLabel", "Options_Nickname", centre + new Vector2(-290, 0), new Vector2(380, 80), 40, HorizontalAlign.Left);
+        var text = PageKit.Text(card, "NicknameText", "", centre + new Vector2(90, 0), new Vector2(340, 80), 34, HorizontalAlign.Left);
         var nickname = text.Node.AddComponent(new UpdateNickName { textNickName = text });
-        PageKit.Button(card, "ButtonChangeNickName", "Options_Change_Nickname", "icon_configure", centre + new Vector2(300, 0),
-            new Vector2(400, 80), primary: false).Clicked += menus.OnClickButtonChangeNickName;
+        PageKit.Button(card, "ButtonChangeNickName", "Options_Change_Nickname", "icon_configure", centre + new Vector2(455, 0),
+            new Vector2(330, 80), primary: false).Clicked += menus.OnClickButtonChangeNickName;
         return nickname;
     }
 

@@ -3,6 +3,7 @@ using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
 using Tilebound.Server.Protocol;
+using Tilebound.Server.Storage;
 using Tilebound.Server.Verification;
 
 namespace Tilebound.Server.Hosting;
@@ -37,10 +38,14 @@ internal static class CommunityServer
             throw;
         }
         builder.Services.AddSingleton(services => new CommunityServices(store, new ActionRateLimits(settings.RateLimits, store),
-            new ClearVerifier(settings.Verification, services.GetRequiredService<ILoggerFactory>().CreateLogger("Tilebound.Server.Verification")),
+            new ClearVerifier(settings.Verification, services.GetRequiredService<ILoggerFactory>().CreateLogger("Tilebound.Server.Verification"),
+                CheckLine(settings)),
             settings.SearchCacheBytes));
 
         var app = builder.Build();
+        // Made now rather than at the first request: its check workers take checks from a shared line whether or not
+        // this process is ever asked anything.
+        app.Services.GetRequiredService<CommunityServices>();
         if (store.OpeningWarning is { } warning)
             app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Tilebound.Server").LogCritical("{Warning}", warning);
         if (settings.TrustedProxies.Count > 0) app.UseForwardedHeaders(ForwardedFrom(settings.TrustedProxies));
@@ -49,6 +54,14 @@ internal static class CommunityServer
         app.MapCommunity();
         return app;
     }
+
+    /// <summary>The shared line of checks when one is asked for; this process's own otherwise.</summary>
+    private static ICheckLine? CheckLine(ServerSettings settings) => settings.Verification.SharedLine switch
+    {
+        false => null,
+        true when settings.Database.Kind == DatabaseKind.Postgres => new PostgresCheckLine(settings.Database.Target, settings.Verification),
+        _ => throw new InvalidOperationException("a shared line of checks needs a PostgreSQL database"),
+    };
 
     private static void LimitAllRequests(RateLimiterOptions options, RateLimitSettings settings)
     {

@@ -20,7 +20,8 @@ internal static class ServerCommandLine
           --writes-per-minute N          publications, withdrawals, renames and backups of one address (default 30)
           --registrations-per-hour N     nickname registrations of one address (default 10)
           --verify-clears on|off         play each published level with its clear's replay (default on; off for load tests)
-          --verify-workers N             clears checked at once (default half the cores)
+          --verify-workers N             clears checked at once (default half the cores; 0 with a database line: none here)
+          --check-line local|database    where checks wait: in this process (default), or in PostgreSQL for every process
           --verify-queue N               clears that may wait for a check before the server answers busy (default 32)
           --verify-memory-mb N           the heap of one check worker process (default 512)
           --player-check-seconds N       clear check time one player may take per hour (default 300)
@@ -84,7 +85,8 @@ internal static class ServerCommandLine
                 "--writes-per-minute" => settings with { RateLimits = settings.RateLimits with { WritesPerMinute = Count(option, value) } },
                 "--registrations-per-hour" => settings with { RateLimits = settings.RateLimits with { RegistrationsPerHour = Count(option, value) } },
                 "--verify-clears" => settings with { Verification = settings.Verification with { Enabled = OnOff(option, value) } },
-                "--verify-workers" => settings with { Verification = settings.Verification with { Workers = Count(option, value) } },
+                "--verify-workers" => settings with { Verification = settings.Verification with { Workers = Count(option, value, allowZero: true) } },
+                "--check-line" => settings with { Verification = settings.Verification with { SharedLine = Line(value) } },
                 "--verify-queue" => settings with { Verification = settings.Verification with { QueueLength = Count(option, value) } },
                 "--player-check-seconds" => settings with { Verification = settings.Verification with { PlayerTimePerHour = TimeSpan.FromSeconds(Count(option, value)) } },
                 "--address-check-seconds" => settings with { Verification = settings.Verification with { AddressTimePerHour = TimeSpan.FromSeconds(Count(option, value)) } },
@@ -94,6 +96,14 @@ internal static class ServerCommandLine
                 "--log-level" => settings with { LogLevel = Level(value) },
                 _ => throw new FormatException($"unknown option {option}"),
             };
+        }
+        if (settings.Verification.SharedLine && settings.Database.Kind != DatabaseKind.Postgres)
+        {
+            throw new FormatException("--check-line database needs a PostgreSQL database");
+        }
+        if (settings.Verification.Workers == 0 && !settings.Verification.SharedLine)
+        {
+            throw new FormatException("--verify-workers 0 leaves no worker to check clears; it needs --check-line database");
         }
         return settings;
     }
@@ -116,10 +126,17 @@ internal static class ServerCommandLine
         _ => throw new FormatException($"{option} takes on or off"),
     };
 
-    private static int Count(string option, string value) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0
+    private static int Count(string option, string value, bool allowZero = false) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && (count > 0 || allowZero && count == 0)
             ? count
-            : throw new FormatException($"{option} takes a positive whole number");
+            : throw new FormatException($"{option} takes a {(allowZero ? "" : "positive ")}whole number");
+
+    private static bool Line(string value) => value switch
+    {
+        "local" => false,
+        "database" => true,
+        _ => throw new FormatException("--check-line takes local or database"),
+    };
 
     // Standard output stays free for what a caller of the command wants from it; every log line goes to standard error.
     private static void LogToStandardError(ILoggingBuilder logging) => logging

@@ -1,5 +1,6 @@
 using System.Data.Common;
 using System.Globalization;
+using Tilebound.Game.Online;
 using Tilebound.Server.Storage;
 using Tilebound.Server.Verification;
 
@@ -22,7 +23,8 @@ internal static class CheckAllowance
         if (estimate > settings.TimeBudget)
         {
             throw new Refusal(StatusCodes.Status422UnprocessableEntity,
-                $"the replay would take at least {Seconds(estimate)} s to check, more than the {Seconds(settings.TimeBudget)} s a check may take");
+                $"the replay would take at least {Seconds(estimate)} s to check, more than the {Seconds(settings.TimeBudget)} s a check may take",
+                RefusalReasons.OutOfTime);
         }
         var window = Window();
         var playerUsed = await request.Store.AddRateUseAsync(PlayerKey(player), PlayerRate, window, 0, request.Cancel);

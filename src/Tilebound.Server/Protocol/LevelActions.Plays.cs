@@ -46,7 +46,7 @@ internal static partial class LevelActions
     {
         await CheckAllowance.AdmitAsync(request, player, ClearCost.Estimate(level, script));
         var (store, address) = (request.Store, request.Address);
-        var check = request.Verifier.VerifyAsync(new ClearCheck(levelJson, replay, address, player));
+        var check = request.Verifier.VerifyAsync(new ClearCheck(levelJson, replay, address, player), CancellationToken.None);
         CheckedClear done;
         try
         {

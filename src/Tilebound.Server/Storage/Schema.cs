@@ -164,6 +164,24 @@ internal static class Schema
             );
             CREATE INDEX rate_windows_age ON rate_windows (window_start);
             """),
+        // Checks waiting for a worker of any process on the database, and their verdicts on the way back; only
+        // PostgreSQL takes them this way (a SQLite file has one server).
+        new(12, "", PostgresSql: """
+            CREATE TABLE clear_checks (
+                id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+                address TEXT NOT NULL,
+                player INTEGER NOT NULL,
+                level_json TEXT NOT NULL,
+                replay TEXT NOT NULL,
+                queued_at BIGINT NOT NULL,
+                taken_at BIGINT,
+                finished_at BIGINT,
+                verdict TEXT,
+                took_ms BIGINT
+            );
+            CREATE INDEX clear_checks_waiting ON clear_checks (id) WHERE taken_at IS NULL;
+            CREATE INDEX clear_checks_out ON clear_checks (address) WHERE taken_at IS NOT NULL AND finished_at IS NULL
+            """),
         // Names are compared trimmed and in compatibility form since: " Alice01" and "Ａlice01" are "Alice01".
         new(15, "", Rewrite: SqlCommunityStore.RekeyNicknamesAsync),
     ];

@@ -12,6 +12,12 @@ internal sealed record VerificationSettings
     /// <summary>Checks of one client address that workers take at once, so that one address never holds them all.</summary>
     public int ChecksPerAddress { get; init; } = Math.Max(1, Environment.ProcessorCount / 2 / 3);
 
+    /// <summary>
+    /// Whether checks wait in a table of the PostgreSQL database that every process on it shares, rather than in
+    /// this process: any process's workers then take them, and a process may have none of its own.
+    /// </summary>
+    public bool SharedLine { get; init; }
+
     /// <summary>Clears that may wait for a worker; beyond that a request is turned away as busy.</summary>
     public int QueueLength { get; init; } = 32;
 

@@ -16,6 +16,7 @@ namespace Tilebound.Desktop.Tests.Ui;
 public class TextFitSweepTests
 {
     private const float Slack = 0.5f;
+    private const float Gap = 16f;
 
     private static readonly Lazy<TrueTypeMetrics> Font = new(() =>
     {
@@ -34,6 +35,8 @@ public class TextFitSweepTests
         {
             var game = GameSession.EnsureGameController(menus.Runtime);
             game.levelsHistory = StoryLevels.Load();
+            // The widest nickname the server takes, so the options card's nickname row is measured full.
+            game.playerData.nickname = new string('W', 20);
             MenusScene.Register(menus.Runtime);
             GameScene.Register(menus.Runtime);
             menus.Runtime.Scenes.Load(MenusScene.Name);
@@ -117,8 +120,9 @@ public class TextFitSweepTests
         return new Rect(at.X + local.X * scale.X, at.Y + local.Y * scale.Y, local.Width * scale.X, local.Height * scale.Y);
     }
 
+    /// <summary>Ink closer than <see cref="Gap"/> side by side reads as one run of words ("Имя игрока Player5796").</summary>
     private static bool Overlap(Rect a, Rect b) =>
-        a.X < b.XMax - Slack && b.X < a.XMax - Slack && a.Y < b.YMax - Slack && b.Y < a.YMax - Slack;
+        a.X < b.XMax + Gap && b.X < a.XMax + Gap && a.Y < b.YMax - Slack && b.Y < a.YMax - Slack;
 
     private static string PathOf(Node node) => node.Parent == null ? node.Name : $"{PathOf(node.Parent)}/{node.Name}";
 }

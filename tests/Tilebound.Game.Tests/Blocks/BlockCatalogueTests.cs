@@ -41,6 +41,23 @@ public class BlockCatalogueTests
     }
 
     [Theory]
+    [InlineData(BlockPrefab.EnemyPatrol)]
+    [InlineData(BlockPrefab.EnemigoPatrullaRapido)]
+    public void A_patroller_s_direction_arrow_is_drawn_within_its_own_cell(BlockPrefab type)
+    {
+        using var boot = new BootFixture();
+        var template = boot.Game.SharchPrefabEnum(type)!;
+        var arrow = GameController.FindChildByName(template, "ArrowDirection")!;
+        var look = arrow.FindChild("Look")!;
+
+        // The arrow's sprite is one cell at scale 1; its square, turned or not, must stay in the cell it stands for.
+        var half = look.LocalScale.X / 2;
+        Assert.InRange(arrow.LocalPosition.Y + half, -0.5f, 0.5f);
+        Assert.InRange(arrow.LocalPosition.Y - half, -0.5f, 0.5f);
+        Assert.InRange(MathF.Abs(arrow.LocalPosition.X) + half, 0f, 0.5f);
+    }
+
+    [Theory]
     [MemberData(nameof(Types))]
     public void Every_type_has_the_named_children_its_family_needs(BlockPrefab type)
     {
