@@ -54,7 +54,13 @@ internal sealed class CheckWorker : IDisposable
             await _process.StandardInput.WriteLineAsync(CheckMessages.Write(request).AsMemory(), time.Token);
             await _process.StandardInput.FlushAsync(time.Token);
             var line = await _process.StandardOutput.ReadLineAsync(time.Token);
-            if (line != null) return CheckMessages.Read<ClearVerdict>(line);
+            if (line != null)
+            {
+                var verdict = CheckMessages.Read<ClearVerdict>(line);
+                // A worker that ran out of memory ends after it answers.
+                if (verdict == ClearVerdict.OutOfMemory) Break();
+                return verdict;
+            }
             _log.LogWarning("check worker {Id} ended during a check", _process.Id);
             Break();
             return ClearVerdict.Failed;
