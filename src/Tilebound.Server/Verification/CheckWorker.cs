@@ -33,7 +33,7 @@ internal sealed class CheckWorker : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // One small heap: the server's own garbage collector settings would give each worker a heap per core.
+        // One heap whatever the server's own collector settings; a server collector would make one per core.
         start.Environment["DOTNET_gcServer"] = "0";
         start.Environment["DOTNET_GCHeapHardLimit"] = settings.WorkerMemoryBytes.ToString("X", CultureInfo.InvariantCulture);
         foreach (var (name, value) in settings.WorkerEnvironment) start.Environment[name] = value;
