@@ -31,8 +31,8 @@ public static class HeavyBench
         var before = Environment.GetEnvironmentVariable("TILEBOUND_HEAVY_BEFORE") is { Length: > 0 } path ? path : null;
         Console.WriteLine($"heavy: each kind to the block limit on the largest map, headless, one thread (real time is {RealTimeSteps} steps/s)");
         Console.WriteLine(before == null
-            ? "  | level | blocks | steps/s | load s | memory MB |"
-            : "  | level | blocks | steps/s before → after (×) | load s before → after (×) | memory MB before → after |");
+            ? "  | level | blocks built | steps/s | load s | memory MB |"
+            : "  | level | blocks built before → after | steps/s before → after (×) | load s before → after (×) | memory MB before → after |");
         foreach (var name in chosen)
         {
             var after = Measure(null, name);
@@ -42,7 +42,7 @@ public static class HeavyBench
                 continue;
             }
             var old = Measure(before, name);
-            Console.WriteLine($"  | {name} | {after.Blocks} | {old.StepsPerSecond:F1} → {after.StepsPerSecond:F1} (×{after.StepsPerSecond / old.StepsPerSecond:F1}) | " +
+            Console.WriteLine($"  | {name} | {old.Blocks} → {after.Blocks} | {old.StepsPerSecond:F1} → {after.StepsPerSecond:F1} (×{after.StepsPerSecond / old.StepsPerSecond:F1}) | " +
                               $"{old.LoadSeconds:F2} → {after.LoadSeconds:F2} (×{old.LoadSeconds / after.LoadSeconds:F1}) | {old.MemoryMb:F0} → {after.MemoryMb:F0} |");
         }
     }
@@ -73,8 +73,8 @@ public static class HeavyBench
         // The same kinds on a small map first, so that the figures leave out compiling the code they run.
         Play(HeavyLevels.Build(HeavyLevels.KindsOf(name), 20, 200), steps: 20);
         var blocks = int.TryParse(Environment.GetEnvironmentVariable("TILEBOUND_HEAVY_BLOCKS"), out var fewer) ? fewer : LevelLimits.MaxBlocks;
-        var (placed, stepsPerSecond, load, memory) = Play(HeavyLevels.Build(name, blocks), steps: MaxSteps);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{placed} {stepsPerSecond:F2} {load:F3} {memory:F0}"));
+        var (built, stepsPerSecond, load, memory) = Play(HeavyLevels.Build(name, blocks), steps: MaxSteps);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{built} {stepsPerSecond:F2} {load:F3} {memory:F0}"));
     }
 
     private static (int Blocks, double StepsPerSecond, double LoadSeconds, double MemoryMb) Play(SerializableDataLevel level, int steps)
@@ -87,6 +87,8 @@ public static class HeavyBench
         // The playing form's bodies and merged colliders enter the world at its first step.
         host.Frame();
         var load = clock.Elapsed.TotalSeconds;
+        // What was built: the loader leaves out blocks beyond a kind's limit.
+        var built = host.Runtime.Singles.Get<CreateLevelPlayGame>()!.allLevel.Count;
         var memory = GC.GetTotalMemory(forceFullCollection: true) / 1e6;
 
         clock.Restart();
@@ -96,6 +98,6 @@ public static class HeavyBench
             host.Frame();
             ran++;
         }
-        return (level.dataBlocksLevel.Count, ran / clock.Elapsed.TotalSeconds, load, memory);
+        return (built, ran / clock.Elapsed.TotalSeconds, load, memory);
     }
 }

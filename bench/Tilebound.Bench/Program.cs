@@ -1,5 +1,12 @@
 using Tilebound.Bench;
 
+// The start-up yardstick is a program of its own, not a benchmark that prints figures: farm-bench times it.
+if (args is [EmptyWindow.Name, ..])
+{
+    EmptyWindow.Run(headless: args.Contains("--headless"));
+    return 0;
+}
+
 // Runs the benchmarks named on the command line, or all of them but the server's, the scale and records runs, the fuzz
 // run and the heavy levels, which take minutes.
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)

@@ -12,7 +12,6 @@ namespace Tilebound.Game.Scenes;
 /// <summary>The title page: logo, progress bar and title inside one screen that the first tap hides, and the early-access notice.</summary>
 public static partial class MenusScene
 {
-    public const float LogoInitialDelay = 0.3f;
     private static readonly EngineColor Night = new(0.07f, 0.08f, 0.12f);
 
     private static void BuildTitle(Scene scene, MenusController menus)
@@ -48,7 +47,6 @@ public static partial class MenusScene
             logoSound = SoundLibrary.Shared.Get(SoundNames.SoundLogo),
             logoScreen = logoScreen,
             logoGlobalScreen = global,
-            initialDelay = LogoInitialDelay,
             panelEaryAcces = EarlyAccessNotice(scene),
         });
     }

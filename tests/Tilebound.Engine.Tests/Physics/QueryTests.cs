@@ -47,6 +47,27 @@ public class QueryTests
         Assert.Equal(hits.OrderBy(h => h.Distance).Select(h => h.Distance), hits.Select(h => h.Distance));
     }
 
+    /// <summary>Passing through the node that holds "Near" (and "Stair" under it): the first hit beyond is what any ray of all hits finds first past them.</summary>
+    [Theory]
+    [InlineData(Layers.AllMask, 100f, "Crate", true)]
+    [InlineData(1 << Layers.Ground, 100f, "Far", true)]
+    [InlineData(Layers.AllMask, 3f, "", true)]
+    [InlineData(1 << Layers.Wall, 100f, "", false)]
+    public void A_ray_passing_through_a_node_stops_at_the_first_hit_beyond_it(int mask, float distance, string expected, bool met)
+    {
+        using var s = Row();
+        var near = s.Scene.Roots.Single(n => n.Name == "Near");
+        s.Scene.Roots.Single(n => n.Name == "Stair").SetParent(near);
+
+        var hit = Physics.RaycastPast(Vector2.Zero, Vector2.UnitX, distance, mask, near, out var metAnything);
+
+        Assert.Equal(expected, hit ? hit.Node!.Name : "");
+        Assert.Equal(met, metAnything);
+        var all = new List<RaycastHit>();
+        Physics.RaycastAll(Vector2.Zero, Vector2.UnitX, distance, mask, all);
+        Assert.Equal(all.FirstOrDefault(h => h.Node != near && !h.Node!.IsDescendantOf(near)), hit);
+    }
+
     [Fact]
     public void Raycast_from_behind_hits_the_other_end_first()
     {

@@ -31,6 +31,24 @@ public class TitleTests
         Assert.True(menus.Host.RunUntil(() => menus.Shown == MainMenu && !menus.Fading, 300));
     }
 
+    [Fact]
+    public void The_logo_screen_is_up_from_the_first_frame_and_the_logo_appears_at_once_once_consent_is_given()
+    {
+        var consented = false;
+        using var menus = new MenusHost(landOn: null);
+        var title = Title(menus);
+        title.applyConsent = () => consented;
+        menus.Host.RunFrames(2);
+        Assert.True(title.logoScreen!.ActiveInHierarchy);
+        menus.Host.RunSeconds(1f);
+        Assert.Equal(0f, title.logo!.Color.A);
+
+        consented = true;
+        menus.Host.RunSeconds(0.2f);
+
+        Assert.True(title.logo.Color.A > 0f, "a stretch of empty screen after consent");
+    }
+
     [Theory]
     [InlineData(null, true)]
     [InlineData("this version", false)]
@@ -101,7 +119,7 @@ public class TitleTests
             screen.SetActive(false);
             title = root.AddComponent(new InputDetected
             {
-                logo = logo, logoScreen = screen, logoGlobalScreen = root, initialDelay = 0.5f,
+                logo = logo, logoScreen = screen, logoGlobalScreen = root,
                 logoSound = new PcmClip("logo", 1000, new short[3000]),
             });
         });
@@ -116,14 +134,15 @@ public class TitleTests
             alphas.Add((host.Runtime.Clock.Time - start, logo.Color.A));
         }
 
-        Assert.Equal(1f, title.fadeInDuration, 3);
+        // A 3 s sound: in over 1.2 s from the first frame, held 0.6 s, out over 1.2 s, then the second of dark screen.
+        Assert.Equal(1.2f, title.fadeInDuration, 3);
         double FirstAt(Func<float, bool> when) => alphas.First(p => when(p.A)).T;
-        Assert.InRange(FirstAt(a => a > 0), 0.5, 0.6);
-        Assert.InRange(FirstAt(a => a >= 1f), 1.45, 1.56);
+        Assert.InRange(FirstAt(a => a > 0), 0.0, 0.06);
+        Assert.InRange(FirstAt(a => a >= 1f), 1.15, 1.26);
         var heldUntil = alphas.Last(p => p.A >= 1f).T;
-        Assert.InRange(heldUntil, 1.95, 2.06);
-        Assert.InRange(alphas.First(p => p.T > heldUntil && p.A <= 0f).T, 2.95, 3.06);
-        Assert.InRange(alphas[^1].T, 3.95, 4.1);
+        Assert.InRange(heldUntil, 1.75, 1.86);
+        Assert.InRange(alphas.First(p => p.T > heldUntil && p.A <= 0f).T, 2.95, 3.08);
+        Assert.InRange(alphas[^1].T, 3.95, 4.12);
         Assert.False(title.logoScreen!.ActiveSelf);
     }
 }

@@ -8,13 +8,12 @@ namespace Tilebound.Game.Menus;
 /// <summary>The first visit's sequence: logo, progress bar, title.</summary>
 public sealed partial class InputDetected
 {
-    public const float ConsentSettleSeconds = 1f;
     public const float TextFadeSeconds = 1f;
 
     public IEnumerator InitializeSettingsInOrder()
     {
+        // Straight from consent to the logo: a pause here is only empty sky.
         yield return Wait.Until(applyConsent);
-        yield return Wait.Seconds(ConsentSettleSeconds);
         yield return ShowLogoAndProceed();
         SfxController.Instance?.PlayMusicMenus();
         if (Game is { initGame: true } game)
@@ -40,7 +39,7 @@ public sealed partial class InputDetected
         if (initialScreen != null) yield return FadeInPanel(initialScreen);
     }
 
-    /// <summary>With a logo sound of length L after a delay D, the picture fades in over 40 % of L − D, holds 20 %
+    /// <summary>With a logo sound of length L, the picture fades in from the first frame over 40 % of L, holds 20 %
     /// and fades out over 40 %, so it ends with the sound.</summary>
     public IEnumerator ShowLogoAndProceed()
     {
@@ -51,10 +50,9 @@ public sealed partial class InputDetected
         {
             var length = logoSound.Length;
             audioSource?.Play();
-            yield return Wait.Seconds(initialDelay);
-            fadeInDuration = fadeOutDuration = 0.4f * (length - initialDelay);
+            fadeInDuration = fadeOutDuration = 0.4f * length;
             yield return FadeIn(logo);
-            yield return Wait.Seconds(length - (fadeInDuration + fadeOutDuration + initialDelay));
+            yield return Wait.Seconds(length - (fadeInDuration + fadeOutDuration));
             yield return FadeOut(logo);
         }
         else

@@ -23,7 +23,6 @@ public sealed partial class InputDetected : Behaviour
     public PcmClip? logoSound;
     public Node? logoScreen;
     public Node? logoGlobalScreen;
-    public float initialDelay;
     public float postFadeOutDelay = 1f;
     public float nextPanelFadeDuration = 1f;
     public AudioSource? audioSource;
@@ -60,6 +59,9 @@ public sealed partial class InputDetected : Behaviour
             return;
         }
         audioSource = Node.AddComponent(new AudioSource { Clip = logoSound, OutputGroup = AudioMixer.EffectsVolume });
+        // The logo's dark screen from the first frame, its logo still clear, while consent and the backend settle.
+        if (logo != null) logo.Color = logo.Color.WithAlpha(0f);
+        logoScreen?.SetActive(true);
         StartRoutine(InitializeSettingsInOrder());
     }
 
