@@ -15,7 +15,7 @@ public static partial class ServerBench
     /// <summary>
     /// Clear checks and limits on, behind a trusted proxy that names each client: an honest publisher posts a small
     /// level every two seconds while readers ask for /health and "search", first alone, then while sixty accounts on one
-    /// address send the costliest legal levels at that address's write limit (a 200 × 200 map with 8,000 boxes, by
+    /// address send the costliest legal levels at that address's write limit (a 200 × 200 map with 8,000 boxes and enemies, by
     /// turns with a ten-minute replay and with a replay that stands still, so the check plays the whole idle time).
     /// </summary>
     private static async Task MeasureFloodAsync(string database)
@@ -122,8 +122,9 @@ public static partial class ServerBench
     }
 
     /// <summary>
-    /// The largest map, its floor, and 8,000 boxes stacked above it: about as many as a form-encoded "add" can carry
-    /// within the 4 MB a request may have (each box is some 450 bytes of it), and as costly as a level sent that way gets.
+    /// The largest map, its floor, and 8,000 costly blocks above it (3,000 boxes, 2,500 rotating enemies, 2,500
+    /// patrollers, within each kind's limit): about as many as a form-encoded "add" carries within the 4 MB a request
+    /// may have (each block is some 450 bytes of it), and as costly as a level sent that way gets.
     /// </summary>
     private static SerializableDataLevel CostlyLevel()
     {
@@ -132,10 +133,9 @@ public static partial class ServerBench
         level.imageLevel = "";
         for (var i = 0; i < 8_000; i++)
         {
-            level.dataBlocksLevel.Add(new SerializableDataBlock
-            {
-                typePrefab = BlockPrefab.BoxBlue + i % 4, positionBlock = new(i % 190 + 5, 100 + i / 190, 0),
-            });
+            // As many of each costly kind as a level may hold, by the kinds' own limits.
+            var kind = i < 3000 ? BlockPrefab.BoxBlue + i % 4 : i < 5500 ? BlockPrefab.RotateEnemy : BlockPrefab.EnemyPatrol;
+            level.dataBlocksLevel.Add(new SerializableDataBlock { typePrefab = kind, positionBlock = new(i % 190 + 5, 100 + i / 190, 0) });
         }
         return level;
     }

@@ -139,9 +139,9 @@ public static partial class ServerBench
         var settings = new (string Name, string[] Options, Dictionary<string, string> Environment)[]
         {
             ("as before (server GC, 128 MB of search answers)", [.. ServerProcess.LoadTestOptions, "--search-cache-mb", "128"],
-                new() { ["DOTNET_GCConserveMemory"] = "0" }),
-            ("this build's defaults", ServerProcess.LoadTestOptions, new()),
-            ("workstation GC, 32 MB", [.. ServerProcess.LoadTestOptions, "--search-cache-mb", "32"], new() { ["DOTNET_gcServer"] = "0" }),
+                new() { ["DOTNET_gcServer"] = "1", ["DOTNET_GCConserveMemory"] = "0" }),
+            ("this build's defaults (workstation GC, 32 MB)", ServerProcess.LoadTestOptions, new()),
+            ("server GC adapting its heaps, 32 MB", ServerProcess.LoadTestOptions, new() { ["DOTNET_gcServer"] = "1", ["DOTNET_GCDynamicAdaptationMode"] = "1" }),
         };
         double? before = null;
         foreach (var (name, options, environment) in settings)

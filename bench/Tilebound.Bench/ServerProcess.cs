@@ -6,8 +6,8 @@ using System.Text;
 namespace Tilebound.Bench;
 
 /// <summary>
-/// The standalone community server started as its own process, as a deployment runs it (with the server garbage
-/// collector), so the load generator in this process does not share its heap.
+/// The standalone community server started as its own process, as a deployment runs it (with its own garbage
+/// collector settings), so the load generator in this process does not share its heap.
 /// </summary>
 public sealed class ServerProcess : IAsyncDisposable
 {

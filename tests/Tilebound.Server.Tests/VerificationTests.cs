@@ -1,3 +1,5 @@
+using Tilebound.Records.Json;
+using Tilebound.Records;
 using Tilebound.Server.Tests.Support;
 using Tilebound.Server.Verification;
 
@@ -102,6 +104,28 @@ public class VerificationTests
         // The one worker was killed; its replacement checks the next clear.
         Assert.Equal(200, (await server.Client.AddLevelAsync(author, "OTRO0002-2", "Otro")).Status);
         Assert.Equal(["OTRO0002-2", Code], await server.Client.ListedCodesAsync());
+    }
+
+    [Fact]
+    public async Task A_check_that_needs_more_memory_than_its_worker_may_take_is_refused_and_the_next_is_checked()
+    {
+        await using var server = await RunningServer.StartAsync("sqlite",
+            s => s with { Verification = s.Verification with { Workers = 1, WorkerMemoryBytes = 48L * 1024 * 1024 } });
+        var author = await server.Client.RegisterAsync("Autora");
+        var crowded = TestLevels.Level("MUCH0001-1", "Lleno");
+        for (var i = 0; i < 8_000; i++)
+        {
+            var kind = i < 3000 ? BlockPrefab.BoxBlue : i < 5500 ? BlockPrefab.RotateEnemy : BlockPrefab.EnemyPatrol;
+            crowded.dataBlocksLevel.Add(new SerializableDataBlock { typePrefab = kind, positionBlock = new(i % 190 + 5, 100 + i / 190, 0) });
+        }
+        crowded.sixeMap = new(200, 200);
+
+        var refused = await server.Client.AddLevelAsync(author, "MUCH0001-1", "Lleno", RecordJson.Write(crowded), StandStill);
+        var next = await server.Client.AddLevelAsync(author, Code, "Nivel");
+
+        Assert.True(refused.Status == 422, refused.ToString());
+        Assert.Equal("out-of-memory", refused.Json.GetProperty("reason").GetString());
+        Assert.Equal(200, next.Status);
     }
 
     /// <summary>Twenty publications at once, every other one with a replay that stands still; each must get the verdict of its own replay.</summary>

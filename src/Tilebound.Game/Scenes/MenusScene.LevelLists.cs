@@ -53,6 +53,8 @@ public static partial class MenusScene
         var input = UiKit.TextInput(page, "InputSearch", new Vector2(-620, y), new Vector2(520, 96), "");
         input.Placeholder!.Node.AddComponent(new LocalizedText { Term = "Community_Search_Placeholder" });
         var search = PageKit.Button(page, "ButtonSearch", "Community_Search_Button", "icon_search", new Vector2(-225, y), new Vector2(250, 96));
+        // Enter in the field searches, whatever the page opens on.
+        input.SubmitButton = search;
         var kind = PageKit.Button(page, "ButtonSearchKind", "", null, new Vector2(95, y), new Vector2(350, 96), primary: false);
         var kindLabel = kind.Node.Children[0].AddComponent<LocalizedText>();
         var clear = PageKit.Button(page, "ButtonClearFilters", "", "icon_delete", new Vector2(850, y), new Vector2(96, 96), primary: false);

@@ -12,9 +12,20 @@ internal abstract partial class SqlCommunityStore
         RETURNING used
         """;
 
+    /// <summary>
+    /// What makes the commit of a count not wait for the disk, where the database can: a count lost in a crash lets
+    /// a client a few more requests, and waiting for the disk would cost every write a second flush.
+    /// </summary>
+    protected virtual string? CountCommitSql => null;
+
     public Task<long> AddRateUseAsync(string address, string rate, long windowStart, long amount, CancellationToken cancel) =>
         WriteAsync(async (connection, transaction) =>
         {
+            if (CountCommitSql is { } relaxed)
+            {
+                await using var relax = Command(connection, transaction, relaxed);
+                await relax.ExecuteNonQueryAsync(cancel);
+            }
             await using var count = Command(connection, transaction, CountUseSql, ("address", address), ("rate", rate), ("window", windowStart),
                 ("amount", amount));
             return Convert.ToInt64(await count.ExecuteScalarAsync(cancel));

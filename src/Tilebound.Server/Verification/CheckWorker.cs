@@ -33,7 +33,7 @@ internal sealed class CheckWorker : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // One small heap: the server's own garbage collector settings would give each worker a heap per core.
+        // One heap whatever the server's own collector settings; a server collector would make one per core.
         start.Environment["DOTNET_gcServer"] = "0";
         start.Environment["DOTNET_GCHeapHardLimit"] = settings.WorkerMemoryBytes.ToString("X", CultureInfo.InvariantCulture);
         foreach (var (name, value) in settings.WorkerEnvironment) start.Environment[name] = value;
@@ -54,7 +54,13 @@ internal sealed class CheckWorker : IDisposable
             await _process.StandardInput.WriteLineAsync(CheckMessages.Write(request).AsMemory(), time.Token);
             await _process.StandardInput.FlushAsync(time.Token);
             var line = await _process.StandardOutput.ReadLineAsync(time.Token);
-            if (line != null) return CheckMessages.Read<ClearVerdict>(line);
+            if (line != null)
+            {
+                var verdict = CheckMessages.Read<ClearVerdict>(line);
+                // A worker that ran out of memory ends after it answers.
+                if (verdict == ClearVerdict.OutOfMemory) Break();
+                return verdict;
+            }
             _log.LogWarning("check worker {Id} ended during a check", _process.Id);
             Break();
             return ClearVerdict.Failed;

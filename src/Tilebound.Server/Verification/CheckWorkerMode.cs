@@ -31,7 +31,7 @@ internal static class CheckWorkerMode
         Console.SetOut(Console.Error);
         while (await input.ReadLineAsync() is { } line)
         {
-            var verdict = Check(CheckMessages.Read<CheckRequest>(line), stall);
+            var verdict = Check(line, stall);
             await output.WriteLineAsync(CheckMessages.Write(verdict));
             // Memory that ran out may have left the runtime in any state; the server starts a fresh worker.
             if (verdict == ClearVerdict.OutOfMemory) return 3;
@@ -39,8 +39,17 @@ internal static class CheckWorkerMode
         return 0;
     }
 
-    private static ClearVerdict Check(CheckRequest request, string? stall)
+    private static ClearVerdict Check(string line, string? stall)
     {
+        CheckRequest request;
+        try
+        {
+            request = CheckMessages.Read<CheckRequest>(line);
+        }
+        catch (OutOfMemoryException)
+        {
+            return ClearVerdict.OutOfMemory;
+        }
         var budget = TimeSpan.FromMilliseconds(request.BudgetMilliseconds);
         using var time = new CancellationTokenSource(budget);
         // The server kills a worker that overruns; should the server be gone, the worker ends itself a little later.

@@ -55,6 +55,8 @@ public sealed partial class MenuNavigator : Behaviour
         {
             _focused = field;
             _movedByPlayer = true;
+            // The pad types nothing: its B or back leaves the field, as Escape does on the keyboard.
+            if (input.WasPressed(GamepadButton.B) || input.WasPressed(GamepadButton.Back)) UiSystem.Of(Runtime).SetFocus(null);
             return;
         }
         // Following the main action never scrolls: a carousel heading for its card would be turned back.

@@ -44,4 +44,28 @@ public class NameFieldTests
         Assert.Equal("Newcomer Hill", Assert.Single(save.MyLevels).nameLevel);
         Assert.Contains("Newcomer Hill", save.ProfileOnDisk);
     }
+
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void The_frame_reaches_the_name_field_a_press_starts_typing_and_leaving_keeps_the_frame_there(string device)
+    {
+        using var save = new SaveHost();
+        var host = save.Editor.Host;
+        save.Panel.OpenPanel();
+        host.RunFrames(2);
+        var field = save.Editor.Runtime.FindByName("InputNameLevel")!.GetComponent<UiTextInput>()!;
+        Assert.Equal("ButtonSaveAsNew", MenuNavigator.Instance!.Focused?.Node.Name);
+
+        if (device == "pad") host.Tap(GamepadButton.DPadUp); else host.Tap(Key.Up);
+        Assert.Same(field, MenuNavigator.Instance.Focused);
+        Assert.Null(UiSystem.Of(save.Editor.Runtime).Focused);
+        if (device == "pad") host.Tap(GamepadButton.A); else host.Tap(Key.Enter);
+        Assert.Same(field, UiSystem.Of(save.Editor.Runtime).Focused);
+        if (device == "pad") host.Tap(GamepadButton.B); else host.Tap(Key.Escape);
+
+        Assert.Null(UiSystem.Of(save.Editor.Runtime).Focused);
+        Assert.Same(field, MenuNavigator.Instance.Focused);
+        Assert.True(save.Editor.Runtime.FindByName("CanvasSaveLevel") is { ActiveSelf: true }, "leaving the field closed the panel");
+    }
 }
