@@ -24,9 +24,7 @@ public partial class NoSpanishShownTests
     [MemberData(nameof(OtherLanguages))]
     public void No_text_shown_under_another_language_is_a_spanish_word(string language)
     {
-        var spanishOnly = Words(Spanish);
-        spanishOnly.ExceptWith(Words(language));
-        spanishOnly.ExceptWith(Words(Languages.English));
+        var spanishOnly = SpanishOnly(language);
         var level = CommunityLevels.Level("L1", "Hill");
         var profile = new SerializableDataPlayer { userId = 7, nickname = "Ana", myLevels = { level } };
         using var menus = new CommunityMenus(MyLevelMenu, profile);
@@ -43,6 +41,35 @@ public partial class NoSpanishShownTests
         menus.Host.ShowEachPage(_ => Read());
 
         Assert.Empty(found);
+    }
+
+    [Theory]
+    [MemberData(nameof(OtherLanguages))]
+    public void No_text_of_the_editor_or_of_a_level_s_screens_is_a_spanish_word(string language)
+    {
+        var spanishOnly = SpanishOnly(language);
+        var found = new SortedSet<string>();
+        using (var editor = new Editor.EditorHost())
+        {
+            Assert.True(LocalizationSystem.Of(editor.Runtime).SetLanguage(language));
+            editor.Host.ShowEachPage(_ => found.UnionWith(ShownTexts(editor.Runtime).Where(t => WordsOf(t).Any(spanishOnly.Contains))));
+        }
+        using (var play = new Screens.ScreensHost(Menus.StoryLevels.WithGems(5, 10, 3), 1, Menus.StoryLevels.Results(3)))
+        {
+            Assert.True(LocalizationSystem.Of(play.Runtime).SetLanguage(language));
+            play.Host.ShowEachPage(_ => found.UnionWith(ShownTexts(play.Runtime).Where(t => WordsOf(t).Any(spanishOnly.Contains))));
+        }
+
+        Assert.Empty(found);
+    }
+
+    /// <summary>The words only the Spanish table has: in neither this language's table nor the English one.</summary>
+    private static HashSet<string> SpanishOnly(string language)
+    {
+        var words = Words(Spanish);
+        words.ExceptWith(Words(language));
+        words.ExceptWith(Words(Languages.English));
+        return words;
     }
 
     private static IEnumerable<string> ShownTexts(Runtime runtime) =>

@@ -24,11 +24,11 @@ public sealed partial class TeleportBehaviour : Behaviour
         Node.LocalPosition = Vector3.Zero;
         targetsTeleport = new List<Node>();
         var letter = OwnLetter();
-        foreach (var block in LevelRules.Current?.LevelBlocks ?? Array.Empty<Node>())
+        var blocks = LevelRules.Current?.LevelBlocks ?? Array.Empty<Node>();
+        foreach (var (block, blockLetter) in GroupMembers.Of(Node.Scene!).In(blocks, Runtime!.Clock.FrameCount))
         {
-            if (CreateLevelPlayGame.RecordOf(block) is not { BlockInTeleport: true } record) continue;
             Log.Info("entro");
-            if (record.letterTeleport == letter) targetsTeleport.Add(block);
+            if (blockLetter == letter) targetsTeleport.Add(block);
         }
         targetsTeleport = OrdenarLista(targetsTeleport);
         _orbs = GetComponent<OrbsManager>();

@@ -18,16 +18,16 @@ internal static partial class BlockPanelLook
     {
         var holder = UiKit.Rect(page, "GroupControl", Vector2.Zero, CardSize).Node;
         var control = holder.AddComponent(new ButtonChangeLeterAndSecuenceBlockTeleport { obnisSprites = UfoPictures() });
-        var previous = Button(holder, "ButtonPreviousLetter", "icon_arrow_left", control.LetraAnterior).Node;
+        var previous = Button(holder, "ButtonPreviousLetter", "icon_arrow_left", "Editor_Config_Letter", control.LetraAnterior).Node;
         var picture = UiKit.Rect(holder, "GroupPicture", Vector2.Zero, new Vector2(EditorKit.IconButton, EditorKit.IconButton));
         control.obniImage = picture.Node.AddComponent(new UiImage { KeepAspect = true, HitTarget = false });
         control.letraText = UiKit.Label(holder, "GroupName", "", Vector2.Zero, new Vector2(110, 70), 44, HorizontalAlign.Center, Color.White);
-        var next = Button(holder, "ButtonNextLetter", "icon_arrow_right", control.SiguienteLetra).Node;
+        var next = Button(holder, "ButtonNextLetter", "icon_arrow_right", "Editor_Config_Letter", control.SiguienteLetra).Node;
         Row(holder, FirstRow, previous, picture.Node, control.letraText.Node, next);
 
-        var down = Button(holder, "ButtonSequenceDown", "icon_arrow_down", control.DisminuirSecuencia).Node;
-        var up = Button(holder, "ButtonSequenceUp", "icon_arrow_up", control.AumentarSecuencia).Node;
-        var copy = Button(holder, "ButtonCopyGroup", "icon_paste", control.OnClickCopySettingsUfo).Node;
+        var down = Button(holder, "ButtonSequenceDown", "icon_arrow_down", "Editor_Config_Sequence", control.DisminuirSecuencia).Node;
+        var up = Button(holder, "ButtonSequenceUp", "icon_arrow_up", "Editor_Config_Sequence", control.AumentarSecuencia).Node;
+        var copy = Button(holder, "ButtonCopyGroup", "icon_paste", "Editor_Paste_Tool", control.OnClickCopySettingsUfo).Node;
         control.activeBlock = UiKit.Toggle(holder, "ToggleAppears", "", Vector2.Zero, 240);
         if (control.activeBlock.Node.GetComponentInChildren<UiText>() is { } label)
         {
@@ -40,10 +40,10 @@ internal static partial class BlockPanelLook
 
     private static void SettingsControls(PanelChangeBlock panel, Node page)
     {
-        panel.btnGrabacion = Button(page, "ButtonOpenRecording", "icon_record", panel.OnClickButtonGrabacion).Node;
+        panel.btnGrabacion = Button(page, "ButtonOpenRecording", "icon_record", "Editor_Config_Record", panel.OnClickButtonGrabacion).Node;
         IconOf(panel.btnGrabacion);
 
-        var speedButton = EditorKit.Icon(page, "ButtonSpeed", SpeedSprites[0]);
+        var speedButton = EditorKit.Icon(page, "ButtonSpeed", SpeedSprites[0], tip: "Editor_Config_Speed");
         var speed = speedButton.Node.AddComponent(new SpeedButton
         {
             button = speedButton,
@@ -52,7 +52,7 @@ internal static partial class BlockPanelLook
         });
         panel.velocity = speed.Node;
 
-        var delayButton = EditorKit.Icon(page, "ButtonDelay", "editor_handle");
+        var delayButton = EditorKit.Icon(page, "ButtonDelay", "editor_handle", tip: "Editor_Config_Delay");
         var delayImage = IconOf(delayButton.Node);
         if (delayImage != null) delayImage.Fill = FillMethod.Radial;
         panel.delay = delayButton.Node.AddComponent(new ButtonDelayBehaviour { button = delayButton, buttonImage = delayImage }).Node;
@@ -66,12 +66,13 @@ internal static partial class BlockPanelLook
     {
         var holder = UiKit.Rect(page, "LetterControl", Vector2.Zero, new Vector2(0, EditorKit.IconButton)).Node;
         holder.AddComponent(new UiListLayout { Horizontal = true, Spacing = EditorKit.Gap, FitContent = true });
-        var assign = EditorKit.Icon(holder, "ButtonAssignGroup", "ufo_a");
+        var assign = EditorKit.Icon(holder, "ButtonAssignGroup", "ufo_a", tip: "Editor_Config_Assign");
         IconOf(assign.Node);
         var letter = UiKit.Rect(holder, "Letter", Vector2.Zero, new Vector2(EditorKit.IconButton, EditorKit.IconButton)).Node;
         var cycler = letter.AddComponent(new ButtonChangeLetterTeleport());
         cycler.letraText = UiKit.Label(letter, "LetterName", "A", Vector2.Zero, new Vector2(EditorKit.IconButton, EditorKit.IconButton), 44, HorizontalAlign.Center);
         letter.AddComponent<UiButton>().Clicked += cycler.SiguienteLetra;
+        letter.AddComponent(new Tooltip { term = "Editor_Config_Letter" });
         assign.Node.AddComponent(new ButtonActiveAndDisableTeleport { buttonLeterTeleport = letter });
         letter.SetActive(false);
         return holder;

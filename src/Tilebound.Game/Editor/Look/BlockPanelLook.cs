@@ -36,12 +36,12 @@ internal static partial class BlockPanelLook
         panel.canvasPanel = canvas;
 
         panel.panelGlobal = Page(canvasNode, "PageStart", "Editor_Config_Title");
-        panel.btnConfiguration = Button(panel.panelGlobal, "ButtonOpenSettings", "icon_configure", panel.OnClickButtonConfiguration).Node;
-        panel.btnVariantes = Button(panel.panelGlobal, "ButtonOpenVariants", "icon_collection", panel.OnClickButtonVariantes).Node;
-        panel.btnTeleport = Button(panel.panelGlobal, "ButtonOpenGroup", "ufo_a", panel.OnClickButtonTeleport).Node;
+        panel.btnConfiguration = Button(panel.panelGlobal, "ButtonOpenSettings", "icon_configure", "Editor_Config_Settings", panel.OnClickButtonConfiguration).Node;
+        panel.btnVariantes = Button(panel.panelGlobal, "ButtonOpenVariants", "icon_collection", "Editor_Config_Variants", panel.OnClickButtonVariantes).Node;
+        panel.btnTeleport = Button(panel.panelGlobal, "ButtonOpenGroup", "ufo_a", "Editor_Config_Teleport", panel.OnClickButtonTeleport).Node;
         IconOf(panel.btnTeleport);
         Row(panel.panelGlobal, FirstRow - RowGap / 2, panel.btnConfiguration, panel.btnVariantes, panel.btnTeleport);
-        Corner(Button(panel.panelGlobal, "ButtonClosePanel", "icon_back", () => ConstructorManager.Instance?.DisableAllCanvasChangeBlock()).Node);
+        Corner(Button(panel.panelGlobal, "ButtonClosePanel", "icon_back", "Editor_Close", () => ConstructorManager.Instance?.DisableAllCanvasChangeBlock()).Node);
 
         panel.panelTeleport = Page(canvasNode, "PageGroup", "Editor_Config_Teleport");
         panel.btnTeleportSecuence = GroupControl(panel.panelTeleport);
@@ -60,14 +60,14 @@ internal static partial class BlockPanelLook
 
         panel.panelGrabacion = Page(canvasNode, "PageRecording", "Editor_Config_Record");
         var page = panel.panelGrabacion;
-        panel.btnGrabar = Button(page, "ButtonRecord", "icon_record", panel.OnClickGrabacion).Node;
+        panel.btnGrabar = Button(page, "ButtonRecord", "icon_record", "Editor_Record_Start", panel.OnClickGrabacion).Node;
         IconOf(panel.btnGrabar);
-        panel.btnPause = Button(page, "ButtonPauseRecording", "icon_pause", panel.OnClickPause).Node;
-        panel.btnPlay = Button(page, "ButtonResumeRecording", "icon_play", panel.OnClickResume).Node;
-        panel.btnReturn = Button(page, "ButtonStepBack", "icon_retry", panel.OnClickReturnControlZ).Node;
-        panel.btnDelateAll = Button(page, "ButtonErasePath", "icon_delete", panel.OnClickDelateAll).Node;
+        panel.btnPause = Button(page, "ButtonPauseRecording", "icon_pause", "Editor_Record_Pause", panel.OnClickPause).Node;
+        panel.btnPlay = Button(page, "ButtonResumeRecording", "icon_play", "Editor_Record_Play", panel.OnClickResume).Node;
+        panel.btnReturn = Button(page, "ButtonStepBack", "icon_retry", "Shortcut_Undo", panel.OnClickReturnControlZ).Node;
+        panel.btnDelateAll = Button(page, "ButtonErasePath", "icon_delete", "Editor_Record_Delete_All", panel.OnClickDelateAll).Node;
         Row(page, FirstRow - RowGap / 2, panel.btnGrabar, panel.btnPause, panel.btnPlay, panel.btnReturn, panel.btnDelateAll);
-        Corner(Button(page, "ButtonBackToSettings", "icon_back", panel.OnClickButtonReturGrabacion).Node);
+        Corner(Button(page, "ButtonBackToSettings", "icon_back", "Menu_Back", panel.OnClickButtonReturGrabacion).Node);
 
         canvasNode.SetActive(false);
         return panel;
@@ -82,14 +82,14 @@ internal static partial class BlockPanelLook
         return page;
     }
 
-    private static UiButton Button(Node parent, string name, string icon, Action onClick)
+    private static UiButton Button(Node parent, string name, string icon, string tip, Action onClick)
     {
-        var button = EditorKit.Icon(parent, name, icon);
+        var button = EditorKit.Icon(parent, name, icon, tip: tip);
         button.Clicked += onClick;
         return button;
     }
 
-    private static void BackButton(Node page, Action onClick) => Corner(Button(page, "ButtonBackToStart", "icon_back", onClick).Node);
+    private static void BackButton(Node page, Action onClick) => Corner(Button(page, "ButtonBackToStart", "icon_back", "Menu_Back", onClick).Node);
 
     /// <summary>The way back or out sits in the card's top left corner, beside the title.</summary>
     private static void Corner(Node button) =>
@@ -106,7 +106,7 @@ internal static partial class BlockPanelLook
     // The template the variants page copies once per variant; it never shows itself.
     private static Node VariantButton(Node page)
     {
-        var button = EditorKit.Icon(page, "VariantTemplate", "icon_collection");
+        var button = EditorKit.Icon(page, "VariantTemplate", "icon_collection", tip: "Editor_Config_Variants");
         button.Node.AddComponent(new ChangeVersionPrefabButton { imageInterect = IconOf(button.Node) });
         button.Node.SetActive(false);
         return button.Node;

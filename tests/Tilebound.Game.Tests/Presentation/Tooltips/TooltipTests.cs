@@ -34,11 +34,11 @@ public class TooltipTests
     }
 
     [Fact]
-    public void Every_icon_button_of_the_editor_has_a_tip_with_a_text_in_every_language()
+    public void Every_icon_button_of_the_editor_and_its_block_panel_has_a_tip_with_a_text_in_every_language()
     {
         using var editor = new EditorHost();
-        var canvas = editor.Runtime.FindByName("CanvasConstructor", includeInactive: true)!;
-        var iconButtons = canvas.GetComponentsInChildren<UiButton>(includeInactive: true)
+        var canvases = new[] { "CanvasConstructor", Game.Editor.BlockPanelLook.CanvasName }.Select(n => editor.Runtime.FindByName(n, includeInactive: true)!);
+        var iconButtons = canvases.SelectMany(c => c.GetComponentsInChildren<UiButton>(includeInactive: true))
             .Where(b => b.Node.GetComponentInChildren<LocalizedText>(includeInactive: true) == null).Select(b => b.Node)
             .Concat(editor.Bar.ObjectsBar.Select(b => b.Node)).ToList();
         Assert.True(iconButtons.Count > 15, $"only {iconButtons.Count} icon buttons found");
