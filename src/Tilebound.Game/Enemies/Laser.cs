@@ -21,7 +21,11 @@ public sealed class Laser : Behaviour
     private sealed record Traced(LineRenderer Line, long EmitterVersion, float Width, Bounds2D Reach, long Stamp);
 
     // A copy keeps its own memory of what it traced, not its template's.
-    protected override void OnCloned(Component source, CloneMap map) => _traced = new();
+    protected override void OnCloned(Component source, CloneMap map)
+    {
+        _traced = new();
+        _physics = null;
+    }
 
     protected override void OnFrame()
     {
@@ -36,9 +40,13 @@ public sealed class Laser : Behaviour
         }
     }
 
-    private static bool IsStill(Traced last, LineRenderer line) =>
+    private bool IsStill(Traced last, LineRenderer line) =>
         last.Line == line && last.EmitterVersion == line.Node.WorldVersion && last.Width == line.Width &&
-        Physics.Current.QuietSince(last.Reach, last.Stamp);
+        PhysicsOfRun.QuietSince(last.Reach, last.Stamp);
+
+    // Asked for every beam of every laser at every frame: looked up once.
+    private PhysicsSystem PhysicsOfRun => _physics ??= PhysicsSystem.For(Runtime!);
+    private PhysicsSystem? _physics;
 
     /// <summary>
     /// Right, left, up or down from the laser's centre in its own frame, in that order of precedence, then turned
@@ -64,7 +72,7 @@ public sealed class Laser : Behaviour
         var direction = DirectionOf(line.Node);
         line.SetPosition(0, origin);
         var hit = Physics.RaycastPast(from, direction, PhysicsSystem.MaxRayLength, LayerMask.All, Node, out var metAnything);
-        var stamp = Physics.Current.ChangeStamp;
+        var stamp = PhysicsOfRun.ChangeStamp;
         // A ray that met only the laser itself runs open; one that met nothing at all leaves the beam as it was.
         if (hit) line.SetPosition(1, new Vector3(hit.Point, origin.Z));
         else if (metAnything) line.SetPosition(1, origin + new Vector3(direction, 0f) * OpenBeamLength);
