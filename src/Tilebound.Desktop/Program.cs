@@ -3,7 +3,6 @@ using Tilebound.Desktop.Play;
 using Tilebound.Desktop.Sessions;
 using Tilebound.Desktop.Ui;
 using Tilebound.Game.Content.Sounds;
-using Tilebound.Game.Online;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tools;
 using Tilebound.Records;
@@ -80,10 +79,6 @@ public static class Program
         window.CamerasDrawn += (scene, area) => (ui ??= new UiDrawer(scene, runtime)).Draw(area);
         // Sounds are made when first asked for; with a device to hear them, the rest are made once the title shows.
         if (!options.Headless) window.FirstFrameDrawn += () => SoundLibrary.Shared.GenerateAllInBackground();
-        // The online pieces ask for the server from the first frame on; the network waits until that frame is up.
-        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        ServerConnection.Of(runtime)?.OpenAfter(firstFrame.Task);
-        window.FirstFrameDrawn += () => firstFrame.TrySetResult();
         window.Run();
         ui?.Dispose();
         return 0;

@@ -21,18 +21,18 @@ public sealed class ServerConnection : IEngineSystem, IDisposable
     public const string DatabaseFile = "community.db";
     public const string HealthPath = "health";
 
-    private readonly Lazy<HttpClient> _http;
+    private readonly HttpClient _http;
     private readonly IEmbeddedServer? _embedded;
     private readonly Lazy<Task<Uri>> _baseAddress;
-    private Task _opened = Task.CompletedTask;
 
     /// <param name="embedded">Runs the server in-process when <see cref="GameSettings.ServerUrl"/> is "embedded".</param>
     /// <param name="handler">Sends the requests; tests give canned answers through it.</param>
     public ServerConnection(GameSettings settings, DataFolder? dataFolder, IEmbeddedServer? embedded = null, HttpMessageHandler? handler = null)
     {
         _embedded = embedded;
+        _http = new HttpClient(handler ?? NetworkHandler());
         // Each request carries its own time-out instead.
-        _http = new Lazy<HttpClient>(() => new HttpClient(handler ?? NetworkHandler()) { Timeout = Timeout.InfiniteTimeSpan });
+        _http.Timeout = Timeout.InfiniteTimeSpan;
         CheckUrl = settings.CheckUrl;
         var serverUrl = settings.ServerUrl;
         _baseAddress = new Lazy<Task<Uri>>(() => ResolveBaseAddress(serverUrl, dataFolder));
@@ -54,12 +54,6 @@ public sealed class ServerConnection : IEngineSystem, IDisposable
 
     public static ServerConnection Install(Runtime runtime, ServerConnection connection) => runtime.AddSystem(connection);
 
-    /// <summary>
-    /// Requests wait for <paramref name="opened"/> before anything of the network (or the server inside the game) is
-    /// loaded: the window shows its first frame first.
-    /// </summary>
-    public void OpenAfter(Task opened) => _opened = opened;
-
     /// <summary>A form-encoded POST of <paramref name="fields"/>, in their order, to <paramref name="path"/> under the server's address.</summary>
     /// <param name="timeLimit">How long it may take; <see cref="PostTimeout"/> when not given.</param>
     public async Task<WebAnswer> PostAsync(string path, IReadOnlyList<KeyValuePair<string, string>> fields, TimeSpan? timeLimit = null)
@@ -67,12 +61,11 @@ public sealed class ServerConnection : IEngineSystem, IDisposable
         using var timeout = new CancellationTokenSource(timeLimit ?? PostTimeout);
         try
         {
-            await _opened.WaitAsync(timeout.Token).ConfigureAwait(false);
             var address = new Uri(await _baseAddress.Value.WaitAsync(timeout.Token).ConfigureAwait(false), path);
             var action = fields.FirstOrDefault(f => f.Key == "action").Value ?? "";
             using var content = BodyOf(fields, action);
             using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = content };
-            using var response = await _http.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             var body = await AnswerCaps.ReadAsync(response.Content, AnswerCaps.For(action), timeout.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             return status >= 400 ? WebAnswer.Failure("HTTP " + status, status, body) : WebAnswer.Success(status, body);
@@ -115,11 +108,10 @@ public sealed class ServerConnection : IEngineSystem, IDisposable
         using var timeout = new CancellationTokenSource(ProbeTimeout);
         try
         {
-            await _opened.WaitAsync(timeout.Token).ConfigureAwait(false);
             var address = string.IsNullOrWhiteSpace(checkUrl)
                 ? new Uri(await _baseAddress.Value.WaitAsync(timeout.Token).ConfigureAwait(false), HealthPath)
                 : new Uri(checkUrl);
-            using var response = await _http.Value.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var response = await _http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             return (int)response.StatusCode < 400;
         }
         catch (Exception)
@@ -144,7 +136,7 @@ public sealed class ServerConnection : IEngineSystem, IDisposable
 
     public void Dispose()
     {
-        if (_http.IsValueCreated) _http.Value.Dispose();
+        _http.Dispose();
         _embedded?.Dispose();
     }
 }

@@ -18,25 +18,4 @@ public class ServerConnectionTests
         Assert.False(answer.Failed, answer.Error);
         Assert.Equal(list, answer.Body);
     }
-
-    [Fact]
-    public async Task Requests_wait_for_the_first_frame_and_then_go()
-    {
-        var server = new CannedAnswers();
-        server.On("getAll", 200, "[]");
-        using var connection = new ServerConnection(new GameSettings(new Dictionary<string, string> { ["ServerUrl"] = "http://127.0.0.1:9/" }),
-            dataFolder: null, handler: server);
-        var firstFrame = new TaskCompletionSource();
-        connection.OpenAfter(firstFrame.Task);
-
-        var request = connection.PostAsync("PlataformasGameData/niveles.php", [new("action", "getAll")]);
-        await Task.Delay(100);
-        Assert.False(request.IsCompleted);
-        Assert.Empty(server.Sent);
-
-        firstFrame.SetResult();
-        var answer = await request;
-        Assert.False(answer.Failed, answer.Error);
-        Assert.Single(server.SentFor("getAll"));
-    }
 }
