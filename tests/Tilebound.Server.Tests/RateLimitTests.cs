@@ -11,7 +11,7 @@ public class RateLimitTests
     [Fact]
     public async Task Each_kind_of_request_stops_at_its_own_limit_with_429()
     {
-        await using var server = await RunningServer.StartAsync("sqlite", s => s with { RateLimits = Tight });
+        await using var server = await RunningServer.StartAsync("sqlite", s => s with { RateLimits = Tight, Clock = new StoppedClock() });
         var client = server.Client;
 
         var player = await client.RegisterAsync("Uno");
@@ -53,6 +53,7 @@ public class RateLimitTests
         {
             RateLimits = Tight with { RegistrationsPerHour = 1 },
             TrustedProxies = [IPAddress.Loopback],
+            Clock = new StoppedClock(),
         });
 
         var replies = new List<int>();

@@ -38,8 +38,8 @@ public class SharedDatabaseTests
     {
         await using var database = await TestDatabase.CreateAsync("postgres");
         var limits = new RateLimitSettings { RegistrationsPerHour = 3, WritesPerMinute = 1000 };
-        var servers = await Task.WhenAll(RunningServer.StartAsync(database, s => s with { RateLimits = limits }),
-            RunningServer.StartAsync(database, s => s with { RateLimits = limits }));
+        var servers = await Task.WhenAll(RunningServer.StartAsync(database, s => s with { RateLimits = limits, Clock = new StoppedClock() }),
+            RunningServer.StartAsync(database, s => s with { RateLimits = limits, Clock = new StoppedClock() }));
         await using var first = servers[0];
         await using var second = servers[1];
 

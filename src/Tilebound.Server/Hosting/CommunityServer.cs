@@ -37,7 +37,7 @@ internal static class CommunityServer
             await store.DisposeAsync();
             throw;
         }
-        builder.Services.AddSingleton(services => new CommunityServices(store, new ActionRateLimits(settings.RateLimits, store),
+        builder.Services.AddSingleton(services => new CommunityServices(store, new ActionRateLimits(settings.RateLimits, store, settings.Clock),
             new ClearVerifier(settings.Verification, services.GetRequiredService<ILoggerFactory>().CreateLogger("Tilebound.Server.Verification"),
                 CheckLine(settings)),
             settings.SearchCacheBytes));

@@ -33,4 +33,7 @@ internal sealed record ServerSettings
 
     /// <summary>Information logs every request; Warning keeps only trouble.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Information;
+
+    /// <summary>The clock the write and registration limits count their windows by.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

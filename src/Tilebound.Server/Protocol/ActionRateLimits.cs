@@ -10,7 +10,7 @@ namespace Tilebound.Server.Protocol;
 /// process on it enforces one limit between them. Reads are held only by the limit on all requests, which each
 /// process applies in its own memory before the body is read.
 /// </summary>
-internal sealed class ActionRateLimits(RateLimitSettings settings, ICommunityStore store)
+internal sealed class ActionRateLimits(RateLimitSettings settings, ICommunityStore store, TimeProvider clock)
 {
     private static readonly TimeSpan Minute = TimeSpan.FromMinutes(1), Hour = TimeSpan.FromHours(1);
     private long _nextForgetting;
@@ -25,7 +25,7 @@ internal sealed class ActionRateLimits(RateLimitSettings settings, ICommunitySto
         var (permits, window, name) = rate == RateClass.Registration
             ? (settings.RegistrationsPerHour, Hour, "registration")
             : (settings.WritesPerMinute, Minute, "write");
-        var now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         var windowMilliseconds = (long)window.TotalMilliseconds;
         await ForgetOldWindowsAsync(now, cancel);
         var used = await store.AddRateUseAsync((address ?? IPAddress.None).ToString(), name, now - now % windowMilliseconds, 1, cancel);

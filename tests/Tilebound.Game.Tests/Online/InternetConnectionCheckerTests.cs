@@ -50,21 +50,27 @@ public class InternetConnectionCheckerTests
         using var online = Watching(listener, periodic: true);
         var clock = online.Runtime.Clock;
         var starts = new List<double>();
-        var seen = 0;
+        var ends = new List<double>();
+        var wasChecking = false;
 
+        // The pause runs from a probe's end to the next one's start, so the probe's own time in flight, however long
+        // a loaded machine makes it, is not counted in it.
         void RunUntil(double time)
         {
             while (clock.Time < time)
             {
+                online.Host.Frame();
                 var checking = online.Watchdog.isCheckingConnection;
-                // Counted where the probes arrive: one that starts and ends within a frame is never seen in flight.
-                if (listener.Requests > seen)
+                if (checking && !wasChecking) starts.Add(clock.Time);
+                if (!checking && wasChecking) ends.Add(clock.Time);
+                // A probe that starts and ends within one frame is seen only where it arrives.
+                if (!checking && !wasChecking && listener.Requests > starts.Count)
                 {
                     starts.Add(clock.Time);
-                    seen = listener.Requests;
+                    ends.Add(clock.Time);
                 }
-                online.Host.Frame();
-                // A probe in flight gets real time to end, so its end is not put off by frames alone.
+                wasChecking = checking;
+                // A probe in flight gets real time to end.
                 if (checking) Thread.Sleep(1);
             }
         }
@@ -73,7 +79,7 @@ public class InternetConnectionCheckerTests
         listener.Status = 200;
         RunUntil(clock.Time + 60 + 5 + 5 + 1);
 
-        var pauses = starts.Zip(starts.Skip(1), (a, b) => Math.Round(b - a)).ToArray();
+        var pauses = ends.Zip(starts.Skip(1), (end, next) => Math.Round(next - end)).ToArray();
         Assert.Equal([5, 10, 20, 40, 60, 60], pauses.Take(6).Select(p => (int)p));
         Assert.Equal([5, 5], pauses.TakeLast(2).Select(p => (int)p));
     }
