@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;
 using Tilebound.Game.State;
@@ -46,7 +47,7 @@ public sealed partial class ConstructorManager
     public void DisableAllCanvasSimbolosVisuales()
     {
         foreach (var block in allLevel)
-            GameController.FindChildByName(block, "SimbolosVisuales")?.SetActive(false);
+            block.SymbolsPart()?.SetActive(false);
     }
 
     public void DisableAllOutline()

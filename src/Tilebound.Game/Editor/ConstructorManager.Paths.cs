@@ -1,3 +1,4 @@
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Game.State;
 
@@ -9,6 +10,6 @@ public sealed partial class ConstructorManager
     public void DisableAllLinesRender()
     {
         foreach (var block in allLevel)
-            if (block.IsAlive) GameController.FindChildByName(block, "Constructor")?.GetComponent<MovePlatform>()?.PutLineRenderColorDisable();
+            if (block.IsAlive) block.FindEditorPart()?.GetComponent<MovePlatform>()?.PutLineRenderColorDisable();
     }
 }
