@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Scenery;
-using Tilebound.Game.State;
 
 namespace Tilebound.Game.Editor;
 
@@ -60,12 +60,10 @@ public sealed class TestPlaySwitch
         _states.Capture(editor.allLevel);
         foreach (var block in editor.allLevel)
         {
-            if (GameController.FindChildByName(block, "ColiderGame") is { } colider)
-            {
-                colider.SetActive(true);
-                editor.HandleBlockTypeLogic(block, colider);
-            }
-            GameController.FindChildByName(block, "Constructor")?.SetActive(false);
+            var colider = block.PlayPart();
+            colider.SetActive(true);
+            editor.HandleBlockTypeLogic(block, colider);
+            block.EditorPart().SetActive(false);
         }
 
         editor.rulesConstructor?.ResetRun();
@@ -97,13 +95,13 @@ public sealed class TestPlaySwitch
         RestoreCameraControllers();
 
         foreach (var block in editor.allLevel)
-            if (GameController.FindChildByName(block, "Constructor") is { } constructor)
-            {
-                constructor.SetActive(true);
-                editor.RestoreBlockTypeLogic(block);
-                ConstructorManager.ActivateAllBoxColliders(constructor);
-            }
-        foreach (var block in editor.allLevel) GameController.FindChildByName(block, "ColiderGame")?.SetActive(false);
+        {
+            var constructor = block.EditorPart();
+            constructor.SetActive(true);
+            editor.RestoreBlockTypeLogic(block);
+            ConstructorManager.ActivateAllBoxColliders(constructor);
+        }
+        foreach (var block in editor.allLevel) block.PlayPart().SetActive(false);
         PlayerBehaviour._playerBehaviour?.ResetParent();
         foreach (var block in editor.allLevel) ConstructorManager.ActivateAllBoxColliders(block);
         RestoreGround();
