@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 using Tilebound.Records;
@@ -51,7 +52,7 @@ public sealed partial class ConstructorManager
             check?.StopCheckAndReset();
             EditorParts.Edit(block)?.InitializeBlockInstance();
             NoteTerrain(block, standing: true);
-            if (GameController.FindChildByName(block, "SimbolosVisuales") is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
+            if (block.SymbolsPart() is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
             DisableAllCanvasSimbolosVisuales();
         }
         else
@@ -80,7 +81,7 @@ public sealed partial class ConstructorManager
 
         var check = EditorParts.Check(block);
         check?.StartCheck();
-        if (GameController.FindChildByName(block, "Constructor")?.GetComponent<Collider>() is { } collider)
+        if (block.FindEditorPart()?.GetComponent<Collider>() is { } collider)
         {
             var half = collider.Bounds.Extents;
             block.Position = new Vector3(point.X - half.X, point.Y - half.Y, 0);
@@ -104,7 +105,7 @@ public sealed partial class ConstructorManager
     {
         var block = Runtime!.Instantiate(template, position, Quaternion.Identity, parentLevel);
         EditorParts.AttachTo(block);
-        GameController.FindChildByName(block, "Constructor")?.SetActive(true);
+        block.FindEditorPart()?.SetActive(true);
         return block;
     }
 
@@ -141,5 +142,23 @@ public sealed partial class ConstructorManager
         var screen = input.TouchCount > 0 ? input.Touches[0].Position : input.MousePosition;
         var world = Camera.MainOf(Runtime)?.ScreenToWorldPoint(new Vector3(screen, 0)) ?? Vector3.Zero;
         return new Vector2(world.X, world.Y);
+    }
+
+    // Kinds a level may hold only so many of and still play in real time: placing one more is refused, and the editor says why.
+    public const string KindLimitMessageTerm = "Message_Alert_Kind_Limit";
+    public const string KindLimitButtonTerm = "Button_Confirmation_Alert_Name_Empty";
+
+    /// <summary>True, with the alert shown, when the level already holds as many blocks of the type's kind as it may.</summary>
+    private bool RefusedAtKindLimit(BlockPrefab type)
+    {
+        if (LevelLimits.KindLimitOf(type) is not { } limit) return false;
+        var count = 0;
+        foreach (var block in allLevel)
+            if (block.IsAlive && RecordOf(block) is { } record && Array.IndexOf(limit.Kinds, record.typePrefab) >= 0) count++;
+        if (count < limit.Max) return false;
+        Log.Info($"the level holds {count} blocks of {limit.Kinds[0]}, the most that play in real time");
+        SfxController.Instance?.PlayErrorSound();
+        CanvasAlertBehavior.Instance?.ShowAlert(KindLimitMessageTerm, KindLimitButtonTerm);
+        return true;
     }
 }
