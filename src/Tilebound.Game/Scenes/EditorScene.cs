@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
 

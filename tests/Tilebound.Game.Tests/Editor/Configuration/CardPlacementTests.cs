@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.Configuration;
 using static Tilebound.Records.BlockPrefab;
 using static Tilebound.Game.Tests.Editor.Configuration.PanelFixture;
 

@@ -37,7 +37,7 @@ public class TooltipTests
     public void Every_icon_button_of_the_editor_and_its_block_panel_has_a_tip_with_a_text_in_every_language()
     {
         using var editor = new EditorHost();
-        var canvases = new[] { "CanvasConstructor", Game.Editor.BlockPanelLook.CanvasName }.Select(n => editor.Runtime.FindByName(n, includeInactive: true)!);
+        var canvases = new[] { "CanvasConstructor", Game.Editor.Configuration.BlockPanelLook.CanvasName }.Select(n => editor.Runtime.FindByName(n, includeInactive: true)!);
         var iconButtons = canvases.SelectMany(c => c.GetComponentsInChildren<UiButton>(includeInactive: true))
             .Where(b => b.Node.GetComponentInChildren<LocalizedText>(includeInactive: true) == null).Select(b => b.Node)
             .Concat(editor.Bar.ObjectsBar.Select(b => b.Node)).ToList();

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.Presentation;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Configuration;
 
 /// <summary>The group control of the teleport page and the controls of the settings page.</summary>
 internal static partial class BlockPanelLook

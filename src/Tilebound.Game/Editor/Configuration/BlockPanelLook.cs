@@ -1,10 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.Presentation;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Configuration;
 
 /// <summary>
 /// The block configuration panel: a small card drawn in the level beside the block it is open on, with its five
