@@ -15,10 +15,10 @@ public sealed class BlockTilset : Behaviour
     /// every tile, so the editor keeps it for all of them.</summary>
     public static bool isFirstExitAfterClick
     {
-        get => Editor?.firstExitAfterClick ?? true;
+        get => Editor?.Gesture.firstExitAfterClick ?? true;
         set
         {
-            if (Editor is { } editor) editor.firstExitAfterClick = value;
+            if (Editor is { } editor) editor.Gesture.firstExitAfterClick = value;
         }
     }
 

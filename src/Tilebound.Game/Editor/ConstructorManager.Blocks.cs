@@ -1,4 +1,6 @@
 using Tilebound.Engine;
+using Tilebound.Game.Configurable;
+using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;
 using Tilebound.Game.State;
@@ -6,7 +8,8 @@ using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;
 
-/// <summary>Deleting blocks, the operations that reach every placed block at once, and leaving the editor.</summary>
+/// <summary>Deleting blocks, the operations that reach every placed block at once (outlines, paths, ground looks),
+/// and leaving the editor.</summary>
 public sealed partial class ConstructorManager
 {
     public const string ExitMessageTerm = "Confirmation_Message_Return_Main_Menu";
@@ -84,5 +87,32 @@ public sealed partial class ConstructorManager
         if (GameEventLogger.Instance is { } logger) logger.LogExitConstructor(logger.StopTimer(GameEventLogger.ExitConstructorTimer));
         SfxController.Instance?.PlayAlertSound();
         VentanaEmergente.Instance?.MostrarVentana(ExitMessageTerm, ChangeScene, ExitNoTerm, ExitYesTerm);
+    }
+
+    /// <summary>The recorded paths drawn over the level: all white, but for the one of the block just chosen.</summary>
+    public void DisableAllLinesRender()
+    {
+        foreach (var block in allLevel)
+            if (block.IsAlive) GameController.FindChildByName(block, "Constructor")?.GetComponent<MovePlatform>()?.PutLineRenderColorDisable();
+    }
+
+    /// <summary>The play looks of ground-like blocks, picked from their neighbours, kept up to date as cells change,
+    /// so test play shows the level joined up as it will play.</summary>
+    public TerrainGrid Terrain { get; private set; } = new();
+
+    /// <summary>Picks every look again, after the level's blocks are all in place.</summary>
+    public void PickAllTerrain()
+    {
+        Terrain = TerrainGrid.Of(allLevel);
+        Terrain.PickAll();
+    }
+
+    /// <summary>Re-picks the cell of a ground-like block, and its neighbours, once it stands there or has gone.
+    /// Other blocks can share a ground cell (a trap on ground), so they leave the ground's entry alone.</summary>
+    public void NoteTerrain(Node block, bool standing)
+    {
+        if (RecordOf(block) is not { } record || TerrainLooks.KindOf(record.typePrefab) == null) return;
+        var cell = ((int)MathF.Round(record.positionBlock.X), (int)MathF.Round(record.positionBlock.Y));
+        Terrain.Set(cell, standing ? block : null);
     }
 }

@@ -8,8 +8,8 @@ using Tilebound.Records;
 namespace Tilebound.Game.Editor;
 
 /// <summary>
-/// The controller of the editor scene: the placed blocks, the grid tiles, the template chosen in the palette, the
-/// tool and gesture flags, and the scene's cameras and UI groups. Other editor components read it through
+/// The controller of the editor scene: the placed blocks, the grid tiles, the template chosen in the palette, and
+/// the scene's cameras and UI groups; the tool and gesture flags live in <see cref="Gesture"/>. Other editor components read it through
 /// <see cref="Instance"/>; shared code asks <see cref="EditorPresence"/> instead.
 /// </summary>
 public sealed partial class ConstructorManager : Behaviour, IEditorSession
@@ -21,25 +21,18 @@ public sealed partial class ConstructorManager : Behaviour, IEditorSession
 
     public Node? prefabSelectConstruc;
     public bool isPlaying;
-    /// <summary>A camera gesture is running: nothing is placed or moved meanwhile.</summary>
-    public bool moveCamera;
     public Node? parentLevel;
     /// <summary>Every placed block, in placement order.</summary>
     public List<Node> allLevel = new();
-    public bool dragConstruction;
     public FollowCamera? cameraConstructor;
     /// <summary>Shown while editing, hidden during test play.</summary>
     public Node? level;
     /// <summary>Shown during test play only.</summary>
     public Node? uiPlay;
-    /// <summary>A window over the editor has the pointer.</summary>
-    public bool interectUi;
-    public bool dragInitialConstruction;
     public List<BlockTilset> levelConstructTilset = new();
     public FollowCamera? cameraGame;
     public CameraBuildBehaviour? cameraKeyboard;
     public GridBehaviour? gridCode;
-    public bool isFirstTouchActive;
     public CameraBuildBehaviour? cameraPc;
     public CameraBuildBehaviourTouch? cameraTouch;
     public Canvas? canvasGame;
@@ -49,8 +42,22 @@ public sealed partial class ConstructorManager : Behaviour, IEditorSession
     /// <summary>The block configuration panel's holder: its first child is the panel, which may sit inside a block.</summary>
     public Node? panelChangeBlock;
     private Node? _panelHome;
-    /// <summary>Behind <see cref="BlockTilset.isFirstExitAfterClick"/>.</summary>
-    internal bool firstExitAfterClick = true;
+
+    /// <summary>The sweep tool on and the pointer gesture in progress; the flags below read and write it.</summary>
+    public EditorGesture Gesture { get; } = new();
+    /// <summary>A camera gesture is running: nothing is placed or moved meanwhile.</summary>
+    public bool moveCamera { get => Gesture.moveCamera; set => Gesture.moveCamera = value; }
+    public bool dragConstruction { get => Gesture.dragConstruction; set => Gesture.dragConstruction = value; }
+    public bool dragInitialConstruction { get => Gesture.dragInitialConstruction; set => Gesture.dragInitialConstruction = value; }
+    /// <summary>A window over the editor has the pointer.</summary>
+    public bool interectUi { get => Gesture.interectUi; set => Gesture.interectUi = value; }
+    public bool isFirstTouchActive { get => Gesture.isFirstTouchActive; set => Gesture.isFirstTouchActive = value; }
+    public bool removeBlock { get => Gesture.removeBlock; set => Gesture.removeBlock = value; }
+    public bool pasteBlock { get => Gesture.pasteBlock; set => Gesture.pasteBlock = value; }
+    public bool dragRemove { get => Gesture.dragRemove; set => Gesture.dragRemove = value; }
+    public bool dragPaste { get => Gesture.dragPaste; set => Gesture.dragPaste = value; }
+    public void ToggleRemoveTool() => Gesture.ToggleRemoveTool();
+    public void SwitchToolsOff() => Gesture.SwitchToolsOff();
 
     private static GameController? Game => GameController.gameController;
 

@@ -2,9 +2,22 @@ using Tilebound.Game.Editor.Configuration;
 
 namespace Tilebound.Game.Editor;
 
-/// <summary>The two sweep tools: at most one is on, and a press on a block starts its sweep across blocks.</summary>
-public sealed partial class ConstructorManager
+/// <summary>
+/// What the pointer is doing in the editor: the sweep tool that is on (at most one) and the gesture in progress.
+/// Block pointer handling, the cameras and the tool buttons write it; placement reads it to hold back.
+/// </summary>
+public sealed class EditorGesture
 {
+    /// <summary>A camera gesture is running: nothing is placed or moved meanwhile.</summary>
+    public bool moveCamera;
+    public bool dragConstruction;
+    public bool dragInitialConstruction;
+    /// <summary>A window over the editor has the pointer.</summary>
+    public bool interectUi;
+    public bool isFirstTouchActive;
+    /// <summary>Behind <see cref="BlockTilset.isFirstExitAfterClick"/>.</summary>
+    public bool firstExitAfterClick = true;
+
     public bool removeBlock;
     public bool pasteBlock;
     /// <summary>A remove sweep across blocks is in progress.</summary>
