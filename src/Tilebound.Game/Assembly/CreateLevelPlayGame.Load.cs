@@ -85,7 +85,7 @@ public sealed partial class CreateLevelPlayGame
             return null;
         }
         var block = Runtime!.Instantiate(template, parentLevel);
-        if (GameController.FindChildByName(block, "Constructor") is { } constructor)
+        if (block.FindEditorPart() is { } constructor)
         {
             // Activated before the record is given, so the block's own fresh record cannot replace the level's.
             constructor.SetActive(true);
@@ -93,7 +93,7 @@ public sealed partial class CreateLevelPlayGame
             block.Position = record.positionBlock;
             block.EulerAngles = record.rotationBlock;
             ActivateAllBoxColliders(constructor);
-            if (GameController.FindChildByName(block, "SimbolosVisuales") is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
+            if (block.SymbolsPart() is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
         }
         if (record.typePrefab == BlockPrefab.Player && block.ChildCount > 0)
         {

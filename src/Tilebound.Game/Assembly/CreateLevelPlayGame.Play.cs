@@ -38,7 +38,7 @@ public sealed partial class CreateLevelPlayGame
     {
         SetCameraArea();
         foreach (var block in allLevel) SwitchToPlayingForm(block);
-        foreach (var block in allLevel) GameController.FindChildByName(block, "Constructor")?.SetActive(false);
+        foreach (var block in allLevel) block.EditorPart().SetActive(false);
         MergeGroundColliders();
         PlayStartStep = Runtime!.Clock.PhysicsStepCount + 1;
         ManagerGame.Instance?.StartCoroutineGame();
@@ -67,8 +67,8 @@ public sealed partial class CreateLevelPlayGame
     private static void SwitchToPlayingForm(Node block)
     {
         var record = RecordOf(block);
-        var colider = GameController.FindChildByName(block, "ColiderGame");
-        var ghost = GameController.FindChildByName(block, "Fantasma");
+        var colider = block.FindPlayPart();
+        var ghost = block.GhostPart();
         colider?.SetActive(true);
         if (record == null)
         {
@@ -86,10 +86,10 @@ public sealed partial class CreateLevelPlayGame
 
         if (record.typePrefab == BlockPrefab.RotateEnemy) PlaceBlades(block, colider, ghost, inGroup && record.activeBlock);
         if (record.typePrefab == BlockPrefab.PlatformMovement && colider != null)
-            GameController.FindChildByName(block, "ParentBlocks")?.SetParent(colider);
+            block.RidersPart()?.SetParent(colider);
         if (colider != null) ReadyPlaySide(record, colider);
         if (record.typePrefab is BlockPrefab.PlatformMovement or BlockPrefab.Cuchilla3x3 or BlockPrefab.CuchillaMovement)
-            GameController.FindChildByName(block, "Constructor")?.GetComponent<MovePlatform>()?.TerminarGrabacion();
+            block.FindEditorPart()?.GetComponent<MovePlatform>()?.TerminarGrabacion();
         if (inGroup) colider?.SetActive(!record.activeBlock);
     }
 
@@ -106,8 +106,8 @@ public sealed partial class CreateLevelPlayGame
 
     private static void PlaceBlades(Node block, Node? colider, Node? ghost, bool ghostly)
     {
-        if (GameController.FindChildByName(block, "Barrera") is not { } blades) return;
-        var config = GameController.FindChildByName(block, "Constructor")?.GetComponent<DataConfigBehaviour>();
+        if (block.BladesPart() is not { } blades) return;
+        var config = block.FindEditorPart()?.GetComponent<DataConfigBehaviour>();
         if (config?.data.positionButtonMove is { } end && end.LengthSquared() > 1e-10f) BladeChain.Apply(blades, end, config);
         if (colider != null) blades.SetParent(colider);
         if (ghostly && ghost != null)

@@ -45,7 +45,7 @@ public sealed partial class CreateLevelPlayGame : Behaviour
 
     /// <summary>The record a live block carries: the level's own record object, held by its "Constructor" child.</summary>
     public static SerializableDataBlock? RecordOf(Node block) =>
-        GameController.FindChildByName(block, "Constructor")?.GetComponentInChildren<DataConfigBehaviour>(includeInactive: true)?.data;
+        block.FindEditorPart()?.GetComponentInChildren<DataConfigBehaviour>(includeInactive: true)?.data;
 
     public void DestroyAllLevel()
     {
@@ -57,7 +57,7 @@ public sealed partial class CreateLevelPlayGame : Behaviour
     public void DisableAllCanvasSimbolosVisuales()
     {
         foreach (var block in allLevel)
-            GameController.FindChildByName(block, "SimbolosVisuales")?.SetActive(false);
+            block.SymbolsPart()?.SetActive(false);
     }
 
     public static void ActivateAllBoxColliders(Node target) => GameController.ActivateAllBoxColliders(target);

@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.LevelAssembly;
@@ -53,7 +54,7 @@ public sealed class TerrainGrid
     {
         if (CreateLevelPlayGame.RecordOf(block) is not { } record || TerrainLooks.KindOf(record.typePrefab) is not { } kind) return;
         var cell = at ?? ((int)MathF.Round(record.positionBlock.X), (int)MathF.Round(record.positionBlock.Y));
-        var look = GameController.FindChildByName(block, "ColiderGame")?.GetComponent<SpriteRenderer>();
+        var look = block.FindPlayPart()?.GetComponent<SpriteRenderer>();
         _cells[cell] = new Cell(kind, look);
     }
 

@@ -21,7 +21,7 @@ internal sealed class BlockTemplate
         SpriteName = type.ToString().ToLowerInvariant();
         Root = new Node(type.ToString());
         if (playFirst) Play = NewPlay();
-        Constructor = new Node("Constructor", Root) { Layer = Layers.BlockEditor };
+        Constructor = new Node(BlockParts.Editor, Root) { Layer = Layers.BlockEditor };
         Data = Constructor.AddComponent(new DataConfigBehaviour
         {
             data = BlockRecords.Authored(type),
@@ -33,7 +33,7 @@ internal sealed class BlockTemplate
         TemplateParts.Box(Constructor, footprint.Size, footprint.Offset, trigger: true);
         // On a node of its own, so the grab pulse can scale the picture without the collider and the probes.
         if (editorLook) Data.AllSpritesOutline.Add(TemplateParts.Look(new Node("EditorLook", Constructor) { Layer = Layers.BlockEditor }, $"{SpriteName}_editor", DrawOrder.Editor));
-        RayCastCheck = new Node("RayCastCheck", Constructor);
+        RayCastCheck = new Node(BlockParts.Probes, Constructor);
         for (var i = 0; i < footprint.Cells.Count; i++)
             new Node($"Probe{i}", RayCastCheck).LocalPosition = new Vector3(footprint.Cells[i], 0);
         Play ??= NewPlay();
@@ -53,7 +53,7 @@ internal sealed class BlockTemplate
     public Node? Fantasma { get; private set; }
 
     /// <summary>"Handles" under "Constructor": the editor's on-block controls sit two levels below "Constructor".</summary>
-    public Node Handles => _handles ??= new Node("Handles", Constructor) { Layer = Layers.BlockEditor };
+    public Node Handles => _handles ??= new Node(BlockParts.Handles, Constructor) { Layer = Layers.BlockEditor };
 
     /// <summary>
     /// An on-block control: a touch area on the editor layer, its picture on a "Look" child (placed and sized apart
@@ -81,14 +81,14 @@ internal sealed class BlockTemplate
 
     private Node NewPlay()
     {
-        var play = new Node("ColiderGame", Root);
+        var play = new Node(BlockParts.Play, Root);
         play.SetActive(false);
         return play;
     }
 
     private void AddGhost()
     {
-        Fantasma = new Node("Fantasma", Root);
+        Fantasma = new Node(BlockParts.Ghost, Root);
         TemplateParts.Look(Fantasma, $"{SpriteName}_ghost", DrawOrder.Ghost);
         Fantasma.SetActive(false);
     }
@@ -96,7 +96,7 @@ internal sealed class BlockTemplate
     // Shown for a moment when a level loads, and while the block is selected in the editor.
     private void AddSymbols(string symbol)
     {
-        var symbols = new Node("SimbolosVisuales", Root);
+        var symbols = new Node(BlockParts.Symbols, Root);
         var badge = new Node("Symbol", symbols) { LocalPosition = new Vector3(0.15f, 0.15f, 0), LocalScale = new Vector3(1.5f, 1.5f, 1) };
         TemplateParts.Look(badge, symbol, DrawOrder.Symbol);
         symbols.SetActive(false);

@@ -48,7 +48,7 @@ internal static class EnemyBlocks
         var flap = type == BlockPrefab.EnemigoFollowRapido ? "follower_fast" : "follower";
         TemplateParts.Animated(body, BlockAnimations.Loop(flap, 0.4f), DrawOrder.Enemy);
 
-        var circle = new Node("Circle", block.Constructor) { LocalScale = new Vector3(2 * FollowRangeMin, 2 * FollowRangeMin, 1) };
+        var circle = new Node(BlockParts.FollowRange, block.Constructor) { LocalScale = new Vector3(2 * FollowRangeMin, 2 * FollowRangeMin, 1) };
         var ring = new Node("Ring", circle) { LocalScale = new Vector3(0.25f, 0.25f, 1) };
         TemplateParts.Look(ring, "editor_range_ring", DrawOrder.Symbol);
         block.AddHandle("ButtonMove", new Vector3(0, FollowRangeMin, 0));

@@ -55,8 +55,7 @@ public static class GroupOutline
     }
 
     private static IEnumerable<SpriteRenderer> PlaySprites(Node block) =>
-        new[] { "ColiderGame", "Fantasma" }
-            .Select(name => GameController.FindChildByName(block, name))
+        new[] { block.FindPlayPart(), block.GhostPart() }
             .OfType<Node>()
             .SelectMany(part => part.GetComponentsInChildren<SpriteRenderer>(includeInactive: true));
 }

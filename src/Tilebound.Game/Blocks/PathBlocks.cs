@@ -45,7 +45,7 @@ internal static class PathBlocks
         TemplateParts.Box(play, new Vector2(footprint.Size.X, BarThickness), footprint.Offset + new Vector2(0, BarLift));
         FollowsPath(block);
 
-        var riders = TemplateParts.Child(block.Root, "ParentBlocks", Layers.Platform, Tags.Plataforma);
+        var riders = TemplateParts.Child(block.Root, BlockParts.Riders, Layers.Platform, Tags.Plataforma);
         TemplateParts.Box(riders, new Vector2(PlatformCells, 0.2f), new Vector2(footprint.Offset.X, 0.4f), trigger: true).Enabled = false;
         riders.AddComponent<PlatformRiders>();
         for (var i = 0; i < footprint.Cells.Count; i++)

@@ -31,7 +31,7 @@ internal static class RotatorBlock
         block.Data.AllSpritesOutline.Add(arrow.Find("Look")!.GetComponent<SpriteRenderer>()!);
         block.Data.AllSpritesOutline.Add(end.Find("Look")!.GetComponent<SpriteRenderer>()!);
 
-        var barrier = TemplateParts.Child(block.Root, "Barrera", Layers.Enemy, Tags.Enemy);
+        var barrier = TemplateParts.Child(block.Root, BlockParts.Blades, Layers.Enemy, Tags.Enemy);
         barrier.LocalRotation = EulerMath.FromZ(90f);
         TemplateParts.Body(barrier, RigidbodyType.Kinematic);
         var segments = (int)MathF.Ceiling((ChainEndMin - SegmentLength) / SegmentLength);

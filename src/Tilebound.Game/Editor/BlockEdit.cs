@@ -70,7 +70,7 @@ public sealed partial class BlockEdit : Behaviour
 
     public void ToggleSimbolosVisuales()
     {
-        if (GameController.FindChildByName(Root, "SimbolosVisuales") is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
+        if (Root.SymbolsPart() is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
     }
 
     /// <summary>Moves the block onto the last tile where it was allowed. A block that has none yet (loaded with the

@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
@@ -30,13 +31,13 @@ public sealed partial class ConstructorManager
             }
         }
         if (HasPathRecorder(type)) EndPathRecording(block);
-        var ghost = GameController.FindChildByName(block, "Fantasma");
+        var ghost = block.GhostPart();
         if (record.BlockInTeleport)
         {
             coliderGame.SetActive(!record.activeBlock);
             if (record.activeBlock) ghost?.SetActive(true);
         }
-        if (type == BlockPrefab.RotateEnemy && GameController.FindChildByName(block, "Barrera") is { } blades)
+        if (type == BlockPrefab.RotateEnemy && block.BladesPart() is { } blades)
         {
             if (record.BlockInTeleport && record.activeBlock && ghost != null)
             {
@@ -49,7 +50,7 @@ public sealed partial class ConstructorManager
                 CreateLevelPlayGame.StartBlades(blades);
             }
         }
-        if (type == BlockPrefab.PlatformMovement) GameController.FindChildByName(block, "ParentBlocks")?.SetParent(coliderGame);
+        if (type == BlockPrefab.PlatformMovement) block.RidersPart()?.SetParent(coliderGame);
         // As the play loader leaves it, so a run here plays as the same level plays in the "Game" scene.
         CreateLevelPlayGame.ReadyPlaySide(record, coliderGame);
     }
@@ -57,29 +58,26 @@ public sealed partial class ConstructorManager
     /// <summary>The per-type restoration of a block going back to its editor side.</summary>
     public void RestoreBlockTypeLogic(Node block)
     {
-        var constructor = GameController.FindChildByName(block, "Constructor");
-        if (constructor != null)
-        {
-            constructor.SetActive(true);
-            ActivateAllBoxColliders(constructor);
-        }
+        var constructor = block.EditorPart();
+        constructor.SetActive(true);
+        ActivateAllBoxColliders(constructor);
         var type = RecordOf(block)?.typePrefab ?? BlockPrefab.None;
-        var colider = GameController.FindChildByName(block, "ColiderGame");
+        var colider = block.PlayPart();
         if (HasPathRecorder(type)) EndPathRecording(block);
-        if (type == BlockPrefab.RotateEnemy && constructor != null && GameController.FindChildByName(block, "Barrera") is { } blades)
+        if (type == BlockPrefab.RotateEnemy && block.BladesPart() is { } blades)
         {
             blades.SetParent(constructor);
             foreach (var blade in blades.Children)
                 if (blade.GetComponent<RotateSprite>() is { } spin) spin.Enabled = false;
         }
-        if (type == BlockPrefab.PlatformMovement && constructor != null)
+        if (type == BlockPrefab.PlatformMovement)
         {
-            GameController.FindChildByName(block, "ParentBlocks")?.SetParent(constructor);
-            if (colider != null) DetachRiders(colider);
+            block.RidersPart()?.SetParent(constructor);
+            DetachRiders(colider);
         }
-        if (type == BlockPrefab.Player && colider?.GetComponentInChildren<BlockBehaviour>(includeInactive: true) is { } carried)
+        if (type == BlockPrefab.Player && colider.GetComponentInChildren<BlockBehaviour>(includeInactive: true) is { } carried)
             carried.Release();
-        GameController.FindChildByName(block, "SimbolosVisuales")?.SetActive(true);
+        block.SymbolsPart()?.SetActive(true);
     }
 
     /// <summary>Whatever rode on a platform goes back to its own block.</summary>
@@ -103,7 +101,7 @@ public sealed partial class ConstructorManager
                 path.TerminarGrabacion();
     }
 
-    private static MovePlatform? PathRecorderOf(Node block) => GameController.FindChildByName(block, "Constructor")?.GetComponent<MovePlatform>();
+    private static MovePlatform? PathRecorderOf(Node block) => block.FindEditorPart()?.GetComponent<MovePlatform>();
 
     /// <summary>Ends the path recording, which also puts the block on its path's first point, where play starts it.</summary>
     private static void EndPathRecording(Node block)

@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
@@ -49,7 +50,7 @@ public sealed partial class ConstructorManager
     public void DisableAllCanvasSimbolosVisuales()
     {
         foreach (var block in allLevel)
-            GameController.FindChildByName(block, "SimbolosVisuales")?.SetActive(false);
+            block.SymbolsPart()?.SetActive(false);
     }
 
     public void DisableAllOutline()
@@ -93,7 +94,7 @@ public sealed partial class ConstructorManager
     public void DisableAllLinesRender()
     {
         foreach (var block in allLevel)
-            if (block.IsAlive) GameController.FindChildByName(block, "Constructor")?.GetComponent<MovePlatform>()?.PutLineRenderColorDisable();
+            if (block.IsAlive) block.FindEditorPart()?.GetComponent<MovePlatform>()?.PutLineRenderColorDisable();
     }
 
     /// <summary>The play looks of ground-like blocks, picked from their neighbours, kept up to date as cells change,

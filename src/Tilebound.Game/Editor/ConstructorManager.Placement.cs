@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 using Tilebound.Records;
@@ -51,7 +52,7 @@ public sealed partial class ConstructorManager
             check?.StopCheckAndReset();
             EditorParts.Edit(block)?.InitializeBlockInstance();
             NoteTerrain(block, standing: true);
-            if (GameController.FindChildByName(block, "SimbolosVisuales") is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
+            if (block.SymbolsPart() is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
             DisableAllCanvasSimbolosVisuales();
         }
         else
@@ -80,7 +81,7 @@ public sealed partial class ConstructorManager
 
         var check = EditorParts.Check(block);
         check?.StartCheck();
-        if (GameController.FindChildByName(block, "Constructor")?.GetComponent<Collider>() is { } collider)
+        if (block.FindEditorPart()?.GetComponent<Collider>() is { } collider)
         {
             var half = collider.Bounds.Extents;
             block.Position = new Vector3(point.X - half.X, point.Y - half.Y, 0);
@@ -104,7 +105,7 @@ public sealed partial class ConstructorManager
     {
         var block = Runtime!.Instantiate(template, position, Quaternion.Identity, parentLevel);
         EditorParts.AttachTo(block);
-        GameController.FindChildByName(block, "Constructor")?.SetActive(true);
+        block.FindEditorPart()?.SetActive(true);
         return block;
     }
 

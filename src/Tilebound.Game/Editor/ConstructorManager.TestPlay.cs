@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Scenery;
@@ -61,12 +62,10 @@ public sealed partial class ConstructorManager
         _states.Capture(allLevel);
         foreach (var block in allLevel)
         {
-            if (GameController.FindChildByName(block, "ColiderGame") is { } colider)
-            {
-                colider.SetActive(true);
-                HandleBlockTypeLogic(block, colider);
-            }
-            GameController.FindChildByName(block, "Constructor")?.SetActive(false);
+            var colider = block.PlayPart();
+            colider.SetActive(true);
+            HandleBlockTypeLogic(block, colider);
+            block.EditorPart().SetActive(false);
         }
 
         rulesConstructor?.ResetRun();
@@ -95,13 +94,13 @@ public sealed partial class ConstructorManager
         RestoreCameraControllers();
 
         foreach (var block in allLevel)
-            if (GameController.FindChildByName(block, "Constructor") is { } constructor)
-            {
-                constructor.SetActive(true);
-                RestoreBlockTypeLogic(block);
-                ActivateAllBoxColliders(constructor);
-            }
-        foreach (var block in allLevel) GameController.FindChildByName(block, "ColiderGame")?.SetActive(false);
+        {
+            var constructor = block.EditorPart();
+            constructor.SetActive(true);
+            RestoreBlockTypeLogic(block);
+            ActivateAllBoxColliders(constructor);
+        }
+        foreach (var block in allLevel) block.PlayPart().SetActive(false);
         PlayerBehaviour._playerBehaviour?.ResetParent();
         foreach (var block in allLevel) ActivateAllBoxColliders(block);
         RestoreGround();

@@ -16,14 +16,14 @@ public static class EditorParts
 {
     public static void AttachTo(Node block)
     {
-        var constructor = GameController.FindChildByName(block, "Constructor");
+        var constructor = block.FindEditorPart();
         if (constructor == null) return;
         if (constructor.GetComponent<BlockEdit>() == null) constructor.AddComponent<BlockEdit>();
         if (constructor.GetComponent<MovePlatform>() != null && constructor.GetComponent<PathRecordingDrive>() == null)
             constructor.AddComponent<PathRecordingDrive>();
         if (constructor.GetComponent<ScaleEffectorConstructor>() == null && constructor.GetComponent<DataConfigBehaviour>() is { } data)
             constructor.AddComponent(new ScaleEffectorConstructor { spriteRenderers = data.AllSpritesOutline.ToList() });
-        if (GameController.FindChildByName(constructor, "RayCastCheck") is { } probes && probes.GetComponent<RayCastCheckConstructor>() == null)
+        if (constructor.FindProbesPart() is { } probes && probes.GetComponent<RayCastCheckConstructor>() == null)
             probes.AddComponent(RayCastCheckConstructor.For(probes));
         if (constructor.GetComponent<EditSizePlatform>() is { } size) AttachWidthHandles(constructor, size, Check(block));
         HandleParts.AttachTo(constructor);
@@ -49,8 +49,8 @@ public static class EditorParts
         Check(block) is { gameojectRay.Count: > 0 } check ? check.gameojectRay.Where(p => p.IsAlive).Select(p => p.Position) : new[] { block.Position };
 
     public static RayCastCheckConstructor? Check(Node block) =>
-        GameController.FindChildByName(block, "RayCastCheck")?.GetComponent<RayCastCheckConstructor>();
+        block.FindProbesPart()?.GetComponent<RayCastCheckConstructor>();
 
     public static BlockEdit? Edit(Node block) =>
-        GameController.FindChildByName(block, "Constructor")?.GetComponent<BlockEdit>();
+        block.FindEditorPart()?.GetComponent<BlockEdit>();
 }

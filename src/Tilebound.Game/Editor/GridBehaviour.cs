@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.State;
@@ -96,7 +97,7 @@ public sealed class GridBehaviour : Behaviour
         {
             if (!block.IsAlive || ConstructorManager.RecordOf(block) is not { } record) continue;
             // A path's points are where the block's centre passes.
-            var path = record.points.Count > 0 && GameController.FindChildByName(block, "Constructor")?.GetComponent<MovePlatform>() is { } recorder
+            var path = record.points.Count > 0 && block.FindEditorPart()?.GetComponent<MovePlatform>() is { } recorder
                 ? record.points.Select(p => p - recorder.CentreOffset(block) - block.Position).ToList()
                 : new List<Vector3>();
             foreach (var cell in EditorParts.Cells(block))

@@ -64,7 +64,7 @@ public sealed class SaveAndLoadLevel : Behaviour
         for (var i = 0; i < editor.allLevel.Count && i < records.Count; i++)
         {
             var block = editor.allLevel[i];
-            if (GameController.FindChildByName(block, "Constructor") is not { } constructor) continue;
+            if (block.FindEditorPart() is not { } constructor) continue;
             var record = records[i];
             // Active before the record is given, so the block's own fresh record cannot replace the level's.
             constructor.SetActive(true);
@@ -72,7 +72,7 @@ public sealed class SaveAndLoadLevel : Behaviour
             block.Position = record.positionBlock;
             block.EulerAngles = record.rotationBlock;
             ActivateAllBoxColliders(constructor);
-            if (GameController.FindChildByName(block, "SimbolosVisuales") is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
+            if (block.SymbolsPart() is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
         }
         editor.DisableAllCanvasSimbolosVisuales();
         // The outline checkers started before their blocks had the level's records: group outlines are painted now.

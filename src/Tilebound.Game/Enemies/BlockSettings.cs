@@ -13,7 +13,7 @@ internal static class BlockSettings
     public static DataConfigBehaviour? ConfigOf(Node playSide)
     {
         if (GameController.gameController == null || playSide.Parent is not { } root) return null;
-        return GameController.FindChildByName(root, "Constructor")?.GetComponent<DataConfigBehaviour>();
+        return root.FindEditorPart()?.GetComponent<DataConfigBehaviour>();
     }
 
     /// <summary>The phase steps of <c>delay</c>: each step shifts a cycle by a quarter of its period.</summary>

@@ -38,7 +38,7 @@ public sealed class EnemyFollowBehaviour : Behaviour
         // The range set in the editor is the handle's distance, which the editor's circle passes through.
         if (_config?.data.positionButtonMove is { } handle && handle.LengthSquared() > 1e-10f)
             chaseRange = new System.Numerics.Vector2(handle.X, handle.Y).Length();
-        else if (Node.Parent is { } root && GameController.FindChildByName(root, "Circle") is { } circle)
+        else if (Node.Parent is { } root && root.FollowRangePart() is { } circle)
             chaseRange = circle.LocalScale.X * 0.5f;
         else
             Log.Warning("Circle not found.");

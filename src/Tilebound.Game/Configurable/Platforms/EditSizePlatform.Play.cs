@@ -32,7 +32,7 @@ public sealed partial class EditSizePlatform
         }
         UpdateGhost();
         // The solid bar the player stands on is as wide as the row, so the path follower's offset matches too.
-        if (GameController.FindChildByName(Root, "ColiderGame")?.GetComponent<BoxCollider>() is { } bar)
+        if (Root.FindPlayPart()?.GetComponent<BoxCollider>() is { } bar)
         {
             bar.Size = bar.Size with { X = width };
             bar.Offset = bar.Offset with { X = middle };
@@ -42,7 +42,7 @@ public sealed partial class EditSizePlatform
     // A group member that starts hidden shows its ghost as wide as the row.
     private void UpdateGhost()
     {
-        if (GameController.FindChildByName(Root, "Fantasma") is not { } ghost) return;
+        if (Root.GhostPart() is not { } ghost) return;
         foreach (var cell in ghost.Children.Where(c => c.Name == "Cell").ToList()) Runtime!.DestroyImmediate(cell);
         for (var i = 1; i < platformBlocks.Count; i++) PathBlocks.GhostCell(ghost, new Vector2(platformBlocks[i].LocalPosition.X, 0));
     }

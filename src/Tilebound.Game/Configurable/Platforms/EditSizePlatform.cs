@@ -172,7 +172,7 @@ public sealed partial class EditSizePlatform : Behaviour
         rightHandle ??= GameController.FindChildByName(Node, "HandleRight");
         platformCollider ??= GetComponent<BoxCollider>();
         parentConstructBlocks ??= GameController.FindChildByName(Node, "Cells");
-        parentBlocksPlayGame ??= GameController.FindChildByName(Root, "ParentBlocks");
+        parentBlocksPlayGame ??= Root.RidersPart();
         if (platformBlocks.Count == 0 && parentConstructBlocks != null) platformBlocks.AddRange(parentConstructBlocks.Children);
         if (listBlocksInPlayGame.Count == 0 && parentBlocksPlayGame != null) listBlocksInPlayGame.AddRange(parentBlocksPlayGame.Children);
     }

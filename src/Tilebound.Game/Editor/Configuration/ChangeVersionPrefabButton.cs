@@ -30,7 +30,7 @@ public sealed class ChangeVersionPrefabButton : Behaviour
     {
         if (imageInterect == null) return;
         imageInterect.Sprite = ConstructorManager.Template(prefabVersion) is { } template
-            && GameController.FindChildByName(template, "Constructor")?.GetComponent<DataConfigBehaviour>() is { } data
+            && template.FindEditorPart()?.GetComponent<DataConfigBehaviour>() is { } data
             ? data.imageObject
             : null;
     }
@@ -47,7 +47,7 @@ public sealed class ChangeVersionPrefabButton : Behaviour
         var index = editor.allLevel.IndexOf(oldBlock);
         if (index >= 0) editor.allLevel[index] = block;
         else editor.allLevel.Add(block);
-        var constructor = GameController.FindChildByName(block, "Constructor");
+        var constructor = block.FindEditorPart();
         constructor?.SetActive(true);
         foreach (var box in block.GetComponentsInChildren<BoxCollider>(includeInactive: true)) box.Enabled = true;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Game.State;
 
@@ -19,7 +20,7 @@ public sealed class DragHandleRange : DraggedHandle
 
     protected override void Moved()
     {
-        barrier ??= Node.GetComponentInParent<Blocks.DataConfigBehaviour>()?.Node.Parent is { } root ? GameController.FindChildByName(root, "Barrera") : null;
+        barrier ??= Node.GetComponentInParent<Blocks.DataConfigBehaviour>()?.Node.Parent is { } root ? root.BladesPart() : null;
         if (barrier != null) BladeChain.Apply(barrier, Node.LocalPosition, Data);
     }
 }
@@ -31,7 +32,7 @@ public sealed class ScaleCircleRangeEnemyFollow : DraggedHandle
 
     protected override void Moved()
     {
-        circleObject ??= centralBlock is { } centre ? GameController.FindChildByName(centre, "Circle") : null;
+        circleObject ??= centralBlock is { } centre ? centre.FollowRangePart() : null;
         if (circleObject == null) return;
         var r = Vector3.Distance(circleObject.Position with { Z = 0 }, Node.Position with { Z = 0 });
         circleObject.LocalScale = new Vector3(2 * r, 2 * r, 1);

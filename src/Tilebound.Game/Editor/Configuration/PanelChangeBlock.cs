@@ -68,7 +68,7 @@ public sealed partial class PanelChangeBlock : Behaviour, IBlockConfigurationPan
     }
 
     /// <summary>The block's "Constructor" the panel sits in, or null at home.</summary>
-    public Node? EditorPart => Node.Parent is { Name: "Constructor" } constructor ? constructor : null;
+    public Node? EditorPart => Node.Parent is { Name: BlockParts.Editor } constructor ? constructor : null;
     public DataConfigBehaviour? Data => EditorPart?.GetComponent<DataConfigBehaviour>();
     private Node? BlockRoot => EditorPart?.Parent;
     private Node? Content => Node.ChildCount > 0 ? Node.GetChild(0) : null;
@@ -77,7 +77,7 @@ public sealed partial class PanelChangeBlock : Behaviour, IBlockConfigurationPan
     /// <summary>Opens the panel on a placed block (the block's long press calls this).</summary>
     public void Open(Node block)
     {
-        if (GameController.FindChildByName(block, "Constructor") is not { } constructor) return;
+        if (block.FindEditorPart() is not { } constructor) return;
         Node.SetParent(constructor, worldPositionStays: false);
         Node.LocalPosition = Vector3.Zero;
         Content?.SetActive(true);

@@ -75,15 +75,15 @@ public sealed class OrbsManager : Behaviour
     {
         Log.Info(ActivatedLog + target.Name);
         var record = CreateLevelPlayGame.RecordOf(target);
-        var colider = GameController.FindChildByName(target, "ColiderGame");
+        var colider = target.FindPlayPart();
         colider?.SetActive(record?.activeBlock ?? true);
-        if (record?.typePrefab == BlockPrefab.RotateEnemy && colider != null && GameController.FindChildByName(target, "Barrera") is { } blades)
+        if (record?.typePrefab == BlockPrefab.RotateEnemy && colider != null && target.BladesPart() is { } blades)
         {
             blades.SetParent(colider);
             CreateLevelPlayGame.StartBlades(blades);
         }
         ColliderMerger.instance?.StartResetColiders();
-        GameController.FindChildByName(target, "Fantasma")?.SetActive(false);
+        target.GhostPart()?.SetActive(false);
         GroupOutline.ClearPlayForm(target);
     }
 
