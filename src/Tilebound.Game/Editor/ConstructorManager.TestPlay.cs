@@ -5,7 +5,6 @@ using Tilebound.Game.Blocks;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Scenery;
-using Tilebound.Game.State;
 
 namespace Tilebound.Game.Editor;
 
