@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
@@ -9,10 +10,9 @@ using static Tilebound.Game.Presentation.CanvasNames;
 namespace Tilebound.Game.Scenes;
 
 /// <summary>The "Menus" scene: every menu page as a full-screen canvas, the title shown first, and the controller.</summary>
-public static partial class MenusScene
+public static class MenusScene
 {
     public const string Name = SceneNames.Menus;
-    public const int OverlayOrder = 100;
     private const float SkyHalfHeight = 6f;
     // A little wider than the widest screen, so birds and clouds come in from outside it.
     private static readonly Vector2[] SkyArea = [new(-14, -SkyHalfHeight), new(14, -SkyHalfHeight), new(14, SkyHalfHeight), new(-14, SkyHalfHeight)];
@@ -38,21 +38,21 @@ public static partial class MenusScene
         controllerNode.SetActive(false);
         var menus = controllerNode.AddComponent<MenusController>();
 
-        BuildTitle(scene, menus);
-        BuildMainMenu(scene, menus);
-        BuildCreateMenu(scene, menus);
-        BuildCommunityMenu(scene, menus);
-        BuildStoryPage(scene, menus);
-        BuildStartPage(scene, menus);
-        BuildMyLevelPages(scene, menus);
-        BuildPublishPages(scene, menus);
-        BuildCollectionPages(scene, menus);
-        BuildCommunityPages(scene, menus);
-        HubPage(scene, OptionsMenu, "Options_Title", menus.OnClickButtonReturnOptions, menus).AddComponent<OpensOptionsPanel>();
+        TitleLook.Build(scene, menus);
+        MainMenuLook.Build(scene, menus);
+        MainMenuLook.BuildCreateMenu(scene, menus);
+        MainMenuLook.BuildCommunityMenu(scene, menus);
+        StoryLook.Build(scene, menus);
+        StoryLook.BuildStartPage(scene, menus);
+        MyLevelsLook.Build(scene, menus);
+        PublishLook.Build(scene, menus);
+        CollectionLook.Build(scene, menus);
+        CommunityLook.Build(scene, menus);
+        PageKit.HubPage(scene, OptionsMenu, "Options_Title", menus.OnClickButtonReturnOptions, menus.OnClickHome).AddComponent<OpensOptionsPanel>();
         var settings = SettingsManager.Ensure(runtime);
-        var options = SettingsPanelBuilder.Build(scene, OverlayOrder, settings);
-        settings.nickname = NicknameRow(options.Card, new Vector2(-230, SettingsPanelBuilder.RowY(SettingsPanelBuilder.NicknameRow)), menus);
-        BuildChangeNickName(scene, settings.nickname);
+        var options = SettingsPanelBuilder.Build(scene, PageKit.OverlayOrder, settings);
+        settings.nickname = NicknameLook.NicknameRow(options.Card, new Vector2(-230, SettingsPanelBuilder.RowY(SettingsPanelBuilder.NicknameRow)), menus);
+        NicknameLook.BuildChangeNickName(scene, settings.nickname);
         settings.UpdateNickName();
         menus.settings = options.Settings;
         controllerNode.SetActive(true);

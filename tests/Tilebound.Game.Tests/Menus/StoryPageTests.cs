@@ -59,7 +59,7 @@ public class StoryPageTests
 
         Assert.Equal(centred, Carousel(menus).carousel!.CurrentIndex);
         var centre = Carousel(menus).listCurrentLevls[centred];
-        Assert.Equal(Tilebound.Game.Scenes.MenusScene.SelectedCardScale, centre.LocalScale.X, 3);
+        Assert.Equal(StoryLook.SelectedCardScale, centre.LocalScale.X, 3);
     }
 
     [Fact]

@@ -1,16 +1,15 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Scenes;
+namespace Tilebound.Game.Menus;
 
 /// <summary>Publishing an own level, and the page of a published one with its code and the withdraw button.</summary>
-public static partial class MenusScene
+public static class PublishLook
 {
-    private static void BuildPublishPages(Scene scene, MenusController menus)
+    public static void Build(Scene scene, MenusController menus)
     {
         BuildPublishPage(scene, menus);
         BuildManagePage(scene, menus);
@@ -29,7 +28,7 @@ public static partial class MenusScene
 
     private static void BuildPublishPage(Scene scene, MenusController menus)
     {
-        var page = HubPage(scene, PublishLevelMenu, "Publish_Title", menus.OnClickButtonReturnPublishLevel, menus);
+        var page = PageKit.HubPage(scene, PublishLevelMenu, "Publish_Title", menus.OnClickButtonReturnPublishLevel, menus.OnClickHome);
         var (panel, picture, name, creator, date) = LevelSheet(page);
         // What publishing asks, said before anything is sent, with the way to meet it beside it.
         var rule = PageKit.Text(panel, "PublishRule", "", new Vector2(400, 40), new Vector2(700, 120), 30, color: UiKit.Ink);
@@ -49,9 +48,9 @@ public static partial class MenusScene
 
     private static void BuildManagePage(Scene scene, MenusController menus)
     {
-        var page = HubPage(scene, ManageLevelMenu, "Manage_Title", menus.OnClickButtonReturnManageLevel, menus);
+        var page = PageKit.HubPage(scene, ManageLevelMenu, "Manage_Title", menus.OnClickButtonReturnManageLevel, menus.OnClickHome);
         var (panel, picture, name, creator, date) = LevelSheet(page);
-        var code = CodeRow(panel, new Vector2(400, 30));
+        var code = PageKit.CodeRow(panel, new Vector2(400, 30));
         var copy = PageKit.Button(panel, "ButtonCopyCode", "Level_Copy_Code", "icon_paste", new Vector2(400, -90), PageKit.WideButton, primary: false);
         var withdraw = PageKit.Button(panel, "ButtonWithdrawLevel", "Manage_Withdraw", "icon_delete", new Vector2(400, -230), PageKit.WideButton);
         var sending = PageKit.Spinner(page, "Withdrawing", new Vector2(0, -30));
@@ -62,14 +61,5 @@ public static partial class MenusScene
         copy.Clicked += controller.CopyCodeToClipboard;
         withdraw.Clicked += controller.OnClickQuitLevelPubisher;
         page.GetComponent<NavigablePage>()!.mainAction = () => copy;
-    }
-
-    /// <summary>"Level code" over the code itself, on a dark strip that reads as something to copy.</summary>
-    private static UiText CodeRow(Node panel, Vector2 position)
-    {
-        PageKit.Text(panel, "CodeLabel", "Level_Code", position + new Vector2(0, 45), new Vector2(400, 44), 30, color: UiKit.Muted);
-        var strip = UiKit.Panel(panel, "CodeStrip", position - new Vector2(0, 15), new Vector2(560, 64), UiKit.Ink, 16);
-        strip.HitTarget = false;
-        return UiKit.FillLabel(strip.Node, "", 36, HorizontalAlign.Center, PageKit.Gold);
     }
 }

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using EngineColor = Tilebound.Engine.Color;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Scenes;
+namespace Tilebound.Game.Menus;
 
 /// <summary>The story carousel and the level start page.</summary>
-public static partial class MenusScene
+public static class StoryLook
 {
     public static readonly Vector2 CardSize = new(440, 560);
     public const float SelectedCardScale = 1.08f;
@@ -18,9 +17,9 @@ public static partial class MenusScene
     private static readonly Vector2 CarouselSize = new(1400, 680);
     private static readonly Vector2 CardPicture = new(384, 216);
 
-    private static void BuildStoryPage(Scene scene, MenusController menus)
+    public static void Build(Scene scene, MenusController menus)
     {
-        var page = HubPage(scene, HistoryMenu, "Menu_Story_Title", menus.OnClickButtonReturnHistory, menus);
+        var page = PageKit.HubPage(scene, HistoryMenu, "Menu_Story_Title", menus.OnClickButtonReturnHistory, menus.OnClickHome);
         var carousel = UiKit.Carousel(page, "Carousel", new Vector2(0, -40), CarouselSize, new[] { "Placeholder" }, CardSize);
         var content = carousel.Content!.Node;
         var animation = page.AddComponent(new AnimationManagerScroll { largeScale = SelectedCardScale, smallScale = OtherCardScale });
@@ -96,7 +95,7 @@ public static partial class MenusScene
         return card;
     }
 
-    private static void BuildStartPage(Scene scene, MenusController menus)
+    public static void BuildStartPage(Scene scene, MenusController menus)
     {
         var page = PageKit.Page(scene, DificultMenu);
         PageKit.SkyBackdrop(page);
@@ -117,6 +116,6 @@ public static partial class MenusScene
         var play = PageKit.Button(panel, "ButtonPlay", "Menu_Play", "icon_play", new Vector2(420, -230), PageKit.WideButton);
         play.Clicked += menus.OnClickButtonEasy;
         page.GetComponent<NavigablePage>()!.mainAction = () => play;
-        page.AddComponent(new PanelDificultiBehaviour { imageLevel = picture, nameLevel = name, gemsText = gems, keys = keys, race = RaceRow(page, -30 - 320 - 90) });
+        page.AddComponent(new PanelDificultiBehaviour { imageLevel = picture, nameLevel = name, gemsText = gems, keys = keys, race = RacePanelLook.Build(page, -30 - 320 - 90) });
     }
 }

@@ -2,19 +2,18 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Content.Sounds;
-using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using EngineColor = Tilebound.Engine.Color;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Scenes;
+namespace Tilebound.Game.Menus;
 
 /// <summary>The title page: logo, progress bar and title inside one screen that the first tap hides, and the early-access notice.</summary>
-public static partial class MenusScene
+public static class TitleLook
 {
     private static readonly EngineColor Night = new(0.07f, 0.08f, 0.12f);
 
-    private static void BuildTitle(Scene scene, MenusController menus)
+    public static void Build(Scene scene, MenusController menus)
     {
         var page = UiKit.ScreenCanvas(scene, InitialScreen).Node;
         PageKit.SkyBackdrop(page);
@@ -68,19 +67,10 @@ public static partial class MenusScene
 
     private static Node EarlyAccessNotice(Scene scene)
     {
-        var (root, card) = Overlay(scene, "PanelEarlyAccess", new Vector2(1100, 560), "Title_Early_Access_Title");
+        var (root, card) = PageKit.Overlay(scene, "PanelEarlyAccess", new Vector2(1100, 560), "Title_Early_Access_Title");
         PageKit.Text(card, "Message", "Title_Early_Access_Message", new Vector2(0, 20), new Vector2(960, 220), 38);
         var ok = PageKit.Button(card, NavigablePage.BackButtonName, "Title_Early_Access_Button", "icon_play", new Vector2(0, -190), PageKit.WideButton);
         ok.Clicked += () => root.SetActive(false);
         return root;
-    }
-
-    /// <summary>A hidden canvas over the pages: dimmed screen, a card with a title; returns the canvas and the card.</summary>
-    private static (Node Root, Node Card) Overlay(Scene scene, string name, Vector2 size, string titleTerm)
-    {
-        var root = PageKit.Page(scene, name, OverlayOrder);
-        var card = PageKit.Modal(root, size);
-        PageKit.CardTitle(card, size, titleTerm, 60);
-        return (root, card);
     }
 }

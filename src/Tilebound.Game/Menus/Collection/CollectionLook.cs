@@ -1,25 +1,24 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Scenes;
+namespace Tilebound.Game.Menus;
 
 /// <summary>The collection: its list with search and add-by-code, the add panel, and one collection level's page.</summary>
-public static partial class MenusScene
+public static class CollectionLook
 {
-    private static void BuildCollectionPages(Scene scene, MenusController menus)
+    public static void Build(Scene scene, MenusController menus)
     {
-        var page = HubPage(scene, MyCollectionMenu, "Collection_Title", menus.OnClickButtonReturnMyCollection, menus);
+        var page = PageKit.HubPage(scene, MyCollectionMenu, "Collection_Title", menus.OnClickButtonReturnMyCollection, menus.OnClickHome);
         var list = new PanelMyColectionBehaviour
         {
-            prebafPanelLevel = OtherLevelRow("CollectionRow", row => row.AddComponent<ButtonLevelMyColection>()),
+            prebafPanelLevel = OtherLevelsLook.OtherLevelRow("CollectionRow", row => row.AddComponent<ButtonLevelMyColection>()),
         };
-        PagedList(page, list, "Collection_Empty", out var empty);
+        OtherLevelsLook.PagedList(page, list, "Collection_Empty", out var empty);
         list.txtNoLevels = empty;
-        var (input, search, kind, kindLabel, clear) = SearchBar(page, 300);
+        var (input, search, kind, kindLabel, clear) = PageKit.SearchBar(page, 300);
         var add = PageKit.Button(page, "ButtonAddByCode", "Collection_Add_By_Code", "icon_collection", new Vector2(525, 300), new Vector2(420, 96));
         list.panelAddLevel = BuildAddByCode(scene);
         page.AddComponent(new FiltroBusquedaMyColection
@@ -35,7 +34,7 @@ public static partial class MenusScene
     private static Node BuildAddByCode(Scene scene)
     {
         var size = new Vector2(1000, 560);
-        var (root, card) = Overlay(scene, "PanelAddByCode", size, "Collection_Add_By_Code");
+        var (root, card) = PageKit.Overlay(scene, "PanelAddByCode", size, "Collection_Add_By_Code");
         var input = UiKit.TextInput(card, "InputLevelCode", new Vector2(-70, 50), new Vector2(620, 100), "");
         input.Placeholder!.Node.AddComponent(new LocalizedText { Term = "Collection_Code_Placeholder" });
         var paste = PageKit.Button(card, "ButtonPasteCode", "", "icon_paste", new Vector2(320, 50), new Vector2(100, 100), primary: false);
@@ -51,9 +50,9 @@ public static partial class MenusScene
 
     private static void BuildCollectionLevelPage(Scene scene, MenusController menus)
     {
-        var page = HubPage(scene, ManageColectionLevels, "Collection_Title", menus.OnClickButtonReturnColectionLevels, menus);
+        var page = PageKit.HubPage(scene, ManageColectionLevels, "Collection_Title", menus.OnClickButtonReturnColectionLevels, menus.OnClickHome);
         var view = page.AddComponent(new CanvasLevelColectionBehaviour());
-        var (panel, at) = DetailPage(page, view, view.OnClickPlay);
+        var (panel, at) = OtherLevelsLook.DetailPage(page, view, view.OnClickPlay);
         PageKit.Button(panel, "ButtonRemoveFromCollection", "Collection_Remove", "icon_delete", at, PageKit.WideButton, primary: false)
             .Clicked += view.DelateLevelMiColection;
     }

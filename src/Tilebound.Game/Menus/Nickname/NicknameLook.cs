@@ -1,21 +1,20 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Menus;
 using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Presentation;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Scenes;
+namespace Tilebound.Game.Menus.Nickname;
 
 /// <summary>The nickname row of the options panel and the change-nickname panel it opens.</summary>
-public static partial class MenusScene
+public static class NicknameLook
 {
     private static readonly Vector2 NicknameCard = new(1000, 600);
     private static readonly Tilebound.Engine.Color RefusedName = new(0.78f, 0.16f, 0.12f);
 
     /// <summary>The player's nickname, kept in step, and the button that opens the change panel (refused offline).</summary>
-    private static UpdateNickName NicknameRow(Node card, Vector2 centre, MenusController menus)
+    public static UpdateNickName NicknameRow(Node card, Vector2 centre, MenusController menus)
     {
         // The label in the column of every other row's label, the nickname beside it with room for the longest the server
         // takes (20 characters), then the button.
@@ -28,12 +27,12 @@ public static partial class MenusScene
     }
 
     /// <summary>The controller's node; its first child is the panel, hidden until the options panel opens it.</summary>
-    private static void BuildChangeNickName(Scene scene, UpdateNickName settingsNickname)
+    public static void BuildChangeNickName(Scene scene, UpdateNickName settingsNickname)
     {
         var root = scene.CreateNode("ChangeNickName");
-        var (panel, card) = Overlay(scene, ChangeNickName, NicknameCard, "Nickname_Title");
+        var (panel, card) = PageKit.Overlay(scene, ChangeNickName, NicknameCard, "Nickname_Title");
         panel.SetParent(root);
-        panel.GetComponent<Canvas>()!.SortingOrder = OverlayOrder + 10;
+        panel.GetComponent<Canvas>()!.SortingOrder = PageKit.OverlayOrder + 10;
         var input = UiKit.TextInput(card, "InputNickname", new Vector2(0, 60), new Vector2(700, 100), "");
         input.Placeholder!.Node.AddComponent(new LocalizedText { Term = "Nickname_Placeholder" });
         var status = PageKit.Text(card, "NicknameStatus", "", new Vector2(0, -60), new Vector2(900, 100), 30, HorizontalAlign.Center, RefusedName);

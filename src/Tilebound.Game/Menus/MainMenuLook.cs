@@ -1,17 +1,16 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
 using EngineColor = Tilebound.Engine.Color;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Scenes;
+namespace Tilebound.Game.Menus;
 
 /// <summary>The main menu and the two hubs behind it: create and community.</summary>
-public static partial class MenusScene
+public static class MainMenuLook
 {
-    private static void BuildMainMenu(Scene scene, MenusController menus)
+    public static void Build(Scene scene, MenusController menus)
     {
         var page = PageKit.Page(scene, MainMenu);
         PageKit.SkyBackdrop(page);
@@ -59,39 +58,17 @@ public static partial class MenusScene
         button.AddComponent(new CheckLevelRequiredUnLock { bloqueadoVisual = shade.Node, progress = format });
     }
 
-    private static void BuildCreateMenu(Scene scene, MenusController menus)
+    public static void BuildCreateMenu(Scene scene, MenusController menus)
     {
-        var page = HubPage(scene, CreateMenu, "Menu_Create_Title", menus.OnClickButtonReturnCreate, menus);
-        HubCard(page, "ButtonNewLevel", "Menu_New_Level", "icon_configure", -330, menus.OnClickButtonCreateNewLevel);
-        HubCard(page, "ButtonMyLevels", "Menu_My_Levels", "icon_save", 330, menus.OnClickButtonMyLevels);
+        var page = PageKit.HubPage(scene, CreateMenu, "Menu_Create_Title", menus.OnClickButtonReturnCreate, menus.OnClickHome);
+        PageKit.HubCard(page, "ButtonNewLevel", "Menu_New_Level", "icon_configure", -330, menus.OnClickButtonCreateNewLevel);
+        PageKit.HubCard(page, "ButtonMyLevels", "Menu_My_Levels", "icon_save", 330, menus.OnClickButtonMyLevels);
     }
 
-    private static void BuildCommunityMenu(Scene scene, MenusController menus)
+    public static void BuildCommunityMenu(Scene scene, MenusController menus)
     {
-        var page = HubPage(scene, CommunityMenu, "Menu_Community_Title", menus.OnClickButtonReturnComunity, menus);
-        HubCard(page, "ButtonCommunityLevels", "Menu_Community_Levels", "icon_search", -330, menus.OnClickButtonCommunityLevels);
-        HubCard(page, "ButtonMyCollection", "Menu_My_Collection", "icon_collection", 330, menus.OnClickButtonMyCollection);
-    }
-
-    /// <summary>A page with the sky, a banner, a back button to its parent and the home button.</summary>
-    private static Node HubPage(Scene scene, string name, string titleTerm, Action back, MenusController menus)
-    {
-        var page = PageKit.Page(scene, name);
-        PageKit.SkyBackdrop(page);
-        PageKit.Banner(page, titleTerm);
-        PageKit.BackButton(page, back);
-        PageKit.HomeButton(page, menus.OnClickHome);
-        return page;
-    }
-
-    /// <summary>A big square choice with its icon above its caption.</summary>
-    private static void HubCard(Node page, string name, string term, string icon, float x, Action onClick)
-    {
-        var card = UiKit.Panel(page, name, new Vector2(x, -20), new Vector2(520, 480), UiKit.Raised, 36);
-        var disc = UiKit.Panel(card.Node, "Disc", new Vector2(0, 70), new Vector2(240, 240), UiKit.Accent, 120);
-        disc.HitTarget = false;
-        PageKit.Icon(disc.Node, "Icon", icon, Vector2.Zero, 150).Color = EngineColor.White;
-        PageKit.Text(card.Node, "Label", term, new Vector2(0, -150), new Vector2(480, 80), 46);
-        card.Node.AddComponent<UiButton>().Clicked += onClick;
+        var page = PageKit.HubPage(scene, CommunityMenu, "Menu_Community_Title", menus.OnClickButtonReturnComunity, menus.OnClickHome);
+        PageKit.HubCard(page, "ButtonCommunityLevels", "Menu_Community_Levels", "icon_search", -330, menus.OnClickButtonCommunityLevels);
+        PageKit.HubCard(page, "ButtonMyCollection", "Menu_My_Collection", "icon_collection", 330, menus.OnClickButtonMyCollection);
     }
 }
