@@ -7,45 +7,25 @@
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 out=$(realpath -m "${1:-new-device-shots}")
-port=${TILEBOUND_E2E_PORT:-5099}
 work=$(mktemp -d)
 mkdir -p "$out"
-
-dotnet build "$root/src/Tilebound.Desktop" -c Release -v quiet -nologo >&2
-bin="$root/src/Tilebound.Desktop/bin/Release/net10.0"
-"$bin/Tilebound.Server" --urls "http://127.0.0.1:$port" --database "sqlite:$work/community.sqlite" --rate-limit off >"$work/server.log" 2>&1 &
-server=$!
+source "$root/scripts/lib/community.sh"
 trap 'kill "$server" 2>/dev/null; rm -rf "$work"' EXIT
-for _ in $(seq 50); do curl -sf "http://127.0.0.1:$port/health" >/dev/null && break; sleep 0.2; done
 
-# A's own level, as in the two-player script; A has finished the five story levels that open the create menu.
-cp "$root/tests/Tilebound.Game.Tests/Goals/Replays/box-key-gem-door.level.json" "$work/level.json"
-"$bin/tilebound" level thumbnail "$work/level.json" >/dev/null
-python3 - "$work" "$port" <<'PY'
-import json, os, sys
-work, port = sys.argv[1], sys.argv[2]
-level = json.load(open(f"{work}/level.json"))
-level.update(codeTest="MOVED-01", nameLevel="Moved House", totalGems=1)
-story = [{"codeLevel": f"S{i}", "gems": 1, "keyFinalLevel": True, "keyAllColectables": False, "keyAllHealt": False,
-          "itemOcultoCollect": False} for i in range(5)]
-for who in ("first", "second"):
-    os.makedirs(f"{work}/{who}/GameSaves")
-    json.dump({"ServerUrl": f"http://127.0.0.1:{port}/"}, open(f"{work}/{who}/settings.json", "w"))
-json.dump({"userId": 0, "nickname": "", "infoLevelHistory": story, "infoLevelsPlay": [], "myLevels": [level],
-           "levelMyCollection": []}, open(f"{work}/first/GameSaves/PlayerData.json", "w"))
-PY
+build_game
+start_server
+# A's own level on the first device, as in the two-player script; the second starts with nothing of A's.
+seed_player first MOVED-01 "Moved House"
+mkdir -p "$work/second/GameSaves"
+cp "$work/first/settings.json" "$work/second/"
 
 sessions="$root/scripts/sessions"
-run() { # DEVICE SESSION SHOT
-    "$bin/tilebound" --headless --data-dir "$work/$1" --input "$2" --screenshot "$out/$3.png"
-    echo "$3.png"
-}
-run first "$sessions/community/a-publish-page.session" first-cleared
-run first "$sessions/new-device/a-cloud-save.session" first-saved-to-cloud
+run_session first "$sessions/community/a-publish-page.session" first-cleared
+run_session first "$sessions/new-device/a-cloud-save.session" first-saved-to-cloud
 # The new device: the games account and the cloud tree, nothing else.
 cp "$work/first/games-account.json" "$work/first/cloud-database.json" "$work/second/"
-run second "$sessions/new-device/b-cloud-load-publish.session" second-loaded
-run second "$sessions/community/a-publish.session" second-published
+run_session second "$sessions/new-device/b-cloud-load-publish.session" second-loaded
+run_session second "$sessions/community/a-publish.session" second-published
 
 python3 - "$work" "$port" <<'PY'
 import json, sys, urllib.parse, urllib.request

@@ -6,41 +6,19 @@
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 out=$(realpath -m "${1:-refusal-shots}")
-port=${TILEBOUND_E2E_PORT:-5099}
 work=$(mktemp -d)
 mkdir -p "$out"
-
-dotnet build "$root/src/Tilebound.Desktop" -c Release -v quiet -nologo >&2
-bin="$root/src/Tilebound.Desktop/bin/Release/net10.0"
-# One check at a time and one waiting: a third is turned away as busy.
-"$bin/Tilebound.Server" --urls "http://127.0.0.1:$port" --database "sqlite:$work/community.sqlite" --rate-limit off \
-    --verify-workers 1 --verify-queue 1 >"$work/server.log" 2>&1 &
-server=$!
+source "$root/scripts/lib/community.sh"
 flood=
 trap 'kill "$server" $flood 2>/dev/null; rm -rf "$work"' EXIT
-for _ in $(seq 50); do curl -sf "http://127.0.0.1:$port/health" >/dev/null && break; sleep 0.2; done
 
-cp "$root/tests/Tilebound.Game.Tests/Goals/Replays/box-key-gem-door.level.json" "$work/level.json"
-"$bin/tilebound" level thumbnail "$work/level.json" >/dev/null
-python3 - "$work" "$port" <<'PY'
-import json, os, sys
-work, port = sys.argv[1], sys.argv[2]
-level = json.load(open(f"{work}/level.json"))
-level.update(codeTest="REFUSED-01", nameLevel="Refused", totalGems=1)
-story = [{"codeLevel": f"S{i}", "gems": 1, "keyFinalLevel": True, "keyAllColectables": False, "keyAllHealt": False,
-          "itemOcultoCollect": False} for i in range(5)]
-os.makedirs(f"{work}/player/GameSaves")
-json.dump({"ServerUrl": f"http://127.0.0.1:{port}/"}, open(f"{work}/player/settings.json", "w"))
-json.dump({"userId": 0, "nickname": "", "infoLevelHistory": story, "infoLevelsPlay": [], "myLevels": [level],
-           "levelMyCollection": []}, open(f"{work}/player/GameSaves/PlayerData.json", "w"))
-PY
+build_game
+# One check at a time and one waiting: a third is turned away as busy.
+start_server --verify-workers 1 --verify-queue 1
+seed_player player REFUSED-01 "Refused"
 
 sessions="$root/scripts/sessions"
-run() { # SESSION SHOT
-    "$bin/tilebound" --headless --data-dir "$work/player" --input "$1" --screenshot "$out/$2.png"
-    echo "$2.png"
-}
-run "$sessions/community/a-publish-page.session" cleared
+run_session player "$sessions/community/a-publish-page.session" cleared
 # The kept clear cut to its first line: the check plays it and sees the player stand before the door.
 python3 - "$work/player/GameSaves/PlayerData.json" <<'PY'
 import json, sys
@@ -50,7 +28,7 @@ clear = profile["infoLevelsPlay"][0]
 clear["clearReplay"] = "\n".join([l for l in clear["clearReplay"].splitlines() if l and not l.startswith("#")][:1]) + "\n"
 json.dump(profile, open(path, "w"))
 PY
-run "$sessions/community/a-publish.session" refused-clear
+run_session player "$sessions/community/a-publish.session" refused-clear
 
 # Two other players keep the one check and the one waiting place taken with long clears of their own.
 python3 - "$work/level.json" "$port" <<'PY' &
@@ -75,9 +53,9 @@ threading.Event().wait()
 PY
 flood=$!
 sleep 2
-run "$sessions/community/a-publish.session" busy
+run_session player "$sessions/community/a-publish.session" busy
 kill $flood
 flood=
 
 curl -sf -X POST -d "action=registerNickname&newNickname=Taken01" "http://127.0.0.1:$port/PlataformasGameData/nombres.php" >/dev/null
-run "$sessions/refusals/taken-nickname.session" taken-nickname
+run_session player "$sessions/refusals/taken-nickname.session" taken-nickname
