@@ -27,7 +27,7 @@ public static partial class EditorScene
 
         editor.uiPlay = uiPlay;
         editor.rulesConstructor = rules;
-        editor.editingUi = new[] { paletteBar };
+        editor.TestPlay.editingUi = new[] { paletteBar };
         editor.recorder = controller.AddComponent<TestPlayRecorder>();
         editor.controlsTouch = controls.touchControls is { } touchControls ? new[] { touchControls } : Array.Empty<Node>();
         controller.AddComponent(new TestPlayKeys { editor = editor });

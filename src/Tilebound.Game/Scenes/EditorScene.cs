@@ -90,7 +90,7 @@ public static partial class EditorScene
         editor.cameraPc = keyboard;
         editor.cameraTouch = touch;
         editor.panelChangeBlock = blockPanel.Node;
-        editor.colliderMerger = merger;
+        editor.TestPlay.colliderMerger = merger;
         BuildTestPlay(scene, editor, camera, paletteBar.Node);
         var square = camera.FindChild(GameScene.BackgroundSquareName)?.GetComponent<SpriteRenderer>();
         SaveLook.Build(scene, canvas, square, PanelOrder + 2);

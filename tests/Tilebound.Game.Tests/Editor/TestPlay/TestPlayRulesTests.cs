@@ -64,10 +64,10 @@ public class TestPlayRulesTests
     {
         using var play = new TestPlayHost(GemAndDoor());
         var editorSides = new List<bool>();
-        play.Manager.TestPlayStarting += () =>
+        play.Manager.TestPlay.Starting += () =>
             editorSides.AddRange(play.Blocks.Select(b => GameController.FindChildByName(b, "Constructor")!.ActiveSelf));
         var stopped = 0;
-        play.Manager.TestPlayStopped += () => stopped++;
+        play.Manager.TestPlay.Stopped += () => stopped++;
 
         play.Play();
         play.Stop();
