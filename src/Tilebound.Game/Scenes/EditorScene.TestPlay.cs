@@ -21,7 +21,7 @@ public static partial class EditorScene
         var uiPlay = scene.CreateNode("UiPlay");
         uiPlay.SetActive(false);
         TestPlayLook.Build(uiPlay, editor, rules, PanelOrder - 1);
-        var controls = PlayerControlsBuilder.Build(scene, GameSprites.Atlas);
+        var controls = PlayerControlsLook.Build(scene, GameSprites.Atlas);
         // Under the test-play screen, so the on-screen controls show only while test play runs.
         controls.Node.SetParent(uiPlay);
         controls.Node.GetComponent<UiRect>()!.Stretch();
@@ -38,6 +38,6 @@ public static partial class EditorScene
         square.Color = PageKit.Sky;
         var size = scene.Runtime.Singles.Get<GameController>() is { interectLevel: true, levelSelectInterect.sixeMap: { X: > 0 } chosen }
             ? chosen : new Vector2(ConstructorManager.NewLevelSize);
-        SkyBuilder.Build(scene, square, CreateLevelPlayGame.CameraArea((int)size.X, (int)size.Y, CreateLevelPlayGame.PlayCameraMargin));
+        SkyLook.Build(scene, square, CreateLevelPlayGame.CameraArea((int)size.X, (int)size.Y, CreateLevelPlayGame.PlayCameraMargin));
     }
 }

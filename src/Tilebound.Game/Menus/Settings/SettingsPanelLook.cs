@@ -10,7 +10,7 @@ namespace Tilebound.Game.Menus.Settings;
 /// (each a left/right choice, the volumes a slider between a down and an up button), over whichever page is shown.
 /// Every button is named by what it does.
 /// </summary>
-public static class SettingsPanelBuilder
+public static class SettingsPanelLook
 {
     public const string PanelName = "PanelOptions";
     public static readonly Vector2 CardSize = new(1500, 1060);
@@ -58,7 +58,7 @@ public static class SettingsPanelBuilder
             sizes.buttonRight!.Clicked += changer.ChangeAspectRatioMore;
             manager.windowSizeSelector = sizes;
         }
-        var bindings = KeyBindingsPanelBuilder.Build(scene, settings, sortingOrder + 10, manager);
+        var bindings = KeyBindingsPanelLook.Build(scene, settings, sortingOrder + 10, manager);
         Label(card, "Cloud", "Options_Cloud", NicknameRow + 1);
         var cloudY = RowY(NicknameRow + 1);
         PageKit.Button(card, "ButtonSaveCloud", "Options_Save_Cloud", null, new Vector2(ControlX - 180, cloudY), CloudButton, primary: false)
