@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilebound.Game.Editor.TestPlay;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Replay;

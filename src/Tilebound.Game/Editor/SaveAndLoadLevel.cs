@@ -64,7 +64,7 @@ public sealed class SaveAndLoadLevel : Behaviour
         for (var i = 0; i < editor.allLevel.Count && i < records.Count; i++)
         {
             var block = editor.allLevel[i];
-            if (block.FindEditorPart() is not { } constructor) continue;
+            var constructor = block.EditorPart();
             var record = records[i];
             // Active before the record is given, so the block's own fresh record cannot replace the level's.
             constructor.SetActive(true);

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Editor.History;
+using Tilebound.Game.Editor.Palette.Colour;
+using Tilebound.Game.Editor.Palette;
+using Tilebound.Game.Editor.Shortcuts;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.LevelAssembly;

@@ -6,7 +6,7 @@ using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Scenery;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.TestPlay;
 
 /// <summary>
 /// Test play: the same block instances switch from their editor side to their play side and back. Nothing is saved
