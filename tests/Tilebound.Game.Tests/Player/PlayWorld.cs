@@ -60,8 +60,8 @@ internal sealed class PlayWorld : IDisposable
     {
         var block = Runtime.Instantiate(GroundBlocks.Stair(), Level);
         block.Position = new Vector3(x, y, 0);
-        GameController.FindChildByName(block, "Constructor")!.SetActive(false);
-        var cell = GameController.FindChildByName(block, "ColiderGame")!;
+        block.EditorPart().SetActive(false);
+        var cell = block.PlayPart();
         cell.SetActive(true);
         return cell;
     }
