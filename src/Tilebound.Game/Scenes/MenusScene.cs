@@ -50,11 +50,9 @@ public static class MenusScene
         CommunityLook.Build(scene, menus);
         PageKit.HubPage(scene, OptionsMenu, "Options_Title", menus.OnClickButtonReturnOptions, menus.OnClickHome).AddComponent<OpensOptionsPanel>();
         var settings = SettingsManager.Ensure(runtime);
-        var options = SettingsPanelLook.Build(scene, PageKit.OverlayOrder, settings);
-        settings.nickname = NicknameLook.NicknameRow(options.Card, new Vector2(-230, SettingsPanelLook.RowY(SettingsPanelLook.NicknameRow)), menus);
-        NicknameLook.BuildChangeNickName(scene, settings.nickname);
+        menus.settings = SettingsPanelLook.Build(scene, PageKit.OverlayOrder, settings, menus.OnClickButtonChangeNickName);
+        ChangeNickNameLook.Build(scene, settings.nickname!);
         settings.UpdateNickName();
-        menus.settings = options.Settings;
         controllerNode.SetActive(true);
     }
 }
