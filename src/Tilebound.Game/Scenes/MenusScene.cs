@@ -43,7 +43,7 @@ public static class MenusScene
         MainMenuLook.BuildCreateMenu(scene, menus);
         MainMenuLook.BuildCommunityMenu(scene, menus);
         StoryLook.Build(scene, menus);
-        StoryLook.BuildStartPage(scene, menus);
+        StartPageLook.Build(scene, menus);
         MyLevelsLook.Build(scene, menus);
         PublishLook.Build(scene, menus);
         CollectionLook.Build(scene, menus);
