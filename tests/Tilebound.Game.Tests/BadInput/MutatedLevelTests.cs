@@ -1,5 +1,5 @@
+using Tilebound.Game.Commands;
 using Tilebound.Game.Content.Levels;
-using Tilebound.Game.Tools;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
@@ -19,7 +19,7 @@ public class MutatedLevelTests
         {
             var text = mutator.Mutate(shipped[i % shipped.Count]);
 
-            var read = LevelFile.TryParse(text, "mutated.json", out var level, out var error);
+            var read = LevelFileReader.TryParse(text, "mutated.json", out var level, out var error);
 
             if (read) Assert.Null(LevelLimits.RefusalOf(level));
             else

@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Commands;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Play;
@@ -7,7 +8,6 @@ using Tilebound.Game.Presentation;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Online;
-using Tilebound.Game.Tools;
 using Tilebound.Records;
 using static Tilebound.Game.Presentation.CanvasNames;
 
@@ -61,7 +61,7 @@ public class TwoPlayersTests : IClassFixture<RealServer>
     [Fact]
     public void A_publishes_a_level_won_with_a_key_B_finds_plays_and_collects_it_and_after_A_withdraws_it_B_no_longer_lists_it()
     {
-        Assert.True(LevelFile.TryRead(Replays("box-key-gem-door.level.json"), out var level, out var error), error);
+        Assert.True(LevelFileReader.TryRead(Replays("box-key-gem-door.level.json"), out var level, out var error), error);
         var code = "TWO-" + Guid.NewGuid().ToString("N")[..8];
         level.codeTest = code;
         level.nameLevel = "Crystal " + code;

@@ -3,7 +3,7 @@ using Tilebound.Records;
 using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Scenes;
-using Tilebound.Game.Tools;
+using Tilebound.Game.Commands;
 
 namespace Tilebound.Game.Tests.Goals;
 
@@ -20,7 +20,7 @@ public class CompletingReplayTests
     [InlineData(true, "{\"result\":\"completed\",\"health\":3,\"gems\":1,\"totalGems\":2,\"keys\":[true,false,true],")]
     public void The_replay_fills_the_target_takes_key_and_gem_and_leaves_through_the_door(bool gemOutOfReach, string reportStart)
     {
-        Assert.True(LevelFile.TryRead(Replays("box-key-gem-door.level.json"), out var level, out var error), error);
+        Assert.True(LevelFileReader.TryRead(Replays("box-key-gem-door.level.json"), out var level, out var error), error);
         if (gemOutOfReach) level.dataBlocksLevel.Add(PlayFixture.Block(BlockPrefab.Gem, 1, 5));
         using var play = new GoalPlay(level, File.ReadAllText(Replays("box-key-gem-door.replay")));
         var blocks = play.Loader.allLevel;

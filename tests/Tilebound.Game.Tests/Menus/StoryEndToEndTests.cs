@@ -1,12 +1,12 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Commands;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Game.Tools;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using static Tilebound.Game.Presentation.CanvasNames;
@@ -21,7 +21,7 @@ public class StoryEndToEndTests
     [Fact]
     public void From_the_title_through_story_level_one_played_to_the_door_and_back_to_the_story_list_with_its_keys()
     {
-        Assert.True(LevelFile.TryRead(Replays("box-key-gem-door.level.json"), out var level, out var error), error);
+        Assert.True(LevelFileReader.TryRead(Replays("box-key-gem-door.level.json"), out var level, out var error), error);
         level.nameLevel = "Story_Level_1";
         level.totalGems = 1;
         using var dir = new TempDir();

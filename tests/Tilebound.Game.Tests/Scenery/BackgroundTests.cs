@@ -4,7 +4,7 @@ using Tilebound.Records;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
 using Tilebound.Game.Tests.Scenes;
-using Tilebound.Game.Tools;
+using Tilebound.Game.Commands;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
 
 namespace Tilebound.Game.Tests.Scenery;

@@ -7,7 +7,7 @@ using Tilebound.Records.Json;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tools;
+using Tilebound.Game.Commands;
 
 namespace Tilebound.Game.Tests.Story;
 

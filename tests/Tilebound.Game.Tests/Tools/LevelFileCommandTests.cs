@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Commands;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Game.Tools;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

@@ -1,7 +1,7 @@
+using Tilebound.Game.Commands;
 using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Tests.Story;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Game.Tools;
 using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Tests.Tools;

@@ -2,7 +2,7 @@ using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Records.Tests;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Game.Tools;
+using Tilebound.Game.Commands;
 
 namespace Tilebound.Game.Tests.Tools;
 

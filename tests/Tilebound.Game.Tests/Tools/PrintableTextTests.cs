@@ -1,4 +1,4 @@
-using Tilebound.Game.Tools;
+using Tilebound.Game.Commands;
 
 namespace Tilebound.Game.Tests.Tools;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Commands;
 using Tilebound.Game.Content.Levels;
 using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Game.Tools;
 
 namespace Tilebound.Game.Tests.Tools;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
+using Tilebound.Game.Commands;
 using Tilebound.Game.Content.Levels;
 using Tilebound.Records;
-using Tilebound.Game.Tools;
 
 namespace Tilebound.Game.Tests.Tutorial;
 

@@ -6,7 +6,7 @@ using Tilebound.Game.Editor.TestPlay;
 using Tilebound.Game.Editor;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Replay;
-using Tilebound.Game.Tools;
+using Tilebound.Game.Commands;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Editor.TestPlay;
@@ -26,7 +26,7 @@ internal sealed class TestPlayHost : IDisposable
     public static SerializableDataLevel Fixture(string file)
     {
         var path = Path.Combine(AppContext.BaseDirectory, "Goals", "Replays", file);
-        Assert.True(LevelFile.TryRead(path, out var level, out var error), error);
+        Assert.True(LevelFileReader.TryRead(path, out var level, out var error), error);
         return level;
     }
 

@@ -1,10 +1,10 @@
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
-namespace Tilebound.Game.Tools;
+namespace Tilebound.Game.Commands;
 
 /// <summary>Reads a level record from a file given on the command line, with a one-line reason when it is not one.</summary>
-public static class LevelFile
+public static class LevelFileReader
 {
     /// <param name="unknownKeys">Receives keys the level does not have, if given.</param>
     public static bool TryRead(string path, out SerializableDataLevel level, out string error, List<string>? unknownKeys = null)

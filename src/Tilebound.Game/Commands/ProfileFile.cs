@@ -3,7 +3,7 @@ using Tilebound.Game.Persistence;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
-namespace Tilebound.Game.Tools;
+namespace Tilebound.Game.Commands;
 
 /// <summary>The player's profile in a data folder, for the commands that change it while the game is not running.</summary>
 public static class ProfileFile

@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Tools;
+namespace Tilebound.Game.Commands;
 
 /// <summary>Reads a file named on the command line, with a one-line reason when it cannot.</summary>
 public static class InputFileText

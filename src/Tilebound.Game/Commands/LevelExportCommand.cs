@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Persistence;
 
-namespace Tilebound.Game.Tools;
+namespace Tilebound.Game.Commands;
 
 /// <summary><c>tilebound level export CODE FILE</c>: writes the own level with that code, from the data folder, to FILE.</summary>
 public static class LevelExportCommand
@@ -21,7 +21,7 @@ public static class LevelExportCommand
             error.WriteLine($"no own level has the code {PrintableText.Of(code)}");
             return Refused;
         }
-        if (LevelFiles.Export(level, path, out reason)) return Exported;
+        if (LevelTransfer.Export(level, path, out reason)) return Exported;
         error.WriteLine(reason);
         return Refused;
     }

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Persistence;
 
-namespace Tilebound.Game.Tools;
+namespace Tilebound.Game.Commands;
 
 /// <summary><c>tilebound level import FILE</c>: adds the level in FILE to the own levels in the data folder and prints its new code.</summary>
 public static class LevelImportCommand
@@ -12,7 +12,7 @@ public static class LevelImportCommand
     public static int Run(string path, DataFolder folder, TextWriter output, TextWriter error)
     {
         if (!ProfileFile.TryRead(folder, out var profile, out var reason)
-            || LevelFiles.Import(path, profile.myLevels, out reason) is not { } level
+            || LevelTransfer.Import(path, profile.myLevels, out reason) is not { } level
             || !ProfileFile.TryWrite(folder, profile, out reason))
         {
             error.WriteLine(reason);

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Tilebound.Game.Tools;
+namespace Tilebound.Game.Commands;
 
 /// <summary>
 /// Text from a file, made safe to put in a one-line message: control characters are escaped (a key holding a

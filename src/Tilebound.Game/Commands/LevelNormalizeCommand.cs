@@ -1,6 +1,6 @@
 using Tilebound.Records.Json;
 
-namespace Tilebound.Game.Tools;
+namespace Tilebound.Game.Commands;
 
 /// <summary><c>tilebound level normalize FILE</c>: prints the level in FILE in the exact form the game writes it.</summary>
 public static class LevelNormalizeCommand
@@ -12,7 +12,7 @@ public static class LevelNormalizeCommand
     public static int Run(string path, TextWriter output, TextWriter error)
     {
         var unknownKeys = new List<string>();
-        if (!LevelFile.TryRead(path, out var level, out var reason, unknownKeys))
+        if (!LevelFileReader.TryRead(path, out var level, out var reason, unknownKeys))
         {
             error.WriteLine(reason);
             return NotALevel;

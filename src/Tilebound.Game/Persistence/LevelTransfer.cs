@@ -1,6 +1,6 @@
 using Tilebound.Engine;
+using Tilebound.Game.Commands;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Tools;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
@@ -10,7 +10,7 @@ namespace Tilebound.Game.Persistence;
 /// A level record as a file of its own (normalized JSON, picture included), to carry a level between players or
 /// machines: export writes one of the own levels, import adds one to them under a fresh code.
 /// </summary>
-public static class LevelFiles
+public static class LevelTransfer
 {
     public const string DefaultFolderName = "Tilebound";
 
@@ -53,7 +53,7 @@ public static class LevelFiles
     /// </summary>
     public static SerializableDataLevel? Import(string path, List<SerializableDataLevel> myLevels, out string error)
     {
-        if (!LevelFile.TryRead(path, out var level, out error)) return null;
+        if (!LevelFileReader.TryRead(path, out var level, out error)) return null;
         level.codeTest = FreshCode(myLevels);
         level.status = false;
         level.publicLevel = false;

@@ -1,6 +1,6 @@
 using Tilebound.Records.Json;
 
-namespace Tilebound.Game.Tools;
+namespace Tilebound.Game.Commands;
 
 /// <summary><c>tilebound level thumbnail FILE</c>: draws the level in FILE and writes it back with that picture.</summary>
 public static class LevelThumbnailCommand
@@ -10,7 +10,7 @@ public static class LevelThumbnailCommand
 
     public static int Run(string path, TextWriter error)
     {
-        if (!LevelFile.TryRead(path, out var level, out var reason))
+        if (!LevelFileReader.TryRead(path, out var level, out var reason))
         {
             error.WriteLine(reason);
             return NotALevel;

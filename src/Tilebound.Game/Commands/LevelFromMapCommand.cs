@@ -2,7 +2,7 @@ using Tilebound.Game.Content.Levels;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
-namespace Tilebound.Game.Tools;
+namespace Tilebound.Game.Commands;
 
 /// <summary>
 /// <c>tilebound level from-map MAP</c>: prints the level record a story map makes, with its picture, exactly as the

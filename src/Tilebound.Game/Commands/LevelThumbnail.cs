@@ -1,13 +1,13 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.Scenery;
+using Tilebound.Game.Scenes;
 using Tilebound.Records;
 using Tilebound.Records.Json;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Scenery;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Scenes;
 
-namespace Tilebound.Game.Tools;
+namespace Tilebound.Game.Commands;
 
 /// <summary>
 /// A level's picture as the game draws it: the level played headless until its playing form, its sky shown, seen
