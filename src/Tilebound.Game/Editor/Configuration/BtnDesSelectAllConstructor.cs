@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Editor.Palette;
 
 namespace Tilebound.Game.Editor.Configuration;
 
