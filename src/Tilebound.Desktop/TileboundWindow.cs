@@ -107,15 +107,19 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
             // The first picture is drawn by this tick; the next one starts the game.
             if (!_firstPictureShown) return;
             Start();
-            // The frame MonoGame runs before its loop for a window given its runtime: not drawn, no time passed.
+            // The frame MonoGame runs before its loop for a window given its runtime: not drawn, no time passed;
+            // nor does the next frame count the time the start-up took.
             RunFrame(new GameTime());
             SuppressDraw();
-            return;
+            ResetElapsedTime();
         }
-        RunFrame(gameTime);
-        // A headless scripted run is looked at only where it ends, so the frames between are not drawn. The first
-        // one is: drawing sets up the text measure the UI lays out with, which a window has from its first frame.
-        if (_options.Headless && _options.InputPath != null && _framesRun > 1 && !IsLastFrame) SuppressDraw();
+        else
+        {
+            RunFrame(gameTime);
+            // A headless scripted run is looked at only where it ends, so the frames between are not drawn. The first
+            // one is: drawing sets up the text measure the UI lays out with, which a window has from its first frame.
+            if (_options.Headless && _options.InputPath != null && _framesRun > 1 && !IsLastFrame) SuppressDraw();
+        }
         base.Update(gameTime);
     }
 
