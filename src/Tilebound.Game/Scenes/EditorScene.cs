@@ -5,6 +5,7 @@ using Tilebound.Game.Editor.History;
 using Tilebound.Game.Editor.Palette.Colour;
 using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Editor.Shortcuts;
+using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.LevelAssembly;

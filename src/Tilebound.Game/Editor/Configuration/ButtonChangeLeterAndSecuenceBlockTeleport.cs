@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Editor.Tools;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Configuration;
