@@ -8,6 +8,8 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
     /// <summary>Stop after this many frames.</summary>
     public int? Frames { get; init; }
+    /// <summary>Show the window's first picture and exit before the game starts: the start-up, timed.</summary>
+    public bool FirstPictureOnly { get; init; }
     /// <summary>Write the last frame drawn as PNG here.</summary>
     public string? ScreenshotPath { get; init; }
     public string? DataDirectory { get; init; }
@@ -49,6 +51,7 @@ public sealed record DesktopOptions
           -h, --help         show this and exit
           --headless         run without a window (offscreen drawing, one physics step per frame)
           --frames N         stop after N frames
+          --first-picture    show the window's first picture and exit before the game starts (to time the start-up)
           --screenshot FILE  write the last frame as PNG
           --data-dir DIR     keep player data in DIR
           --level FILE       play the level record in FILE
@@ -97,6 +100,7 @@ public sealed record DesktopOptions
                 "--debug" => options with { Debug = true },
                 "--help" or "-h" => options with { Help = true },
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
+                "--first-picture" => options with { FirstPictureOnly = true },
                 "--screenshot" => options with { ScreenshotPath = Value() },
                 "--data-dir" => options with { DataDirectory = Value() },
                 "--ui-gallery" => options with { UiGallery = true },

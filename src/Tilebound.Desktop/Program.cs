@@ -1,8 +1,10 @@
 using Tilebound.Engine;
 using Tilebound.Desktop.Play;
+using Tilebound.Desktop.Rendering;
 using Tilebound.Desktop.Sessions;
 using Tilebound.Desktop.Ui;
 using Tilebound.Game.Content.Sounds;
+using Tilebound.Game.Menus;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tools;
 using Tilebound.Records;
@@ -62,21 +64,34 @@ public static class Program
             return 2;
         }
 
-        using var runtime = DesktopRuntime.Create(options);
+        // The window shows the colour the title opens with before the game is made, which takes several times as long.
+        Engine.Runtime? runtime = null;
+        var window = new TileboundWindow(options, () => runtime = StartGame(options, session, editLevel), QuadBatch.ToXna(TitleLook.Night));
+        var exitCode = RunWindow(window, options);
+        if (runtime == null) return exitCode;
+        using (runtime) return session.Finish(runtime, exitCode, Console.Out);
+    }
+
+    /// <summary>The runtime of a game run with its first scene loaded and the session's input attached.</summary>
+    private static Engine.Runtime StartGame(DesktopOptions options, CommandLineSession session, SerializableDataLevel? editLevel)
+    {
+        var runtime = DesktopRuntime.Create(options);
         UiGallery.Register(runtime);
         if (options.UiGallery && options.Headless) runtime.InputSource = UiGallery.Script(runtime);
         if (options.Preview is { } preview) FlowPreview.Register(runtime, preview);
         else if (!options.UiGallery) BootScene.Register(runtime, options.Edit != null ? EditStart.Prepare(runtime, editLevel) : StartPage.Prepare(runtime, options));
         runtime.Scenes.Load(options.Preview != null ? FlowPreview.Name : options.UiGallery ? UiGallery.Name : BootScene.Name);
         session.Attach(runtime, options.Headless);
-        return session.Finish(runtime, RunWindow(options, runtime), Console.Out);
+        return runtime;
     }
 
-    private static int RunWindow(DesktopOptions options, Engine.Runtime runtime)
+    private static int RunWindow(DesktopOptions options, Engine.Runtime runtime) => RunWindow(new TileboundWindow(options, runtime), options);
+
+    private static int RunWindow(TileboundWindow made, DesktopOptions options)
     {
-        using var window = new TileboundWindow(options, runtime);
+        using var window = made;
         UiDrawer? ui = null;
-        window.CamerasDrawn += (scene, area) => (ui ??= new UiDrawer(scene, runtime)).Draw(area);
+        window.CamerasDrawn += (scene, area) => (ui ??= new UiDrawer(scene, window.Runtime)).Draw(area);
         // Sounds are made when first asked for; with a device to hear them, the rest are made once the title shows.
         if (!options.Headless) window.FirstFrameDrawn += () => SoundLibrary.Shared.GenerateAllInBackground();
         window.Run();

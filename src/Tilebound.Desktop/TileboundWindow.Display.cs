@@ -26,9 +26,9 @@ public sealed partial class TileboundWindow
 
     private void ReportScreen()
     {
-        if (_graphics.GraphicsDevice == null) return;
+        if (_graphics.GraphicsDevice == null || _started == null) return;
         var area = GameArea;
-        _runtime.Screen.Report(area.Width, area.Height, _graphics.IsFullScreen);
+        Runtime.Screen.Report(area.Width, area.Height, _graphics.IsFullScreen);
     }
 
     /// <summary>The display's size and, where SDL tells it, its dots per inch; the offscreen surface stands for a reference display.</summary>
@@ -36,11 +36,11 @@ public sealed partial class TileboundWindow
     {
         if (_options.Headless)
         {
-            _runtime.Screen.ReportDisplay(Engine.Screen.ReferenceWidth, Engine.Screen.ReferenceHeight, 0f);
+            Runtime.Screen.ReportDisplay(Engine.Screen.ReferenceWidth, Engine.Screen.ReferenceHeight, 0f);
             return;
         }
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        _runtime.Screen.ReportDisplay(display.Width, display.Height, DisplayDpi.Read());
+        Runtime.Screen.ReportDisplay(display.Width, display.Height, DisplayDpi.Read());
     }
 
     /// <summary>A window that starts at the reference size, shrunk to 16:9 within 90% of a smaller display.</summary>

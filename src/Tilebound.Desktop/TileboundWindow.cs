@@ -12,12 +12,15 @@ namespace Tilebound.Desktop;
 /// <summary>
 /// The MonoGame window that runs the engine: each tick one <see cref="Runtime.Frame"/> (physics steps of 0.02 s
 /// inside it), then one drawing of every camera into the 16:9 game area, interpolated between physics steps.
-/// Headless, every frame is exactly one physics step and nothing waits for the clock.
+/// Headless, every frame is exactly one physics step and nothing waits for the clock. Given a start-up, the window
+/// shows its first picture before it runs it, so the player sees the window while the game is made.
 /// </summary>
 public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
 {
     private readonly DesktopOptions _options;
-    private readonly Runtime _runtime;
+    private readonly Func<Runtime> _startUp;
+    private readonly Microsoft.Xna.Framework.Color? _firstPicture;
+    private Runtime? _started;
     private readonly GraphicsDeviceManager _graphics;
     private readonly FramePacer _pacer = new();
     private readonly FrameTarget _frame = new();
@@ -31,10 +34,17 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     private int _framesRun;
     private bool _firstFrameDrawn;
 
-    public TileboundWindow(DesktopOptions options, Runtime runtime)
+    public TileboundWindow(DesktopOptions options, Runtime runtime) : this(options, () => runtime, firstPicture: null)
+    {
+    }
+
+    /// <param name="startUp">Makes the runtime; run once the window shows <paramref name="firstPicture"/>.</param>
+    /// <param name="firstPicture">The colour the game's first frame opens with, shown until that frame is drawn.</param>
+    public TileboundWindow(DesktopOptions options, Func<Runtime> startUp, Microsoft.Xna.Framework.Color? firstPicture)
     {
         _options = options;
-        _runtime = runtime;
+        _startUp = startUp;
+        _firstPicture = firstPicture;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = Engine.Screen.ReferenceWidth,
@@ -46,10 +56,9 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.Title = "Tilebound";
         Window.AllowUserResizing = true;
-        _runtime.Screen.ResolutionRequested += ApplyResolution;
     }
 
-    public Runtime Runtime => _runtime;
+    public Runtime Runtime => _started ?? throw new InvalidOperationException("the game has not started yet");
     public string RendererName => GraphicsDevice.Adapter.Description;
     public SceneDrawer Drawer => _drawer ?? throw new InvalidOperationException("the window has not loaded yet");
 
@@ -72,15 +81,8 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         FitWindowToDisplay();
-        ReportDisplay();
-        _input = new DesktopInput(Window, () => GameArea);
-        if (!_options.Headless) _runtime.InputSource ??= _input;
-        if (_options.RecordPath is { } record && _runtime.InputSource is { } source)
-            _runtime.InputSource = _recorder = new SessionRecorder(source, File.CreateText(record), _runtime.Screen);
-        Activated += (_, _) => _runtime.Application.RaisePauseChanged(false);
-        Deactivated += (_, _) => { if (!_options.Headless) _runtime.Application.RaisePauseChanged(true); };
-        Window.ClientSizeChanged += (_, _) => ReportScreen();
         base.Initialize();
+        if (_firstPicture == null) Start();
     }
 
     protected override void LoadContent()
@@ -89,10 +91,7 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         if (!_options.Headless) _cursor = new CursorApplier(GraphicsDevice);
         _batch = new QuadBatch(GraphicsDevice);
         _text = TextDrawer.Create(GraphicsDevice);
-        _runtime.Logger.Write(LogLevel.Info, $"Drawing with {GraphicsDevice.Adapter.Description}; text font: {_text.FontName}");
         _drawer = new SceneDrawer(GraphicsDevice, _textures, _batch, _text);
-        CameraCaptures.For(_runtime).Renderer = new GpuCameraRenderer(GraphicsDevice, _drawer, () => _runtime.PhysicsInterpolation);
-        ReportScreen();
     }
 
     /// <summary>Every frame exactly one physics step: headless, and in a scripted or recorded session, so that the
@@ -103,29 +102,55 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (!_options.Headless) _pacer.WaitForNextFrame(FixedFrames ? FixedFrameRate : _runtime.Screen.TargetFrameRate);
+        if (_started == null)
+        {
+            // The first picture is drawn by this tick; the next one starts the game.
+            if (!_firstPictureShown) return;
+            Start();
+            // The frame MonoGame runs before its loop for a window given its runtime: not drawn, no time passed;
+            // nor does the next frame count the time the start-up took.
+            RunFrame(new GameTime());
+            SuppressDraw();
+            ResetElapsedTime();
+        }
+        else
+        {
+            RunFrame(gameTime);
+            // A headless scripted run is looked at only where it ends, so the frames between are not drawn. The first
+            // one is: drawing sets up the text measure the UI lays out with, which a window has from its first frame.
+            if (_options.Headless && _options.InputPath != null && _framesRun > 1 && !IsLastFrame) SuppressDraw();
+        }
+        base.Update(gameTime);
+    }
+
+    private void RunFrame(GameTime gameTime)
+    {
+        if (!_options.Headless) _pacer.WaitForNextFrame(FixedFrames ? FixedFrameRate : Runtime.Screen.TargetFrameRate);
         if (_pacer.BeginFrame() is { } period) FrameTimes.Add(period);
         HandleDisplayKeys();
         ReportScreen();
         var dt = FixedFrames ? HeadlessHost.StepSeconds : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
-        _runtime.Frame(dt);
-        _cursor?.Apply(_runtime);
+        Runtime.Frame(dt);
+        _cursor?.Apply(Runtime);
         _framesRun++;
-        // A headless scripted run is looked at only where it ends, so the frames between are not drawn. The first
-        // one is: drawing sets up the text measure the UI lays out with, which a window has from its first frame.
-        if (_options.Headless && _options.InputPath != null && _framesRun > 1 && !IsLastFrame) SuppressDraw();
-        base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        if (_started == null)
+        {
+            DrawFirstPicture();
+            base.Draw(gameTime);
+            if (_options.FirstPictureOnly) Exit();
+            return;
+        }
         // Without a window the frame is drawn off screen, to read back; a window draws straight onto its back buffer.
         var area = GameArea;
         var whole = new Rectangle(0, 0, BackBufferWidth, BackBufferHeight);
-        _frame.Bind(GraphicsDevice, whole.Width, whole.Height, offScreen: _options.Headless, clear: !SceneDrawer.FirstCameraCovers(_runtime, area, whole));
+        _frame.Bind(GraphicsDevice, whole.Width, whole.Height, offScreen: _options.Headless, clear: !SceneDrawer.FirstCameraCovers(Runtime, area, whole));
         if (DrawInstead?.Invoke(GraphicsDevice) != true)
         {
-            _drawer!.DrawCameras(_runtime, area, _runtime.PhysicsInterpolation);
+            _drawer!.DrawCameras(Runtime, area, Runtime.PhysicsInterpolation);
             GraphicsDevice.Viewport = new Viewport(area);
             CamerasDrawn?.Invoke(_drawer, area);
         }
@@ -143,20 +168,20 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
 
     /// <summary>The run ends with this frame: <c>--frames</c> reached or a quit asked. A quit asked by the game still
     /// draws the frame, so that a screenshot shows where the run ended.</summary>
-    private bool IsLastFrame => _options.Frames is { } limit && _framesRun >= limit || _runtime.Application.QuitRequested;
+    private bool IsLastFrame => _options.Frames is { } limit && _framesRun >= limit || Runtime.Application.QuitRequested;
 
     private void KeepLastFrame()
     {
         LastFrame = _frame.ReadBack(GraphicsDevice, BackBufferWidth, BackBufferHeight);
         if (_options.ScreenshotPath is not { } path) return;
         PngFile.Write(LastFrame, path);
-        _runtime.Logger.Write(LogLevel.Info, $"Screenshot written to {Path.GetFullPath(path)}");
+        Runtime.Logger.Write(LogLevel.Info, $"Screenshot written to {Path.GetFullPath(path)}");
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        // Before anything is torn down, so the game can still save.
-        _runtime.Application.RaiseQuitting();
+        // Before anything is torn down, so the game can still save; a game never started has nothing to save.
+        _started?.Application.RaiseQuitting();
         base.OnExiting(sender, args);
     }
 

@@ -1,9 +1,9 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.State;
 using Tilebound.Records;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
-using Tilebound.Game.State;
 
 namespace Tilebound.Game.LevelAssembly;
 
@@ -79,16 +79,7 @@ public sealed partial class CreateLevelPlayGame
             return null;
         }
         var block = Runtime!.Instantiate(template, parentLevel);
-        if (block.FindEditorPart() is { } constructor)
-        {
-            // Activated before the record is given, so the block's own fresh record cannot replace the level's.
-            constructor.SetActive(true);
-            if (constructor.GetComponentInChildren<DataConfigBehaviour>(includeInactive: true) is { } config) config.data = record;
-            block.Position = record.positionBlock;
-            block.EulerAngles = record.rotationBlock;
-            ActivateAllBoxColliders(constructor);
-            if (block.SymbolsPart() is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
-        }
+        TakeRecord(block, record);
         if (record.typePrefab == BlockPrefab.Player && block.ChildCount > 0)
         {
             if (cam != null) cam.Follow = block.GetChild(0);
@@ -100,6 +91,19 @@ public sealed partial class CreateLevelPlayGame
         }
         if (record.typePrefab == BlockPrefab.Gem && ManagerGame.Instance is { } rules) rules.TotalGemsLevel++;
         return block;
+    }
+
+    /// <summary>Gives a new block the level's record for it and puts it where the record says, its editor side on.</summary>
+    public static void TakeRecord(Node block, SerializableDataBlock record)
+    {
+        var constructor = block.EditorPart();
+        // Activated before the record is given, so the block's own fresh record cannot replace the level's.
+        constructor.SetActive(true);
+        if (constructor.GetComponentInChildren<DataConfigBehaviour>(includeInactive: true) is { } config) config.data = record;
+        block.Position = record.positionBlock;
+        block.EulerAngles = record.rotationBlock;
+        ActivateAllBoxColliders(constructor);
+        if (block.SymbolsPart() is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
     }
 
     private IEnumerator<object?> StartUp()

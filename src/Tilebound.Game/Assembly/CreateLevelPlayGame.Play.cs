@@ -6,7 +6,6 @@ using Tilebound.Records;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
-using Tilebound.Game.State;
 
 namespace Tilebound.Game.LevelAssembly;
 

@@ -1,6 +1,5 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.State;
 
 namespace Tilebound.Game.LevelAssembly;
 

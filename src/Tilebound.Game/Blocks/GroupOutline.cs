@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tilebound.Engine;
-using Tilebound.Game.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Blocks;

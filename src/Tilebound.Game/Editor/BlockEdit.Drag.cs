@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Editor.Tools;
 
 namespace Tilebound.Game.Editor;
 

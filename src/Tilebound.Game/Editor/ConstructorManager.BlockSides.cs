@@ -4,7 +4,6 @@ using Tilebound.Game.Configurable;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
-using Tilebound.Game.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;
@@ -94,7 +93,7 @@ public sealed partial class ConstructorManager
     /// A path still being recorded, or paused, is an edit: it is finished before the blocks' editor state is taken,
     /// so the block stands on its path's first point, which its record holds.
     /// </summary>
-    private void FinishPathRecordings()
+    internal void FinishPathRecordings()
     {
         foreach (var block in allLevel)
             if (HasPathRecorder(RecordOf(block)?.typePrefab ?? BlockPrefab.None) && PathRecorderOf(block) is { } path && (path.isRecording || path.isPaused))

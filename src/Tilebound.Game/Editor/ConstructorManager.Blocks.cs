@@ -4,7 +4,6 @@ using Tilebound.Game.Configurable;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;
-using Tilebound.Game.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Presentation;
-using Tilebound.Game.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;
@@ -81,7 +80,7 @@ public sealed partial class ConstructorManager
 
         var check = EditorParts.Check(block);
         check?.StartCheck();
-        if (block.FindEditorPart()?.GetComponent<Collider>() is { } collider)
+        if (block.EditorPart().GetComponent<Collider>() is { } collider)
         {
             var half = collider.Bounds.Extents;
             block.Position = new Vector3(point.X - half.X, point.Y - half.Y, 0);
@@ -105,7 +104,7 @@ public sealed partial class ConstructorManager
     {
         var block = Runtime!.Instantiate(template, position, Quaternion.Identity, parentLevel);
         EditorParts.AttachTo(block);
-        block.FindEditorPart()?.SetActive(true);
+        block.EditorPart().SetActive(true);
         return block;
     }
 

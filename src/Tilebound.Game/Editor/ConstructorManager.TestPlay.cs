@@ -1,159 +1,78 @@
-using System.Collections;
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Editor.TestPlay;
 using Tilebound.Game.Play;
-using Tilebound.Game.Scenery;
+using Tilebound.Game.Presentation;
+using Tilebound.Game.Replay;
 using Tilebound.Game.State;
+using Tilebound.Records;
+using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Editor;
 
-/// <summary>
-/// Test play: the same block instances switch from their editor side to their play side and back. Nothing is saved
-/// or reloaded: how every part of every block stood is taken when play starts and given back when it stops.
-/// </summary>
+/// <summary>Test play from the editor: the buttons that switch it (the switching itself is
+/// <see cref="TestPlaySwitch"/>), what a run is played on, and the last run that went through the door on the level
+/// as it stands.</summary>
 public sealed partial class ConstructorManager
 {
-    /// <summary>Raised when test play starts, before any block switches side: editing in progress (a path being
-    /// recorded, a drag) ends here.</summary>
-    public event Action? TestPlayStarting;
-
-    /// <summary>Raised once every block is back on its editor side.</summary>
-    public event Action? TestPlayStopped;
-
     public ManagerGameBehaviourConstructor? rulesConstructor;
-    public ColliderMerger? colliderMerger;
     public TestPlayRecorder? recorder;
-    /// <summary>Building UI beside the toolbars (the palette bar), hidden while test play runs.</summary>
-    public Node[] editingUi = Array.Empty<Node>();
-    private readonly BlockStates _states = new();
-    private Node? _walls;
 
     ILevelRules? Presentation.IEditorSession.Rules => rulesConstructor;
 
-    public void HandlePlayButtonClick() => StartRoutine(StartPlay());
+    /// <summary>Switches every block between its editor side and its play side.</summary>
+    public TestPlaySwitch TestPlay => _testPlay ??= new TestPlaySwitch(this);
+    private TestPlaySwitch? _testPlay;
 
-    private IEnumerator StartPlay()
+    public void HandlePlayButtonClick() => StartRoutine(TestPlay.Start());
+    public void HandlePauseButtonClick() => TestPlay.Stop();
+
+    /// <summary>
+    /// The level as test play plays it: the grid size, the background and the placed blocks' own records in
+    /// placement order. Names, pictures and publication state play no part.
+    /// </summary>
+    public SerializableDataLevel PlayableLevel()
     {
-        if (isPlaying)
+        var level = new SerializableDataLevel
         {
-            yield return Wait.PhysicsStep;
-            yield break;
-        }
-        TestPlayStarting?.Invoke();
-        foreach (var control in controlsTouch) control.SetActive(UsesTouch);
-        isPlaying = true;
-        HidePanels();
-        foreach (var part in editingUi) part.SetActive(false);
-        uiPlay?.SetActive(true);
-
-        if (cameraKeyboard != null) cameraKeyboard.Enabled = false;
-        cameraConstructor?.Node.SetActive(false);
-        if (cameraGame != null)
-        {
-            cameraGame.Node.SetActive(true);
-            cameraGame.Enabled = true;
-            ConfineGameCamera(cameraGame);
-        }
-        level?.SetActive(false);
-
-        FinishPathRecordings();
-        _states.Capture(allLevel);
+            sixeMap = gridCode == null ? Vector2.Zero : new Vector2(gridCode.sizeXGrid, gridCode.sizeYGrid),
+            colorBackground = BackgroundColour(),
+        };
         foreach (var block in allLevel)
-        {
-            var colider = block.PlayPart();
-            colider.SetActive(true);
-            HandleBlockTypeLogic(block, colider);
-            block.EditorPart().SetActive(false);
-        }
-
-        rulesConstructor?.ResetRun();
-        // The grid may have been resized since the last run, so the walls are built for this one.
-        if (gridCode != null && Node.Scene is { } scene) _walls = ResetWalls.Build(scene, gridCode.sizeXGrid, gridCode.sizeYGrid);
-        MergeGround();
-        BackgroundBehaviour.Instance?.ActiveBackground();
-        rulesConstructor?.StartCoroutineGame();
-        recorder?.StartRecording(LevelStamp());
-        yield return Wait.PhysicsStep;
+            if (block.IsAlive && RecordOf(block) is { } record) level.dataBlocksLevel.Add(record);
+        return level;
     }
 
-    public void HandlePauseButtonClick()
+    // The square the sky is tinted from in play, which a save writes too; the chosen level's before the scene has one.
+    private static RecordColor BackgroundColour() =>
+        PanelSaveConstructorBehaviour.instance?.backgrundSquare is { } square ? square.Color.ToRecord()
+        : Game is { interectLevel: true, levelSelectInterect: { } chosen } ? chosen.colorBackground : default;
+
+    /// <summary>The playable level in normalized JSON: equal texts, the same level.</summary>
+    public string LevelStamp() => RecordJson.Write(PlayableLevel());
+
+    /// <summary>
+    /// A test run through the door of one of the player's own levels is kept with the level's progress, as the clear
+    /// that publishing shows the server, when the stored level is the one played (an unsaved edit waits for its
+    /// save); it stands until an edit changes what is played.
+    /// </summary>
+    internal void KeepOwnClear()
     {
-        if (!isPlaying) return;
-        recorder?.StopRecording(reachedDoor: rulesConstructor?.ReachedDoor == true, hits: rulesConstructor?.KillPlayer ?? 0);
-        KeepOwnClear();
-        rulesConstructor?.StopCoroutineGame();
-        if (Camera.MainOf(Runtime!) is { } main) main.BackgroundColor = new Color(0, 0, 0, 1);
-
-        isPlaying = false;
-        ShowPanels();
-        foreach (var part in editingUi) part.SetActive(true);
-        level?.SetActive(true);
-        uiPlay?.SetActive(false);
-        RestoreCameraControllers();
-
-        foreach (var block in allLevel)
-        {
-            var constructor = block.EditorPart();
-            constructor.SetActive(true);
-            RestoreBlockTypeLogic(block);
-            ActivateAllBoxColliders(constructor);
-        }
-        foreach (var block in allLevel) block.PlayPart().SetActive(false);
-        PlayerBehaviour._playerBehaviour?.ResetParent();
-        foreach (var block in allLevel) ActivateAllBoxColliders(block);
-        RestoreGround();
-        if (_walls != null) Destroy(_walls);
-        _walls = null;
-        // Last, over the switches above: every part goes back to the place and state it had while editing, the
-        // play sides included, whose behaviours do not all put themselves back (a used box stays hidden, a lit
-        // door sign stays lit), and the parts the catalogue keeps on the block root rather than under "Constructor".
-        _states.Restore();
-        BackgroundBehaviour.Instance?.DisableBackground();
-
-        DisableAllOutline();
-        DisableAllCanvasSimbolosVisuales();
-        ReturnPanelHome();
-        TestPlayStopped?.Invoke();
+        if (recorder?.LastRunClear is not { } clear || Game is not { interectLevel: true, levelSelectInterect: { } own } game) return;
+        if (!game.playerData.myLevels.Contains(own)) return;
+        var played = RecordJson.Read<SerializableDataLevel>(clear.LevelJson);
+        played.codeTest = own.codeTest;
+        if (OwnLevelClears.StampOf(played) == OwnLevelClears.StampOf(own)) Keep(game, own, clear);
     }
 
-    private void RestoreCameraControllers()
+    /// <summary>A save of the level as it was last cleared keeps that clear for the stored record, the first save too.</summary>
+    public void KeepClearFor(SerializableDataLevel stored)
     {
-        if (UsesTouch)
-        {
-            cameraTouch?.Node.SetActive(true);
-            if (cameraKeyboard != null) cameraKeyboard.Enabled = false;
-            if (cameraTouch != null) cameraTouch.Enabled = true;
-        }
-        else
-        {
-            if (cameraTouch != null) cameraTouch.Enabled = false;
-            cameraKeyboard?.Node.SetActive(true);
-            if (cameraKeyboard != null) cameraKeyboard.Enabled = true;
-        }
-        cameraGame?.Node.SetActive(false);
+        if (LastClear is { } clear && Game is { } game) Keep(game, stored, clear);
     }
 
-    private void ConfineGameCamera(FollowCamera camera)
-    {
-        if (gridCode == null) return;
-        var area = CreateLevelPlayGame.CameraArea(gridCode.sizeXGrid, gridCode.sizeYGrid, CreateLevelPlayGame.PlayCameraMargin);
-        var origin = parentLevel?.Position2D ?? Vector2.Zero;
-        camera.SetConfiner(area.Select(point => point + origin));
-    }
+    private static void Keep(GameController game, SerializableDataLevel own, TestPlayClear clear) =>
+        OwnLevelClears.Keep(game.playerData.infoLevelsPlay, own, clear.Replay, (int)Math.Min(int.MaxValue, clear.Steps + 1));
 
-    private void MergeGround()
-    {
-        colliderMerger?.MergeCollidersTagGroundSoft();
-        colliderMerger?.MergeCollidersTagGroundHard();
-        colliderMerger?.MergeCollidersTagStair();
-    }
-
-    private void RestoreGround()
-    {
-        colliderMerger?.RestoreCollidersTagGroundSoft();
-        colliderMerger?.RestoreCollidersTagGroundHard();
-        colliderMerger?.RestoreCollidersTagStair();
-    }
+    /// <summary>The last test run that reached the door, while the level is still the one it was played on.</summary>
+    public TestPlayClear? LastClear => recorder?.LastRunClear is { } clear && clear.LevelJson == LevelStamp() ? clear : null;
 }

@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;

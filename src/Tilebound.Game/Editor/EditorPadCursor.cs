@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Editor;

@@ -3,7 +3,6 @@ using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.State;
 
 namespace Tilebound.Game.Editor;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.State;
 using Tilebound.Records;
@@ -62,18 +61,7 @@ public sealed class SaveAndLoadLevel : Behaviour
     {
         yield return Wait.PhysicsStep;
         for (var i = 0; i < editor.allLevel.Count && i < records.Count; i++)
-        {
-            var block = editor.allLevel[i];
-            if (block.FindEditorPart() is not { } constructor) continue;
-            var record = records[i];
-            // Active before the record is given, so the block's own fresh record cannot replace the level's.
-            constructor.SetActive(true);
-            if (constructor.GetComponentInChildren<DataConfigBehaviour>(includeInactive: true) is { } config) config.data = record;
-            block.Position = record.positionBlock;
-            block.EulerAngles = record.rotationBlock;
-            ActivateAllBoxColliders(constructor);
-            if (block.SymbolsPart() is { } symbols) symbols.SetActive(!symbols.ActiveSelf);
-        }
+            CreateLevelPlayGame.TakeRecord(editor.allLevel[i], records[i]);
         editor.DisableAllCanvasSimbolosVisuales();
         // The outline checkers started before their blocks had the level's records: group outlines are painted now.
         editor.DisableAllOutline();

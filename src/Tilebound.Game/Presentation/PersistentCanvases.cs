@@ -10,11 +10,11 @@ public static class PersistentCanvases
     /// <summary>Places them in the scene; in every scene after the first the copies remove themselves.</summary>
     public static void AddTo(Scene scene)
     {
-        scene.Add(TransitionCanvases.Loader());
-        scene.Add(TransitionCanvases.Fader());
-        scene.Add(TransitionCanvases.Circle());
-        scene.Add(AlertCanvases.Alert());
-        scene.Add(AlertCanvases.Question());
+        scene.Add(TransitionsLook.Loader());
+        scene.Add(TransitionsLook.Fader());
+        scene.Add(TransitionsLook.Circle());
+        scene.Add(AlertsLook.Alert());
+        scene.Add(AlertsLook.Question());
         scene.Add(TooltipLook.Build());
         scene.Add(ServiceNodes.Ads());
         scene.CreateNode("MenuNavigator").AddComponent<MenuNavigator>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Editor.TestPlay;
 using Tilebound.Game.Editor;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
@@ -20,14 +21,14 @@ public static partial class EditorScene
         var uiPlay = scene.CreateNode("UiPlay");
         uiPlay.SetActive(false);
         TestPlayLook.Build(uiPlay, editor, rules, PanelOrder - 1);
-        var controls = PlayerControlsBuilder.Build(scene, GameSprites.Atlas);
+        var controls = PlayerControlsLook.Build(scene, GameSprites.Atlas);
         // Under the test-play screen, so the on-screen controls show only while test play runs.
         controls.Node.SetParent(uiPlay);
         controls.Node.GetComponent<UiRect>()!.Stretch();
 
         editor.uiPlay = uiPlay;
         editor.rulesConstructor = rules;
-        editor.editingUi = new[] { paletteBar };
+        editor.TestPlay.editingUi = new[] { paletteBar };
         editor.recorder = controller.AddComponent<TestPlayRecorder>();
         editor.controlsTouch = controls.touchControls is { } touchControls ? new[] { touchControls } : Array.Empty<Node>();
         controller.AddComponent(new TestPlayKeys { editor = editor });
@@ -37,6 +38,6 @@ public static partial class EditorScene
         square.Color = PageKit.Sky;
         var size = scene.Runtime.Singles.Get<GameController>() is { interectLevel: true, levelSelectInterect.sixeMap: { X: > 0 } chosen }
             ? chosen : new Vector2(ConstructorManager.NewLevelSize);
-        SkyBuilder.Build(scene, square, CreateLevelPlayGame.CameraArea((int)size.X, (int)size.Y, CreateLevelPlayGame.PlayCameraMargin));
+        SkyLook.Build(scene, square, CreateLevelPlayGame.CameraArea((int)size.X, (int)size.Y, CreateLevelPlayGame.PlayCameraMargin));
     }
 }

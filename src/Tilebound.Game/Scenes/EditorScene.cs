@@ -1,6 +1,11 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Editor.History;
+using Tilebound.Game.Editor.Palette.Colour;
+using Tilebound.Game.Editor.Palette;
+using Tilebound.Game.Editor.Shortcuts;
+using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.LevelAssembly;
@@ -90,7 +95,7 @@ public static partial class EditorScene
         editor.cameraPc = keyboard;
         editor.cameraTouch = touch;
         editor.panelChangeBlock = blockPanel.Node;
-        editor.colliderMerger = merger;
+        editor.TestPlay.colliderMerger = merger;
         BuildTestPlay(scene, editor, camera, paletteBar.Node);
         var square = camera.FindChild(GameScene.BackgroundSquareName)?.GetComponent<SpriteRenderer>();
         SaveLook.Build(scene, canvas, square, PanelOrder + 2);

@@ -20,9 +20,9 @@ public static partial class GameScene
         reward.popup = popup.Root;
         popup.Root.AddComponent<NavigablePage>();
 
-        rules.canvasGameOver = EndScreens.GameOver(scene);
-        rules.canvasFinalLevel = EndScreens.FinalLevel(scene);
-        if (rules.canvasGame != null) PauseScreen.Build(scene, rules.canvasGame);
+        rules.canvasGameOver = EndScreensLook.GameOver(scene);
+        rules.canvasFinalLevel = EndScreensLook.FinalLevel(scene);
+        if (rules.canvasGame != null) PauseScreenLook.Build(scene, rules.canvasGame);
     }
 
     /// <summary>A hidden modal canvas whose card has a title and an optional message.</summary>

@@ -9,7 +9,7 @@ public static partial class GameScene
 {
     private static void BuildTutorial(Scene scene, ManagerGame rules, PlayerInputHandler controls)
     {
-        rules.canvasTutorial = TutorialCanvasBuilder.Build(scene, rules.Node, controls.touchControls);
-        HelpViewerBuilder.Build(scene);
+        rules.canvasTutorial = TutorialCanvasLook.Build(scene, rules.Node, controls.touchControls);
+        HelpViewerLook.Build(scene);
     }
 }

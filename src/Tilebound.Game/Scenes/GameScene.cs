@@ -26,7 +26,7 @@ public static partial class GameScene
 
         var (camera, follow) = BuildCamera(scene);
         // Ahead of the level, so the player's search for its joystick does not walk every block first.
-        var controls = PlayerControlsBuilder.Build(scene, GameSprites.Atlas);
+        var controls = PlayerControlsLook.Build(scene, GameSprites.Atlas);
         var parentLevel = scene.CreateNode("Level");
         parentLevel.AddComponent(new ColliderMerger { groundLayer = Layers.Ground, stairLayer = Layers.Stair });
         var size = runtime.Singles.Get<GameController>()?.levelSelectInterect?.sixeMap ?? default;
@@ -50,7 +50,7 @@ public static partial class GameScene
             offsetBox = CameraMargin,
             cam = follow,
         });
-        SkyBuilder.Build(scene, BuildBackgroundSquare(camera.Node), CreateLevelPlayGame.CameraArea((int)size.X, (int)size.Y, CameraMargin));
+        SkyLook.Build(scene, BuildBackgroundSquare(camera.Node), CreateLevelPlayGame.CameraArea((int)size.X, (int)size.Y, CameraMargin));
         if (runtime.Singles.Get<GameController>() is { levelSelectInterect: { } level } game) GhostRacer.Build(scene, level, game.raceGhost);
     }
 
@@ -77,6 +77,6 @@ public static partial class GameScene
     public static SpriteRenderer BuildBackgroundSquare(Node camera)
     {
         var square = new Node(BackgroundSquareName, camera) { LocalPosition = new Vector3(0, 0, 20), LocalScale = new Vector3(80, 48, 1) };
-        return square.AddComponent(new SpriteRenderer { Sprite = SkyBuilder.WhiteSquare.Value, SortingOrder = SkyBuilder.SquareOrder });
+        return square.AddComponent(new SpriteRenderer { Sprite = SkyLook.WhiteSquare.Value, SortingOrder = SkyLook.SquareOrder });
     }
 }

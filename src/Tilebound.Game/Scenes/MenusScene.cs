@@ -30,8 +30,8 @@ public static class MenusScene
         camera.AddComponent(new Camera { BackgroundColor = PageKit.Sky, OrthographicSize = SkyHalfHeight });
         camera.AddComponent(new CameraAspectRatio { canvasAdjuster = camera.AddComponent<CanvasAdjuster>() });
         var square = new Node("BackgroundSquare", camera) { LocalPosition = new Vector3(0, 0, 20), LocalScale = new Vector3(80, 48, 1) }
-            .AddComponent(new SpriteRenderer { Sprite = SkyBuilder.WhiteSquare.Value, SortingOrder = SkyBuilder.SquareOrder, Color = PageKit.Sky });
-        SkyBuilder.Build(scene, square, SkyArea, menus: true);
+            .AddComponent(new SpriteRenderer { Sprite = SkyLook.WhiteSquare.Value, SortingOrder = SkyLook.SquareOrder, Color = PageKit.Sky });
+        SkyLook.Build(scene, square, SkyArea, menus: true);
 
         // The controller wakes once every page exists: it finds them by name when enabled.
         var controllerNode = scene.CreateNode("MenusController");
@@ -43,18 +43,16 @@ public static class MenusScene
         MainMenuLook.BuildCreateMenu(scene, menus);
         MainMenuLook.BuildCommunityMenu(scene, menus);
         StoryLook.Build(scene, menus);
-        StoryLook.BuildStartPage(scene, menus);
+        StartPageLook.Build(scene, menus);
         MyLevelsLook.Build(scene, menus);
         PublishLook.Build(scene, menus);
         CollectionLook.Build(scene, menus);
         CommunityLook.Build(scene, menus);
         PageKit.HubPage(scene, OptionsMenu, "Options_Title", menus.OnClickButtonReturnOptions, menus.OnClickHome).AddComponent<OpensOptionsPanel>();
         var settings = SettingsManager.Ensure(runtime);
-        var options = SettingsPanelBuilder.Build(scene, PageKit.OverlayOrder, settings);
-        settings.nickname = NicknameLook.NicknameRow(options.Card, new Vector2(-230, SettingsPanelBuilder.RowY(SettingsPanelBuilder.NicknameRow)), menus);
-        NicknameLook.BuildChangeNickName(scene, settings.nickname);
+        menus.settings = SettingsPanelLook.Build(scene, PageKit.OverlayOrder, settings, menus.OnClickButtonChangeNickName);
+        ChangeNickNameLook.Build(scene, settings.nickname!);
         settings.UpdateNickName();
-        menus.settings = options.Settings;
         controllerNode.SetActive(true);
     }
 }

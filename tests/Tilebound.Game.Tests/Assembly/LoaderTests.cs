@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Scenes;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
 
@@ -100,7 +100,7 @@ public class LoaderTests
     {
         using var play = new PlayFixture(LevelOf(5, 5, Block(BlockPrefab.GroundSoft)));
         play.Host.Frame();
-        var symbols = GameController.FindChildByName(play.Loader.allLevel[0], "SimbolosVisuales")!;
+        var symbols = play.Loader.allLevel[0].SymbolsPart()!;
         Assert.True(symbols.ActiveSelf);
 
         play.Host.RunSeconds(1.1f);

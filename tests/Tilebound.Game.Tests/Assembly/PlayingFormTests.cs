@@ -1,10 +1,10 @@
 using Tilebound.Game.Blocks;
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.State;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Scenes;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
 
@@ -42,7 +42,7 @@ public class PlayingFormTests
         play.RunUntilPlaying();
 
         Assert.Contains(new LogEntry(LogLevel.Error, "No se encontró el componente PolygonCollider2D en coliderCam."), play.Log.Entries);
-        Assert.True(GameController.FindChildByName(play.Loader.allLevel[0], "ColiderGame")!.ActiveSelf);
+        Assert.True(play.Loader.allLevel[0].PlayPart().ActiveSelf);
         Assert.True(play.Log.Contains("FinalLevel"));
     }
 
@@ -67,10 +67,10 @@ public class PlayingFormTests
         play.RunUntilPlaying();
 
         var block = play.Loader.allLevel[0];
-        Assert.Equal(coliderOn, GameController.FindChildByName(block, "ColiderGame")!.ActiveSelf);
-        Assert.Equal(ghostOn, GameController.FindChildByName(block, "Fantasma")!.ActiveSelf);
-        Assert.False(GameController.FindChildByName(block, "Constructor")!.ActiveSelf);
-        Assert.True(GameController.FindChildByName(block, "ColiderGame")!.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Equal(coliderOn, block.PlayPart().ActiveSelf);
+        Assert.Equal(ghostOn, block.GhostPart()!.ActiveSelf);
+        Assert.False(block.EditorPart().ActiveSelf);
+        Assert.True(block.PlayPart().GetComponent<BoxCollider>()!.Enabled);
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public class PlayingFormTests
         using var play = new PlayFixture(LevelOf(5, 5, record));
         play.RunUntilPlaying();
 
-        var blades = GameController.FindChildByName(play.Loader.allLevel[0], "Barrera")!;
+        var blades = play.Loader.allLevel[0].BladesPart()!;
         Assert.Equal(bladesParent, blades.Parent!.Name);
         Assert.All(blades.Children, b => Assert.Equal(collidersOn, b.GetComponent<BoxCollider>()!.Enabled));
         var line = (collidersOn ? "BoxColliders2D activados para los hijos de " : "BoxColliders2D desactivados para los hijos de ") + "Barrera";

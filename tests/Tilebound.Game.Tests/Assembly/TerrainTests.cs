@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Tests.Scenes;
@@ -99,5 +100,5 @@ public class TerrainTests
     }
 
     private static SpriteRenderer LookAt(PlayFixture play, int block) =>
-        Tilebound.Game.State.GameController.FindChildByName(play.Loader.allLevel[block], "ColiderGame")!.GetComponent<SpriteRenderer>()!;
+        play.Loader.allLevel[block].PlayPart().GetComponent<SpriteRenderer>()!;
 }

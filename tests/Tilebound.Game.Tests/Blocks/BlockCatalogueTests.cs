@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.State;
 using Tilebound.Records;
 using Tilebound.Game.Localization;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Blocks;
@@ -23,20 +23,20 @@ public class BlockCatalogueTests
 
         Assert.NotNull(template);
         Assert.Null(template.Scene);
-        var constructor = GameController.FindChildByName(template, "Constructor")!;
+        var constructor = template.EditorPart();
         Assert.True(constructor.ActiveSelf);
         Assert.Equal(type, constructor.GetComponent<DataConfigBehaviour>()!.data.typePrefab);
         Assert.Equal(Layers.BlockEditor, constructor.Layer);
         Assert.NotNull(constructor.GetComponent<BoxCollider>());
-        Assert.Equal(CatalogueTables.Cells(type), GameController.FindChildByName(constructor, "RayCastCheck")!.ChildCount);
+        Assert.Equal(CatalogueTables.Cells(type), constructor.ProbesPart().ChildCount);
 
-        var play = GameController.FindChildByName(template, "ColiderGame")!;
+        var play = template.PlayPart();
         Assert.False(play.ActiveSelf);
         var (layer, tag, trigger) = CatalogueTables.PlayCollider(type);
         Assert.Contains(play.GetComponentsInChildren<Collider>(includeInactive: true),
             c => c.Node.Layer == layer && c.Node.Tag == tag && c.IsTrigger == trigger);
         // A platform's play cells join "ColiderGame" when play starts.
-        var playLook = GameController.FindChildByName(template, "ParentBlocks") ?? play;
+        var playLook = template.RidersPart() ?? play;
         Assert.NotEmpty(playLook.GetComponentsInChildren<SpriteRenderer>(includeInactive: true));
     }
 
@@ -65,10 +65,10 @@ public class BlockCatalogueTests
 
         foreach (var name in CatalogueTables.NamedChildren(type))
             Assert.True(GameController.FindChildByName(template, name) != null, $"{type} has no \"{name}\"");
-        var ghost = GameController.FindChildByName(template, "Fantasma");
+        var ghost = template.GhostPart();
         Assert.Equal(type != BlockPrefab.Player && !CatalogueTables.IsTeleport(type), ghost != null);
         Assert.False(ghost?.ActiveSelf ?? false);
-        var symbols = GameController.FindChildByName(template, "SimbolosVisuales");
+        var symbols = template.SymbolsPart();
         Assert.Equal(CatalogueTables.HasSymbols(type), symbols != null);
         Assert.False(symbols?.ActiveSelf ?? false);
     }
@@ -79,10 +79,10 @@ public class BlockCatalogueTests
     {
         using var boot = new BootFixture();
         var block = boot.Host.Runtime.Instantiate(BlockCatalogue.Template(type), new Vector3(10, 5, 0), Quaternion.Identity);
-        var constructor = block.FindChild("Constructor")!;
+        var constructor = block.EditorPart();
         var editorCollider = constructor.GetComponent<BoxCollider>()!;
 
-        Assert.All(constructor.FindChild("RayCastCheck")!.Children, probe => Assert.True(editorCollider.ContainsPoint(probe.Position2D), $"{probe.Name} of {type} is off the block"));
+        Assert.All(constructor.ProbesPart().Children, probe => Assert.True(editorCollider.ContainsPoint(probe.Position2D), $"{probe.Name} of {type} is off the block"));
         Assert.All(block.GetComponentsInChildren<SpriteRenderer>(includeInactive: true), r => Assert.Same(GameSprites.Atlas.Page, r.Sprite!.Page));
         Assert.All(block.GetComponentsInChildren<Animator>(includeInactive: true),
             a => Assert.All(a.Controller!.States.SelectMany(s => s.Frames), f => Assert.Same(GameSprites.Atlas.Page, f.Page)));
@@ -100,7 +100,7 @@ public class BlockCatalogueTests
         var template = BlockCatalogue.Template(BlockPrefab.Player);
         var character = template.GetChild(0);
 
-        Assert.Same(GameController.FindChildByName(template, "ColiderGame"), character);
+        Assert.Same(template.FindPlayPart(), character);
         Assert.Equal("Constructor", template.GetChild(1).Name);
         Assert.Equal((Layers.Player, Tags.Player), (character.Layer, character.Tag));
         var body = character.GetComponent<Rigidbody>()!;
@@ -116,9 +116,9 @@ public class BlockCatalogueTests
     public void Multi_cell_blocks_play_as_wide_as_they_stand_in_the_editor()
     {
         var platform = BlockCatalogue.Template(BlockPrefab.PlatformMovement);
-        var editor = platform.FindChild("Constructor")!.GetComponent<BoxCollider>()!;
-        var body = platform.FindChild("ColiderGame")!.GetComponent<BoxCollider>()!;
-        var riders = platform.FindChild("ParentBlocks")!;
+        var editor = platform.EditorPart().GetComponent<BoxCollider>()!;
+        var body = platform.PlayPart().GetComponent<BoxCollider>()!;
+        var riders = platform.RidersPart()!;
 
         Assert.Equal((new Vector2(3, 1), new Vector2(1, 0)), (editor.Size, editor.Offset));
         // As wide as the editor's row; as thick as its drawn bar, in the row's top half.
@@ -128,8 +128,8 @@ public class BlockCatalogueTests
         Assert.Equal(new Vector3(0, 0, 0), platform.FindChild("HandleLeft")!.LocalPosition);
 
         var big = BlockCatalogue.Template(BlockPrefab.Cuchilla3x3);
-        Assert.Equal(new Vector2(3, 3), big.FindChild("Constructor")!.GetComponent<BoxCollider>()!.Size);
-        Assert.InRange(big.FindChild("ColiderGame")!.GetComponent<CircleCollider>()!.Radius, 1.25f, 1.5f);
+        Assert.Equal(new Vector2(3, 3), big.EditorPart().GetComponent<BoxCollider>()!.Size);
+        Assert.InRange(big.PlayPart().GetComponent<CircleCollider>()!.Radius, 1.25f, 1.5f);
     }
 
     [Fact]
@@ -138,7 +138,7 @@ public class BlockCatalogueTests
         Assert.Equal(new Vector3(0, 2.1f, 0), BlockCatalogue.Template(BlockPrefab.RotateEnemy).FindChild("ButtonMove")!.LocalPosition);
         var follower = BlockCatalogue.Template(BlockPrefab.EnemyFollow);
         Assert.Equal(new Vector3(0, 2, 0), follower.FindChild("ButtonMove")!.LocalPosition);
-        Assert.Equal(4f, follower.FindChild("Circle")!.LocalScale.X);
+        Assert.Equal(4f, follower.FollowRangePart()!.LocalScale.X);
         Assert.Equal(new Vector3(0, 2, 0), BlockCatalogue.Template(BlockPrefab.TorretaAutomatica).FindChild("ButtonMove")!.LocalPosition);
 
         var mole = BlockCatalogue.Template(BlockPrefab.EnemigoTopo);
@@ -147,16 +147,16 @@ public class BlockCatalogueTests
         {
             var block = BlockCatalogue.Template(type);
             if (block.FindChild("Handles") is not { } handles) continue;
-            Assert.All(handles.Children, h => Assert.Same(block.FindChild("Constructor"), h.Parent!.Parent));
+            Assert.All(handles.Children, h => Assert.Same(block.FindEditorPart(), h.Parent!.Parent));
         }
 
         var rotator = BlockCatalogue.Template(BlockPrefab.RotateEnemy);
-        var barrier = rotator.FindChild("Barrera")!;
+        var barrier = rotator.BladesPart()!;
         Assert.Same(rotator, barrier.Parent);
         Assert.Equal(2, barrier.ChildCount);
         Assert.All(barrier.Children, s => Assert.False(s.GetComponent<BoxCollider>()!.Enabled));
         // The chain handle rebuilds the outline list from the block's own first three sprites.
-        var outline = rotator.FindChild("Constructor")!.GetComponent<DataConfigBehaviour>()!.AllSpritesOutline;
+        var outline = rotator.EditorPart().GetComponent<DataConfigBehaviour>()!.AllSpritesOutline;
         Assert.Equal(3 + barrier.ChildCount, outline.Count);
         Assert.Equal(barrier.Children.Select(s => s.GetComponent<SpriteRenderer>()), outline.Skip(3));
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Records;
 using Tilebound.Game.State;
+using Tilebound.Records;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Blocks;
@@ -52,9 +52,9 @@ public class BlockCopyTests
 
         foreach (var block in blocks)
         {
-            block.FindChild("ColiderGame")!.SetActive(true);
-            GameController.ActivateAllBoxColliders(block.FindChild("ColiderGame")!);
-            block.FindChild("Constructor")!.SetActive(false);
+            block.PlayPart().SetActive(true);
+            GameController.ActivateAllBoxColliders(block.PlayPart());
+            block.EditorPart().SetActive(false);
         }
         boot.Host.RunFrames(30);
 
@@ -63,7 +63,7 @@ public class BlockCopyTests
         Assert.Equal(0f, player.EulerAngles.Z, 3);
         var fallingBox = blocks.Single(b => b.Name == nameof(BlockPrefab.BoxBlue)).FindChild("Box")!;
         Assert.True(fallingBox.Position.Y < -0.5f);
-        var fire = blocks.Single(b => b.Name == nameof(BlockPrefab.EnemigoEstatico)).FindChild("ColiderGame")!.GetComponent<Animator>()!;
+        var fire = blocks.Single(b => b.Name == nameof(BlockPrefab.EnemigoEstatico)).PlayPart().GetComponent<Animator>()!;
         fire.SetTrigger(BlockAnimations.FireTrigger);
         boot.Host.RunFrames(2);
         Assert.Equal("Fire", fire.CurrentStateName);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Blocks;
@@ -60,12 +61,12 @@ public class CatalogueSheetTests
     /// <summary>The switch the level loader makes when play starts, without starting any play behaviour.</summary>
     private static void PlayForm(Node block)
     {
-        var play = block.FindChild("ColiderGame")!;
+        var play = block.PlayPart();
         play.SetActive(true);
         foreach (var carried in new[] { "Barrera", "ParentBlocks" })
             block.FindChild(carried)?.SetParent(play);
         foreach (var collider in play.GetComponentsInChildren<BoxCollider>(includeInactive: true)) collider.Enabled = true;
-        block.FindChild("Constructor")!.SetActive(false);
+        block.EditorPart().SetActive(false);
         // A key stays hidden until the rules show it; draw it as the player meets it.
         play.GetComponent<Tilebound.Game.Play.KeyBehaviour>()?.ActivateKey();
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Records;
 using Tilebound.Game.Play;
-using Tilebound.Game.State;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
 
 namespace Tilebound.Game.Tests.Boxes;
@@ -57,7 +57,7 @@ public class TargetTests
     {
         var play = BoxPlay.Start(Level(targetType), CarryToTarget);
         box = play.BoxAt(BoxRecord);
-        target = GameController.FindChildByName(play.BlockAt(TargetRecord), "ColiderGame")!;
+        target = play.BlockAt(TargetRecord).PlayPart();
         play.Host.RunFrames(160);
         return play;
     }

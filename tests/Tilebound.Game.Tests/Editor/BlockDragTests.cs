@@ -1,8 +1,8 @@
+using Tilebound.Game.Blocks;
 using Tilebound.Game.LevelAssembly;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor;
-using Tilebound.Game.State;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 
@@ -35,7 +35,7 @@ public class BlockDragTests
         return (holder, panel);
     }
 
-    private static Node? Symbols(Node block) => GameController.FindChildByName(block, "SimbolosVisuales");
+    private static Node? Symbols(Node block) => block.SymbolsPart();
 
     public static TheoryData<string, int?, int, Outcome> Presses => new()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Editor;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Scenes;

@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.Sessions;
+using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Scenes;
 using static Tilebound.Records.BlockPrefab;

@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Editor.Shortcuts;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Tests.Support;

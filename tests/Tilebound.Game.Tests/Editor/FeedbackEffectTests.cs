@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
 using static Tilebound.Records.BlockPrefab;
@@ -58,7 +59,7 @@ public class FeedbackEffectTests
         block.GetComponentInChildren<ScaleEffectorConstructor>()!.StartScaleUp();
         editor.Host.RunFrames(15);
         Assert.Equal(probes, EditorParts.Check(block)!.gameojectRay.Select(p => p.Position));
-        Assert.Equal(Vector3.One, Tilebound.Game.State.GameController.FindChildByName(block, "Constructor")!.LocalScale);
+        Assert.Equal(Vector3.One, block.EditorPart().LocalScale);
     }
 
     [Theory]

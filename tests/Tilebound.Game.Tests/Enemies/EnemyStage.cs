@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.State;
 using Tilebound.Records;
 using Tilebound.Game.Play;
-using Tilebound.Game.State;
 
 namespace Tilebound.Game.Tests.Enemies;
 
@@ -32,9 +32,9 @@ internal sealed class EnemyStage : IDisposable
     public Node Block(Vector2 cell, SerializableDataBlock record, string name = "Block")
     {
         var root = Scene.Add(new Node(name) { LocalPosition = new Vector3(cell, 0) });
-        var constructor = new Node("Constructor", root);
+        var constructor = new Node(BlockParts.Editor, root);
         constructor.AddComponent<DataConfigBehaviour>().data = record;
-        var play = new Node("ColiderGame", root);
+        var play = new Node(BlockParts.Play, root);
         play.SetActive(false);
         return root;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Records;
 using Tilebound.Game.Enemies;
 
@@ -136,7 +137,7 @@ public class WalkingEnemyTests
     private static EnemyFollowBehaviour Follower(EnemyStage stage, float circleScale, SerializableDataBlock record)
     {
         var block = stage.Block(new Vector2(0, 0), record, "Follower");
-        new Node("Circle", block.Find("Constructor")!) { LocalScale = new Vector3(circleScale, circleScale, 1) };
+        new Node(BlockParts.FollowRange, block.Find("Constructor")!) { LocalScale = new Vector3(circleScale, circleScale, 1) };
         var body = EnemyStage.PlaySide(block);
         body.AddComponent(new Rigidbody { BodyType = RigidbodyType.Kinematic });
         body.AddComponent<EnemyFollowBehaviour>();

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Records;
 using Tilebound.Game.Play;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Boxes;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
 
@@ -18,7 +18,7 @@ public class GlassAndHiddenFloorTests
             .Append(Block(BlockPrefab.Player, 3, 4))
             .ToArray());
         using var play = BoxPlay.Start(level);
-        var glass = GameController.FindChildByName(play.BlockAt(7), "ColiderGame")!;
+        var glass = play.BlockAt(7).PlayPart();
         var collider = glass.GetComponent<BoxCollider>()!;
         var sprite = glass.GetComponent<SpriteRenderer>()!;
         var player = play.Player();
@@ -48,7 +48,7 @@ public class GlassAndHiddenFloorTests
         using var play = BoxPlay.Start(level);
         play.Host.RunSeconds(1f);
 
-        var floor = GameController.FindChildByName(play.BlockAt(0), "ColiderGame")!;
+        var floor = play.BlockAt(0).PlayPart();
         Assert.Equal(BloqueOcultoBehaviour.HiddenTint, floor.GetComponent<SpriteRenderer>()!.Color);
         Assert.InRange(play.Player().Node.Position.Y, 1.95f, 2.1f);
     }

@@ -26,7 +26,7 @@ public sealed class OnlineHost : IDisposable
         {
             var game = scene.CreateNode("GameController").AddComponent<GameController>();
             if (profile != null) game.playerData = profile;
-            scene.Add(AlertCanvases.Alert());
+            scene.Add(AlertsLook.Alert());
             BuildMore?.Invoke(scene);
             OnlineNodes.AddTo(scene);
         });

@@ -65,7 +65,7 @@ public class SaveFaultTests
     {
         using var dir = new TempDir();
         using var boot = BootWithSavedProfile(dir);
-        var alert = boot.Host.Runtime.Scenes.Active!.Add(AlertCanvases.Alert()).GetComponent<CanvasAlertBehavior>()!;
+        var alert = boot.Host.Runtime.Scenes.Active!.Add(AlertsLook.Alert()).GetComponent<CanvasAlertBehavior>()!;
         boot.Saves.Load();
         boot.Saves.WriteFile = (_, _) => throw new IOException("Read-only file system");
 

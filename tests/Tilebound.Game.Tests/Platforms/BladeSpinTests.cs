@@ -1,7 +1,7 @@
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Records;
 using Tilebound.Game.Presentation;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Boxes;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
 
@@ -20,7 +20,7 @@ public class BladeSpinTests
         record.activeBlock = ghost;
         record.letterTeleport = 'A';
         using var play = BoxPlay.Start(LevelOf(8, 8, record));
-        var blades = GameController.FindChildByName(play.BlockAt(0), "Barrera")!.Children;
+        var blades = play.BlockAt(0).BladesPart()!.Children;
         var before = blades.Select(b => b.LocalEulerAngles.Z).ToArray();
 
         play.Host.RunSeconds(0.5f);

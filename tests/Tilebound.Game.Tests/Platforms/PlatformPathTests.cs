@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Records;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Boxes;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
 
@@ -76,7 +76,7 @@ public class PlatformPathTests
         Assert.Equal(new Vector3(rootX, 3, 0), block.Position);
         Assert.Equal(block.Position, record.positionBlock);
         Assert.Contains(play.Log.Entries, e => e.Message == "Grabación finalizada.");
-        var follower = GameController.FindChildByName(block, "ColiderGame")!.GetComponent<PlatformMovementBehaviour>()!;
+        var follower = block.PlayPart().GetComponent<PlatformMovementBehaviour>()!;
         Assert.Equal(new Vector3(6 - rootX, 0, 0), follower.platformCenterOffset);
     }
 

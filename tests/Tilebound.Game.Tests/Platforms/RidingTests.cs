@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.State;
+using Tilebound.Game.Blocks;
 using Tilebound.Records;
 using Tilebound.Game.Tests.Boxes;
 using static Tilebound.Game.Tests.Platforms.PlatformPathTests;
@@ -74,7 +74,7 @@ public class RidingTests
     {
         using var play = BoxPlay.Start(LevelOf(14, 8, Platform));
         var platform = play.BlockAt(0);
-        var body = GameController.FindChildByName(platform, "ColiderGame")!.GetComponent<BoxCollider>()!.Bounds;
+        var body = platform.PlayPart().GetComponent<BoxCollider>()!.Bounds;
         var cells = platform.GetComponentsInChildren<SpriteRenderer>().Where(r => r.Sprite?.Name.StartsWith("platform_") == true).ToList();
 
         Assert.Equal(3, cells.Count);

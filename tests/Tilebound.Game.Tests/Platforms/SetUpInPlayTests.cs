@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Game.Enemies;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Boxes;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
@@ -19,11 +19,11 @@ public class SetUpInPlayTests
         record.positionButtonMove = new Vector3(4, 0, 0);
         using var play = BoxPlay.Start(LevelOf(20, 8, record));
         var platform = play.BlockAt(0);
-        var bar = GameController.FindChildByName(platform, "ColiderGame")!;
+        var bar = platform.PlayPart();
         Assert.Equal(5f, bar.GetComponent<BoxCollider>()!.Size.X);
-        Assert.Equal(5, GameController.FindChildByName(platform, "ParentBlocks")!.Children.Count(c => c.Name == "Cell"));
+        Assert.Equal(5, platform.RidersPart()!.Children.Count(c => c.Name == "Cell"));
         // The ghost's own picture is the first cell; four more follow it.
-        Assert.Equal(4, GameController.FindChildByName(platform, "Fantasma")!.Children.Count(c => c.Name == "Cell"));
+        Assert.Equal(4, platform.GhostPart()!.Children.Count(c => c.Name == "Cell"));
         // The root is on the leftmost of five cells, two left of the centre.
         Assert.Equal(new Vector3(4, 3, 0), platform.Position);
         Assert.Equal(new Vector3(2, 0, 0), bar.GetComponent<PlatformMovementBehaviour>()!.platformCenterOffset);
@@ -35,7 +35,7 @@ public class SetUpInPlayTests
         var record = Block(BlockPrefab.EnemyFollow, 5, 3);
         record.positionButtonMove = new Vector3(0, 3.5f, 0);
         using var play = BoxPlay.Start(LevelOf(12, 8, record));
-        var follower = GameController.FindChildByName(play.BlockAt(0), "ColiderGame")!.GetComponent<EnemyFollowBehaviour>()!;
+        var follower = play.BlockAt(0).PlayPart().GetComponent<EnemyFollowBehaviour>()!;
         Assert.Equal(3.5f, follower.chaseRange, 3);
     }
 
@@ -45,7 +45,7 @@ public class SetUpInPlayTests
         var record = Block(BlockPrefab.RotateEnemy, 5, 4);
         record.positionButtonMove = new Vector3(4.5f, 0, 0);
         using var play = BoxPlay.Start(LevelOf(12, 10, record));
-        var blades = GameController.FindChildByName(play.BlockAt(0), "Barrera")!;
+        var blades = play.BlockAt(0).BladesPart()!;
         Assert.Equal(4, blades.Children.Count(c => c.Name == "Segment"));
         Assert.All(blades.Children, blade => Assert.True(blade.GetComponent<BoxCollider>()!.Enabled));
     }

@@ -11,7 +11,7 @@ public class InputTests
     {
         var world = new PlayWorld();
         world.Game.options.control = control;
-        var handler = PlayerControlsBuilder.Build(world.Scene, PlayWorld.Atlas);
+        var handler = PlayerControlsLook.Build(world.Scene, PlayWorld.Atlas);
         world.Host.Frame();
         return (world, handler);
     }

@@ -60,8 +60,8 @@ internal sealed class PlayWorld : IDisposable
     {
         var block = Runtime.Instantiate(GroundBlocks.Stair(), Level);
         block.Position = new Vector3(x, y, 0);
-        GameController.FindChildByName(block, "Constructor")!.SetActive(false);
-        var cell = GameController.FindChildByName(block, "ColiderGame")!;
+        block.EditorPart().SetActive(false);
+        var cell = block.PlayPart();
         cell.SetActive(true);
         return cell;
     }
@@ -76,7 +76,7 @@ internal sealed class PlayWorld : IDisposable
     /// <summary>The Player block at a cell with the character inside it, and the controls it reads.</summary>
     public PlayerBehaviour Player(float x, float y)
     {
-        Controls ??= PlayerControlsBuilder.Build(Scene, Atlas);
+        Controls ??= PlayerControlsLook.Build(Scene, Atlas);
         var block = Cell("Player", x, y, Tags.Untagged, Layers.Default);
         Runtime.Instantiate(PlayerCharacterBuilder.Build(Atlas), block);
         return PlayerBehaviour._playerBehaviour!;

@@ -213,9 +213,9 @@ public class FlockTests
         stage.Host.Frame();
 
         var members = stage.Members<FlightMovement>().Where(m => m.Node.ActiveSelf).ToList();
-        Assert.Contains(members, m => m.parallax == SkyBuilder.FarCloudParallax);
-        Assert.Contains(members, m => m.parallax == SkyBuilder.BirdParallax);
+        Assert.Contains(members, m => m.parallax == SkyLook.FarCloudParallax);
+        Assert.Contains(members, m => m.parallax == SkyLook.BirdParallax);
         Assert.All(members, m => Assert.Equal(10 * m.parallax, m.Node.LocalPosition.X - m.FlightPosition.X, 3));
-        Assert.True(SkyBuilder.FarCloudParallax > SkyBuilder.BirdParallax && SkyBuilder.BirdParallax > SkyBuilder.NearCloudParallax);
+        Assert.True(SkyLook.FarCloudParallax > SkyLook.BirdParallax && SkyLook.BirdParallax > SkyLook.NearCloudParallax);
     }
 }

@@ -18,7 +18,7 @@ internal sealed class SkyStage : IDisposable
             camera.AddComponent(new Camera { OrthographicSize = 6 });
             var square = scene.CreateNode("Square").AddComponent(new SpriteRenderer { Color = sky ?? new Color(0.4f, 0.6f, 0.9f) });
             var (w, h) = (width / 2, height / 2);
-            Background = SkyBuilder.Build(scene, square, [new(-w, -h), new(w, -h), new(w, h), new(-w, h)], menus: false);
+            Background = SkyLook.Build(scene, square, [new(-w, -h), new(w, -h), new(w, h), new(-w, h)], menus: false);
         });
         Host.Runtime.Scenes.Load("Sky");
         Host.Frame();

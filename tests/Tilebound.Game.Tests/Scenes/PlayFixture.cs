@@ -60,22 +60,22 @@ public sealed class PlayFixture : IDisposable
     public static Node Template(BlockPrefab type, string tag = Tags.Untagged)
     {
         var root = new Node(type.ToString());
-        var constructor = new Node("Constructor", root);
+        var constructor = new Node(BlockParts.Editor, root);
         constructor.AddComponent<DataConfigBehaviour>().data.typePrefab = type;
         constructor.AddComponent(new BoxCollider { Enabled = false });
         constructor.SetActive(false);
-        var colider = new Node("ColiderGame", root) { Tag = tag, Layer = Layers.Ground };
+        var colider = new Node(BlockParts.Play, root) { Tag = tag, Layer = Layers.Ground };
         colider.AddComponent(new BoxCollider { Enabled = false });
         colider.SetActive(false);
-        new Node("Fantasma", root).SetActive(false);
-        new Node("SimbolosVisuales", root).SetActive(false);
+        new Node(BlockParts.Ghost, root).SetActive(false);
+        new Node(BlockParts.Symbols, root).SetActive(false);
         return root;
     }
 
     private static Node RotateEnemyTemplate()
     {
         var root = Template(BlockPrefab.RotateEnemy);
-        var blades = new Node("Barrera", root);
+        var blades = new Node(BlockParts.Blades, root);
         for (var i = 0; i < 2; i++) new Node($"Blade{i}", blades).AddComponent(new BoxCollider { Enabled = false });
         return root;
     }
@@ -84,7 +84,7 @@ public sealed class PlayFixture : IDisposable
     {
         var root = new Node("Player");
         new Node("Character", root) { Tag = Tags.Player, Layer = Layers.Player };
-        var constructor = new Node("Constructor", root);
+        var constructor = new Node(BlockParts.Editor, root);
         constructor.AddComponent<DataConfigBehaviour>().data.typePrefab = BlockPrefab.Player;
         constructor.SetActive(false);
         return root;

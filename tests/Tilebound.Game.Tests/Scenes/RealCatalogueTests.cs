@@ -1,7 +1,7 @@
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.State;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
 
 namespace Tilebound.Game.Tests.Scenes;
@@ -31,6 +31,6 @@ public class RealCatalogueTests
         Assert.InRange(character.Position.Y, 0.95f, 1.05f);
         Assert.Equal(1, play.Rules.TotalGemsLevel);
         Assert.Equal(blocks, play.Loader.allLevel.Select(CreateLevelPlayGame.RecordOf));
-        Assert.All(play.Loader.allLevel, b => Assert.False(GameController.FindChildByName(b, "Constructor")!.ActiveSelf));
+        Assert.All(play.Loader.allLevel, b => Assert.False(b.EditorPart().ActiveSelf));
     }
 }

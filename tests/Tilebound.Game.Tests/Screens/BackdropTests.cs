@@ -29,7 +29,7 @@ public class BackdropTests
         using var host = new HeadlessHost();
         host.Runtime.Scenes.Register("Empty", _ => { });
         var scene = host.Runtime.Scenes.Load("Empty");
-        var overlay = TutorialCanvasBuilder.Build(scene, scene.CreateNode("Coach"), null);
+        var overlay = TutorialCanvasLook.Build(scene, scene.CreateNode("Coach"), null);
 
         Assert.Equal(1f, overlay.Find("Banner")!.GetComponent<UiImage>()!.Color.A);
     }

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Records;
 using Tilebound.Game.State;
+using Tilebound.Records;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.State;
@@ -43,7 +43,7 @@ public class GameControllerTests
         var first = new Node("First", root);
         new Node("Twin", new Node("Deep", first));
         var play = new Node("Play", root);
-        var colider = new Node("ColiderGame", play);
+        var colider = new Node(BlockParts.Play, play);
         colider.SetActive(false);
         new Node("Twin", root);
 

@@ -11,9 +11,9 @@ internal static class BlockTemplates
     public static Node Make(BlockPrefab type, string name = "Block")
     {
         var root = new Node(name);
-        var constructor = new Node("Constructor", root);
+        var constructor = new Node(BlockParts.Editor, root);
         constructor.AddComponent<DataConfigBehaviour>().data = Authored(type);
-        new Node("ColiderGame", root);
+        new Node(BlockParts.Play, root);
         return root;
     }
 

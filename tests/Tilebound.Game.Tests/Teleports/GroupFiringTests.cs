@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
@@ -50,7 +51,7 @@ public class GroupFiringTests
     {
         using var play = new GoalPlay(8, 6, Row(0, 7).Append(Teleport(5, 2)).Append(Member(BlockPrefab.GroundHard, 2, 2, 1, activeBlock: false)));
         var member = play.Loader.allLevel.Single(b => CreateLevelPlayGame.RecordOf(b)!.BlockInTeleport);
-        var look = Tilebound.Game.State.GameController.FindChildByName(member, "ColiderGame")!.GetComponent<SpriteRenderer>()!;
+        var look = member.PlayPart().GetComponent<SpriteRenderer>()!;
         Assert.Equal(Tilebound.Game.Blocks.GroupOutline.LetterColors()[0], look.OutlineColor);
 
         play.First<OrbsManager>(BlockPrefab.Teleport).SpawnOrbsForTargets();

@@ -1,9 +1,10 @@
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
+using Tilebound.Game.State;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Goals;
 using static Tilebound.Game.Tests.Goals.GoalPlay;
 
@@ -14,7 +15,7 @@ public class TeleportBeamTests
     private static int[] PendingSequences(TeleportBehaviour teleport) =>
         teleport.targetsTeleport.Select(b => CreateLevelPlayGame.RecordOf(b)!.indexSecuenceTeleport).ToArray();
 
-    private static bool InPlay(Node block) => GameController.FindChildByName(block, "ColiderGame")!.ActiveSelf;
+    private static bool InPlay(Node block) => block.PlayPart().ActiveSelf;
 
     /// <summary>
     /// Group members of letter "A" float at row 4; a column of boxes, one more than the group needs, stands over the

@@ -8,7 +8,7 @@ public class TutorialPagesManagerTests
 {
     private static (FlowHost Host, TutorialPagesManager Viewer) OpenedViewer()
     {
-        var flow = new FlowHost(scene => HelpViewerBuilder.Build(scene));
+        var flow = new FlowHost(scene => HelpViewerLook.Build(scene));
         var viewer = flow.Runtime.FindObjectOfType<TutorialPagesManager>(includeInactive: true)!;
         Assert.False(viewer.Node.ActiveSelf);
         Assert.True(TutorialPagesManager.Open(flow.Runtime));
@@ -23,7 +23,7 @@ public class TutorialPagesManagerTests
     {
         var (host, viewer) = OpenedViewer();
         using var _ = host;
-        Assert.Equal(HelpViewerBuilder.Topics.Count, viewer.pages.Length);
+        Assert.Equal(HelpViewerLook.Topics.Count, viewer.pages.Length);
         Assert.Equal(0, ShownPage(viewer));
         Assert.Single(viewer.pages, p => p.ActiveSelf);
         Assert.False(viewer.prevButton!.Node.ActiveSelf);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.State;
 
 namespace Tilebound.Game.Configurable;
 

@@ -1,6 +1,8 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Editor.Tools;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Configuration;
 
@@ -8,7 +10,7 @@ namespace Tilebound.Game.Editor.Configuration;
 /// The group control of the teleport page: which UFO letter the block belongs to (or none), its place in that
 /// letter's sequence, and whether it appears or vanishes when the UFO is complete.
 /// </summary>
-public sealed partial class ButtonChangeLeterAndSecuenceBlockTeleport : Behaviour
+public sealed class ButtonChangeLeterAndSecuenceBlockTeleport : Behaviour
 {
     public const string OffText = "Off";
     public const int Off = -1;
@@ -125,5 +127,25 @@ public sealed partial class ButtonChangeLeterAndSecuenceBlockTeleport : Behaviou
     {
         if (letraText != null)
             letraText.Text = indiceActual == Off || indiceActual >= abecedario.Length ? OffText : string.Format("{0}{1}", abecedario[indiceActual], indexSecuenciaActual);
+    }
+
+    // How one block's group place affects the other blocks of its letter.
+    /// <summary>The block leaves its letter: the ones after it in that letter's sequence close the gap.</summary>
+    public void RestablecerSecuencia(char letter, int index)
+    {
+        foreach (var record in OtherMembers(letter))
+            if (record.indexSecuenceTeleport > index) record.indexSecuenceTeleport--;
+    }
+
+    /// <summary>The next free number of a letter whose numbers run on without gaps.</summary>
+    public int ReturnFinalSeccuenceLetter(char letter) => 1 + OtherMembers(letter).Count();
+
+    private IEnumerable<SerializableDataBlock> OtherMembers(char letter)
+    {
+        var own = PanelControl.RecordOf(Node);
+        foreach (var block in ConstructorManager.Instance?.allLevel ?? new List<Tilebound.Engine.Node>())
+            if (block.IsAlive && ConstructorManager.RecordOf(block) is { BlockInTeleport: true } record
+                && record != own && record.letterTeleport == letter)
+                yield return record;
     }
 }

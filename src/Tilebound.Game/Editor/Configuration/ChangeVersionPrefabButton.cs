@@ -2,7 +2,6 @@ using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Configuration;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
-using Tilebound.Game.State;
 
 namespace Tilebound.Game.Editor.Configuration;
 

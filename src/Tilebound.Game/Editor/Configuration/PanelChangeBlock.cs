@@ -3,7 +3,6 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
-using Tilebound.Game.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Configuration;
@@ -77,7 +76,7 @@ public sealed partial class PanelChangeBlock : Behaviour, IBlockConfigurationPan
     /// <summary>Opens the panel on a placed block (the block's long press calls this).</summary>
     public void Open(Node block)
     {
-        if (block.FindEditorPart() is not { } constructor) return;
+        var constructor = block.EditorPart();
         Node.SetParent(constructor, worldPositionStays: false);
         Node.LocalPosition = Vector3.Zero;
         Content?.SetActive(true);

@@ -3,7 +3,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Configurable;
 using Tilebound.Game.Presentation;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.History;
 
 /// <summary>When the history looks at the level, and the keys that undo and redo.</summary>
 public sealed partial class EditHistory

@@ -4,7 +4,7 @@ using Tilebound.Game.Presentation;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.History;
 
 /// <summary>
 /// Undo and redo of every edit: the history keeps the level as it stood after each edit (its normalized record),

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.History;
 
 /// <summary>The undo and redo buttons, at the end of the top toolbar, and the history behind them.</summary>
 internal static class HistoryLook

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.History;
 
 /// <summary>
 /// A level snapshot kept compressed: the history holds hundreds of them, and a big level's record runs to

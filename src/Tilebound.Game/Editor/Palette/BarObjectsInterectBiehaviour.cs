@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Presentation;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Palette;
 
 /// <summary>
 /// The palette bar: a short row of block types. A new type takes the place of the oldest unpinned one; with all of

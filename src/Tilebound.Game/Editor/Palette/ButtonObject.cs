@@ -6,7 +6,7 @@ using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Palette;
 
 /// <summary>
 /// A palette bar button. A click chooses its type for tapping and painting; a one-second press pins or unpins it

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Palette;
 
 /// <summary>Lays the catalogue's entries out in rows from the top left, as many per row as fit.</summary>
 public sealed class CatalogueGrid : Behaviour

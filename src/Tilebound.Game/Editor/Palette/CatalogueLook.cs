@@ -4,7 +4,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
 using static Tilebound.Records.BlockPrefab;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Palette;
 
 /// <summary>The catalogue panel: category buttons and the entries on the left, the chosen entry's name, picture or
 /// description and the select button on the right.</summary>

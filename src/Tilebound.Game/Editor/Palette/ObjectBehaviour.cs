@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Palette;
 
 /// <summary>One entry of the catalogue: a block type with its picture; its first child is its highlight, its button chooses it.</summary>
 public sealed class ObjectBehaviour : Behaviour

@@ -5,7 +5,7 @@ using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Palette;
 
 /// <summary>The palette bar along the bottom: a button per block type, then the way into the catalogue.</summary>
 internal static class PaletteBarLook

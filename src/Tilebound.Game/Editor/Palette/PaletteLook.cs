@@ -3,7 +3,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Blocks;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Palette;
 
 /// <summary>What the palette shows of a block type, and its highlight: grey when chosen, white otherwise.</summary>
 public static class PaletteLook

@@ -4,7 +4,7 @@ using Tilebound.Game.Localization;
 using Tilebound.Engine.UI;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Palette;
 
 /// <summary>
 /// The catalogue: every block type by category (surfaces, enemies, attributes), with the chosen one's name and

@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Shortcuts;
 
 /// <summary>
 /// The editor's keyboard shortcuts for what its buttons do: each presses the button, so a shortcut always does what

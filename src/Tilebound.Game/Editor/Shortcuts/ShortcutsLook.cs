@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Presentation;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Shortcuts;
 
 /// <summary>The list of the editor's shortcuts, over the editor until closed (F1, "?", Escape or its button).</summary>
 internal static class ShortcutsLook

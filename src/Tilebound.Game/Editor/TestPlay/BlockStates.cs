@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.TestPlay;
 
 /// <summary>
 /// How every part of every placed block stood when test play started: its parent and place among its siblings, local place, active flag,

@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Play;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.TestPlay;
 
 /// <summary>The game routine of one test run.</summary>
 public sealed partial class ManagerGameBehaviourConstructor

@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Play;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.TestPlay;
 
 /// <summary>
 /// The level rules of the editor's test play: the same order as in the "Game" scene (targets, then keys, then

@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.TestPlay;
 
 /// <summary>
 /// A test run that went through the door: its input as a replay (the <c>--replay</c> form), the level it was played

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.TestPlay;
 
 /// <summary>P or F5 starts test play; Escape or P leaves it. Keys typed into a text field stay there.</summary>
 public sealed class TestPlayKeys : Behaviour

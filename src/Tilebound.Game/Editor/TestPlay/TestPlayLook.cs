@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.TestPlay;
 
 /// <summary>
 /// The test-play screen: the stop button at the top left, the hits taken and the gems collected at the top right.

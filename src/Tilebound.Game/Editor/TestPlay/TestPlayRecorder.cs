@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.TestPlay;
 
 /// <summary>
 /// Writes down what the player's controls held at each physics step of a test run, as a replay whose steps count

@@ -11,7 +11,8 @@ namespace Tilebound.Game.Menus;
 /// <summary>The title page: logo, progress bar and title inside one screen that the first tap hides, and the early-access notice.</summary>
 public static class TitleLook
 {
-    private static readonly EngineColor Night = new(0.07f, 0.08f, 0.12f);
+    /// <summary>The logo screen's background, which the title opens with.</summary>
+    public static readonly EngineColor Night = new(0.07f, 0.08f, 0.12f);
 
     public static void Build(Scene scene, MenusController menus)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Editor.Palette.Colour;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Tests.Editor.Saving;
 using Tilebound.Records;

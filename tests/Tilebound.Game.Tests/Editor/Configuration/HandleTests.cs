@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.State;
@@ -20,7 +21,7 @@ public class HandleTests
     }
 
     private static Node Handle(Node block, string name = "ButtonMove") => GameController.FindChildByName(block, name)!;
-    private static int Segments(Node block) => GameController.FindChildByName(block, "Barrera")!.Children.Count(c => c.Name == "Segment");
+    private static int Segments(Node block) => block.BladesPart()!.Children.Count(c => c.Name == "Segment");
 
     [Fact]
     public void A_fresh_chain_has_its_end_2_1_above_with_two_blades_and_a_drag_ten_away_stops_at_five_with_four()
@@ -56,7 +57,7 @@ public class HandleTests
     {
         var (editor, follower) = Placed(EnemyFollow);
         using var _ = editor;
-        var circle = GameController.FindChildByName(follower, "Circle")!;
+        var circle = follower.FollowRangePart()!;
         Assert.Equal(new Vector3(0, 2, 0), Data(follower).data.positionButtonMove with { Z = 0 });
         Assert.Equal(4f, circle.LocalScale.X, 3);
 
@@ -143,6 +144,6 @@ public class HandleTests
         var chain = editor.BlockAt(RotateEnemy, 5, 5);
         Assert.Equal(4, Segments(chain));
         Assert.Equal(new Vector2(9.5f, 5), Handle(chain).Position2D);
-        Assert.Equal(6f, GameController.FindChildByName(editor.BlockAt(EnemyFollow, 12, 5), "Circle")!.LocalScale.X, 3);
+        Assert.Equal(6f, editor.BlockAt(EnemyFollow, 12, 5).FollowRangePart()!.LocalScale.X, 3);
     }
 }

@@ -4,7 +4,6 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Game.Editor.Configuration;
-using Tilebound.Game.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;
@@ -14,7 +13,7 @@ internal static class PanelFixture
 {
     public static PanelChangeBlock Panel(this EditorHost editor) => PanelChangeBlock.Instance!;
 
-    public static Node Constructor(Node block) => GameController.FindChildByName(block, "Constructor")!;
+    public static Node Constructor(Node block) => block.EditorPart();
     public static DataConfigBehaviour Data(Node block) => Constructor(block).GetComponent<DataConfigBehaviour>()!;
     public static MovePlatform Recorder(Node block) => Constructor(block).GetComponent<MovePlatform>()!;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.Sessions;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;
@@ -29,9 +29,9 @@ public class PlatformSessionTests
         Assert.Equal(Enumerable.Range(29, 5).Select(x => new Vector3(x, 24, 0)), record.points);
         Assert.Equal(new Vector3(27, 24, 0), platform.Position);
         Assert.Equal(new Vector3(4, 0, 0), record.positionButtonMove);
-        Assert.Equal(5, GameController.FindChildByName(platform, "Constructor")!.GetComponent<EditSizePlatform>()!.CellCount);
+        Assert.Equal(5, platform.EditorPart().GetComponent<EditSizePlatform>()!.CellCount);
         // Chosen by its last long press, its path is the highlighted one.
-        Assert.Equal(MovePlatform.ActiveLineColor, GameController.FindChildByName(platform, "Constructor")!.GetComponent<MovePlatform>()!.lineRenderer!.Color);
+        Assert.Equal(MovePlatform.ActiveLineColor, platform.EditorPart().GetComponent<MovePlatform>()!.lineRenderer!.Color);
 
         host.RunFrames(165);
         Assert.True(ConstructorManager.Instance.isPlaying);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
@@ -49,8 +50,8 @@ public class PlatformWidthTests
         Assert.Equal(5, Size(platform).CellCount);
         Assert.Equal(new Vector3(4, 0, 0), Data(platform).data.positionButtonMove);
         Assert.Equal(5f, Constructor(platform).GetComponent<BoxCollider>()!.Size.X);
-        Assert.Equal(5, GameController.FindChildByName(platform, "ParentBlocks")!.ChildCount);
-        Assert.Equal(5f, GameController.FindChildByName(platform, "ColiderGame")!.GetComponent<BoxCollider>()!.Size.X);
+        Assert.Equal(5, platform.RidersPart()!.ChildCount);
+        Assert.Equal(5f, platform.PlayPart().GetComponent<BoxCollider>()!.Size.X);
         Assert.Equal(5, EditorParts.Check(platform)!.gameojectRay.Count);
         Assert.Equal(5, Data(platform).AllSpritesOutline.Count);
     }
@@ -113,7 +114,7 @@ public class PlatformWidthTests
         using var editor = new EditorHost(EditorHost.LevelOf(30, 20, record, EditorHost.Block(Player, 2, 2)));
         var platform = editor.BlockAt(PlatformMovement, 10, 10);
         Assert.Equal(5, Size(platform).CellCount);
-        Assert.Equal(5f, GameController.FindChildByName(platform, "ColiderGame")!.GetComponent<BoxCollider>()!.Size.X);
+        Assert.Equal(5f, platform.PlayPart().GetComponent<BoxCollider>()!.Size.X);
         Assert.Equal(12f, Recorder(platform).CalcularCentroPlataforma().X);
     }
 }

@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Records;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Editor.History;
+using Tilebound.Game.Editor.Palette.Colour;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.Tests.Editor.Configuration;

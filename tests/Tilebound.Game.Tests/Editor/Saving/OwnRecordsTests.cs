@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Editor.History;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Menus;

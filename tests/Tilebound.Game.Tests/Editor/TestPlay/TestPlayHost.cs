@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Tilebound.Engine;
+using Tilebound.Game.Editor.TestPlay;
 using Tilebound.Game.Editor;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Replay;

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Play;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Goals.GoalPlay;
@@ -64,10 +64,10 @@ public class TestPlayRulesTests
     {
         using var play = new TestPlayHost(GemAndDoor());
         var editorSides = new List<bool>();
-        play.Manager.TestPlayStarting += () =>
-            editorSides.AddRange(play.Blocks.Select(b => GameController.FindChildByName(b, "Constructor")!.ActiveSelf));
+        play.Manager.TestPlay.Starting += () =>
+            editorSides.AddRange(play.Blocks.Select(b => b.EditorPart().ActiveSelf));
         var stopped = 0;
-        play.Manager.TestPlayStopped += () => stopped++;
+        play.Manager.TestPlay.Stopped += () => stopped++;
 
         play.Play();
         play.Stop();
@@ -88,7 +88,7 @@ public class TestPlayRulesTests
         Assert.True(sky.IsShown);
         Assert.True(play.Manager.cameraGame!.Node.ActiveSelf);
         Assert.False(play.Manager.cameraConstructor!.Node.ActiveSelf);
-        Assert.Same(GameController.FindChildByName(play.Block(BlockPrefab.Player), "ColiderGame"), play.Manager.cameraGame.Follow);
+        Assert.Same(play.Block(BlockPrefab.Player).FindPlayPart(), play.Manager.cameraGame.Follow);
 
         play.Stop();
         Assert.False(sky.IsShown);

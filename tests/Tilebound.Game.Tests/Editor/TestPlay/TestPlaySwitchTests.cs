@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Game.Enemies;
 using Tilebound.Game.Play;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Goals;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Goals.GoalPlay;
@@ -88,12 +88,12 @@ public class TestPlaySwitchTests
         var before = play.Snapshot();
         var platform = play.Block(BlockPrefab.PlatformMovement);
         var player = In<PlayerBehaviour>(play.Block(BlockPrefab.Player));
-        var pieces = GameController.FindChildByName(platform, "ParentBlocks")!;
+        var pieces = platform.RidersPart()!;
         var editorParent = pieces.Parent;
 
         play.Play(frames: 60);
         Assert.True(player.Node.IsDescendantOf(platform), "the player is not riding");
-        Assert.True(pieces.IsDescendantOf(GameController.FindChildByName(platform, "ColiderGame")!));
+        Assert.True(pieces.IsDescendantOf(platform.PlayPart()));
         play.Stop();
 
         Assert.Same(editorParent, pieces.Parent);
@@ -107,7 +107,7 @@ public class TestPlaySwitchTests
         var level = EditorHost.LevelOf(14, 8, PathBlock(BlockPrefab.PlatformMovement, 1, new(5, 3, 0), new(11, 3, 0)), At(BlockPrefab.Player, 1, 1));
         using var play = new TestPlayHost(level);
         var platform = play.Block(BlockPrefab.PlatformMovement);
-        var recorder = In<MovePlatform>(GameController.FindChildByName(platform, "Constructor")!);
+        var recorder = In<MovePlatform>(platform.EditorPart());
         recorder.isRecording = true;
 
         play.Play(frames: 30);
@@ -172,13 +172,13 @@ public class TestPlaySwitchTests
         play.Stop();
         var before = play.Snapshot();
         var block = play.Block(BlockPrefab.RotateEnemy);
-        var chain = GameController.FindChildByName(block, "Barrera")!;
+        var chain = block.BladesPart()!;
 
         play.Play();
 
-        Assert.Same(GameController.FindChildByName(block, "Fantasma"), chain.Parent);
+        Assert.Same(block.GhostPart(), chain.Parent);
         Assert.True(chain.Parent!.ActiveSelf);
-        Assert.False(GameController.FindChildByName(block, "ColiderGame")!.ActiveSelf);
+        Assert.False(block.PlayPart().ActiveSelf);
         Assert.All(chain.Children, blade => Assert.False(blade.GetComponent<BoxCollider>()?.Enabled ?? false));
         play.Stop();
         TestPlayHost.AssertSameState(before, play.Snapshot());
@@ -202,6 +202,6 @@ public class TestPlaySwitchTests
     }
 
     private static List<(bool, bool)> Sides(TestPlayHost play) => play.Blocks
-        .Select(b => (GameController.FindChildByName(b, "Constructor")?.ActiveSelf ?? false, GameController.FindChildByName(b, "ColiderGame")?.ActiveSelf ?? false))
+        .Select(b => (b.FindEditorPart()?.ActiveSelf ?? false, b.FindPlayPart()?.ActiveSelf ?? false))
         .ToList();
 }

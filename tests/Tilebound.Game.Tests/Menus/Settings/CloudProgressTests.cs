@@ -89,7 +89,7 @@ public class CloudProgressTests : IClassFixture<RealServer>
         }
         online.BuildMore = scene =>
         {
-            scene.Add(AlertCanvases.Question());
+            scene.Add(AlertsLook.Question());
             scene.CreateNode("SavesController").AddComponent<SavesController>();
             SettingsManager.Ensure(scene.Runtime);
         };

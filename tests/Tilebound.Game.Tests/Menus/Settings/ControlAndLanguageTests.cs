@@ -17,7 +17,7 @@ public class ControlAndLanguageTests
     public void Switching_the_control_scheme_during_play_shows_or_hides_the_touch_controls_at_once()
     {
         using var world = new PlayWorld();
-        var handler = PlayerControlsBuilder.Build(world.Scene, PlayWorld.Atlas);
+        var handler = PlayerControlsLook.Build(world.Scene, PlayWorld.Atlas);
         var settings = SettingsManager.Ensure(world.Runtime);
         world.Host.Frame();
         world.Hold(Key.D);

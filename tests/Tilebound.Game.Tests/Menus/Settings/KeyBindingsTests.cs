@@ -58,7 +58,7 @@ public class KeyBindingsTests
     public void Rebound_keys_and_buttons_play_in_the_game_and_the_old_ones_no_longer_do()
     {
         using var world = new PlayWorld();
-        var handler = PlayerControlsBuilder.Build(world.Scene, PlayWorld.Atlas);
+        var handler = PlayerControlsLook.Build(world.Scene, PlayWorld.Atlas);
         var settings = SettingsManager.Ensure(world.Runtime);
         world.Host.Frame();
 
@@ -151,8 +151,8 @@ public class KeyBindingsTests
         menus.Host.RunFrames(2);
         Click(menus, "ButtonKeyBindings");
         var status = menus.Runtime.FindByName("Status")!.GetComponent<UiText>()!;
-        var capture = menus.Runtime.FindByName(KeyBindingsPanelBuilder.CaptureName, includeInactive: true)!;
-        var page = menus.Runtime.FindByName(KeyBindingsPanelBuilder.PanelName, includeInactive: true)!;
+        var capture = menus.Runtime.FindByName(KeyBindingsPanelLook.CaptureName, includeInactive: true)!;
+        var page = menus.Runtime.FindByName(KeyBindingsPanelLook.PanelName, includeInactive: true)!;
 
         Click(menus, "ButtonKeyJump1");
         Assert.True(capture.ActiveSelf);

@@ -76,7 +76,7 @@ public class OptionsByKeyboardTests
         while (Framed != "ButtonKeyJump1") menus.Host.Tap(Key.Down);
 
         menus.Host.Tap(Key.Enter);
-        Assert.True(menus.Runtime.FindByName(KeyBindingsPanelBuilder.CaptureName) is { ActiveSelf: true }, "the capture card closed on its own Enter");
+        Assert.True(menus.Runtime.FindByName(KeyBindingsPanelLook.CaptureName) is { ActiveSelf: true }, "the capture card closed on its own Enter");
         menus.Host.Tap(Key.L);
 
         Assert.Equal(Key.L, SettingsManager.Instance!.Bindings.KeyOf(PlayAction.Jump, 0));

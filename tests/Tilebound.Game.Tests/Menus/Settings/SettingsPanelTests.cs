@@ -122,7 +122,7 @@ public class SettingsPanelTests
         Press(menus, "ButtonControlsNext");
         Press(menus, "ButtonBack");
 
-        Assert.False(menus.Runtime.FindByName(SettingsPanelBuilder.PanelName, includeInactive: true)!.ActiveSelf);
+        Assert.False(menus.Runtime.FindByName(SettingsPanelLook.PanelName, includeInactive: true)!.ActiveSelf);
         var stored = File.ReadAllText(dir.File("GameSaves", "PlayerOptions.json"));
         Assert.Contains("\"mute\":1", stored);
         Assert.Contains("\"control\":1", stored);

@@ -16,7 +16,7 @@ namespace Tilebound.Game.Tests.Presentation.Navigation;
 public class FocusOnEveryPageTests
 {
     /// <summary>Pages that hold nothing to press on purpose: the capture card waits for the next key.</summary>
-    private static readonly HashSet<string> Unpressable = new() { KeyBindingsPanelBuilder.CaptureName };
+    private static readonly HashSet<string> Unpressable = new() { KeyBindingsPanelLook.CaptureName };
 
     /// <summary>Shows each page alone, over nothing else, and says which open without a visible frame.</summary>
     private static List<string> PagesWithoutFocus(HeadlessHost host)
@@ -76,7 +76,7 @@ public class FocusOnEveryPageTests
         menus.Host.RunFrames(2);
         Assert.Equal("ButtonYes", MenuNavigator.Instance!.Focused?.Node.Name);
         menus.Host.Tap(Key.Left);
-        Assert.Equal(AlertCanvases.NoName, MenuNavigator.Instance.Focused?.Node.Name);
+        Assert.Equal(AlertsLook.NoName, MenuNavigator.Instance.Focused?.Node.Name);
         menus.Host.Tap(Key.Enter);
         Assert.False(question.IsShown);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Palette.Colour;
 
 /// <summary>Turning the wheel with the pointer, and the spin it keeps after release.</summary>
 public sealed partial class ColorPaletteController

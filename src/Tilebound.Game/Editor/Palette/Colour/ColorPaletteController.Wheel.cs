@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Palette.Colour;
 
 /// <summary>The wheel's geometry, the colour under the marker and what the wheel shows.</summary>
 public sealed partial class ColorPaletteController

@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Palette.Colour;
 
 /// <summary>
 /// The background colour wheel: turning it chooses the hue under the fixed marker, dragging toward or away from its

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Palette.Colour;
 
 /// <summary>
 /// Draws the colour wheel into its image from named properties, as a shader would: a ring of

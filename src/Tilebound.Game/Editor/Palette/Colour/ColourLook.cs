@@ -4,7 +4,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Palette.Colour;
 
 /// <summary>The background colour panel: the wheel with its marker at the top, the chosen colour, the slider and the buttons.</summary>
 internal static class ColourLook

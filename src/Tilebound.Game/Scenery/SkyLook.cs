@@ -8,7 +8,7 @@ namespace Tilebound.Game.Scenery;
 /// clouds, birds and near clouds) hidden until shown, and the cloud and bird templates. Everything draws behind
 /// the level, in that order from the back.
 /// </summary>
-public static class SkyBuilder
+public static class SkyLook
 {
     public const int SquareOrder = -10_000;
     public const int BandOrder = -9_990;

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Editor.Configuration;
+namespace Tilebound.Game.Editor.Tools;
 
 /// <summary>The remove tool's button: while the tool is on, a press on a block and a sweep across blocks delete them.</summary>
 public sealed class ButtonRemove : Behaviour

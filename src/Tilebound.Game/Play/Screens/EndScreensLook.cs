@@ -7,7 +7,7 @@ using EngineColor = Tilebound.Engine.Color;
 namespace Tilebound.Game.Play;
 
 /// <summary>Builds the level-complete and game-over screens of the "Game" scene, hidden, laid out for 1920 × 1080.</summary>
-public static class EndScreens
+public static class EndScreensLook
 {
     public const int ScreenOrder = 30;
     private const int ConfettiPieces = 70;

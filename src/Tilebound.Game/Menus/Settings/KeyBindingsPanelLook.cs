@@ -7,7 +7,7 @@ using Tilebound.Game.Presentation;
 namespace Tilebound.Game.Menus.Settings;
 
 /// <summary>Builds the rebinding page over the options panel: a row per play action, its capture card above it.</summary>
-public static class KeyBindingsPanelBuilder
+public static class KeyBindingsPanelLook
 {
     public const string PanelName = "PanelKeyBindings";
     public const string CaptureName = "PanelCaptureBinding";

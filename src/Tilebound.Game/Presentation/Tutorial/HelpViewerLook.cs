@@ -5,7 +5,7 @@ using Tilebound.Engine.UI;
 namespace Tilebound.Game.Presentation;
 
 /// <summary>Builds the hidden help viewer: a page per topic, each with its pictures and a short text.</summary>
-public static class HelpViewerBuilder
+public static class HelpViewerLook
 {
     private static readonly Vector2 PanelSize = new(1200, 720);
     private const float PictureSize = 128f;
@@ -49,7 +49,7 @@ public static class HelpViewerBuilder
             picture.Node.AddComponent(new UiImage { Sprite = GameSprites.Get(pictures[i]), KeepAspect = true, HitTarget = false });
         }
         // The texts carry the same highlights as the tutorial's instructions, so they sit on the same dark strip.
-        var strip = UiKit.Panel(page, "TextStrip", new Vector2(0, -100), new Vector2(1040, 220), TutorialCanvasBuilder.BannerColor, 24).Node;
+        var strip = UiKit.Panel(page, "TextStrip", new Vector2(0, -100), new Vector2(1040, 220), TutorialCanvasLook.BannerColor, 24).Node;
         Localize(UiKit.Label(strip, "Text", "", Vector2.Zero, new Vector2(980, 200), 36, HorizontalAlign.Center, Color.White), term);
         return page;
     }

@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Editor.Configuration;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Tools;
 
 /// <summary>
 /// The editor's two toolbars: along the top leaving, test play, saving and the map size; down the right the tools.

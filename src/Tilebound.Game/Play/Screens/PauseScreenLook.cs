@@ -6,14 +6,14 @@ using Tilebound.Game.Presentation;
 namespace Tilebound.Game.Play;
 
 /// <summary>Builds the pause menu and the heads-up pause button that opens it.</summary>
-public static class PauseScreen
+public static class PauseScreenLook
 {
     public const int PauseOrder = 35;
     private static readonly Vector2 MenuButton = new(480, 100);
 
     public static MenuPauseBehaviour Build(Scene scene, Canvas hud)
     {
-        var (root, card) = EndScreens.Card(scene, CanvasNames.PauseMenu, new Vector2(1400, 780), "Game_Pause_Title", UiKit.Ink);
+        var (root, card) = EndScreensLook.Card(scene, CanvasNames.PauseMenu, new Vector2(1400, 780), "Game_Pause_Title", UiKit.Ink);
         root.GetComponent<Canvas>()!.SortingOrder = PauseOrder;
         var pause = root.AddComponent(new MenuPauseBehaviour { canvasInGame = hud.Node });
         pause.levelImage = PageKit.PictureFrame(card, "Picture", new Vector2(-300, 40), new Vector2(560, 315));
@@ -37,17 +37,5 @@ public static class PauseScreen
         button.Clicked += pause.Open;
         button.Node.AddComponent(new PauseKey { pause = pause });
         return pause;
-    }
-}
-
-/// <summary>Escape or the gamepad's Start pauses the level, as the heads-up pause button does.</summary>
-public sealed class PauseKey : Behaviour
-{
-    public MenuPauseBehaviour? pause;
-
-    protected override void OnFrame()
-    {
-        var input = Runtime!.Input;
-        if (input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.Start)) pause?.Open();
     }
 }

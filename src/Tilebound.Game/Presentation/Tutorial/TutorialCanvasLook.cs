@@ -8,7 +8,7 @@ namespace Tilebound.Game.Presentation;
 /// The tutorial overlay: a banner under the heads-up row with the current instruction, and the coach itself,
 /// wired to the on-screen controls it reveals one by one.
 /// </summary>
-public static class TutorialCanvasBuilder
+public static class TutorialCanvasLook
 {
     public static readonly Vector2 BannerSize = new(1160, 150);
     /// <summary>Dark enough for white text with the instructions' yellow and colour highlights; opaque, as the level

@@ -1,6 +1,4 @@
-using Tilebound.Game.Editor.Configuration;
-
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Tools;
 
 /// <summary>
 /// What the pointer is doing in the editor: the sweep tool that is on (at most one) and the gesture in progress.

@@ -1,9 +1,10 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Editor.Configuration;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Editor.Configuration;
+namespace Tilebound.Game.Editor.Tools;
 
 /// <summary>
 /// The paste tool: keeps the group settings copied from a block's teleport page and, while on, gives them to every

@@ -3,7 +3,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Tools;
 
 /// <summary>Slides the top and right toolbars out of the way while a block is dragged near them, and back after.</summary>
 public sealed class ToolbarManager : Behaviour

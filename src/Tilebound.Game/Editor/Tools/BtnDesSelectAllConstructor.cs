@@ -1,7 +1,8 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Editor.Palette;
 
-namespace Tilebound.Game.Editor.Configuration;
+namespace Tilebound.Game.Editor.Tools;
 
 /// <summary>The deselect button: nothing chosen in the palette, no tool on, no panel open, no marks on the blocks.</summary>
 public sealed class BtnDesSelectAllConstructor : Behaviour

@@ -9,7 +9,7 @@ namespace Tilebound.Game.Play;
 /// Builds the "PlayerControls" screen canvas: the input handler, and for the touch scheme a joystick over the
 /// left part of the screen with jump, grab and rotate buttons at the bottom right.
 /// </summary>
-public static class PlayerControlsBuilder
+public static class PlayerControlsLook
 {
     private const float StickDiameter = 220f;
     private const float ButtonDiameter = 150f;

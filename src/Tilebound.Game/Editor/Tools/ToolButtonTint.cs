@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Editor.Configuration;
+namespace Tilebound.Game.Editor.Tools;
 
 /// <summary>A tool button is shaded while its tool is on.</summary>
 public static class ToolButtonTint

@@ -10,7 +10,7 @@ namespace Tilebound.Game.Menus.Settings;
 /// (each a left/right choice, the volumes a slider between a down and an up button), over whichever page is shown.
 /// Every button is named by what it does.
 /// </summary>
-public static class SettingsPanelBuilder
+public static partial class SettingsPanelLook
 {
     public const string PanelName = "PanelOptions";
     public static readonly Vector2 CardSize = new(1500, 1060);
@@ -21,16 +21,14 @@ public static class SettingsPanelBuilder
     private const float VolumeStep = 0.1f;
     private static readonly Vector2 CloudButton = new(350, 80);
     private const float BottomRowY = -445f;
-    /// <summary>The row left free for the nickname, between the options and the cloud buttons.</summary>
-    public const int NicknameRow = 7;
+    /// <summary>The nickname's row, between the options and the cloud buttons.</summary>
+    private const int NicknameIndex = 7;
 
     /// <summary>The languages by their own names, in the order of the options record.</summary>
     private static readonly string[] LanguageNames = { "English", "Español", "Português", "Deutsch", "Français", "Русский", "Italiano" };
 
-    /// <summary>The built panel's card, where the rows below the option rows go.</summary>
-    public sealed record Built(Node Settings, Node Panel, Node Card);
-
-    public static Built Build(Scene scene, int sortingOrder, SettingsManager manager)
+    /// <summary>Builds the object and returns it; <paramref name="changeNickname"/> is what the nickname row's button does.</summary>
+    public static Node Build(Scene scene, int sortingOrder, SettingsManager manager, Action changeNickname)
     {
         var settings = scene.CreateNode("Settings");
         var panel = PageKit.Page(scene, PanelName, sortingOrder);
@@ -58,9 +56,9 @@ public static class SettingsPanelBuilder
             sizes.buttonRight!.Clicked += changer.ChangeAspectRatioMore;
             manager.windowSizeSelector = sizes;
         }
-        var bindings = KeyBindingsPanelBuilder.Build(scene, settings, sortingOrder + 10, manager);
-        Label(card, "Cloud", "Options_Cloud", NicknameRow + 1);
-        var cloudY = RowY(NicknameRow + 1);
+        var bindings = KeyBindingsPanelLook.Build(scene, settings, sortingOrder + 10, manager);
+        Label(card, "Cloud", "Options_Cloud", NicknameIndex + 1);
+        var cloudY = RowY(NicknameIndex + 1);
         PageKit.Button(card, "ButtonSaveCloud", "Options_Save_Cloud", null, new Vector2(ControlX - 180, cloudY), CloudButton, primary: false)
             .Clicked += manager.ButtonSaveProgresCloud;
         PageKit.Button(card, "ButtonLoadCloud", "Options_Load_Cloud", null, new Vector2(ControlX + 180, cloudY), CloudButton, primary: false)
@@ -71,11 +69,13 @@ public static class SettingsPanelBuilder
             .Clicked += manager.CloseOptionsMenu;
         manager.RefreshPanel();
         panel.SetActive(false);
-        return new Built(settings, panel, card);
+        // Drawn last, as its button's edge lies over the cloud row's.
+        manager.nickname = NicknameRow(card, RowY(NicknameIndex), changeNickname);
+        return settings;
     }
 
     /// <summary>The y of the row at <paramref name="index"/>, top first.</summary>
-    public static float RowY(int index) => TopRow - index * RowStep;
+    private static float RowY(int index) => TopRow - index * RowStep;
 
     private static void Label(Node card, string row, string term, int index) =>
         PageKit.Text(card, row + "Label", term, new Vector2(LabelX, RowY(index)), new Vector2(380, 80), 40, HorizontalAlign.Left);

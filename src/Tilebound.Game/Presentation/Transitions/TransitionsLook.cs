@@ -6,7 +6,7 @@ using EngineColor = Tilebound.Engine.Color;
 namespace Tilebound.Game.Presentation;
 
 /// <summary>Builds the loader with its loading screen, the fader and the circle wipe, laid out for 1920 × 1080.</summary>
-public static class TransitionCanvases
+public static class TransitionsLook
 {
     public const int CircleSortingOrder = 600;
     public const int FadeSortingOrder = 700;

@@ -6,7 +6,7 @@ using EngineColor = Tilebound.Engine.Color;
 namespace Tilebound.Game.Presentation;
 
 /// <summary>Builds the alert and the question box, laid out for 1920 × 1080, above every other canvas.</summary>
-public static class AlertCanvases
+public static class AlertsLook
 {
     public const int AlertSortingOrder = 900;
     public const int QuestionSortingOrder = 910;

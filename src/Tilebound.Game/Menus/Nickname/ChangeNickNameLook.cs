@@ -1,33 +1,19 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Presentation;
 using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Menus.Nickname;
 
-/// <summary>The nickname row of the options panel and the change-nickname panel it opens.</summary>
-public static class NicknameLook
+/// <summary>The change-nickname panel the options panel's nickname row opens.</summary>
+public static class ChangeNickNameLook
 {
     private static readonly Vector2 NicknameCard = new(1000, 600);
     private static readonly Tilebound.Engine.Color RefusedName = new(0.78f, 0.16f, 0.12f);
 
-    /// <summary>The player's nickname, kept in step, and the button that opens the change panel (refused offline).</summary>
-    public static UpdateNickName NicknameRow(Node card, Vector2 centre, MenusController menus)
-    {
-        // The label in the column of every other row's label, the nickname beside it with room for the longest the server
-        // takes (20 characters), then the button.
-        PageKit.Text(card, "NicknameLabel", "Options_Nickname", centre + new Vector2(-290, 0), new Vector2(380, 80), 40, HorizontalAlign.Left);
-        var text = PageKit.Text(card, "NicknameText", "", centre + new Vector2(90, 0), new Vector2(340, 80), 34, HorizontalAlign.Left);
-        var nickname = text.Node.AddComponent(new UpdateNickName { textNickName = text });
-        PageKit.Button(card, "ButtonChangeNickName", "Options_Change_Nickname", "icon_configure", centre + new Vector2(455, 0),
-            new Vector2(330, 80), primary: false).Clicked += menus.OnClickButtonChangeNickName;
-        return nickname;
-    }
-
     /// <summary>The controller's node; its first child is the panel, hidden until the options panel opens it.</summary>
-    public static void BuildChangeNickName(Scene scene, UpdateNickName settingsNickname)
+    public static void Build(Scene scene, UpdateNickName settingsNickname)
     {
         var root = scene.CreateNode("ChangeNickName");
         var (panel, card) = PageKit.Overlay(scene, ChangeNickName, NicknameCard, "Nickname_Title");
