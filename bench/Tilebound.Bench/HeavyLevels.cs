@@ -30,7 +30,8 @@ public static class HeavyLevels
 
     /// <summary>
     /// A floor on row 0, the player and the door on row 1, then the kinds in turn, packed row by row from the corner
-    /// upward, each on a slot as wide and as tall as its footprint, until the level holds <paramref name="blocks"/>.
+    /// upward, each on a slot as wide and as tall as its footprint, until the level holds <paramref name="blocks"/> or
+    /// the map is full.
     /// </summary>
     public static SerializableDataLevel Build(IReadOnlyList<BlockPrefab> kinds, int side, int blocks)
     {
@@ -44,6 +45,7 @@ public static class HeavyLevels
         // Rows are as tall as the tallest kind, so a three-cell square never overlaps the row above it.
         var rowHeight = kinds.Max(k => SlotOf(k).Y);
         var (cx, cy, next) = (6, 1, 0);
+        var cost = 0L;
         while (level.dataBlocksLevel.Count < blocks)
         {
             var kind = kinds[next++ % kinds.Count];
@@ -53,9 +55,14 @@ public static class HeavyLevels
                 (cx, cy) = (0, cy + rowHeight);
                 if (cy + rowHeight > side) break;
             }
-            // A square's root is its centre; a row's root is its leftmost cell.
-            var centred = kind == BlockPrefab.Cuchilla3x3;
-            Add(kind, centred ? cx + 1 : cx, centred ? cy + 1 : cy);
+            // Boxes and enemies past the play time a level may use leave their slot empty, as the loader would.
+            if (cost + LevelLimits.PlayCostOf(kind) <= LevelLimits.MaxPlayCost)
+            {
+                cost += LevelLimits.PlayCostOf(kind);
+                // A square's root is its centre; a row's root is its leftmost cell.
+                var centred = kind == BlockPrefab.Cuchilla3x3;
+                Add(kind, centred ? cx + 1 : cx, centred ? cy + 1 : cy);
+            }
             cx += slot.X;
         }
         return level;

@@ -122,19 +122,22 @@ public static partial class ServerBench
     }
 
     /// <summary>
-    /// The largest map, its floor, and 8,000 costly blocks above it (3,000 boxes, 2,500 rotating enemies, 2,500
-    /// patrollers, within each kind's limit): about as many as a form-encoded "add" carries within the 4 MB a request
-    /// may have (each block is some 450 bytes of it), and as costly as a level sent that way gets.
+    /// The largest map, its floor, and 8,000 blocks above it: boxes, rotating enemies and patrollers in turn up to the
+    /// play time a level may use, then lasers. About as many blocks as a form-encoded "add" carries within the 4 MB a
+    /// request may have (each block is some 450 bytes of it), and as costly as a level sent that way gets.
     /// </summary>
     private static SerializableDataLevel CostlyLevel()
     {
         var level = StoryLevels.Read("08");
         level.sixeMap = new(LevelLimits.MaxMapSide, LevelLimits.MaxMapSide);
         level.imageLevel = "";
+        BlockPrefab[] costly = [BlockPrefab.BoxBlue, BlockPrefab.RotateEnemy, BlockPrefab.EnemyPatrol];
+        var cost = LevelLimits.PlayCostOf(level.dataBlocksLevel);
         for (var i = 0; i < 8_000; i++)
         {
-            // As many of each costly kind as a level may hold, by the kinds' own limits.
-            var kind = i < 3000 ? BlockPrefab.BoxBlue + i % 4 : i < 5500 ? BlockPrefab.RotateEnemy : BlockPrefab.EnemyPatrol;
+            var kind = costly[i % costly.Length];
+            if (cost + LevelLimits.PlayCostOf(kind) > LevelLimits.MaxPlayCost) kind = BlockPrefab.Laser;
+            cost += LevelLimits.PlayCostOf(kind);
             level.dataBlocksLevel.Add(new SerializableDataBlock { typePrefab = kind, positionBlock = new(i % 190 + 5, 100 + i / 190, 0) });
         }
         return level;

@@ -25,9 +25,10 @@ public static class LevelLimits
     public const int MaxRecordBytes = 4 * 1024 * 1024;
 
     /// <summary>
-    /// Kinds whose every block costs play time at every step however far it is from the player, and how many a level
-    /// may hold so that it still plays in real time on one core (measured with the heavy-level benchmark, the kind
-    /// alone on the largest map). Kinds that share a look and behaviour count together.
+    /// Kinds whose every block costs play time at every step however far it is from the player, and how many of each
+    /// still play in real time on one core with the kind alone on the largest map (measured with the heavy-level
+    /// benchmark). Kinds that share a look and behaviour count together. A level's limited kinds together may take
+    /// only <see cref="MaxPlayCost"/> of these.
     /// </summary>
     public static readonly IReadOnlyList<(BlockPrefab[] Kinds, int Max)> KindLimits =
     [
@@ -38,7 +39,30 @@ public static class LevelLimits
         ([BlockPrefab.EnemigoTorreta], 16000),
     ];
 
-    /// <summary>How many blocks of the kind, together with those it counts with, a level may hold; null when only <see cref="MaxBlocks"/> bounds it.</summary>
+    /// <summary>
+    /// A whole kind limit's worth of play time, in the units <see cref="PlayCostOf(BlockPrefab)"/> counts: each limit
+    /// divides it, so a block of a limited kind costs a whole number of units and sums are exact.
+    /// </summary>
+    public const int FullShare = 240_000;
+
+    /// <summary>
+    /// The play time a level's limited kinds may take together, in <see cref="FullShare"/> units: a quarter of one
+    /// kind's limit. Each limit was measured with its kind alone, standing in rows; mixed with the other kinds and
+    /// the rest of the catalogue, falling, pushed and pushing, the same blocks cost several times as much: the
+    /// heavy-level benchmark's mixed level plays in real time at this bound, at half real time at twice it.
+    /// </summary>
+    public const int MaxPlayCost = FullShare / 4;
+
+    /// <summary>What one block of the kind costs, in <see cref="FullShare"/> units; 0 for kinds without a limit.</summary>
+    public static int PlayCostOf(BlockPrefab kind) => KindLimitOf(kind) is { } limit ? FullShare / limit.Max : 0;
+
+    /// <summary>The play time the blocks of limited kinds take together, in <see cref="FullShare"/> units.</summary>
+    public static long PlayCostOf(IEnumerable<SerializableDataBlock> blocks) => blocks.Sum(b => (long)PlayCostOf(b.typePrefab));
+
+    /// <summary>A cost as a share of <see cref="MaxPlayCost"/>, rounded up, so that anything over the bound reads over 100%.</summary>
+    public static string PercentOf(long cost) => $"{(cost * 100 + MaxPlayCost - 1) / MaxPlayCost}%";
+
+    /// <summary>The limit of the kind and of those it counts with; null for kinds that cost no play time while far and resting.</summary>
     public static (BlockPrefab[] Kinds, int Max)? KindLimitOf(BlockPrefab kind)
     {
         foreach (var limit in KindLimits)
@@ -59,13 +83,16 @@ public static class LevelLimits
             var points = level.dataBlocksLevel[i].points.Count;
             if (points > MaxPathPoints) return $"block {i} has a path of {points} points, more than the {MaxPathPoints} a path can have";
         }
-        foreach (var (kinds, max) in KindLimits)
-        {
-            var count = level.dataBlocksLevel.Count(b => Array.IndexOf(kinds, b.typePrefab) >= 0);
-            if (count > max) return $"it holds {count} blocks of {kinds[0]}, more than the {max} that play in real time";
-        }
+        var cost = PlayCostOf(level.dataBlocksLevel);
+        if (cost > MaxPlayCost) return $"its {LimitedCounts(level.dataBlocksLevel)} take {PercentOf(cost)} of the play time a level may use";
         return null;
     }
+
+    /// <summary>"3001 BoxBlue, 2 RotateEnemy": how many blocks of each limited kind, by the first of those that count together.</summary>
+    private static string LimitedCounts(List<SerializableDataBlock> blocks) => string.Join(", ", KindLimits
+        .Select(l => (Name: l.Kinds[0], Count: blocks.Count(b => Array.IndexOf(l.Kinds, b.typePrefab) >= 0)))
+        .Where(k => k.Count > 0)
+        .Select(k => $"{k.Count} {k.Name}"));
 
     /// <summary>Why one block cannot be placed, or null when its numbers are sound.</summary>
     public static string? FaultOf(SerializableDataBlock block)

@@ -44,13 +44,16 @@ public class LevelLimitsTests
         { "NaN map", new SerializableDataLevel { sixeMap = new Vector2(float.NaN, 10) }, "map size" },
         { "too many blocks", new SerializableDataLevel { dataBlocksLevel = Enumerable.Range(0, LevelLimits.MaxBlocks + 1).Select(_ => new SerializableDataBlock()).ToList() }, "blocks" },
         { "too long a path", new SerializableDataLevel { dataBlocksLevel = [new SerializableDataBlock { points = Enumerable.Repeat(Vector3.One, LevelLimits.MaxPathPoints + 1).ToList() }] }, "path" },
-        { "as many boxes as play in real time, in four colours", Of(3000, BlockPrefab.BoxBlue, BlockPrefab.BoxYellow, BlockPrefab.BoxOrange, BlockPrefab.BoxGreen), null },
-        { "one box more, in four colours", Of(3001, BlockPrefab.BoxBlue, BlockPrefab.BoxYellow, BlockPrefab.BoxOrange, BlockPrefab.BoxGreen), "3000 that play in real time" },
-        { "the most rotating enemies", Of(2500, BlockPrefab.RotateEnemy), null },
-        { "one rotating enemy more", Of(2501, BlockPrefab.RotateEnemy), "2500" },
-        { "one mole more", Of(6001, BlockPrefab.EnemigoTopo), "6000" },
-        { "one patroller more, of both speeds", Of(10001, BlockPrefab.EnemyPatrol, BlockPrefab.EnemigoPatrullaRapido), "10000" },
-        { "one aimed turret more", Of(16001, BlockPrefab.EnemigoTorreta), "16000" },
+        { "as many boxes as the play time takes, in four colours", Of(750, BlockPrefab.BoxBlue, BlockPrefab.BoxYellow, BlockPrefab.BoxOrange, BlockPrefab.BoxGreen), null },
+        { "one box more, in four colours", Of(751, BlockPrefab.BoxBlue, BlockPrefab.BoxYellow, BlockPrefab.BoxOrange, BlockPrefab.BoxGreen), "751 BoxBlue take 101% of the play time" },
+        { "the most rotating enemies", Of(625, BlockPrefab.RotateEnemy), null },
+        { "one rotating enemy more", Of(626, BlockPrefab.RotateEnemy), "626 RotateEnemy take 101%" },
+        { "one mole more", Of(1501, BlockPrefab.EnemigoTopo), "1501 EnemigoTopo" },
+        { "one patroller more, of both speeds", Of(2501, BlockPrefab.EnemyPatrol, BlockPrefab.EnemigoPatrullaRapido), "2501 EnemyPatrol" },
+        { "one aimed turret more", Of(4001, BlockPrefab.EnemigoTorreta), "4001 EnemigoTorreta" },
+        { "every limited kind, together at the bound", Mixed(0), null },
+        { "every limited kind, one turret past the bound", Mixed(1), "300 BoxBlue, 250 RotateEnemy, 150 EnemigoTopo, 200 EnemyPatrol, 81 EnemigoTorreta take 101%" },
+        { "half the bound in boxes beside half in rotating enemies", Concat(Of(375, BlockPrefab.BoxOrange), Of(313, BlockPrefab.RotateEnemy)), "take 101%" },
         { "a full map of automatic turrets, which have no limit of their own", Of(LevelLimits.MaxBlocks, BlockPrefab.TorretaAutomatica), null },
     };
 
@@ -59,6 +62,19 @@ public class LevelLimitsTests
     {
         dataBlocksLevel = Enumerable.Range(0, count).Select(i => new SerializableDataBlock { typePrefab = kinds[i % kinds.Length] }).ToList(),
     };
+
+    /// <summary>Every limited kind, taking the whole play time together, then <paramref name="beyond"/> aimed turrets more, among lasers that take none.</summary>
+    private static SerializableDataLevel Mixed(int beyond) => Concat(Of(300, BlockPrefab.BoxYellow), Of(250, BlockPrefab.RotateEnemy),
+        Of(150, BlockPrefab.EnemigoTopo), Of(200, BlockPrefab.EnemigoPatrullaRapido), Of(80 + beyond, BlockPrefab.EnemigoTorreta), Of(5000, BlockPrefab.Laser));
+
+    private static SerializableDataLevel Concat(params SerializableDataLevel[] levels) => new() { dataBlocksLevel = levels.SelectMany(l => l.dataBlocksLevel).ToList() };
+
+    [Fact]
+    public void Every_kind_limit_divides_the_full_share_so_costs_add_up_exactly()
+    {
+        Assert.All(LevelLimits.KindLimits, l => Assert.Equal(0, LevelLimits.FullShare % l.Max));
+        Assert.True(LevelLimits.MaxPlayCost <= LevelLimits.FullShare);
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]

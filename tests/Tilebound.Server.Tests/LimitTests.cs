@@ -27,6 +27,7 @@ public class LimitTests
             cases.Add(storage, "a level over 4 MB", 413);
             cases.Add(storage, "a map larger than play builds", 400);
             cases.Add(storage, "more boxes than play in real time", 400);
+            cases.Add(storage, "boxes and rotating enemies past the play time together", 400);
             cases.Add(storage, "an unknown table", 400);
         }
         return cases;
@@ -47,7 +48,9 @@ public class LimitTests
             "another level's code" => TestLevels.Json("ZZZZ9999-9", "Nivel"),
             "a level over 4 MB" => TestLevels.Json(Code, "Nivel").Replace("\"imageLevel\":\"\"", $"\"imageLevel\":\"{BigThumbnail}\""),
             "a map larger than play builds" => HugeMap(),
-            "more boxes than play in real time" => ManyBoxes(),
+            "more boxes than play in real time" => Crowd((Tilebound.Records.BlockPrefab.BoxGreen, 3001)),
+            "boxes and rotating enemies past the play time together" =>
+                Crowd((Tilebound.Records.BlockPrefab.BoxGreen, 400), (Tilebound.Records.BlockPrefab.RotateEnemy, 300)),
             _ => TestLevels.Json(Code, "Nivel"),
         };
         var table = fault == "an unknown table" ? "levels; DROP TABLE levels" : "public_levels";
@@ -58,6 +61,7 @@ public class LimitTests
 
         Assert.Equal(status, reply.Status);
         Assert.False(reply.Json.GetProperty("success").GetBoolean());
+        if (fault.EndsWith("in real time") || fault.Contains("play time")) Assert.Contains("of the play time a level may use", reply.Body);
         Assert.Empty(await server.Client.ListedCodesAsync());
     }
 
@@ -68,13 +72,13 @@ public class LimitTests
         return RecordJson.Write(level);
     }
 
-    private static string ManyBoxes()
+    /// <summary>The test level with rows of blocks of the given kinds above it.</summary>
+    private static string Crowd(params (Tilebound.Records.BlockPrefab Kind, int Count)[] kinds)
     {
         var level = TestLevels.Level(Code, "Nivel");
-        var max = Tilebound.Records.LevelLimits.KindLimitOf(Tilebound.Records.BlockPrefab.BoxBlue)!.Value.Max;
-        level.dataBlocksLevel.AddRange(Enumerable.Range(0, max + 1).Select(i => new Tilebound.Records.SerializableDataBlock
+        level.dataBlocksLevel.AddRange(kinds.SelectMany(k => Enumerable.Repeat(k.Kind, k.Count)).Select((kind, i) => new Tilebound.Records.SerializableDataBlock
         {
-            typePrefab = Tilebound.Records.BlockPrefab.BoxGreen, positionBlock = new(i % 100, 20 + i / 100, 0),
+            typePrefab = kind, positionBlock = new(i % 100, 20 + i / 100, 0),
         }));
         return RecordJson.Write(level);
     }

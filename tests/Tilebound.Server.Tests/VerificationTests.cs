@@ -113,9 +113,13 @@ public class VerificationTests
             s => s with { Verification = s.Verification with { Workers = 1, WorkerMemoryBytes = 48L * 1024 * 1024 } });
         var author = await server.Client.RegisterAsync("Autora");
         var crowded = TestLevels.Level("MUCH0001-1", "Lleno");
+        // Boxes and enemies to the play time a level may use, then followers, which take none of it.
+        var cost = 0L;
         for (var i = 0; i < 8_000; i++)
         {
-            var kind = i < 3000 ? BlockPrefab.BoxBlue : i < 5500 ? BlockPrefab.RotateEnemy : BlockPrefab.EnemyPatrol;
+            var kind = i % 2 == 0 ? BlockPrefab.BoxBlue : BlockPrefab.RotateEnemy;
+            if (cost + LevelLimits.PlayCostOf(kind) > LevelLimits.MaxPlayCost) kind = BlockPrefab.EnemyFollow;
+            cost += LevelLimits.PlayCostOf(kind);
             crowded.dataBlocksLevel.Add(new SerializableDataBlock { typePrefab = kind, positionBlock = new(i % 190 + 5, 100 + i / 190, 0) });
         }
         crowded.sixeMap = new(200, 200);

@@ -28,7 +28,7 @@ public sealed partial class CreateLevelPlayGame
         sizeYGrid = (int)size.Y;
         // Placing copies leaves the templates alone, so one search per type serves the whole level.
         var templates = new Dictionary<BlockPrefab, Node?>();
-        var kindCounts = new Dictionary<BlockPrefab, int>();
+        var playCost = 0L;
         for (var i = 0; i < currentDataLevel.Count; i++)
         {
             var record = currentDataLevel[i];
@@ -37,11 +37,13 @@ public sealed partial class CreateLevelPlayGame
                 Log.Warning($"⚠ Bloque {i} ({record.typePrefab}) omitido: {fault}.");
                 continue;
             }
-            if (IsBeyondKindLimit(record.typePrefab, kindCounts) is { } max)
+            var cost = LevelLimits.PlayCostOf(record.typePrefab);
+            if (playCost + cost > LevelLimits.MaxPlayCost)
             {
-                Log.Warning($"⚠ Bloque {i} ({record.typePrefab}) omitido: the level already holds the {max} of its kind that play in real time.");
+                Log.Warning($"⚠ Bloque {i} ({record.typePrefab}) omitido: the level's boxes and enemies already take the play time a level may use.");
                 continue;
             }
+            playCost += cost;
             if (PlaceBlock(record, templates) is { } block) allLevel.Add(block);
         }
         Terrain = TerrainGrid.Of(allLevel);
@@ -51,14 +53,6 @@ public sealed partial class CreateLevelPlayGame
         // The counter shows the live total from the start rather than only after the first gem.
         ManagerGame.Instance?.RefreshGemCounter();
         StartRoutine(StartUp());
-    }
-
-    /// <summary>Counts the block against its kind's limit: the limit once the level already holds that many, else null.</summary>
-    private static int? IsBeyondKindLimit(BlockPrefab type, Dictionary<BlockPrefab, int> counts)
-    {
-        if (LevelLimits.KindLimitOf(type) is not { } limit) return null;
-        var count = counts[limit.Kinds[0]] = counts.GetValueOrDefault(limit.Kinds[0]) + 1;
-        return count > limit.Max ? limit.Max : null;
     }
 
     /// <summary>"player", "door", both, or null when the level has what it takes to be finished.</summary>

@@ -35,7 +35,7 @@ public sealed partial class ConstructorManager
             yield break;
         }
         var type = RecordOf(template)?.typePrefab ?? BlockPrefab.None;
-        if (RefusedAtKindLimit(type)) yield break;
+        if (RefusedOverPlayTime(type)) yield break;
         var cell = tile.Node.Position;
         var block = NewBlock(template, new Vector3(cell.X, cell.Y, template.Position.Z));
         SfxController.Instance?.PlayBuildBlockSound();
@@ -68,7 +68,7 @@ public sealed partial class ConstructorManager
 
     private IEnumerator DragPlacement(Node template)
     {
-        if (RefusedAtKindLimit(RecordOf(template)?.typePrefab ?? BlockPrefab.None)) yield break;
+        if (RefusedOverPlayTime(RecordOf(template)?.typePrefab ?? BlockPrefab.None)) yield break;
         dragConstruction = false;
         dragInitialConstruction = true;
         prefabSelectConstruc = template;
@@ -143,21 +143,30 @@ public sealed partial class ConstructorManager
         return new Vector2(world.X, world.Y);
     }
 
-    // Kinds a level may hold only so many of and still play in real time: placing one more is refused, and the editor says why.
+    // Boxes and enemies a level may hold only so many of and still play in real time: one more is refused, and the editor says why.
     public const string KindLimitMessageTerm = "Message_Alert_Kind_Limit";
+    public const string PlayCostMessageTerm = "Message_Alert_Play_Cost";
     public const string KindLimitButtonTerm = "Button_Confirmation_Alert_Name_Empty";
 
-    /// <summary>True, with the alert shown, when the level already holds as many blocks of the type's kind as it may.</summary>
-    private bool RefusedAtKindLimit(BlockPrefab type)
+    /// <summary>
+    /// True, with the alert shown, when one more block of the type would take the level's limited kinds past the play
+    /// time a level may use; the alert names the type's kind alone when all of that time is the kind's.
+    /// </summary>
+    private bool RefusedOverPlayTime(BlockPrefab type)
     {
         if (LevelLimits.KindLimitOf(type) is not { } limit) return false;
-        var count = 0;
+        var cost = 0L;
+        var ofOtherKinds = false;
         foreach (var block in allLevel)
-            if (block.IsAlive && RecordOf(block) is { } record && Array.IndexOf(limit.Kinds, record.typePrefab) >= 0) count++;
-        if (count < limit.Max) return false;
-        Log.Info($"the level holds {count} blocks of {limit.Kinds[0]}, the most that play in real time");
+        {
+            if (!block.IsAlive || RecordOf(block) is not { } record || LevelLimits.PlayCostOf(record.typePrefab) == 0) continue;
+            cost += LevelLimits.PlayCostOf(record.typePrefab);
+            ofOtherKinds |= Array.IndexOf(limit.Kinds, record.typePrefab) < 0;
+        }
+        if (cost + LevelLimits.PlayCostOf(type) <= LevelLimits.MaxPlayCost) return false;
+        Log.Info($"the level's boxes and enemies take {LevelLimits.PercentOf(cost)} of the play time a level may use; one more {type} would go over");
         SfxController.Instance?.PlayErrorSound();
-        CanvasAlertBehavior.Instance?.ShowAlert(KindLimitMessageTerm, KindLimitButtonTerm);
+        CanvasAlertBehavior.Instance?.ShowAlert(ofOtherKinds ? PlayCostMessageTerm : KindLimitMessageTerm, KindLimitButtonTerm);
         return true;
     }
 }

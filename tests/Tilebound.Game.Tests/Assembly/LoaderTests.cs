@@ -10,20 +10,29 @@ namespace Tilebound.Game.Tests.Assembly;
 
 public class LoaderTests
 {
-    [Fact]
-    public void Blocks_of_a_kind_beyond_its_limit_are_left_out_and_the_rest_of_the_level_is_built()
+    /// <summary>Rotating enemies take the whole play time at 625, boxes at 750.</summary>
+    public static TheoryData<string, BlockPrefab[], int, int> PastThePlayTime => new()
     {
-        var max = LevelLimits.KindLimitOf(BlockPrefab.RotateEnemy)!.Value.Max;
-        var blocks = Enumerable.Range(0, max + 1).Select(i => Block(BlockPrefab.RotateEnemy, i % 60, 2 + i / 60))
-            .Append(Block(BlockPrefab.Gem, 1, 1)).ToArray();
+        { "one kind", [.. Enumerable.Repeat(BlockPrefab.RotateEnemy, 626)], 625, 1 },
+        { "boxes after rotating enemies that took half", [.. Enumerable.Repeat(BlockPrefab.RotateEnemy, 313), .. Enumerable.Repeat(BlockPrefab.BoxGreen, 400)], 313, 26 },
+        { "rotating enemies after boxes that took all", [.. Enumerable.Repeat(BlockPrefab.BoxGreen, 750), .. Enumerable.Repeat(BlockPrefab.RotateEnemy, 3)], 0, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PastThePlayTime))]
+    public void Blocks_past_the_play_time_a_level_may_use_are_left_out_and_the_rest_of_the_level_is_built(string _, BlockPrefab[] kinds, int rotators, int leftOut)
+    {
+        var blocks = kinds.Select((k, i) => Block(k, i % 60, 2 + i / 60)).Append(Block(BlockPrefab.Gem, 1, 1)).ToArray();
         using var play = new PlayFixture(LevelOf(60, 60, blocks));
         play.Host.Frame();
 
+        // The fixture has no box template: boxes count against the play time, and are then left out for that.
         var built = play.Loader.allLevel.Select(b => CreateLevelPlayGame.RecordOf(b)!).ToList();
-        Assert.Equal(max, built.Count(r => r.typePrefab == BlockPrefab.RotateEnemy));
+        Assert.Equal(rotators, built.Count(r => r.typePrefab == BlockPrefab.RotateEnemy));
         Assert.Same(blocks[^1], built[^1]);
-        Assert.DoesNotContain(blocks[max], built);
-        Assert.Contains(play.Host.Log.Entries, e => e.Message.Contains($"the {max} of its kind"));
+        var overTime = play.Host.Log.Entries.Where(e => e.Message.Contains("already take the play time a level may use")).ToList();
+        Assert.Equal(leftOut, overTime.Count);
+        Assert.StartsWith($"⚠ Bloque {blocks.Length - 1 - leftOut} ({kinds[^leftOut]}) omitido", overTime[0].Message);
     }
 
     [Fact]
