@@ -8,7 +8,7 @@ using Tilebound.Game.Presentation;
 using Tilebound.Game.Tests.Scenes;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
 
-namespace Tilebound.Game.Tests.Assembly;
+namespace Tilebound.Game.Tests.LevelAssembly;
 
 public class PlayingFormTests
 {

@@ -6,7 +6,7 @@ using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Tests.Scenes;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;
 
-namespace Tilebound.Game.Tests.Assembly;
+namespace Tilebound.Game.Tests.LevelAssembly;
 
 public class LoaderTests
 {

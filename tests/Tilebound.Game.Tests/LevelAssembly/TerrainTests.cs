@@ -5,7 +5,7 @@ using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Tests.Scenes;
 using static Tilebound.Game.TerrainLooks;
 
-namespace Tilebound.Game.Tests.Assembly;
+namespace Tilebound.Game.Tests.LevelAssembly;
 
 public class TerrainTests
 {
