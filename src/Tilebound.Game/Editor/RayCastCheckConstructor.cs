@@ -3,6 +3,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
+using Tilebound.Game.Policy;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Content.Sprites;
 
 namespace Tilebound.Game.LevelAssembly;
 

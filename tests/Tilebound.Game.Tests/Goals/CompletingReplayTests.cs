@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Policy;
 using Tilebound.Records;
 using Tilebound.Game.Play;
 using Tilebound.Game.Replay;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Content.Sprites;
 using Tilebound.Records;
 using Tilebound.Game.Tests.Boxes;
 using static Tilebound.Game.Tests.Platforms.PlatformPathTests;

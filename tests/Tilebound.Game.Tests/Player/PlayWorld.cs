@@ -2,8 +2,10 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Content.Sounds;
+using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
+using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 

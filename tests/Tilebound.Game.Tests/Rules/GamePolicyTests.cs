@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Policy;
 
 namespace Tilebound.Game.Tests.Rules;
 

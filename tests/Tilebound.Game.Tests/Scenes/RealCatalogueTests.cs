@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Policy;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using static Tilebound.Game.Tests.Scenes.PlayFixture;

@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Play;
+using Tilebound.Game.Policy;
 
 namespace Tilebound.Game.Configurable;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Play;
+using Tilebound.Game.Policy;
 
 namespace Tilebound.Game.Configurable;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
+using Tilebound.Game.Policy;
 
 namespace Tilebound.Game.Configurable;
 

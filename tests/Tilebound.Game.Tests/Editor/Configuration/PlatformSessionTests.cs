@@ -4,6 +4,7 @@ using Tilebound.Engine.Sessions;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Policy;
 using Tilebound.Game.Scenes;
 using static Tilebound.Records.BlockPrefab;
 
