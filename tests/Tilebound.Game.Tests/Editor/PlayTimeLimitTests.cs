@@ -1,5 +1,6 @@
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Editor.EditorHost;
 

@@ -1,4 +1,6 @@
 using Tilebound.Engine;
+using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;

@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Presentation.Effects;
 using Tilebound.Records;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Tests.Boxes;

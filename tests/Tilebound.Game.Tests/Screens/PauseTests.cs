@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;

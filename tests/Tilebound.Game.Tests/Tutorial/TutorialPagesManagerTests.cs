@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Tutorial;
 using Tilebound.Game.Tests.Presentation;
 
 namespace Tilebound.Game.Tests.Tutorial;
