@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Play;
 using Tilebound.Game.Policy;
 
-namespace Tilebound.Game.Configurable;
+namespace Tilebound.Game.Configurable.Teleports;
 
 /// <summary>The beam: a narrow column at the teleport's centre that swallows boxes dropped into it.</summary>
 public sealed partial class TeleportBehaviour

@@ -4,7 +4,7 @@ using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Policy;
 
-namespace Tilebound.Game.Configurable;
+namespace Tilebound.Game.Configurable.Teleports;
 
 /// <summary>
 /// The teleport in play: its pending list holds the blocks assigned to its letter, by sequence number. Each box

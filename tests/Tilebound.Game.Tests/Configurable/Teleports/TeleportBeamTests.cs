@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable;
+using Tilebound.Game.Configurable.Teleports;
 using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

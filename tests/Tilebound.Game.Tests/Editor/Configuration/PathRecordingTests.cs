@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Configurable;
+using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Tests.Support;

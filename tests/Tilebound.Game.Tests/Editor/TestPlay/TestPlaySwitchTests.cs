@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable;
+using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Game.Configurable.Teleports;
 using Tilebound.Game.Enemies;
 using Tilebound.Game.Play;
 using Tilebound.Game.Tests.Support;
