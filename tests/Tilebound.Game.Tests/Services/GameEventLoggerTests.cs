@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Tilebound.Engine;
 using Tilebound.Game.Services;
+using Tilebound.Game.Services.Platform;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Services;

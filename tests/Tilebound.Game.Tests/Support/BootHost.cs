@@ -3,6 +3,8 @@ using Tilebound.Engine;
 using Tilebound.Game.Online;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Services;
+using Tilebound.Game.Services.Boot;
+using Tilebound.Game.Services.Platform;
 using Tilebound.Game.State;
 using Tilebound.Game.Tests.Online;
 using Tilebound.Records;

@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Tilebound.Game.Services;
+using Tilebound.Game.Services.Boot;
+using Tilebound.Game.Services.Platform;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Services.Boot;

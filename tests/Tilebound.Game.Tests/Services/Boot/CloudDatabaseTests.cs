@@ -1,4 +1,5 @@
 using Tilebound.Game.Services;
+using Tilebound.Game.Services.Platform;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Services.Boot;

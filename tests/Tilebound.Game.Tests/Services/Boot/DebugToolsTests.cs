@@ -1,6 +1,9 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Services;
+using Tilebound.Game.Services.Boot;
+using Tilebound.Game.Services.Debug;
+using Tilebound.Game.Services.Platform;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Services.Boot;

@@ -1,6 +1,8 @@
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;
+using Tilebound.Game.Services.Boot;
+using Tilebound.Game.Services.Platform;
 using Tilebound.Game.Tests.Online;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
