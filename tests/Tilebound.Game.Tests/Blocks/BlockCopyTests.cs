@@ -3,8 +3,8 @@ using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Policy;
 using Tilebound.Game.State;
-using Tilebound.Records;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Blocks;
 

@@ -6,6 +6,7 @@ using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 

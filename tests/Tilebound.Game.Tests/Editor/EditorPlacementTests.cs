@@ -4,8 +4,9 @@ using Tilebound.Game.Blocks;
 using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
-using Tilebound.Records;
 using Tilebound.Game.Tests.Editor.Configuration;
+using Tilebound.Game.Tests.Support;
+using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor;

@@ -4,6 +4,7 @@ using Tilebound.Game.Blocks;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Effects;
+using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor;

@@ -1,8 +1,9 @@
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using static Tilebound.Game.Tests.Editor.EditorHost;
+using static Tilebound.Game.Tests.Support.EditorHost;
 
 namespace Tilebound.Game.Tests.Editor;
 

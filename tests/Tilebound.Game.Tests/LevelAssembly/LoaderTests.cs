@@ -1,10 +1,11 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Tests.Scenes;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Tests.Scenes;
-using static Tilebound.Game.Tests.Scenes.PlayFixture;
+using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.LevelAssembly;
 

@@ -2,11 +2,12 @@ using Tilebound.Game.Blocks;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.State;
+using Tilebound.Game.Tests.Scenes;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
-using Tilebound.Game.Tests.Scenes;
-using static Tilebound.Game.Tests.Scenes.PlayFixture;
+using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.LevelAssembly;
 

@@ -1,9 +1,10 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Content.Sprites;
+using Tilebound.Game.Tests.Scenes;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Tests.Scenes;
 using static Tilebound.Game.Content.Sprites.TerrainLooks;
 
 namespace Tilebound.Game.Tests.LevelAssembly;

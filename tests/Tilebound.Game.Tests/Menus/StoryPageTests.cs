@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Game.Menus;
 using static Tilebound.Game.Presentation.CanvasNames;

@@ -1,4 +1,5 @@
 using Tilebound.Game.Menus;
+using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Menus;
 

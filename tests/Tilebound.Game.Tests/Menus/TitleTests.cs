@@ -1,7 +1,7 @@
 using Tilebound.Engine;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus;
+using Tilebound.Game.Tests.Support;
 using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;

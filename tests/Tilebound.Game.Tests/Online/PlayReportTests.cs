@@ -3,7 +3,8 @@ using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Popups;
 using Tilebound.Game.Replay;
-using Tilebound.Game.Tests.Story;
+using Tilebound.Game.Tests.Support;
+using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Online;
 

@@ -1,9 +1,9 @@
 using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
-using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Persistence;
 

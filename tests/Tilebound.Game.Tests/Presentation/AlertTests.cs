@@ -4,6 +4,7 @@ using Tilebound.Game.Localization;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Transitions;
+using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation;
 

@@ -1,11 +1,12 @@
 using Tilebound.Engine;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Transitions;
+using Tilebound.Game.Tests.Scenes;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tests.Scenes;
 
 namespace Tilebound.Game.Tests.Presentation;
 

@@ -5,8 +5,9 @@ using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
-using static Tilebound.Game.Tests.Editor.Configuration.PanelFixture;
+using static Tilebound.Game.Tests.Support.PanelFixture;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;
 

@@ -6,6 +6,7 @@ using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;

@@ -7,9 +7,10 @@ using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Tests.Online;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Tests.Menus;
+namespace Tilebound.Game.Tests.Menus.Settings;
 
 public class CloudProgressTests : IClassFixture<RealServer>
 {
