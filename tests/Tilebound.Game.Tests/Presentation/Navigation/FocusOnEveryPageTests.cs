@@ -2,8 +2,6 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Presentation;
-using Tilebound.Game.Tests.Editor;
-using Tilebound.Game.Tests.Menus;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation.Navigation;

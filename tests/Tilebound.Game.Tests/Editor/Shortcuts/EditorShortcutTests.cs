@@ -6,7 +6,7 @@ using Tilebound.Game.Presentation;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Tests.Editor;
+namespace Tilebound.Game.Tests.Editor.Shortcuts;
 
 public class EditorShortcutTests
 {
