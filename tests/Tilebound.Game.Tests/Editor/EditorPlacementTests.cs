@@ -4,7 +4,6 @@ using Tilebound.Game.Blocks;
 using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
-using Tilebound.Game.Tests.Editor.Configuration;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;

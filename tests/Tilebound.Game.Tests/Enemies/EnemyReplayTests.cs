@@ -4,7 +4,6 @@ using Tilebound.Game.Enemies;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
-using Tilebound.Game.Tests.Scenes;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Enemies;

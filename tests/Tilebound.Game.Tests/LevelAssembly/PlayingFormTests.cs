@@ -2,7 +2,6 @@ using Tilebound.Game.Blocks;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.State;
-using Tilebound.Game.Tests.Scenes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilebound.Game.Tests.Scenes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 

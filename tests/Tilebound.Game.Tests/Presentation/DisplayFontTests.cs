@@ -3,7 +3,6 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Display;
-using Tilebound.Game.Tests.Menus;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation;

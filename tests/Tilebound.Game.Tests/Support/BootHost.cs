@@ -6,7 +6,6 @@ using Tilebound.Game.Services;
 using Tilebound.Game.Services.Boot;
 using Tilebound.Game.Services.Platform;
 using Tilebound.Game.State;
-using Tilebound.Game.Tests.Online;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;

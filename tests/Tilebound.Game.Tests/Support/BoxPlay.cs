@@ -1,5 +1,4 @@
 using Tilebound.Engine;
-using Tilebound.Game.Tests.Scenes;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;

@@ -2,8 +2,6 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Online;
 using Tilebound.Game.Services;
-using Tilebound.Game.Tests.Menus;
-using Tilebound.Game.Tests.Online;
 using Tilebound.Records;
 using static Tilebound.Game.Presentation.CanvasNames;
 

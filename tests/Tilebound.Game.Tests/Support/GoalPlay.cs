@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Tests.Scenes;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;

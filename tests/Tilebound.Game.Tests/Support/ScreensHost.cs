@@ -1,6 +1,4 @@
 using Tilebound.Engine;
-using Tilebound.Game.Tests.Menus;
-using Tilebound.Game.Tests.Scenes;
 using Tilebound.Records;
 using Tilebound.Game.Play;
 using Tilebound.Game.Scenes;

@@ -3,7 +3,6 @@ using Tilebound.Game.Menus;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tests.Online;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 

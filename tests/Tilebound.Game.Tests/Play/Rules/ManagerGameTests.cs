@@ -1,6 +1,5 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Tests.Scenes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Game.Play;

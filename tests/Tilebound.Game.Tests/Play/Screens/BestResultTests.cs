@@ -1,7 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Play;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tests.Menus;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 

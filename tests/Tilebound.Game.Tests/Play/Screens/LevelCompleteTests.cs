@@ -1,5 +1,4 @@
 using Tilebound.Engine;
-using Tilebound.Game.Tests.Menus;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Game.Play;

@@ -2,7 +2,6 @@ using Tilebound.Engine;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Tests.Menus;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Play.Screens;

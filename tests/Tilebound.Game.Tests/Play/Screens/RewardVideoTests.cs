@@ -2,7 +2,6 @@ using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Popups;
 using Tilebound.Game.Services;
-using Tilebound.Game.Tests.Menus;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Play.Screens;

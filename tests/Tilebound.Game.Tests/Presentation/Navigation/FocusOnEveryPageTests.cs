@@ -4,8 +4,6 @@ using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Navigation;
-using Tilebound.Game.Tests.Editor;
-using Tilebound.Game.Tests.Menus;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation.Navigation;

@@ -2,7 +2,6 @@ using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Popups;
 using Tilebound.Game.Replay;
-using Tilebound.Game.Tests.Scenes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;

@@ -5,7 +5,6 @@ using Tilebound.Game.Localization;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.Presentation.Tooltips;
-using Tilebound.Game.Tests.Editor;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation.Tooltips;

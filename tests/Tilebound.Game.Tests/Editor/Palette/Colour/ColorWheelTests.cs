@@ -3,7 +3,6 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Editor.Palette.Colour;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Tests.Editor.Saving;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 

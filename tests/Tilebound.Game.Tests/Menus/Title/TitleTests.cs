@@ -4,7 +4,7 @@ using Tilebound.Game.Menus;
 using Tilebound.Game.Tests.Support;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Tests.Menus;
+namespace Tilebound.Game.Tests.Menus.Title;
 
 public class TitleTests
 {

@@ -5,7 +5,7 @@ using Tilebound.Game.Editor;
 using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
 
-namespace Tilebound.Game.Tests.Editor;
+namespace Tilebound.Game.Tests.Editor.Palette;
 
 public class EditorPaletteTests
 {

@@ -5,7 +5,7 @@ using Tilebound.Records;
 using Tilebound.Game.Menus;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Tests.Menus;
+namespace Tilebound.Game.Tests.Menus.Story;
 
 public class StoryPageTests
 {

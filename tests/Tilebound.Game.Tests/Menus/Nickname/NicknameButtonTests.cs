@@ -2,7 +2,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Tests.Support;
 
-namespace Tilebound.Game.Tests.Menus;
+namespace Tilebound.Game.Tests.Menus.Nickname;
 
 public class NicknameButtonTests
 {

@@ -12,7 +12,7 @@ using Tilebound.Records.Json;
 using static Tilebound.Game.Presentation.CanvasNames;
 using static Tilebound.Game.Tests.Support.MenuPages;
 
-namespace Tilebound.Game.Tests.Menus;
+namespace Tilebound.Game.Tests.Menus.Story;
 
 public class StoryEndToEndTests
 {

@@ -1,7 +1,7 @@
 using Tilebound.Game.Menus;
 using Tilebound.Game.Tests.Support;
 
-namespace Tilebound.Game.Tests.Menus;
+namespace Tilebound.Game.Tests.Menus.Story;
 
 public class StoryProgressTests
 {

@@ -7,7 +7,7 @@ using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Tests.Editor;
+namespace Tilebound.Game.Tests.Editor.Shortcuts;
 
 public class EditorShortcutTests
 {
