@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game;
+using Tilebound.Game.Policy;
 
 namespace Tilebound.Bench;
 

@@ -4,6 +4,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Online;
 using Tilebound.Game.Services;
+using Tilebound.Game.Services.Platform;
 
 namespace Tilebound.Desktop;
 

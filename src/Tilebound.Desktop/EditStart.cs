@@ -1,6 +1,6 @@
 using Tilebound.Engine;
+using Tilebound.Game.Commands;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tools;
 using Tilebound.Records;
 
 namespace Tilebound.Desktop;
@@ -16,7 +16,7 @@ public static class EditStart
         level = null;
         error = "";
         if (edit == NewLevel) return true;
-        if (!LevelFile.TryRead(edit, out var read, out error)) return false;
+        if (!LevelFileReader.TryRead(edit, out var read, out error)) return false;
         level = read;
         return true;
     }

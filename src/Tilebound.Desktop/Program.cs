@@ -6,7 +6,7 @@ using Tilebound.Desktop.Ui;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tools;
+using Tilebound.Game.Commands;
 using Tilebound.Records;
 
 namespace Tilebound.Desktop;

@@ -4,7 +4,7 @@ using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;
-using Tilebound.Game.Tools;
+using Tilebound.Game.Commands;
 
 namespace Tilebound.Desktop;
 
@@ -45,7 +45,7 @@ public static class StartPage
         var levels = new List<SerializableDataLevel>();
         foreach (var path in Directory.GetFiles(directory, "*.json").Order(StringComparer.Ordinal))
         {
-            if (LevelFile.TryRead(path, out var level, out var error)) levels.Add(level);
+            if (LevelFileReader.TryRead(path, out var level, out var error)) levels.Add(level);
             else Console.Error.WriteLine($"tilebound: {error}");
         }
         return levels;

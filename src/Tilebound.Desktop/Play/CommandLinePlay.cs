@@ -1,6 +1,6 @@
 using Tilebound.Engine;
+using Tilebound.Game.Commands;
 using Tilebound.Game.Replay;
-using Tilebound.Game.Tools;
 
 namespace Tilebound.Desktop.Play;
 
@@ -13,7 +13,7 @@ public static class CommandLinePlay
     /// <param name="runWindow">Runs the window over the prepared runtime; used when a picture is wanted or not headless.</param>
     public static int Run(DesktopOptions options, Func<Runtime, int> runWindow, TextWriter output, TextWriter error)
     {
-        if (!LevelFile.TryRead(options.LevelPath!, out var level, out var levelError))
+        if (!LevelFileReader.TryRead(options.LevelPath!, out var level, out var levelError))
         {
             error.WriteLine($"tilebound: {levelError}");
             return BadInput;

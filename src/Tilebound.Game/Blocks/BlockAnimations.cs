@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Enemies;
 
 namespace Tilebound.Game.Blocks;

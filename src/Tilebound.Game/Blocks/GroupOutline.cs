@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tilebound.Engine;
+using Tilebound.Game.Content.Sprites;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Blocks;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Configurable;
+using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Game.Policy;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Blocks;

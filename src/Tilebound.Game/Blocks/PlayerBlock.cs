@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Content.Sprites;
 using Tilebound.Records;
 using Tilebound.Game.Play;
 

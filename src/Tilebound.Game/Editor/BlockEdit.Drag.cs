@@ -91,7 +91,7 @@ public sealed partial class BlockEdit
         if (!dragInitialInstanciate && isDragging && IsLongClick(Now - clickStartTime))
         {
             HandleLongClick(draggedDistance);
-            if (GetComponent<Configurable.MovePlatform>() is { } path)
+            if (GetComponent<Configurable.Platforms.MovePlatform>() is { } path)
             {
                 editor.DisableAllLinesRender();
                 path.PutLineRenderColorActive();

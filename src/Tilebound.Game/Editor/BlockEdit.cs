@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Policy;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable;
+using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;

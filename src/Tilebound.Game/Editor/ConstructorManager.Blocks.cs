@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable;
+using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;

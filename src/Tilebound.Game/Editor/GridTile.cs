@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Content.Sprites;
+using Tilebound.Game.Policy;
 
 namespace Tilebound.Game.Editor;
 

@@ -2,7 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable;
+using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Game.Policy;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

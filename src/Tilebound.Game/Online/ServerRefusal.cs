@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;
+using Tilebound.Game.Services.Boot;
 
 namespace Tilebound.Game.Online;
 

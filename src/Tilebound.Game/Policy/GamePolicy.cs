@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Policy;
 
 /// <summary>What the game tells the engine before anything runs: which layers only answer queries, and its look.</summary>
 public static class GamePolicy

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Policy;
 
 /// <summary>The game's physics layers, their names, and the masks the rules share.</summary>
 public static class Layers

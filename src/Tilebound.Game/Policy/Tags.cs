@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Policy;
 
 /// <summary>The game's node tags.</summary>
 public static class Tags

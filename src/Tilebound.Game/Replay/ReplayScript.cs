@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tilebound.Game.Tools;
+using Tilebound.Game.Commands;
 
 namespace Tilebound.Game.Replay;
 

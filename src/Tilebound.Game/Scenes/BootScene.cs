@@ -5,6 +5,8 @@ using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;
+using Tilebound.Game.Services.Boot;
+using Tilebound.Game.Services.Platform;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Scenes;

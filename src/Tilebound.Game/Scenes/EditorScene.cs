@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Editor.History;
 using Tilebound.Game.Editor.Palette.Colour;
 using Tilebound.Game.Editor.Palette;
@@ -9,6 +10,7 @@ using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Scenes;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
+using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenery;

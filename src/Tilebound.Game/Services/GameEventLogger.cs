@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tilebound.Engine;
+using Tilebound.Game.Services.Platform;
 
 namespace Tilebound.Game.Services;
 

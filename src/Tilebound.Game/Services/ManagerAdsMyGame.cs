@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.RegularExpressions;
 using Tilebound.Engine;
+using Tilebound.Game.Services.Platform;
 
 namespace Tilebound.Game.Services;
 

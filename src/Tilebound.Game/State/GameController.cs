@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Content.Levels;
+using Tilebound.Game.Content.Sprites;
 using Tilebound.Records;
 
 namespace Tilebound.Game.State;

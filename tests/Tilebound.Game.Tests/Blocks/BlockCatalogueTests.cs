@@ -1,10 +1,12 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Content.Sprites;
+using Tilebound.Game.Policy;
 using Tilebound.Game.State;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Game.Localization;
-using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Blocks;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Policy;
 using Tilebound.Game.State;
-using Tilebound.Records;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Blocks;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Blocks;

@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Content.Sprites;
 
 namespace Tilebound.Game.Tests.Content;
 

@@ -1,3 +1,5 @@
+using Tilebound.Game.Content.Sprites;
+
 namespace Tilebound.Game.Tests.Content;
 
 public class SpriteLibraryTests

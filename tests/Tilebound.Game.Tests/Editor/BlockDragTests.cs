@@ -3,6 +3,7 @@ using Tilebound.Game.LevelAssembly;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 

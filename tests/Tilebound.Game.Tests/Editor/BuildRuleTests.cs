@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable;
+using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 

@@ -1,7 +1,7 @@
 using Tilebound.Engine.UI;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tests.Menus;
+using Tilebound.Game.Tests.Support;
 using static Tilebound.Game.Presentation.CanvasNames;
 using static Tilebound.Records.BlockPrefab;
 

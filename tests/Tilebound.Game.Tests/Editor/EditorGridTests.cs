@@ -5,6 +5,7 @@ using Tilebound.Game.Blocks;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 

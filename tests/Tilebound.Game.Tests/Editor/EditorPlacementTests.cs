@@ -1,10 +1,11 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.Tests.Editor.Configuration;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor;

@@ -1,7 +1,8 @@
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using static Tilebound.Game.Tests.Editor.EditorHost;
+using static Tilebound.Game.Tests.Support.EditorHost;
 
 namespace Tilebound.Game.Tests.Editor;
 

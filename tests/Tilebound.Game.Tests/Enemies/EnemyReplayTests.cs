@@ -1,10 +1,10 @@
 using Tilebound.Engine;
+using Tilebound.Game.Commands;
 using Tilebound.Game.Enemies;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
-using Tilebound.Game.Tests.Scenes;
-using Tilebound.Game.Tools;
+using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Enemies;
 
@@ -19,7 +19,7 @@ public class EnemyReplayTests
     [Fact]
     public void Patroller_and_turret_shot_each_cost_one_health_over_the_replay()
     {
-        Assert.True(LevelFile.TryRead(Replays("patroller-and-turret.level.json"), out var level, out var error), error);
+        Assert.True(LevelFileReader.TryRead(Replays("patroller-and-turret.level.json"), out var level, out var error), error);
         using var play = new PlayFixture(level, gameCatalogue: true);
         var runtime = play.Host.Runtime;
         runtime.InputSource = new ReplayInput(runtime, ReplayScript.Parse(File.ReadAllText(Replays("patroller-and-turret.replay"))),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Policy;
 using Tilebound.Game.State;
 using Tilebound.Records;
 using Tilebound.Game.Play;

@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
-using Tilebound.Game.Tests.Community;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Presentation.CanvasNames;
@@ -49,12 +48,12 @@ public partial class NoSpanishShownTests
     {
         var spanishOnly = SpanishOnly(language);
         var found = new SortedSet<string>();
-        using (var editor = new Editor.EditorHost())
+        using (var editor = new Tests.Support.EditorHost())
         {
             Assert.True(LocalizationSystem.Of(editor.Runtime).SetLanguage(language));
             editor.Host.ShowEachPage(_ => found.UnionWith(ShownTexts(editor.Runtime).Where(t => WordsOf(t).Any(spanishOnly.Contains))));
         }
-        using (var play = new Screens.ScreensHost(Menus.StoryLevels.WithGems(5, 10, 3), 1, Menus.StoryLevels.Results(3)))
+        using (var play = new Tests.Support.ScreensHost(Tests.Support.StoryLevels.WithGems(5, 10, 3), 1, Tests.Support.StoryLevels.Results(3)))
         {
             Assert.True(LocalizationSystem.Of(play.Runtime).SetLanguage(language));
             play.Host.ShowEachPage(_ => found.UnionWith(ShownTexts(play.Runtime).Where(t => WordsOf(t).Any(spanishOnly.Contains))));

@@ -1,4 +1,5 @@
 using Tilebound.Game.Menus;
+using Tilebound.Game.Tests.Support;
 using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;

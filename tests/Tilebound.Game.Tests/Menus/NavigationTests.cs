@@ -1,7 +1,7 @@
 using Tilebound.Engine;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
 using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;
@@ -50,7 +50,7 @@ public class NavigationTests
     [InlineData(2, "ButtonRepeat")]
     public void The_level_complete_card_opens_on_the_next_level_when_it_is_open_else_on_playing_again(int firstGems, string expected)
     {
-        using var play = new Screens.ScreensHost(StoryLevels.WithGems(5, 10, 3), 1, StoryLevels.Results(firstGems));
+        using var play = new Tests.Support.ScreensHost(StoryLevels.WithGems(5, 10, 3), 1, StoryLevels.Results(firstGems));
         play.Finish(6, 10, 3);
         play.Host.RunFrames(2);
 

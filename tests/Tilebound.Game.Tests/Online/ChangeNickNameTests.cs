@@ -2,6 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Online;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Online;

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text;
 using Tilebound.Game.Online;
 using Tilebound.Game.Services;
+using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Online;
 

@@ -2,7 +2,8 @@ using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Replay;
-using Tilebound.Game.Tests.Story;
+using Tilebound.Game.Tests.Support;
+using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Online;
 

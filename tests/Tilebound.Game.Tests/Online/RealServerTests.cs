@@ -2,11 +2,11 @@ using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Online;
 using Tilebound.Game.Replay;
-using Tilebound.Game.Tests.Story;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Server;
+using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Online;
 

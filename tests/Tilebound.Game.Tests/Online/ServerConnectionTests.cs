@@ -1,5 +1,6 @@
 using Tilebound.Game.Online;
 using Tilebound.Game.Services;
+using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Online;
 

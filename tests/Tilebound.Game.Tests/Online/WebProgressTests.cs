@@ -1,4 +1,5 @@
 using Tilebound.Game.Online;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

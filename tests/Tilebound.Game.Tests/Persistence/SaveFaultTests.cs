@@ -1,8 +1,8 @@
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
-using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Persistence;
 

@@ -1,9 +1,9 @@
 using Tilebound.Engine;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.State;
-using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Persistence;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Policy;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Game.Enemies;
 using Tilebound.Game.Play;
-using Tilebound.Game.Tests.Boxes;
-using Tilebound.Game.Tests.Scenes;
-using static Tilebound.Game.Tests.Scenes.PlayFixture;
+using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Play;
 

@@ -1,9 +1,9 @@
 using Tilebound.Engine;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tests.Scenes;
 
 namespace Tilebound.Game.Tests.Presentation;
 

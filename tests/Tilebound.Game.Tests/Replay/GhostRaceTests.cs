@@ -4,7 +4,8 @@ using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tests.Story;
+using Tilebound.Game.Tests.Support;
+using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Replay;
 

@@ -4,8 +4,9 @@ using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;
-using Tilebound.Game.Tests.Story;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
+using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Replay;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
-using Tilebound.Game.Tests.Scenes;
-using Tilebound.Game.Tools;
-using static Tilebound.Game.Tests.Scenes.PlayFixture;
+using Tilebound.Game.Commands;
+using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Scenery;
 

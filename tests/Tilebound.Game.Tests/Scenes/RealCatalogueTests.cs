@@ -1,8 +1,10 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Policy;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
-using static Tilebound.Game.Tests.Scenes.PlayFixture;
+using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Scenes;
 

@@ -1,5 +1,5 @@
 using Tilebound.Engine.Sessions;
-using Tilebound.Game.Tests.Menus;
+using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Sessions;
 

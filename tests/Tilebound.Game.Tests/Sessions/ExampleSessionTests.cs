@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.Sessions;
 using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Policy;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
 

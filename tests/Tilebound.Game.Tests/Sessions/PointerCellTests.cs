@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.Sessions;
-using Tilebound.Game.Tests.Scenes;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using static Tilebound.Game.Tests.Scenes.PlayFixture;
+using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Sessions;
 

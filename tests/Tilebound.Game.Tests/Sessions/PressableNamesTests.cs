@@ -1,8 +1,7 @@
 using System.Text.RegularExpressions;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Tests.Menus;
-using Tilebound.Game.Tests.Scenes;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Presentation.CanvasNames;
 

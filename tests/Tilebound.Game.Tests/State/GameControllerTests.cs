@@ -1,8 +1,8 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.State;
-using Tilebound.Records;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.State;
 

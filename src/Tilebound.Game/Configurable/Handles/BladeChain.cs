@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 
-namespace Tilebound.Game.Configurable;
+namespace Tilebound.Game.Configurable.Handles;
 
 /// <summary>
 /// A rotating blade chain as long as its handle is far: the chain points at the handle with one blade per

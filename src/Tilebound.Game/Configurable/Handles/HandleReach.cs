@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilebound.Game.Configurable;
+namespace Tilebound.Game.Configurable.Handles;
 
 /// <summary>How far from its block's centre a dragged set-up handle may stand.</summary>
 public static class HandleReach

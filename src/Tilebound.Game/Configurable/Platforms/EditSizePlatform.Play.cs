@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 
-namespace Tilebound.Game.Configurable;
+namespace Tilebound.Game.Configurable.Platforms;
 
 /// <summary>The platform as it plays: one play cell per editor cell, the solid bar and the riders' strip as wide as the row.</summary>
 public sealed partial class EditSizePlatform

@@ -4,7 +4,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Configurable;
+namespace Tilebound.Game.Configurable.Platforms;
 
 /// <summary>
 /// A moving platform's width: the row of cells between its two end handles, in the editor and at play, and the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Presentation;
 
-namespace Tilebound.Game.Configurable;
+namespace Tilebound.Game.Configurable.Platforms;
 
 /// <summary>The recorded path drawn over the level in the editor: green while the block is handled, white otherwise.</summary>
 public sealed partial class MovePlatform

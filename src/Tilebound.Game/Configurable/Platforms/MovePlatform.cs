@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Presentation;
 
-namespace Tilebound.Game.Configurable;
+namespace Tilebound.Game.Configurable.Platforms;
 
 /// <summary>What one recording step made of the block's place.</summary>
 public enum RecordingStep { Idle, TooClose, Added, InvalidPlace, ForbiddenDirection }

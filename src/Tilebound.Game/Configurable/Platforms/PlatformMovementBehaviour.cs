@@ -4,7 +4,7 @@ using Tilebound.Game.Blocks;
 using Tilebound.Records;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Configurable;
+namespace Tilebound.Game.Configurable.Platforms;
 
 /// <summary>
 /// Moves a block along its recorded path during play: back and forth on an open path, round and round on a

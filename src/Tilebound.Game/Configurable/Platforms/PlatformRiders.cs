@@ -1,7 +1,8 @@
 using Tilebound.Engine;
 using Tilebound.Game.Play;
+using Tilebound.Game.Policy;
 
-namespace Tilebound.Game.Configurable;
+namespace Tilebound.Game.Configurable.Platforms;
 
 /// <summary>
 /// The thin strip along a moving platform's top ("ParentBlocks"): a character standing on it becomes a child of

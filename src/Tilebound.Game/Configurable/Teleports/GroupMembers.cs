@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 
-namespace Tilebound.Game.Configurable;
+namespace Tilebound.Game.Configurable.Teleports;
 
 /// <summary>
 /// The level's blocks that belong to a UFO group, in level order, read once per frame: every UFO of a level switches

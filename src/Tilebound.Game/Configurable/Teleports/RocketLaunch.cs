@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Configurable;
+namespace Tilebound.Game.Configurable.Teleports;
 
 /// <summary>The teleport's saucer: once its group has fired it speeds up into the sky and is gone for the rest of the level.</summary>
 public sealed class RocketLaunch : Behaviour

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Play;
+using Tilebound.Game.Policy;
 
-namespace Tilebound.Game.Configurable;
+namespace Tilebound.Game.Configurable.Teleports;
 
 /// <summary>The beam: a narrow column at the teleport's centre that swallows boxes dropped into it.</summary>
 public sealed partial class TeleportBehaviour

@@ -2,8 +2,9 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
+using Tilebound.Game.Policy;
 
-namespace Tilebound.Game.Configurable;
+namespace Tilebound.Game.Configurable.Teleports;
 
 /// <summary>
 /// The teleport in play: its pending list holds the blocks assigned to its letter, by sequence number. Each box

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>
 /// The looks of every block type, named after the type in lower case: "name" in play, "name_editor" in the editor

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>Boxes and targets in every box colour (drawn once in blue, swapped to the others) and the carried-box overlays.</summary>
 internal static class BoxSheet

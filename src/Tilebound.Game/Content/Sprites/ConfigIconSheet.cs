@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>The editor's configuration icons: one, two and three chevrons for the speeds, and the record dot.</summary>
 internal static class ConfigIconSheet

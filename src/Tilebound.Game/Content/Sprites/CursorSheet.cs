@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>The editor's mouse cursors: an arrow, a pressing hand and a hand open over a block.</summary>
 internal static class CursorSheet

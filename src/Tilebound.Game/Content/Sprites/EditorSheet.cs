@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>The editor's grid tile, handles, the follower's range ring, the frame of editor looks and the corner symbols that say how a block behaves.</summary>
 internal static class EditorSheet

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>Walking, following and rotating enemies, turrets and their projectile. Fast kinds are the red swap of the slow ones.</summary>
 internal static class EnemySheet

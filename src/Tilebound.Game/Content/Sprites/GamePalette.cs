@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>Three shades of one hue; colour variants of a sprite swap one ramp for another.</summary>
 public readonly record struct ColorRamp(char Dark, char Mid, char Light);

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>
 /// Every sprite of <see cref="SpriteLibrary"/> packed once into one atlas page, so the whole game draws from one texture.

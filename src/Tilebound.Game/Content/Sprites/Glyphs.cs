@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>A 5 × 5 pixel font for the group letters A–E, stamped onto UFOs and editor badges.</summary>
 internal static class Glyphs

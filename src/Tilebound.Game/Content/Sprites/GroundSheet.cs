@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>Ground, stairs, special floors, reset walls and moving platforms.</summary>
 internal static class GroundSheet

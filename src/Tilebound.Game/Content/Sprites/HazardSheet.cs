@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>Moles, fire, spikes, saw blades and lasers; rising and growing frames are cut from one full drawing.</summary>
 internal static class HazardSheet

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>UI icons: white shapes with a dark outline, so they read on any button colour.</summary>
 internal static class IconSheet

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>Gems, keys and the earned-key badges, doors, hearts.</summary>
 internal static class PickupSheet

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>The player, facing right (mirror for left): a body over a pair of legs, so poses share their parts.</summary>
 internal static class PlayerSheet

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>Spinning saw blades are drawn from their shape rather than by hand, so every frame is the same blade turned.</summary>
 internal static class SawBlade

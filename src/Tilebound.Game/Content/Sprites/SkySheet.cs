@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>The scenery behind levels and menus: clouds near and far, and a bird with two wing frames.</summary>
 internal static class SkySheet

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>Every sprite of the game by name, drawn once on first use. Animation frames are named name_0, name_1 ...</summary>
 public static class SpriteLibrary

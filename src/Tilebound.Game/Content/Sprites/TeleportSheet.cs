@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>The UFO of every group letter, its delivery beam and thrust, the group orb and the editor's group badges.</summary>
 internal static class TeleportSheet

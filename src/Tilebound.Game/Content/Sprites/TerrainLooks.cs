@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Records;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>The block families whose cells take their look from their neighbours.</summary>
 public enum TerrainKind

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game;
+namespace Tilebound.Game.Content.Sprites;
 
 /// <summary>
 /// The ground-like blocks drawn cell by cell from their neighbours: each look is composed as palette letters from

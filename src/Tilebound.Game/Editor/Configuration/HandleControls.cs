@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable;
+using Tilebound.Game.Configurable.Handles;
+using Tilebound.Game.Configurable.Platforms;
 
 namespace Tilebound.Game.Editor.Configuration;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Configurable;
+using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Configuration;

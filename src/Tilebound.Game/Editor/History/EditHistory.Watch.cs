@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Configurable;
+using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Editor.History;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Commands;
 using Tilebound.Game.Presentation;
-using Tilebound.Game.Tools;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Commands;
 using Tilebound.Game.State;
-using Tilebound.Game.Tools;
 
 namespace Tilebound.Game.Editor;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Tilebound.Game.Tools;
+using Tilebound.Game.Commands;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Online;
 using Tilebound.Game.State;
 using Tilebound.Records;

@@ -30,13 +30,13 @@ public sealed class LevelFilePanel : Behaviour
     {
         if (index < 0 || index >= MyLevels.Count) return;
         exportIndex = index;
-        Open(ExportTitleTerm, LevelFiles.DefaultPath(LevelFiles.FileNameOf(MyLevels[index])));
+        Open(ExportTitleTerm, LevelTransfer.DefaultPath(LevelTransfer.FileNameOf(MyLevels[index])));
     }
 
     public void OpenImport()
     {
         exportIndex = -1;
-        Open(ImportTitleTerm, LevelFiles.DefaultPath(ImportFileName));
+        Open(ImportTitleTerm, LevelTransfer.DefaultPath(ImportFileName));
     }
 
     private void Open(string titleTerm, string path)
@@ -59,15 +59,15 @@ public sealed class LevelFilePanel : Behaviour
     private bool Export(string path)
     {
         if (exportIndex >= MyLevels.Count) return false;
-        LevelFiles.MakeDefaultFolderFor(path);
-        if (!LevelFiles.Export(MyLevels[exportIndex], path, out var error)) return Refuse(error, "Level_File_Cannot_Write");
+        LevelTransfer.MakeDefaultFolderFor(path);
+        if (!LevelTransfer.Export(MyLevels[exportIndex], path, out var error)) return Refuse(error, "Level_File_Cannot_Write");
         CanvasAlertBehavior.Instance?.ShowAlert("Level_File_Exported", "Level_File_Ok");
         return true;
     }
 
     private bool Import(string path)
     {
-        if (LevelFiles.Import(path, MyLevels, out var error) is null) return Refuse(error, "Level_File_Not_A_Level");
+        if (LevelTransfer.Import(path, MyLevels, out var error) is null) return Refuse(error, "Level_File_Not_A_Level");
         Persistence.SavesController.instance?.Save();
         list?.Refresh();
         CanvasAlertBehavior.Instance?.ShowAlert("Level_File_Imported", "Level_File_Ok");

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Play;

@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Enemies;
+using Tilebound.Game.Policy;
 
 namespace Tilebound.Game.Play;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tilebound.Engine;
+using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Play;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Policy;
 using static Tilebound.Game.Play.PlayerAnimatorFlags;
 
 namespace Tilebound.Game.Play;

@@ -1,7 +1,8 @@
 using System.Collections;
 using Tilebound.Engine;
+using Tilebound.Game.Services.Platform;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Boot;
 
 /// <summary>Sends the analytics service's own app-open event once the backend is ready and consent applied.</summary>
 public sealed class AnalyticsManager : Behaviour

@@ -1,7 +1,8 @@
 using System.Collections;
 using Tilebound.Engine;
+using Tilebound.Game.Services.Platform;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Boot;
 
 /// <summary>Starts the cloud backend once for the run and holds the two flags everything else waits for.</summary>
 public sealed class BackendInitializer : Behaviour

@@ -2,9 +2,11 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Services.Debug;
+using Tilebound.Game.Services.Store;
 using EngineColor = Tilebound.Engine.Color;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Boot;
 
 /// <summary>Builds the start-up pieces: the backend's flags, the consent step with its dialog, the boot sequence,
 /// analytics, push messages, the second sign-in and the store's prompts.</summary>

@@ -2,8 +2,9 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Tilebound.Engine;
+using Tilebound.Game.Services.Platform;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Boot;
 
 /// <summary>One small record per player under "users" in the cloud database, saved and loaded by buttons.</summary>
 public sealed class CloudDatabaseManager : Behaviour

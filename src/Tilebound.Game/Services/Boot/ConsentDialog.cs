@@ -1,8 +1,9 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Services.Platform;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Boot;
 
 /// <summary>
 /// Our own consent dialog: the terms-of-service and privacy-policy addresses shown as text, each with a button that

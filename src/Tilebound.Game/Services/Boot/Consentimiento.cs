@@ -1,7 +1,8 @@
 using System.Collections;
 using Tilebound.Engine;
+using Tilebound.Game.Services.Platform;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Boot;
 
 /// <summary>
 /// The consent step: on the first launch the consent dialog, whose closing is the acceptance, stored under

@@ -2,8 +2,9 @@ using System.Collections;
 using System.Globalization;
 using Tilebound.Engine;
 using Tilebound.Game.Online;
+using Tilebound.Game.Services.Platform;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Boot;
 
 /// <summary>The identity steps: the cloud mapping of the games account to the numeric id, the nickname, a new player.</summary>
 public sealed partial class InitialGame

@@ -2,8 +2,9 @@ using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Services.Platform;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Boot;
 
 /// <summary>
 /// The token that proves the numeric id travels with the games account: the cloud tree (the player's own private

@@ -2,10 +2,11 @@ using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
+using Tilebound.Game.Services.Platform;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Boot;
 
 /// <summary>
 /// The boot sequence: once consent is applied, the local files, the games-services sign-in and the player's

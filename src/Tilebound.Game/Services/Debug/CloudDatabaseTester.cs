@@ -1,8 +1,10 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Services.Boot;
+using Tilebound.Game.Services.Platform;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Debug;
 
 /// <summary>Buttons that read and write a test key under "usuarios" in the cloud database; results go to the log window.</summary>
 public sealed class CloudDatabaseTester : Behaviour

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Debug;
 
 /// <summary>F12 shows or hides the debug panels, which exist with <c>--debug</c> and in every debug build.</summary>
 public sealed class DebugHotkeys : Behaviour

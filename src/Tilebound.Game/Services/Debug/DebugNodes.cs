@@ -1,10 +1,11 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Services.Boot;
 using Tilebound.Game.State;
 using EngineColor = Tilebound.Engine.Color;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Debug;
 
 /// <summary>Builds the frame counter and the developer's debug panels (identity, sign-in, cloud database, log window).
 /// The panels speak the developer's language: they are not localized.</summary>

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Debug;
 
 /// <summary>A frame-rate counter over every scene, hidden until F3 (in any build) shows it.</summary>
 public sealed class FPSDisplay : Behaviour

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Debug;
 
 /// <summary>An on-screen log of the debug panels' results, minimized to a small bar until asked for.</summary>
 public sealed class FloatingLogWindow : Behaviour

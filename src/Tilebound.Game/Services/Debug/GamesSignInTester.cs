@@ -1,7 +1,8 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Services.Platform;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Debug;
 
 /// <summary>Buttons that exercise the games-services sign-in; every result goes to the log window.</summary>
 public sealed class GamesSignInTester : Behaviour

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Debug;
 
 /// <summary>Tabs over the debug panels: button i shows panel i alone.</summary>
 public sealed class TestingMenuController : Behaviour

@@ -1,9 +1,10 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Services.Boot;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Debug;
 
 /// <summary>The identity state at a glance, and the boot's steps one button each.</summary>
 public sealed class TestingUI : Behaviour

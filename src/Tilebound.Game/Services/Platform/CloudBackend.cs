@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Platform;
 
 public enum DependencyStatus
 {

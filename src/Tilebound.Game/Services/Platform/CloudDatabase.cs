@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Platform;
 
 /// <summary>
 /// The cloud realtime database of the desktop: one JSON tree in a file of the data folder, read whole and written

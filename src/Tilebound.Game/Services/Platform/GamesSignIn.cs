@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Platform;
 
 public enum SignInStatus
 {

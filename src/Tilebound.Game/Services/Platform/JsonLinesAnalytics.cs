@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Platform;
 
 /// <summary>
 /// The analytics service of the desktop: one JSON line per event appended to a file of the data folder, only while

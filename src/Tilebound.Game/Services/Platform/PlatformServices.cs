@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Platform;
 
 /// <summary>The platform services of one run: the cloud backend, the games-services sign-in, the system browser.</summary>
 public sealed class PlatformServices : IEngineSystem

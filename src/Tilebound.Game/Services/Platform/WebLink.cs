@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Platform;
 
 /// <summary>Web addresses that may be handed to the system browser: absolute http or https, nothing else.</summary>
 public static class WebLink

@@ -1,7 +1,7 @@
 using System.Collections;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Store;
 
 /// <summary>The store's review prompt; a button asks for it, no screen logic does.</summary>
 public sealed class AppReviewManager : Behaviour

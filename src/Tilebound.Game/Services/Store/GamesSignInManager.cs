@@ -1,6 +1,7 @@
 using Tilebound.Engine;
+using Tilebound.Game.Services.Platform;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Store;
 
 /// <summary>A second sign-in to the games service that asks for a server authorization code, kept and never shown.</summary>
 public sealed class GamesSignInManager : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Store;
 
 /// <summary>Asks the store once per run whether an update is out; the desktop's answer is always no.</summary>
 public sealed class InAppUpdateManager : Behaviour

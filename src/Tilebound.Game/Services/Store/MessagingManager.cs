@@ -1,7 +1,8 @@
 using System.Collections;
 using Tilebound.Engine;
+using Tilebound.Game.Services.Boot;
 
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Store;
 
 /// <summary>Push messages: ready once the backend is up and consent applied. On the desktop nothing ever arrives.</summary>
 public sealed class MessagingManager : Behaviour

@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Services;
+namespace Tilebound.Game.Services.Store;
 
 /// <summary>
 /// The store's review and update flows on the desktop, where there is no store: a review is only logged as shown,

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor.Configuration;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
-using static Tilebound.Game.Tests.Editor.Configuration.PanelFixture;
+using static Tilebound.Game.Tests.Support.PanelFixture;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
+using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
-using static Tilebound.Game.Tests.Editor.Configuration.PanelFixture;
+using static Tilebound.Game.Tests.Support.PanelFixture;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Configurable;
+using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
-using static Tilebound.Game.Tests.Editor.Configuration.PanelFixture;
+using static Tilebound.Game.Tests.Support.PanelFixture;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;
 

@@ -2,9 +2,11 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.Sessions;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable;
+using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Policy;
 using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;

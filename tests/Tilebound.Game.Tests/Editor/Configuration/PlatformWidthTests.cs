@@ -1,13 +1,14 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable;
+using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.State;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
-using static Tilebound.Game.Tests.Editor.Configuration.PanelFixture;
+using static Tilebound.Game.Tests.Support.PanelFixture;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;
 

@@ -4,7 +4,6 @@ using Tilebound.Game.Editor.History;
 using Tilebound.Game.Editor.Palette.Colour;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
-using Tilebound.Game.Tests.Editor.Configuration;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 

@@ -29,7 +29,7 @@ public class LevelSaveTests
         const int colourTypeOffset = 25, truecolourWithoutAlpha = 2;
         Assert.Equal(truecolourWithoutAlpha, File.ReadAllBytes(file)[colourTypeOffset]);
         var picture = PngDecoder.TryDecode(File.ReadAllBytes(file))!;
-        Assert.Equal(Tilebound.Game.Tools.LevelThumbnail.Width, picture.Width);
+        Assert.Equal(Tilebound.Game.Commands.LevelThumbnail.Width, picture.Width);
         Assert.Same(level, save.Editor.Game.levelSelectInterect);
         // On disk before any quit: a crash after "saved" loses nothing.
         Assert.Contains(level.codeTest, save.ProfileOnDisk);
@@ -217,13 +217,13 @@ public class LevelSaveTests
 
         var picture = PngDecoder.TryDecode(Convert.FromBase64String(save.MyLevels[0].imageLevel))!;
         var view = save.Editor.Runtime.Singles.Get<ScreenshotCamera>()!.screenshotCamera!;
-        Assert.Equal(Tilebound.Game.Tools.LevelThumbnail.Fit(new Vector2(-2, -2), new Vector2(51, 11), Tilebound.Game.Tools.LevelThumbnail.SkyMargin),
+        Assert.Equal(Tilebound.Game.Commands.LevelThumbnail.Fit(new Vector2(-2, -2), new Vector2(51, 11), Tilebound.Game.Commands.LevelThumbnail.SkyMargin),
             (view.Node.Position2D, view.OrthographicSize));
         (byte, byte, byte) At(float x, float y)
         {
             var half = view.OrthographicSize;
-            var left = view.Node.Position.X - half * Tilebound.Game.Tools.LevelThumbnail.Aspect;
-            var px = (int)((x - left) / (2 * half * Tilebound.Game.Tools.LevelThumbnail.Aspect) * picture.Width);
+            var left = view.Node.Position.X - half * Tilebound.Game.Commands.LevelThumbnail.Aspect;
+            var px = (int)((x - left) / (2 * half * Tilebound.Game.Commands.LevelThumbnail.Aspect) * picture.Width);
             var py = (int)((view.Node.Position.Y + half - y) / (2 * half) * picture.Height);
             var (r, g, b, _) = picture.GetPixel(px, py);
             return (r, g, b);

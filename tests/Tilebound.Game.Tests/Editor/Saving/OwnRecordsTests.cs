@@ -3,7 +3,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Editor.History;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tests.Menus;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Presentation.CanvasNames;
 using static Tilebound.Records.BlockPrefab;

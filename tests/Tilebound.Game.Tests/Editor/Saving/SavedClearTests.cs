@@ -2,7 +2,7 @@ using Tilebound.Game.Editor;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
-using Tilebound.Game.Tests.Editor.TestPlay;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

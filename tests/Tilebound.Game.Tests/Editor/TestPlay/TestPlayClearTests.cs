@@ -3,6 +3,7 @@ using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

@@ -3,7 +3,7 @@ using Tilebound.Game.Blocks;
 using Tilebound.Game.Play;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using static Tilebound.Game.Tests.Goals.GoalPlay;
+using static Tilebound.Game.Tests.Support.GoalPlay;
 
 namespace Tilebound.Game.Tests.Editor.TestPlay;
 

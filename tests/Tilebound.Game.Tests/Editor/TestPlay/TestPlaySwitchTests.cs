@@ -1,13 +1,14 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable;
+using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Game.Configurable.Teleports;
 using Tilebound.Game.Enemies;
 using Tilebound.Game.Play;
-using Tilebound.Game.Tests.Goals;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using static Tilebound.Game.Tests.Goals.GoalPlay;
-using static Tilebound.Game.Tests.Platforms.PlatformPathTests;
+using static Tilebound.Game.Tests.Support.GoalPlay;
+using static Tilebound.Game.Tests.Configurable.Platforms.PlatformPathTests;
 
 namespace Tilebound.Game.Tests.Editor.TestPlay;
 

@@ -1,4 +1,5 @@
 using Tilebound.Engine.UI;
+using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Editor.TestPlay;
 

@@ -1,7 +1,7 @@
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Replay;
-using Tilebound.Game.Tests.Menus;
+using Tilebound.Game.Tests.Support;
 using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Racing;

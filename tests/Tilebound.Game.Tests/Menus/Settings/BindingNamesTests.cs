@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.Settings;
 
-namespace Tilebound.Game.Tests.Menus;
+namespace Tilebound.Game.Tests.Menus.Settings;
 
 /// <summary>Keys and pad buttons as the rebinding page names them, in the language shown.</summary>
 public class BindingNamesTests

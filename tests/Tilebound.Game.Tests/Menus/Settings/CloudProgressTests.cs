@@ -5,9 +5,10 @@ using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Tests.Online;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Tests.Menus;
+namespace Tilebound.Game.Tests.Menus.Settings;
 
 public class CloudProgressTests : IClassFixture<RealServer>
 {

@@ -6,10 +6,9 @@ using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Play;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;
-using Tilebound.Game.Tests.Characters;
 using Tilebound.Game.Tests.Support;
 
-namespace Tilebound.Game.Tests.Menus;
+namespace Tilebound.Game.Tests.Menus.Settings;
 
 public class ControlAndLanguageTests
 {

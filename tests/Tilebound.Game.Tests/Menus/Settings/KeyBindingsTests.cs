@@ -4,12 +4,11 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Play;
-using Tilebound.Game.Tests.Characters;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
-namespace Tilebound.Game.Tests.Menus;
+namespace Tilebound.Game.Tests.Menus.Settings;
 
 public class KeyBindingsTests
 {

@@ -1,9 +1,10 @@
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Tests.Menus;
+namespace Tilebound.Game.Tests.Menus.Settings;
 
 public class MusicByPlaceTests
 {

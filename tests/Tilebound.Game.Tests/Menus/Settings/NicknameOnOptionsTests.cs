@@ -3,10 +3,10 @@ using Tilebound.Game.Menus;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tests.Online;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Tests.Menus;
+namespace Tilebound.Game.Tests.Menus.Settings;
 
 public class NicknameOnOptionsTests
 {

@@ -5,7 +5,7 @@ using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Tests.Support;
 
-namespace Tilebound.Game.Tests.Menus;
+namespace Tilebound.Game.Tests.Menus.Settings;
 
 /// <summary>The options card worked with the keys alone, the way a player without a mouse meets it.</summary>
 public class OptionsByKeyboardTests

@@ -5,7 +5,7 @@ using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Tests.Support;
 
-namespace Tilebound.Game.Tests.Menus;
+namespace Tilebound.Game.Tests.Menus.Settings;
 
 /// <summary>The options panel of the real "Menus" scene: each choice applied at once and kept in the options.</summary>
 public class SettingsPanelTests

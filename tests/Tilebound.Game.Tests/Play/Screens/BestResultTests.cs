@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Play;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tests.Menus;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Play.Screens;

@@ -2,9 +2,6 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Presentation;
-using Tilebound.Game.Tests.Boot;
-using Tilebound.Game.Tests.Editor;
-using Tilebound.Game.Tests.Menus;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation.Navigation;
@@ -50,7 +47,7 @@ public class FocusOnEveryPageTests
     [Fact]
     public void Every_play_screen_opens_with_the_frame_on_something_to_press()
     {
-        using var play = new Screens.ScreensHost(StoryLevels.WithGems(5, 10, 3), 1, StoryLevels.Results(3));
+        using var play = new Tests.Support.ScreensHost(StoryLevels.WithGems(5, 10, 3), 1, StoryLevels.Results(3));
         Assert.Empty(PagesWithoutFocus(play.Host));
     }
 

@@ -3,7 +3,6 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Presentation;
-using Tilebound.Game.Tests.Editor;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation.Tooltips;

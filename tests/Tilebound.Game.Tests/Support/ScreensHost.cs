@@ -1,0 +1,43 @@
+using Tilebound.Engine;
+using Tilebound.Records;
+using Tilebound.Game.Play;
+using Tilebound.Game.Scenes;
+using Tilebound.Game.State;
+
+namespace Tilebound.Game.Tests.Support;
+
+/// <summary>A headless host playing story level <c>index</c> (or another level) in the real "Game" scene, picked from <c>returnMenu</c>.</summary>
+public sealed class ScreensHost : IDisposable
+{
+    public ScreensHost(List<SerializableDataLevel> story, int index, List<HistoryLevelData>? results = null, string returnMenu = "CanvasHistoria")
+        : this(story, story[index], results, returnMenu) { }
+
+    public ScreensHost(List<SerializableDataLevel> story, SerializableDataLevel level, List<HistoryLevelData>? results = null, string returnMenu = "CanvasHistoria")
+    {
+        Game = GameSession.EnsureGameController(Runtime);
+        Game.levelsHistory = story;
+        Game.playerData.infoLevelHistory = results ?? new List<HistoryLevelData>();
+        Game.returnMenu = returnMenu;
+        Game.initGame = true;
+        MenusScene.Register(Runtime);
+        GameSession.PlayLevel(Runtime, level, PlayFixture.Catalogue());
+        Assert.True(Host.RunUntil(() => Runtime.Singles.Get<Tilebound.Game.LevelAssembly.CreateLevelPlayGame>()?.PlayStartStep != null, 300));
+    }
+
+    public HeadlessHost Host { get; } = new();
+    public Runtime Runtime => Host.Runtime;
+    public GameController Game { get; }
+    public ManagerGame Rules => Runtime.Singles.Get<ManagerGame>()!;
+    public CanavasFinalGameBehavior Final => Rules.canvasFinalLevel!.GetComponent<CanavasFinalGameBehavior>()!;
+
+    /// <summary>Ends the run as the door would: with these gems of the level's total and this health.</summary>
+    public void Finish(int gems, int totalGems, int health)
+    {
+        Rules.GemsCollect = gems;
+        Rules.TotalGemsLevel = totalGems;
+        Rules.HealtPlayer = health;
+        Rules.canvasFinalLevel!.SetActive(true);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
