@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Play;
-using Tilebound.Game.Replay;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Play.Boxes;
@@ -16,30 +16,14 @@ public class BoxSpotTests
     [Fact]
     public void A_spot_answer_kept_while_nothing_changes_near_the_box_is_the_answer_asked_afresh()
     {
-        var kept = Run(watchChanges: true);
-        var fresh = Run(watchChanges: false);
-
-        Assert.Equal(fresh.Count, kept.Count);
-        for (var frame = 0; frame < fresh.Count; frame++) Assert.True(fresh[frame] == kept[frame], $"frame {frame}:\n{fresh[frame]}\n{kept[frame]}");
+        var fresh = KeptAndFresh.AssertSame(Level(), "0 +Grab\n2 -Grab\n200 +Right\n290 -Right\n300 +Grab\n302 -Grab\n320 +Left\n332 -Left\n350 +Grab\n352 -Grab\n", 500, scene =>
+        {
+            var boxes = scene.AllNodes().Where(n => n.ActiveInHierarchy).Select(n => n.GetComponent<BlockBehaviour>()).OfType<BlockBehaviour>().ToList();
+            return string.Join(' ', boxes.Select(b => b.CheckCollisionsInArea() ? "taken" : "free")) + " | " +
+                   string.Join(' ', boxes.Select(b => $"{b.Node.Position} {b.GetComponent<SpriteRenderer>()?.Sprite?.Name}"));
+        });
         // Answers that never changed would prove nothing about keeping them.
         Assert.True(fresh.Select(f => f.Split('|')[0]).Distinct().Count() > 2, "the spots' answers never changed");
-    }
-
-    private static List<string> Run(bool watchChanges)
-    {
-        var script = ReplayScript.Parse("0 +Grab\n2 -Grab\n200 +Right\n290 -Right\n300 +Grab\n302 -Grab\n320 +Left\n332 -Left\n350 +Grab\n352 -Grab\n");
-        using var host = new HeadlessHost(rethrowHookErrors: true);
-        PhysicsSystem.For(host.Runtime).WatchesChanges = watchChanges;
-        HeadlessPlay.Start(host.Runtime, Level(), script, new PlayStopRule(script, null));
-        var frames = new List<string>();
-        for (var i = 0; i < 500; i++)
-        {
-            host.Frame();
-            var boxes = host.ActiveScene!.AllNodes().Where(n => n.ActiveInHierarchy).Select(n => n.GetComponent<BlockBehaviour>()).OfType<BlockBehaviour>().ToList();
-            frames.Add(string.Join(' ', boxes.Select(b => b.CheckCollisionsInArea() ? "taken" : "free")) + " | " +
-                       string.Join(' ', boxes.Select(b => $"{b.Node.Position} {b.GetComponent<SpriteRenderer>()?.Sprite?.Name}")));
-        }
-        return frames;
     }
 
     private static SerializableDataLevel Level()
