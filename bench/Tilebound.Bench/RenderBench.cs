@@ -7,6 +7,7 @@ using Tilebound.Desktop.Ui;
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Scenes;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;

@@ -3,6 +3,8 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Presentation.Transitions;
 using EngineColor = Tilebound.Engine.Color;
 
 namespace Tilebound.Desktop.Ui;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Policy;
+using Tilebound.Game.Presentation.Effects;
 using Tilebound.Records;
 using Tilebound.Game.Enemies;
 using Tilebound.Game.Presentation;

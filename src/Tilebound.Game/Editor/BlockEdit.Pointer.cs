@@ -3,6 +3,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Sound;
 
 namespace Tilebound.Game.Editor;
 

@@ -4,6 +4,8 @@ using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Effects;
+using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

@@ -4,6 +4,8 @@ using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Services;
 using Tilebound.Records;
 

@@ -3,6 +3,8 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Presentation.Sound;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

@@ -3,6 +3,8 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Sound;
+using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.State;
 using Tilebound.Records;
 

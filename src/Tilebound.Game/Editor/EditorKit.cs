@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Tooltips;
 
 namespace Tilebound.Game.Editor;
 

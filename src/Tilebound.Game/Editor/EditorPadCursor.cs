@@ -2,6 +2,8 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Presentation.Navigation;
 
 namespace Tilebound.Game.Editor;
 

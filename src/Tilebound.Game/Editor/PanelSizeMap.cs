@@ -3,6 +3,8 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Presentation.Sound;
 
 namespace Tilebound.Game.Editor;
 

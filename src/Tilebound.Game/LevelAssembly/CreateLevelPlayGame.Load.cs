@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.State;
 using Tilebound.Records;
 using Tilebound.Game.Play;

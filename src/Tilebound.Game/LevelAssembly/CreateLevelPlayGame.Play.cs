@@ -3,6 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable.Handles;
 using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Game.Presentation.Effects;
 using Tilebound.Records;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;

@@ -1,4 +1,6 @@
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Services;
 using Tilebound.Game.State;
 using static Tilebound.Game.Presentation.CanvasNames;

@@ -2,6 +2,7 @@ using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Services;
 
 namespace Tilebound.Game.Menus;

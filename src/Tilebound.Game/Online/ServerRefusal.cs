@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Services;
 using Tilebound.Game.Services.Boot;
 

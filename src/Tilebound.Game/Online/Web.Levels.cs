@@ -3,6 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

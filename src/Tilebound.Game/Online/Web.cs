@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Tilebound.Engine;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.State;
 using Tilebound.Records;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tilebound.Engine;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Records;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Presentation;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Presentation.Transitions;
 
 namespace Tilebound.Game.Presentation;
 

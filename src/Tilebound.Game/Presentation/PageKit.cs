@@ -2,6 +2,9 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Content.Sprites;
+using Tilebound.Game.Presentation.Aspect;
+using Tilebound.Game.Presentation.Display;
+using Tilebound.Game.Presentation.Navigation;
 using EngineColor = Tilebound.Engine.Color;
 
 namespace Tilebound.Game.Presentation;

@@ -1,4 +1,8 @@
 using Tilebound.Engine;
+using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Game.Presentation.Tooltips;
+using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Services;
 
 namespace Tilebound.Game.Presentation;

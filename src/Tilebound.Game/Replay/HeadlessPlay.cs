@@ -2,6 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Scenes;
 using Tilebound.Records;
 

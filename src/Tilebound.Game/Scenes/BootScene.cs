@@ -4,6 +4,7 @@ using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Services;
 using Tilebound.Game.Services.Boot;
 using Tilebound.Game.Services.Platform;

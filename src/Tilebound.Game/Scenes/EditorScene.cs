@@ -12,6 +12,7 @@ using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Transitions;
 
 namespace Tilebound.Game.Scenes;
 

@@ -3,6 +3,8 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Game.Presentation.Popups;
 
 namespace Tilebound.Game.Scenes;
 

@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Tutorial;
 
 namespace Tilebound.Game.Scenes;
 

@@ -5,6 +5,7 @@ using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Aspect;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenery;
 using Tilebound.Game.State;

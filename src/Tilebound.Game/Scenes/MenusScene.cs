@@ -4,6 +4,8 @@ using Tilebound.Game.Menus;
 using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Aspect;
+using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Scenery;
 using static Tilebound.Game.Presentation.CanvasNames;
 

@@ -2,6 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Sound;
 
 namespace Tilebound.Game.Scenes;
 

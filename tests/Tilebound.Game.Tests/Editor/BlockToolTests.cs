@@ -3,6 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;

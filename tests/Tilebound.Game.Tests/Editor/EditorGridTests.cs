@@ -4,6 +4,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

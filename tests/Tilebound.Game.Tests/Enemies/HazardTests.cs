@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Policy;
+using Tilebound.Game.Presentation.Sound;
 using Tilebound.Records;
 using Tilebound.Game.Enemies;
 using Tilebound.Game.Presentation;

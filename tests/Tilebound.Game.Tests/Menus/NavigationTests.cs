@@ -1,5 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
 using static Tilebound.Game.Presentation.CanvasNames;

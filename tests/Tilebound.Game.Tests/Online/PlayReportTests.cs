@@ -1,6 +1,7 @@
 using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Popups;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
 using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;

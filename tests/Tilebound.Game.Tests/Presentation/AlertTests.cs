@@ -2,6 +2,8 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation;

@@ -3,6 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation;

@@ -2,6 +2,8 @@ using Tilebound.Engine;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Sound;
+using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;

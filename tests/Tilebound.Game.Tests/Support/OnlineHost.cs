@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Services;
 using Tilebound.Game.State;
 using Tilebound.Records;

@@ -7,6 +7,7 @@ using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Tests.Support;

@@ -3,6 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Tooltips;
 
 namespace Tilebound.Game.Editor.Configuration;
 

@@ -53,7 +53,7 @@ public sealed partial class PanelChangeBlock
                 swap.prefabVersion = type;
                 swap.UpdateImageInterect();
             }
-            if (button.GetComponent<Presentation.Tooltip>() is { } tip) tip.term = Localization.Terms.BlockName(type.ToString());
+            if (button.GetComponent<Presentation.Tooltips.Tooltip>() is { } tip) tip.term = Localization.Terms.BlockName(type.ToString());
             currentVariantes.Add(button);
         }
     }

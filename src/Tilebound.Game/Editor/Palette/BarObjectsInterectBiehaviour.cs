@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Tooltips;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Palette;

@@ -2,6 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Localization;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Presentation.Tooltips;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Palette;

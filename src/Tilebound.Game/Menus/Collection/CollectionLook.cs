@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Navigation;
 using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Menus;

@@ -2,6 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.State;
 using Tilebound.Records;
 

@@ -3,6 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Menus.Nickname;

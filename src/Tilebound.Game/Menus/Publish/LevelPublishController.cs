@@ -5,6 +5,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Replay;
 using Tilebound.Game.State;
 using Tilebound.Records;

@@ -4,6 +4,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Menus;

@@ -3,6 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Navigation;
 
 namespace Tilebound.Game.Menus.Settings;
 

@@ -1,5 +1,6 @@
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
 
 namespace Tilebound.Game.Menus.Settings;
 

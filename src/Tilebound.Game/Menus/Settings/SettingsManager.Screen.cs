@@ -1,4 +1,5 @@
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Aspect;
 
 namespace Tilebound.Game.Menus.Settings;
 

@@ -5,6 +5,7 @@ using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Aspect;
 using Tilebound.Game.State;
 using Tilebound.Records;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Effects;
+using Tilebound.Game.Presentation.Navigation;
 using EngineColor = Tilebound.Engine.Color;
 using static Tilebound.Game.Presentation.CanvasNames;
 

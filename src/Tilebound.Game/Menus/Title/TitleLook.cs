@@ -3,6 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Navigation;
 using EngineColor = Tilebound.Engine.Color;
 using static Tilebound.Game.Presentation.CanvasNames;
 

@@ -4,6 +4,8 @@ using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Sound;
+using Tilebound.Game.Presentation.Tutorial;
 
 namespace Tilebound.Game.Play;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Presentation.Sound;
+using Tilebound.Game.Presentation.Tutorial;
 using Tilebound.Records;
 using Tilebound.Game.Presentation;
 

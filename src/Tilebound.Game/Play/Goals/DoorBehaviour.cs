@@ -1,6 +1,8 @@
 using Tilebound.Engine;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Sound;
+using Tilebound.Game.Presentation.Transitions;
 
 namespace Tilebound.Game.Play;
 

@@ -4,6 +4,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Sound;
 
 namespace Tilebound.Game.Play;
 

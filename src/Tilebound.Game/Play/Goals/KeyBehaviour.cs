@@ -3,6 +3,8 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Sound;
+using Tilebound.Game.Presentation.Tutorial;
 
 namespace Tilebound.Game.Play;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Sound;
 
 namespace Tilebound.Game.Play;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Popups;
 
 namespace Tilebound.Game.Play;
 

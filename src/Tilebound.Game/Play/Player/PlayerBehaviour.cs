@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Play;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Tutorial;
 using static Tilebound.Game.Play.PlayerAnimatorFlags;
 
 namespace Tilebound.Game.Play;

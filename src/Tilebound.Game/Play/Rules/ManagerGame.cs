@@ -3,6 +3,8 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Sound;
+using Tilebound.Game.Presentation.Tutorial;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Play;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Display;
+using Tilebound.Game.Presentation.Navigation;
 using EngineColor = Tilebound.Engine.Color;
 
 namespace Tilebound.Game.Play;

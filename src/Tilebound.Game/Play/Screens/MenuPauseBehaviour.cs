@@ -1,6 +1,9 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Presentation.Popups;
+using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Play;

@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using EngineColor = Tilebound.Engine.Color;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Alerts;
 
 /// <summary>Builds the alert and the question box, laid out for 1920 × 1080, above every other canvas.</summary>
 public static class AlertsLook

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Alerts;
 
 /// <summary>The alert: a message and one button that closes it, both given as localization terms. The navigator
 /// works it from the keys: Enter and Escape both close it.</summary>

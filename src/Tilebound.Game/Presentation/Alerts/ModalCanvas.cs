@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Presentation.Navigation;
 using EngineColor = Tilebound.Engine.Color;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Alerts;
 
 /// <summary>The frame the boxes share: a dimmed screen that takes every tap, a card and a round badge on its top edge.
 /// A box is a page of its own for the navigator, so it opens with the frame on its main button.</summary>

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Alerts;
 
 /// <summary>The question box: a message, a "no" button and a "yes" button that runs the action it was given. The
 /// navigator works it from the keys: it opens framed on "yes", Escape is "no".</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Aspect;
 
 /// <summary>
 /// The resolutions offered, in a fixed order; on the desktop they are the window sizes. The first choice is the one

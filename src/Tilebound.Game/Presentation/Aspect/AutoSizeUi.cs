@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Aspect;
 
 /// <summary>A screen at least as wide as the layout's reference matches its height, a narrower one its width, so the
 /// layout always fits.</summary>

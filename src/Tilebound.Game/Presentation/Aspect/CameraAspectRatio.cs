@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Aspect;
 
 /// <summary>
 /// Keeps the camera's picture at the target shape inside any screen: bars left and right on a wider one, above and

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Aspect;
 
 /// <summary>Fits every shown screen canvas to the target-shaped area of the screen, the same one the camera draws in:
 /// a root canvas whose anchors span a band is laid out inside that band.</summary>

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Aspect;
 
 /// <summary>On a big screen (a tablet, a monitor) the on-screen buttons would come out huge: they are shrunk there.</summary>
 public sealed class TamanoFijoCmButtons : Behaviour

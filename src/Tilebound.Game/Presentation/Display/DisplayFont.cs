@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Display;
 
 /// <summary>How a display text is painted: its ink (lighter in its upper rows), an outline and a drop shadow.</summary>
 public readonly record struct DisplayStyle(Color Top, Color Bottom, Color? Outline = null, Color? Shadow = null);

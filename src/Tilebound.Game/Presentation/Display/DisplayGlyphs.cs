@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Display;
 
 /// <summary>
 /// The letters of the game's display face: capitals seven pixels high, '#' for ink. Accented capitals are a base

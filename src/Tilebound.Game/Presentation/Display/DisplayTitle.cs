@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Display;
 
 /// <summary>
 /// Shows a text in the display face instead of the system font: it follows <see cref="source"/> (a localized text,

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Effects;
 
 /// <summary>A slider coupled with a snapping carousel of levels: it shows which level is centred, and moving it
 /// centres the level nearest its value.</summary>

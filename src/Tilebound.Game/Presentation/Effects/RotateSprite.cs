@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Effects;
 
 /// <summary>Spins its node about the view axis; the rotating enemy's blades turn with it during play.</summary>
 public sealed class RotateSprite : Behaviour

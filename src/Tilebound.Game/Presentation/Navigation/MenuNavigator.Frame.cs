@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Navigation;
 
 /// <summary>The gold frame round the focused button: four bars just outside its edges, on top of it.</summary>
 public sealed partial class MenuNavigator

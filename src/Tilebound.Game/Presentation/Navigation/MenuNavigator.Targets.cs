@@ -1,6 +1,6 @@
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Navigation;
 
 /// <summary>Where the frame goes: a page's main action, and the cards of a carousel.</summary>
 public sealed partial class MenuNavigator

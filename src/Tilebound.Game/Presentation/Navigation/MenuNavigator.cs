@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Navigation;
 
 /// <summary>
 /// Works the controls of the topmost shown page or box without a mouse: arrows, W/A/S/D, the pad or the left stick

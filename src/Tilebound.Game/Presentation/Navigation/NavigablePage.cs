@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Navigation;
 
 /// <summary>Marks a canvas whose buttons the keyboard and gamepad work (<see cref="MenuNavigator"/>); the topmost shown one has them.
 /// It opens with the focus on its main action; its button named <see cref="backButton"/> answers Escape and the gamepad's B.</summary>

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Navigation;
 
 /// <summary>
 /// A row whose value steps left and right (an option's choice, a volume): the navigator frames the row's control,

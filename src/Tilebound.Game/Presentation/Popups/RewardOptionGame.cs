@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Play;
 using Tilebound.Game.Services;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Popups;
 
 /// <summary>The second chance offered when health runs out: continue with full health, or give up.</summary>
 public sealed class RewardOptionGame : Behaviour

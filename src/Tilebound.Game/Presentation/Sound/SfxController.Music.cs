@@ -1,7 +1,7 @@
 using System.Collections;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Sound;
 
 public sealed partial class SfxController
 {

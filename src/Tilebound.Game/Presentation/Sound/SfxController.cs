@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Sound;
 
 /// <summary>
 /// The sound desk: four music tracks and the effects, each on its own source. Other code never

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Content.Sounds;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Sound;
 
 /// <summary>Builds the "SfxController" node: one source per effect and track, routed to its mixer group.</summary>
 public static class SoundDeskBuilder

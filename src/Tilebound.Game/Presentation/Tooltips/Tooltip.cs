@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Tooltips;
 
 /// <summary>
 /// What an icon button does, in words: its name (a term) and the keys that do the same. Shown by

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Tooltips;
 
 /// <summary>The tip card: dark, rounded, one line of text, on its own canvas above the pages and below the boxes.</summary>
 public static class TooltipLook

@@ -2,8 +2,9 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
+using Tilebound.Game.Presentation.Navigation;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Tooltips;
 
 /// <summary>
 /// One tip card over everything but the boxes: the <see cref="Tooltip"/> of the control the gold frame is on, else of

@@ -2,7 +2,7 @@ using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Transitions;
 
 /// <summary>Switches menu pages through black: fade in, swap the pages, fade out.</summary>
 public sealed class CanvasFader : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Transitions;
 
 /// <summary>A timed page swap inside one scene: a loading page stands between two pages for a moment.</summary>
 public sealed class CanvasTransitionManager : Behaviour

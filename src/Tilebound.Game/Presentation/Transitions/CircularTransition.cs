@@ -5,7 +5,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Transitions;
 
 /// <summary>The circle that grows from the player over the screen when the level is left through the door.</summary>
 public sealed class CircularTransition : Behaviour

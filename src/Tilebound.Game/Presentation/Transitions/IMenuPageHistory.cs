@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Transitions;
 
 /// <summary>The menu controller's memory of the last page switch, written by <see cref="CanvasFader"/>.</summary>
 public interface IMenuPageHistory

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Transitions;
 
 /// <summary>Dots that light up one after another while the loading screen is up, so it never looks frozen.</summary>
 public sealed class LoadingDots : Behaviour

@@ -2,7 +2,7 @@ using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Transitions;
 
 /// <summary>Loads a scene by name behind its loading screen (its first child), which it keeps up a little longer.</summary>
 public sealed class SceneLoader : Behaviour

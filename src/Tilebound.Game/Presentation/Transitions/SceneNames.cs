@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Transitions;
 
 /// <summary>The scenes loaded by name through <see cref="SceneLoader"/>.</summary>
 public static class SceneNames

@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using EngineColor = Tilebound.Engine.Color;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Transitions;
 
 /// <summary>Builds the loader with its loading screen, the fader and the circle wipe, laid out for 1920 × 1080.</summary>
 public static class TransitionsLook

@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Content.Sprites;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Tutorial;
 
 /// <summary>Builds the hidden help viewer: a page per topic, each with its pictures and a short text.</summary>
 public static class HelpViewerLook

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Tutorial;
 
 /// <summary>
 /// The tutorial overlay: a banner under the heads-up row with the current instruction, and the coach itself,

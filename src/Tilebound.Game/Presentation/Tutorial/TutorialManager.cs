@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Play;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Tutorial;
 
 /// <summary>
 /// The tutorial level's coach: one instruction at a time, the on-screen buttons revealed as they are needed, and

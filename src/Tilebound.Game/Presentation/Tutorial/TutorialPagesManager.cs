@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Presentation;
+namespace Tilebound.Game.Presentation.Tutorial;
 
 /// <summary>The help viewer: one page at a time, with next, previous and close buttons.</summary>
 public sealed class TutorialPagesManager : Behaviour

@@ -2,6 +2,7 @@ using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Services.Platform;
 
 namespace Tilebound.Game.Services.Boot;

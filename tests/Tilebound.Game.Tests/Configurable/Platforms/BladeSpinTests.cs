@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Presentation.Effects;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Game.Presentation;

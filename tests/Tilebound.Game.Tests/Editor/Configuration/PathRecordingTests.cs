@@ -4,6 +4,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
 using static Tilebound.Game.Tests.Support.PanelFixture;

@@ -22,7 +22,7 @@ public class OwnRecordsTests
         save.Editor.Tap(GroundSoft, 20, 20);
         save.Save("one", asNew: true);
         save.Save("two", asNew: true);
-        Tilebound.Game.Presentation.CanvasAlertBehavior.Instance!.disablePanelAlert();
+        Tilebound.Game.Presentation.Alerts.CanvasAlertBehavior.Instance!.disablePanelAlert();
         save.Editor.LookAt(21, 21);
 
         save.Editor.DragCell(20, 20, 21, 20);

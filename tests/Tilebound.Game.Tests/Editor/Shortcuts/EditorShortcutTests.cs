@@ -3,6 +3,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Editor.Shortcuts;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 

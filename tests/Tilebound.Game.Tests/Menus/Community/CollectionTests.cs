@@ -1,5 +1,6 @@
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Presentation.CanvasNames;

@@ -1,6 +1,8 @@
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Presentation.CanvasNames;

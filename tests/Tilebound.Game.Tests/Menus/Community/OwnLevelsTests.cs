@@ -1,6 +1,7 @@
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Presentation.CanvasNames;

@@ -1,5 +1,6 @@
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

@@ -5,6 +5,8 @@ using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Online;

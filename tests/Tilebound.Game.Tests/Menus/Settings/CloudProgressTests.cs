@@ -4,6 +4,8 @@ using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Tests.Online;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

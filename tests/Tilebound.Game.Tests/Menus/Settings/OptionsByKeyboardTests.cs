@@ -3,6 +3,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Menus.Settings;

@@ -3,6 +3,8 @@ using Tilebound.Engine;
 using Tilebound.Game.Play;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Popups;
+using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Play.Player;

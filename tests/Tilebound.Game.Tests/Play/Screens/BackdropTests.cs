@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Tutorial;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Play.Screens;

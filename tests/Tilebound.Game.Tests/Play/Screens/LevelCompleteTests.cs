@@ -156,8 +156,8 @@ public class LevelCompleteTests
 
         play.Final.NextLevel();
 
-        Assert.True(Tilebound.Game.Presentation.CanvasAlertBehavior.Instance!.IsShown);
-        Assert.Equal("Faltan Gemas", Tilebound.Game.Presentation.CanvasAlertBehavior.Instance.txtAlert!.Term);
+        Assert.True(Tilebound.Game.Presentation.Alerts.CanvasAlertBehavior.Instance!.IsShown);
+        Assert.Equal("Faltan Gemas", Tilebound.Game.Presentation.Alerts.CanvasAlertBehavior.Instance.txtAlert!.Term);
         Assert.Same(play.Game.levelsHistory[1], play.Game.levelSelectInterect);
     }
 

@@ -1,5 +1,6 @@
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Popups;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

@@ -3,6 +3,8 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Game.Presentation.Tooltips;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation.Tooltips;

@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Tutorial;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation.Tutorial;

@@ -3,6 +3,7 @@ using Tilebound.Game.Content.Levels;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Tutorial;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 

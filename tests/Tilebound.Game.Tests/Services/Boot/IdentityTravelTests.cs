@@ -1,5 +1,7 @@
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
+using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Services;
 using Tilebound.Game.Services.Boot;
 using Tilebound.Game.Services.Platform;
