@@ -1,3 +1,4 @@
+using Tilebound.Desktop.Tests.Support;
 namespace Tilebound.Desktop.Tests.Cli;
 
 public sealed class FirstPictureTests : IDisposable

@@ -1,4 +1,5 @@
 using Tilebound.Desktop.Tests.Play;
+using Tilebound.Desktop.Tests.Support;
 
 namespace Tilebound.Desktop.Tests.Cli;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tilebound.Desktop.Tests.Support;
 
 namespace Tilebound.Desktop.Tests.Cli;
 

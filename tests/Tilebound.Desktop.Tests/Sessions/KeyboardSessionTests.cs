@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Tilebound.Desktop.Tests.Cli;
+using Tilebound.Desktop.Tests.Support;
 
 namespace Tilebound.Desktop.Tests.Sessions;
 

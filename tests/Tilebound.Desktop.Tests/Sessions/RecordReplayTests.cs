@@ -1,4 +1,4 @@
-using Tilebound.Desktop.Tests.Cli;
+using Tilebound.Desktop.Tests.Support;
 using Tilebound.Engine;
 
 namespace Tilebound.Desktop.Tests.Sessions;

@@ -1,3 +1,4 @@
+using Tilebound.Engine.Tests.Support;
 using Tilebound.Engine;
 
 namespace Tilebound.Engine.Tests.Core;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tilebound.Engine.Tests.Support;
 using Tilebound.Engine;
 
 namespace Tilebound.Engine.Tests.Core;

@@ -1,5 +1,5 @@
+using Tilebound.Engine.Tests.Support;
 using Tilebound.Engine;
-using Tilebound.Engine.Tests.Core;
 
 namespace Tilebound.Engine.Tests.Input;
 

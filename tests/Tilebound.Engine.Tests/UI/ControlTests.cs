@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilebound.Engine.Tests.Support;
 using Tilebound.Engine.UI;
 
 namespace Tilebound.Engine.Tests.UI;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Engine.Tests.UI;
+namespace Tilebound.Engine.Tests.Support;
 
 /// <summary>A headless host with one empty scene and helpers to build UI and drive the mouse and fingers.</summary>
 internal sealed class UiScene : IDisposable

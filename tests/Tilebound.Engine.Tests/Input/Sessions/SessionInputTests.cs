@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine.Sessions;
 
-namespace Tilebound.Engine.Tests.Sessions;
+namespace Tilebound.Engine.Tests.Input.Sessions;
 
 public class SessionInputTests
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine.Sessions;
-using Tilebound.Engine.Tests.UI;
+using Tilebound.Engine.Tests.Support;
 
-namespace Tilebound.Engine.Tests.Sessions;
+namespace Tilebound.Engine.Tests.Input.Sessions;
 
 public class PointerNodeTests
 {

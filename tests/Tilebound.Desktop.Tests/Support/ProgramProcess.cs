@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Tilebound.Desktop.Tests.Cli;
+namespace Tilebound.Desktop.Tests.Support;
 
 /// <summary>The built executable run as its own process, so its real standard output and exit code are seen.</summary>
 public static class ProgramProcess

@@ -1,7 +1,7 @@
 using System.Collections;
 using Tilebound.Engine;
 
-namespace Tilebound.Engine.Tests.Core;
+namespace Tilebound.Engine.Tests.Support;
 
 /// <summary>A behaviour that writes every hook it gets into a shared journal.</summary>
 public class HookRecorder : Behaviour

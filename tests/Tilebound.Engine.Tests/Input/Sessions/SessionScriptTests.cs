@@ -1,6 +1,6 @@
 using Tilebound.Engine.Sessions;
 
-namespace Tilebound.Engine.Tests.Sessions;
+namespace Tilebound.Engine.Tests.Input.Sessions;
 
 public class SessionScriptTests
 {
