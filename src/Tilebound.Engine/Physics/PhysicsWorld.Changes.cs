@@ -72,8 +72,9 @@ public sealed partial class PhysicsWorld
         _everOccupied = new Bounds2D(Vector2.Min(_everOccupied.Min, box.Min), Vector2.Max(_everOccupied.Max, box.Max));
 
     /// <summary>
-    /// The boxes the package keeps for the collider's shapes; after a step each spans the shape's start and end,
-    /// so marking it marks both.
+    /// The boxes the broadphase keeps for the collider's shapes; after a step each holds the shape's start and end,
+    /// so marking it marks both. The fixture's own copy of its box is the one it was made with: the package moves
+    /// the broadphase's box and never writes the fixture's back.
     /// </summary>
     private void VisitShapeBoxes(Collider c, bool mark)
     {
@@ -82,10 +83,11 @@ public sealed partial class PhysicsWorld
             Visit(c.QueryBounds, mark);
             return;
         }
+        var broadPhase = Simulation.ContactManager.BroadPhase;
         foreach (var f in c.Fixtures)
             for (var i = 0; i < f.ProxyCount; i++)
             {
-                var box = f.Proxies[i].AABB;
+                broadPhase.GetFatAABB(f.Proxies[i].ProxyId, out var box);
                 Visit(new Bounds2D(PhysicsMath.ToNumerics(box.LowerBound), PhysicsMath.ToNumerics(box.UpperBound)), mark);
             }
     }

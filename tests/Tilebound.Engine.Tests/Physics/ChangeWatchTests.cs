@@ -41,6 +41,28 @@ public class ChangeWatchTests
         Assert.Equal(quiet, s.System.QuietSince(Watched, since));
     }
 
+    /// <summary>A body dropped from well above the area, on each step until it has fallen into it and past it.</summary>
+    [Fact]
+    public void A_body_falling_into_the_area_from_outside_it_changes_it()
+    {
+        using var s = new PhysicsScene();
+        var body = s.DynamicBox("Falling", new Vector2(0, 6f));
+        s.Steps(1);
+        Assert.False(s.System.QuietSince(Watched, s.System.ChangeStamp));
+        var quietUntil = 0;
+        for (var step = 1; step <= 120 && body.Node.Position2D.Y > -3f; step++)
+        {
+            var since = s.System.ChangeStamp;
+            s.Steps(1);
+            var y = body.Node.Position2D.Y;
+            // The body's half-cell reaches into the area once its centre is below 1.5.
+            if (y < 1.5f && y > -1.5f) Assert.False(s.System.QuietSince(Watched, since), $"quiet with the body at {y} after step {step}");
+            else if (y >= 1.5f) quietUntil = step;
+        }
+        Assert.True(quietUntil > 1, "the body started too near the area to show anything");
+        Assert.True(body.Node.Position2D.Y <= -3f, $"the body stopped at {body.Node.Position2D.Y}");
+    }
+
     [Fact]
     public void Off_every_area_is_reported_changed()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Enemies;
-using Tilebound.Game.Replay;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Enemies;
@@ -15,31 +15,15 @@ public class LaserTraceTests
     [Fact]
     public void Beams_kept_while_nothing_moves_along_them_end_where_fresh_traces_end_them()
     {
-        var kept = Run(watchChanges: true);
-        var fresh = Run(watchChanges: false);
-
-        Assert.Equal(fresh.Count, kept.Count);
-        for (var frame = 0; frame < fresh.Count; frame++) Assert.True(fresh[frame] == kept[frame], $"frame {frame}:\n{fresh[frame]}\n{kept[frame]}");
+        var fresh = KeptAndFresh.AssertSame(Level(), "0 +Right\n60 +Jump\n75 -Jump\n140 -Right\n150 +Left\n260 -Left\n270 +Right\n", 600, scene =>
+        {
+            var nodes = scene.AllNodes();
+            return string.Join(' ', nodes.SelectMany(n => n.Components).OfType<Laser>().SelectMany(l => l.lineRenderers)
+                .Select(line => $"{line.GetPosition(0)}>{line.GetPosition(1)}")
+                .Concat(nodes.Where(n => n.ActiveInHierarchy && n.GetComponent<Rigidbody>() != null).Select(n => n.Position.ToString())));
+        });
         // Beams that never changed would prove nothing about keeping them.
         Assert.True(fresh.Distinct().Count() > 20, $"the beams changed in only {fresh.Distinct().Count()} frames");
-    }
-
-    private static List<string> Run(bool watchChanges)
-    {
-        var script = ReplayScript.Parse("0 +Right\n60 +Jump\n75 -Jump\n140 -Right\n150 +Left\n260 -Left\n270 +Right\n");
-        using var host = new HeadlessHost(rethrowHookErrors: true);
-        PhysicsSystem.For(host.Runtime).WatchesChanges = watchChanges;
-        HeadlessPlay.Start(host.Runtime, Level(), script, new PlayStopRule(script, null));
-        var frames = new List<string>();
-        for (var i = 0; i < 600; i++)
-        {
-            host.Frame();
-            var nodes = host.ActiveScene!.AllNodes();
-            frames.Add(string.Join(' ', nodes.SelectMany(n => n.Components).OfType<Laser>().SelectMany(l => l.lineRenderers)
-                .Select(line => $"{line.GetPosition(0)}>{line.GetPosition(1)}")
-                .Concat(nodes.Where(n => n.ActiveInHierarchy && n.GetComponent<Rigidbody>() != null).Select(n => n.Position.ToString()))));
-        }
-        return frames;
     }
 
     private static SerializableDataLevel Level()

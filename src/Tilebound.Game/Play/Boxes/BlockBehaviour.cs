@@ -130,22 +130,4 @@ public sealed partial class BlockBehaviour : Behaviour
         Node.LocalPosition = Vector3.Zero;
         Node.SetActive(false);
     }
-
-    /// <summary>Whether something other than the box fills its spot; also shows the carried box as placeable or not.</summary>
-    public bool CheckCollisionsInArea()
-    {
-        var count = Physics.OverlapBox(Node.Position2D, boxSize, 0f, collisionLayerMask, _found);
-        var occupied = false;
-        for (var i = 0; i < count && !occupied; i++) occupied = _found[i] != Collider;
-        var renderer = Renderer;
-        if (renderer != null)
-        {
-            if (isHolding) renderer.Sprite = occupied ? posNoValida : posValida;
-            else if (!occupied) renderer.Sprite = box;
-        }
-        return occupied;
-    }
-
-    private readonly Collider[] _found = new Collider[FoundCapacity];
-    private const int FoundCapacity = 10;
 }
