@@ -1,6 +1,6 @@
 using Tilebound.Server.Verification;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Verification;
 
 public class FairQueueTests
 {

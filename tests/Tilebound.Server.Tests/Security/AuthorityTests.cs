@@ -1,6 +1,6 @@
 using Tilebound.Server.Tests.Support;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Security;
 
 /// <summary>What one player's token lets it do to another player's data: nothing.</summary>
 public class AuthorityTests

@@ -1,7 +1,7 @@
 using Tilebound.Server.Hosting;
 using Tilebound.Server.Storage;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Hosting;
 
 public class CommandLineTests
 {

@@ -1,6 +1,6 @@
 using Tilebound.Server.Tests.Support;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Protocol;
 
 /// <summary>Check time per player and per address per hour, and the estimate that turns away what cannot fit.</summary>
 public class CheckAllowanceTests

@@ -2,7 +2,7 @@ using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Server.Tests.Support;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Protocol;
 
 /// <summary>
 /// The server keeps "search" and "getAll" answers ready; whatever changed a level, on this server or on another

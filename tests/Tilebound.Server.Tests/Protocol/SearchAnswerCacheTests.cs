@@ -3,7 +3,7 @@ using Tilebound.Server.Protocol;
 using Tilebound.Server.Storage;
 using Tilebound.Server.Tests.Support;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Protocol;
 
 public class SearchAnswerCacheTests
 {

@@ -3,7 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using Tilebound.Server.Tests.Support;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Protocol;
 
 /// <summary>A publication sent gzip-compressed: taken as it unpacks, under the limit counted on what it unpacks to.</summary>
 public class CompressedBodyTests

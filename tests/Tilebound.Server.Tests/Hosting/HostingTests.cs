@@ -1,7 +1,7 @@
 using System.Net.Sockets;
 using Tilebound.Server.Tests.Support;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Hosting;
 
 public class HostingTests
 {

@@ -1,7 +1,7 @@
 using Tilebound.Server.Hosting;
 using Tilebound.Server.Tests.Support;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Storage;
 
 /// <summary>Several server processes on one PostgreSQL database behave as one server.</summary>
 public class SharedDatabaseTests

@@ -1,6 +1,6 @@
 using Tilebound.Server.Tests.Support;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Protocol;
 
 public class ProfileTests
 {

@@ -4,7 +4,7 @@ using System.Text.Json;
 using Tilebound.Server.Protocol;
 using Tilebound.Server.Storage;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Protocol;
 
 public class ListedLevelsTests
 {

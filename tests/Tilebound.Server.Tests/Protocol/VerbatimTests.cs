@@ -2,7 +2,7 @@ using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Server.Tests.Support;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Protocol;
 
 /// <summary>SQL metacharacters, quotes and non-Latin text in every field come back exactly as they were sent.</summary>
 public class VerbatimTests

@@ -5,7 +5,7 @@ using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Server.Tests.Support;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Protocol;
 
 public class LevelTests
 {

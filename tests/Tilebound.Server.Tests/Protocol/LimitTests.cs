@@ -3,7 +3,7 @@ using System.Text;
 using Tilebound.Records.Json;
 using Tilebound.Server.Tests.Support;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Protocol;
 
 /// <summary>Oversized, malformed and non-level inputs: refused with 4xx, and nothing changes.</summary>
 public class LimitTests

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Tilebound.Server.Tests.Support;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Protocol;
 
 /// <summary>"browse": the list a page at a time, ordered and filtered by the server.</summary>
 public class BrowseTests

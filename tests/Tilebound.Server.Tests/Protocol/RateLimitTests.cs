@@ -2,7 +2,7 @@ using System.Net;
 using Tilebound.Server.Hosting;
 using Tilebound.Server.Tests.Support;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Protocol;
 
 public class RateLimitTests
 {

@@ -4,7 +4,7 @@ using Npgsql;
 using Tilebound.Server.Storage;
 using Tilebound.Server.Tests.Support;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Storage;
 
 public class MigrationTests
 {

@@ -3,7 +3,7 @@ using Tilebound.Records;
 using Tilebound.Server.Tests.Support;
 using Tilebound.Server.Verification;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Verification;
 
 public class VerificationTests
 {

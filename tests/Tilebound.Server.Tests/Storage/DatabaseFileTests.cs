@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.Versioning;
 using Tilebound.Server.Tests.Support;
 
-namespace Tilebound.Server.Tests;
+namespace Tilebound.Server.Tests.Storage;
 
 /// <summary>The SQLite files changed under a running server, or gone between two runs.</summary>
 [UnsupportedOSPlatform("windows")]
