@@ -4,7 +4,7 @@ using Tilebound.Desktop.Rendering;
 using Tilebound.Desktop.Sessions;
 using Tilebound.Desktop.Ui;
 using Tilebound.Game.Content.Sounds;
-using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Title;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Commands;
 using Tilebound.Records;

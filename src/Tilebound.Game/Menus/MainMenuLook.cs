@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Navigation;
 using EngineColor = Tilebound.Engine.Color;

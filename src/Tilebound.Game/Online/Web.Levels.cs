@@ -1,6 +1,8 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Collection;
+using Tilebound.Game.Menus.Publish;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;

@@ -1,8 +1,14 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Collection;
+using Tilebound.Game.Menus.Community;
+using Tilebound.Game.Menus.MyLevels;
 using Tilebound.Game.Menus.Nickname;
+using Tilebound.Game.Menus.Publish;
 using Tilebound.Game.Menus.Settings;
+using Tilebound.Game.Menus.Story;
+using Tilebound.Game.Menus.Title;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Aspect;
 using Tilebound.Game.Presentation.Transitions;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.MyLevels;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;

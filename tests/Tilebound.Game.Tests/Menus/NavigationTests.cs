@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
@@ -65,7 +66,7 @@ public class NavigationTests
     {
         using var menus = new MenusHost(StoryLevels.WithGems(1, 1, 1, 1), StoryLevels.Results(1), landOn: HistoryMenu);
         menus.Host.RunSeconds(0.5f);
-        var carousel = menus.Page(HistoryMenu).GetComponent<Game.Menus.CanvasLevelsHistory>()!.carousel!;
+        var carousel = menus.Page(HistoryMenu).GetComponent<Game.Menus.Story.CanvasLevelsHistory>()!.carousel!;
         Assert.Equal(1, carousel.CurrentIndex);
 
         foreach (var (key, card) in new[] { (Key.Right, 2), (Key.Right, 3), (Key.Right, 3), (Key.Left, 2) })

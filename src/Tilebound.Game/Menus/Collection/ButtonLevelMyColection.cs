@@ -1,6 +1,7 @@
+using Tilebound.Game.Menus.Community;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Collection;
 
 /// <summary>One panel of the collection: opens the level's page.</summary>
 public sealed class ButtonLevelMyColection : LevelPanel

@@ -1,11 +1,12 @@
 using Tilebound.Engine;
+using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Collection;
 
 /// <summary>The page of a collection level: play it, copy its code, or take it out of the collection.</summary>
 public sealed class CanvasLevelColectionBehaviour : LevelDetailView

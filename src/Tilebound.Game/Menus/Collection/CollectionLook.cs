@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Navigation;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Collection;
 
 /// <summary>The collection: its list with search and add-by-code, the add panel, and one collection level's page.</summary>
 public static class CollectionLook

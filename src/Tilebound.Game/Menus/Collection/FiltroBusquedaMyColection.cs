@@ -1,10 +1,11 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
+using Tilebound.Game.Menus.Community;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Collection;
 
 /// <summary>The collection's search bar: by level name, creator or code; the collection keeps its own order.</summary>
 public sealed class FiltroBusquedaMyColection : Behaviour

@@ -5,7 +5,7 @@ using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Collection;
 
 /// <summary>The panel that adds a level to the collection by its code, typed or pasted.</summary>
 public sealed class PanelMiCollectionBehaviour : Behaviour

@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
@@ -6,7 +7,7 @@ using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Collection;
 
 /// <summary>The collection: other players' levels kept for playing, in the order they were added, a page at a
 /// time; rebuilt each time the page shows.</summary>

@@ -7,7 +7,7 @@ using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Community;
 
 /// <summary>One panel of the community list, with the plays the server counted and how many of them were clears;
 /// a blocked level shows its marker and does not open.</summary>

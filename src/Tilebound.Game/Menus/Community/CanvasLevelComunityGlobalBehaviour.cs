@@ -6,7 +6,7 @@ using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Community;
 
 /// <summary>The page of one community level: play it, copy its code, or keep it in the collection.</summary>
 public sealed class CanvasLevelComunityGlobalBehaviour : LevelDetailView

@@ -5,7 +5,7 @@ using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Presentation;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Community;
 
 /// <summary>The community: the list of published levels with search, order and refresh; one level's page; its comments.</summary>
 public static class CommunityLook

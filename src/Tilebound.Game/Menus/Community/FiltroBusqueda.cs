@@ -3,7 +3,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Community;
 
 /// <summary>The community search bar: text, what it is compared with, the order, and the clear button. A new kind
 /// or order waits for the next display.</summary>

@@ -1,9 +1,12 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Menus.MyLevels;
+using Tilebound.Game.Menus.Publish;
+using Tilebound.Game.Menus.Racing;
 using Tilebound.Game.Presentation;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Community;
 
 /// <summary>The page of one of another player's levels: picture, name, creator, code and keys.</summary>
 public abstract class LevelDetailView : Behaviour

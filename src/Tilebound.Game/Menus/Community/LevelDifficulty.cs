@@ -1,6 +1,6 @@
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Community;
 
 public enum Difficulty { Easy, Normal, Hard, Expert }
 

@@ -1,11 +1,13 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
+using Tilebound.Game.Menus.MyLevels;
+using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Community;
 
 /// <summary>One panel of a list of other players' levels: name, creator, picture, gems and keys.</summary>
 public abstract class LevelPanel : Behaviour

@@ -5,7 +5,7 @@ using Tilebound.Game.Online;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Community;
 
 /// <summary>
 /// The heart on a community level's page: shown once the player has played the level, since the server counts

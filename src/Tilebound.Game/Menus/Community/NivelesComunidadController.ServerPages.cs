@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Online;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Community;
 
 public sealed partial class NivelesComunidadController
 {

@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Online;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Community;
 
 /// <summary>The community list: the summaries of the published levels, fetched when the page first shows and on
 /// every refresh, shown newest, oldest or most played first a page of panels at a time. A server that serves pages

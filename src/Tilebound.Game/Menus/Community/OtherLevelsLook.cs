@@ -1,10 +1,11 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Menus.Racing;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Navigation;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Community;
 
 /// <summary>What the community and the collection share: their paged list of other players'
 /// levels, and the page of one such level.</summary>

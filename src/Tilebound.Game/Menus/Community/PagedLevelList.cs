@@ -4,7 +4,7 @@ using Tilebound.Game.Online;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Community;
 
 /// <summary>
 /// A list of levels shown a page of panels at a time, by their codes. A panel's record comes from the run's cache

@@ -1,6 +1,6 @@
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Community;
 
 /// <summary>What a level search compares with its text.</summary>
 public enum TipoBusqueda

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Community;
 
 /// <summary>The order of the community list: by publication time, by the plays the server counted, or by likes.</summary>
 public enum TipoOrdenamiento

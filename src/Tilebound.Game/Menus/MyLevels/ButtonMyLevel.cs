@@ -1,9 +1,10 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Presentation;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.MyLevels;
 
 /// <summary>One entry of the own-levels list; its place among its siblings is its level's index in the own levels.</summary>
 public sealed class ButtonMyLevel : Behaviour

@@ -3,7 +3,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.MyLevels;
 
 /// <summary>The list of the player's own levels: one entry per level, made once per life of the menu scene (the
 /// scene is loaded again after the editor, so new levels appear).</summary>

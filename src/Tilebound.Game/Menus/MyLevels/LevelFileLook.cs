@@ -4,7 +4,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Navigation;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.MyLevels;
 
 /// <summary>The level file panel over the own-levels pages: a title, the file's path and the buttons to go ahead or not.</summary>
 public static class LevelFileLook

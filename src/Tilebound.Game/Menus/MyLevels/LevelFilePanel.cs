@@ -7,7 +7,7 @@ using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.MyLevels;
 
 /// <summary>
 /// Exports one of the own levels to a file, or imports a level file into them, at a path the player types (a

@@ -3,7 +3,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.MyLevels;
 
 /// <summary>The three key icons of a non-story level, lit from the player's progress on it.</summary>
 public static class LevelKeyIcons

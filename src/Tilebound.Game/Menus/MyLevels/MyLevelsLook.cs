@@ -5,7 +5,7 @@ using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Navigation;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.MyLevels;
 
 /// <summary>The player's own levels: the list, and one level's page with play, edit, publish, manage and delete.</summary>
 public static class MyLevelsLook

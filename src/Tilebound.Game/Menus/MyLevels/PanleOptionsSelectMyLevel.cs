@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Localization;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
@@ -10,7 +11,7 @@ using Tilebound.Game.Services;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.MyLevels;
 
 /// <summary>The page of one of the player's own levels: play, edit, publish, manage the publication, delete; which
 /// of them shows follows the level's door and its public flag.</summary>

@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Publish;
 
 /// <summary>A level code put on the system clipboard, with the alert that says so.</summary>
 public static class LevelCode

@@ -3,6 +3,8 @@ using System.Globalization;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
+using Tilebound.Game.Menus.MyLevels;
+using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
@@ -10,7 +12,7 @@ using Tilebound.Game.Replay;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Publish;
 
 /// <summary>The publish page of the own level chosen on its options page: shows it, asks, checks that its author
 /// has finished it as it stands, and sends it with the replay of that clear, which the server plays through.</summary>

@@ -2,12 +2,13 @@ using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
+using Tilebound.Game.Menus.MyLevels;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Publish;
 
 /// <summary>The page of a published own level: its code to share, and the way to withdraw it.</summary>
 public sealed class LevelPublishManagerController : Behaviour

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Menus.MyLevels;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Navigation;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Publish;
 
 /// <summary>Publishing an own level, and the page of a published one with its code and the withdraw button.</summary>
 public static class PublishLook

@@ -6,7 +6,7 @@ using Tilebound.Game.Replay;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Racing;
 
 /// <summary>
 /// A level's records and the races they offer: "Race the record" once the server holds someone else's clear of

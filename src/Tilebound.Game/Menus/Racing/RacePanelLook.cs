@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Racing;
 
 /// <summary>Under a level's panel: its records on the left, and the races they offer.</summary>
 public static class RacePanelLook

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Story;
 
 /// <summary>Grows the carousel's selected card and shrinks the others, each from wherever its last animation left it.</summary>
 public sealed class AnimationManagerScroll : Behaviour

@@ -3,7 +3,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Story;
 
 /// <summary>One open story level's card; its place among its siblings is its story index.</summary>
 public sealed class ButtonLevelHistory : Behaviour

@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Story;
 
 /// <summary>The story page's carousel of level cards, centred on the next level to play. Built once per life of
 /// the menu scene: open and locked states are those of the moment the menus were loaded.</summary>

@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Story;
 
 /// <summary>A lock over a menu item until the player has results for enough story levels.</summary>
 public sealed class CheckLevelRequiredUnLock : Behaviour

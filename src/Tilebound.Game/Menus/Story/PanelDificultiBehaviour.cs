@@ -1,9 +1,10 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Menus.Racing;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Story;
 
 /// <summary>The level start page: the chosen level's picture, name, best gems and keys earned, and its races.</summary>
 public sealed class PanelDificultiBehaviour : Behaviour

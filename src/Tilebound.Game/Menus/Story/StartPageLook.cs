@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Menus.Racing;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Navigation;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Story;
 
 /// <summary>A story level's start page: its picture, name, gems and keys, play, and the races its records offer.</summary>
 public static class StartPageLook

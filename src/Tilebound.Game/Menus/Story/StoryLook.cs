@@ -7,7 +7,7 @@ using Tilebound.Game.Presentation.Navigation;
 using EngineColor = Tilebound.Engine.Color;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Story;
 
 /// <summary>The story carousel.</summary>
 public static class StoryLook

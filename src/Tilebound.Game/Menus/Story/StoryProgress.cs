@@ -1,6 +1,6 @@
 using Tilebound.Records;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Story;
 
 /// <summary>One card of the story carousel: open or locked, with the gems gathered before it and the gems it needs.</summary>
 public readonly record struct StoryCardState(bool Open, int Collected, int Required);

@@ -1,7 +1,7 @@
 using System.Reflection;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Title;
 
 /// <summary>
 /// The early-access notice is news once: at the first launch and after an update, not at every start. The version

@@ -4,7 +4,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Title;
 
 /// <summary>The first visit's sequence: logo, progress bar, title.</summary>
 public sealed partial class InputDetected

@@ -6,7 +6,7 @@ using Tilebound.Game.Services;
 using Tilebound.Game.Services.Boot;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Title;
 
 /// <summary>
 /// The title sequence: on the first visit of a run the maker's logo with its sound, a short progress bar, the title

@@ -7,7 +7,7 @@ using Tilebound.Game.Presentation.Navigation;
 using EngineColor = Tilebound.Engine.Color;
 using static Tilebound.Game.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Menus;
+namespace Tilebound.Game.Menus.Title;
 
 /// <summary>The title page: logo, progress bar and title inside one screen that the first tap hides, and the early-access notice.</summary>
 public static class TitleLook

@@ -1,5 +1,5 @@
 using Tilebound.Game.Editor;
-using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Publish;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

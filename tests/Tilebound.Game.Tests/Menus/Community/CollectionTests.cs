@@ -1,4 +1,4 @@
-using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Collection;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;

@@ -1,5 +1,5 @@
 using Tilebound.Engine.UI;
-using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Navigation;

@@ -1,4 +1,4 @@
-using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Community;
 
 namespace Tilebound.Game.Tests.Menus.Community;
 

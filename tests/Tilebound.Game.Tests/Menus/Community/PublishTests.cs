@@ -1,4 +1,4 @@
-using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Publish;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Replay;

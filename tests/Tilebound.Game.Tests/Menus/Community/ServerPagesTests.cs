@@ -1,6 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records.Json;
 using Tilebound.Server;

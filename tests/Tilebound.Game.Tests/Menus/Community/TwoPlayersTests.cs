@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Commands;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;

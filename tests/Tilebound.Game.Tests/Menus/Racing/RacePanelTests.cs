@@ -1,5 +1,5 @@
 using Tilebound.Engine.UI;
-using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Racing;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
 using static Tilebound.Game.Presentation.CanvasNames;

@@ -1,8 +1,8 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.Menus;
 using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Story;

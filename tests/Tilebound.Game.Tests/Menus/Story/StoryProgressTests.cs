@@ -1,4 +1,4 @@
-using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Menus.Story;

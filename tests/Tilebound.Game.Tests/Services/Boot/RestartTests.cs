@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Menus;
+using Tilebound.Game.Menus.Story;
+using Tilebound.Game.Menus.Title;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
