@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tilebound.Engine;
 using Tilebound.Game.Content.Levels;
 using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 using Tilebound.Records;
@@ -62,7 +63,7 @@ public static partial class GhostBench
         HeadlessPlay.Start(host.Runtime, level, ReplayScript.Parse(replay), stopRule: null);
         host.RunUntil(() => CreateLevelPlayGame.PlayStartStepOf(host.Runtime) != null, HeadlessPlay.FramesBeforePlay);
         var times = new List<double>();
-        for (var i = 0; i < MeasuredFrames && Game.Play.ManagerGame.ReadRunState(host.Runtime)?.Result is null or RunResult.Running; i++)
+        for (var i = 0; i < MeasuredFrames && Game.Play.Rules.ManagerGame.ReadRunState(host.Runtime)?.Result is null or RunResult.Running; i++)
         {
             var frame = Stopwatch.StartNew();
             host.Frame();

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Content.Sprites;
+using Tilebound.Game.Play.Goals;
 using Tilebound.Game.Policy;
 using Tilebound.Records;
-using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Blocks;
 

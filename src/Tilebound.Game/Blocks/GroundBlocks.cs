@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Play.Ground;
 using Tilebound.Game.Policy;
 using Tilebound.Records;
-using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Blocks;
 

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Content.Sprites;
+using Tilebound.Game.Play.Player;
 using Tilebound.Records;
-using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Blocks;
 

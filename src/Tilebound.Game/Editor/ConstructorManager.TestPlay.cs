@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tilebound.Game.Editor.TestPlay;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Replay;
 using Tilebound.Game.State;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Player;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Enemies;

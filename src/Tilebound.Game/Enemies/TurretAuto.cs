@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Player;
 
 namespace Tilebound.Game.Enemies;
 

@@ -1,9 +1,9 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.State;
 using Tilebound.Records;
-using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.LevelAssembly;

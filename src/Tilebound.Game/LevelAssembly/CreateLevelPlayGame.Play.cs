@@ -3,9 +3,10 @@ using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable.Handles;
 using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Game.Play.Goals;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation.Effects;
 using Tilebound.Records;
-using Tilebound.Game.Play;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
 

@@ -1,4 +1,4 @@
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Rules;
 
 namespace Tilebound.Game.Presentation;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Replay;

@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Input;
+using Tilebound.Game.Play.Rules;
 
 namespace Tilebound.Game.Replay;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Input;
 
 namespace Tilebound.Game.Replay;
 

@@ -5,7 +5,7 @@ using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Editor.TestPlay;
 using Tilebound.Game.Editor;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Input;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
 using Tilebound.Game.State;

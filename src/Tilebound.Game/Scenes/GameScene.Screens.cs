@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Rules;
+using Tilebound.Game.Play.Screens;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.Presentation.Popups;

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Input;
 using Tilebound.Game.Policy;
 using Tilebound.Records;
 using Tilebound.Game.State;

@@ -4,7 +4,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Content.Levels;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Localization;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Scenes;
 
 namespace Tilebound.Desktop.Tests.Ui;

@@ -69,7 +69,7 @@ public class CatalogueSheetTests
         foreach (var collider in play.GetComponentsInChildren<BoxCollider>(includeInactive: true)) collider.Enabled = true;
         block.EditorPart().SetActive(false);
         // A key stays hidden until the rules show it; draw it as the player meets it.
-        play.GetComponent<Tilebound.Game.Play.KeyBehaviour>()?.ActivateKey();
+        play.GetComponent<Tilebound.Game.Play.Goals.KeyBehaviour>()?.ActivateKey();
     }
 
     // The editor's grid tiles around the editor look, as the level editor shows them.

@@ -2,7 +2,8 @@ using Tilebound.Engine;
 using Tilebound.Game.Commands;
 using Tilebound.Game.Enemies;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Player;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Play.Player;
 using Tilebound.Game.Policy;
 using Tilebound.Game.State;
 using Tilebound.Records;
-using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Tests.Enemies;
 

@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
-using Tilebound.Game.Play;
 using Tilebound.Game.Scenes;
 
 namespace Tilebound.Game.Tests.Localization;

@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Navigation;
@@ -88,7 +89,7 @@ public class NavigationTests
         Assert.Same(tutorial, menus.Game.levelSelectInterect);
         menus.Host.Tap(Key.Enter);
 
-        Assert.True(menus.Host.RunUntil(() => Game.Play.ManagerGame.Instance is { isTutorial: true }, 600));
+        Assert.True(menus.Host.RunUntil(() => Game.Play.Rules.ManagerGame.Instance is { isTutorial: true }, 600));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Tests.Support;

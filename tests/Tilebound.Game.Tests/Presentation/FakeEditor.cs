@@ -1,5 +1,5 @@
 using Tilebound.Engine;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Tests.Presentation;

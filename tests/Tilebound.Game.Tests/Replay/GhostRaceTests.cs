@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Content.Levels;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Player;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;

@@ -1,6 +1,5 @@
 using Tilebound.Engine;
 using Tilebound.Game.Content.Levels;
-using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;

@@ -1,7 +1,8 @@
 using Tilebound.Engine;
+using Tilebound.Game.Play.Boxes;
+using Tilebound.Game.Play.Player;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 using Tilebound.Game.State;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 
 namespace Tilebound.Game.Tests.Support;

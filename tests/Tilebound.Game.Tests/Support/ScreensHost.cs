@@ -1,6 +1,7 @@
 using Tilebound.Engine;
+using Tilebound.Game.Play.Rules;
+using Tilebound.Game.Play.Screens;
 using Tilebound.Records;
-using Tilebound.Game.Play;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;
 

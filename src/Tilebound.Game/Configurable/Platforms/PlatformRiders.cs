@@ -1,5 +1,5 @@
 using Tilebound.Engine;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Player;
 using Tilebound.Game.Policy;
 
 namespace Tilebound.Game.Configurable.Platforms;

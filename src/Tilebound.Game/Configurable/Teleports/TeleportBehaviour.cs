@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Goals;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Policy;
 
 namespace Tilebound.Game.Configurable.Teleports;

@@ -1,6 +1,6 @@
+using Tilebound.Game.Play.Rules;
 using Tilebound.Records;
 using Tilebound.Records.Json;
-using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Content.Levels;
 

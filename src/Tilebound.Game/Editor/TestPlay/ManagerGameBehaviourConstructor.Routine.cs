@@ -1,5 +1,6 @@
 using Tilebound.Engine;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Goals;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.TestPlay;

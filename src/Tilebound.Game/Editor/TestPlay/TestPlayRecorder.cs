@@ -1,5 +1,5 @@
 using Tilebound.Engine;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Input;
 using Tilebound.Game.Replay;
 
 namespace Tilebound.Game.Editor.TestPlay;

@@ -3,7 +3,8 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Ground;
+using Tilebound.Game.Play.Player;
 using Tilebound.Game.Scenery;
 
 namespace Tilebound.Game.Editor.TestPlay;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Ground;
 using Tilebound.Game.Policy;
 
 namespace Tilebound.Game.LevelAssembly;

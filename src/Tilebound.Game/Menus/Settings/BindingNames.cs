@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Localization;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Input;
 
 namespace Tilebound.Game.Menus.Settings;
 

@@ -3,7 +3,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Input;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Aspect;
 using Tilebound.Game.State;

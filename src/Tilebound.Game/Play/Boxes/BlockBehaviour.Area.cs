@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Boxes;
 
 /// <summary>Whether the box's spot is free, asked at every step: the answer is kept while nothing changes around it.</summary>
 public sealed partial class BlockBehaviour

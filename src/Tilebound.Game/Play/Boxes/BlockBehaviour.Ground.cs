@@ -7,7 +7,7 @@ using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Presentation.Tutorial;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Boxes;
 
 /// <summary>What the box stands on: landing, breaking through soft ground, and riding moving platforms.</summary>
 public sealed partial class BlockBehaviour

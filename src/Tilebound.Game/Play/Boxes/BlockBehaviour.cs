@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Play.Player;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Presentation.Tutorial;
 using Tilebound.Records;
 using Tilebound.Game.Presentation;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Boxes;
 
 /// <summary>
 /// A coloured box: it rests at its spawn point inside its block, is carried at the character's side, put down,

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Play.Input;
+using Tilebound.Game.Play.Player;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Boxes;
 
 /// <summary>
 /// The character's hands: while grab is held it picks up a box beside it or puts the carried one down,

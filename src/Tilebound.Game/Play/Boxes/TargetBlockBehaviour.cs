@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Policy;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Boxes;
 
 /// <summary>
 /// A target: a box of its colour put down on it is used up and the target becomes hard ground showing the box;

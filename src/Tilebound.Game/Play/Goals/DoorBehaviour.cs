@@ -1,10 +1,12 @@
 using Tilebound.Engine;
+using Tilebound.Game.Play.Player;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Presentation.Transitions;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Goals;
 
 /// <summary>
 /// The level's exit. A key's arrival opens it; the player can go through it only once the rules have activated it,

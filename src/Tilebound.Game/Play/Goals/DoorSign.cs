@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Goals;
 
 /// <summary>
 /// The sign over a door, shown when the door is activated. Showing it opens the door, so a level without keys,

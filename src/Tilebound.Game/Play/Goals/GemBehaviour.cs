@@ -2,11 +2,12 @@ using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Goals;
 
 /// <summary>A gem: touched, it counts and flies to the heads-up gem bar, following the camera on the way.</summary>
 public sealed class GemBehaviour : Behaviour

@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Presentation.Tutorial;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Goals;
 
 /// <summary>A key: hidden until the rules show it; once touched it counts and flies to the level's first door, opening it.</summary>
 public sealed class KeyBehaviour : Behaviour

@@ -6,7 +6,7 @@ using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Goals;
 
 /// <summary>
 /// The group firing of a teleport: once it has every box it waits for, each block of its letter group either comes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Goals;
 
 /// <summary>One frame of a collected key's or gem's flight: straight at its destination, never past it.</summary>
 internal static class PickupFlight

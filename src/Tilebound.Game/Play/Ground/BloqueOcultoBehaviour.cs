@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Ground;
 
 /// <summary>A hidden floor: solid like any ground, but drawn all but see-through.</summary>
 public sealed class BloqueOcultoBehaviour : Behaviour

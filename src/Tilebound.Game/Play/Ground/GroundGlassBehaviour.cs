@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Ground;
 
 /// <summary>A glass floor: a second after something touches it, it breaks; a second later it is whole again.</summary>
 public sealed class GroundGlassBehaviour : Behaviour

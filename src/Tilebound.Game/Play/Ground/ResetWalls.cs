@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Policy;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Ground;
 
 /// <summary>The walls around a play area that send whatever falls or strays out back to its start.</summary>
 public static class ResetWalls

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Play.Input;
+using Tilebound.Game.Play.Player;
 using Tilebound.Game.Policy;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Ground;
 
 /// <summary>
 /// A climbing area (a stair cell or a merged column of them): inside it the player hangs without gravity and

@@ -1,8 +1,10 @@
 using Tilebound.Engine;
 using Tilebound.Game.Enemies;
+using Tilebound.Game.Play.Boxes;
+using Tilebound.Game.Play.Player;
 using Tilebound.Game.Policy;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Ground;
 
 /// <summary>
 /// A wall around the play area: the character hitting it goes back to its start and loses a health point

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Input;
 
 /// <summary>An on-screen stick that appears under the thumb and keeps its handle within a fixed radius.</summary>
 public sealed class ConfinedJoystick : UiJoystick

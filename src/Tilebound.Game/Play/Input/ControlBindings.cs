@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Input;
 
 /// <summary>The play actions a player can rebind, each with its keys and its gamepad button.</summary>
 public enum PlayAction { Left, Right, Up, Down, Jump, Grab, Rotate }

@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Localization;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Input;
 
 /// <summary>
 /// Keeps the texts naming the controls of the scheme in use: touch when the options say so, else the gamepad or

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Input;
 
 /// <summary>An on-screen stick that appears under the thumb and, when pulled far, slides after it.</summary>
 public sealed class DynamicJoystick : UiJoystick

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Input;
 
 /// <summary>Showing, hiding and placing a joystick's background between layouts.</summary>
 internal static class JoystickLooks

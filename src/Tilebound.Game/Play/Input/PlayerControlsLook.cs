@@ -4,7 +4,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Aspect;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Input;
 
 /// <summary>
 /// Builds the "PlayerControls" screen canvas: the input handler, and for the touch scheme a joystick over the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Input;
 
 /// <summary>The input-action callbacks; the per-frame reading of the active scheme overwrites what they set.</summary>
 public sealed partial class PlayerInputHandler

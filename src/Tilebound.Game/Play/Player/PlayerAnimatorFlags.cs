@@ -1,4 +1,4 @@
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Player;
 
 /// <summary>The flags the player's animator switches between walking, climbing and jumping with.</summary>
 public static class PlayerAnimatorFlags

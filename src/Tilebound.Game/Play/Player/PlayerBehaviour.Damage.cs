@@ -1,10 +1,11 @@
 using System.Collections;
 using Tilebound.Engine;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Popups;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Player;
 
 /// <summary>A hit costs one health point, then the character blinks for a second and cannot be hit again.</summary>
 public sealed partial class PlayerBehaviour

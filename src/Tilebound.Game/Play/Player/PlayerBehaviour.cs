@@ -1,10 +1,11 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Play.Input;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Player;
 
 /// <summary>
 /// The player character's shared state. Each physics step it runs movement, then the jump; after each frame

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Play.Boxes;
 using Tilebound.Game.Policy;
-using static Tilebound.Game.Play.PlayerAnimatorFlags;
+using static Tilebound.Game.Play.Player.PlayerAnimatorFlags;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Player;
 
 /// <summary>
 /// Builds the player character template: a one-cell figure whose feet sit at the bottom of its cell, so a

@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Play.Input;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Tutorial;
-using static Tilebound.Game.Play.PlayerAnimatorFlags;
+using static Tilebound.Game.Play.Player.PlayerAnimatorFlags;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Player;
 
 /// <summary>One jump from the ground or a stair and one more in the air, each on a fresh press; plus the ground check.</summary>
 public sealed class PlayerJump : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Player;
 
 /// <summary>
 /// Four short rays toward the feet and the chest on the facing side: walking into a wall or a box leaves the

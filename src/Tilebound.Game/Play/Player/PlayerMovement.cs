@@ -1,10 +1,11 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Play.Input;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Tutorial;
-using static Tilebound.Game.Play.PlayerAnimatorFlags;
+using static Tilebound.Game.Play.Player.PlayerAnimatorFlags;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Player;
 
 /// <summary>Walking, skidding, air control and climbing, by setting the body's velocity once per physics step.</summary>
 public sealed partial class PlayerMovement : Behaviour

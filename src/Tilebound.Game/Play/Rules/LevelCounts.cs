@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Rules;
 
 /// <summary>The counting both level rules do at the start of a run.</summary>
 public static class LevelCounts

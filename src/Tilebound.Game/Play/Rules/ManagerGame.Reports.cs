@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Rules;
 
 /// <summary>What the blocks of the "Game" scene report: hits cost health here.</summary>
 public sealed partial class ManagerGame

@@ -1,9 +1,10 @@
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.Play.Goals;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Rules;
 
 /// <summary>The game routine: every group target first, then the keys appear and are collected, then the doors open.</summary>
 public sealed partial class ManagerGame

@@ -4,7 +4,7 @@ using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Popups;
 using Tilebound.Game.Replay;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Rules;
 
 /// <summary>Where a run stands, for the report line. <see cref="Steps"/> counts physics steps of play so far.</summary>
 public readonly record struct RunState(RunResult Result, int Health, int Gems, int TotalGems, long Steps);

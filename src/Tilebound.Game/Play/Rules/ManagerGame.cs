@@ -7,7 +7,7 @@ using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Presentation.Tutorial;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Rules;
 
 /// <summary>The rules of the level being played: targets, keys, doors, health, gems and the heads-up display.</summary>
 public sealed partial class ManagerGame : Behaviour, ILevelRules

@@ -1,10 +1,11 @@
+using Tilebound.Game.Play.Rules;
 using Tilebound.Records;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Replay;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Screens;
 
 /// <summary>Writing the run into the profile's progress (in memory; the next save takes it to disk).</summary>
 public sealed partial class CanavasFinalGameBehavior

@@ -2,6 +2,7 @@ using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Presentation.Transitions;
@@ -12,7 +13,7 @@ using Tilebound.Game.Services;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Screens;
 
 /// <summary>The level-complete screen: records the run, awards the keys one by one, and for story levels decides
 /// whether the next one may be played.</summary>

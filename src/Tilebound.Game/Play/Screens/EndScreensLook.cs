@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Display;
 using Tilebound.Game.Presentation.Navigation;
 using EngineColor = Tilebound.Engine.Color;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Screens;
 
 /// <summary>Builds the level-complete and game-over screens of the "Game" scene, hidden, laid out for 1920 × 1080.</summary>
 public static class EndScreensLook

@@ -1,10 +1,11 @@
 using Tilebound.Engine;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Services;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Screens;
 
 /// <summary>The ways the end, game-over and pause screens leave a level, and which menu page comes back after it.</summary>
 public static class LevelExit

@@ -2,7 +2,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Services;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Screens;
 
 /// <summary>The game-over screen: reports the failure and offers to repeat or leave.</summary>
 public sealed class PanelGameOverBehaviour : Behaviour

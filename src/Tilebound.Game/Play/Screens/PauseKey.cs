@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Screens;
 
 /// <summary>Escape or the gamepad's Start pauses the level, as the heads-up pause button does.</summary>
 public sealed class PauseKey : Behaviour

@@ -4,7 +4,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Tutorial;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Screens;
 
 /// <summary>Builds the pause menu and the heads-up pause button that opens it.</summary>
 public static class PauseScreenLook

@@ -1,5 +1,6 @@
 using Tilebound.Engine;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Player;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Services;
 
 namespace Tilebound.Game.Presentation.Popups;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Rules;
 
 namespace Tilebound.Game.Presentation.Transitions;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Rules;
 
 namespace Tilebound.Game.Presentation.Tutorial;
 

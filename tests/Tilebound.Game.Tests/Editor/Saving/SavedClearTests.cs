@@ -1,6 +1,5 @@
 using Tilebound.Game.Editor;
 using Tilebound.Game.Menus;
-using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

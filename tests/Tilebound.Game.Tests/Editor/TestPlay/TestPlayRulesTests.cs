@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Ground;
+using Tilebound.Game.Play.Player;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.GoalPlay;

@@ -3,7 +3,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Commands;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Menus;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Navigation;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.Settings;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Input;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;

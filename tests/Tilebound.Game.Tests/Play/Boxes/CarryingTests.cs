@@ -1,7 +1,7 @@
 using Tilebound.Engine;
+using Tilebound.Game.Play.Boxes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.Play;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Play.Boxes;

@@ -1,8 +1,10 @@
 using Tilebound.Engine;
+using Tilebound.Game.Play.Boxes;
+using Tilebound.Game.Play.Goals;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Commands;
 

@@ -1,6 +1,6 @@
+using Tilebound.Game.Play.Goals;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 using static Tilebound.Game.Tests.Support.GoalPlay;
 

@@ -1,5 +1,4 @@
 using Tilebound.Engine;
-using Tilebound.Game.Play;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Play.Player;

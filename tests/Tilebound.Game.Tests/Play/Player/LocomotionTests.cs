@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Player;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Tests.Support;
 

@@ -1,4 +1,4 @@
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Player;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
 

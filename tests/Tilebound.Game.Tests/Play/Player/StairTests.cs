@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Ground;
+using Tilebound.Game.Play.Player;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Tests.Support;
 

@@ -1,8 +1,8 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.Play;
 using Tilebound.Game.Replay;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 

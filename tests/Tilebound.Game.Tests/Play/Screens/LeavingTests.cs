@@ -1,4 +1,5 @@
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Rules;
+using Tilebound.Game.Play.Screens;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;
 using Tilebound.Game.Tests.Support;

@@ -1,7 +1,8 @@
 using Tilebound.Engine;
+using Tilebound.Game.Play.Rules;
+using Tilebound.Game.Play.Screens;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.Play;
 
 namespace Tilebound.Game.Tests.Play.Screens;
 

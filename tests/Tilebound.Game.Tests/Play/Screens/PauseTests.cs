@@ -1,5 +1,5 @@
 using Tilebound.Engine;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Screens;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;

@@ -1,4 +1,4 @@
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Popups;
 using Tilebound.Game.Services;

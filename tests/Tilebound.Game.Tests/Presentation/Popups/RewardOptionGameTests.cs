@@ -1,4 +1,5 @@
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Player;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Popups;
 using Tilebound.Game.Replay;

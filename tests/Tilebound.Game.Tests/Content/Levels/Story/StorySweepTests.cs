@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Content.Levels;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play;
+using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 

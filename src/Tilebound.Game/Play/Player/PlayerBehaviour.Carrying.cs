@@ -1,6 +1,7 @@
 using Tilebound.Engine;
+using Tilebound.Game.Play.Boxes;
 
-namespace Tilebound.Game.Play;
+namespace Tilebound.Game.Play.Player;
 
 /// <summary>What the character carries; <see cref="PlayerBlockInteraction"/> picks boxes up and puts them down.</summary>
 public sealed partial class PlayerBehaviour
