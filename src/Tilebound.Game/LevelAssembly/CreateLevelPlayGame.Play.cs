@@ -3,6 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable.Handles;
 using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Game.LevelAssembly.Merging;
 using Tilebound.Game.Play.Goals;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation.Effects;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.LevelAssembly.Merging;
 using Tilebound.Game.Play.Ground;
 using Tilebound.Game.Play.Input;
 using Tilebound.Game.Play.Rules;

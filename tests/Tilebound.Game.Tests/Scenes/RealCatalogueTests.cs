@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.LevelAssembly.Merging;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

@@ -4,6 +4,7 @@ using Tilebound.Game.Blocks;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.LevelAssembly.Merging;
 using Tilebound.Game.Play.Input;
 using Tilebound.Game.Play.Player;
 using Tilebound.Game.Play.Rules;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.LevelAssembly.Merging;
 using Tilebound.Game.Play.Ground;
 using Tilebound.Game.Play.Player;
 using Tilebound.Game.Scenery;

@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Play.Ground;
 using Tilebound.Game.Policy;
 
-namespace Tilebound.Game.LevelAssembly;
+namespace Tilebound.Game.LevelAssembly.Merging;
 
 public sealed partial class ColliderMerger
 {

@@ -3,7 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Play.Ground;
 using Tilebound.Game.Policy;
 
-namespace Tilebound.Game.LevelAssembly;
+namespace Tilebound.Game.LevelAssembly.Merging;
 
 /// <summary>
 /// Replaces runs of neighbouring ground cells of one tag by one long collider, and columns of stair cells by

@@ -2,6 +2,7 @@ using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable.Teleports;
+using Tilebound.Game.LevelAssembly.Merging;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.State;

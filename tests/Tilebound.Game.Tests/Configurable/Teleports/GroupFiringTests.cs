@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable.Teleports;
+using Tilebound.Game.LevelAssembly.Merging;
 using Tilebound.Game.Play.Goals;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Tests.Support;
