@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Tilebound.Desktop;
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;

@@ -6,7 +6,6 @@ using Tilebound.Desktop.Rendering;
 using Tilebound.Desktop.Ui;
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Scenes;
 using XnaColor = Microsoft.Xna.Framework.Color;

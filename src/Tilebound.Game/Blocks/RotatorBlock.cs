@@ -4,7 +4,6 @@ using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation.Effects;
 using Tilebound.Records;
 using Tilebound.Game.Enemies;
-using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Blocks;
 

@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 
 namespace Tilebound.Game.Editor;

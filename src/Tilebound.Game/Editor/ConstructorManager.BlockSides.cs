@@ -4,7 +4,6 @@ using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play.Boxes;
 using Tilebound.Game.Play.Player;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Effects;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Records;

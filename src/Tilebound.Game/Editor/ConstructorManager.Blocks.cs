@@ -3,7 +3,6 @@ using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Services;

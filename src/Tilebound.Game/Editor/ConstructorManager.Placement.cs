@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Records;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor.Palette;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Navigation;
 

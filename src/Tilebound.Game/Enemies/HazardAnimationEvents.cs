@@ -1,5 +1,4 @@
 using Tilebound.Engine;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 
 namespace Tilebound.Game.Enemies;

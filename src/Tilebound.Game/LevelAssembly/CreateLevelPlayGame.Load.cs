@@ -4,7 +4,6 @@ using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.State;
 using Tilebound.Records;
-using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.LevelAssembly;
 

@@ -8,7 +8,6 @@ using Tilebound.Game.Play.Goals;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation.Effects;
 using Tilebound.Records;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenery;
 
 namespace Tilebound.Game.LevelAssembly;

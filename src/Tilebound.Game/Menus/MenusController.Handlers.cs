@@ -1,4 +1,3 @@
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Services;

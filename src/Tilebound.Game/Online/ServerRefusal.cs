@@ -1,7 +1,5 @@
 using System.Text.Json;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Services;
 using Tilebound.Game.Services.Boot;
 
 namespace Tilebound.Game.Online;

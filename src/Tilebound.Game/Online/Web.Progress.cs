@@ -1,7 +1,6 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.Menus;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Records;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Tilebound.Engine;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.State;
 using Tilebound.Records;

@@ -3,7 +3,6 @@ using Tilebound.Engine;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Records;
 using Tilebound.Game.Menus.Settings;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Persistence;

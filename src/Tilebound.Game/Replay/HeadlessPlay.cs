@@ -1,7 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Scenes;
 using Tilebound.Records;

@@ -5,7 +5,6 @@ using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
-using Tilebound.Game.Services;
 using Tilebound.Game.Services.Boot;
 using Tilebound.Game.Services.Platform;
 using Tilebound.Game.State;

@@ -9,7 +9,6 @@ using Tilebound.Game.Editor.Shortcuts;
 using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
-using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.LevelAssembly.Merging;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation;

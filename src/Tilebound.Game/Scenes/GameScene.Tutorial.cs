@@ -1,7 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Play.Input;
 using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Tutorial;
 
 namespace Tilebound.Game.Scenes;

@@ -7,7 +7,6 @@ using Tilebound.Game.Play.Ground;
 using Tilebound.Game.Play.Input;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Policy;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Aspect;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Scenery;

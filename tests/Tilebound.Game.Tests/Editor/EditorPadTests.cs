@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;

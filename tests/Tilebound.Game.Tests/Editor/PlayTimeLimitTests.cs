@@ -1,5 +1,4 @@
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

@@ -5,7 +5,6 @@ using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Records;
 using Tilebound.Game.Enemies;
-using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Tests.Enemies;
 

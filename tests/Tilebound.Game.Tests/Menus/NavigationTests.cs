@@ -1,7 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.Scenes;

@@ -1,5 +1,4 @@
 using Tilebound.Game.Content.Levels;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Popups;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;

@@ -3,7 +3,6 @@ using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Tests.Persistence;
 

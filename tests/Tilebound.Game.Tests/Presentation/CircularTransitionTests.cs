@@ -2,7 +2,6 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Tests.Support;
 

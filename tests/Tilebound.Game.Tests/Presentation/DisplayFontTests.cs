@@ -1,7 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Display;
 using Tilebound.Game.Tests.Support;
 

@@ -1,10 +1,9 @@
 using Tilebound.Engine;
+using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
 
 namespace Tilebound.Game.Tests.Presentation;

@@ -1,6 +1,5 @@
 using Tilebound.Engine;
 using Tilebound.Game.Content.Sounds;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 
 namespace Tilebound.Game.Tests.Presentation;

@@ -1,7 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Scenes;

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;
 using static Tilebound.Game.Tests.Support.PlayFixture;

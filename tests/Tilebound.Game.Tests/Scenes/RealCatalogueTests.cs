@@ -1,10 +1,10 @@
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
+using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.LevelAssembly.Merging;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Scenes;

@@ -1,6 +1,5 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Transitions;
 
 namespace Tilebound.Game.Tests.Support;

@@ -3,13 +3,11 @@ using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Content.Sprites;
-using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.LevelAssembly.Merging;
 using Tilebound.Game.Play.Input;
 using Tilebound.Game.Play.Player;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Policy;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.State;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 
 namespace Tilebound.Game.Configurable.Platforms;

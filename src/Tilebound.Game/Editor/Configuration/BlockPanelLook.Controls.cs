@@ -2,7 +2,6 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Content.Sprites;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Tooltips;
 
 namespace Tilebound.Game.Editor.Configuration;

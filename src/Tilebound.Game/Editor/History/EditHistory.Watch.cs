@@ -1,7 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Configurable.Platforms;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 
 namespace Tilebound.Game.Editor.History;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Tooltips;
 using Tilebound.Game.Scenery;
 using Tilebound.Records;

@@ -1,5 +1,4 @@
 using Tilebound.Engine;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Localization;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation.Tooltips;

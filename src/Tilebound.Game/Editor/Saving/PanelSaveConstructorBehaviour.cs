@@ -1,6 +1,5 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.State;

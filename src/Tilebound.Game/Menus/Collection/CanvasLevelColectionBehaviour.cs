@@ -1,7 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.State;

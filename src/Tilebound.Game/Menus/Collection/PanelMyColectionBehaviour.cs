@@ -2,7 +2,6 @@ using Tilebound.Engine;
 using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.State;
 using Tilebound.Records;

@@ -2,7 +2,6 @@ using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Online;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.State;
 

@@ -1,5 +1,4 @@
 using Tilebound.Game.Online;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 
 namespace Tilebound.Game.Menus.Settings;

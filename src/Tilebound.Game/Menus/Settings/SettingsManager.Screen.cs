@@ -1,4 +1,3 @@
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Aspect;
 
 namespace Tilebound.Game.Menus.Settings;

@@ -4,7 +4,6 @@ using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Play.Input;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Aspect;
 using Tilebound.Game.State;
 using Tilebound.Records;

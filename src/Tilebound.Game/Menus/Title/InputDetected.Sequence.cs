@@ -1,7 +1,6 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 
 namespace Tilebound.Game.Menus.Title;

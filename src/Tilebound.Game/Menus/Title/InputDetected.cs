@@ -1,8 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
-using Tilebound.Game.Services;
 using Tilebound.Game.Services.Boot;
 using Tilebound.Game.State;
 

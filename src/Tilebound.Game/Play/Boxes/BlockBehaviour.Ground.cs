@@ -1,10 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.LevelAssembly.Merging;
 using Tilebound.Game.Policy;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Presentation.Tutorial;
 

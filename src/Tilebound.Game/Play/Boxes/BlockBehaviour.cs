@@ -4,7 +4,6 @@ using Tilebound.Game.Play.Player;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Presentation.Tutorial;
 using Tilebound.Records;
-using Tilebound.Game.Presentation;
 
 namespace Tilebound.Game.Play.Boxes;
 

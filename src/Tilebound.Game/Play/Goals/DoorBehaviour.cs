@@ -2,7 +2,6 @@ using Tilebound.Engine;
 using Tilebound.Game.Play.Player;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Policy;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Presentation.Transitions;
 

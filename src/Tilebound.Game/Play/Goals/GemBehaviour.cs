@@ -4,7 +4,6 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Policy;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 
 namespace Tilebound.Game.Play.Goals;

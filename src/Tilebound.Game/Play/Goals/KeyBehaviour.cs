@@ -3,7 +3,6 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Policy;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Presentation.Tutorial;
 

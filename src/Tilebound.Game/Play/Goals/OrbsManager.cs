@@ -2,9 +2,9 @@ using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable.Teleports;
+using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.LevelAssembly.Merging;
 using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.State;
 
 namespace Tilebound.Game.Play.Goals;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Tilebound.Engine;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 
 namespace Tilebound.Game.Play.Ground;

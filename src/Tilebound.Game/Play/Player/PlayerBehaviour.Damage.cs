@@ -2,7 +2,6 @@ using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Policy;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Popups;
 
 namespace Tilebound.Game.Play.Player;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Play.Input;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.State;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Play.Input;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Tutorial;
 using static Tilebound.Game.Play.Player.PlayerAnimatorFlags;
 

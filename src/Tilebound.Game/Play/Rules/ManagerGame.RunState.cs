@@ -1,6 +1,5 @@
 using Tilebound.Engine;
 using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Popups;
 using Tilebound.Game.Replay;
 

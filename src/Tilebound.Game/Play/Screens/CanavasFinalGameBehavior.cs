@@ -4,12 +4,12 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Play.Rules;
+using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Presentation.Transitions;
-using Tilebound.Records;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;
+using Tilebound.Records;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.State;
 

@@ -1,6 +1,5 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Services.Platform;
 
 namespace Tilebound.Game.Services.Boot;

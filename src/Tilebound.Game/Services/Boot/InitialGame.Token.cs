@@ -1,7 +1,6 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.Online;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Services.Platform;
 

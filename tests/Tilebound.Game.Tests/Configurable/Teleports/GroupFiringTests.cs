@@ -2,12 +2,12 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable.Teleports;
+using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.LevelAssembly.Merging;
 using Tilebound.Game.Play.Goals;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
 using static Tilebound.Game.Tests.Support.GoalPlay;
 
 namespace Tilebound.Game.Tests.Configurable.Teleports;

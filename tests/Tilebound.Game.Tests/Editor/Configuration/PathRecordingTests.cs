@@ -3,7 +3,6 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.LevelAssembly.Merging;
 using Tilebound.Game.Play.Ground;
 using Tilebound.Game.Policy;

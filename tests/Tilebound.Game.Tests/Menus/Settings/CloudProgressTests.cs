@@ -3,7 +3,6 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Tests.Online;

@@ -1,5 +1,4 @@
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;

@@ -1,7 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Settings;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.Tests.Support;
