@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilebound.Game.Editor.Saving;
 using Tilebound.Game.Editor.TestPlay;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation;

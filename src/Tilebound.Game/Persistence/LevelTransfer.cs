@@ -1,6 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Game.Commands;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.Saving;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

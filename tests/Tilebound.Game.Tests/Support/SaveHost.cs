@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.Saving;
 using Tilebound.Game.Persistence;
 using Tilebound.Records;
 

@@ -4,7 +4,7 @@ using Tilebound.Game.Presentation;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Saving;
 
 /// <summary>The level record a save writes, built from the editor as it stands.</summary>
 public sealed partial class PanelSaveConstructorBehaviour

@@ -5,7 +5,7 @@ using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.State;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Saving;
 
 /// <summary>
 /// The save panel: saves the level in the editor into the player's own levels, as a new level or over the one being

@@ -5,7 +5,7 @@ using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Saving;
 
 /// <summary>
 /// The save panel (the level's name, its author, save as new or over the level being edited), the "saving" card

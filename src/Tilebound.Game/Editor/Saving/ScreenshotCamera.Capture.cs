@@ -5,7 +5,7 @@ using Tilebound.Game.Commands;
 using Tilebound.Game.Presentation;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Saving;
 
 /// <summary>Taking the picture, for a saved level or as a preview.</summary>
 public sealed partial class ScreenshotCamera

@@ -4,7 +4,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Commands;
 using Tilebound.Game.State;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Saving;
 
 /// <summary>
 /// Takes a saved level's picture: fits a camera of its own around the outermost blocks, then has the level drawn

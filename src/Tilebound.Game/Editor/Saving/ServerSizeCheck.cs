@@ -3,7 +3,7 @@ using Tilebound.Game.Commands;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
-namespace Tilebound.Game.Editor;
+namespace Tilebound.Game.Editor.Saving;
 
 /// <summary>What the community server would refuse of a level, asked at save, before the player spends work on a level that could never be published.</summary>
 public static class ServerSizeCheck

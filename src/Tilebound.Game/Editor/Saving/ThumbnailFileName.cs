@@ -1,4 +1,5 @@
-namespace Tilebound.Game.Editor;
+
+namespace Tilebound.Game.Editor.Saving;
 
 /// <summary>
 /// The file a level's picture is written to, named after the level: whatever the name holds (separators, "..",

@@ -1,5 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Editor.Saving;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Navigation;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Tilebound.Engine;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.Saving;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

@@ -1,4 +1,5 @@
 using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.Saving;
 using Tilebound.Game.Menus.Publish;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;

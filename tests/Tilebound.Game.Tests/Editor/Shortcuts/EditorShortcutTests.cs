@@ -1,7 +1,8 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Editor.Shortcuts;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.Saving;
+using Tilebound.Game.Editor.Shortcuts;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
