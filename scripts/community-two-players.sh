@@ -6,10 +6,7 @@
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 out=$(realpath -m "${1:-community-shots}")
-work=$(mktemp -d)
-mkdir -p "$out"
 source "$root/scripts/lib/community.sh"
-trap 'kill "$server" 2>/dev/null; rm -rf "$work"' EXIT
 
 build_game
 start_server

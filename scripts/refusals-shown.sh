@@ -6,11 +6,7 @@
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 out=$(realpath -m "${1:-refusal-shots}")
-work=$(mktemp -d)
-mkdir -p "$out"
 source "$root/scripts/lib/community.sh"
-flood=
-trap 'kill "$server" $flood 2>/dev/null; rm -rf "$work"' EXIT
 
 build_game
 # One check at a time and one waiting: a third is turned away as busy.
@@ -51,11 +47,11 @@ for name in ("Slow01", "Slow02"):
     threading.Thread(target=keep_busy, args=(name,), daemon=True).start()
 threading.Event().wait()
 PY
-flood=$!
+also_kill=$!
 sleep 2
 run_session player "$sessions/community/a-publish.session" busy
-kill $flood
-flood=
+kill $also_kill
+also_kill=
 
 curl -sf -X POST -d "action=registerNickname&newNickname=Taken01" "http://127.0.0.1:$port/PlataformasGameData/nombres.php" >/dev/null
 run_session player "$sessions/refusals/taken-nickname.session" taken-nickname

@@ -1,12 +1,18 @@
 # Shared set-up of the community scripts, sourced by them: the game built, a community server of their own on
 # 127.0.0.1 (port TILEBOUND_E2E_PORT, 5099 by default) over a throwaway database, and players' data folders.
-# The sourcing script sets root, out and work, and kills $server and removes $work when it ends.
+# The sourcing script sets root (the repository) and out (the screenshots' folder); what runs in the background
+# beside the server goes in $also_kill, so that it ends with the script.
+
+work=$(mktemp -d)
+mkdir -p "$out"
+server=""
+also_kill=""
+trap 'kill $server $also_kill 2>/dev/null; rm -rf "$work"' EXIT
 
 port=${TILEBOUND_E2E_PORT:-5099}
 url="http://127.0.0.1:$port"
 levels="$url/PlataformasGameData/niveles.php"
 bin="$root/src/Tilebound.Desktop/bin/Release/net10.0"
-server=""
 
 build_game() {
     dotnet build "$root/src/Tilebound.Desktop" -c Release -v quiet -nologo >&2
