@@ -41,7 +41,7 @@ public static class LevelBench
     private static (double LoadMs, Samples Frames) Measure(int side)
     {
         using var host = new HeadlessHost(rethrowHookErrors: false);
-        GameSession.EnsureGameController(host.Runtime); // catalogue built once, outside the timing
+        _ = GameSession.EnsureGameController(host.Runtime).allPrefabs; // catalogue built once, outside the timing
         var level = FilledLevel(side);
 
         var load = Stopwatch.StartNew();
