@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Scenes;
 using Tilebound.Records;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Scenes;

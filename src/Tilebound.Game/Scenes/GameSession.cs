@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game.Play.Input;
 using Tilebound.Game.Policy;
 using Tilebound.Records;
