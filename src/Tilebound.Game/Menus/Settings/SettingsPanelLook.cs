@@ -29,18 +29,19 @@ public static partial class SettingsPanelLook
         var settings = scene.CreateNode("Settings");
         var panel = PageKit.Page(scene, PanelName, sortingOrder);
         panel.SetParent(settings);
-        var rows = Rows(manager, changeNickname);
+        var bindings = KeyBindingsPanelLook.Build(scene, settings, sortingOrder + 10, manager);
+        var rows = Rows(manager, changeNickname).Foot((card, y) =>
+        {
+            PageKit.Button(card, "ButtonKeyBindings", "Options_Key_Bindings", "icon_configure", new Vector2(-290, y), PageKit.WideButton, primary: false)
+                .Clicked += () => bindings.Node.SetActive(true);
+            PageKit.Button(card, NavigablePage.BackButtonName, "Options_Close", "icon_back", new Vector2(290, y), PageKit.WideButton)
+                .Clicked += manager.CloseOptionsMenu;
+        });
         var cardSize = new Vector2(CardWidth, rows.Height);
         var card = PageKit.Modal(panel, cardSize);
         PageKit.CardTitle(card, cardSize, "Options_Title", 60);
         manager.optionsPanel = panel;
         rows.Build(card);
-
-        var bindings = KeyBindingsPanelLook.Build(scene, settings, sortingOrder + 10, manager);
-        PageKit.Button(card, "ButtonKeyBindings", "Options_Key_Bindings", "icon_configure", new Vector2(-290, rows.FootY), PageKit.WideButton, primary: false)
-            .Clicked += () => bindings.Node.SetActive(true);
-        PageKit.Button(card, NavigablePage.BackButtonName, "Options_Close", "icon_back", new Vector2(290, rows.FootY), PageKit.WideButton)
-            .Clicked += manager.CloseOptionsMenu;
         manager.RefreshPanel();
         panel.SetActive(false);
         return settings;

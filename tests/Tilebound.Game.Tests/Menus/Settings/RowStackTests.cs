@@ -18,6 +18,7 @@ public class RowStackTests
             if (row.EndsWith('^')) stack.AddOnTop(build);
             else stack.Add(build);
         }
+        stack.Foot((_, y) => built.Add(("Foot", y)));
         return (stack, built);
     }
 
@@ -28,21 +29,23 @@ public class RowStackTests
     [InlineData(10, 1146f)]
     public void The_card_is_a_step_taller_per_row_and_keeps_its_title_and_bottom_row_room(int count, float height)
     {
-        var (rows, _) = Stack(Enumerable.Range(0, count).Select(i => "Row" + i).ToArray());
+        var (rows, built) = Stack(Enumerable.Range(0, count).Select(i => "Row" + i).ToArray());
+
+        rows.Build(null!);
 
         Assert.Equal(height, rows.Height);
-        Assert.Equal(180f, rows.Height / 2 - rows.RowY(0));
-        Assert.Equal(85f, rows.FootY + rows.Height / 2);
+        Assert.Equal(180f, rows.Height / 2 - built[0].Y);
+        Assert.Equal(("Foot", 85f), (built[^1].Row, built[^1].Y + rows.Height / 2));
     }
 
     [Fact]
-    public void Rows_go_top_first_a_step_apart_and_one_added_on_top_is_built_last_in_its_own_place()
+    public void Rows_go_top_first_a_step_apart_and_one_added_on_top_is_built_after_the_foot_in_its_own_place()
     {
         var (rows, built) = Stack("A", "B", "C^", "D");
 
         rows.Build(null!);
 
-        Assert.Equal(new[] { ("A", 135f), ("B", 49f), ("D", -123f), ("C", -37f) }, built);
+        Assert.Equal(new[] { ("A", 135f), ("B", 49f), ("D", -123f), ("Foot", -230f), ("C", -37f) }, built);
     }
 
     [Fact]
