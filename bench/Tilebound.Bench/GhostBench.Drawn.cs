@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Tilebound.Desktop;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Replay;

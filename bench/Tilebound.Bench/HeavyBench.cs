@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Scenes;
 using Tilebound.Records;
@@ -80,7 +80,7 @@ public static class HeavyBench
     private static (int Blocks, double StepsPerSecond, double LoadSeconds, double MemoryMb) Play(SerializableDataLevel level, int steps)
     {
         using var host = new HeadlessHost(rethrowHookErrors: false);
-        GameSession.EnsureGameController(host.Runtime);
+        _ = GameSession.EnsureGameController(host.Runtime).allPrefabs; // the catalogue, built on first use, outside the load
         var clock = Stopwatch.StartNew();
         GameSession.PlayLevel(host.Runtime, level);
         while (CreateLevelPlayGame.PlayStartStepOf(host.Runtime) == null) host.Frame();

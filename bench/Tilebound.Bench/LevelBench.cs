@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Scenes;
@@ -41,7 +42,7 @@ public static class LevelBench
     private static (double LoadMs, Samples Frames) Measure(int side)
     {
         using var host = new HeadlessHost(rethrowHookErrors: false);
-        GameSession.EnsureGameController(host.Runtime); // catalogue built once, outside the timing
+        _ = GameSession.EnsureGameController(host.Runtime).allPrefabs; // catalogue built once, outside the timing
         var level = FilledLevel(side);
 
         var load = Stopwatch.StartNew();

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Replay;
 using Tilebound.Server.Verification;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>
 /// A shape on a node. It belongs to the nearest enabled <see cref="Rigidbody"/> on its node or an ancestor;

@@ -3,8 +3,9 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using NVector2 = System.Numerics.Vector2;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>
 /// Overlap and ray queries of one world. They see triggers; disabled colliders and inactive nodes are not

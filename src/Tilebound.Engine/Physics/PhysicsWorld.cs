@@ -1,8 +1,10 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>
 /// The simulation of one scene. Colliders and bodies that are enabled, disabled or changed are queued and

@@ -1,8 +1,9 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 public enum RigidbodyType { Dynamic, Kinematic, Static }
 

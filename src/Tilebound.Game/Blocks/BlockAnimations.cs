@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing.Animation;
 using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Enemies;
 

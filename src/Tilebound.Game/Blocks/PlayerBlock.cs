@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Play.Player;
 using Tilebound.Records;

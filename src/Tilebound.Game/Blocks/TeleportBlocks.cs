@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Configurable.Teleports;
 using Tilebound.Game.Play.Goals;
 using Tilebound.Game.Policy;

@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.LevelAssembly;

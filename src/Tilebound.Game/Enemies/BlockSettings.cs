@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.State;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable.Handles;
 using Tilebound.Game.Configurable.Platforms;

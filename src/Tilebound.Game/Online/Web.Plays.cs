@@ -1,5 +1,5 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Replay;
 using Tilebound.Records;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Records;
 using Tilebound.Game.Menus.Settings;

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Physics;
 using Tilebound.Engine.UI;
 
 namespace Tilebound.Game.Policy;

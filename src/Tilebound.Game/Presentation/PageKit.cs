@@ -1,11 +1,13 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Presentation.Aspect;
 using Tilebound.Game.Presentation.Display;
 using Tilebound.Game.Presentation.Navigation;
-using EngineColor = Tilebound.Engine.Color;
+using EngineColor = Tilebound.Engine.Core.Color;
 
 namespace Tilebound.Game.Presentation;
 

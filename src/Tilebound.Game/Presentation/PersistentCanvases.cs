@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.Presentation.Tooltips;

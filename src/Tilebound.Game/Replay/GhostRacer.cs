@@ -1,5 +1,7 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Records;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play.Player;
 using Tilebound.Game.Play.Rules;

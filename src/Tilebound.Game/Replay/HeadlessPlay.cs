@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation.Transitions;

@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Online;

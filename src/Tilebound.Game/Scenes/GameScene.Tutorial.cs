@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game.Play.Input;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation.Tutorial;

@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Presentation;

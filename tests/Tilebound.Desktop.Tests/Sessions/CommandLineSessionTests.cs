@@ -1,5 +1,6 @@
 using Tilebound.Desktop.Sessions;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 
 namespace Tilebound.Desktop.Tests.Sessions;
 

@@ -1,5 +1,7 @@
 using Tilebound.Desktop.Text;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Content.Levels;
 using Tilebound.Game.LevelAssembly;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Animation;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Policy;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Animation;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Policy;
 using Tilebound.Game.State;

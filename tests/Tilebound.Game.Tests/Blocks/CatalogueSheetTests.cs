@@ -1,5 +1,9 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Tests.Support;

@@ -1,4 +1,3 @@
-using Tilebound.Engine;
 using Tilebound.Game.Policy;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;

@@ -1,7 +1,9 @@
 using Tilebound.Game.Blocks;
 using Tilebound.Game.LevelAssembly;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Editor;

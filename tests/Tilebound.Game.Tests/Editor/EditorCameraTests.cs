@@ -1,5 +1,6 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Scenes;

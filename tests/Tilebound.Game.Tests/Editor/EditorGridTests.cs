@@ -1,6 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Engine.UI;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation;

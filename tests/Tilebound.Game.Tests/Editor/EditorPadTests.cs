@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;

@@ -1,5 +1,7 @@
-using Tilebound.Engine;
-using Tilebound.Engine.Sessions;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input.Sessions;
 using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Scenes;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Play.Player;
 using Tilebound.Game.Policy;

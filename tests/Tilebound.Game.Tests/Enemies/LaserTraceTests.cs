@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Enemies;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

@@ -1,6 +1,9 @@
 using Tilebound.Game.Blocks;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Tests.Support;

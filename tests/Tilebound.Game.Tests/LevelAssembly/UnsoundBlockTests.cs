@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

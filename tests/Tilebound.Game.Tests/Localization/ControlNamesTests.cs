@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Scenes;

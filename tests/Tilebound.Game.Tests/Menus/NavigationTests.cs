@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation.Alerts;

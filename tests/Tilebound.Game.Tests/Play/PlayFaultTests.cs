@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Play.Goals;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Play.Screens;

@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Policy;
 

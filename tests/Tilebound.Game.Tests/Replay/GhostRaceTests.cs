@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Play.Player;
 using Tilebound.Game.Play.Rules;

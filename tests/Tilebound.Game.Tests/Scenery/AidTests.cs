@@ -1,5 +1,6 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Scenery;
 using Tilebound.Game.Scenes;
 using Tilebound.Records;

@@ -1,4 +1,3 @@
-using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.LevelAssembly.Merging;

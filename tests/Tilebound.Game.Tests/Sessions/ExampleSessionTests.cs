@@ -1,5 +1,6 @@
-using Tilebound.Engine;
-using Tilebound.Engine.Sessions;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input.Sessions;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Policy;
 using Tilebound.Game.Scenes;

@@ -1,5 +1,7 @@
-using Tilebound.Engine;
-using Tilebound.Engine.Sessions;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Input.Sessions;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;

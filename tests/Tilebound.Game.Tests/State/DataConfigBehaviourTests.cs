@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

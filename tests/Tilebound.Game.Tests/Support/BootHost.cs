@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Online;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Services;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Records;
 using Tilebound.Game.LevelAssembly;

@@ -1,4 +1,7 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Scenes;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Online;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;

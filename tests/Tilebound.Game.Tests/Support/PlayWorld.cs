@@ -1,5 +1,10 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Content.Sprites;

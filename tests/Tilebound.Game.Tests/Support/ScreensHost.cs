@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Play.Screens;
 using Tilebound.Records;

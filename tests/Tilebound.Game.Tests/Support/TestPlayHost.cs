@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Editor.TestPlay;
 using Tilebound.Game.Editor;
 using Tilebound.Game.LevelAssembly;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Blocks;
 
 namespace Tilebound.Game.Configurable.Platforms;

@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Play.Player;
 using Tilebound.Game.Policy;
 

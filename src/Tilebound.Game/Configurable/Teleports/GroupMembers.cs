@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game.LevelAssembly;
 
 namespace Tilebound.Game.Configurable.Teleports;

@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
 using Tilebound.Game.Play.Goals;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Records;

@@ -1,6 +1,6 @@
-using Tilebound.Engine;
-using Tilebound.Game.Localization;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Presentation;

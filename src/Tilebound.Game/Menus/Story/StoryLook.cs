@@ -1,10 +1,11 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Effects;
 using Tilebound.Game.Presentation.Navigation;
-using EngineColor = Tilebound.Engine.Color;
+using EngineColor = Tilebound.Engine.Core.Color;
 using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Menus.Story;

@@ -1,4 +1,6 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Audio;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Services.Boot;

@@ -1,4 +1,6 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Play.Player;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Policy;

@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Routines;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Policy;

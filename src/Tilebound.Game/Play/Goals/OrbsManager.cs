@@ -1,5 +1,6 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable.Teleports;
 using Tilebound.Game.LevelAssembly;

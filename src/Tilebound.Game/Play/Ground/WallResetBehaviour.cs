@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Enemies;
 using Tilebound.Game.Play.Boxes;
 using Tilebound.Game.Play.Player;

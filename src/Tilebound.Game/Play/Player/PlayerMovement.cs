@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Play.Input;
 using Tilebound.Game.Presentation.Tutorial;
 using static Tilebound.Game.Play.Player.PlayerAnimatorFlags;

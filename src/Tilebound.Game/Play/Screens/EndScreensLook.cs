@@ -1,11 +1,12 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Display;
 using Tilebound.Game.Presentation.Navigation;
-using EngineColor = Tilebound.Engine.Color;
+using EngineColor = Tilebound.Engine.Core.Color;
 
 namespace Tilebound.Game.Play.Screens;
 

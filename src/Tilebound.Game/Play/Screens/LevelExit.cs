@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Transitions;

@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Audio;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Content.Sounds;
 
 namespace Tilebound.Game.Presentation.Sound;

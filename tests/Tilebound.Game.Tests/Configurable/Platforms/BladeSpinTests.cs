@@ -1,4 +1,3 @@
-using Tilebound.Engine;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Presentation.Effects;
 using Tilebound.Game.Tests.Support;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Engine.Sessions;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input.Sessions;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Editor;

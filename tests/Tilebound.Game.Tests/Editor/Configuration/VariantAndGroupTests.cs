@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.LevelAssembly;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Editor.History;
 using Tilebound.Game.Editor.Palette.Colour;
 using Tilebound.Game.Editor;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Tests.Support;

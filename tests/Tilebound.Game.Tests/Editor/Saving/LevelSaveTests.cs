@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Saving;
 using Tilebound.Game.Presentation.Alerts;

@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Saving;

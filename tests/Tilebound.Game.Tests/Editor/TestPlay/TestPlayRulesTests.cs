@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Play.Ground;
 using Tilebound.Game.Play.Player;

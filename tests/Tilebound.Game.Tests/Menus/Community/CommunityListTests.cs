@@ -1,4 +1,4 @@
-using Tilebound.Engine.UI;
+using Tilebound.Engine.Drawing;
 using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;
@@ -205,7 +205,7 @@ public class CommunityListTests
             List(menus).currentLevels[1].GetComponent<ButtonLevelComunidadPublica>()!);
 
         Assert.Equal("3/3", open.gemsCollect!.Text);
-        Assert.Equal(new[] { true, true, false }, open.keys.Select(k => k.Color == Tilebound.Engine.Color.White).ToArray());
+        Assert.Equal(new[] { true, true, false }, open.keys.Select(k => k.Color == Tilebound.Engine.Core.Color.White).ToArray());
         Assert.Null(open.imageLevel!.Sprite);
         Assert.False(open.banned!.ActiveSelf);
         Assert.True(blocked.banned!.ActiveSelf);

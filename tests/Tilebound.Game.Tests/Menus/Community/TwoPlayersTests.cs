@@ -1,4 +1,3 @@
-using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Commands;
 using Tilebound.Game.LevelAssembly;

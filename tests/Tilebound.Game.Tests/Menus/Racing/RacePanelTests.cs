@@ -1,4 +1,3 @@
-using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Racing;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;

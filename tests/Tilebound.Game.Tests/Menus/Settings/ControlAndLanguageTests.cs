@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Play.Input;

@@ -1,4 +1,6 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Audio;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.Settings;

@@ -1,4 +1,7 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Commands;
 using Tilebound.Game.LevelAssembly;

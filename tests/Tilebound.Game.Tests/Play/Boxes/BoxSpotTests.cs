@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
 using Tilebound.Game.Play.Boxes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

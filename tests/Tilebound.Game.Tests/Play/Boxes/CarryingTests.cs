@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
 using Tilebound.Game.Play.Boxes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

@@ -1,4 +1,3 @@
-using Tilebound.Engine;
 using Tilebound.Game.Play.Boxes;
 using Tilebound.Game.Play.Goals;
 using Tilebound.Game.Play.Rules;

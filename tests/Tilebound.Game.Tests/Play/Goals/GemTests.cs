@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Game.Play.Goals;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

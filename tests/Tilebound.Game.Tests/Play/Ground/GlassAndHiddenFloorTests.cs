@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Blocks;
 using Tilebound.Game.Play.Ground;
 using Tilebound.Game.Tests.Support;

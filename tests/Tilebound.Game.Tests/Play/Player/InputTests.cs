@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Play.Input;
 using Tilebound.Game.Tests.Support;

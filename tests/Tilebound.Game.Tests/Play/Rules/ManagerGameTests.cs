@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Tests.Support;

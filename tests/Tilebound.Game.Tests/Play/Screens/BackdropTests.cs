@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Tutorial;

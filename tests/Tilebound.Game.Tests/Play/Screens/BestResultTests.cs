@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Play.Screens;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;

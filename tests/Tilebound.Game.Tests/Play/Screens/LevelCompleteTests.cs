@@ -1,4 +1,6 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.UI;
 using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Play.Screens;
 using Tilebound.Game.Tests.Support;

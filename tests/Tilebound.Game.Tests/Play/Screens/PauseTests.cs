@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Play.Screens;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Alerts;

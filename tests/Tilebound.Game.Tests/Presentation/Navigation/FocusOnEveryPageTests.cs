@@ -1,5 +1,5 @@
-using Tilebound.Engine;
-using Tilebound.Engine.UI;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Presentation.Navigation;

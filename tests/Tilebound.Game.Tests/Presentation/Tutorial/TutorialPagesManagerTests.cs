@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Presentation;
 using Tilebound.Game.Presentation.Tutorial;
 using Tilebound.Game.Tests.Support;

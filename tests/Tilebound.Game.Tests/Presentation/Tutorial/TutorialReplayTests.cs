@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Content.Levels;
 using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Play.Rules;

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Text.RegularExpressions;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Tests.Support;

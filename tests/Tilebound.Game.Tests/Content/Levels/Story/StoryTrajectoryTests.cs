@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
