@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Game.Hosting;
 using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Scenes;
 
 namespace Tilebound.Bench;
 
@@ -40,7 +42,7 @@ public static class LevelBench
 
     private static (double LoadMs, Samples Frames) Measure(int side)
     {
-        using var host = new HeadlessHost(rethrowHookErrors: false);
+        using var host = GameHost.Headless(rethrowHookErrors: false);
         GameSession.EnsureGameController(host.Runtime); // catalogue built once, outside the timing
         var level = FilledLevel(side);
 

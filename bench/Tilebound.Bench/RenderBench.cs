@@ -5,9 +5,10 @@ using Tilebound.Desktop;
 using Tilebound.Desktop.Rendering;
 using Tilebound.Desktop.Ui;
 using Tilebound.Engine;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Presentation.Transitions;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Scenes;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 

@@ -3,9 +3,10 @@ using Tilebound.Desktop.Play;
 using Tilebound.Desktop.Rendering;
 using Tilebound.Desktop.Sessions;
 using Tilebound.Desktop.Ui;
-using Tilebound.Game.Content.Sounds;
+using Tilebound.Play.Content.Sounds;
 using Tilebound.Game.Menus.Title;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Scenes;
 using Tilebound.Game.Commands;
 using Tilebound.Records;
 

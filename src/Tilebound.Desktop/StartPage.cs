@@ -1,10 +1,12 @@
 using Tilebound.Engine;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Play.Screens;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Screens;
 using Tilebound.Records;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Presentation;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
 using Tilebound.Game.Commands;
 
 namespace Tilebound.Desktop;
@@ -59,13 +61,13 @@ public static class StartPage
 
         protected override void OnFrame()
         {
-            var start = Game.LevelAssembly.CreateLevelPlayGame.Instance?.PlayStartStep;
+            var start = CreateLevelPlayGame.Instance?.PlayStartStep;
             if (start == null || Runtime!.Clock.PhysicsStepCount - start < StepsBeforeScreen || ManagerGame.Instance is not { } rules) return;
             Enabled = false;
             switch (page)
             {
                 case CanvasNames.FinalLevelScreen:
-                    Game.LevelAssembly.CreateLevelPlayGame.Instance?.parentLevel?.SetActive(false);
+                    CreateLevelPlayGame.Instance?.parentLevel?.SetActive(false);
                     rules.canvasFinalLevel?.SetActive(true);
                     break;
                 case CanvasNames.GameOverScreen:

@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Presentation.Sound;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Presentation.Sound;
 
 namespace Tilebound.Game.Editor;
 

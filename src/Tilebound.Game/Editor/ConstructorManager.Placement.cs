@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Sound;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Sound;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor.Palette;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Navigation;
 
 namespace Tilebound.Game.Editor;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Content.Sprites;
-using Tilebound.Game.Policy;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.Policy;
 
 namespace Tilebound.Game.Editor;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
-using Tilebound.Game.Policy;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.Policy;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

@@ -1,8 +1,8 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Transitions;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Game.Services;
 
 namespace Tilebound.Game.Menus;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.State;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Online;
 

@@ -4,7 +4,7 @@ using Tilebound.Game.Menus;
 using Tilebound.Game.Menus.Collection;
 using Tilebound.Game.Menus.Publish;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

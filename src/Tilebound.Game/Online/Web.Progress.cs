@@ -1,8 +1,8 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.Menus;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Transitions;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Tilebound.Engine;
-using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Records;
 using Tilebound.Game.Menus.Settings;
-using Tilebound.Game.State;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Persistence;
 

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Audio;
 using Tilebound.Desktop.Audio;
 using Tilebound.Engine;
+using Tilebound.Game.Hosting;
 
 namespace Tilebound.Desktop.Tests.Audio;
 
@@ -41,7 +42,7 @@ public class MonoGameAudioOutputTests
     {
         public Fixture(IAudioOutput output)
         {
-            Host = new HeadlessHost();
+            Host = GameHost.Headless();
             Audio = Host.Runtime.AddSystem(new AudioSystem(output));
             Host.Runtime.Scenes.Register("Test", _ => { });
             var scene = Host.Runtime.Scenes.Load("Test");

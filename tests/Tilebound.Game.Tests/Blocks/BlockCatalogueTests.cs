@@ -1,12 +1,12 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Content.Sprites;
-using Tilebound.Game.Policy;
-using Tilebound.Game.State;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.Policy;
+using Tilebound.Play.State;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.Localization;
+using Tilebound.Play.Localization;
 
 namespace Tilebound.Game.Tests.Blocks;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Policy;
-using Tilebound.Game.State;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Policy;
+using Tilebound.Play.State;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Content.Sprites;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Content.Sprites;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Blocks;
@@ -69,7 +69,7 @@ public class CatalogueSheetTests
         foreach (var collider in play.GetComponentsInChildren<BoxCollider>(includeInactive: true)) collider.Enabled = true;
         block.EditorPart().SetActive(false);
         // A key stays hidden until the rules show it; draw it as the player meets it.
-        play.GetComponent<Tilebound.Game.Play.Goals.KeyBehaviour>()?.ActivateKey();
+        play.GetComponent<Tilebound.Play.Goals.KeyBehaviour>()?.ActivateKey();
     }
 
     // The editor's grid tiles around the editor look, as the level editor shows them.

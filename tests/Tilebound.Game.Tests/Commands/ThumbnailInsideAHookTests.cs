@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Commands;
-using Tilebound.Game.Content.Levels;
-using Tilebound.Game.State;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.State;
 using Tilebound.Game.Tests.Support;
-using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;
+using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Commands;
 

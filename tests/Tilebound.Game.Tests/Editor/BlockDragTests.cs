@@ -1,5 +1,5 @@
-using Tilebound.Game.Blocks;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.LevelAssembly;
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor;

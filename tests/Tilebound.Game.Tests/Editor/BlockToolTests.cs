@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
+using Tilebound.Play.Blocks;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation.Sound;
+using Tilebound.Play.Presentation.Sound;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Platforms;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

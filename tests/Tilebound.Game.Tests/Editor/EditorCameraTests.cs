@@ -3,6 +3,7 @@ using Tilebound.Engine;
 using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Scenes;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Editor;

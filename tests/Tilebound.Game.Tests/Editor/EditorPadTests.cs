@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
 

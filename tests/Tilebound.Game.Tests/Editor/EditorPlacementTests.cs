@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Content.Sprites;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Content.Sprites;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Presentation;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;

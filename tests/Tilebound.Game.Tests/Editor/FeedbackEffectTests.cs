@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
+using Tilebound.Play.Blocks;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation.Effects;
+using Tilebound.Play.Presentation.Effects;
 using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
 

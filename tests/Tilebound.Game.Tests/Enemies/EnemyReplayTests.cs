@@ -1,10 +1,10 @@
 using Tilebound.Engine;
 using Tilebound.Game.Commands;
-using Tilebound.Game.Enemies;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play.Player;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Replay;
+using Tilebound.Play.Enemies;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Character;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Replay;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Enemies;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Content.Sounds;
-using Tilebound.Game.Policy;
-using Tilebound.Game.Presentation.Sound;
+using Tilebound.Play.Content.Sounds;
+using Tilebound.Play.Policy;
+using Tilebound.Play.Presentation.Sound;
 using Tilebound.Records;
-using Tilebound.Game.Enemies;
+using Tilebound.Play.Enemies;
 
 namespace Tilebound.Game.Tests.Enemies;
 

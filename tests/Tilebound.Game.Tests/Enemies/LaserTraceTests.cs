@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Enemies;
+using Tilebound.Play.Enemies;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Policy;
+using Tilebound.Play.Policy;
 using Tilebound.Records;
-using Tilebound.Game.Enemies;
+using Tilebound.Play.Enemies;
 
 namespace Tilebound.Game.Tests.Enemies;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Policy;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Policy;
 using Tilebound.Records;
-using Tilebound.Game.Enemies;
+using Tilebound.Play.Enemies;
 
 namespace Tilebound.Game.Tests.Enemies;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
+using Tilebound.Play.Blocks;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Play.LevelAssembly;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.LevelAssembly;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Play.Rules;
+using Tilebound.Play.Rules;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;

@@ -1,4 +1,5 @@
 using Tilebound.Engine;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Online;
 using Tilebound.Game.Tests.Support;
 
@@ -32,7 +33,7 @@ public class PlayerIdentityTests
         var folder = new DataFolder(dir.Path);
         Directory.CreateDirectory(dir.File("GameSaves"));
         File.WriteAllText(PlayerIdentity.PathIn(folder), content);
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
 
         Assert.Null(PlayerIdentity.Load(folder));
 

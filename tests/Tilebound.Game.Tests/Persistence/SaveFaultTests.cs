@@ -1,4 +1,4 @@
-using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;

@@ -1,5 +1,5 @@
 using Tilebound.Engine;
-using Tilebound.Game.Presentation.Transitions;
+using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Presentation.Transitions;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation;
@@ -106,7 +107,7 @@ public class CircularTransitionTests
     [Fact]
     public void Without_a_wipe_starting_one_does_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         host.Runtime.Scenes.Register("Bare", _ => { });
         host.Runtime.Scenes.Load("Bare");
         CircularTransition.StartExpand();

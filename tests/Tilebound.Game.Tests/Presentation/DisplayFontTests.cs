@@ -1,7 +1,8 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
-using Tilebound.Game.Presentation.Display;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Presentation.Display;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation;
@@ -60,7 +61,7 @@ public class DisplayFontTests
         Assert.False(DisplayFont.CanSet(text) && text.Length > 0);
         Assert.Null(DisplayFont.SpriteOf(text, Plain));
 
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         host.Runtime.Scenes.Register("Page", scene =>
         {
             var canvas = UiKit.ScreenCanvas(scene, "Canvas");

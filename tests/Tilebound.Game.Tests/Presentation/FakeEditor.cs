@@ -1,6 +1,6 @@
 using Tilebound.Engine;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Presentation;
 
 namespace Tilebound.Game.Tests.Presentation;
 

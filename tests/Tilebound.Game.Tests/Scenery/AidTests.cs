@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Scenery;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Scenery;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Scenery;
@@ -10,7 +12,7 @@ public class AidTests
 {
     private static (HeadlessHost Host, Node Node) Stage()
     {
-        var host = new HeadlessHost();
+        var host = GameHost.Headless();
         Node? node = null;
         host.Runtime.Scenes.Register("Aids", scene => node = scene.CreateNode("Button"));
         host.Runtime.Scenes.Load("Aids");

@@ -2,8 +2,8 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Scenery;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Scenery;
 using Tilebound.Game.Commands;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 

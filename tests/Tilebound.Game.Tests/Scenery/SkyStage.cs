@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Scenery;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Scenery;
 
 namespace Tilebound.Game.Tests.Scenery;
 
@@ -9,7 +10,7 @@ internal sealed class SkyStage : IDisposable
 {
     public SkyStage(float width, float height, Color? sky = null)
     {
-        Host = new HeadlessHost();
+        Host = GameHost.Headless();
         Host.Runtime.Scenes.Register("Sky", scene =>
         {
             var camera = scene.CreateNode("Main Camera");

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Policy;
-using Tilebound.Game.Presentation.Sound;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Policy;
+using Tilebound.Play.Presentation.Sound;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Scenes;

@@ -1,8 +1,10 @@
 using Tilebound.Engine;
 using Tilebound.Engine.Sessions;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Policy;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Policy;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Scenes;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Sessions;
@@ -14,7 +16,7 @@ public class ExampleSessionTests
     {
         var script = SessionScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Sessions", "Examples", "title-to-level-1.session")));
         using var dir = new TempDir();
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         var runtime = host.Runtime;
         runtime.DataFolder = new DataFolder(dir.Path);
         BootScene.Register(runtime);

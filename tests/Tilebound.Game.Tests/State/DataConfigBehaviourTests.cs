@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
+using Tilebound.Play.Blocks;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.State;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Tests.State;
 

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.State;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.State;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 

@@ -3,9 +3,11 @@ using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Editor;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;
@@ -26,7 +28,7 @@ public sealed class EditorHost : IDisposable
         Host.RunFrames(5);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = GameHost.Headless();
     public Runtime Runtime => Host.Runtime;
     public GameController Game { get; }
     public ConstructorManager Editor => ConstructorManager.Instance ?? Runtime.Singles.Get<ConstructorManager>()!;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Presentation;
 
 namespace Tilebound.Game.Tests.Support;
 
@@ -19,7 +20,7 @@ internal sealed class FlowHost : IDisposable
         Host.Frame();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = GameHost.Headless();
     public Runtime Runtime => Host.Runtime;
     public Scene Active => Runtime.Scenes.Active!;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Play.Rules;
+using Tilebound.Play.Rules;
 using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Replay;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Replay;
 
 namespace Tilebound.Game.Tests.Support;
 

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation.Transitions;
+using Tilebound.Play.Presentation.Transitions;
 
 namespace Tilebound.Game.Tests.Support;
 

@@ -4,8 +4,8 @@ using System.Text;
 using Tilebound.Engine;
 using Tilebound.Game.Editor.TestPlay;
 using Tilebound.Game.Editor;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Replay;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Replay;
 using Tilebound.Game.Commands;
 using Tilebound.Records;
 

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Blocks;
+using Tilebound.Play.Blocks;
 using Tilebound.Game.Editor.Tools;
 using Tilebound.Records;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
+using Tilebound.Play.Blocks;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Configuration;
@@ -10,7 +11,7 @@ public abstract class ShortPressControl : Behaviour
     public float clickThreshold = 0.2f;
     public double buttonDownTime;
 
-    protected SerializableDataBlock? Record => Node.GetComponentInParent<Blocks.DataConfigBehaviour>()?.data;
+    protected SerializableDataBlock? Record => Node.GetComponentInParent<DataConfigBehaviour>()?.data;
 
     protected override void OnPointerDown(PointerEvent e) => buttonDownTime = Runtime!.Clock.RealTime;
 
@@ -49,7 +50,7 @@ public sealed class ChangeDirectionTopo : ShortPressControl
 {
     protected override void Act()
     {
-        if (Node.GetComponentInParent<Blocks.DataConfigBehaviour>()?.Node.Parent is not { } block || Record is not { } record) return;
+        if (Node.GetComponentInParent<DataConfigBehaviour>()?.Node.Parent is not { } block || Record is not { } record) return;
         var angle = Wrap(block.EulerAngles.Z) + 90f;
         if (angle >= 360f - 1e-3f) angle = 0f;
         block.EulerAngles = block.EulerAngles with { Z = angle };

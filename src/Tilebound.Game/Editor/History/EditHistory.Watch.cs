@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Configurable.Platforms;
-using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.Presentation.Alerts;
 
 namespace Tilebound.Game.Editor.History;
 

@@ -1,5 +1,5 @@
 using Tilebound.Engine;
-using Tilebound.Game.Presentation.Tooltips;
+using Tilebound.Play.Presentation.Tooltips;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Palette;

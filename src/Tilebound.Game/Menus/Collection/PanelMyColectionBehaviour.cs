@@ -2,8 +2,8 @@ using Tilebound.Engine;
 using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.Collection;

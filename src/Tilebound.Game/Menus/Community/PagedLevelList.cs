@@ -1,7 +1,7 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Game.Online;
-using Tilebound.Game.State;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.Community;

@@ -1,7 +1,7 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
-using Tilebound.Game.Play.Input;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Input;
 
 namespace Tilebound.Game.Menus.Settings;
 

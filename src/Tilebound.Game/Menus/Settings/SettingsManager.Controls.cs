@@ -1,6 +1,6 @@
 using Tilebound.Engine;
-using Tilebound.Game.Localization;
-using Tilebound.Game.Play.Input;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Input;
 
 namespace Tilebound.Game.Menus.Settings;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation.Sound;
+using Tilebound.Play.Presentation.Sound;
 
 namespace Tilebound.Game.Menus.Title;
 

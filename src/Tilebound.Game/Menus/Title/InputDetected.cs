@@ -1,8 +1,8 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation.Sound;
+using Tilebound.Play.Presentation.Sound;
 using Tilebound.Game.Services.Boot;
-using Tilebound.Game.State;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Menus.Title;
 

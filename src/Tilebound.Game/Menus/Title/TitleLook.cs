@@ -1,11 +1,11 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Content.Sounds;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Play.Content.Sounds;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Navigation;
 using EngineColor = Tilebound.Engine.Color;
-using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Menus.Title;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Game.Services.Debug;
 using Tilebound.Game.Services.Store;
 using EngineColor = Tilebound.Engine.Color;

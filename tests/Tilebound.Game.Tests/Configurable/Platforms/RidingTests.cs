@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Content.Sprites;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Content.Sprites;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Configurable.Platforms.PlatformPathTests;

@@ -1,11 +1,11 @@
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Teleports;
-using Tilebound.Game.Play.Boxes;
-using Tilebound.Game.State;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Teleports;
+using Tilebound.Play.Boxes;
+using Tilebound.Play.State;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Play.LevelAssembly;
 using static Tilebound.Game.Tests.Support.GoalPlay;
 
 namespace Tilebound.Game.Tests.Configurable.Teleports;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Handles;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Handles;
 using Tilebound.Game.Editor.Configuration;
-using Tilebound.Game.State;
+using Tilebound.Play.State;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;

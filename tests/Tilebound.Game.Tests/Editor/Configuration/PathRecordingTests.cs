@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Play.Configurable.Platforms;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
 using static Tilebound.Game.Tests.Support.PanelFixture;

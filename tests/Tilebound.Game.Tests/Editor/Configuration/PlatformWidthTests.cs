@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Platforms;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
-using Tilebound.Game.State;
+using Tilebound.Play.State;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;

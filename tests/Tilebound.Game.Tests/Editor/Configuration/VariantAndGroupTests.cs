@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.Editor.Tools;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;

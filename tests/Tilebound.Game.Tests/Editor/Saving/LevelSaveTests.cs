@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Tilebound.Engine;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Saving;
-using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;

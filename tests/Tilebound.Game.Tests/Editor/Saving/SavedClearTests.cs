@@ -1,7 +1,7 @@
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Saving;
 using Tilebound.Game.Menus.Publish;
-using Tilebound.Game.Replay;
+using Tilebound.Play.Replay;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;

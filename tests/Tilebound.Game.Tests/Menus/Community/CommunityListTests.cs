@@ -1,11 +1,11 @@
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Community;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Navigation;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Play.Presentation.CanvasNames;
 using static Tilebound.Game.Tests.Support.CommunityLevels;
 
 namespace Tilebound.Game.Tests.Menus.Community;

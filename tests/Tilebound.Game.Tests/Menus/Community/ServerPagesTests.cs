@@ -4,7 +4,7 @@ using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records.Json;
 using Tilebound.Server;
-using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Play.Presentation.CanvasNames;
 using static Tilebound.Game.Tests.Support.CommunityLevels;
 
 namespace Tilebound.Game.Tests.Menus.Community;

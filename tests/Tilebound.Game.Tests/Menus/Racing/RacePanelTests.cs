@@ -1,8 +1,8 @@
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Racing;
-using Tilebound.Game.Replay;
+using Tilebound.Play.Replay;
 using Tilebound.Game.Tests.Support;
-using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Racing;
 

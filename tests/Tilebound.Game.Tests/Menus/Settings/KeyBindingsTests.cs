@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
+using Tilebound.Play.Localization;
 using Tilebound.Game.Menus.Settings;
-using Tilebound.Game.Play.Input;
+using Tilebound.Play.Input;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;

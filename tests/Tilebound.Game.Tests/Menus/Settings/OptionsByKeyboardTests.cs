@@ -1,8 +1,8 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Settings;
-using Tilebound.Game.Play.Input;
-using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Play.Input;
+using Tilebound.Play.Presentation.Navigation;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Menus.Settings;

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
+using Tilebound.Play.Localization;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Tests.Support;

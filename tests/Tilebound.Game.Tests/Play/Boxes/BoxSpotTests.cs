@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Play.Boxes;
+using Tilebound.Play.Boxes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 

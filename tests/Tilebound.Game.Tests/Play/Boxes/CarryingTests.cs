@@ -1,5 +1,5 @@
 using Tilebound.Engine;
-using Tilebound.Game.Play.Boxes;
+using Tilebound.Play.Boxes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;

@@ -1,5 +1,5 @@
 using Tilebound.Engine;
-using Tilebound.Game.Play.Goals;
+using Tilebound.Play.Goals;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.GoalPlay;

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Play.Ground;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Ground;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Play.Input;
+using Tilebound.Play.Input;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Play.Player;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Play.Player;
-using Tilebound.Game.Policy;
+using Tilebound.Play.Character;
+using Tilebound.Play.Policy;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Play.Player;

@@ -1,5 +1,5 @@
-using Tilebound.Game.Play.Player;
-using Tilebound.Game.Replay;
+using Tilebound.Play.Character;
+using Tilebound.Play.Replay;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Play.Player;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine;
-using Tilebound.Game.Play.Ground;
-using Tilebound.Game.Play.Player;
-using Tilebound.Game.Policy;
+using Tilebound.Play.Ground;
+using Tilebound.Play.Character;
+using Tilebound.Play.Policy;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Play.Player;

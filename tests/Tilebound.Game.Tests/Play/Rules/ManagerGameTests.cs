@@ -1,9 +1,10 @@
 using Tilebound.Engine;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Play.Rules;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Rules;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Game.Replay;
+using Tilebound.Play.Replay;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Play.Rules;
@@ -91,7 +92,7 @@ public class ManagerGameTests
     [InlineData(5, 3, "FFF")]
     public void Hearts_show_the_health_in_order(int health, int hearts, string expected)
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         host.Runtime.Scenes.Register("S", scene =>
         {
             var full = Sprite.FromImage("full", new RgbaImage(1, 1));

@@ -1,6 +1,6 @@
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Play.Screens;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Screens;
+using Tilebound.Play.Presentation;
 using Tilebound.Game.Services;
 using Tilebound.Game.Tests.Support;
 

@@ -1,6 +1,6 @@
 using Tilebound.Engine;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Play.Screens;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Screens;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 
@@ -157,8 +157,8 @@ public class LevelCompleteTests
 
         play.Final.NextLevel();
 
-        Assert.True(Tilebound.Game.Presentation.Alerts.CanvasAlertBehavior.Instance!.IsShown);
-        Assert.Equal("Faltan Gemas", Tilebound.Game.Presentation.Alerts.CanvasAlertBehavior.Instance.txtAlert!.Term);
+        Assert.True(Tilebound.Play.Presentation.Alerts.CanvasAlertBehavior.Instance!.IsShown);
+        Assert.Equal("Faltan Gemas", Tilebound.Play.Presentation.Alerts.CanvasAlertBehavior.Instance.txtAlert!.Term);
         Assert.Same(play.Game.levelsHistory[1], play.Game.levelSelectInterect);
     }
 

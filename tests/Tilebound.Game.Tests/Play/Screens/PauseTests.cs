@@ -1,7 +1,7 @@
 using Tilebound.Engine;
-using Tilebound.Game.Play.Screens;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Play.Screens;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Play.Screens;

@@ -1,6 +1,6 @@
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Popups;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Popups;
 using Tilebound.Game.Services;
 using Tilebound.Game.Tests.Support;
 

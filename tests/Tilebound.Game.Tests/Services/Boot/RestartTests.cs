@@ -1,13 +1,14 @@
 using Tilebound.Engine;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Menus.Title;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Replay;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Replay;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Scenes;
 using Tilebound.Game.Tests.Online;
 using Tilebound.Game.Tests.Support;
-using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Play.Presentation.CanvasNames;
 using static Tilebound.Game.Tests.Support.MenuPages;
 
 namespace Tilebound.Game.Tests.Services.Boot;

@@ -1,0 +1,45 @@
+using Tilebound.Engine;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Records;
+
+namespace Tilebound.Play.State;
+
+/// <summary>The state that lives for the whole run, across every scene.</summary>
+public sealed partial class GameController : Behaviour
+{
+    public static GameController? gameController => Single<GameController>.Instance;
+
+    /// <summary>The block catalogue: one template per block type, looked up by type.</summary>
+    public Node[] allPrefabs = Array.Empty<Node>();
+    public SerializableDataPlayer playerData = new();
+    public SerializableDataOptions options = new();
+    /// <summary>The level chosen for play or editing, shared with the list it came from.</summary>
+    public SerializableDataLevel? levelSelectInterect;
+    public bool interectLevel;
+    /// <summary>The story levels in story order; story progress is indexed by position here.</summary>
+    public List<SerializableDataLevel> levelsHistory = new();
+    /// <summary>The menu canvas to show after a level; empty for the main menu.</summary>
+    public string returnMenu = "";
+    /// <summary>The earned-key sprites: 0 level finished, 1 all gems, 2 full health.</summary>
+    public List<Sprite> keys = new();
+    public Sprite? keyEmpty;
+    public bool initGame;
+    public bool modeOffline;
+    public List<SerializableDataLevel> publicLevelsComunity = new();
+    /// <summary>The ghost the next runs of its level race beside the player; null to play alone.</summary>
+    public Replay.GhostRace? raceGhost;
+    /// <summary>Community levels whose plays this run reported, and those it liked: the server takes likes only after a play.</summary>
+    public HashSet<string> playedLevels = new(StringComparer.Ordinal);
+    public HashSet<string> likedLevels = new(StringComparer.Ordinal);
+
+    protected override void OnCreated()
+    {
+        if (!ClaimSingle()) return;
+        if (allPrefabs.Length == 0) allPrefabs = BlockCatalogue.Build();
+        if (levelsHistory.Count == 0) levelsHistory = StoryLevels.Load();
+        if (keys.Count == 0) keys = new[] { "badge_key_finished", "badge_key_gems", "badge_key_health" }.Select(GameSprites.Get).ToList();
+        keyEmpty ??= GameSprites.Get("key_empty");
+    }
+}
