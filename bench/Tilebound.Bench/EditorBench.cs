@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;

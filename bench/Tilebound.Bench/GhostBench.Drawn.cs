@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using Tilebound.Desktop;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Game.Scenes;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Play.Replay;
-using Tilebound.Game.Scenes;
 using Tilebound.Play.Scenes;
 
 namespace Tilebound.Bench;

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.LevelAssembly;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Scenes;
 using Tilebound.Records;
 

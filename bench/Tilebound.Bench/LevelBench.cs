@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Hosting;
-using Tilebound.Records;
-using Tilebound.Play.LevelAssembly;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Scenes;
+using Tilebound.Records;
 
 namespace Tilebound.Bench;
 

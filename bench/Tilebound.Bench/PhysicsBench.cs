@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game;
 using Tilebound.Game.Hosting;
 using Tilebound.Play.Policy;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Play.Replay;
 using Tilebound.Server.Verification;

@@ -1,6 +1,9 @@
 using Tilebound.Desktop.Audio;
 using Tilebound.Desktop.Online;
-using Tilebound.Engine;
+using Tilebound.Engine.Audio;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Online;

@@ -1,13 +1,13 @@
-using Tilebound.Engine;
-using Tilebound.Play.LevelAssembly;
-using Tilebound.Play.Rules;
-using Tilebound.Play.Screens;
-using Tilebound.Records;
-using Tilebound.Play.Presentation;
-using Tilebound.Game.Scenes;
-using Tilebound.Play.Scenes;
-using Tilebound.Play.State;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Commands;
+using Tilebound.Game.Scenes;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.Screens;
+using Tilebound.Play.State;
+using Tilebound.Records;
 
 namespace Tilebound.Desktop;
 

@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Commands;
 using Tilebound.Play.Replay;
 using Tilebound.Records;

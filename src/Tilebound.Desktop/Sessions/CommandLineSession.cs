@@ -1,6 +1,6 @@
 using Tilebound.Desktop.Play;
-using Tilebound.Engine;
-using Tilebound.Engine.Sessions;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input.Sessions;
 using Tilebound.Play.Replay;
 
 namespace Tilebound.Desktop.Sessions;

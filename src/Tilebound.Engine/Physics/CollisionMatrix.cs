@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>
 /// Which layers collide with which, symmetric. Everything collides with everything until a host makes some layers

@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Physics;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Presentation.Sound;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Physics;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Policy;

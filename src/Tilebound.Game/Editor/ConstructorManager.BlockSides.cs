@@ -1,9 +1,10 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Play.Blocks;
-using Tilebound.Play.Configurable.Platforms;
-using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Boxes;
 using Tilebound.Play.Character;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Presentation.Effects;
 using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Records;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Game.Editor.Saving;
 using Tilebound.Game.Editor.TestPlay;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
 using Tilebound.Play.State;
 using Tilebound.Records;
 using Tilebound.Records.Json;

@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Editor.Tools;
 using Tilebound.Play.LevelAssembly;

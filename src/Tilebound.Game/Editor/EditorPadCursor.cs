@@ -1,5 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Editor.Palette;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Navigation;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Game.Editor.Configuration;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Configurable.Platforms;
-using Tilebound.Game.Editor.Configuration;
 using Tilebound.Play.State;
 
 namespace Tilebound.Game.Editor;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Sound;

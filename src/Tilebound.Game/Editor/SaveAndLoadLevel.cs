@@ -1,5 +1,6 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.State;
 using Tilebound.Records;

@@ -1,6 +1,6 @@
+using Tilebound.Game.Services;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Transitions;
-using Tilebound.Game.Services;
 using Tilebound.Play.Replay;
 using Tilebound.Play.State;
 using static Tilebound.Play.Presentation.CanvasNames;
@@ -106,7 +106,7 @@ public sealed partial class MenusController
     public void OnClickButtonOptions()
     {
         if (settings is { ChildCount: > 0 }) settings.GetChild(0).SetActive(true);
-        else Engine.Log.Warning("⚠ Sin panel de opciones");
+        else Engine.Core.Log.Warning("⚠ Sin panel de opciones");
     }
 
     public void OnClickButtonReturnOptions() => SwitchMenu(OptionsMenu, PreviousMenuName);
@@ -116,7 +116,7 @@ public sealed partial class MenusController
     {
         if (RefusedOffline()) return;
         if (Nickname.ChangeNickNameController.Instance?.Panel is { } panel) panel.SetActive(true);
-        else Engine.Log.Warning("⚠ Sin panel de cambio de nickname");
+        else Engine.Core.Log.Warning("⚠ Sin panel de cambio de nickname");
     }
 
     public void OnClickHome() => SwitchMenu(CurrentMenuName, MainMenu);

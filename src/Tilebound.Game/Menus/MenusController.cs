@@ -1,9 +1,10 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Services;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Transitions;
-using Tilebound.Game.Services;
 
 namespace Tilebound.Game.Menus;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Game.Services.Boot;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Online;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Menus.Collection;
 using Tilebound.Game.Menus.Publish;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Menus;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Transitions;

@@ -1,12 +1,13 @@
-using Tilebound.Engine;
-using Tilebound.Play.Content.Sounds;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
-using Tilebound.Play.Presentation;
-using Tilebound.Play.Presentation.Sound;
 using Tilebound.Game.Services.Boot;
 using Tilebound.Game.Services.Platform;
+using Tilebound.Play.Content.Sounds;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Play.Content.Sprites;
-using Tilebound.Game.Editor.TestPlay;
 using Tilebound.Game.Editor;
-using Tilebound.Play.LevelAssembly;
+using Tilebound.Game.Editor.TestPlay;
+using Tilebound.Play.Content.Sprites;
 using Tilebound.Play.Input;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Scenery;
 using Tilebound.Play.Scenes;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Menus.Collection;
 using Tilebound.Game.Menus.Community;

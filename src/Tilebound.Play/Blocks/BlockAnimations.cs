@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing.Animation;
 using Tilebound.Play.Content.Sprites;
 using Tilebound.Play.Enemies;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.Localization;
 using Tilebound.Play.Policy;
 using Tilebound.Records;
-using Tilebound.Play.Localization;
 
 namespace Tilebound.Play.Blocks;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Play.Content.Sprites;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Physics;
 using Tilebound.Play.Boxes;
+using Tilebound.Play.Content.Sprites;
 using Tilebound.Play.Policy;
 using Tilebound.Records;
 

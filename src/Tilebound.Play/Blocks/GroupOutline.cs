@@ -1,5 +1,6 @@
 using System.Globalization;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
 using Tilebound.Play.Content.Sprites;
 using Tilebound.Records;
 

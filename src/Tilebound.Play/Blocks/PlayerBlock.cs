@@ -1,6 +1,6 @@
-using Tilebound.Engine;
-using Tilebound.Play.Content.Sprites;
+using Tilebound.Engine.Core;
 using Tilebound.Play.Character;
+using Tilebound.Play.Content.Sprites;
 using Tilebound.Records;
 
 namespace Tilebound.Play.Blocks;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Play.Configurable.Teleports;
 using Tilebound.Play.Goals;
 using Tilebound.Play.Policy;

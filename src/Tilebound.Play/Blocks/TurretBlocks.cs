@@ -1,8 +1,9 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Physics;
+using Tilebound.Play.Enemies;
 using Tilebound.Play.Policy;
 using Tilebound.Records;
-using Tilebound.Play.Enemies;
 
 namespace Tilebound.Play.Blocks;
 

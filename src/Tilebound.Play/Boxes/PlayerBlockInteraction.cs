@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Play.Input;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Routines;
 using Tilebound.Play.Character;
+using Tilebound.Play.Input;
 
 namespace Tilebound.Play.Boxes;
 

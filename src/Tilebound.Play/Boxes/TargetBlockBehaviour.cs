@@ -1,7 +1,9 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Play.Rules;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Physics;
 using Tilebound.Play.Policy;
+using Tilebound.Play.Rules;
 using Tilebound.Records;
 
 namespace Tilebound.Play.Boxes;

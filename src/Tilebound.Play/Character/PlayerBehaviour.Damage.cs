@@ -1,8 +1,10 @@
 using System.Collections;
-using Tilebound.Engine;
-using Tilebound.Play.Rules;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Routines;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation.Popups;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Play.Character;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Animation;
+using Tilebound.Engine.Physics;
 using Tilebound.Play.Boxes;
 using Tilebound.Play.Policy;
 using static Tilebound.Play.Character.PlayerAnimatorFlags;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Play.Input;
 using Tilebound.Play.Presentation.Tutorial;
 using static Tilebound.Play.Character.PlayerAnimatorFlags;

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Routines;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Character;
 using Tilebound.Play.State;

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Routines;
 
 namespace Tilebound.Play.Enemies;
 

@@ -1,5 +1,8 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Animation;
+using Tilebound.Engine.Routines;
 
 namespace Tilebound.Play.Enemies;
 

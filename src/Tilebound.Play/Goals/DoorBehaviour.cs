@@ -1,9 +1,11 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Physics;
 using Tilebound.Play.Character;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Play.Goals;
 

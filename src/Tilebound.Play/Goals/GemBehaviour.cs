@@ -1,10 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Routines;
 using Tilebound.Engine.UI;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Play.Goals;
 

@@ -1,10 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Play.Rules;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Routines;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Presentation.Tutorial;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Play.Goals;
 

@@ -1,11 +1,12 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Configurable.Teleports;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.LevelAssembly.Merging;
-using Tilebound.Records;
 using Tilebound.Play.State;
+using Tilebound.Records;
 
 namespace Tilebound.Play.Goals;
 

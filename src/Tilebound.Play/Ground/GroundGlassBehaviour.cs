@@ -1,5 +1,8 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Routines;
 using Tilebound.Play.Presentation.Sound;
 
 namespace Tilebound.Play.Ground;

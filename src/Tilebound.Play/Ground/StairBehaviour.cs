@@ -1,7 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Play.Input;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Physics;
 using Tilebound.Play.Character;
+using Tilebound.Play.Input;
 using Tilebound.Play.Policy;
 
 namespace Tilebound.Play.Ground;

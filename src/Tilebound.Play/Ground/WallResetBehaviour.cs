@@ -1,7 +1,8 @@
-using Tilebound.Engine;
-using Tilebound.Play.Enemies;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Physics;
 using Tilebound.Play.Boxes;
 using Tilebound.Play.Character;
+using Tilebound.Play.Enemies;
 using Tilebound.Play.Policy;
 
 namespace Tilebound.Play.Ground;

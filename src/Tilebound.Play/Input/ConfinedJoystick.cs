@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
 
 namespace Tilebound.Play.Input;

@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Input;
 using Tilebound.Records;
 
 namespace Tilebound.Play.Input;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Input;
 
 namespace Tilebound.Play.Input;
 

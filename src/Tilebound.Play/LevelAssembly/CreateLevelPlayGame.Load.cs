@@ -1,7 +1,8 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
 using Tilebound.Play.Blocks;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Rules;
 using Tilebound.Play.State;
 using Tilebound.Records;
 

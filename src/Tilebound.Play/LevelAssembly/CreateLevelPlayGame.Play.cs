@@ -1,14 +1,14 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Configurable.Handles;
 using Tilebound.Play.Configurable.Platforms;
-using Tilebound.Play.LevelAssembly.Merging;
 using Tilebound.Play.Goals;
-using Tilebound.Play.Rules;
+using Tilebound.Play.LevelAssembly.Merging;
 using Tilebound.Play.Presentation.Effects;
-using Tilebound.Records;
+using Tilebound.Play.Rules;
 using Tilebound.Play.Scenery;
+using Tilebound.Records;
 
 namespace Tilebound.Play.LevelAssembly;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Physics;
 using Tilebound.Play.Blocks;
-using Tilebound.Records;
 using Tilebound.Play.State;
+using Tilebound.Records;
 
 namespace Tilebound.Play.LevelAssembly;
 

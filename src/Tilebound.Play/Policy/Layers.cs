@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Physics;
 
 namespace Tilebound.Play.Policy;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
 using Tilebound.Engine.UI;
-using Tilebound.Records;
 using Tilebound.Play.Localization;
 using Tilebound.Play.State;
+using Tilebound.Records;
 
 namespace Tilebound.Play.Presentation;
 

@@ -1,11 +1,13 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Content.Sprites;
 using Tilebound.Play.Presentation.Aspect;
 using Tilebound.Play.Presentation.Display;
 using Tilebound.Play.Presentation.Navigation;
-using EngineColor = Tilebound.Engine.Color;
+using EngineColor = Tilebound.Engine.Core.Color;
 
 namespace Tilebound.Play.Presentation;
 

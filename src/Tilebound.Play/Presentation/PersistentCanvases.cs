@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Scenes;
 using Tilebound.Play.Hosting;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Navigation;

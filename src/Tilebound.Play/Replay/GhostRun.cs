@@ -1,7 +1,9 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Play.LevelAssembly;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
 using Tilebound.Play.Character;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Rules;
 using Tilebound.Records;

@@ -1,8 +1,9 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Policy;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
 using Tilebound.Records;
 

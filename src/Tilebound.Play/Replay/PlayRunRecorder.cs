@@ -1,6 +1,6 @@
-using Tilebound.Engine;
-using Tilebound.Play.LevelAssembly;
+using Tilebound.Engine.Core;
 using Tilebound.Play.Input;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Rules;
 
 namespace Tilebound.Play.Replay;

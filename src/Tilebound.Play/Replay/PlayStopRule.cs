@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Rules;
 

@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Input;
 
 namespace Tilebound.Play.Replay;
 

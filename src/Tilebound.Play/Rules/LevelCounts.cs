@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Records;
 

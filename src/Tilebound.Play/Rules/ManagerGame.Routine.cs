@@ -1,7 +1,8 @@
-using Tilebound.Engine;
-using Tilebound.Play.LevelAssembly;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Goals;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Records;
 
 namespace Tilebound.Play.Rules;

@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Play.Enemies;
 
 namespace Tilebound.Play.Scenery;

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Content.Sprites;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Presentation;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Play.Scenes;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Play.Rules;
-using Tilebound.Play.Screens;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Navigation;
 using Tilebound.Play.Presentation.Popups;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Screens;
 
 namespace Tilebound.Play.Scenes;
 

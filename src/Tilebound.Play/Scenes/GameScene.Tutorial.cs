@@ -1,7 +1,7 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Scenes;
 using Tilebound.Play.Input;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Presentation.Tutorial;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Play.Scenes;
 

@@ -1,14 +1,18 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Scenes;
 using Tilebound.Play.Content.Sprites;
-using Tilebound.Play.LevelAssembly;
-using Tilebound.Play.LevelAssembly.Merging;
 using Tilebound.Play.Ground;
 using Tilebound.Play.Input;
-using Tilebound.Play.Rules;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.LevelAssembly.Merging;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation.Aspect;
 using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
 using Tilebound.Play.Scenery;
 using Tilebound.Play.State;
 

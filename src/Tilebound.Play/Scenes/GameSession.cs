@@ -1,9 +1,10 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Input;
 using Tilebound.Play.Policy;
-using Tilebound.Records;
 using Tilebound.Play.State;
+using Tilebound.Records;
 
 namespace Tilebound.Play.Scenes;
 

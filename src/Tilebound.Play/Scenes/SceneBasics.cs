@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Scenes;
 using Tilebound.Play.Content.Sounds;
 using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation;

@@ -1,8 +1,8 @@
-using Tilebound.Play.Rules;
-using Tilebound.Records;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
 using Tilebound.Play.State;
+using Tilebound.Records;
 
 namespace Tilebound.Play.Screens;
 

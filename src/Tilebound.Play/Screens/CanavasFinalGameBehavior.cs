@@ -1,15 +1,16 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Hosting;
 using Tilebound.Play.Localization;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Presentation.Transitions;
-using Tilebound.Records;
+using Tilebound.Play.Rules;
 using Tilebound.Play.State;
+using Tilebound.Records;
 
 namespace Tilebound.Play.Screens;
 

@@ -1,8 +1,8 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Play.Hosting;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Rules;
 using Tilebound.Play.State;
 
 namespace Tilebound.Play.Screens;

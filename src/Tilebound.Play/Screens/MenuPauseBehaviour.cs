@@ -1,11 +1,12 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Character;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Popups;
 using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.Rules;
 using Tilebound.Play.State;
 
 namespace Tilebound.Play.Screens;

@@ -1,6 +1,8 @@
 using Microsoft.Xna.Framework.Audio;
 using Tilebound.Desktop.Audio;
-using Tilebound.Engine;
+using Tilebound.Engine.Audio;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
 
 namespace Tilebound.Desktop.Tests.Audio;

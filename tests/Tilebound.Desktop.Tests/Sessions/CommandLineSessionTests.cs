@@ -1,5 +1,6 @@
 using Tilebound.Desktop.Sessions;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Hosting;
 
 namespace Tilebound.Desktop.Tests.Sessions;

@@ -1,12 +1,14 @@
 using Tilebound.Desktop.Text;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Hosting;
+using Tilebound.Game.Scenes;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Localization;
 using Tilebound.Play.Rules;
-using Tilebound.Game.Scenes;
 using Tilebound.Play.Scenes;
 
 namespace Tilebound.Desktop.Tests.Ui;

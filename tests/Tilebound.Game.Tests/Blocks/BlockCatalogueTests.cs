@@ -1,12 +1,14 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Animation;
+using Tilebound.Engine.Physics;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.Localization;
 using Tilebound.Play.Policy;
 using Tilebound.Play.State;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Play.Localization;
 
 namespace Tilebound.Game.Tests.Blocks;
 

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Scenes;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Content.Sprites;
-using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Blocks;
 

@@ -1,4 +1,3 @@
-using Tilebound.Engine;
 using Tilebound.Play.Policy;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;

@@ -1,6 +1,6 @@
 using Tilebound.Game.Commands;
-using Tilebound.Play.Content.Levels;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Content.Levels;
 using Tilebound.Records.Json;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Commands;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Play.State;
-using Tilebound.Game.Tests.Support;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Commands;

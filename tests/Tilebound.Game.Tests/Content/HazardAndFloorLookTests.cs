@@ -1,4 +1,3 @@
-using Tilebound.Engine;
 using Tilebound.Play.Content.Sprites;
 
 namespace Tilebound.Game.Tests.Content;

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Tilebound.Engine.Synthesis;
+using Tilebound.Engine.Audio.Synthesis;
 using Tilebound.Play.Content.Sounds;
 
 namespace Tilebound.Game.Tests.Content;

@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
 using Tilebound.Play.Content.Sprites;
 
 namespace Tilebound.Game.Tests.Content;

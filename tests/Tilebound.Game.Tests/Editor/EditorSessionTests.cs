@@ -1,7 +1,9 @@
-using Tilebound.Engine;
-using Tilebound.Engine.Sessions;
-using Tilebound.Game.Editor.Palette;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input.Sessions;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
 using Tilebound.Play.Scenes;

@@ -1,11 +1,11 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Commands;
+using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Character;
 using Tilebound.Play.Enemies;
 using Tilebound.Play.LevelAssembly;
-using Tilebound.Play.Character;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Replay;
-using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Game.Tests.Enemies;
 

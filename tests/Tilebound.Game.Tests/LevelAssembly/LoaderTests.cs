@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Play.Blocks;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Records;
+using Tilebound.Play.Blocks;
 using Tilebound.Play.LevelAssembly;
+using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.LevelAssembly;

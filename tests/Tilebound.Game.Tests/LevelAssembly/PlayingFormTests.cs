@@ -1,12 +1,15 @@
-using Tilebound.Game.Hosting;
-using Tilebound.Play.Blocks;
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Play.State;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Records;
+using Tilebound.Play.Blocks;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Presentation;
+using Tilebound.Play.State;
+using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.LevelAssembly;

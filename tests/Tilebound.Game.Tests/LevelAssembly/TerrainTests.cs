@@ -1,9 +1,9 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Content.Sprites;
-using Tilebound.Game.Tests.Support;
-using Tilebound.Records;
 using Tilebound.Play.LevelAssembly;
+using Tilebound.Records;
 using static Tilebound.Play.Content.Sprites.TerrainLooks;
 
 namespace Tilebound.Game.Tests.LevelAssembly;

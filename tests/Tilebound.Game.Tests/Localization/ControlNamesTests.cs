@@ -1,9 +1,10 @@
 using System.Text.RegularExpressions;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.Localization;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Localization;
 using Tilebound.Play.Scenes;
 
 namespace Tilebound.Game.Tests.Localization;

@@ -1,8 +1,8 @@
 using System.Text.RegularExpressions;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Play.Localization;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Localization;
 using Tilebound.Records;
 using static Tilebound.Play.Presentation.CanvasNames;
 

@@ -1,11 +1,11 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Menus.Story;
-using Tilebound.Play.Rules;
+using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Navigation;
-using Tilebound.Game.Scenes;
+using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
-using Tilebound.Game.Tests.Support;
 using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;

@@ -1,8 +1,8 @@
 using Tilebound.Game.Menus.Nickname;
-using Tilebound.Play.Content.Levels;
 using Tilebound.Game.Online;
-using Tilebound.Play.Replay;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Replay;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Server;

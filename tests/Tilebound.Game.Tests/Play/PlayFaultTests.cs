@@ -1,12 +1,12 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Physics;
+using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Enemies;
 using Tilebound.Play.Goals;
+using Tilebound.Play.Policy;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Screens;
-using Tilebound.Play.Policy;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using Tilebound.Play.Enemies;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Play;

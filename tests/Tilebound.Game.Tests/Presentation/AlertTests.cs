@@ -1,10 +1,11 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Transitions;
-using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation;
 

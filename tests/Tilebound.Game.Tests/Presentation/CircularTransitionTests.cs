@@ -1,10 +1,12 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.LevelAssembly;
-using Tilebound.Play.Rules;
-using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Game.Tests.Presentation;
 

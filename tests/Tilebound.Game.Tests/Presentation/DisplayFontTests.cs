@@ -1,9 +1,11 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Hosting;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation.Display;
-using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation;
 

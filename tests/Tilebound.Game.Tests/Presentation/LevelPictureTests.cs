@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
 using Tilebound.Play.Presentation;
 

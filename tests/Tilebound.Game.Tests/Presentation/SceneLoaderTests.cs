@@ -1,12 +1,13 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
+using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Transitions;
-using Tilebound.Game.Tests.Support;
-using Tilebound.Records;
-using Tilebound.Game.Scenes;
 using Tilebound.Play.Scenes;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Presentation;
 

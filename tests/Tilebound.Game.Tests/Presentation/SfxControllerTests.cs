@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
 using Tilebound.Play.Content.Sounds;
 using Tilebound.Play.Presentation.Sound;

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.Content.Levels;
-using Tilebound.Play.Character;
-using Tilebound.Play.Rules;
-using Tilebound.Play.Replay;
 using Tilebound.Game.Scenes;
-using Tilebound.Play.Scenes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Character;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Replay;

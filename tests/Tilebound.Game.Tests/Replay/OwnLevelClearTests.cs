@@ -1,11 +1,11 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
+using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Play.Replay;
-using Tilebound.Game.Scenes;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 

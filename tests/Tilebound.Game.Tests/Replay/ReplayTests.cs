@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Hosting;
 using Tilebound.Play.Replay;
 

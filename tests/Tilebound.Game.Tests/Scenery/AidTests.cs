@@ -1,8 +1,9 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.Scenery;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Scenery;
 using Tilebound.Play.Scenes;
 using Tilebound.Records;
 

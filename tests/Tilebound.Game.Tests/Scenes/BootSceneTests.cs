@@ -1,13 +1,14 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.Localization;
 using Tilebound.Game.Persistence;
+using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Presentation.Transitions;
-using Tilebound.Game.Scenes;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
-using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Scenes;
 

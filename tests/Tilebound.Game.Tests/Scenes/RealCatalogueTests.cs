@@ -1,9 +1,8 @@
-using Tilebound.Engine;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.LevelAssembly.Merging;
 using Tilebound.Play.Policy;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 

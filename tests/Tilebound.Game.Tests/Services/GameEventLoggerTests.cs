@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Services;
 using Tilebound.Game.Services.Platform;

@@ -1,11 +1,12 @@
-using Tilebound.Engine;
-using Tilebound.Engine.Sessions;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input.Sessions;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
+using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Policy;
-using Tilebound.Game.Scenes;
 using Tilebound.Play.Scenes;
-using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Sessions;
 

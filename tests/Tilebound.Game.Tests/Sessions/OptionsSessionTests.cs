@@ -1,10 +1,12 @@
-using Tilebound.Engine;
-using Tilebound.Engine.Sessions;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Input.Sessions;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
-using Tilebound.Game.Tests.Support;
 using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Sessions;

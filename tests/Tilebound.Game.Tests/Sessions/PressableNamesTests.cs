@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

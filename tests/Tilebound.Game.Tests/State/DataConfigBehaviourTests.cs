@@ -1,9 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Play.Blocks;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Records;
+using Tilebound.Play.Blocks;
 using Tilebound.Play.State;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.State;
 

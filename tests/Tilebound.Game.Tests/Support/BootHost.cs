@@ -1,12 +1,14 @@
 using System.Text.Json.Nodes;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Online;
 using Tilebound.Game.Scenes;
-using Tilebound.Play.Scenes;
 using Tilebound.Game.Services;
 using Tilebound.Game.Services.Boot;
 using Tilebound.Game.Services.Platform;
+using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
 using Tilebound.Records;
 

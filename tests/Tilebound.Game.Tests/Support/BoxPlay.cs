@@ -1,10 +1,10 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Play.Boxes;
 using Tilebound.Play.Character;
-using Tilebound.Records;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Replay;
 using Tilebound.Play.State;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;
 

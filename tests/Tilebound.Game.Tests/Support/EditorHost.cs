@@ -1,11 +1,13 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.LevelAssembly;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
 using Tilebound.Records;
@@ -79,7 +81,7 @@ public sealed class EditorHost : IDisposable
     /// <summary>Where a world point shows on the screen.</summary>
     public Vector2 ScreenOf(Vector2 world)
     {
-        var screen = Tilebound.Engine.Camera.MainOf(Runtime)!.WorldToScreenPoint(new Vector3(world, 0));
+        var screen = Tilebound.Engine.Drawing.Cameras.Camera.MainOf(Runtime)!.WorldToScreenPoint(new Vector3(world, 0));
         return new Vector2(screen.X, screen.Y);
     }
 

@@ -1,4 +1,6 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game.Hosting;
 using Tilebound.Play.Replay;
 using Tilebound.Records;

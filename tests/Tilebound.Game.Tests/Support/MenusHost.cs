@@ -1,13 +1,14 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
+using Tilebound.Game.Menus;
+using Tilebound.Game.Scenes;
+using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Transitions;
-using Tilebound.Records;
-using Tilebound.Game.Menus;
-using Tilebound.Play.Presentation;
-using Tilebound.Game.Scenes;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
+using Tilebound.Records;
 using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Support;

@@ -1,9 +1,12 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Scenes;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Online;
+using Tilebound.Game.Services;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
-using Tilebound.Game.Services;
 using Tilebound.Play.State;
 using Tilebound.Records;
 

@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Play.Presentation.Navigation;
 
 namespace Tilebound.Game.Tests.Support;

@@ -1,13 +1,15 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.Blocks;
-using Tilebound.Play.Rules;
-using Tilebound.Play.Policy;
-using Tilebound.Records;
-using Tilebound.Play.LevelAssembly;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Policy;
+using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;
 

@@ -1,15 +1,20 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game.Hosting;
 using Tilebound.Play.Blocks;
+using Tilebound.Play.Character;
 using Tilebound.Play.Content.Sounds;
 using Tilebound.Play.Content.Sprites;
-using Tilebound.Play.LevelAssembly.Merging;
 using Tilebound.Play.Input;
-using Tilebound.Play.Character;
-using Tilebound.Play.Rules;
+using Tilebound.Play.LevelAssembly.Merging;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.Rules;
 using Tilebound.Play.State;
 
 namespace Tilebound.Game.Tests.Support;

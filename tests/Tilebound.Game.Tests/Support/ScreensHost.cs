@@ -1,11 +1,12 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.Rules;
-using Tilebound.Play.Screens;
-using Tilebound.Records;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
+using Tilebound.Play.Screens;
 using Tilebound.Play.State;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;
 

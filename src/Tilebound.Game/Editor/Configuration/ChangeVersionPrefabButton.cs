@@ -1,5 +1,7 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Routines;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Blocks;
 using Tilebound.Records;

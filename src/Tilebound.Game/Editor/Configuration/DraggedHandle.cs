@@ -1,5 +1,6 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Configurable.Handles;
 using Tilebound.Records;

@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.State;
 using Tilebound.Records;

@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Play.Configurable.Platforms;
 
 namespace Tilebound.Game.Editor.Configuration;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Input;
 using Tilebound.Play.Blocks;
 using Tilebound.Records;
 
@@ -41,7 +43,7 @@ public sealed class ChangeDirectionPatrulla : ShortPressControl
         if (imagPatrol == null || Record is not { } record) return;
         imagPatrol.FlipX = !imagPatrol.FlipX;
         record.turnBlock = imagPatrol.FlipX;
-        Node.LocalRotation = Tilebound.Engine.EulerMath.FromZ(imagPatrol.FlipX ? 90f : -90f);
+        Node.LocalRotation = Tilebound.Engine.Core.EulerMath.FromZ(imagPatrol.FlipX ? 90f : -90f);
     }
 }
 

@@ -1,5 +1,4 @@
-using Tilebound.Engine;
-using Tilebound.Engine.UI;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Editor.Saving;
 using Tilebound.Play.Presentation;
 using Tilebound.Records;

@@ -1,6 +1,6 @@
-using Tilebound.Engine;
-using Tilebound.Play.Localization;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
+using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation.Tooltips;
 using Tilebound.Records;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Routines;
 using Tilebound.Game.Commands;
 using Tilebound.Play.Presentation;
 using Tilebound.Records;

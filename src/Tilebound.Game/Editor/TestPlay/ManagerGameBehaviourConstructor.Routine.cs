@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
 using Tilebound.Play.Goals;
 using Tilebound.Play.Rules;
 using Tilebound.Records;

@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Routines;
 using Tilebound.Play.Blocks;
+using Tilebound.Play.Character;
+using Tilebound.Play.Ground;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.LevelAssembly.Merging;
-using Tilebound.Play.Ground;
-using Tilebound.Play.Character;
 using Tilebound.Play.Scenery;
 
 namespace Tilebound.Game.Editor.TestPlay;

@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Persistence;
 using Tilebound.Play.Presentation.Alerts;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation.Alerts;

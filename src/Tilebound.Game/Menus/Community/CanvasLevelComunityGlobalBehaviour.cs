@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Persistence;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Sound;

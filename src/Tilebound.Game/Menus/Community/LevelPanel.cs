@@ -1,9 +1,9 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Play.Localization;
 using Tilebound.Game.Menus.MyLevels;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Online;
+using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation;
 using Tilebound.Records;
 

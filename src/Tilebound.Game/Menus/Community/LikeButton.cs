@@ -1,7 +1,7 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Play.Content.Sprites;
 using Tilebound.Game.Online;
+using Tilebound.Play.Content.Sprites;
 using Tilebound.Play.State;
 using Tilebound.Records;
 

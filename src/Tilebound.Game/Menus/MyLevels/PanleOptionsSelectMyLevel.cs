@@ -1,13 +1,13 @@
-using Tilebound.Engine;
-using Tilebound.Play.Localization;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Persistence;
+using Tilebound.Game.Services;
+using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Presentation.Transitions;
-using Tilebound.Game.Services;
 using Tilebound.Play.State;
 using Tilebound.Records;
 

@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Globalization;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
 using Tilebound.Engine.UI;
-using Tilebound.Play.Localization;
 using Tilebound.Game.Menus.MyLevels;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Online;
+using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Replay;

@@ -1,7 +1,7 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Play.Localization;
 using Tilebound.Game.Online;
+using Tilebound.Play.Localization;
 using Tilebound.Play.Replay;
 using Tilebound.Play.State;
 using Tilebound.Records;

@@ -1,6 +1,6 @@
-using Tilebound.Engine;
-using Tilebound.Play.Localization;
+using Tilebound.Engine.Input;
 using Tilebound.Play.Input;
+using Tilebound.Play.Localization;
 
 namespace Tilebound.Game.Menus.Settings;
 

@@ -1,9 +1,10 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Audio;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Play.Localization;
 using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Persistence;
 using Tilebound.Play.Input;
+using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation.Aspect;
 using Tilebound.Play.State;
 using Tilebound.Records;

@@ -1,7 +1,9 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Audio;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Play.Presentation.Sound;
 using Tilebound.Game.Services.Boot;
+using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.State;
 
 namespace Tilebound.Game.Menus.Title;

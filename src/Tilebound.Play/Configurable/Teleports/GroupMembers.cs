@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 using Tilebound.Play.LevelAssembly;
 
 namespace Tilebound.Play.Configurable.Teleports;

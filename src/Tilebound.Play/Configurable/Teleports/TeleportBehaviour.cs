@@ -1,9 +1,10 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Play.LevelAssembly;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Physics;
 using Tilebound.Play.Goals;
-using Tilebound.Play.Rules;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Policy;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Play.Configurable.Teleports;
 

@@ -1,5 +1,5 @@
-using Tilebound.Engine;
-using Tilebound.Engine.Synthesis;
+using Tilebound.Engine.Audio;
+using Tilebound.Engine.Audio.Synthesis;
 
 namespace Tilebound.Play.Content.Sounds;
 

@@ -1,4 +1,4 @@
-using Tilebound.Engine.Synthesis;
+using Tilebound.Engine.Audio.Synthesis;
 using static Tilebound.Play.Content.Sounds.Instruments;
 
 namespace Tilebound.Play.Content.Sounds;

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using Tilebound.Engine;
-using Tilebound.Engine.Synthesis;
+using Tilebound.Engine.Audio;
+using Tilebound.Engine.Audio.Synthesis;
 
 namespace Tilebound.Play.Content.Sounds;
 

@@ -1,6 +1,6 @@
-using Tilebound.Engine;
-using Tilebound.Play.Hosting;
+using Tilebound.Engine.Core;
 using Tilebound.Play.Character;
+using Tilebound.Play.Hosting;
 using Tilebound.Play.Rules;
 
 namespace Tilebound.Play.Presentation.Popups;

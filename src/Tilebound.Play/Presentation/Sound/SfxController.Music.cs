@@ -1,5 +1,6 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Audio;
+using Tilebound.Engine.Core;
 
 namespace Tilebound.Play.Presentation.Sound;
 

@@ -1,4 +1,6 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Audio;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
 
 namespace Tilebound.Play.Presentation.Sound;
 

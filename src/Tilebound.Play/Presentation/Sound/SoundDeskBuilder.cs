@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Audio;
+using Tilebound.Engine.Core;
 using Tilebound.Play.Content.Sounds;
 
 namespace Tilebound.Play.Presentation.Sound;

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Routines;
 using Tilebound.Engine.UI;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Rules;

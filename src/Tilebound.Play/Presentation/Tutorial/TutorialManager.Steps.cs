@@ -1,5 +1,5 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Routines;
 
 namespace Tilebound.Play.Presentation.Tutorial;
 

@@ -1,9 +1,8 @@
-using Tilebound.Engine;
-using Tilebound.Play.Blocks;
-using Tilebound.Play.Presentation.Effects;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Records;
+using Tilebound.Play.Blocks;
 using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Effects;
+using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Configurable.Platforms;

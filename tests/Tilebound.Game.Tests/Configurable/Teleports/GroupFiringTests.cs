@@ -1,13 +1,15 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Hosting;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Configurable.Teleports;
+using Tilebound.Play.Goals;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.LevelAssembly.Merging;
-using Tilebound.Play.Goals;
 using Tilebound.Play.Policy;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.GoalPlay;
 

@@ -1,11 +1,11 @@
-using Tilebound.Engine;
-using Tilebound.Play.Blocks;
-using Tilebound.Play.Configurable.Teleports;
-using Tilebound.Play.Boxes;
-using Tilebound.Play.State;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Records;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Boxes;
+using Tilebound.Play.Configurable.Teleports;
 using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.State;
+using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.GoalPlay;
 
 namespace Tilebound.Game.Tests.Configurable.Teleports;

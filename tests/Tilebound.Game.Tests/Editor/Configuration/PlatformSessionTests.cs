@@ -1,14 +1,14 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Engine.Sessions;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input.Sessions;
+using Tilebound.Game.Editor;
 using Tilebound.Game.Hosting;
+using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Configurable.Platforms;
-using Tilebound.Game.Editor;
 using Tilebound.Play.Policy;
-using Tilebound.Game.Scenes;
 using Tilebound.Play.Scenes;
-using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;

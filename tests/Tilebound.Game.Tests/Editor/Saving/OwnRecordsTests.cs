@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Editor.History;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.History;
 using Tilebound.Game.Scenes;
-using Tilebound.Play.Scenes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 using static Tilebound.Play.Presentation.CanvasNames;
 using static Tilebound.Records.BlockPrefab;

@@ -1,11 +1,11 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.Rules;
-using Tilebound.Play.Replay;
 using Tilebound.Game.Scenes;
-using Tilebound.Play.Scenes;
-using Tilebound.Play.LevelAssembly;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

@@ -1,8 +1,9 @@
-using Tilebound.Engine;
-using Tilebound.Play.Blocks;
-using Tilebound.Play.Ground;
-using Tilebound.Play.Character;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Character;
+using Tilebound.Play.Ground;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.GoalPlay;
 

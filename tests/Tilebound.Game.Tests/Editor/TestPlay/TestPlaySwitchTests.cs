@@ -1,16 +1,16 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Physics;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Blocks;
+using Tilebound.Play.Character;
 using Tilebound.Play.Configurable.Platforms;
 using Tilebound.Play.Configurable.Teleports;
 using Tilebound.Play.Enemies;
 using Tilebound.Play.Goals;
 using Tilebound.Play.Ground;
-using Tilebound.Play.Character;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using static Tilebound.Game.Tests.Support.GoalPlay;
 using static Tilebound.Game.Tests.Configurable.Platforms.PlatformPathTests;
+using static Tilebound.Game.Tests.Support.GoalPlay;
 
 namespace Tilebound.Game.Tests.Editor.TestPlay;
 

@@ -1,17 +1,16 @@
-using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Commands;
-using Tilebound.Play.LevelAssembly;
 using Tilebound.Game.Menus.Community;
-using Tilebound.Play.Rules;
+using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Online;
+using Tilebound.Game.Tests.Support;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Navigation;
 using Tilebound.Play.Replay;
-using Tilebound.Game.Scenes;
+using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
-using Tilebound.Game.Tests.Online;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Presentation.CanvasNames;
 

@@ -1,7 +1,6 @@
-using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Racing;
-using Tilebound.Play.Replay;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Replay;
 using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Racing;

@@ -1,7 +1,8 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.Localization;
 using Tilebound.Game.Menus.Settings;
+using Tilebound.Play.Localization;
 
 namespace Tilebound.Game.Tests.Menus.Settings;
 

@@ -1,12 +1,11 @@
-using Tilebound.Engine;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
-using Tilebound.Play.Presentation.Alerts;
-using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Game.Tests.Online;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Menus.Settings;

@@ -1,14 +1,16 @@
 using System.Globalization;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.Localization;
 using Tilebound.Game.Menus.Settings;
-using Tilebound.Play.Input;
 using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Input;
+using Tilebound.Play.Localization;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
-using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Menus.Settings;
 

@@ -1,8 +1,8 @@
 using Tilebound.Game.Editor;
-using Tilebound.Play.Presentation.Sound;
 using Tilebound.Game.Scenes;
-using Tilebound.Play.Scenes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.Scenes;
 using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Settings;

@@ -1,20 +1,23 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Commands;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.LevelAssembly;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Menus.Title;
-using Tilebound.Play.Rules;
-using Tilebound.Play.Screens;
-using Tilebound.Play.Replay;
 using Tilebound.Game.Scenes;
-using Tilebound.Play.Scenes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.Screens;
 using Tilebound.Records;
 using Tilebound.Records.Json;
-using static Tilebound.Play.Presentation.CanvasNames;
 using static Tilebound.Game.Tests.Support.MenuPages;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Story;
 

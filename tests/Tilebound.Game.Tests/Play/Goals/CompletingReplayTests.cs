@@ -1,12 +1,11 @@
-using Tilebound.Engine;
+using Tilebound.Game.Commands;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Boxes;
 using Tilebound.Play.Goals;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Policy;
-using Tilebound.Game.Tests.Support;
-using Tilebound.Records;
 using Tilebound.Play.Replay;
-using Tilebound.Game.Commands;
+using Tilebound.Play.Rules;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Play.Goals;
 

@@ -1,7 +1,7 @@
-using Tilebound.Play.Goals;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Records;
+using Tilebound.Play.Goals;
 using Tilebound.Play.Replay;
+using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.GoalPlay;
 
 namespace Tilebound.Game.Tests.Play.Goals;

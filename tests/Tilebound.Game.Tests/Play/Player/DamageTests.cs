@@ -1,12 +1,13 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Physics;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Character;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Popups;
 using Tilebound.Play.Presentation.Sound;
-using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Game.Tests.Play.Player;
 

@@ -1,6 +1,6 @@
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Character;
 using Tilebound.Play.Replay;
-using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Play.Player;
 

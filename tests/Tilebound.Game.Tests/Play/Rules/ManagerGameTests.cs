@@ -1,10 +1,11 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.Rules;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Records;
 using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
+using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Play.Rules;

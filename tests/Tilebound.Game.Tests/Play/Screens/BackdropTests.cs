@@ -1,9 +1,9 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Hosting;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Tutorial;
-using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Play.Screens;
 

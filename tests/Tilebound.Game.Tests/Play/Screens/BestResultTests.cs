@@ -1,9 +1,9 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.Screens;
 using Tilebound.Game.Scenes;
-using Tilebound.Play.Scenes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.Screens;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Play.Screens;

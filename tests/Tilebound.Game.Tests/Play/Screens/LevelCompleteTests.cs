@@ -1,7 +1,9 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.UI;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Screens;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Play.Screens;

@@ -1,8 +1,8 @@
-using Tilebound.Engine;
-using Tilebound.Play.Screens;
+using Tilebound.Engine.Input;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
-using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Screens;
 
 namespace Tilebound.Game.Tests.Play.Screens;
 

@@ -1,9 +1,9 @@
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Character;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Popups;
 using Tilebound.Play.Replay;
-using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Rules;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 

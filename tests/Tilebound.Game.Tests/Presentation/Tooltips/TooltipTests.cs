@@ -1,10 +1,11 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation.Navigation;
 using Tilebound.Play.Presentation.Tooltips;
-using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation.Tooltips;
 

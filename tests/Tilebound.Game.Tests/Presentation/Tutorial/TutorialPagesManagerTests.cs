@@ -1,8 +1,8 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Tutorial;
-using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Presentation.Tutorial;
 

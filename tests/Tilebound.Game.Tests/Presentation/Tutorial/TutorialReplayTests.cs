@@ -1,12 +1,12 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
+using Tilebound.Game.Scenes;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Play.LevelAssembly;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Tutorial;
 using Tilebound.Play.Replay;
-using Tilebound.Game.Scenes;
+using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
 
 namespace Tilebound.Game.Tests.Presentation.Tutorial;

@@ -1,17 +1,17 @@
 using System.Buffers.Binary;
 using System.Text.RegularExpressions;
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Game.Commands;
 using Tilebound.Game.Hosting;
-using Tilebound.Play.Content.Levels;
 using Tilebound.Game.Menus.Story;
+using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Localization;
 using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 using Tilebound.Records.Json;
-using Tilebound.Play.Localization;
-using Tilebound.Game.Scenes;
-using Tilebound.Play.Scenes;
-using Tilebound.Game.Commands;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Content.Levels.Story;

@@ -1,6 +1,6 @@
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Play.Replay;
-using Tilebound.Game.Tests.Support;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Content.Levels.Story;

@@ -1,8 +1,9 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Hosting;
+using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Play.Replay;
-using Tilebound.Game.Tests.Support;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Content.Levels.Story;
