@@ -82,7 +82,7 @@ public static class HeavyBench
     private static (int Blocks, double StepsPerSecond, double LoadSeconds, double MemoryMb) Play(SerializableDataLevel level, int steps)
     {
         using var host = GameHost.Headless(rethrowHookErrors: false);
-        GameSession.EnsureGameController(host.Runtime);
+        _ = GameSession.EnsureGameController(host.Runtime).allPrefabs; // the catalogue, built on first use, outside the load
         var clock = Stopwatch.StartNew();
         GameSession.PlayLevel(host.Runtime, level);
         while (CreateLevelPlayGame.PlayStartStepOf(host.Runtime) == null) host.Frame();

@@ -44,7 +44,7 @@ public static class LevelBench
     private static (double LoadMs, Samples Frames) Measure(int side)
     {
         using var host = GameHost.Headless(rethrowHookErrors: false);
-        GameSession.EnsureGameController(host.Runtime); // catalogue built once, outside the timing
+        _ = GameSession.EnsureGameController(host.Runtime).allPrefabs; // catalogue built once, outside the timing
         var level = FilledLevel(side);
 
         var load = Stopwatch.StartNew();

@@ -18,7 +18,7 @@ public static class GameSession
         ControlSchemeTracker.AddTo(runtime);
         var node = runtime.Scenes.Kept.CreateNode("GameController");
         node.Tag = Tags.GameController;
-        return node.AddComponent(new GameController { allPrefabs = BlockCatalogue.Build() });
+        return node.AddComponent(new GameController());
     }
 
     /// <summary>Chooses <paramref name="level"/> for play and loads the "Game" scene now, over the game's catalogue

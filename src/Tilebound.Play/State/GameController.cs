@@ -12,15 +12,28 @@ public sealed partial class GameController : Behaviour
 {
     public static GameController? gameController => Single<GameController>.Instance;
 
-    /// <summary>The block catalogue: one template per block type, looked up by type.</summary>
-    public Node[] allPrefabs = Array.Empty<Node>();
+    private Node[]? _catalogue;
+    private List<SerializableDataLevel>? _story;
+
+    /// <summary>The block catalogue: one template per block type, looked up by type. Built when first asked for (a
+    /// level, the editor, a picture), so the title's first frame does not wait for it.</summary>
+    public Node[] allPrefabs
+    {
+        get => _catalogue ??= BlockCatalogue.Build();
+        set => _catalogue = value;
+    }
+
     public SerializableDataPlayer playerData = new();
     public SerializableDataOptions options = new();
     /// <summary>The level chosen for play or editing, shared with the list it came from.</summary>
     public SerializableDataLevel? levelSelectInterect;
     public bool interectLevel;
-    /// <summary>The story levels in story order; story progress is indexed by position here.</summary>
-    public List<SerializableDataLevel> levelsHistory = new();
+    /// <summary>The story levels in story order; story progress is indexed by position here. Read when first asked for.</summary>
+    public List<SerializableDataLevel> levelsHistory
+    {
+        get => _story ??= StoryLevels.Load();
+        set => _story = value;
+    }
     /// <summary>The menu canvas to show after a level; empty for the main menu.</summary>
     public string returnMenu = "";
     /// <summary>The earned-key sprites: 0 level finished, 1 all gems, 2 full health.</summary>
@@ -38,8 +51,6 @@ public sealed partial class GameController : Behaviour
     protected override void OnCreated()
     {
         if (!ClaimSingle()) return;
-        if (allPrefabs.Length == 0) allPrefabs = BlockCatalogue.Build();
-        if (levelsHistory.Count == 0) levelsHistory = StoryLevels.Load();
         if (keys.Count == 0) keys = new[] { "badge_key_finished", "badge_key_gems", "badge_key_health" }.Select(GameSprites.Get).ToList();
         keyEmpty ??= GameSprites.Get("key_empty");
     }
