@@ -1,8 +1,8 @@
+using Tilebound.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using NVector2 = System.Numerics.Vector2;
-using Tilebound.Engine.Core;
 
 namespace Tilebound.Engine.Physics;
 

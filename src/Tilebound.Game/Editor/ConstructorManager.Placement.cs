@@ -4,9 +4,9 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Physics;
 using Tilebound.Engine.Routines;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Sound;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Sound;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

@@ -3,9 +3,9 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Routines;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Online;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Services;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Transitions;
 
 namespace Tilebound.Game.Menus;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Tilebound.Engine.Core;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Tilebound.Engine.Core;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Transitions;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

@@ -1,8 +1,8 @@
 using Tilebound.Engine.Core;
 using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Online;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.Collection;

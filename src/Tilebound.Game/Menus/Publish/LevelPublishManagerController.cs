@@ -2,12 +2,12 @@ using System.Collections;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Routines;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.MyLevels;
 using Tilebound.Game.Online;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.State;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Menus.Publish;
 

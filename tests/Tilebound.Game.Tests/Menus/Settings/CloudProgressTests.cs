@@ -3,10 +3,10 @@ using Tilebound.Game.Menus;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Tests.Online;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
