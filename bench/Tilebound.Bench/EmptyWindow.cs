@@ -13,7 +13,7 @@ public sealed class EmptyWindow : Microsoft.Xna.Framework.Game
     public const string Name = "empty-window";
 
     private EmptyWindow() =>
-        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = Tilebound.Engine.Screen.ReferenceWidth, PreferredBackBufferHeight = Tilebound.Engine.Screen.ReferenceHeight };
+        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = Tilebound.Engine.Hosting.Screen.ReferenceWidth, PreferredBackBufferHeight = Tilebound.Engine.Hosting.Screen.ReferenceHeight };
 
     /// <summary>Headless through SDL's offscreen driver when <c>--headless</c> follows the name, as the game's own run is.</summary>
     public static void Run(bool headless)

@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Scenes;
+using Tilebound.Records;
 
 namespace Tilebound.Bench;
 
@@ -40,8 +43,8 @@ public static class LevelBench
 
     private static (double LoadMs, Samples Frames) Measure(int side)
     {
-        using var host = new HeadlessHost(rethrowHookErrors: false);
-        GameSession.EnsureGameController(host.Runtime); // catalogue built once, outside the timing
+        using var host = GameHost.Headless(rethrowHookErrors: false);
+        _ = GameSession.EnsureGameController(host.Runtime).allPrefabs; // catalogue built once, outside the timing
         var level = FilledLevel(side);
 
         var load = Stopwatch.StartNew();

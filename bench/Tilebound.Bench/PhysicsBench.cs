@@ -1,8 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game;
-using Tilebound.Game.Policy;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Policy;
 
 namespace Tilebound.Bench;
 
@@ -21,7 +25,7 @@ public static class PhysicsBench
 
     public static void Run()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         host.Runtime.Scenes.Register("Field", BuildField);
         host.Runtime.Scenes.Load("Field");
         host.RunFrames(WarmupSteps);

@@ -4,10 +4,14 @@ using Microsoft.Xna.Framework.Graphics;
 using Tilebound.Desktop;
 using Tilebound.Desktop.Rendering;
 using Tilebound.Desktop.Ui;
-using Tilebound.Engine;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Presentation.Transitions;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Scenes;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Scenes;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 

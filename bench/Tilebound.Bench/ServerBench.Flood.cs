@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Tilebound.Game.Content.Levels;
+using Tilebound.Play.Content.Levels;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

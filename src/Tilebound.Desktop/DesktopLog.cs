@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Storage;
 
 namespace Tilebound.Desktop;
 

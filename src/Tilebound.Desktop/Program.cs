@@ -1,12 +1,13 @@
-using Tilebound.Engine;
 using Tilebound.Desktop.Play;
 using Tilebound.Desktop.Rendering;
 using Tilebound.Desktop.Sessions;
 using Tilebound.Desktop.Ui;
-using Tilebound.Game.Content.Sounds;
+using Tilebound.Engine.Storage;
+using Tilebound.Game.Commands;
 using Tilebound.Game.Menus.Title;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Commands;
+using Tilebound.Play.Content.Sounds;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 
 namespace Tilebound.Desktop;
@@ -65,7 +66,7 @@ public static class Program
         }
 
         // The window shows the colour the title opens with before the game is made, which takes several times as long.
-        Engine.Runtime? runtime = null;
+        Engine.Core.Runtime? runtime = null;
         var window = new TileboundWindow(options, () => runtime = StartGame(options, session, editLevel), QuadBatch.ToXna(TitleLook.Night));
         var exitCode = RunWindow(window, options);
         if (runtime == null) return exitCode;
@@ -73,7 +74,7 @@ public static class Program
     }
 
     /// <summary>The runtime of a game run with its first scene loaded and the session's input attached.</summary>
-    private static Engine.Runtime StartGame(DesktopOptions options, CommandLineSession session, SerializableDataLevel? editLevel)
+    private static Engine.Core.Runtime StartGame(DesktopOptions options, CommandLineSession session, SerializableDataLevel? editLevel)
     {
         var runtime = DesktopRuntime.Create(options);
         UiGallery.Register(runtime);
@@ -85,7 +86,7 @@ public static class Program
         return runtime;
     }
 
-    private static int RunWindow(DesktopOptions options, Engine.Runtime runtime) => RunWindow(new TileboundWindow(options, runtime), options);
+    private static int RunWindow(DesktopOptions options, Engine.Core.Runtime runtime) => RunWindow(new TileboundWindow(options, runtime), options);
 
     private static int RunWindow(TileboundWindow made, DesktopOptions options)
     {

@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 
 namespace Tilebound.Desktop;
 

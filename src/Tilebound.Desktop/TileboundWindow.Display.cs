@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
 using Rectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Tilebound.Desktop;
@@ -9,7 +10,7 @@ namespace Tilebound.Desktop;
 public sealed partial class TileboundWindow
 {
     private KeyboardState _previousKeys;
-    private (int Width, int Height) _windowedSize = (Engine.Screen.ReferenceWidth, Engine.Screen.ReferenceHeight);
+    private (int Width, int Height) _windowedSize = (Engine.Hosting.Screen.ReferenceWidth, Engine.Hosting.Screen.ReferenceHeight);
 
     private int BackBufferWidth => GraphicsDevice.PresentationParameters.BackBufferWidth;
     private int BackBufferHeight => GraphicsDevice.PresentationParameters.BackBufferHeight;
@@ -19,7 +20,7 @@ public sealed partial class TileboundWindow
     {
         get
         {
-            var r = Letterbox.ViewportFor(BackBufferWidth, BackBufferHeight, Engine.Screen.ReferenceAspect);
+            var r = Letterbox.ViewportFor(BackBufferWidth, BackBufferHeight, Engine.Hosting.Screen.ReferenceAspect);
             return Rendering.SceneDrawer.ViewportOf(r, new Rectangle(0, 0, BackBufferWidth, BackBufferHeight));
         }
     }
@@ -36,7 +37,7 @@ public sealed partial class TileboundWindow
     {
         if (_options.Headless)
         {
-            Runtime.Screen.ReportDisplay(Engine.Screen.ReferenceWidth, Engine.Screen.ReferenceHeight, 0f);
+            Runtime.Screen.ReportDisplay(Engine.Hosting.Screen.ReferenceWidth, Engine.Hosting.Screen.ReferenceHeight, 0f);
             return;
         }
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
@@ -47,10 +48,10 @@ public sealed partial class TileboundWindow
     private void FitWindowToDisplay()
     {
         // The offscreen surface has no display to fit and must be sized explicitly.
-        if (_options.Headless) { SetWindowed(Engine.Screen.ReferenceWidth, Engine.Screen.ReferenceHeight); return; }
+        if (_options.Headless) { SetWindowed(Engine.Hosting.Screen.ReferenceWidth, Engine.Hosting.Screen.ReferenceHeight); return; }
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var scale = Math.Min(1f, Math.Min(display.Width * 0.9f / Engine.Screen.ReferenceWidth, display.Height * 0.9f / Engine.Screen.ReferenceHeight));
-        SetWindowed((int)(Engine.Screen.ReferenceWidth * scale), (int)(Engine.Screen.ReferenceHeight * scale));
+        var scale = Math.Min(1f, Math.Min(display.Width * 0.9f / Engine.Hosting.Screen.ReferenceWidth, display.Height * 0.9f / Engine.Hosting.Screen.ReferenceHeight));
+        SetWindowed((int)(Engine.Hosting.Screen.ReferenceWidth * scale), (int)(Engine.Hosting.Screen.ReferenceHeight * scale));
     }
 
     private void HandleDisplayKeys()

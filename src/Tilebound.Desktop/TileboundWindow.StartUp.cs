@@ -1,7 +1,8 @@
 using Tilebound.Desktop.Input;
 using Tilebound.Desktop.Rendering;
-using Tilebound.Engine;
-using Tilebound.Engine.Sessions;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Input.Sessions;
 
 namespace Tilebound.Desktop;
 

@@ -3,8 +3,10 @@ using Microsoft.Xna.Framework.Graphics;
 using Tilebound.Desktop.Input;
 using Tilebound.Desktop.Rendering;
 using Tilebound.Desktop.Text;
-using Tilebound.Engine;
-using Tilebound.Engine.Sessions;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input.Sessions;
 using Rectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Tilebound.Desktop;
@@ -47,8 +49,8 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         _firstPicture = firstPicture;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = Engine.Screen.ReferenceWidth,
-            PreferredBackBufferHeight = Engine.Screen.ReferenceHeight,
+            PreferredBackBufferWidth = Engine.Hosting.Screen.ReferenceWidth,
+            PreferredBackBufferHeight = Engine.Hosting.Screen.ReferenceHeight,
             SynchronizeWithVerticalRetrace = !options.Headless,
             GraphicsProfile = GraphicsProfile.HiDef,
         };

@@ -30,7 +30,7 @@ public class DesktopOptionsTests
     {
         var settings = typeof(Game.Services.GameSettings).GetProperties().Where(p => p.PropertyType == typeof(string)).Select(p => p.Name);
         var variables = settings.Select(Game.Services.GameSettings.VariableName)
-            .Append(Engine.DataFolder.EnvironmentVariable).Append(Text.FontLocator.EnvironmentVariable);
+            .Append(Engine.Storage.DataFolder.EnvironmentVariable).Append(Text.FontLocator.EnvironmentVariable);
 
         Assert.All(StartPage.Names, page => Assert.Contains(page, DesktopOptions.Usage));
         Assert.All(variables, variable => Assert.Contains(variable, DesktopOptions.Usage));

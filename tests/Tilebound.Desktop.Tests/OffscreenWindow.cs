@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 
 namespace Tilebound.Desktop.Tests;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tilebound.Desktop.Rendering;
 using Tilebound.Desktop.Text;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Scenes;
 
 namespace Tilebound.Desktop.Tests;
 
@@ -44,12 +47,12 @@ public sealed class SmallSceneRun
         Quad Square(int x, int y) => new(new Vector2(x - 20, y + 20), new Vector2(x + 20, y + 20), new Vector2(x + 20, y - 20), new Vector2(x - 20, y - 20));
         var whole = new Vector4(0, 0, 1, 1);
         drawer.Batch.BeginPixels();
-        drawer.Batch.Draw(redTexture, Square(320, 30), whole, Engine.Color.White);
+        drawer.Batch.Draw(redTexture, Square(320, 30), whole, Engine.Core.Color.White);
         drawer.Batch.End();
         drawer.Batch.BeginPixels();
-        drawer.Batch.Draw(redTexture, Square(WaitingRedQuad.X, WaitingRedQuad.Y), whole, Engine.Color.White);
+        drawer.Batch.Draw(redTexture, Square(WaitingRedQuad.X, WaitingRedQuad.Y), whole, Engine.Core.Color.White);
         var made = textures.For(new RgbaImage(1, 1));
-        drawer.Batch.Draw(made, Square(440, 30), whole, Engine.Color.White);
+        drawer.Batch.Draw(made, Square(440, 30), whole, Engine.Core.Color.White);
         drawer.Batch.End();
     }
 
@@ -61,7 +64,7 @@ public sealed class SmallSceneRun
         _fallback ??= TextDrawer.Create(drawer.Batch.GraphicsDevice, systemFont: false);
         FallbackSize = _fallback.Measure("ABC", 32);
         drawer.Batch.BeginPixels();
-        _fallback.Draw(drawer.Batch, "ABC", new Vector2(10, 10), 32, Engine.Color.White);
+        _fallback.Draw(drawer.Batch, "ABC", new Vector2(10, 10), 32, Engine.Core.Color.White);
         drawer.Batch.End();
     }
 
@@ -87,26 +90,26 @@ public class RenderTests(SmallSceneRun run) : IClassFixture<SmallSceneRun>
     {
         var cameraNode = scene.CreateNode("Camera");
         cameraNode.Position = new Vector3(0, 0, -10);
-        cameraNode.AddComponent(new Camera { OrthographicSize = 5, BackgroundColor = new Engine.Color(0, 0, 1) });
+        cameraNode.AddComponent(new Camera { OrthographicSize = 5, BackgroundColor = new Engine.Core.Color(0, 0, 1) });
 
         var red = new RgbaImage(16, 16);
         for (var y = 0; y < 16; y++)
             for (var x = 0; x < 16; x++) red.SetPixel(x, y, 255, 0, 0);
         var sprite = scene.CreateNode("Sprite");
         sprite.Position = new Vector3(-4, 0, 0);
-        sprite.AddComponent(new SpriteRenderer { Sprite = Sprite.FromImage("red", red), OutlineColor = new Engine.Color(1, 1, 0) });
+        sprite.AddComponent(new SpriteRenderer { Sprite = Sprite.FromImage("red", red), OutlineColor = new Engine.Core.Color(1, 1, 0) });
 
-        var line = scene.CreateNode("Line").AddComponent(new LineRenderer { Width = 0.5f, Color = new Engine.Color(0, 1, 0) });
+        var line = scene.CreateNode("Line").AddComponent(new LineRenderer { Width = 0.5f, Color = new Engine.Core.Color(0, 1, 0) });
         line.SetPositions(new[] { new Vector3(2, -3, 0), new Vector3(2, 3, 0) });
 
         var text = scene.CreateNode("Text");
         text.Position = new Vector3(0, 4, 0);
-        text.AddComponent(new TextRenderer { Text = "Tilebound", Size = 1f, Color = Engine.Color.White });
+        text.AddComponent(new TextRenderer { Text = "Tilebound", Size = 1f, Color = Engine.Core.Color.White });
 
         // A second camera in the bottom-right quarter, drawing nothing but its background.
         var corner = scene.CreateNode("Corner camera");
         corner.Position = new Vector3(0, 0, -10);
-        corner.AddComponent(new Camera { OrthographicSize = 5, Depth = 1, CullingMask = 0, ViewportRect = new Rect(0.75f, 0, 0.25f, 0.25f), BackgroundColor = new Engine.Color(1, 0, 1) });
+        corner.AddComponent(new Camera { OrthographicSize = 5, Depth = 1, CullingMask = 0, ViewportRect = new Rect(0.75f, 0, 0.25f, 0.25f), BackgroundColor = new Engine.Core.Color(1, 0, 1) });
     }
 
     public static readonly Vector2 Recoloured = new(-2, -3);
@@ -120,18 +123,18 @@ public class RenderTests(SmallSceneRun run) : IClassFixture<SmallSceneRun>
         for (var y = 0; y < 16; y++)
             for (var x = 0; x < 16; x++) white.SetPixel(x, y, 255, 255, 255);
         var picture = Sprite.FromImage("white", white);
-        SpriteRenderer Add(string name, Vector2 at, int order, Engine.Color color)
+        SpriteRenderer Add(string name, Vector2 at, int order, Engine.Core.Color color)
         {
             var node = scene.CreateNode(name);
             node.Position = new Vector3(at, 0);
             return node.AddComponent(new SpriteRenderer { Sprite = picture, SortingOrder = order, Color = color });
         }
-        var recoloured = Add("Recoloured", Recoloured, 0, Engine.Color.White);
-        var lower = Add("Lower", Resorted, 0, new Engine.Color(0, 1, 0));
-        Add("Upper", Resorted, 1, Engine.Color.White);
+        var recoloured = Add("Recoloured", Recoloured, 0, Engine.Core.Color.White);
+        var lower = Add("Lower", Resorted, 0, new Engine.Core.Color(0, 1, 0));
+        Add("Upper", Resorted, 1, Engine.Core.Color.White);
         scene.CreateNode("Changer").AddComponent(new ChangeOnFrame(frame, () =>
         {
-            recoloured.Color = new Engine.Color(1, 0, 0);
+            recoloured.Color = new Engine.Core.Color(1, 0, 0);
             lower.SortingOrder = 2;
         }));
     }

@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Audio;
 
 namespace Tilebound.Desktop.Audio;
 

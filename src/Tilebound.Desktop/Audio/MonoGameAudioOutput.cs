@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Audio;
-using Tilebound.Engine;
+using Tilebound.Engine.Audio;
+using Tilebound.Engine.Core;
 
 namespace Tilebound.Desktop.Audio;
 

@@ -1,5 +1,5 @@
 using Microsoft.Xna.Framework.Audio;
-using Tilebound.Engine;
+using Tilebound.Engine.Audio;
 
 namespace Tilebound.Desktop.Audio;
 

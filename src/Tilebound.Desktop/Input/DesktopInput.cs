@@ -1,8 +1,8 @@
 using System.Text;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
-using Tilebound.Engine;
-using EngineKey = Tilebound.Engine.Key;
+using Tilebound.Engine.Input;
+using EngineKey = Tilebound.Engine.Input.Key;
 using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace Tilebound.Desktop.Input;

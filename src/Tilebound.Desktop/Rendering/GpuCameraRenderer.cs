@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Tilebound.Desktop.Rendering;

@@ -1,5 +1,5 @@
 using StbImageWriteSharp;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
 
 namespace Tilebound.Desktop.Rendering;
 

@@ -1,8 +1,8 @@
+using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using FontStashSharp.Interfaces;
-using EngineColor = Tilebound.Engine.Color;
-using Quad = Tilebound.Engine.Quad;
+using EngineColor = Tilebound.Engine.Core.Color;
+using Quad = Tilebound.Engine.Drawing.Quad;
 
 namespace Tilebound.Desktop.Rendering;
 
@@ -78,7 +78,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     }
 
     /// <summary>Begins with a world rectangle (Y up) filling the current viewport.</summary>
-    public void BeginWorld(Tilebound.Engine.Rect view) =>
+    public void BeginWorld(Tilebound.Engine.Drawing.Rect view) =>
         Begin(Matrix.CreateOrthographicOffCenter(view.X, view.XMax, view.Y, view.YMax, -1, 1));
 
     /// <summary>A quad with corners in order bottom-left, bottom-right, top-right, top-left of the texture region.</summary>

@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Quad = Tilebound.Engine.Quad;
+using Quad = Tilebound.Engine.Drawing.Quad;
 
 namespace Tilebound.Desktop.Rendering;
 

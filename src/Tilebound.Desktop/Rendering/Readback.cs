@@ -1,5 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Tilebound.Desktop.Rendering;

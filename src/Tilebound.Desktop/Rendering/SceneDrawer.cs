@@ -1,7 +1,9 @@
 using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework.Graphics;
 using Tilebound.Desktop.Text;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 using XnaViewport = Microsoft.Xna.Framework.Graphics.Viewport;
 

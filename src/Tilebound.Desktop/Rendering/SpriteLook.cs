@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector4 = Microsoft.Xna.Framework.Vector4;
 

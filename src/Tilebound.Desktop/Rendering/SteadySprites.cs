@@ -1,5 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
 
 namespace Tilebound.Desktop.Rendering;
 

@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
 
 namespace Tilebound.Desktop.Rendering;
 

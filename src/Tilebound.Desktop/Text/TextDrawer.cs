@@ -3,7 +3,7 @@ using FontStashSharp;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework.Graphics;
 using Tilebound.Desktop.Rendering;
-using EngineColor = Tilebound.Engine.Color;
+using EngineColor = Tilebound.Engine.Core.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Tilebound.Desktop.Text;
@@ -44,12 +44,12 @@ public sealed class TextDrawer : IDisposable
             }
             catch (Exception e) // a font file can fail to parse in many ways; any of them means: use the fallback
             {
-                Tilebound.Engine.Log.Warning($"Font \"{file}\" cannot be used ({e.Message}); text uses the built-in bitmap font");
+                Tilebound.Engine.Core.Log.Warning($"Font \"{file}\" cannot be used ({e.Message}); text uses the built-in bitmap font");
             }
         }
         else
         {
-            Tilebound.Engine.Log.Warning("No system font found; text uses the built-in bitmap font");
+            Tilebound.Engine.Core.Log.Warning("No system font found; text uses the built-in bitmap font");
         }
         return new TextDrawer(null, new BitmapFont(device), "built-in bitmap font");
     }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using Tilebound.Desktop.Rendering;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
 using Tilebound.Engine.UI;
 using XnaVector4 = Microsoft.Xna.Framework.Vector4;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
 using Tilebound.Desktop.Rendering;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.UI;
 using XnaMatrix = Microsoft.Xna.Framework.Matrix;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Tilebound.Desktop.Placeholder;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using EngineColor = Tilebound.Engine.Color;
+using EngineColor = Tilebound.Engine.Core.Color;
 
 namespace Tilebound.Desktop.Ui;
 

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Audio;
 
 /// <summary>
 /// The mixer: named groups with levels in decibels. "MusicVolume" and "EffectsVolume" feed "Master",

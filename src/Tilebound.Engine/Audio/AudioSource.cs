@@ -1,4 +1,6 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Core;
+
+namespace Tilebound.Engine.Audio;
 
 /// <summary>
 /// A sound source on a node: a clip with volume and loop flag, routed to a mixer group. Play restarts

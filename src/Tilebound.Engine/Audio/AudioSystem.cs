@@ -1,4 +1,6 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Core;
+
+namespace Tilebound.Engine.Audio;
 
 /// <summary>
 /// Advances every live source's play heads by the frame's real time, then hands the frame's voices

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Audio;
 
 /// <summary>
 /// One clip sounding on a source: the clip started by Play, or one of its one-shots. Outputs key

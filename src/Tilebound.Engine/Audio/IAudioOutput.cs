@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Audio;
 
 /// <summary>A voice with the gain it plays at: source volume × one-shot scale × mixer gain.</summary>
 public readonly record struct VoiceMix(AudioVoice Voice, float Gain);

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Audio;
 
 /// <summary>A sound in memory: mono 16-bit samples at <see cref="SampleRate"/>, made up front or when first asked for.</summary>
 public sealed class PcmClip

@@ -1,4 +1,6 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Input;
+
+namespace Tilebound.Engine.Core;
 
 public abstract partial class Behaviour
 {

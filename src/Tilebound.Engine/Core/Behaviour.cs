@@ -1,4 +1,6 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Routines;
+
+namespace Tilebound.Engine.Core;
 
 /// <summary>
 /// A scripted component. Hooks, and when they run:

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Core;
 
 /// <summary>The system clipboard, as text.</summary>
 public interface IClipboard

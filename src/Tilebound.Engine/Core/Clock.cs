@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Core;
 
 /// <summary>Game and real time of one runtime.</summary>
 public sealed class Clock

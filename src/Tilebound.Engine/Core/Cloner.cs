@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Core;
 
 /// <summary>Maps objects of a copied tree to their copies; valid while the copy is being made.</summary>
 public sealed class CloneMap

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Core;
 
 /// <summary>A colour with float channels from 0 to 1, as level records store it.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,4 +1,5 @@
-namespace Tilebound.Engine;
+
+namespace Tilebound.Engine.Core;
 
 /// <summary>
 /// Something attached to a node. Plain components (colliders, sprites, bodies) get the

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Core;
 
 /// <summary>
 /// Every line into one file per run. The previous run's file is kept beside it ("name.previous.log"), and a run that

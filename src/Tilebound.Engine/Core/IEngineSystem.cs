@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Core;
 
 /// <summary>
 /// An engine module driven by the frame loop (physics, UI, audio). Systems run in the order they were added.

@@ -1,4 +1,5 @@
-namespace Tilebound.Engine;
+
+namespace Tilebound.Engine.Core;
 
 /// <summary>Turns changes of liveness (activation, parenting, loading) into component hooks.</summary>
 internal static class Lifecycle

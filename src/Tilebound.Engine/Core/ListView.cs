@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Core;
 
 /// <summary>
 /// A read-only view of a list. Its foreach uses the list's own struct enumerator: walking a big level through

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Core;
 
 public enum LogLevel { Debug, Info, Warning, Error }
 

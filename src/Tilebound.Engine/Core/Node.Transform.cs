@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Drawing;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Core;
 
 /// <summary>
 /// Transform of a node. Rotations are Euler degrees as level records store them, applied

@@ -1,4 +1,6 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Scenes;
+
+namespace Tilebound.Engine.Core;
 
 /// <summary>
 /// An object of the scene graph: name, tag, layer, active flag, parent and ordered children,

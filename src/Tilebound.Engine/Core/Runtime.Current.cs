@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Core;
 
 /// <summary>
 /// Which runtime the static lookups of a thread reach: the one made or run last at the top of the thread. One made

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Scenes;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Core;
 
 /// <summary>Creating, finding, keeping and destroying objects.</summary>
 public sealed partial class Runtime

@@ -1,4 +1,9 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Routines;
+using Tilebound.Engine.Scenes;
+using Tilebound.Engine.Storage;
+
+namespace Tilebound.Engine.Core;
 
 /// <summary>
 /// One running game: its scenes, clock, routines, input, systems and log. The frame loop is in

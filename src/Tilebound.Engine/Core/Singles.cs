@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Core;
 
 /// <summary>
 /// The single live instance of each single-instance behaviour type, per runtime, so that

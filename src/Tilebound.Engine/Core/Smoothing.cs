@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Core;
 
 /// <summary>Critically damped glides toward a target, for cameras and anything that eases after something.</summary>
 public static class Smoothing

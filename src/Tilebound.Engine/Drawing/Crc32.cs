@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>The CRC-32 of zlib and PNG (polynomial 0xEDB88320), computed in pieces: start, feed, then xor with Start.</summary>
 public static class Crc32

@@ -1,4 +1,5 @@
-namespace Tilebound.Engine;
+
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>
 /// Drawables at rest, filed by the square cells their bounds touch, so a view finds them by what it covers and not by

@@ -1,4 +1,5 @@
-namespace Tilebound.Engine;
+
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>
 /// The order as handed out: the drawables and their steady flags, kept beside the entries and made anew only when

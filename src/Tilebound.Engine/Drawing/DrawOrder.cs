@@ -1,4 +1,5 @@
-namespace Tilebound.Engine;
+
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>
 /// What one camera saw last frame, kept in drawing order. Each frame only what came into view, or changed its sort

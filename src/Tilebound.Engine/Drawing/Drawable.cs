@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>
 /// Something the cameras draw. While enabled on a live node it is listed in the runtime's <see cref="Drawables"/>.

@@ -1,4 +1,6 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Drawing.Cameras;
+
+namespace Tilebound.Engine.Drawing;
 
 public sealed partial class Drawables
 {

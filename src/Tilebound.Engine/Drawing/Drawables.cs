@@ -1,4 +1,7 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
+
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>
 /// The runtime's list of cameras and drawn things. It also runs the particle emitters once per frame,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>A polyline of one width and colour, through world points (or the node's local points).</summary>
 public sealed class LineRenderer : Drawable

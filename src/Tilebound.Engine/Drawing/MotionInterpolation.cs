@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>
 /// Put on a node that moves in physics steps (a body): after each step the mover calls <see cref="RecordStep"/>,

@@ -1,4 +1,6 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Core;
+
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>Maps one letter of pixel art to a colour; '.' is always transparent.</summary>
 public sealed class Palette

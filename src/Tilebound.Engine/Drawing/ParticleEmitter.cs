@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>
 /// A simple particle effect: on <see cref="Play"/> a burst of coloured squares flies out from the node, then

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>Pixel art written as text: one palette letter per pixel, one line per row, top row first.</summary>
 public static partial class PixelArt

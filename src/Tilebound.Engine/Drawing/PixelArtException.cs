@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>Pixel art that cannot be read; names the sheet, the sprite and the row (1-based, 0 for the whole sprite).</summary>
 public sealed class PixelArtException(string sheet, string sprite, int row, string problem)

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>Reads PNG pictures of 8 bits per channel (grey, grey with alpha, RGB, RGBA), not interlaced: what
 /// <see cref="PngEncoder"/> writes and what level thumbnails hold.</summary>

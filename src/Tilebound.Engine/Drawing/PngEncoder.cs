@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>Writes an image as PNG: 8 bits per channel, RGBA or RGB, each row filtered the way that packs best.</summary>
 public static class PngEncoder

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>The five PNG row filters (none, sub, up, average, Paeth) and the usual "smallest sum" choice heuristic.</summary>
 internal static class PngFilter

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>Four world corners in order around the edge: the shape every drawn thing is made of.</summary>
 public readonly record struct Quad(Vector2 A, Vector2 B, Vector2 C, Vector2 D)

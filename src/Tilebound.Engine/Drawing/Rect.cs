@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>An axis-aligned rectangle, Y up: (X, Y) is the bottom-left corner.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>A picture in memory: 8-bit RGBA, rows from the top.</summary>
 public sealed class RgbaImage

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>
 /// Draws a camera's view on the CPU with nearest sampling: background, sprites (with outlines), lines and particles

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>
 /// A picture: a region of an atlas page, how many of its pixels make one world unit, and its pivot

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>
 /// Named pictures packed into one page at start-up, so the whole world draws from one texture.

@@ -1,4 +1,6 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Core;
+
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>
 /// Draws a sprite at its node, tinted by <see cref="Color"/>. <see cref="OutlineColor"/> with any opacity draws a

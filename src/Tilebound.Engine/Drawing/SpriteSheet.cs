@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing;
 
 /// <summary>A named family of sprites drawn with one palette; keeps the order they were added in.</summary>
 public sealed class SpriteSheet(string name, Palette palette)

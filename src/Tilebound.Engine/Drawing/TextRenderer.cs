@@ -1,4 +1,6 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Core;
+
+namespace Tilebound.Engine.Drawing;
 
 public enum TextAlignment { Left, Center, Right }
 

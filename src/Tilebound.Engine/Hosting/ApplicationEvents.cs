@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Hosting;
 
 /// <summary>
 /// The application's life as the host sees it. Closing the window raises <see cref="Quitting"/> once, before

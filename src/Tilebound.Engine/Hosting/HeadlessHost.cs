@@ -1,6 +1,10 @@
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Scenes;
+using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Hosting;
 
 /// <summary>
 /// Runs a runtime without a window: every frame is exactly one physics step (0.02 s), real time

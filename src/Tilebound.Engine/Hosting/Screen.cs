@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Hosting;
 
 /// <summary>
 /// The game's screen: the area the game draws into, in pixels. On the desktop that is the 16:9 part of the

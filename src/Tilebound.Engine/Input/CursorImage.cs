@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Input;
 
 /// <summary>The mouse cursor's picture and its hotspot (pixels from the picture's top left). A window shows it; a
 /// headless run only keeps it. Null is the system's own arrow.</summary>

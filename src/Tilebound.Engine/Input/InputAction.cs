@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Input;
 
 public enum InputActionKind { Button, Vector }
 

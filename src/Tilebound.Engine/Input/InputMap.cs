@@ -1,4 +1,6 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Core;
+
+namespace Tilebound.Engine.Input;
 
 /// <summary>
 /// The game's input actions, read once per frame right after the devices are sampled: "Move" from

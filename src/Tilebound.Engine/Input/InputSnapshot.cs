@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Input;
 
 /// <summary>What the devices report for one frame. Screen positions are in pixels, origin at the bottom left.</summary>
 public sealed class InputSnapshot

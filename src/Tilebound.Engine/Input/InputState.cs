@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Input;
 
 /// <summary>The input of the current frame, with what changed since the previous one.</summary>
 public sealed class InputState

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Input;
 
 /// <summary>Key names as MonoGame spells them, which is how scripts and recordings name keys.</summary>
 public static class KeyNames

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Input;
 
 /// <summary>
 /// Input for the headless host: held keys and buttons change when the script says so, by frame.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Input;
 
 /// <summary>
 /// Turns the fingers that are down each frame into touches with phases: began on the first frame,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 public sealed class BoxCollider : Collider
 {

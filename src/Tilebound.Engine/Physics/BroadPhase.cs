@@ -2,7 +2,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>
 /// The package's dynamic-tree broadphase, pair for pair the same, save one thing: the package strikes a removed proxy

@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>A circle; the larger of the node's X and Y scales stretches its radius.</summary>
 public sealed class CircleCollider : Collider

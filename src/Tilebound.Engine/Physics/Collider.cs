@@ -1,8 +1,9 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>
 /// A shape on a node. It belongs to the nearest enabled <see cref="Rigidbody"/> on its node or an ancestor;

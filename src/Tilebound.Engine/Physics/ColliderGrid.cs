@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>
 /// The colliders a world answers queries for without simulating them, bucketed on a uniform grid by their

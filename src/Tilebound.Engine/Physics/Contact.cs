@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>
 /// A touch between two solid colliders, as seen from one of them (<see cref="Collider"/>):

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>Layer masks: bit n stands for layer n, from 0 to 31. Which layers there are, and their names, is the game's.</summary>
 public static class LayerMask

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>Physics of the runtime running on this thread; see <see cref="PhysicsSystem"/>.</summary>
 public static class Physics

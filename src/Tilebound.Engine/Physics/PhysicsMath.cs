@@ -1,7 +1,7 @@
 using System.Numerics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>The one place where node transforms and the physics package's types meet.</summary>
 internal static class PhysicsMath

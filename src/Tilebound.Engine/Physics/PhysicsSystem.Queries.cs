@@ -1,9 +1,10 @@
+using Tilebound.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using NVector2 = System.Numerics.Vector2;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>
 /// Queries over every loaded world, by layer mask. Rays give hits nearest first; overlaps give colliders

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>
 /// Physics of one runtime: steps the world of every loaded scene, holds the collision matrix and gravity,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>
 /// Where shapes were added, removed, moved or reshaped, and when, on a coarse grid: a caller whose query depends only

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 using nkast.Aether.Physics2D.Common;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>
 /// Turns the touching pairs after each step into begin / stay / end hooks. Pairs keep the order in which

@@ -1,10 +1,11 @@
+using Tilebound.Engine.Core;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using NVector2 = System.Numerics.Vector2;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>
 /// Overlap and ray queries of one world. They see triggers; disabled colliders and inactive nodes are not

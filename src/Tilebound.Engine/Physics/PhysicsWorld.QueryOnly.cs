@@ -3,7 +3,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using NVector2 = System.Numerics.Vector2;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>
 /// Colliders on no body whose layer collides with nothing (the editor's grid tiles and block parts) never

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>One physics step: nodes to bodies, simulate, bodies to nodes, then contact and trigger hooks.</summary>
 public sealed partial class PhysicsWorld

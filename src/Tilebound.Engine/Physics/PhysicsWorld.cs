@@ -1,8 +1,10 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>
 /// The simulation of one scene. Colliders and bodies that are enabled, disabled or changed are queued and

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>A closed outline of points in the node's space; concave outlines are split into convex parts.</summary>
 public sealed class PolygonCollider : Collider

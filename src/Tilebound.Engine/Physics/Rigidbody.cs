@@ -1,8 +1,9 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 public enum RigidbodyType { Dynamic, Kinematic, Static }
 

@@ -1,9 +1,10 @@
+using Tilebound.Engine.Core;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Physics;
 
 /// <summary>Turns outlines into the physics package's convex shapes.</summary>
 internal static class ShapeBuilder

@@ -1,6 +1,7 @@
 using System.Collections;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Routines;
 
 /// <summary>Handle of a running routine.</summary>
 public sealed class Routine

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Reflection;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Routines;
 
 /// <summary>Resumes routines at the phase of the frame their wait names, and runs calls scheduled by name.</summary>
 public sealed class RoutineScheduler

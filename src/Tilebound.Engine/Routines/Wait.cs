@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Routines;
 
 /// <summary>What a routine yields to wait. Yielding null waits one frame; yielding a routine or an
 /// enumerator waits for it to finish.</summary>

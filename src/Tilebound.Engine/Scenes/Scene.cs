@@ -1,4 +1,6 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Core;
+
+namespace Tilebound.Engine.Scenes;
 
 /// <summary>A loaded scene: its root nodes and the per-scene features (physics world, UI roots...).</summary>
 public sealed class Scene

@@ -1,4 +1,6 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Core;
+
+namespace Tilebound.Engine.Scenes;
 
 /// <summary>A scene load in progress; done on a later frame than the one that asked for it.</summary>
 public sealed class SceneLoad

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Storage;
 
 /// <summary>Whole-file writes that never leave a half-written file behind.</summary>
 public static class AtomicFile

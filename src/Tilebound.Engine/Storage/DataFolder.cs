@@ -1,4 +1,4 @@
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Storage;
 
 /// <summary>
 /// The user's data folder: <c>--data-dir</c>, else <c>TILEBOUND_DATA_DIR</c>, else the platform's

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Storage;
 
 /// <summary>What stands at a path, the link itself when it is a symbolic link.</summary>
 public enum FileKind { Missing, Regular, Directory, SymbolicLink, Other }

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Storage;
 
 /// <summary>The key-value preference store, kept as one JSON object in a file and written on <see cref="Save"/>.</summary>
 public sealed class Preferences

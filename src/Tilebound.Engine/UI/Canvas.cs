@@ -1,3 +1,6 @@
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+
 namespace Tilebound.Engine.UI;
 
 public enum CanvasSpace

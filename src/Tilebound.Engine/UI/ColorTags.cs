@@ -1,3 +1,5 @@
+using Tilebound.Engine.Core;
+
 namespace Tilebound.Engine.UI;
 
 public readonly record struct TextRun(string Text, Color Color);

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
 
 namespace Tilebound.Engine.UI;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilebound.Engine.Input;
 
 namespace Tilebound.Engine.UI;
 

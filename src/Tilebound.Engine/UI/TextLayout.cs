@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Tilebound.Engine.Core;
 
 namespace Tilebound.Engine.UI;
 

@@ -1,3 +1,5 @@
+using Tilebound.Engine.Input;
+
 namespace Tilebound.Engine.UI;
 
 /// <summary>Runs <see cref="Clicked"/> when pressed and released over it.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
 
 namespace Tilebound.Engine.UI;
 

@@ -1,3 +1,5 @@
+using Tilebound.Engine.Core;
+
 namespace Tilebound.Engine.UI;
 
 /// <summary>Something drawn in a UI rectangle. Graphics are what the pointer hits.</summary>

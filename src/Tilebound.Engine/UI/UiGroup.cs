@@ -1,3 +1,5 @@
+using Tilebound.Engine.Core;
+
 namespace Tilebound.Engine.UI;
 
 /// <summary>Transparency and interactivity for a whole UI subtree (a fading panel, a locked page).</summary>

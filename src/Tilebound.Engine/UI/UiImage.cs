@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilebound.Engine.Drawing;
 
 namespace Tilebound.Engine.UI;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Physics;
 
 namespace Tilebound.Engine.UI;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 
 namespace Tilebound.Engine.UI;
 

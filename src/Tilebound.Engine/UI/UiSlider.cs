@@ -1,3 +1,6 @@
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
+
 namespace Tilebound.Engine.UI;
 
 /// <summary>

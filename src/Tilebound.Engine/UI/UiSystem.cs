@@ -1,4 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 
 namespace Tilebound.Engine.UI;
 
@@ -39,7 +42,7 @@ public sealed partial class UiSystem : IEngineSystem
     /// world colliders and world canvases get no pointer.</summary>
     public IScreenToWorld? Camera
     {
-        get => _camera ?? (Tilebound.Engine.Camera.MainOf(_runtime) != null ? _mainCamera : null);
+        get => _camera ?? (Tilebound.Engine.Drawing.Cameras.Camera.MainOf(_runtime) != null ? _mainCamera : null);
         set => _camera = value;
     }
 

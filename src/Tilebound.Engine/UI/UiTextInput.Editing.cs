@@ -1,3 +1,5 @@
+using Tilebound.Engine.Input;
+
 namespace Tilebound.Engine.UI;
 
 public sealed partial class UiTextInput

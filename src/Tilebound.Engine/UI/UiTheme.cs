@@ -1,3 +1,5 @@
+using Tilebound.Engine.Core;
+
 namespace Tilebound.Engine.UI;
 
 /// <summary>The colours <see cref="UiKit"/> builds controls with; the engine's own are plain greys, the game sets its look at boot.</summary>

@@ -1,3 +1,5 @@
+using Tilebound.Engine.Input;
+
 namespace Tilebound.Engine.UI;
 
 /// <summary>An on/off switch; its check mark is shown while on.</summary>

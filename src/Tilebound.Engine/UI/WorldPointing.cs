@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
 
 namespace Tilebound.Engine.UI;
 

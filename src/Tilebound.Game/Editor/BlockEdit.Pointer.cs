@@ -1,8 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Presentation.Sound;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Physics;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Presentation.Sound;
 
 namespace Tilebound.Game.Editor;
 

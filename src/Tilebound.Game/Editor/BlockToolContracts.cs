@@ -1,5 +1,5 @@
-using Tilebound.Engine;
-using Tilebound.Game.Blocks;
+using Tilebound.Engine.Core;
+using Tilebound.Play.Blocks;
 
 namespace Tilebound.Game.Editor;
 

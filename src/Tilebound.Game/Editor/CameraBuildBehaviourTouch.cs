@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 
 namespace Tilebound.Game.Editor;
 

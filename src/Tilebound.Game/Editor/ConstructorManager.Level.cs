@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Sound;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Routines;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Sound;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Input;
 
 namespace Tilebound.Game.Editor;
 

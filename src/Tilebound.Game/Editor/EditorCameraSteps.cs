@@ -1,5 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 
 namespace Tilebound.Game.Editor;
 

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Editor.Palette;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Navigation;
 
 namespace Tilebound.Game.Editor;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Physics;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.LevelAssembly;
 
 namespace Tilebound.Game.Editor;
 

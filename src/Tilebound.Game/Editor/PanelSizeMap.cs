@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Sound;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Sound;
 
 namespace Tilebound.Game.Editor;
 

@@ -1,5 +1,6 @@
-using Tilebound.Engine;
-using Tilebound.Game.Blocks;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Play.Blocks;
 
 namespace Tilebound.Game.Editor;
 

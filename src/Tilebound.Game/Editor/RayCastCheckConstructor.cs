@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
-using Tilebound.Game.Policy;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Routines;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.Policy;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
 
 namespace Tilebound.Game.Editor;
 

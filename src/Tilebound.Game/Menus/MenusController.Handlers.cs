@@ -1,8 +1,9 @@
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Services;
-using Tilebound.Game.State;
-using static Tilebound.Game.Presentation.CanvasNames;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Replay;
+using Tilebound.Play.State;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Menus;
 
@@ -83,9 +84,9 @@ public sealed partial class MenusController
     public void OnClickButtonEasy() => Play(race: null);
 
     /// <summary>Plays the chosen level beside the ghost of a clear, from its start page or straight from a level's page.</summary>
-    public void Race(Replay.GhostRace race) => Play(race);
+    public void Race(GhostRace race) => Play(race);
 
-    private void Play(Replay.GhostRace? race)
+    private void Play(GhostRace? race)
     {
         if (Game is { } game)
         {
@@ -105,7 +106,7 @@ public sealed partial class MenusController
     public void OnClickButtonOptions()
     {
         if (settings is { ChildCount: > 0 }) settings.GetChild(0).SetActive(true);
-        else Engine.Log.Warning("⚠ Sin panel de opciones");
+        else Engine.Core.Log.Warning("⚠ Sin panel de opciones");
     }
 
     public void OnClickButtonReturnOptions() => SwitchMenu(OptionsMenu, PreviousMenuName);
@@ -115,7 +116,7 @@ public sealed partial class MenusController
     {
         if (RefusedOffline()) return;
         if (Nickname.ChangeNickNameController.Instance?.Panel is { } panel) panel.SetActive(true);
-        else Engine.Log.Warning("⚠ Sin panel de cambio de nickname");
+        else Engine.Core.Log.Warning("⚠ Sin panel de cambio de nickname");
     }
 
     public void OnClickHome() => SwitchMenu(CurrentMenuName, MainMenu);

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Persistence;
 
 namespace Tilebound.Game.Online;

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Net;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Services;
 
 namespace Tilebound.Game.Online;

@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 
 namespace Tilebound.Game.Online;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Online;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 
 namespace Tilebound.Game.Online;
 

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Tilebound.Engine;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.State;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Online;

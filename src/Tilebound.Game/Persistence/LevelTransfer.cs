@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Commands;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Saving;

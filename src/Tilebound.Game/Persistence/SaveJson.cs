@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Storage;
 using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Persistence;

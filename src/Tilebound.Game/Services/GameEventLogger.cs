@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Services.Platform;
 
 namespace Tilebound.Game.Services;

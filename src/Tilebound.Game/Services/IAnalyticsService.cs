@@ -12,6 +12,6 @@ public sealed class LogOnlyAnalytics : IAnalyticsService
     public void Send(string eventName, IReadOnlyList<KeyValuePair<string, object>> parameters)
     {
         if (parameters.Count > 0)
-            Engine.Log.Info($"Analytics {eventName}: {string.Join(", ", parameters.Select(p => $"{p.Key}={p.Value}"))}");
+            Engine.Core.Log.Info($"Analytics {eventName}: {string.Join(", ", parameters.Select(p => $"{p.Key}={p.Value}"))}");
     }
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Text.RegularExpressions;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Routines;
 using Tilebound.Game.Services.Platform;
 
 namespace Tilebound.Game.Services;

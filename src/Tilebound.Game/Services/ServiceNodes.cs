@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Content.Sprites;
-using EngineColor = Tilebound.Engine.Color;
+using Tilebound.Play.Content.Sprites;
+using EngineColor = Tilebound.Engine.Core.Color;
 
 namespace Tilebound.Game.Services;
 

@@ -1,8 +1,10 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Online;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
 
 namespace Tilebound.Desktop.Tests.Online;
 

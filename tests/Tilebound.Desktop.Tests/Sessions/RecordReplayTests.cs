@@ -1,5 +1,5 @@
 using Tilebound.Desktop.Tests.Support;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
 
 namespace Tilebound.Desktop.Tests.Sessions;
 

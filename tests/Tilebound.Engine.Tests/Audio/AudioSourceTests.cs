@@ -1,4 +1,7 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Audio;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Scenes;
 
 namespace Tilebound.Engine.Tests.Audio;
 

@@ -1,4 +1,4 @@
-using Tilebound.Engine.Synthesis;
+using Tilebound.Engine.Audio.Synthesis;
 
 namespace Tilebound.Engine.Tests.Audio;
 

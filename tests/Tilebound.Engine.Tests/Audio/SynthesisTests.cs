@@ -1,5 +1,4 @@
-using Tilebound.Engine;
-using Tilebound.Engine.Synthesis;
+using Tilebound.Engine.Audio.Synthesis;
 
 namespace Tilebound.Engine.Tests.Audio;
 

@@ -1,6 +1,8 @@
 using System.Collections;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Routines;
 using Tilebound.Engine.Tests.Support;
-using Tilebound.Engine;
 
 namespace Tilebound.Engine.Tests.Core;
 

@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
 
 namespace Tilebound.Engine.Tests.Core;
 

@@ -1,4 +1,6 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Animation;
 
 namespace Tilebound.Engine.Tests.Drawing;
 

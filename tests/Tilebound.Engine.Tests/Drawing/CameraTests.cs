@@ -1,5 +1,7 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Scenes;
 
 namespace Tilebound.Engine.Tests.Drawing;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
 
 namespace Tilebound.Engine.Tests.Drawing;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Scenes;
 
 namespace Tilebound.Engine.Tests.Drawing;
 

@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
 
 namespace Tilebound.Engine.Tests.Drawing;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
 
 namespace Tilebound.Engine.Tests.Drawing;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 
 namespace Tilebound.Engine.Tests.Input;
 

@@ -1,5 +1,6 @@
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.Tests.Support;
-using Tilebound.Engine;
 
 namespace Tilebound.Engine.Tests.Input;
 

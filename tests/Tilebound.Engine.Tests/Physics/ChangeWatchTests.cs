@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Physics;
 
-namespace Tilebound.Engine.Tests;
+namespace Tilebound.Engine.Tests.Physics;
 
 public class ChangeWatchTests
 {

@@ -1,4 +1,6 @@
-namespace Tilebound.Engine.Tests;
+using Tilebound.Engine.Physics;
+
+namespace Tilebound.Engine.Tests.Physics;
 
 /// <summary>The layers the physics tests place things on; <see cref="PhysicsScene"/> makes the two editor-like ones query-only.</summary>
 internal static class Layers

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Physics;
+using Tilebound.Engine.Scenes;
 
-namespace Tilebound.Engine.Tests;
+namespace Tilebound.Engine.Tests.Physics;
 
 /// <summary>A headless host with one empty loaded scene and helpers to place physics objects in it.</summary>
 internal sealed class PhysicsScene : IDisposable

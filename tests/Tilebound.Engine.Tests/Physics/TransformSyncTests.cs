@@ -1,6 +1,10 @@
 using System.Numerics;
+using Tilebound.Engine.Physics;
 
-namespace Tilebound.Engine.Tests;
+namespace Tilebound.Engine.Tests.Physics;
+
+// Inside the namespace: from here the name Physics would find the engine's namespace before the class.
+using Physics = Tilebound.Engine.Physics.Physics;
 
 public class TransformSyncTests
 {

@@ -1,3 +1,5 @@
+using Tilebound.Engine.Core;
+
 namespace Tilebound.Engine.Tests.Storage;
 
 public class FileLogSinkTests

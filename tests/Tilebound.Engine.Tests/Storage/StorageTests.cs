@@ -1,4 +1,6 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Storage;
 
 namespace Tilebound.Engine.Tests.Storage;
 

@@ -1,5 +1,8 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Routines;
+using Tilebound.Engine.Scenes;
 
 namespace Tilebound.Engine.Tests.Support;
 

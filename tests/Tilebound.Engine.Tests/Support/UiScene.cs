@@ -1,4 +1,9 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
 
 namespace Tilebound.Engine.Tests.Support;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.Tests.Support;
 using Tilebound.Engine.UI;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Commands;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

@@ -1,5 +1,4 @@
-using Tilebound.Engine;
-using Tilebound.Game.Content.Sprites;
+using Tilebound.Play.Content.Sprites;
 
 namespace Tilebound.Game.Tests.Content;
 

@@ -1,5 +1,5 @@
-using Tilebound.Engine;
-using Tilebound.Game.Content.Sprites;
+using Tilebound.Engine.Drawing;
+using Tilebound.Play.Content.Sprites;
 
 namespace Tilebound.Game.Tests.Content;
 

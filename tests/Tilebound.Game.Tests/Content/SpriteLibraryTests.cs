@@ -1,4 +1,4 @@
-using Tilebound.Game.Content.Sprites;
+using Tilebound.Play.Content.Sprites;
 
 namespace Tilebound.Game.Tests.Content;
 
@@ -96,7 +96,7 @@ public class SpriteLibraryTests
     }
 
     // The commonest solid colour other than the outline black and white (glass and glow do not count).
-    private static (byte, byte, byte) MainColour(Engine.RgbaImage image)
+    private static (byte, byte, byte) MainColour(Engine.Drawing.RgbaImage image)
     {
         var outline = GamePalette.Colors['k'];
         var white = GamePalette.Colors['w'];
@@ -108,7 +108,7 @@ public class SpriteLibraryTests
             .First().Key;
     }
 
-    private static bool InteriorIsSeeThrough(Engine.RgbaImage image)
+    private static bool InteriorIsSeeThrough(Engine.Drawing.RgbaImage image)
     {
         for (var y = 1; y < image.Height - 1; y++)
             for (var x = 1; x < image.Width - 1; x++)

@@ -1,5 +1,5 @@
-using Tilebound.Engine;
-using Tilebound.Game.Enemies;
+using Tilebound.Engine.Core;
+using Tilebound.Play.Enemies;
 
 namespace Tilebound.Game.Tests.Enemies;
 

@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Online;

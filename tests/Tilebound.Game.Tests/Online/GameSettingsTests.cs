@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Storage;
 using Tilebound.Game.Services;
 using Tilebound.Game.Tests.Support;
 

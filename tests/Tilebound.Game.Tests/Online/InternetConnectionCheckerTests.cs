@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Hosting;
 using Tilebound.Game.Online;
 using Tilebound.Game.Tests.Support;
 

@@ -1,8 +1,8 @@
-using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Persistence;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Records;
 using Tilebound.Records.Json;
-using Tilebound.Game.Persistence;
 
 namespace Tilebound.Game.Tests.Persistence;
 
@@ -101,7 +101,7 @@ public class SaveFaultTests
         boot.Saves.Load();
 
         Assert.Same(builtIn, boot.Game.playerData);
-        Assert.Contains(boot.Log.Entries, e => e.Level == Engine.LogLevel.Error && e.Message.StartsWith("Error reading data from " + boot.ProfilePath + ": "));
+        Assert.Contains(boot.Log.Entries, e => e.Level == Engine.Core.LogLevel.Error && e.Message.StartsWith("Error reading data from " + boot.ProfilePath + ": "));
         Assert.False(File.Exists(boot.ProfilePath));
         var aside = Assert.Single(Directory.GetFiles(boot.SavesFolder, "PlayerData.corrupt-*.json"));
         Assert.Equal(content, File.ReadAllText(aside));

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Game.Scenery;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Physics;
+using Tilebound.Play.Scenery;
 
 namespace Tilebound.Game.Tests.Scenery;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Game.Scenery;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Hosting;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Scenery;
 
 namespace Tilebound.Game.Tests.Scenery;
 
@@ -9,7 +13,7 @@ internal sealed class SkyStage : IDisposable
 {
     public SkyStage(float width, float height, Color? sky = null)
     {
-        Host = new HeadlessHost();
+        Host = GameHost.Headless();
         Host.Runtime.Scenes.Register("Sky", scene =>
         {
             var camera = scene.CreateNode("Main Camera");

@@ -1,12 +1,15 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Policy;
-using Tilebound.Game.Presentation.Sound;
-using Tilebound.Game.Tests.Support;
-using Tilebound.Records;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
+using Tilebound.Game.Tests.Support;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Policy;
+using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
+using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Scenes;

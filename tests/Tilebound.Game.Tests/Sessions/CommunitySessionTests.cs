@@ -1,4 +1,4 @@
-using Tilebound.Engine.Sessions;
+using Tilebound.Engine.Input.Sessions;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Sessions;

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Engine.Sessions;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Input.Sessions;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;

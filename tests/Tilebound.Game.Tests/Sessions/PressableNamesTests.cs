@@ -1,9 +1,9 @@
 using System.Text.RegularExpressions;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Sessions;
 

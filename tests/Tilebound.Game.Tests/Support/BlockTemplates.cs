@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Game.Blocks;
+using Tilebound.Engine.Core;
+using Tilebound.Play.Blocks;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;

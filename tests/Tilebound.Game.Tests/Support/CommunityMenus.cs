@@ -1,9 +1,11 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Online;
 using Tilebound.Game.Services;
 using Tilebound.Records;
-using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Support;
 

@@ -1,11 +1,15 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Editor;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Editor.Palette;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;
@@ -26,7 +30,7 @@ public sealed class EditorHost : IDisposable
         Host.RunFrames(5);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = GameHost.Headless();
     public Runtime Runtime => Host.Runtime;
     public GameController Game { get; }
     public ConstructorManager Editor => ConstructorManager.Instance ?? Runtime.Singles.Get<ConstructorManager>()!;
@@ -77,7 +81,7 @@ public sealed class EditorHost : IDisposable
     /// <summary>Where a world point shows on the screen.</summary>
     public Vector2 ScreenOf(Vector2 world)
     {
-        var screen = Tilebound.Engine.Camera.MainOf(Runtime)!.WorldToScreenPoint(new Vector3(world, 0));
+        var screen = Tilebound.Engine.Drawing.Cameras.Camera.MainOf(Runtime)!.WorldToScreenPoint(new Vector3(world, 0));
         return new Vector2(screen.X, screen.Y);
     }
 

@@ -1,4 +1,6 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
 
 namespace Tilebound.Game.Tests.Support;

@@ -1,5 +1,5 @@
-using Tilebound.Engine;
-using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Engine.Hosting;
+using Tilebound.Play.Presentation.Navigation;
 
 namespace Tilebound.Game.Tests.Support;
 

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine.Synthesis;
+namespace Tilebound.Engine.Audio.Synthesis;
 
 /// <summary>
 /// Attack–decay–sustain–release, in seconds (sustain is a level 0..1). The gate is how long the note

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine.Synthesis;
+namespace Tilebound.Engine.Audio.Synthesis;
 
 /// <summary>One-pole low-pass and high-pass, enough to soften squares and thin out noise.</summary>
 internal struct OnePoleFilter

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine.Synthesis;
+namespace Tilebound.Engine.Audio.Synthesis;
 
 /// <summary>Note names ("C4", "F#3", "Bb5") to frequencies in equal temperament, A4 = 440 Hz.</summary>
 public static class Note

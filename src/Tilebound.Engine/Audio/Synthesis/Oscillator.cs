@@ -1,4 +1,4 @@
-namespace Tilebound.Engine.Synthesis;
+namespace Tilebound.Engine.Audio.Synthesis;
 
 /// <summary>
 /// One waveform running at a changing frequency. Noise is sample-and-hold of a seeded xorshift, so its

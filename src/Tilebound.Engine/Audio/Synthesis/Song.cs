@@ -1,4 +1,5 @@
-namespace Tilebound.Engine.Synthesis;
+
+namespace Tilebound.Engine.Audio.Synthesis;
 
 /// <summary>
 /// One voice of a song: an instrument playing a pattern. Pattern tokens, one step each unless followed

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine.Synthesis;
+namespace Tilebound.Engine.Audio.Synthesis;
 
 /// <summary>A channel's pattern read into timed events.</summary>
 internal sealed record SongPattern(IReadOnlyList<SongPattern.Event> Events, int Steps)

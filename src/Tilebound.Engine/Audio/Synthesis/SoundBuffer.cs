@@ -1,4 +1,5 @@
-namespace Tilebound.Engine.Synthesis;
+
+namespace Tilebound.Engine.Audio.Synthesis;
 
 /// <summary>
 /// A mixing buffer of float samples. Tones are added at a time; a circular buffer wraps tails past

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine.Synthesis;
+namespace Tilebound.Engine.Audio.Synthesis;
 
 /// <summary>
 /// One synthesized sound: a waveform gliding from <see cref="Frequency"/> to <see cref="EndFrequency"/>

@@ -1,3 +1,3 @@
-namespace Tilebound.Engine.Synthesis;
+namespace Tilebound.Engine.Audio.Synthesis;
 
 public enum Waveform { Square, Triangle, Saw, Sine, Noise }

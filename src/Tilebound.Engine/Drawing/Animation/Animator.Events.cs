@@ -1,6 +1,7 @@
 using System.Reflection;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing.Animation;
 
 public sealed partial class Animator
 {

@@ -1,4 +1,6 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Core;
+
+namespace Tilebound.Engine.Drawing.Animation;
 
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on the node's sprite renderer. Flags and triggers set during a frame are

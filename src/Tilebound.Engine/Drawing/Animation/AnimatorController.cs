@@ -1,4 +1,5 @@
-namespace Tilebound.Engine;
+
+namespace Tilebound.Engine.Drawing.Animation;
 
 /// <summary>At <see cref="Frame"/> (from 0) of a state, the animator calls the method of that name on the behaviours of its node.</summary>
 public sealed record AnimationEvent(int Frame, string Method);

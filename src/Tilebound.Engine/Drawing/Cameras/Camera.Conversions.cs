@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Hosting;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing.Cameras;
 
 /// <summary>A half-line from <see cref="Origin"/> along <see cref="Direction"/>.</summary>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing.Cameras;
 
 /// <summary>
 /// An orthographic camera looking along +Z from its node's position. It shows <see cref="OrthographicSize"/>

@@ -1,4 +1,6 @@
-namespace Tilebound.Engine;
+using Tilebound.Engine.Core;
+
+namespace Tilebound.Engine.Drawing.Cameras;
 
 /// <summary>Draws a camera's view into an image of a given size, as a window's renderer or the software one does.</summary>
 public interface ICameraImageRenderer

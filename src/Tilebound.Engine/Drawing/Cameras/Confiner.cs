@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing.Cameras;
 
 /// <summary>
 /// Keeps a view rectangle inside a convex polygon (the game's confiners are rectangles). Where the view is larger

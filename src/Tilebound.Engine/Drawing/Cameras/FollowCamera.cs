@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 
-namespace Tilebound.Engine;
+namespace Tilebound.Engine.Drawing.Cameras;
 
 /// <summary>
 /// A virtual camera: it steers a real camera (<see cref="Output"/>, else the main one) while it is the live follow

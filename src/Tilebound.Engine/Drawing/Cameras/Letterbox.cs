@@ -1,4 +1,5 @@
-namespace Tilebound.Engine;
+
+namespace Tilebound.Engine.Drawing.Cameras;
 
 public static class Letterbox
 {

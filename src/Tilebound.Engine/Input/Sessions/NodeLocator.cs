@@ -1,7 +1,11 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Physics;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Engine.Sessions;
+namespace Tilebound.Engine.Input.Sessions;
 
 /// <summary>
 /// Finds where a script's <c>pointer node PATH</c> points: the active UI element or world object named PATH, or

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Hosting;
 
-namespace Tilebound.Engine.Sessions;
+namespace Tilebound.Engine.Input.Sessions;
 
 /// <summary>
 /// The 1920 × 1080 frame scripts place the pointer in: the game area whatever its size, origin at its top left as in

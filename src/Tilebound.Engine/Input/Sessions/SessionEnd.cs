@@ -1,4 +1,6 @@
-namespace Tilebound.Engine.Sessions;
+using Tilebound.Engine.Core;
+
+namespace Tilebound.Engine.Input.Sessions;
 
 /// <summary>Ends a scripted run <see cref="LingerSeconds"/> after the frame of the script's last line.</summary>
 public sealed class SessionEnd(SessionInput input) : IEngineSystem

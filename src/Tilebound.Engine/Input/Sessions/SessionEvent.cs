@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tilebound.Engine.Sessions;
+namespace Tilebound.Engine.Input.Sessions;
 
 public enum GamepadStick { Left, Right }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
 
-namespace Tilebound.Engine.Sessions;
+namespace Tilebound.Engine.Input.Sessions;
 
 /// <summary>
 /// Drives a runtime with a session script from its first frame: each frame takes the lines of its number, counted

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Tilebound.Engine.Sessions;
+namespace Tilebound.Engine.Input.Sessions;
 
 /// <summary>One line of a session script, read (<see cref="Parse"/>) and written (<see cref="Format"/>) in one place.</summary>
 public static class SessionLine

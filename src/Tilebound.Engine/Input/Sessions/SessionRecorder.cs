@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Hosting;
 
-namespace Tilebound.Engine.Sessions;
+namespace Tilebound.Engine.Input.Sessions;
 
 /// <summary>
 /// Writes what another input source delivers, frame by frame, as session script lines: each change of a key, a

@@ -1,4 +1,4 @@
-namespace Tilebound.Engine.Sessions;
+namespace Tilebound.Engine.Input.Sessions;
 
 /// <summary>
 /// A session script: one event per line, <c>FRAME EVENT ARGS</c>, lines in frame order; <c>#</c> starts a comment

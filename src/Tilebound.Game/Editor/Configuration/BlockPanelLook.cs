@@ -1,7 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Presentation;
 
 namespace Tilebound.Game.Editor.Configuration;
 

@@ -1,7 +1,8 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Blocks;
 using Tilebound.Game.Editor.Tools;
+using Tilebound.Play.Blocks;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Configuration;
@@ -143,7 +144,7 @@ public sealed class ButtonChangeLeterAndSecuenceBlockTeleport : Behaviour
     private IEnumerable<SerializableDataBlock> OtherMembers(char letter)
     {
         var own = PanelControl.RecordOf(Node);
-        foreach (var block in ConstructorManager.Instance?.allLevel ?? new List<Tilebound.Engine.Node>())
+        foreach (var block in ConstructorManager.Instance?.allLevel ?? new List<Tilebound.Engine.Core.Node>())
             if (block.IsAlive && ConstructorManager.RecordOf(block) is { BlockInTeleport: true } record
                 && record != own && record.letterTeleport == letter)
                 yield return record;

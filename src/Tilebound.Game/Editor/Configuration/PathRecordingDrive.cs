@@ -1,5 +1,5 @@
-using Tilebound.Engine;
-using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Engine.Core;
+using Tilebound.Play.Configurable.Platforms;
 
 namespace Tilebound.Game.Editor.Configuration;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Input;
+using Tilebound.Play.Blocks;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Configuration;
@@ -10,7 +13,7 @@ public abstract class ShortPressControl : Behaviour
     public float clickThreshold = 0.2f;
     public double buttonDownTime;
 
-    protected SerializableDataBlock? Record => Node.GetComponentInParent<Blocks.DataConfigBehaviour>()?.data;
+    protected SerializableDataBlock? Record => Node.GetComponentInParent<DataConfigBehaviour>()?.data;
 
     protected override void OnPointerDown(PointerEvent e) => buttonDownTime = Runtime!.Clock.RealTime;
 
@@ -40,7 +43,7 @@ public sealed class ChangeDirectionPatrulla : ShortPressControl
         if (imagPatrol == null || Record is not { } record) return;
         imagPatrol.FlipX = !imagPatrol.FlipX;
         record.turnBlock = imagPatrol.FlipX;
-        Node.LocalRotation = Tilebound.Engine.EulerMath.FromZ(imagPatrol.FlipX ? 90f : -90f);
+        Node.LocalRotation = Tilebound.Engine.Core.EulerMath.FromZ(imagPatrol.FlipX ? 90f : -90f);
     }
 }
 
@@ -49,7 +52,7 @@ public sealed class ChangeDirectionTopo : ShortPressControl
 {
     protected override void Act()
     {
-        if (Node.GetComponentInParent<Blocks.DataConfigBehaviour>()?.Node.Parent is not { } block || Record is not { } record) return;
+        if (Node.GetComponentInParent<DataConfigBehaviour>()?.Node.Parent is not { } block || Record is not { } record) return;
         var angle = Wrap(block.EulerAngles.Z) + 90f;
         if (angle >= 360f - 1e-3f) angle = 0f;
         block.EulerAngles = block.EulerAngles with { Z = angle };

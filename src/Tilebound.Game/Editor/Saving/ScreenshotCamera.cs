@@ -1,8 +1,10 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Commands;
-using Tilebound.Game.State;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Editor.Saving;
 

@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
 
 namespace Tilebound.Game.Editor.TestPlay;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.UI;
 
 namespace Tilebound.Game.Editor.Tools;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Editor.Configuration;
 

@@ -1,16 +1,17 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Content.Sprites;
-using Tilebound.Game.Presentation;
-using static Tilebound.Game.Presentation.CanvasNames;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.Presentation;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Menus.Community;
 
 /// <summary>The community: the list of published levels with search, order and refresh; one level's page; its comments.</summary>
 public static class CommunityLook
 {
-    private static readonly Tilebound.Engine.Color Blocked = new(0.80f, 0.25f, 0.25f);
+    private static readonly Tilebound.Engine.Core.Color Blocked = new(0.80f, 0.25f, 0.25f);
 
     public static void Build(Scene scene, MenusController menus)
     {
@@ -20,7 +21,7 @@ public static class CommunityLook
             prebafPanelLevel = OtherLevelsLook.OtherLevelRow("CommunityRow", row =>
             {
                 var panel = row.AddComponent<ButtonLevelComunidadPublica>();
-                panel.banned = PageKit.RowBadge(row, "Banned", "Community_Banned_Badge", Blocked, Tilebound.Engine.Color.White,
+                panel.banned = PageKit.RowBadge(row, "Banned", "Community_Banned_Badge", Blocked, Tilebound.Engine.Core.Color.White,
                     new Vector2(24 + PageKit.RowPicture.X / 2 + 8, -36));
                 // Under the keys and gems, along the row's lower edge.
                 panel.playsText = UiKit.Label(row, "Plays", "", Vector2.Zero, new Vector2(480, 32), 24, HorizontalAlign.Center, UiKit.Muted);

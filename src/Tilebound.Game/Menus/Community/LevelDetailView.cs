@@ -1,9 +1,9 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.MyLevels;
 using Tilebound.Game.Menus.Publish;
 using Tilebound.Game.Menus.Racing;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Presentation;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.Community;

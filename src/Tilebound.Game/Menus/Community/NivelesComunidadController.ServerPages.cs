@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Online;
 
 namespace Tilebound.Game.Menus.Community;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Navigation;
-using static Tilebound.Game.Presentation.CanvasNames;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Navigation;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Menus.Nickname;
 
@@ -11,7 +11,7 @@ namespace Tilebound.Game.Menus.Nickname;
 public static class ChangeNickNameLook
 {
     private static readonly Vector2 NicknameCard = new(1000, 600);
-    private static readonly Tilebound.Engine.Color RefusedName = new(0.78f, 0.16f, 0.12f);
+    private static readonly Tilebound.Engine.Core.Color RefusedName = new(0.78f, 0.16f, 0.12f);
 
     /// <summary>The controller's node; its first child is the panel, hidden until the options panel opens it.</summary>
     public static void Build(Scene scene, UpdateNickName settingsNickname)

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Nickname;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Presentation;
 
 namespace Tilebound.Game.Menus.Settings;
 

@@ -1,6 +1,6 @@
-using Tilebound.Engine;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.State;
+using Tilebound.Engine.Core;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Menus.Story;
 

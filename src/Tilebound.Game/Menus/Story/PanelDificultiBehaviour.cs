@@ -1,8 +1,9 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Racing;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Menus.Story;
 

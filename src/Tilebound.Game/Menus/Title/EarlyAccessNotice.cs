@@ -1,5 +1,5 @@
 using System.Reflection;
-using Tilebound.Engine;
+using Tilebound.Engine.Storage;
 
 namespace Tilebound.Game.Menus.Title;
 

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
 using Tilebound.Game.Services.Platform;
 
 namespace Tilebound.Game.Services.Boot;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
 using Tilebound.Game.Online;
 using Tilebound.Game.Services.Platform;
 

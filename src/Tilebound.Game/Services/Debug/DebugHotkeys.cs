@@ -1,4 +1,5 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
 
 namespace Tilebound.Game.Services.Debug;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Services.Boot;
-using Tilebound.Game.State;
-using EngineColor = Tilebound.Engine.Color;
+using Tilebound.Play.State;
+using EngineColor = Tilebound.Engine.Core.Color;
 
 namespace Tilebound.Game.Services.Debug;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
 
 namespace Tilebound.Game.Services.Debug;

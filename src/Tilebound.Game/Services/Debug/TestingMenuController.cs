@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 
 namespace Tilebound.Game.Services.Debug;

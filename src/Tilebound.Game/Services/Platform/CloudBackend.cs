@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Storage;
 
 namespace Tilebound.Game.Services.Platform;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Tilebound.Engine;
+using Tilebound.Engine.Storage;
 
 namespace Tilebound.Game.Services.Platform;
 

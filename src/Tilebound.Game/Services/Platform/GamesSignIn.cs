@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Storage;
 
 namespace Tilebound.Game.Services.Platform;
 

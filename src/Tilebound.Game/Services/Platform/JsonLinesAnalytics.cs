@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 
 namespace Tilebound.Game.Services.Platform;
 

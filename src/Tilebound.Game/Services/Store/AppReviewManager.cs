@@ -1,5 +1,6 @@
 using System.Collections;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Routines;
 
 namespace Tilebound.Game.Services.Store;
 

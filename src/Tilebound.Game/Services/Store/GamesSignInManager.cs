@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Game.Services.Platform;
 
 namespace Tilebound.Game.Services.Store;

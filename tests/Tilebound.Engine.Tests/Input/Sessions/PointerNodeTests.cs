@@ -1,5 +1,8 @@
 using System.Numerics;
-using Tilebound.Engine.Sessions;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Input.Sessions;
 using Tilebound.Engine.Tests.Support;
 
 namespace Tilebound.Engine.Tests.Input.Sessions;

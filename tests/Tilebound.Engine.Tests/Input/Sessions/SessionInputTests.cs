@@ -1,5 +1,7 @@
 using System.Numerics;
-using Tilebound.Engine.Sessions;
+using Tilebound.Engine.Hosting;
+using Tilebound.Engine.Input;
+using Tilebound.Engine.Input.Sessions;
 
 namespace Tilebound.Engine.Tests.Input.Sessions;
 

@@ -1,4 +1,5 @@
-using Tilebound.Engine.Sessions;
+using Tilebound.Engine.Drawing.Cameras;
+using Tilebound.Engine.Input.Sessions;
 
 namespace Tilebound.Engine.Tests.Input.Sessions;
 

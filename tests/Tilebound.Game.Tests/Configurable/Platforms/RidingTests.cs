@@ -1,8 +1,10 @@
 using System.Numerics;
-using Tilebound.Engine;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Content.Sprites;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Content.Sprites;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Configurable.Platforms.PlatformPathTests;
 using static Tilebound.Game.Tests.Support.PlayFixture;

@@ -1,12 +1,12 @@
-using Tilebound.Engine.UI;
+using Tilebound.Engine.Drawing;
 using Tilebound.Game.Menus.Community;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Navigation;
 using Tilebound.Records;
-using static Tilebound.Game.Presentation.CanvasNames;
 using static Tilebound.Game.Tests.Support.CommunityLevels;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Community;
 
@@ -205,7 +205,7 @@ public class CommunityListTests
             List(menus).currentLevels[1].GetComponent<ButtonLevelComunidadPublica>()!);
 
         Assert.Equal("3/3", open.gemsCollect!.Text);
-        Assert.Equal(new[] { true, true, false }, open.keys.Select(k => k.Color == Tilebound.Engine.Color.White).ToArray());
+        Assert.Equal(new[] { true, true, false }, open.keys.Select(k => k.Color == Tilebound.Engine.Core.Color.White).ToArray());
         Assert.Null(open.imageLevel!.Sprite);
         Assert.False(open.banned!.ActiveSelf);
         Assert.True(blocked.banned!.ActiveSelf);

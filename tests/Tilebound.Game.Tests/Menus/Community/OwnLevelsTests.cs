@@ -1,11 +1,10 @@
-using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.MyLevels;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Records;
-using static Tilebound.Game.Presentation.CanvasNames;
 using static Tilebound.Game.Tests.Support.CommunityLevels;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Community;
 
@@ -58,7 +57,7 @@ public class OwnLevelsTests
 
         var entry = menus.Find(MyLevelMenu, "ButtonMyLevel1")!.GetComponent<ButtonMyLevel>()!;
         Assert.Equal("2/4", entry.gemsCount!.Text);
-        Assert.Equal(new[] { true, false, true }, entry.firstKey.Select(k => k.Color == Tilebound.Engine.Color.White).ToArray());
+        Assert.Equal(new[] { true, false, true }, entry.firstKey.Select(k => k.Color == Tilebound.Engine.Core.Color.White).ToArray());
     }
 
     [Fact]

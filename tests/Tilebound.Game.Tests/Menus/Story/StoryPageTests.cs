@@ -1,9 +1,9 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Story;
 

@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Physics;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;

@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Input;
 using Tilebound.Game.Tests.Support;
 
 namespace Tilebound.Game.Tests.Play.Player;

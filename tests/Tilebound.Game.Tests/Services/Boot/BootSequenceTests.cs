@@ -112,7 +112,7 @@ public class BootSequenceTests
         using var boot = new BootHost(BootHost.Unreachable).Start();
         Assert.True(boot.Settle(() => boot.Dialog.IsShown));
 
-        boot.Host.Tap(Engine.Key.Enter);
+        boot.Host.Tap(Engine.Input.Key.Enter);
 
         Assert.False(boot.Dialog.IsShown);
         Assert.True(boot.Backend.applyConsent);

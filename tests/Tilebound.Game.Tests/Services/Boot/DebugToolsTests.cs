@@ -1,4 +1,4 @@
-using Tilebound.Engine;
+using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Services;
 using Tilebound.Game.Services.Boot;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Tilebound.Engine;
+using Tilebound.Engine.Core;
+using Tilebound.Engine.Drawing;
 using Tilebound.Engine.UI;
 
 namespace Tilebound.Game.Editor.Palette.Colour;
