@@ -3,6 +3,7 @@ using Tilebound.Engine.Scenes;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
