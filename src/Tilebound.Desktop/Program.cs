@@ -4,6 +4,7 @@ using Tilebound.Desktop.Rendering;
 using Tilebound.Desktop.Sessions;
 using Tilebound.Desktop.Ui;
 using Tilebound.Game.Content.Sounds;
+using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Menus.Title;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Commands;
@@ -49,6 +50,8 @@ public static class Program
         }
         if (options.Headless) NativeEnvironment.UseOffscreenVideo();
         if (CommandLineSession.Open(options, Console.Error) is not { } session) return CommandLineSession.BadScript;
+        // The sprites are drawn on another thread while the window opens; the first scene waits for them only if they are late.
+        if (!options.FirstPictureOnly) _ = Task.Run(() => GameSprites.Atlas);
 
         if (options.LevelPath != null) return CommandLinePlay.Run(options, runtime => RunWindow(options, runtime), Console.Out, Console.Error);
         if (options.ReplayPath != null || options.Report && options.InputPath == null)
