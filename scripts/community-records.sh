@@ -48,7 +48,7 @@ cleo=$(python3 -c "import json,sys; a=json.loads(sys.argv[1]); print(a['user_id'
 python3 - "$root" "$work" <<'PY'
 import json, sys
 root, work = sys.argv[1], sys.argv[2]
-level = json.load(open(f"{root}/src/Tilebound.Game/Content/Levels/Story/08.json"))
+level = json.load(open(f"{root}/src/Tilebound.Play/Content/Levels/Story/08.json"))
 level.update(codeTest="MEADOW-02", nameLevel="Meadow", imageLevel="")
 json.dump(level, open(f"{work}/meadow.json", "w"))
 PY

@@ -37,7 +37,10 @@ for page in CanvasPantallaInicial CanvasMenuPrincipal CanvasCrear CanvasHistoria
   CanvasDificultad CanvasOptions CanvasSelectMyLevel CanvasNivelesComunidad CanvasMiColeccion CanvasComentariosNivel \
   CanvasPublicarNivel CanvasGestionarNivel CanvasSelectLevelComunidad CanvasSelectLevelMiColection \
   CanvasFinalLevel CanvasGameOver MenuPause; do
-  shot "page-$page" consent --page "$page" --frames 120
+  # The community pages wait for the embedded server's first answer, which takes real time: give it several seconds.
+  frames=120
+  [[ $page == CanvasNivelesComunidad || $page == CanvasMiColeccion ]] && frames=600
+  shot "page-$page" consent --page "$page" --frames "$frames"
 done
 for preview in alert question loading alert:ru; do shot "preview-${preview/:/-}" consent --preview "$preview" --frames 60; done
 shot ui-gallery consent --ui-gallery --frames 60

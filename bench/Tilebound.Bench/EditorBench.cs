@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using Tilebound.Engine.Hosting;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 
 namespace Tilebound.Bench;
@@ -54,7 +56,7 @@ public static class EditorBench
     /// <summary>The editor scene on <paramref name="level"/>, or on a fresh level, once it has settled.</summary>
     private static HeadlessHost Open(SerializableDataLevel? level)
     {
-        var host = new HeadlessHost(rethrowHookErrors: false);
+        var host = GameHost.Headless(rethrowHookErrors: false);
         var game = GameSession.EnsureGameController(host.Runtime);
         game.interectLevel = level != null;
         game.levelSelectInterect = level;

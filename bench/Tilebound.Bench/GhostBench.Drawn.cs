@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using Tilebound.Desktop;
 using Tilebound.Engine.Core;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Presentation.Transitions;
-using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Scenes;
 
 namespace Tilebound.Bench;
 

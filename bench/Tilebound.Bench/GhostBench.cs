@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Content.Levels;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Replay;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 
 namespace Tilebound.Bench;
@@ -57,13 +59,13 @@ public static partial class GhostBench
     /// <summary>The frame times of play, from its first step until the level ends or enough frames were timed.</summary>
     private static List<double> Frames(SerializableDataLevel level, string replay, bool ghost)
     {
-        using var host = new HeadlessHost(rethrowHookErrors: false);
+        using var host = GameHost.Headless(rethrowHookErrors: false);
         var game = GameSession.EnsureGameController(host.Runtime);
         game.raceGhost = ghost ? new GhostRace(level.codeTest, replay, "Ghost") : null;
         HeadlessPlay.Start(host.Runtime, level, ReplayScript.Parse(replay), stopRule: null);
         host.RunUntil(() => CreateLevelPlayGame.PlayStartStepOf(host.Runtime) != null, HeadlessPlay.FramesBeforePlay);
         var times = new List<double>();
-        for (var i = 0; i < MeasuredFrames && Game.Play.Rules.ManagerGame.ReadRunState(host.Runtime)?.Result is null or RunResult.Running; i++)
+        for (var i = 0; i < MeasuredFrames && Tilebound.Play.Rules.ManagerGame.ReadRunState(host.Runtime)?.Result is null or RunResult.Running; i++)
         {
             var frame = Stopwatch.StartNew();
             host.Frame();

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 
 namespace Tilebound.Bench;
@@ -79,7 +81,7 @@ public static class HeavyBench
 
     private static (int Blocks, double StepsPerSecond, double LoadSeconds, double MemoryMb) Play(SerializableDataLevel level, int steps)
     {
-        using var host = new HeadlessHost(rethrowHookErrors: false);
+        using var host = GameHost.Headless(rethrowHookErrors: false);
         _ = GameSession.EnsureGameController(host.Runtime).allPrefabs; // the catalogue, built on first use, outside the load
         var clock = Stopwatch.StartNew();
         GameSession.PlayLevel(host.Runtime, level);

@@ -2,9 +2,11 @@ using System.Diagnostics;
 using System.Numerics;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
-using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Scenes;
+using Tilebound.Records;
 
 namespace Tilebound.Bench;
 
@@ -41,7 +43,7 @@ public static class LevelBench
 
     private static (double LoadMs, Samples Frames) Measure(int side)
     {
-        using var host = new HeadlessHost(rethrowHookErrors: false);
+        using var host = GameHost.Headless(rethrowHookErrors: false);
         _ = GameSession.EnsureGameController(host.Runtime).allPrefabs; // catalogue built once, outside the timing
         var level = FilledLevel(side);
 

@@ -5,7 +5,8 @@ using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
 using Tilebound.Engine.Scenes;
 using Tilebound.Game;
-using Tilebound.Game.Policy;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Policy;
 
 namespace Tilebound.Bench;
 
@@ -24,7 +25,7 @@ public static class PhysicsBench
 
     public static void Run()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         host.Runtime.Scenes.Register("Field", BuildField);
         host.Runtime.Scenes.Load("Field");
         host.RunFrames(WarmupSteps);

@@ -8,9 +8,10 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Scenes;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Scenes;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Content.Levels;
-using Tilebound.Game.Replay;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Replay;
 using Tilebound.Server.Verification;
 
 namespace Tilebound.Bench;

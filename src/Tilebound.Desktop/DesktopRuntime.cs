@@ -5,6 +5,7 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Online;
 using Tilebound.Game.Services;
 using Tilebound.Game.Services.Platform;
@@ -18,7 +19,7 @@ public static class DesktopRuntime
 
     public static Runtime Create(DesktopOptions options)
     {
-        var runtime = new Runtime();
+        var runtime = GameHost.Apply(new Runtime());
         // Before any scene: a sound source that starts first would otherwise bring a silent system.
         // Headless runs stay silent.
         if (!options.Headless) runtime.AddSystem(new AudioSystem(new MonoGameAudioOutput()));

@@ -1,6 +1,7 @@
 using Tilebound.Engine.Core;
 using Tilebound.Game.Commands;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 
 namespace Tilebound.Desktop;

@@ -1,13 +1,14 @@
-using Tilebound.Engine.Storage;
 using Tilebound.Desktop.Play;
 using Tilebound.Desktop.Rendering;
 using Tilebound.Desktop.Sessions;
 using Tilebound.Desktop.Ui;
-using Tilebound.Game.Content.Sounds;
-using Tilebound.Game.Content.Sprites;
+using Tilebound.Engine.Storage;
+using Tilebound.Game.Commands;
 using Tilebound.Game.Menus.Title;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Commands;
+using Tilebound.Play.Content.Sounds;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 
 namespace Tilebound.Desktop;

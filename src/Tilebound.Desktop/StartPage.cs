@@ -1,11 +1,13 @@
 using Tilebound.Engine.Core;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Play.Screens;
-using Tilebound.Records;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
 using Tilebound.Game.Commands;
+using Tilebound.Game.Scenes;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.Screens;
+using Tilebound.Play.State;
+using Tilebound.Records;
 
 namespace Tilebound.Desktop;
 
@@ -59,13 +61,13 @@ public static class StartPage
 
         protected override void OnFrame()
         {
-            var start = Game.LevelAssembly.CreateLevelPlayGame.Instance?.PlayStartStep;
+            var start = CreateLevelPlayGame.Instance?.PlayStartStep;
             if (start == null || Runtime!.Clock.PhysicsStepCount - start < StepsBeforeScreen || ManagerGame.Instance is not { } rules) return;
             Enabled = false;
             switch (page)
             {
                 case CanvasNames.FinalLevelScreen:
-                    Game.LevelAssembly.CreateLevelPlayGame.Instance?.parentLevel?.SetActive(false);
+                    CreateLevelPlayGame.Instance?.parentLevel?.SetActive(false);
                     rules.canvasFinalLevel?.SetActive(true);
                     break;
                 case CanvasNames.GameOverScreen:

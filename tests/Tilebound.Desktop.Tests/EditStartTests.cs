@@ -1,6 +1,7 @@
 using Tilebound.Engine.Core;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
 
 namespace Tilebound.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.State;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.State;
 
 namespace Tilebound.Desktop.Tests;
 
@@ -19,7 +20,7 @@ public class StartPageTests
             File.WriteAllText(Path.Combine(dir, "notes.json"), """{"what":"not a level"}""");
             var args = new List<string> { "--story", dir };
             if (page != null) args.AddRange(new[] { "--page", page });
-            using var host = new HeadlessHost();
+            using var host = GameHost.Headless();
 
             var first = StartPage.Prepare(host.Runtime, DesktopOptions.Parse(args));
 

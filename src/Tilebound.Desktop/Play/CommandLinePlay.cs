@@ -1,6 +1,7 @@
 using Tilebound.Engine.Core;
 using Tilebound.Game.Commands;
-using Tilebound.Game.Replay;
+using Tilebound.Play.Replay;
+using Tilebound.Records;
 
 namespace Tilebound.Desktop.Play;
 

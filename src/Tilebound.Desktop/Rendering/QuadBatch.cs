@@ -1,6 +1,6 @@
+using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using FontStashSharp.Interfaces;
 using EngineColor = Tilebound.Engine.Core.Color;
 using Quad = Tilebound.Engine.Drawing.Quad;
 

@@ -1,7 +1,7 @@
 using Tilebound.Desktop.Play;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input.Sessions;
-using Tilebound.Game.Replay;
+using Tilebound.Play.Replay;
 
 namespace Tilebound.Desktop.Sessions;
 

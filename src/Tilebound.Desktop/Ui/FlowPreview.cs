@@ -3,10 +3,10 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Transitions;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Transitions;
 using EngineColor = Tilebound.Engine.Core.Color;
 
 namespace Tilebound.Desktop.Ui;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
-using Tilebound.Engine.Core;
 
 namespace Tilebound.Engine.Physics;
 

@@ -1,31 +1,24 @@
 namespace Tilebound.Engine.Physics;
 
 /// <summary>
-/// Which layers collide with which, symmetric. Everything collides with everything except the layers of
-/// <see cref="QueryOnlyAtStart"/>, which collide with nothing and only answer queries and pointer hits.
+/// Which layers collide with which, symmetric. Everything collides with everything until a host makes some layers
+/// query-only (<see cref="MakeQueryOnly"/>) or a pair is ignored.
 /// </summary>
 public sealed class CollisionMatrix
 {
-    private static int _queryOnlyAtStart;
     private readonly int[] _rows = new int[LayerMask.Count];
 
-    public CollisionMatrix()
-    {
-        Array.Fill(_rows, LayerMask.All);
-        var queryOnly = QueryOnlyAtStart;
-        for (var layer = 0; layer < LayerMask.Count; layer++)
-            if (LayerMask.Contains(queryOnly, layer))
-                for (var other = 0; other < LayerMask.Count; other++) SetRaw(layer, other, false);
-    }
+    public CollisionMatrix() => Array.Fill(_rows, LayerMask.All);
 
     /// <summary>
-    /// The mask of layers every new matrix starts with colliding with nothing; the game names its editor layers
-    /// here at boot. Thousands of colliders on such layers cost next to nothing, since they are never simulated.
+    /// The layers of <paramref name="mask"/> collide with nothing and only answer queries and pointer hits; the game
+    /// names its editor layers so. Thousands of colliders on such layers cost next to nothing, since they are never simulated.
     /// </summary>
-    public static int QueryOnlyAtStart
+    public void MakeQueryOnly(int mask)
     {
-        get => Volatile.Read(ref _queryOnlyAtStart);
-        set => Volatile.Write(ref _queryOnlyAtStart, value);
+        for (var layer = 0; layer < LayerMask.Count; layer++)
+            if (LayerMask.Contains(mask, layer))
+                for (var other = 0; other < LayerMask.Count; other++) Ignore(layer, other);
     }
 
     /// <summary>Raised with the two layers whose pairing changed.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Common;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Scenes;
+using nkast.Aether.Physics2D.Common;
 
 namespace Tilebound.Engine.Physics;
 

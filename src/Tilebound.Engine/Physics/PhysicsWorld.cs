@@ -1,8 +1,8 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Dynamics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Scenes;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Tilebound.Engine.Physics;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using Tilebound.Engine.Core;
+using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Tilebound.Engine.Physics;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Tilebound.Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
-using Tilebound.Engine.Core;
 
 namespace Tilebound.Engine.Physics;
 

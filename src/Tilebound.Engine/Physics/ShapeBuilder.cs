@@ -1,8 +1,8 @@
+using Tilebound.Engine.Core;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Common.Decomposition;
-using Tilebound.Engine.Core;
 
 namespace Tilebound.Engine.Physics;
 

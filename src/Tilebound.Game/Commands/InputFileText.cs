@@ -1,3 +1,5 @@
+using Tilebound.Records;
+
 namespace Tilebound.Game.Commands;
 
 /// <summary>Reads a file named on the command line, with a one-line reason when it cannot.</summary>

@@ -1,5 +1,6 @@
 using Tilebound.Engine.Storage;
 using Tilebound.Game.Persistence;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Commands;
 

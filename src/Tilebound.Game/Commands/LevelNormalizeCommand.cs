@@ -1,3 +1,4 @@
+using Tilebound.Records;
 using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Commands;

@@ -2,10 +2,12 @@ using System.Numerics;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Scenery;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Scenery;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
@@ -37,7 +39,7 @@ public static class LevelThumbnail
     public static RgbaImage Capture(SerializableDataLevel level, (Vector2 Centre, float HalfHeight) view)
     {
         if (level.dataBlocksLevel.Count == 0) throw new ArgumentException("a level without blocks has no picture", nameof(level));
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         GameSession.PlayLevel(host.Runtime, RecordJson.Copy(level));
         if (!host.RunUntil(() => CreateLevelPlayGame.PlayStartStepOf(host.Runtime) != null, LoadFrameLimit))
             throw new InvalidOperationException("the level never reached its playing form");

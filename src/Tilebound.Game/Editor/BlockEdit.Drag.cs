@@ -4,6 +4,7 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Physics;
 using Tilebound.Engine.Routines;
 using Tilebound.Game.Editor.Tools;
+using Tilebound.Play.Configurable.Platforms;
 
 namespace Tilebound.Game.Editor;
 
@@ -93,7 +94,7 @@ public sealed partial class BlockEdit
         if (!dragInitialInstanciate && isDragging && IsLongClick(Now - clickStartTime))
         {
             HandleLongClick(draggedDistance);
-            if (GetComponent<Configurable.Platforms.MovePlatform>() is { } path)
+            if (GetComponent<MovePlatform>() is { } path)
             {
                 editor.DisableAllLinesRender();
                 path.PutLineRenderColorActive();

@@ -3,8 +3,8 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Presentation.Sound;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Presentation.Sound;
 
 namespace Tilebound.Game.Editor;
 

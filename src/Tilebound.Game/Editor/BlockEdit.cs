@@ -4,8 +4,8 @@ using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Physics;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Policy;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Policy;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

@@ -1,12 +1,12 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing.Cameras;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play.Boxes;
-using Tilebound.Game.Play.Player;
-using Tilebound.Game.Presentation.Effects;
-using Tilebound.Game.Presentation.Transitions;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Boxes;
+using Tilebound.Play.Character;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation.Effects;
+using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

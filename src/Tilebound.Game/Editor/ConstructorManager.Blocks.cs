@@ -1,11 +1,11 @@
 using Tilebound.Engine.Core;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
-using Tilebound.Game.Content.Sprites;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Services;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Sound;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Game.Editor.Saving;
 using Tilebound.Game.Editor.TestPlay;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Replay;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
+using Tilebound.Play.State;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
@@ -18,7 +18,7 @@ public sealed partial class ConstructorManager
     public ManagerGameBehaviourConstructor? rulesConstructor;
     public TestPlayRecorder? recorder;
 
-    ILevelRules? Presentation.IEditorSession.Rules => rulesConstructor;
+    ILevelRules? IEditorSession.Rules => rulesConstructor;
 
     /// <summary>Switches every block between its editor side and its play side.</summary>
     public TestPlaySwitch TestPlay => _testPlay ??= new TestPlaySwitch(this);

@@ -2,11 +2,11 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Editor.Tools;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Sound;
-using Tilebound.Game.Presentation.Transitions;
-using Tilebound.Game.State;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

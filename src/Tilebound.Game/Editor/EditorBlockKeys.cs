@@ -1,7 +1,7 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Play.Presentation.Alerts;
 
 namespace Tilebound.Game.Editor;
 

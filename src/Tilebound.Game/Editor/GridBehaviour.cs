@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.LevelAssembly;
 
 namespace Tilebound.Game.Editor;
 

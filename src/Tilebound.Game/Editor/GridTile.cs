@@ -2,8 +2,8 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Content.Sprites;
-using Tilebound.Game.Policy;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.Policy;
 
 namespace Tilebound.Game.Editor;
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Sound;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Sound;
 
 namespace Tilebound.Game.Editor;
 

@@ -1,6 +1,6 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
-using Tilebound.Game.Blocks;
+using Tilebound.Play.Blocks;
 
 namespace Tilebound.Game.Editor;
 

@@ -4,9 +4,9 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Physics;
 using Tilebound.Engine.Routines;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
-using Tilebound.Game.Policy;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.Policy;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor;

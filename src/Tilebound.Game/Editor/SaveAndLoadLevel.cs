@@ -1,8 +1,8 @@
 using System.Collections;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Routines;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.State;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.State;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

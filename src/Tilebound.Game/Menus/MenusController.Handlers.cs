@@ -1,8 +1,9 @@
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Services;
-using Tilebound.Game.State;
-using static Tilebound.Game.Presentation.CanvasNames;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Replay;
+using Tilebound.Play.State;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Menus;
 
@@ -83,9 +84,9 @@ public sealed partial class MenusController
     public void OnClickButtonEasy() => Play(race: null);
 
     /// <summary>Plays the chosen level beside the ghost of a clear, from its start page or straight from a level's page.</summary>
-    public void Race(Replay.GhostRace race) => Play(race);
+    public void Race(GhostRace race) => Play(race);
 
-    private void Play(Replay.GhostRace? race)
+    private void Play(GhostRace? race)
     {
         if (Game is { } game)
         {

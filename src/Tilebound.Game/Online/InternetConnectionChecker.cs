@@ -2,7 +2,7 @@ using System.Collections;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Routines;
 using Tilebound.Engine.UI;
-using Tilebound.Game.State;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Online;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Tilebound.Engine.Core;
-using Tilebound.Game.Replay;
+using Tilebound.Play.Replay;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Online;

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Routines;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Online;

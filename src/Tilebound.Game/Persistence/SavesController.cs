@@ -2,10 +2,10 @@ using System.Globalization;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Storage;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Records;
 using Tilebound.Game.Menus.Settings;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.State;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Persistence;
 

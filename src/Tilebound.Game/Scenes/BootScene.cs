@@ -1,14 +1,15 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Scenes;
-using Tilebound.Game.Content.Sounds;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Services.Boot;
 using Tilebound.Game.Services.Platform;
-using Tilebound.Game.State;
+using Tilebound.Play.Content.Sounds;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Scenes;
 

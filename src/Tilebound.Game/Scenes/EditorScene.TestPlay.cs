@@ -2,14 +2,15 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Content.Sprites;
-using Tilebound.Game.Editor.TestPlay;
 using Tilebound.Game.Editor;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play.Input;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Scenery;
-using Tilebound.Game.State;
+using Tilebound.Game.Editor.TestPlay;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.Input;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Scenery;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Scenes;
 

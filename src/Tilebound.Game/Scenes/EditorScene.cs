@@ -5,7 +5,6 @@ using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Physics;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.Editor.History;
@@ -14,10 +13,12 @@ using Tilebound.Game.Editor.Palette.Colour;
 using Tilebound.Game.Editor.Saving;
 using Tilebound.Game.Editor.Shortcuts;
 using Tilebound.Game.Editor.Tools;
-using Tilebound.Game.LevelAssembly.Merging;
-using Tilebound.Game.Policy;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Transitions;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.LevelAssembly.Merging;
+using Tilebound.Play.Policy;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Scenes;
 
 namespace Tilebound.Game.Scenes;
 

@@ -12,11 +12,12 @@ using Tilebound.Game.Menus.Publish;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Menus.Title;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Aspect;
-using Tilebound.Game.Presentation.Transitions;
-using Tilebound.Game.Scenery;
-using static Tilebound.Game.Presentation.CanvasNames;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Aspect;
+using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Scenery;
+using Tilebound.Play.Scenes;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Scenes;
 

@@ -1,5 +1,5 @@
 using Tilebound.Engine.Core;
-using Tilebound.Game.Presentation.Popups;
+using Tilebound.Play.Presentation.Popups;
 
 namespace Tilebound.Game.Services;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Content.Sprites;
+using Tilebound.Play.Content.Sprites;
 using EngineColor = Tilebound.Engine.Core.Color;
 
 namespace Tilebound.Game.Services;

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Microsoft.Extensions.Primitives;
+using Tilebound.Records;
 using Tilebound.Server.Security;
 using Tilebound.Server.Storage;
 using Tilebound.Server.Verification;
-using Tilebound.Game.Online;
 
 namespace Tilebound.Server.Protocol;
 

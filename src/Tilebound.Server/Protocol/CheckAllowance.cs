@@ -1,6 +1,6 @@
 using System.Data.Common;
 using System.Globalization;
-using Tilebound.Game.Online;
+using Tilebound.Records;
 using Tilebound.Server.Storage;
 using Tilebound.Server.Verification;
 

@@ -1,7 +1,6 @@
 using System.Text;
 using Tilebound.Records;
 using Tilebound.Records.Json;
-using Tilebound.Game.Online;
 
 namespace Tilebound.Server.Protocol;
 

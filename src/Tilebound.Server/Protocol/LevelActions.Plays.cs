@@ -1,3 +1,4 @@
+using Tilebound.Play.Replay;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Server.Storage;
@@ -42,7 +43,7 @@ internal static partial class LevelActions
 
     /// <summary>Plays the level with the replay; anything but a finished level is refused with what happened.</summary>
     private static async Task<ClearVerdict> RequireClearAsync(ActionRequest request, int player, SerializableDataLevel level, string levelJson,
-        Game.Replay.ReplayScript script, string replay)
+        ReplayScript script, string replay)
     {
         await CheckAllowance.AdmitAsync(request, player, ClearCost.Estimate(level, script));
         var (store, address) = (request.Store, request.Address);

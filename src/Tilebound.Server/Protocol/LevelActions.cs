@@ -1,7 +1,8 @@
 using System.Text;
+using Tilebound.Play.Replay;
+using Tilebound.Records;
 using Tilebound.Server.Storage;
 using Tilebound.Server.Verification;
-using Tilebound.Game.Online;
 
 namespace Tilebound.Server.Protocol;
 
@@ -36,7 +37,7 @@ internal static partial class LevelActions
             clear = new VerifiedClear(verdict.Steps, replay, DateTimeOffset.UtcNow, Revision: null);
         }
         var outcome = await request.Store.PublishLevelAsync(
-            new NewLevel(code, name, player, json, DateTimeOffset.UtcNow, clear, Game.Replay.OwnLevelClears.StampOf(level)), request.Cancel);
+            new NewLevel(code, name, player, json, DateTimeOffset.UtcNow, clear, OwnLevelClears.StampOf(level)), request.Cancel);
         if (outcome == PublishOutcome.CodeOwnedByAnother)
         {
             throw CodeOwnedByAnother;

@@ -1,4 +1,4 @@
-using Tilebound.Game.Replay;
+using Tilebound.Play.Replay;
 using Tilebound.Records;
 
 namespace Tilebound.Server.Verification;

@@ -1,5 +1,5 @@
 using System.Text;
-using Tilebound.Game.Replay;
+using Tilebound.Play.Replay;
 using Tilebound.Server.Protocol;
 
 namespace Tilebound.Server.Verification;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Tilebound.Game.Replay;
-using Tilebound.Game.Online;
+using Tilebound.Play.Replay;
+using Tilebound.Records;
 
 namespace Tilebound.Server.Verification;
 

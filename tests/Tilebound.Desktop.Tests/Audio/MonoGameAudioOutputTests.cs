@@ -3,6 +3,7 @@ using Tilebound.Desktop.Audio;
 using Tilebound.Engine.Audio;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
+using Tilebound.Game.Hosting;
 
 namespace Tilebound.Desktop.Tests.Audio;
 
@@ -43,7 +44,7 @@ public class MonoGameAudioOutputTests
     {
         public Fixture(IAudioOutput output)
         {
-            Host = new HeadlessHost();
+            Host = GameHost.Headless();
             Audio = Host.Runtime.AddSystem(new AudioSystem(output));
             Host.Runtime.Scenes.Register("Test", _ => { });
             var scene = Host.Runtime.Scenes.Load("Test");

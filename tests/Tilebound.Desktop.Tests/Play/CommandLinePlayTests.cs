@@ -1,6 +1,6 @@
 using Tilebound.Desktop;
 using Tilebound.Desktop.Play;
-using Tilebound.Game.Replay;
+using Tilebound.Play.Replay;
 
 namespace Tilebound.Desktop.Tests.Play;
 

@@ -1,6 +1,7 @@
 using Tilebound.Desktop.Sessions;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
+using Tilebound.Game.Hosting;
 
 namespace Tilebound.Desktop.Tests.Sessions;
 
@@ -66,7 +67,7 @@ public sealed class CommandLineSessionTests : IDisposable
     {
         var error = new StringWriter();
         var session = CommandLineSession.Open(new DesktopOptions { InputPath = Write("0 pointer 5 5\n2 pointer node Nowhere/ButtonPlay\n3 key +A") }, error)!;
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         session.Attach(host.Runtime, headless: true);
 
         host.RunFrames(5);
@@ -80,7 +81,7 @@ public sealed class CommandLineSessionTests : IDisposable
     public void A_scripted_run_asked_for_a_report_prints_the_report_line_of_where_it_ended()
     {
         var session = CommandLineSession.Open(new DesktopOptions { InputPath = Write("0 key +A"), Report = true }, TextWriter.Null)!;
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         session.Attach(host.Runtime, headless: true);
         host.RunFrames(2);
         var output = new StringWriter();
@@ -97,7 +98,7 @@ public sealed class CommandLineSessionTests : IDisposable
     public void A_headless_scripted_run_ends_two_seconds_after_its_last_line(string script, int lastFrame)
     {
         var session = CommandLineSession.Open(new DesktopOptions { InputPath = Write(script) }, TextWriter.Null)!;
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         session.Attach(host.Runtime, headless: true);
 
         Assert.True(host.RunUntil(() => host.Runtime.Application.QuitRequested, 1000));

@@ -3,11 +3,13 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Content.Levels;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Localization;
-using Tilebound.Game.Play.Rules;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
 
 namespace Tilebound.Desktop.Tests.Ui;
 
@@ -33,7 +35,7 @@ public class TextFitSweepTests
     public void Every_text_fits_its_box_and_keeps_clear_of_its_siblings(string language)
     {
         var faults = new List<string>();
-        using (var menus = new HeadlessHost())
+        using (var menus = GameHost.Headless())
         {
             var game = GameSession.EnsureGameController(menus.Runtime);
             game.levelsHistory = StoryLevels.Load();
@@ -45,7 +47,7 @@ public class TextFitSweepTests
             menus.RunFrames(5);
             faults.AddRange(Sweep(menus.Runtime, language));
         }
-        using (var level = new HeadlessHost())
+        using (var level = GameHost.Headless())
         {
             // The tutorial finished without a gem: the level-complete card fills in its names and the locked gem rule.
             var story = StoryLevels.Load();

@@ -2,13 +2,13 @@ using System.Numerics;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Drawing.Animation;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Content.Sprites;
-using Tilebound.Game.Policy;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Policy;
+using Tilebound.Play.State;
 using Tilebound.Records;
-using Tilebound.Game.Localization;
 
 namespace Tilebound.Game.Tests.Blocks;
 

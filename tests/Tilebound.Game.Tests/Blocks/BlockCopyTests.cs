@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing.Animation;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Policy;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Policy;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Blocks;

@@ -1,5 +1,5 @@
 using Tilebound.Engine.Core;
-using Tilebound.Game.Blocks;
+using Tilebound.Play.Blocks;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 

@@ -4,9 +4,9 @@ using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Physics;
 using Tilebound.Engine.Scenes;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Content.Sprites;
 
 namespace Tilebound.Game.Tests.Blocks;
 
@@ -73,7 +73,7 @@ public class CatalogueSheetTests
         foreach (var collider in play.GetComponentsInChildren<BoxCollider>(includeInactive: true)) collider.Enabled = true;
         block.EditorPart().SetActive(false);
         // A key stays hidden until the rules show it; draw it as the player meets it.
-        play.GetComponent<Tilebound.Game.Play.Goals.KeyBehaviour>()?.ActivateKey();
+        play.GetComponent<Tilebound.Play.Goals.KeyBehaviour>()?.ActivateKey();
     }
 
     // The editor's grid tiles around the editor look, as the level editor shows them.

@@ -1,4 +1,4 @@
-using Tilebound.Game.Policy;
+using Tilebound.Play.Policy;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 

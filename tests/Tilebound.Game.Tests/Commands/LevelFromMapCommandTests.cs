@@ -1,8 +1,8 @@
 using Tilebound.Game.Commands;
-using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Content.Levels;
 using Tilebound.Records.Json;
-using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;
+using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Commands;
 

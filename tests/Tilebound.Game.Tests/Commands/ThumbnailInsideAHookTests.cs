@@ -3,10 +3,10 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Physics;
 using Tilebound.Game.Commands;
-using Tilebound.Game.Content.Levels;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
-using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.State;
+using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Commands;
 

@@ -1,4 +1,4 @@
-using Tilebound.Game.Content.Sprites;
+using Tilebound.Play.Content.Sprites;
 
 namespace Tilebound.Game.Tests.Content;
 

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Tilebound.Engine.Audio.Synthesis;
-using Tilebound.Game.Content.Sounds;
+using Tilebound.Play.Content.Sounds;
 
 namespace Tilebound.Game.Tests.Content;
 

@@ -1,5 +1,5 @@
 using Tilebound.Engine.Drawing;
-using Tilebound.Game.Content.Sprites;
+using Tilebound.Play.Content.Sprites;
 
 namespace Tilebound.Game.Tests.Content;
 

@@ -1,11 +1,11 @@
-using Tilebound.Game.Blocks;
-using Tilebound.Game.LevelAssembly;
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Input;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Game.Blocks;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Presentation.Sound;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 

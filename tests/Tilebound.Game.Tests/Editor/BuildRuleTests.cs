@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Platforms;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Input;
-using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Scenes;
 
 namespace Tilebound.Game.Tests.Editor;
 

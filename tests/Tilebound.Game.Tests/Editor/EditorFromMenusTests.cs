@@ -2,7 +2,8 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
-using static Tilebound.Game.Presentation.CanvasNames;
+using Tilebound.Play.Scenes;
+using static Tilebound.Play.Presentation.CanvasNames;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor;

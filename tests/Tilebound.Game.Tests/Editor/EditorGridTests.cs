@@ -1,11 +1,13 @@
 using System.Numerics;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Blocks;
+using Tilebound.Engine.UI;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine.Input;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation.Alerts;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor;

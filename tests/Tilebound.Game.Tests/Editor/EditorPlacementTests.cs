@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.Presentation;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 

@@ -2,9 +2,11 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input.Sessions;
-using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.Palette;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Scenes;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor;
@@ -14,7 +16,7 @@ public class EditorSessionTests
 {
     private static HeadlessHost Run(string script, int frames)
     {
-        var host = new HeadlessHost();
+        var host = GameHost.Headless();
         GameSession.EnsureGameController(host.Runtime);
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Editor", "Sessions", script));
         host.Runtime.InputSource = new SessionInput(host.Runtime, SessionScript.Parse(text));

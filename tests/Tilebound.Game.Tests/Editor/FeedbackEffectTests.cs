@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Game.Blocks;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation.Effects;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Presentation.Effects;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor;

@@ -1,6 +1,6 @@
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.EditorHost;
 

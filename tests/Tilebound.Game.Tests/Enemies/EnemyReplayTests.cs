@@ -1,11 +1,11 @@
 using Tilebound.Engine.Core;
 using Tilebound.Game.Commands;
-using Tilebound.Game.Enemies;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play.Player;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Character;
+using Tilebound.Play.Enemies;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Game.Tests.Enemies;
 

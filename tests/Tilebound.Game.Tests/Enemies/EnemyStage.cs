@@ -3,10 +3,11 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
 using Tilebound.Engine.Scenes;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Play.Player;
-using Tilebound.Game.Policy;
-using Tilebound.Game.State;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Character;
+using Tilebound.Play.Policy;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Enemies;
@@ -19,7 +20,7 @@ internal sealed class EnemyStage : IDisposable
 {
     public EnemyStage(bool withGameController = true)
     {
-        Host = new HeadlessHost();
+        Host = GameHost.Headless();
         Host.Runtime.Scenes.Register("Stage", scene =>
         {
             if (withGameController) scene.CreateNode("GameController").AddComponent<GameController>();

@@ -3,11 +3,11 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Drawing.Animation;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Content.Sounds;
-using Tilebound.Game.Policy;
-using Tilebound.Game.Presentation.Sound;
+using Tilebound.Play.Content.Sounds;
+using Tilebound.Play.Enemies;
+using Tilebound.Play.Policy;
+using Tilebound.Play.Presentation.Sound;
 using Tilebound.Records;
-using Tilebound.Game.Enemies;
 
 namespace Tilebound.Game.Tests.Enemies;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Enemies;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Enemies;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Enemies;

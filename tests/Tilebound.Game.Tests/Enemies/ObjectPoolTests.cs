@@ -1,5 +1,5 @@
 using Tilebound.Engine.Core;
-using Tilebound.Game.Enemies;
+using Tilebound.Play.Enemies;
 
 namespace Tilebound.Game.Tests.Enemies;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Policy;
+using Tilebound.Play.Enemies;
+using Tilebound.Play.Policy;
 using Tilebound.Records;
-using Tilebound.Game.Enemies;
 
 namespace Tilebound.Game.Tests.Enemies;
 

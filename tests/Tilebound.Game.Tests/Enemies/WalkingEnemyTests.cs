@@ -2,10 +2,10 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Policy;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Enemies;
+using Tilebound.Play.Policy;
 using Tilebound.Records;
-using Tilebound.Game.Enemies;
 
 namespace Tilebound.Game.Tests.Enemies;
 

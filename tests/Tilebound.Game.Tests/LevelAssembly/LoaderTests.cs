@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Game.Blocks;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.LevelAssembly;

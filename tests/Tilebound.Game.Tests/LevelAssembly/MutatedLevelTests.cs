@@ -1,5 +1,5 @@
 using Tilebound.Game.Commands;
-using Tilebound.Game.Content.Levels;
+using Tilebound.Play.Content.Levels;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

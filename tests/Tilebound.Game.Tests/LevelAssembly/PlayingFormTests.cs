@@ -1,14 +1,15 @@
-using Tilebound.Game.Blocks;
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.State;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.State;
 using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Presentation;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.LevelAssembly;
@@ -119,7 +120,7 @@ public class PlayingFormTests
     [Fact]
     public void Box_colliders_of_direct_children_only_are_switched()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         var parent = new Node("Parent");
         var child = new Node("Child", parent).AddComponent(new BoxCollider { Enabled = false });
         var grandchild = new Node("Grandchild", child.Node).AddComponent(new BoxCollider { Enabled = false });

@@ -1,10 +1,10 @@
 using Tilebound.Engine.Drawing;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
-using static Tilebound.Game.Content.Sprites.TerrainLooks;
+using static Tilebound.Play.Content.Sprites.TerrainLooks;
 
 namespace Tilebound.Game.Tests.LevelAssembly;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Rules;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 

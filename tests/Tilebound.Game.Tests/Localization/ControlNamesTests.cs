@@ -2,15 +2,17 @@ using System.Text.RegularExpressions;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Scenes;
 
 namespace Tilebound.Game.Tests.Localization;
 
 /// <summary>Texts that say what to press name the key or button of the scheme in use.</summary>
 public sealed class ControlNamesTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = GameHost.Headless();
 
     public ControlNamesTests()
     {
@@ -86,5 +88,5 @@ public sealed class ControlNamesTests : IDisposable
         Assert.Contains(">the turn button<", text.Text);
     }
 
-    private Game.State.GameController GameController() => _host.Runtime.Singles.Get<Game.State.GameController>()!;
+    private Tilebound.Play.State.GameController GameController() => _host.Runtime.Singles.Get<Tilebound.Play.State.GameController>()!;
 }

@@ -1,5 +1,5 @@
 using System.Text;
-using Tilebound.Game.Localization;
+using Tilebound.Play.Localization;
 
 namespace Tilebound.Game.Tests.Localization;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
-using Tilebound.Game.Localization;
+using Tilebound.Play.Localization;
 
 namespace Tilebound.Game.Tests.Localization;
 

@@ -2,13 +2,14 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Localization;
 
 namespace Tilebound.Game.Tests.Localization;
 
 public sealed class LocalizationSystemTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = GameHost.Headless();
     private readonly Scene _scene;
 
     public LocalizationSystemTests()
@@ -125,7 +126,7 @@ public sealed class LocalizationSystemTests : IDisposable
     [Fact]
     public void Each_runtime_keeps_its_own_language()
     {
-        using var other = new HeadlessHost();
+        using var other = GameHost.Headless();
         Shipped.SetLanguage("Russian");
 
         Assert.Equal("English", LocalizationSystem.Of(other.Runtime).CurrentLanguage);

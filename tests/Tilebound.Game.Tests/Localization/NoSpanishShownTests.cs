@@ -1,10 +1,10 @@
 using System.Text.RegularExpressions;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Localization;
 using Tilebound.Records;
-using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Localization;
 

@@ -1,4 +1,4 @@
-using Tilebound.Game.Localization;
+using Tilebound.Play.Localization;
 
 namespace Tilebound.Game.Tests.Localization;
 

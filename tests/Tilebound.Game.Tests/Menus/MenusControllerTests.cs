@@ -1,6 +1,6 @@
 using Tilebound.Game.Menus;
 using Tilebound.Game.Tests.Support;
-using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;
 

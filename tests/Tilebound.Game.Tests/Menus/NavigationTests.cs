@@ -1,11 +1,12 @@
 using Tilebound.Engine.Input;
 using Tilebound.Game.Menus.Story;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
-using static Tilebound.Game.Presentation.CanvasNames;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Navigation;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;
 
@@ -80,7 +81,7 @@ public class NavigationTests
     [Fact]
     public void One_enter_from_the_story_list_opens_the_tutorial_and_one_more_starts_it()
     {
-        var tutorial = Game.Content.Levels.TutorialLevel.Load();
+        var tutorial = Tilebound.Play.Content.Levels.TutorialLevel.Load();
         using var menus = new MenusHost([tutorial, .. StoryLevels.WithGems(1)], landOn: HistoryMenu);
         menus.Host.RunSeconds(0.5f);
 
@@ -89,7 +90,7 @@ public class NavigationTests
         Assert.Same(tutorial, menus.Game.levelSelectInterect);
         menus.Host.Tap(Key.Enter);
 
-        Assert.True(menus.Host.RunUntil(() => Game.Play.Rules.ManagerGame.Instance is { isTutorial: true }, 600));
+        Assert.True(menus.Host.RunUntil(() => Tilebound.Play.Rules.ManagerGame.Instance is { isTutorial: true }, 600));
     }
 
     [Fact]

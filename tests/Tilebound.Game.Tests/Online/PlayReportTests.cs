@@ -1,8 +1,8 @@
-using Tilebound.Game.Content.Levels;
-using Tilebound.Game.Presentation.Popups;
-using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
-using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Presentation.Popups;
+using Tilebound.Play.Replay;
+using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Online;
 

@@ -1,5 +1,6 @@
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Storage;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Online;
 using Tilebound.Game.Tests.Support;
 
@@ -33,7 +34,7 @@ public class PlayerIdentityTests
         var folder = new DataFolder(dir.Path);
         Directory.CreateDirectory(dir.File("GameSaves"));
         File.WriteAllText(PlayerIdentity.PathIn(folder), content);
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
 
         Assert.Null(PlayerIdentity.Load(folder));
 

@@ -1,12 +1,12 @@
 using Tilebound.Game.Menus.Nickname;
-using Tilebound.Game.Content.Levels;
 using Tilebound.Game.Online;
-using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Replay;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Server;
-using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;
+using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Online;
 

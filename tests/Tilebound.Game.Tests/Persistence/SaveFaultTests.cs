@@ -1,8 +1,8 @@
-using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Game.Persistence;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Records;
 using Tilebound.Records.Json;
-using Tilebound.Game.Persistence;
 
 namespace Tilebound.Game.Tests.Persistence;
 

@@ -1,10 +1,10 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Scenes;
+using Tilebound.Game.Persistence;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.State;
 using Tilebound.Records;
 using Tilebound.Records.Json;
-using Tilebound.Game.Persistence;
-using Tilebound.Game.State;
 
 namespace Tilebound.Game.Tests.Persistence;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Play.Goals;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Play.Screens;
-using Tilebound.Game.Policy;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Enemies;
+using Tilebound.Play.Goals;
+using Tilebound.Play.Policy;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Screens;
 using Tilebound.Records;
-using Tilebound.Game.Enemies;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Play;

@@ -5,7 +5,8 @@ using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation.Aspect;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Presentation.Aspect;
 
 namespace Tilebound.Game.Tests.Presentation;
 
@@ -13,7 +14,7 @@ public class AspectTests
 {
     private static (HeadlessHost Host, Scene Scene) Screen(int width, int height)
     {
-        var host = new HeadlessHost();
+        var host = GameHost.Headless();
         host.Runtime.Screen.Report(width, height, fullScreen: false);
         host.Runtime.Scenes.Register("Aspect", _ => { });
         return (host, host.Runtime.Scenes.Load("Aspect"));

@@ -1,6 +1,6 @@
 using Tilebound.Engine.Core;
-using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation.Transitions;
 
 namespace Tilebound.Game.Tests.Presentation;
 

@@ -2,10 +2,11 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Presentation.Transitions;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Game.Tests.Presentation;
 
@@ -108,7 +109,7 @@ public class CircularTransitionTests
     [Fact]
     public void Without_a_wipe_starting_one_does_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         host.Runtime.Scenes.Register("Bare", _ => { });
         host.Runtime.Scenes.Load("Bare");
         CircularTransition.StartExpand();

@@ -2,9 +2,10 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
-using Tilebound.Game.Presentation.Display;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Presentation.Display;
 
 namespace Tilebound.Game.Tests.Presentation;
 
@@ -62,7 +63,7 @@ public class DisplayFontTests
         Assert.False(DisplayFont.CanSet(text) && text.Length > 0);
         Assert.Null(DisplayFont.SpriteOf(text, Plain));
 
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         host.Runtime.Scenes.Register("Page", scene =>
         {
             var canvas = UiKit.ScreenCanvas(scene, "Canvas");

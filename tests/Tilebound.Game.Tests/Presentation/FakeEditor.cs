@@ -1,6 +1,6 @@
 using Tilebound.Engine.Core;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Game.Tests.Presentation;
 

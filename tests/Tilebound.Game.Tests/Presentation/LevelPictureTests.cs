@@ -1,6 +1,7 @@
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Presentation;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Presentation;
 
 namespace Tilebound.Game.Tests.Presentation;
 
@@ -29,7 +30,7 @@ public class ThumbnailCacheTests
     [Fact]
     public void A_picture_is_decoded_once_per_run_and_text_that_is_no_picture_gives_none_without_throwing()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         var cache = ThumbnailCache.Of(host.Runtime);
         var png = Convert.ToBase64String(PngEncoder.Encode(new RgbaImage(8, 4)));
         var truncated = png[..(png.Length / 2)];

@@ -1,11 +1,13 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Transitions;
-using Tilebound.Game.Tests.Support;
-using Tilebound.Records;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
+using Tilebound.Game.Tests.Support;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Scenes;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Presentation;
 
@@ -32,7 +34,7 @@ public class SceneLoaderTests
     [Fact]
     public void A_level_loaded_without_the_loader_stays_covered_until_it_plays()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         var level = PlayFixture.LevelOf(6, 4, PlayFixture.Block(BlockPrefab.GroundHard), PlayFixture.Block(BlockPrefab.Player, 1, 1));
         GameSession.PlayLevel(host.Runtime, level);
         var loader = SceneLoader.instance!;

@@ -1,6 +1,7 @@
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Content.Sounds;
-using Tilebound.Game.Presentation.Sound;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Content.Sounds;
+using Tilebound.Play.Presentation.Sound;
 
 namespace Tilebound.Game.Tests.Presentation;
 
@@ -8,7 +9,7 @@ public class SfxControllerTests
 {
     private static (HeadlessHost Host, SfxController Desk) Setup()
     {
-        var host = new HeadlessHost();
+        var host = GameHost.Headless();
         host.Runtime.Scenes.Register("S", _ => { });
         var scene = host.Runtime.Scenes.Load("S");
         scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Content.Levels;
-using Tilebound.Game.Play.Player;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Replay;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
-using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;
+using Tilebound.Play.Character;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
+using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Replay;
 
@@ -18,7 +20,7 @@ public class GhostRaceTests
     private static (List<(Vector3 Player, Vector3 Ghost)> Frames, RunResult Result) Race(string liveReplay, string ghostReplay, string? ghostLevel = null)
     {
         var level = StoryLevels.Read(Level);
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         GameSession.EnsureGameController(host.Runtime).raceGhost = new GhostRace(ghostLevel ?? level.codeTest, ghostReplay, "Rival");
         HeadlessPlay.Start(host.Runtime, level, ReplayScript.Parse(liveReplay), stopRule: null);
         var frames = new List<(Vector3, Vector3)>();

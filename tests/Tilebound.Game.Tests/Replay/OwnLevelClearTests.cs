@@ -1,11 +1,13 @@
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Content.Levels;
-using Tilebound.Game.Replay;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
 using Tilebound.Records;
-using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;
+using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Replay;
 
@@ -18,7 +20,7 @@ public class OwnLevelClearTests
     {
         var level = StoryLevels.Read(Story);
         level.codeTest = "MINE0001-1";
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         GameSession.EnsureGameController(host.Runtime).playerData.myLevels.Add(level);
         var driven = ReplayScript.Parse(StoryFiles.ReplayText(Story));
         HeadlessPlay.Start(host.Runtime, level, driven, new PlayStopRule(driven, null));

@@ -1,6 +1,7 @@
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
-using Tilebound.Game.Replay;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Replay;
 
 namespace Tilebound.Game.Tests.Replay;
 
@@ -61,7 +62,7 @@ public class ReplayInputTests
     [Fact]
     public void Nothing_is_pressed_before_play_and_steps_count_from_its_first_step()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         host.Runtime.Scenes.Register("S", _ => { });
         host.Runtime.Scenes.Load("S");
         long? playStart = null;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Scenery;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Scenery;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Scenery;
@@ -11,7 +13,7 @@ public class AidTests
 {
     private static (HeadlessHost Host, Node Node) Stage()
     {
-        var host = new HeadlessHost();
+        var host = GameHost.Headless();
         Node? node = null;
         host.Runtime.Scenes.Register("Aids", scene => node = scene.CreateNode("Button"));
         host.Runtime.Scenes.Load("Aids");

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
-using Tilebound.Game.Tests.Support;
-using Tilebound.Records;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Scenery;
 using Tilebound.Game.Commands;
+using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Scenery;
+using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Scenery;

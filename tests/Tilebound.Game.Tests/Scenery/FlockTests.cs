@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Scenery;
+using Tilebound.Play.Scenery;
 
 namespace Tilebound.Game.Tests.Scenery;
 

@@ -3,7 +3,8 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Scenery;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Scenery;
 
 namespace Tilebound.Game.Tests.Scenery;
 
@@ -12,7 +13,7 @@ internal sealed class SkyStage : IDisposable
 {
     public SkyStage(float width, float height, Color? sky = null)
     {
-        Host = new HeadlessHost();
+        Host = GameHost.Headless();
         Host.Runtime.Scenes.Register("Sky", scene =>
         {
             var camera = scene.CreateNode("Main Camera");

@@ -1,12 +1,14 @@
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Storage;
-using Tilebound.Game.Localization;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Presentation.Sound;
-using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Tests.Scenes;
 
@@ -19,7 +21,7 @@ public class BootSceneTests
         Directory.CreateDirectory(dir.File("GameSaves"));
         File.WriteAllText(dir.File("GameSaves", "PlayerData.json"), """{"userId":42,"nickname":"Ana"}""");
         File.WriteAllText(dir.File("GameSaves", "PlayerOptions.json"), """{"language":6,"mute":0,"musicVolume":0.5,"sfxVolume":1,"control":0,"countAds":0}""");
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         host.Runtime.DataFolder = new DataFolder(dir.Path);
         BootScene.Register(host.Runtime);
 

@@ -1,8 +1,8 @@
-using Tilebound.Game.Blocks;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.LevelAssembly.Merging;
-using Tilebound.Game.Policy;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.LevelAssembly.Merging;
+using Tilebound.Play.Policy;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 

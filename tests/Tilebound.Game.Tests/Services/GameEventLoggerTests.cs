@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Tilebound.Engine.Hosting;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Services;
 using Tilebound.Game.Services.Platform;
 using Tilebound.Game.Tests.Support;
@@ -8,7 +9,7 @@ namespace Tilebound.Game.Tests.Services;
 
 public sealed class GameEventLoggerTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = GameHost.Headless();
     private readonly RecordedEvents _events = new();
     private readonly GameEventLogger _logger;
 

@@ -1,10 +1,12 @@
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input.Sessions;
 using Tilebound.Engine.Storage;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Policy;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Policy;
+using Tilebound.Play.Scenes;
 
 namespace Tilebound.Game.Tests.Sessions;
 
@@ -15,7 +17,7 @@ public class ExampleSessionTests
     {
         var script = SessionScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Sessions", "Examples", "title-to-level-1.session")));
         using var dir = new TempDir();
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         var runtime = host.Runtime;
         runtime.DataFolder = new DataFolder(dir.Path);
         BootScene.Register(runtime);

@@ -2,10 +2,12 @@ using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Input.Sessions;
 using Tilebound.Engine.Storage;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
-using static Tilebound.Game.Presentation.CanvasNames;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Sessions;
 
@@ -16,7 +18,7 @@ public class OptionsSessionTests
     {
         var script = SessionScript.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Sessions", "Examples", "options-rebind.session")));
         using var dir = new TempDir();
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         var runtime = host.Runtime;
         runtime.DataFolder = new DataFolder(dir.Path);
         var game = GameSession.EnsureGameController(runtime);

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tilebound.Game.Blocks;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.State;
 using Tilebound.Records;
-using Tilebound.Game.State;
 
 namespace Tilebound.Game.Tests.State;
 

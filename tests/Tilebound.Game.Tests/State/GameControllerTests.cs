@@ -1,9 +1,9 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.State;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Game.Blocks;
+using Tilebound.Play.Blocks;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;

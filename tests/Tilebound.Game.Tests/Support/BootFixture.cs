@@ -2,8 +2,9 @@ using System.Globalization;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Storage;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.State;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Tests.Support;
 
@@ -16,7 +17,7 @@ public sealed class BootFixture : IDisposable
     {
         _dir = dataDir ?? new TempDir();
         OwnsDir = dataDir == null;
-        Host = new HeadlessHost();
+        Host = GameHost.Headless();
         Host.Runtime.DataFolder = new DataFolder(_dir.Path);
         Host.Runtime.Scenes.Register("Boot", scene =>
         {

@@ -2,12 +2,14 @@ using System.Text.Json.Nodes;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Storage;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Online;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Services;
 using Tilebound.Game.Services.Boot;
 using Tilebound.Game.Services.Platform;
-using Tilebound.Game.State;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;
@@ -43,7 +45,7 @@ public sealed class BootHost : IDisposable
         BootScene.Register(Runtime, firstScene);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = GameHost.Headless();
     public Runtime Runtime => Host.Runtime;
     public DataFolder Folder { get; }
     public string DataDir => Folder.Path;

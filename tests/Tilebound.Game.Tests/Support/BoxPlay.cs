@@ -1,10 +1,10 @@
 using Tilebound.Engine.Core;
-using Tilebound.Game.Play.Boxes;
-using Tilebound.Game.Play.Player;
+using Tilebound.Play.Boxes;
+using Tilebound.Play.Character;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Replay;
+using Tilebound.Play.State;
 using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Replay;
-using Tilebound.Game.State;
 
 namespace Tilebound.Game.Tests.Support;
 

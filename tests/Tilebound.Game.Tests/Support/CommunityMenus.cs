@@ -5,7 +5,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Online;
 using Tilebound.Game.Services;
 using Tilebound.Records;
-using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Support;
 

@@ -3,11 +3,13 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Editor;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Editor.Palette;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;
@@ -28,7 +30,7 @@ public sealed class EditorHost : IDisposable
         Host.RunFrames(5);
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = GameHost.Headless();
     public Runtime Runtime => Host.Runtime;
     public GameController Game { get; }
     public ConstructorManager Editor => ConstructorManager.Instance ?? Runtime.Singles.Get<ConstructorManager>()!;

@@ -4,7 +4,8 @@ using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Presentation;
 
 namespace Tilebound.Game.Tests.Support;
 
@@ -22,7 +23,7 @@ internal sealed class FlowHost : IDisposable
         Host.Frame();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = GameHost.Headless();
     public Runtime Runtime => Host.Runtime;
     public Scene Active => Runtime.Scenes.Active!;
 

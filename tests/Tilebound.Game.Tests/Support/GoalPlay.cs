@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Play.Rules;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
 using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Replay;
 
 namespace Tilebound.Game.Tests.Support;
 

@@ -1,7 +1,8 @@
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
 using Tilebound.Engine.Scenes;
-using Tilebound.Game.Replay;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Replay;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;
@@ -25,7 +26,7 @@ public static class KeptAndFresh
     private static List<string> Play(SerializableDataLevel level, string script, int frames, Func<Scene, string> read, bool watchChanges)
     {
         var replay = ReplayScript.Parse(script);
-        using var host = new HeadlessHost(rethrowHookErrors: true);
+        using var host = GameHost.Headless(rethrowHookErrors: true);
         PhysicsSystem.For(host.Runtime).WatchesChanges = watchChanges;
         HeadlessPlay.Start(host.Runtime, level, replay, new PlayStopRule(replay, null));
         var readings = new List<string>();

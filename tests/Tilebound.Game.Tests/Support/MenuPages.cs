@@ -1,7 +1,7 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation.Transitions;
+using Tilebound.Play.Presentation.Transitions;
 
 namespace Tilebound.Game.Tests.Support;
 

@@ -1,13 +1,15 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Transitions;
-using Tilebound.Records;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Menus;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
-using static Tilebound.Game.Presentation.CanvasNames;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
+using Tilebound.Records;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Support;
 
@@ -34,7 +36,7 @@ public sealed class MenusHost : IDisposable
         if (landOn != null) Assert.True(Host.RunUntil(() => Shown == landOn && !Fading, 400), $"never landed on {landOn}");
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = GameHost.Headless();
     public Runtime Runtime => Host.Runtime;
     public GameController Game { get; }
     public MenusController Menus => Runtime.Singles.Get<MenusController>()!;

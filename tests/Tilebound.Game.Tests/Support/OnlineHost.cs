@@ -2,11 +2,12 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.Storage;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Online;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Services;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;
@@ -35,7 +36,7 @@ public sealed class OnlineHost : IDisposable
         });
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = GameHost.Headless();
     public Runtime Runtime => Host.Runtime;
     public CannedAnswers Server { get; } = new();
     public ServerConnection Connection { get; }

@@ -1,5 +1,5 @@
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Play.Presentation.Navigation;
 
 namespace Tilebound.Game.Tests.Support;
 

@@ -2,12 +2,14 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Policy;
-using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Policy;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;
 
@@ -18,7 +20,7 @@ public sealed class PlayFixture : IDisposable
     public PlayFixture(SerializableDataLevel level, bool gameCatalogue = false)
     {
         Level = level;
-        Host = new HeadlessHost();
+        Host = GameHost.Headless();
         GameSession.PlayLevel(Host.Runtime, level, gameCatalogue ? null : Catalogue());
     }
 

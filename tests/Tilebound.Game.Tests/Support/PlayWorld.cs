@@ -5,16 +5,17 @@ using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Physics;
 using Tilebound.Engine.Scenes;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Content.Sounds;
-using Tilebound.Game.Content.Sprites;
-using Tilebound.Game.LevelAssembly.Merging;
-using Tilebound.Game.Play.Input;
-using Tilebound.Game.Play.Player;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Policy;
-using Tilebound.Game.Presentation.Sound;
-using Tilebound.Game.State;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Character;
+using Tilebound.Play.Content.Sounds;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.Input;
+using Tilebound.Play.LevelAssembly.Merging;
+using Tilebound.Play.Policy;
+using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.Rules;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Tests.Support;
 
@@ -29,7 +30,7 @@ internal sealed class PlayWorld : IDisposable
 
     public PlayWorld(Vector2 levelOffset = default)
     {
-        Host = new HeadlessHost();
+        Host = GameHost.Headless();
         Host.Runtime.Scenes.Register("Play", _ => { });
         Scene = Host.Runtime.Scenes.Load("Play");
         var state = Scene.CreateNode("GameController");

@@ -1,10 +1,12 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Play.Screens;
-using Tilebound.Records;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.Screens;
+using Tilebound.Play.State;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;
 
@@ -23,10 +25,10 @@ public sealed class ScreensHost : IDisposable
         Game.initGame = true;
         MenusScene.Register(Runtime);
         GameSession.PlayLevel(Runtime, level, PlayFixture.Catalogue());
-        Assert.True(Host.RunUntil(() => Runtime.Singles.Get<Tilebound.Game.LevelAssembly.CreateLevelPlayGame>()?.PlayStartStep != null, 300));
+        Assert.True(Host.RunUntil(() => Runtime.Singles.Get<Tilebound.Play.LevelAssembly.CreateLevelPlayGame>()?.PlayStartStep != null, 300));
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; } = GameHost.Headless();
     public Runtime Runtime => Host.Runtime;
     public GameController Game { get; }
     public ManagerGame Rules => Runtime.Singles.Get<ManagerGame>()!;

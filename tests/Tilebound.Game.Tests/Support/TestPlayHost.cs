@@ -5,11 +5,11 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Editor.TestPlay;
-using Tilebound.Game.Editor;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Replay;
 using Tilebound.Game.Commands;
+using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.TestPlay;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Replay;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;

@@ -1,4 +1,4 @@
-using Tilebound.Game.Content.Levels;
+using Tilebound.Play.Content.Levels;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

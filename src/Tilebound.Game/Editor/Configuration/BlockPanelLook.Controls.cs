@@ -2,8 +2,8 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Content.Sprites;
-using Tilebound.Game.Presentation.Tooltips;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.Presentation.Tooltips;
 
 namespace Tilebound.Game.Editor.Configuration;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Presentation;
 
 namespace Tilebound.Game.Editor.Configuration;
 

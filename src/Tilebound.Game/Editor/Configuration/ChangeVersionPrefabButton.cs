@@ -3,7 +3,7 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Physics;
 using Tilebound.Engine.Routines;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Blocks;
+using Tilebound.Play.Blocks;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Configuration;

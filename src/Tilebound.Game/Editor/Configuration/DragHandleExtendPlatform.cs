@@ -2,9 +2,9 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
-using Tilebound.Game.Policy;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.Policy;
 
 namespace Tilebound.Game.Editor.Configuration;
 

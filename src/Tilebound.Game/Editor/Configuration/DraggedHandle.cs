@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Handles;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Handles;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Configuration;

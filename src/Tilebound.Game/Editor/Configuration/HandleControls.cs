@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Handles;
-using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Handles;
+using Tilebound.Play.Configurable.Platforms;
 
 namespace Tilebound.Game.Editor.Configuration;
 
@@ -21,7 +21,7 @@ public sealed class DragHandleRange : DraggedHandle
 
     protected override void Moved()
     {
-        barrier ??= Node.GetComponentInParent<Blocks.DataConfigBehaviour>()?.Node.Parent is { } root ? root.BladesPart() : null;
+        barrier ??= Node.GetComponentInParent<DataConfigBehaviour>()?.Node.Parent is { } root ? root.BladesPart() : null;
         if (barrier != null) BladeChain.Apply(barrier, Node.LocalPosition, Data);
     }
 }

@@ -1,7 +1,7 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.State;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.State;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 

@@ -2,7 +2,9 @@ using System.Collections;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Routines;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Presentation.Tooltips;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Configuration;
@@ -54,7 +56,7 @@ public sealed partial class PanelChangeBlock
                 swap.prefabVersion = type;
                 swap.UpdateImageInterect();
             }
-            if (button.GetComponent<Presentation.Tooltips.Tooltip>() is { } tip) tip.term = Localization.Terms.BlockName(type.ToString());
+            if (button.GetComponent<Tooltip>() is { } tip) tip.term = Terms.BlockName(type.ToString());
             currentVariantes.Add(button);
         }
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Platforms;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Configuration;

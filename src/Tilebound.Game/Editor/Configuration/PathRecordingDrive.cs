@@ -1,5 +1,5 @@
 using Tilebound.Engine.Core;
-using Tilebound.Game.Configurable.Platforms;
+using Tilebound.Play.Configurable.Platforms;
 
 namespace Tilebound.Game.Editor.Configuration;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Input;
+using Tilebound.Play.Blocks;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Configuration;
@@ -12,7 +13,7 @@ public abstract class ShortPressControl : Behaviour
     public float clickThreshold = 0.2f;
     public double buttonDownTime;
 
-    protected SerializableDataBlock? Record => Node.GetComponentInParent<Blocks.DataConfigBehaviour>()?.data;
+    protected SerializableDataBlock? Record => Node.GetComponentInParent<DataConfigBehaviour>()?.data;
 
     protected override void OnPointerDown(PointerEvent e) => buttonDownTime = Runtime!.Clock.RealTime;
 
@@ -51,7 +52,7 @@ public sealed class ChangeDirectionTopo : ShortPressControl
 {
     protected override void Act()
     {
-        if (Node.GetComponentInParent<Blocks.DataConfigBehaviour>()?.Node.Parent is not { } block || Record is not { } record) return;
+        if (Node.GetComponentInParent<DataConfigBehaviour>()?.Node.Parent is not { } block || Record is not { } record) return;
         var angle = Wrap(block.EulerAngles.Z) + 90f;
         if (angle >= 360f - 1e-3f) angle = 0f;
         block.EulerAngles = block.EulerAngles with { Z = angle };

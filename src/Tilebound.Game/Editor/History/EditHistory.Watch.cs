@@ -1,8 +1,8 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Configurable.Platforms;
-using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.Presentation.Alerts;
 
 namespace Tilebound.Game.Editor.History;
 

@@ -1,6 +1,6 @@
 using Tilebound.Engine.Core;
 using Tilebound.Game.Editor.Saving;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Presentation;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

@@ -1,6 +1,6 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
-using Tilebound.Game.Presentation.Tooltips;
+using Tilebound.Play.Presentation.Tooltips;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Palette;

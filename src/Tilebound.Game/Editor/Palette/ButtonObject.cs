@@ -2,9 +2,9 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
-using Tilebound.Game.Presentation.Tooltips;
-using Tilebound.Game.Scenery;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Presentation.Tooltips;
+using Tilebound.Play.Scenery;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Palette;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Tooltips;
-using Tilebound.Game.Scenery;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Tooltips;
+using Tilebound.Play.Scenery;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Palette;

@@ -1,7 +1,7 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Blocks;
+using Tilebound.Play.Blocks;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Palette;

@@ -1,7 +1,7 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
-using Tilebound.Game.Presentation.Tooltips;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Presentation.Tooltips;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Palette;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Presentation;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

@@ -4,9 +4,9 @@ using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Navigation;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Navigation;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Editor.Saving;
 

@@ -4,7 +4,7 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Routines;
 using Tilebound.Game.Commands;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Presentation;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Saving;

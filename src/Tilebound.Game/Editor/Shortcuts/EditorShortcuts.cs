@@ -2,8 +2,8 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Editor.Saving;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Navigation;
 
 namespace Tilebound.Game.Editor.Shortcuts;
 

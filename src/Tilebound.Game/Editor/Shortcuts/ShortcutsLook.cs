@@ -3,8 +3,8 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Editor.Tools;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Navigation;
 
 namespace Tilebound.Game.Editor.Shortcuts;
 

@@ -1,7 +1,7 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Routines;
-using Tilebound.Game.Play.Goals;
-using Tilebound.Game.Play.Rules;
+using Tilebound.Play.Goals;
+using Tilebound.Play.Rules;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.TestPlay;

@@ -1,6 +1,6 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Play.Rules;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Game.Editor.TestPlay;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Content.Sprites;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.Presentation;
 
 namespace Tilebound.Game.Editor.TestPlay;
 

@@ -1,6 +1,6 @@
 using Tilebound.Engine.Core;
-using Tilebound.Game.Play.Input;
-using Tilebound.Game.Replay;
+using Tilebound.Play.Input;
+using Tilebound.Play.Replay;
 
 namespace Tilebound.Game.Editor.TestPlay;
 

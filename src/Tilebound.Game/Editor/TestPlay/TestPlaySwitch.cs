@@ -3,12 +3,12 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Routines;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.LevelAssembly.Merging;
-using Tilebound.Game.Play.Ground;
-using Tilebound.Game.Play.Player;
-using Tilebound.Game.Scenery;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Character;
+using Tilebound.Play.Ground;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.LevelAssembly.Merging;
+using Tilebound.Play.Scenery;
 
 namespace Tilebound.Game.Editor.TestPlay;
 

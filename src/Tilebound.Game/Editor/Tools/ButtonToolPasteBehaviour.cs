@@ -1,8 +1,8 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Blocks;
 using Tilebound.Game.Editor.Configuration;
+using Tilebound.Play.Blocks;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Editor.Tools;

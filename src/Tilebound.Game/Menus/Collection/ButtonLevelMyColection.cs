@@ -1,5 +1,5 @@
 using Tilebound.Game.Menus.Community;
-using Tilebound.Game.State;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Menus.Collection;
 

@@ -1,9 +1,9 @@
 using Tilebound.Engine.Core;
 using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Sound;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Menus.Collection;
 

@@ -1,8 +1,8 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.Community;
-using Tilebound.Game.State;
+using Tilebound.Play.Localization;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.Collection;

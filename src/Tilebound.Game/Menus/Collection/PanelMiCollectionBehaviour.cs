@@ -1,8 +1,8 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Online;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Menus.Collection;
 

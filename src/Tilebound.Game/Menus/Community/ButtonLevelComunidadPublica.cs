@@ -1,9 +1,9 @@
 using System.Globalization;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.State;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.Community;

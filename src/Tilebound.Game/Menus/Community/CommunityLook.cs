@@ -2,9 +2,9 @@ using System.Numerics;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Content.Sprites;
-using Tilebound.Game.Presentation;
-using static Tilebound.Game.Presentation.CanvasNames;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.Presentation;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Menus.Community;
 

@@ -1,6 +1,6 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
+using Tilebound.Play.Localization;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.Community;

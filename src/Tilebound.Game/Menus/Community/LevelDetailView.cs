@@ -3,7 +3,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.MyLevels;
 using Tilebound.Game.Menus.Publish;
 using Tilebound.Game.Menus.Racing;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Presentation;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.Community;

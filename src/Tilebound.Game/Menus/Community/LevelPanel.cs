@@ -1,10 +1,10 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.MyLevels;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Online;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Presentation;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.Community;

@@ -1,8 +1,8 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Content.Sprites;
 using Tilebound.Game.Online;
-using Tilebound.Game.State;
+using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.Community;

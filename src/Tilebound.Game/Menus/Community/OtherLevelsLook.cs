@@ -2,8 +2,8 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Racing;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Navigation;
 
 namespace Tilebound.Game.Menus.Community;
 

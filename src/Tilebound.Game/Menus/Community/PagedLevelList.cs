@@ -2,7 +2,7 @@ using System.Collections;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Routines;
 using Tilebound.Game.Online;
-using Tilebound.Game.State;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.Community;

@@ -1,7 +1,7 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Story;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Presentation;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.MyLevels;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Navigation;
 
 namespace Tilebound.Game.Menus.MyLevels;
 

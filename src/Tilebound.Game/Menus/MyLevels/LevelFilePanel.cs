@@ -1,9 +1,9 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Sound;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.MyLevels;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Navigation;
-using static Tilebound.Game.Presentation.CanvasNames;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Navigation;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Menus.MyLevels;
 

@@ -1,14 +1,14 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Sound;
-using Tilebound.Game.Presentation.Transitions;
 using Tilebound.Game.Services;
-using Tilebound.Game.State;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.MyLevels;

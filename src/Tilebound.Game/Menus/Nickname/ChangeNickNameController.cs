@@ -2,8 +2,8 @@ using System.Collections;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Online;
-using Tilebound.Game.Presentation.Sound;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Menus.Nickname;
 

@@ -1,5 +1,5 @@
 using Tilebound.Engine.Core;
-using Tilebound.Game.Presentation.Alerts;
+using Tilebound.Play.Presentation.Alerts;
 
 namespace Tilebound.Game.Menus.Publish;
 

@@ -1,9 +1,9 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
 using Tilebound.Game.Online;
-using Tilebound.Game.Replay;
-using Tilebound.Game.State;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Replay;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.Racing;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
+using Tilebound.Play.Presentation;
 
 namespace Tilebound.Game.Menus.Racing;
 

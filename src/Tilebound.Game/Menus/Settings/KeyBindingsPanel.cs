@@ -1,8 +1,8 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
-using Tilebound.Game.Play.Input;
+using Tilebound.Play.Input;
+using Tilebound.Play.Localization;
 
 namespace Tilebound.Game.Menus.Settings;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Play.Input;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Play.Input;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Navigation;
 
 namespace Tilebound.Game.Menus.Settings;
 

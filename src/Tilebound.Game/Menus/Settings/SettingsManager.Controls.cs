@@ -1,6 +1,6 @@
 using Tilebound.Engine.Input;
-using Tilebound.Game.Localization;
-using Tilebound.Game.Play.Input;
+using Tilebound.Play.Input;
+using Tilebound.Play.Localization;
 
 namespace Tilebound.Game.Menus.Settings;
 

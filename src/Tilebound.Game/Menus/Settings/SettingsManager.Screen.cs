@@ -1,4 +1,4 @@
-using Tilebound.Game.Presentation.Aspect;
+using Tilebound.Play.Presentation.Aspect;
 
 namespace Tilebound.Game.Menus.Settings;
 

@@ -1,12 +1,12 @@
 using Tilebound.Engine.Audio;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Persistence;
-using Tilebound.Game.Play.Input;
-using Tilebound.Game.Presentation.Aspect;
-using Tilebound.Game.State;
+using Tilebound.Play.Input;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Presentation.Aspect;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.Settings;

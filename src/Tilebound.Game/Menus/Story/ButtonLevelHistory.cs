@@ -1,8 +1,8 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Menus.Story;
 

@@ -1,6 +1,6 @@
 using Tilebound.Engine.Core;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Menus.Story;
 

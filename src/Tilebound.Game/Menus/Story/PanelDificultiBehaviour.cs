@@ -2,8 +2,8 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Racing;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Menus.Story;
 

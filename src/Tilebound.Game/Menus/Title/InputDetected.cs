@@ -2,9 +2,9 @@ using Tilebound.Engine.Audio;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Services.Boot;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Menus.Title;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Content.Sounds;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Navigation;
+using Tilebound.Play.Content.Sounds;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Navigation;
+using static Tilebound.Play.Presentation.CanvasNames;
 using EngineColor = Tilebound.Engine.Core.Color;
-using static Tilebound.Game.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Menus.Title;
 

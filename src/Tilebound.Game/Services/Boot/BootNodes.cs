@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Services.Debug;
 using Tilebound.Game.Services.Store;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
 using EngineColor = Tilebound.Engine.Core.Color;
 
 namespace Tilebound.Game.Services.Boot;

@@ -2,8 +2,8 @@ using System.Collections;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Routines;
 using Tilebound.Game.Online;
-using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Services.Platform;
+using Tilebound.Play.Presentation.Alerts;
 
 namespace Tilebound.Game.Services.Boot;
 

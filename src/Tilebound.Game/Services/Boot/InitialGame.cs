@@ -4,7 +4,7 @@ using Tilebound.Engine.Routines;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Services.Platform;
-using Tilebound.Game.State;
+using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Services.Boot;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Services.Boot;
-using Tilebound.Game.State;
+using Tilebound.Play.State;
 using EngineColor = Tilebound.Engine.Core.Color;
 
 namespace Tilebound.Game.Services.Debug;

@@ -3,7 +3,7 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Routines;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Services.Boot;
-using Tilebound.Game.State;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Services.Debug;
 

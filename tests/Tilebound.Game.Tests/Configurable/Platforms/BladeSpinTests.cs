@@ -1,8 +1,8 @@
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Presentation.Effects;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Effects;
 using Tilebound.Records;
-using Tilebound.Game.Presentation;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Configurable.Platforms;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Platforms;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 

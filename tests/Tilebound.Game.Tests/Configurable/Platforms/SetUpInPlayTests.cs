@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
-using Tilebound.Game.Enemies;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.Enemies;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 

@@ -2,13 +2,14 @@ using System.Numerics;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Teleports;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.LevelAssembly.Merging;
-using Tilebound.Game.Play.Goals;
-using Tilebound.Game.Policy;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Teleports;
+using Tilebound.Play.Goals;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.LevelAssembly.Merging;
+using Tilebound.Play.Policy;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.GoalPlay;
 
@@ -36,7 +37,7 @@ public class GroupFiringTests
     [Fact]
     public void A_saucer_reaches_full_speed_after_five_seconds_and_is_gone_past_height_fifty()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         host.Runtime.Scenes.Register("Sky", _ => { });
         var rocket = host.Runtime.Scenes.Load("Sky").CreateNode("Rocket").AddComponent<RocketLaunch>();
         rocket.StartFlight();
@@ -56,7 +57,7 @@ public class GroupFiringTests
         using var play = new GoalPlay(8, 6, Row(0, 7).Append(Teleport(5, 2)).Append(Member(BlockPrefab.GroundHard, 2, 2, 1, activeBlock: false)));
         var member = play.Loader.allLevel.Single(b => CreateLevelPlayGame.RecordOf(b)!.BlockInTeleport);
         var look = member.PlayPart().GetComponent<SpriteRenderer>()!;
-        Assert.Equal(Tilebound.Game.Blocks.GroupOutline.LetterColors()[0], look.OutlineColor);
+        Assert.Equal(Tilebound.Play.Blocks.GroupOutline.LetterColors()[0], look.OutlineColor);
 
         play.First<OrbsManager>(BlockPrefab.Teleport).SpawnOrbsForTargets();
         play.Host.RunFrames(3);

@@ -1,11 +1,11 @@
 using Tilebound.Engine.Core;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Teleports;
-using Tilebound.Game.Play.Boxes;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Boxes;
+using Tilebound.Play.Configurable.Teleports;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.State;
 using Tilebound.Records;
-using Tilebound.Game.LevelAssembly;
 using static Tilebound.Game.Tests.Support.GoalPlay;
 
 namespace Tilebound.Game.Tests.Configurable.Teleports;

@@ -3,8 +3,8 @@ using Tilebound.Engine.Core;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using static Tilebound.Records.BlockPrefab;
 using static Tilebound.Game.Tests.Support.PanelFixture;
+using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;
 

@@ -4,8 +4,8 @@ using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.Tests.Support;
-using static Tilebound.Records.BlockPrefab;
 using static Tilebound.Game.Tests.Support.PanelFixture;
+using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;
 

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Handles;
 using Tilebound.Game.Editor.Configuration;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Handles;
+using Tilebound.Play.State;
 using Tilebound.Records;
-using static Tilebound.Records.BlockPrefab;
 using static Tilebound.Game.Tests.Support.PanelFixture;
+using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;
 

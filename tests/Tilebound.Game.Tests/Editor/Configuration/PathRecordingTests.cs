@@ -1,12 +1,12 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
-using static Tilebound.Records.BlockPrefab;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.Presentation.Alerts;
 using static Tilebound.Game.Tests.Support.PanelFixture;
+using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;
 

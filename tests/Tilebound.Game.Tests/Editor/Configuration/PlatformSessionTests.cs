@@ -1,12 +1,14 @@
 using System.Numerics;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input.Sessions;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Policy;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.Policy;
+using Tilebound.Play.Scenes;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;
@@ -17,7 +19,7 @@ public class PlatformSessionTests
     public void The_readme_session_widens_a_platform_records_its_path_and_the_test_play_carries_the_player_across_the_gap()
     {
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Sessions", "Examples", "platform-across-a-gap.session"));
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         GameSession.EnsureGameController(host.Runtime);
         var input = new SessionInput(host.Runtime, SessionScript.Parse(text));
         host.Runtime.InputSource = input;

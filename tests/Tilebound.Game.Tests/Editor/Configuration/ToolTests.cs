@@ -1,12 +1,12 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
+using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using static Tilebound.Records.BlockPrefab;
 using static Tilebound.Game.Tests.Support.PanelFixture;
+using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Tilebound.Engine.Drawing;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.Editor.Tools;
-using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.LevelAssembly;
 using Tilebound.Records;
-using static Tilebound.Records.BlockPrefab;
 using static Tilebound.Game.Tests.Support.PanelFixture;
+using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor.Configuration;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Editor.History;
-using Tilebound.Game.Editor.Palette.Colour;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Configuration;
+using Tilebound.Game.Editor.History;
+using Tilebound.Game.Editor.Palette.Colour;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Input;
-using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
 

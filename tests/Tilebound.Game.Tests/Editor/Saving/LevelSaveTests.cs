@@ -4,8 +4,8 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Saving;
-using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

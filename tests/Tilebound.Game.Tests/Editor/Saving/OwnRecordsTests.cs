@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Editor.History;
 using Tilebound.Game.Editor;
+using Tilebound.Game.Editor.History;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
-using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Play.Presentation.CanvasNames;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor.Saving;
@@ -22,7 +23,7 @@ public class OwnRecordsTests
         save.Editor.Tap(GroundSoft, 20, 20);
         save.Save("one", asNew: true);
         save.Save("two", asNew: true);
-        Tilebound.Game.Presentation.Alerts.CanvasAlertBehavior.Instance!.disablePanelAlert();
+        Tilebound.Play.Presentation.Alerts.CanvasAlertBehavior.Instance!.disablePanelAlert();
         save.Editor.LookAt(21, 21);
 
         save.Editor.DragCell(20, 20, 21, 20);

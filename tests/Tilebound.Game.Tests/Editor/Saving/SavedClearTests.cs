@@ -1,8 +1,8 @@
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Saving;
 using Tilebound.Game.Menus.Publish;
-using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Replay;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

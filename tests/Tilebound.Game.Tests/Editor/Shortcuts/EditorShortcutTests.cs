@@ -4,9 +4,9 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Saving;
 using Tilebound.Game.Editor.Shortcuts;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Editor.Shortcuts;

@@ -1,9 +1,11 @@
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Replay;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
@@ -29,7 +31,7 @@ public class TestPlayClearTests
 
     private static RunResult PlayInGameScene(string levelJson, string replay)
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         GameSession.PlayLevel(host.Runtime, RecordJson.Read<SerializableDataLevel>(levelJson));
         host.Runtime.InputSource = new ReplayInput(host.Runtime, ReplayScript.Parse(replay), CreateLevelPlayGame.PlayStartStepOf);
         host.RunUntil(() => ManagerGame.ReadRunState(host.Runtime) is { } s && (s.Result != RunResult.Running || s.Steps > 1_000), 5_000);
@@ -44,7 +46,7 @@ public class TestPlayClearTests
         ReachTheDoor(play, replay);
         Assert.NotNull(play.Manager.LastClear);
 
-        var gem = Tilebound.Game.LevelAssembly.CreateLevelPlayGame.RecordOf(play.Block(BlockPrefab.Gem))!;
+        var gem = Tilebound.Play.LevelAssembly.CreateLevelPlayGame.RecordOf(play.Block(BlockPrefab.Gem))!;
         gem.velocity++;
         Assert.Null(play.Manager.LastClear);
         gem.velocity--;

@@ -1,9 +1,9 @@
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Play.Ground;
-using Tilebound.Game.Play.Player;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Character;
+using Tilebound.Play.Ground;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.GoalPlay;
 
@@ -83,7 +83,7 @@ public class TestPlayRulesTests
     public void The_sky_shows_only_while_test_play_runs_and_the_game_camera_follows_the_character()
     {
         using var play = new TestPlayHost(GemAndDoor());
-        var sky = Tilebound.Game.Scenery.BackgroundBehaviour.Instance!;
+        var sky = Tilebound.Play.Scenery.BackgroundBehaviour.Instance!;
         Assert.False(sky.IsShown);
 
         play.Play();

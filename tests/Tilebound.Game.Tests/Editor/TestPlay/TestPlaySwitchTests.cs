@@ -1,16 +1,16 @@
 using System.Numerics;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Configurable.Platforms;
-using Tilebound.Game.Configurable.Teleports;
-using Tilebound.Game.Enemies;
-using Tilebound.Game.Play.Goals;
-using Tilebound.Game.Play.Ground;
-using Tilebound.Game.Play.Player;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Character;
+using Tilebound.Play.Configurable.Platforms;
+using Tilebound.Play.Configurable.Teleports;
+using Tilebound.Play.Enemies;
+using Tilebound.Play.Goals;
+using Tilebound.Play.Ground;
 using Tilebound.Records;
-using static Tilebound.Game.Tests.Support.GoalPlay;
 using static Tilebound.Game.Tests.Configurable.Platforms.PlatformPathTests;
+using static Tilebound.Game.Tests.Support.GoalPlay;
 
 namespace Tilebound.Game.Tests.Editor.TestPlay;
 
@@ -117,7 +117,7 @@ public class TestPlaySwitchTests
         play.Stop();
 
         Assert.False(recorder.isRecording);
-        var record = Tilebound.Game.LevelAssembly.CreateLevelPlayGame.RecordOf(platform)!;
+        var record = Tilebound.Play.LevelAssembly.CreateLevelPlayGame.RecordOf(platform)!;
         Assert.Equal(new Vector3(4, 3, 0), record.positionBlock);
         Assert.Equal(record.positionBlock, platform.LocalPosition);
     }
@@ -127,7 +127,7 @@ public class TestPlaySwitchTests
     {
         var level = EditorHost.LevelOf(12, 6, Row(0, 11).Concat([At(BlockPrefab.Player, 1, 1), At(BlockPrefab.key, 4, 3), At(BlockPrefab.key, 6, 3), At(BlockPrefab.Door, 9, 1)]).ToArray());
         using var play = new TestPlayHost(level);
-        var keys = play.Blocks.Where(b => Tilebound.Game.LevelAssembly.CreateLevelPlayGame.RecordOf(b)!.typePrefab == BlockPrefab.key).Select(In<KeyBehaviour>).ToList();
+        var keys = play.Blocks.Where(b => Tilebound.Play.LevelAssembly.CreateLevelPlayGame.RecordOf(b)!.typePrefab == BlockPrefab.key).Select(In<KeyBehaviour>).ToList();
         var door = In<DoorBehaviour>(play.Block(BlockPrefab.Door));
 
         for (var run = 0; run < 2; run++)

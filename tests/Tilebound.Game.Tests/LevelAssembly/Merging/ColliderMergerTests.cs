@@ -2,10 +2,10 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.LevelAssembly.Merging;
-using Tilebound.Game.Play.Ground;
-using Tilebound.Game.Policy;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Ground;
+using Tilebound.Play.LevelAssembly.Merging;
+using Tilebound.Play.Policy;
 
 namespace Tilebound.Game.Tests.LevelAssembly.Merging;
 

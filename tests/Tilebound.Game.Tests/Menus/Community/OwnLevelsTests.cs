@@ -1,10 +1,10 @@
 using Tilebound.Game.Menus.MyLevels;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Records;
-using static Tilebound.Game.Presentation.CanvasNames;
 using static Tilebound.Game.Tests.Support.CommunityLevels;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Community;
 

@@ -1,11 +1,11 @@
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Navigation;
-using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Navigation;
+using Tilebound.Play.Replay;
 using Tilebound.Records;
-using static Tilebound.Game.Presentation.CanvasNames;
 using static Tilebound.Game.Tests.Support.CommunityLevels;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Community;
 

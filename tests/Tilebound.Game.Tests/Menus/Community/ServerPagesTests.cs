@@ -4,8 +4,8 @@ using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records.Json;
 using Tilebound.Server;
-using static Tilebound.Game.Presentation.CanvasNames;
 using static Tilebound.Game.Tests.Support.CommunityLevels;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Community;
 

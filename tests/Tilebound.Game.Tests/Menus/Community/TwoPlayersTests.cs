@@ -1,17 +1,18 @@
 using Tilebound.Engine.UI;
 using Tilebound.Game.Commands;
-using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Menus.Community;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Navigation;
-using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Online;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Navigation;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
-using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Community;
 

@@ -1,7 +1,7 @@
 using Tilebound.Game.Menus.Racing;
-using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
-using static Tilebound.Game.Presentation.CanvasNames;
+using Tilebound.Play.Replay;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Racing;
 

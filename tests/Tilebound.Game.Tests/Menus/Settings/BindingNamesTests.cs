@@ -1,7 +1,8 @@
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
-using Tilebound.Game.Localization;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Menus.Settings;
+using Tilebound.Play.Localization;
 
 namespace Tilebound.Game.Tests.Menus.Settings;
 
@@ -21,7 +22,7 @@ public class BindingNamesTests
     [InlineData("Russian", "pad A", "A")]
     public void A_control_is_named_in_the_language_shown_unless_printed_on_it(string language, string control, string expected)
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         var words = LocalizationSystem.Of(host.Runtime);
         Assert.True(words.SetLanguage(language));
 
@@ -34,7 +35,7 @@ public class BindingNamesTests
     [Fact]
     public void Every_key_and_button_has_a_name_in_every_language()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         var words = LocalizationSystem.Of(host.Runtime);
         foreach (var language in Languages.Names)
         {

@@ -3,12 +3,14 @@ using System.Numerics;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Storage;
-using Tilebound.Game.Localization;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Menus.Settings;
-using Tilebound.Game.Play.Input;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.State;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Input;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Tests.Menus.Settings;
 
@@ -46,7 +48,7 @@ public class ControlAndLanguageTests
         CultureInfo.CurrentUICulture = new CultureInfo(culture);
         try
         {
-            using var host = new HeadlessHost();
+            using var host = GameHost.Headless();
             host.Runtime.DataFolder = new DataFolder(dir.Path);
             BootScene.Register(host.Runtime);
             host.Runtime.Scenes.Load(BootScene.Name);

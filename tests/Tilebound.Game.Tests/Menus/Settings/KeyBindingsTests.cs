@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.Settings;
-using Tilebound.Game.Play.Input;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Input;
+using Tilebound.Play.Localization;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

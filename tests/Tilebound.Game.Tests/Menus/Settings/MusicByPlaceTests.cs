@@ -1,8 +1,9 @@
 using Tilebound.Game.Editor;
-using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
-using static Tilebound.Game.Presentation.CanvasNames;
+using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.Scenes;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Settings;
 

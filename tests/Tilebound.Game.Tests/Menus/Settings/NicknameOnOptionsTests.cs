@@ -1,9 +1,10 @@
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Online;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Menus.Settings;

@@ -1,9 +1,9 @@
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Settings;
-using Tilebound.Game.Play.Input;
-using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Input;
+using Tilebound.Play.Presentation.Navigation;
 
 namespace Tilebound.Game.Tests.Menus.Settings;
 

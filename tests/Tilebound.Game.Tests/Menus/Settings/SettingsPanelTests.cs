@@ -2,10 +2,10 @@ using Tilebound.Engine.Audio;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Localization;
 
 namespace Tilebound.Game.Tests.Menus.Settings;
 

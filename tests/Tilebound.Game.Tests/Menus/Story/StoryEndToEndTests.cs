@@ -4,18 +4,20 @@ using Tilebound.Engine.Input;
 using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Commands;
-using Tilebound.Game.LevelAssembly;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Menus.Title;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Play.Screens;
-using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.Screens;
 using Tilebound.Records;
 using Tilebound.Records.Json;
-using static Tilebound.Game.Presentation.CanvasNames;
 using static Tilebound.Game.Tests.Support.MenuPages;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Story;
 
@@ -30,7 +32,7 @@ public class StoryEndToEndTests
         level.nameLevel = "Story_Level_1";
         level.totalGems = 1;
         using var dir = new TempDir();
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         var runtime = host.Runtime;
         runtime.DataFolder = new DataFolder(dir.Path);
         var game = GameSession.EnsureGameController(runtime);

@@ -3,7 +3,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;
-using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Story;
 

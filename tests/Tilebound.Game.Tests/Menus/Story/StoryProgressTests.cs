@@ -1,5 +1,6 @@
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Game.Tests.Menus.Story;
 

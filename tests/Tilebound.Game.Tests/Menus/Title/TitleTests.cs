@@ -4,9 +4,10 @@ using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Menus.Title;
 using Tilebound.Game.Tests.Support;
-using static Tilebound.Game.Presentation.CanvasNames;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Title;
 
@@ -112,7 +113,7 @@ public class TitleTests
     [Fact]
     public void The_logo_fades_in_holds_and_fades_out_with_its_sound_then_the_screen_waits_a_second()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         UiImage logo = null!;
         InputDetected title = null!;
         host.Runtime.Scenes.Register("Logo", scene =>

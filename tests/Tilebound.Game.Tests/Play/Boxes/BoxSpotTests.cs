@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine.Drawing;
-using Tilebound.Game.Play.Boxes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Boxes;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Play.Boxes;

@@ -1,6 +1,6 @@
 using Tilebound.Engine.Drawing;
-using Tilebound.Game.Play.Boxes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Boxes;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Play.Boxes;
-using Tilebound.Game.Policy;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Boxes;
+using Tilebound.Play.Policy;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 

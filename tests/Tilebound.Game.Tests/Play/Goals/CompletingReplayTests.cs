@@ -1,11 +1,11 @@
-using Tilebound.Game.Play.Boxes;
-using Tilebound.Game.Play.Goals;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Policy;
-using Tilebound.Game.Tests.Support;
-using Tilebound.Records;
-using Tilebound.Game.Replay;
 using Tilebound.Game.Commands;
+using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Boxes;
+using Tilebound.Play.Goals;
+using Tilebound.Play.Policy;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
+using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Play.Goals;
 

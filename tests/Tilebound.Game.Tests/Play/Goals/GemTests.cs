@@ -1,6 +1,6 @@
 using Tilebound.Engine.Drawing.Cameras;
-using Tilebound.Game.Play.Goals;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Goals;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.GoalPlay;
 

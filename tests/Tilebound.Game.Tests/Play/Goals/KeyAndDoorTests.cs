@@ -1,7 +1,7 @@
-using Tilebound.Game.Play.Goals;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Goals;
+using Tilebound.Play.Replay;
 using Tilebound.Records;
-using Tilebound.Game.Replay;
 using static Tilebound.Game.Tests.Support.GoalPlay;
 
 namespace Tilebound.Game.Tests.Play.Goals;

@@ -1,8 +1,8 @@
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Blocks;
-using Tilebound.Game.Play.Ground;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Blocks;
+using Tilebound.Play.Ground;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 

@@ -1,7 +1,7 @@
-using Tilebound.Game.Play.Rules;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Enemies;
+using Tilebound.Play.Rules;
 using Tilebound.Records;
-using Tilebound.Game.Enemies;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Play.Ground;

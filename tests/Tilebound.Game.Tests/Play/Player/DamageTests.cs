@@ -1,13 +1,13 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Play.Player;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Policy;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Popups;
-using Tilebound.Game.Presentation.Sound;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Character;
+using Tilebound.Play.Policy;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Popups;
+using Tilebound.Play.Presentation.Sound;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Game.Tests.Play.Player;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Play.Input;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Input;
 
 namespace Tilebound.Game.Tests.Play.Player;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
-using Tilebound.Game.Play.Player;
-using Tilebound.Game.Policy;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Character;
+using Tilebound.Play.Policy;
 
 namespace Tilebound.Game.Tests.Play.Player;
 

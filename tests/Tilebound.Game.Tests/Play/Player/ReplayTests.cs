@@ -1,6 +1,6 @@
-using Tilebound.Game.Play.Player;
-using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Character;
+using Tilebound.Play.Replay;
 
 namespace Tilebound.Game.Tests.Play.Player;
 

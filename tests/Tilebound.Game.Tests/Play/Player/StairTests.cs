@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Play.Ground;
-using Tilebound.Game.Play.Player;
-using Tilebound.Game.Policy;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Character;
+using Tilebound.Play.Ground;
+using Tilebound.Play.Policy;
 
 namespace Tilebound.Game.Tests.Play.Player;
 

@@ -1,10 +1,11 @@
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Play.Rules;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
 using Tilebound.Records;
-using Tilebound.Game.Replay;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Play.Rules;
@@ -92,7 +93,7 @@ public class ManagerGameTests
     [InlineData(5, 3, "FFF")]
     public void Hearts_show_the_health_in_order(int health, int hearts, string expected)
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         host.Runtime.Scenes.Register("S", scene =>
         {
             var full = Sprite.FromImage("full", new RgbaImage(1, 1));

@@ -1,8 +1,9 @@
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Tutorial;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Tutorial;
 
 namespace Tilebound.Game.Tests.Play.Screens;
 
@@ -27,7 +28,7 @@ public class BackdropTests
     [Fact]
     public void The_tutorial_banner_is_opaque()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         host.Runtime.Scenes.Register("Empty", _ => { });
         var scene = host.Runtime.Scenes.Load("Empty");
         var overlay = TutorialCanvasLook.Build(scene, scene.CreateNode("Coach"), null);

@@ -1,7 +1,9 @@
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Play.Screens;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Scenes;
+using Tilebound.Play.Screens;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Play.Screens;
@@ -30,7 +32,7 @@ public class BestResultTests
     [MemberData(nameof(Cases))]
     public void A_story_level_keeps_the_best_of_its_runs(Run first, Run? second, Kept kept)
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         var game = GameSession.EnsureGameController(host.Runtime);
         game.levelsHistory = StoryLevels.WithGems(5, 5);
 
@@ -46,7 +48,7 @@ public class BestResultTests
     [Fact]
     public void A_story_level_left_unfinished_by_a_later_one_takes_its_first_run_whole()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         var game = GameSession.EnsureGameController(host.Runtime);
         game.levelsHistory = StoryLevels.WithGems(5, 5);
         CanavasFinalGameBehavior.RecordStoryResult(game, 1, 2, allGems: false, fullHealth: false);

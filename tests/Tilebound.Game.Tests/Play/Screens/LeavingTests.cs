@@ -1,8 +1,8 @@
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Play.Screens;
-using Tilebound.Game.Presentation;
 using Tilebound.Game.Services;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Screens;
 
 namespace Tilebound.Game.Tests.Play.Screens;
 

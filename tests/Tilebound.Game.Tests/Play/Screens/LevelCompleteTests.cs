@@ -1,9 +1,9 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Play.Screens;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Screens;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Play.Screens;
@@ -159,8 +159,8 @@ public class LevelCompleteTests
 
         play.Final.NextLevel();
 
-        Assert.True(Tilebound.Game.Presentation.Alerts.CanvasAlertBehavior.Instance!.IsShown);
-        Assert.Equal("Faltan Gemas", Tilebound.Game.Presentation.Alerts.CanvasAlertBehavior.Instance.txtAlert!.Term);
+        Assert.True(Tilebound.Play.Presentation.Alerts.CanvasAlertBehavior.Instance!.IsShown);
+        Assert.Equal("Faltan Gemas", Tilebound.Play.Presentation.Alerts.CanvasAlertBehavior.Instance.txtAlert!.Term);
         Assert.Same(play.Game.levelsHistory[1], play.Game.levelSelectInterect);
     }
 

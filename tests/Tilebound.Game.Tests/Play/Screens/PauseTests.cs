@@ -1,8 +1,8 @@
 using Tilebound.Engine.Input;
-using Tilebound.Game.Play.Screens;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Alerts;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Screens;
 
 namespace Tilebound.Game.Tests.Play.Screens;
 

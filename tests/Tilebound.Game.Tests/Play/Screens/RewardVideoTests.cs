@@ -1,8 +1,8 @@
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Popups;
 using Tilebound.Game.Services;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Popups;
+using Tilebound.Play.Rules;
 
 namespace Tilebound.Game.Tests.Play.Screens;
 

@@ -1,9 +1,9 @@
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Game.Menus.Settings;
-using Tilebound.Game.Presentation.Alerts;
-using Tilebound.Game.Presentation.Navigation;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Presentation.Navigation;
 
 namespace Tilebound.Game.Tests.Presentation.Navigation;
 

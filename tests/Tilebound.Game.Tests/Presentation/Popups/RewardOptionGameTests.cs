@@ -1,9 +1,9 @@
-using Tilebound.Game.Play.Player;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Popups;
-using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Character;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Popups;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PlayFixture;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Localization;
-using Tilebound.Game.Presentation.Navigation;
-using Tilebound.Game.Presentation.Tooltips;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Presentation.Navigation;
+using Tilebound.Play.Presentation.Tooltips;
 
 namespace Tilebound.Game.Tests.Presentation.Tooltips;
 

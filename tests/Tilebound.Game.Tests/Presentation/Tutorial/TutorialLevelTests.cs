@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using Tilebound.Game.Commands;
-using Tilebound.Game.Content.Levels;
+using Tilebound.Play.Content.Levels;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Presentation.Tutorial;

@@ -1,8 +1,9 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Tutorial;
+using Tilebound.Game.Hosting;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Tutorial;
 
 namespace Tilebound.Game.Tests.Presentation.Tutorial;
 
@@ -42,7 +43,7 @@ public class TutorialManagerTests
 
         private static HeadlessHost Started()
         {
-            var host = new HeadlessHost();
+            var host = GameHost.Headless();
             host.Runtime.Scenes.Register("Empty", _ => { });
             host.Runtime.Scenes.Load("Empty");
             host.Frame();

@@ -1,7 +1,8 @@
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Tutorial;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Tutorial;
 
 namespace Tilebound.Game.Tests.Presentation.Tutorial;
 
@@ -67,7 +68,7 @@ public class TutorialPagesManagerTests
     [Fact]
     public void Opening_without_a_viewer_reports_false()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         Assert.False(TutorialPagesManager.Open(host.Runtime));
     }
 }

@@ -1,11 +1,13 @@
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Content.Levels;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Tutorial;
-using Tilebound.Game.Replay;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Tutorial;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
 
 namespace Tilebound.Game.Tests.Presentation.Tutorial;
 
@@ -17,7 +19,7 @@ public class TutorialReplayTests
     [Fact]
     public void The_replay_passes_every_step_in_order_and_finishes_the_level()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         var runtime = host.Runtime;
         runtime.InputSource = new ReplayInput(runtime, ReplayScript.Parse(File.ReadAllText(Replay)), CreateLevelPlayGame.PlayStartStepOf);
         GameSession.PlayLevel(runtime, TutorialLevel.Load());

@@ -1,16 +1,17 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
-using Tilebound.Game.LevelAssembly;
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Menus.Title;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Replay;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Online;
 using Tilebound.Game.Tests.Support;
-using static Tilebound.Game.Presentation.CanvasNames;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
 using static Tilebound.Game.Tests.Support.MenuPages;
+using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Services.Boot;
 

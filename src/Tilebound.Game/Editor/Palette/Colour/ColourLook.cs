@@ -3,9 +3,9 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Presentation;
-using Tilebound.Game.Presentation.Navigation;
-using Tilebound.Game.State;
+using Tilebound.Play.Presentation;
+using Tilebound.Play.Presentation.Navigation;
+using Tilebound.Play.State;
 
 namespace Tilebound.Game.Editor.Palette.Colour;
 

@@ -1,15 +1,18 @@
 using System.Buffers.Binary;
 using System.Text.RegularExpressions;
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Content.Levels;
+using Tilebound.Game.Commands;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Menus.Story;
+using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Localization;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
 using Tilebound.Records;
 using Tilebound.Records.Json;
-using Tilebound.Game.Localization;
-using Tilebound.Game.Scenes;
-using Tilebound.Game.Commands;
-using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;
+using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Content.Levels.Story;
 
@@ -80,7 +83,7 @@ public class StoryLevelTests
     [Fact]
     public void A_game_state_starts_with_the_tutorial_then_the_story_in_order()
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         var game = GameSession.EnsureGameController(host.Runtime);
         Assert.Equal(TutorialLevel.Code, game.levelsHistory[0].codeTest);
         Assert.Equal(StoryLevels.Names().Select(n => $"Story_Level_{int.Parse(n)}"), game.levelsHistory.Skip(1).Select(l => l.nameLevel));

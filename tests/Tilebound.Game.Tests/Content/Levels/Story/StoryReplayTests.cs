@@ -1,7 +1,7 @@
-using Tilebound.Game.Content.Levels;
-using Tilebound.Game.Replay;
 using Tilebound.Game.Tests.Support;
-using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Replay;
+using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Content.Levels.Story;
 

@@ -1,9 +1,11 @@
 using Tilebound.Engine.Hosting;
-using Tilebound.Game.Content.Levels;
-using Tilebound.Game.LevelAssembly;
-using Tilebound.Game.Play.Rules;
-using Tilebound.Game.Replay;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Replay;
+using Tilebound.Play.Rules;
+using Tilebound.Play.Scenes;
 
 namespace Tilebound.Game.Tests.Content.Levels.Story;
 
@@ -35,7 +37,7 @@ public class StorySweepTests
     [Theory, MemberData(nameof(Runs))]
     public void Careless_play_does_not_finish_the_level(string name, string way)
     {
-        using var host = new HeadlessHost();
+        using var host = GameHost.Headless();
         GameSession.PlayLevel(host.Runtime, StoryLevels.Read(name));
         host.Runtime.InputSource = new ReplayInput(host.Runtime, ReplayScript.Parse(Ways[way]), CreateLevelPlayGame.PlayStartStepOf);
 

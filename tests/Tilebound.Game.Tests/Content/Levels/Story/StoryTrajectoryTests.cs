@@ -1,9 +1,10 @@
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Content.Levels;
-using Tilebound.Game.Replay;
+using Tilebound.Game.Hosting;
 using Tilebound.Game.Tests.Support;
-using StoryLevels = Tilebound.Game.Content.Levels.StoryLevels;
+using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Replay;
+using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Game.Tests.Content.Levels.Story;
 
@@ -44,7 +45,7 @@ public class StoryTrajectoryTests
     private static ulong DigestOf(string name)
     {
         var script = ReplayScript.Parse(StoryFiles.ReplayText(name));
-        using var host = new HeadlessHost(rethrowHookErrors: true);
+        using var host = GameHost.Headless(rethrowHookErrors: true);
         HeadlessPlay.Start(host.Runtime, StoryLevels.Read(name), script, new PlayStopRule(script, null));
         var digest = 14695981039346656037UL;
         void Mix(uint value) => digest = (digest ^ value) * 1099511628211UL;

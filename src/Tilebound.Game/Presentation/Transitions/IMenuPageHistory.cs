@@ -1,8 +1,0 @@
-namespace Tilebound.Game.Presentation.Transitions;
-
-/// <summary>The menu controller's memory of the last page switch, written by <see cref="CanvasFader"/>.</summary>
-public interface IMenuPageHistory
-{
-    string PreviousMenuName { get; set; }
-    string CurrentMenuName { get; set; }
-}
