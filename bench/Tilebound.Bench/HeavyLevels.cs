@@ -55,7 +55,7 @@ public static class HeavyLevels
                 (cx, cy) = (0, cy + rowHeight);
                 if (cy + rowHeight > side) break;
             }
-            // Boxes and enemies past the play time a level may use leave their slot empty, as the loader would.
+            // Boxes, enemies and lasers past the play time a level may use leave their slot empty, as the loader would.
             if (cost + LevelLimits.PlayCostOf(kind) <= LevelLimits.MaxPlayCost)
             {
                 cost += LevelLimits.PlayCostOf(kind);

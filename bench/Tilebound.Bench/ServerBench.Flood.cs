@@ -123,7 +123,7 @@ public static partial class ServerBench
 
     /// <summary>
     /// The largest map, its floor, and 8,000 blocks above it: boxes, rotating enemies and patrollers in turn up to the
-    /// play time a level may use, then lasers. About as many blocks as a form-encoded "add" carries within the 4 MB a
+    /// play time a level may use, then followers. About as many blocks as a form-encoded "add" carries within the 4 MB a
     /// request may have (each block is some 450 bytes of it), and as costly as a level sent that way gets.
     /// </summary>
     private static SerializableDataLevel CostlyLevel()
@@ -136,7 +136,7 @@ public static partial class ServerBench
         for (var i = 0; i < 8_000; i++)
         {
             var kind = costly[i % costly.Length];
-            if (cost + LevelLimits.PlayCostOf(kind) > LevelLimits.MaxPlayCost) kind = BlockPrefab.Laser;
+            if (cost + LevelLimits.PlayCostOf(kind) > LevelLimits.MaxPlayCost) kind = BlockPrefab.EnemyFollow;
             cost += LevelLimits.PlayCostOf(kind);
             level.dataBlocksLevel.Add(new SerializableDataBlock { typePrefab = kind, positionBlock = new(i % 190 + 5, 100 + i / 190, 0) });
         }

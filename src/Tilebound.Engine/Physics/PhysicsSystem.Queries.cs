@@ -96,8 +96,20 @@ public sealed partial class PhysicsSystem
         var unit = direction.LengthSquared() > 0f ? NVector2.Normalize(direction) : NVector2.Zero;
         var passed = WorldAt(0)?.Raycast(origin, unit, length, layerMask, firstOnly, passThrough, results) ?? false;
         passed |= WorldAt(1)?.Raycast(origin, unit, length, layerMask, firstOnly, passThrough, results) ?? false;
-        results.Sort(NearestFirst);
+        if (firstOnly) KeepNearest(results);
+        else results.Sort(NearestFirst);
         return passed;
+    }
+
+    /// <summary>What sorting would put first, without sorting the rest.</summary>
+    private static void KeepNearest(List<RaycastHit> hits)
+    {
+        if (hits.Count < 2) return;
+        var nearest = hits[0];
+        for (var i = 1; i < hits.Count; i++)
+            if (NearestFirst(hits[i], nearest) < 0) nearest = hits[i];
+        hits.Clear();
+        hits.Add(nearest);
     }
 
     private List<Collider> Box(NVector2 center, NVector2 size, float angle, int layerMask)

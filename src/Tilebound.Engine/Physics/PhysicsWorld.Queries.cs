@@ -14,9 +14,13 @@ namespace Tilebound.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private const float TouchTolerance = 1e-5f;
+    // A ray for the nearest hit walks the tree this far first, then eight times as far each time it found nothing.
+    private const float FirstStretch = 1f;
+    private const float StretchGrowth = 8f;
 
     private QueryReportFixtureDelegate _overlapCallback = null!;
     private RayCastReportFixtureDelegate _rayCallback = null!;
+    private BroadPhaseRayCastCallback _stretchCallback = null!;
     private readonly List<Collider> _startInside = new();
 
     private Shape? _queryShape;
@@ -30,11 +34,13 @@ public sealed partial class PhysicsWorld
     private float _rayLength;
     private Node? _rayPassThrough;
     private bool _rayMetPassed;
+    private bool _rayStopped;
 
     private void InitQueries()
     {
         _overlapCallback = OnOverlapCandidate;
         _rayCallback = OnRayCandidate;
+        _stretchCallback = OnStretchCandidate;
     }
 
     /// <summary>Adds the colliders overlapping <paramref name="shape"/> at <paramref name="transform"/>, or containing the point when there is no shape.</summary>
@@ -76,12 +82,42 @@ public sealed partial class PhysicsWorld
             _rayFirstOnly = firstOnly;
             _rayLength = length;
             // The far end stays where it is whatever passes through: hit points are measured along the whole ray.
-            Simulation.RayCast(_rayCallback, o, PhysicsMath.ToAether(origin + direction * length));
+            var far = PhysicsMath.ToAether(origin + direction * length);
+            if (firstOnly) RaycastNearestFirst(o, far, length);
+            else Simulation.RayCast(_rayCallback, o, far);
             RaycastQueryOnly(origin, origin + direction * length);
             _rayInto = null;
         }
         _rayPassThrough = null;
         return _rayMetPassed;
+    }
+
+    /// <summary>
+    /// The package walks the tree in no order of distance, so a long ray meets many far shapes before the near one
+    /// that ends it. Walked in growing stretches of the same ray, it stops at the first stretch holding a hit. The
+    /// ends stay those of the whole ray, and a shape's fraction does not depend on how far a walk reaches, so each hit
+    /// reads as a single walk would read it, and the nearest, which any walk reaching it reports, is the same.
+    /// </summary>
+    private void RaycastNearestFirst(Vector2 from, Vector2 to, float length)
+    {
+        var input = new RayCastInput { Point1 = from, Point2 = to };
+        var broadPhase = Simulation.ContactManager.BroadPhase;
+        _rayStopped = false;
+        for (var reach = FirstStretch; !_rayStopped && input.MaxFraction < 1f; reach *= StretchGrowth)
+        {
+            input.MaxFraction = reach >= length ? 1f : reach / length;
+            broadPhase.RayCast(_stretchCallback, ref input);
+        }
+    }
+
+    /// <summary>What the package's world does with a shape in a ray's way: the shape's own test, then the hit.</summary>
+    private float OnStretchCandidate(ref RayCastInput input, int proxyId)
+    {
+        var proxy = Simulation.ContactManager.BroadPhase.GetProxy(proxyId);
+        if (!proxy.Fixture.RayCast(out var output, ref input, proxy.ChildIndex)) return input.MaxFraction;
+        var fraction = output.Fraction;
+        var point = (1f - fraction) * input.Point1 + fraction * input.Point2;
+        return OnRayCandidate(proxy.Fixture, point, output.Normal, fraction);
     }
 
     private bool PassesThrough(Collider c)
@@ -128,6 +164,7 @@ public sealed partial class PhysicsWorld
     {
         if (fixture.Tag is not Collider c || !LayerMask.Contains(_queryMask, c.Node.Layer) || PassesThrough(c)) return -1f;
         AddHit(_rayInto!, new RaycastHit(c, PhysicsMath.ToNumerics(point), PhysicsMath.ToNumerics(normal), fraction * _rayLength), _queryStamp);
+        _rayStopped = true;
         return _rayFirstOnly ? fraction : 1f;
     }
 

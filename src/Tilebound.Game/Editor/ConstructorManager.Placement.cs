@@ -147,7 +147,7 @@ public sealed partial class ConstructorManager
         return new Vector2(world.X, world.Y);
     }
 
-    // Boxes and enemies a level may hold only so many of and still play in real time: one more is refused, and the editor says why.
+    // Boxes, enemies and lasers a level may hold only so many of and still play in real time: one more is refused, and the editor says why.
     public const string KindLimitMessageTerm = "Message_Alert_Kind_Limit";
     public const string PlayCostMessageTerm = "Message_Alert_Play_Cost";
     public const string KindLimitButtonTerm = "Button_Confirmation_Alert_Name_Empty";
@@ -168,7 +168,7 @@ public sealed partial class ConstructorManager
             ofOtherKinds |= Array.IndexOf(limit.Kinds, record.typePrefab) < 0;
         }
         if (cost + LevelLimits.PlayCostOf(type) <= LevelLimits.MaxPlayCost) return false;
-        Log.Info($"the level's boxes and enemies take {LevelLimits.PercentOf(cost)} of the play time a level may use; one more {type} would go over");
+        Log.Info($"the level's boxes, enemies and lasers take {LevelLimits.PercentOf(cost)} of the play time a level may use; one more {type} would go over");
         SfxController.Instance?.PlayErrorSound();
         CanvasAlertBehavior.Instance?.ShowAlert(ofOtherKinds ? PlayCostMessageTerm : KindLimitMessageTerm, KindLimitButtonTerm);
         return true;

@@ -2,6 +2,7 @@ using System.Collections;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Routines;
 using Tilebound.Engine.UI;
+using Tilebound.Game.Online;
 using Tilebound.Game.Services;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Transitions;
@@ -24,10 +25,18 @@ public sealed partial class MenusController : Behaviour, IMenuPageHistory
     /// <summary>The settings object; its first child is the options panel.</summary>
     public Node? settings;
 
+    private Web? _web;
+
     protected override void OnCreated()
     {
         if (!ClaimSingle(keepAcrossLoads: false)) return;
+        _web = Web.Instance;
+        _web?.ProgressRestored += ReloadOnRestoredProgress;
     }
+
+    protected override void OnDestroyed() => _web?.ProgressRestored -= ReloadOnRestoredProgress;
+
+    private void ReloadOnRestoredProgress() => LoadGameSceneAsync(SceneNames.Menus);
 
     protected override void OnEnabled() => InitializeCanvases();
 

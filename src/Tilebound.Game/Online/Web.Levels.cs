@@ -1,8 +1,5 @@
 using System.Collections;
 using Tilebound.Engine.Core;
-using Tilebound.Game.Menus;
-using Tilebound.Game.Menus.Collection;
-using Tilebound.Game.Menus.Publish;
 using Tilebound.Game.Persistence;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Records;
@@ -13,6 +10,18 @@ namespace Tilebound.Game.Online;
 /// <summary>Community levels: publish, withdraw, fetch one, list all.</summary>
 public sealed partial class Web
 {
+    /// <summary>A level found by its code has joined the profile's collection, which is saved.</summary>
+    public event Action? LevelCollected;
+
+    /// <summary>The server has answered a publication: true once it has the level, which is saved as public.</summary>
+    public event Action<bool>? PublishAnswered;
+
+    /// <summary>The server has answered a withdrawal, whatever it said.</summary>
+    public event Action? WithdrawAnswered;
+
+    /// <summary>The server has withdrawn the level, which is saved as no longer public.</summary>
+    public event Action? LevelWithdrawn;
+
     /// <param name="levelData">One of the profile's own levels; marked public once the server has it.</param>
     /// <param name="isPublic">Not sent: every published level is public.</param>
     public void AddLevel(SerializableDataLevel levelData, bool isPublic) =>
@@ -34,12 +43,9 @@ public sealed partial class Web
             Log.Info("Nivel encontrado: " + level.nameLevel);
             // A second add of the same code may have answered first.
             if (!code || Profile is not { } profile || profile.levelMyCollection.Exists(l => l.codeTest == level.codeTest)) return;
-            if (PanelMyColectionBehaviour.Instance is { } collection) collection.AddNewLevel(level);
-            else
-            {
-                profile.levelMyCollection.Add(level);
-                SavesController.instance?.Save();
-            }
+            profile.levelMyCollection.Add(level);
+            SavesController.instance?.Save();
+            LevelCollected?.Invoke();
         });
 
     /// <summary>Calls <paramref name="onSuccess"/> exactly once: with the level, or with null.</summary>
@@ -96,7 +102,7 @@ public sealed partial class Web
                 // A level without a current clear, or whose clear the server did not see finish, is refused with why.
                 Log.Warning("Nivel no publicado: " + (WebAnswers.MemberText(answer.Body, "error") ?? answer.Error));
                 ShowFailure(answer);
-                LevelPublishController.instance?.PublishFailed();
+                PublishAnswered?.Invoke(false);
                 return;
             }
             // Whatever the body says: a non-error status means the server has the level. The publish page
@@ -105,14 +111,13 @@ public sealed partial class Web
             levelData.status = true;
             levelData.publicLevel = true;
             SavesController.instance?.Save();
-            LevelPublishController.instance?.DisablePanelPublish();
-            MenusController.Instance?.OnClickButtonReturnPublishLevel();
+            PublishAnswered?.Invoke(true);
         }, ServerConnection.ClearCheckTimeout);
 
     public IEnumerator DeleteLevelFromServer(string tableName, string levelId, int userId) =>
         Post(LevelsEndpoint, Guarded(("action", "delete"), ("levelId", levelId), ("userId", Decimal(userId)), ("table", tableName)), answer =>
         {
-            LevelPublishManagerController.instance?.WithdrawEnded();
+            WithdrawAnswered?.Invoke();
             if (answer.Failed)
             {
                 ShowFailure(answer);
@@ -138,6 +143,6 @@ public sealed partial class Web
             var own = Profile?.myLevels.Find(l => l.codeTest == levelId);
             if (own != null) own.publicLevel = false;
             SavesController.instance?.Save();
-            MenusController.Instance?.OnClickButtonReturnManageLevel();
+            LevelWithdrawn?.Invoke();
         });
 }

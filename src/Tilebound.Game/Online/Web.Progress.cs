@@ -1,6 +1,5 @@
 using System.Collections;
 using Tilebound.Engine.Core;
-using Tilebound.Game.Menus;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Records;
@@ -12,6 +11,10 @@ namespace Tilebound.Game.Online;
 public sealed partial class Web
 {
     public const string CloudLoadFailedTerm = "Cloud_Load_Not_A_Profile";
+
+    /// <summary>The profile holds the server's progress now. The menus, when open, listen and reload on it with
+    /// their own transition; with nobody listening the menus scene is loaded straight away.</summary>
+    public event Action? ProgressRestored;
 
     public void SendPlayerData()
     {
@@ -62,7 +65,7 @@ public sealed partial class Web
             profile.myLevels = restored.myLevels;
             profile.levelMyCollection = restored.levelMyCollection;
             profile.infoLevelsPlay = restored.infoLevelsPlay;
-            if (MenusController.Instance is { } menus) menus.LoadGameSceneAsync(SceneNames.Menus);
+            if (ProgressRestored is { } reload) reload();
             else Runtime!.Scenes.LoadAsync(SceneNames.Menus);
         });
 }

@@ -17,32 +17,33 @@ public sealed class Laser : Behaviour
 
     public List<LineRenderer> lineRenderers = new();
 
-    private List<Traced> _traced = new();
+    // In place, and made with the laser: every beam of every laser is looked at every frame, and memory of it made
+    // while beams settle would lie scattered among that time's garbage, a page each.
+    private Traced[] _traced = [];
 
     /// <summary>What decided a beam: the emitter where it stood, its width, and the stretch of ray it depends on.</summary>
-    private sealed record Traced(LineRenderer Line, long EmitterVersion, float Width, Bounds2D Reach, long Stamp);
+    private readonly record struct Traced(LineRenderer? Line, long EmitterVersion, float Width, Bounds2D Reach, long Stamp);
 
     // A copy keeps its own memory of what it traced, not its template's.
     protected override void OnCloned(Component source, CloneMap map)
     {
-        _traced = new();
+        _traced = new Traced[((Laser)source).lineRenderers.Count];
         _physics = null;
     }
 
     protected override void OnFrame()
     {
+        if (_traced.Length < lineRenderers.Count) Array.Resize(ref _traced, lineRenderers.Count);
         for (var i = 0; i < lineRenderers.Count; i++)
         {
             var line = lineRenderers[i];
             if (line is not { IsAlive: true }) continue;
-            if (i < _traced.Count && IsStill(_traced[i], line)) continue;
-            var traced = Trace(line);
-            if (i < _traced.Count) _traced[i] = traced;
-            else _traced.Add(traced);
+            if (IsStill(in _traced[i], line)) continue;
+            _traced[i] = Trace(line);
         }
     }
 
-    private bool IsStill(Traced last, LineRenderer line) =>
+    private bool IsStill(in Traced last, LineRenderer line) =>
         last.Line == line && last.EmitterVersion == line.Node.WorldVersion && last.Width == line.Width &&
         PhysicsOfRun.QuietSince(last.Reach, last.Stamp);
 

@@ -41,7 +41,7 @@ public sealed partial class CreateLevelPlayGame
             var cost = LevelLimits.PlayCostOf(record.typePrefab);
             if (playCost + cost > LevelLimits.MaxPlayCost)
             {
-                Log.Warning($"⚠ Bloque {i} ({record.typePrefab}) omitido: the level's boxes and enemies already take the play time a level may use.");
+                Log.Warning($"⚠ Bloque {i} ({record.typePrefab}) omitido: the level's boxes, enemies and lasers already take the play time a level may use.");
                 continue;
             }
             playCost += cost;

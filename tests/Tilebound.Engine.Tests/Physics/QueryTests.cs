@@ -72,6 +72,39 @@ public class QueryTests
         Assert.Equal(all.FirstOrDefault(h => h.Node != near && !h.Node!.IsDescendantOf(near)), hit);
     }
 
+    /// <summary>
+    /// Rays for the nearest hit walk the tree in growing stretches; a ray of all hits walks it whole. In a crowd of
+    /// boxes, near and far, turned and not, both must give the same nearest hit to the last bit, for rays from a cell
+    /// long to the longest there is, and past a node as the lasers cast them.
+    /// </summary>
+    [Fact]
+    public void The_nearest_hit_of_a_long_ray_is_the_first_of_all_its_hits()
+    {
+        using var s = new PhysicsScene();
+        var random = new Random(41);
+        Vector2 Anywhere() => new(random.NextSingle() * 200f, random.NextSingle() * 200f);
+        for (var i = 0; i < 400; i++)
+        {
+            var box = s.Box($"B{i}", Anywhere(), new Vector2(0.1f + random.NextSingle(), 0.1f + random.NextSingle()));
+            box.Node.LocalEulerAngles = new Vector3(0, 0, i % 3 == 0 ? random.NextSingle() * 90f : 0f);
+        }
+        var all = new List<RaycastHit>();
+        for (var i = 0; i < 300; i++)
+        {
+            var from = Anywhere();
+            var angle = random.NextSingle() * MathF.Tau;
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var length = i % 3 == 0 ? PhysicsSystem.MaxRayLength : 0.5f + random.NextSingle() * 60f;
+
+            Physics.RaycastAll(from, direction, length, Layers.AllMask, all);
+            Assert.Equal(all.FirstOrDefault(), Physics.Raycast(from, direction, length));
+            if (all.Count == 0) continue;
+            var passed = all[0].Node!;
+            Assert.Equal(all.Skip(1).FirstOrDefault(), Physics.RaycastPast(from, direction, length, Layers.AllMask, passed, out var met));
+            Assert.True(met);
+        }
+    }
+
     [Fact]
     public void Raycast_from_behind_hits_the_other_end_first()
     {

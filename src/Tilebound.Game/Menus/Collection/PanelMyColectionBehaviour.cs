@@ -1,7 +1,6 @@
 using Tilebound.Engine.Core;
 using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Online;
-using Tilebound.Game.Persistence;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.State;
 using Tilebound.Records;
@@ -21,7 +20,16 @@ public sealed class PanelMyColectionBehaviour : PagedLevelList
 
     private static List<SerializableDataLevel> Collection => GameController.gameController?.playerData.levelMyCollection ?? new();
 
-    protected override void OnCreated() => ClaimSingle(keepAcrossLoads: false);
+    private Web? _web;
+
+    protected override void OnCreated()
+    {
+        if (!ClaimSingle(keepAcrossLoads: false)) return;
+        _web = Web.Instance;
+        _web?.LevelCollected += ShowNewLevel;
+    }
+
+    protected override void OnDestroyed() => _web?.LevelCollected -= ShowNewLevel;
 
     protected override void OnEnabled()
     {
@@ -64,10 +72,9 @@ public sealed class PanelMyColectionBehaviour : PagedLevelList
     protected override void FillPanel(Node panel, SerializableDataLevel record) =>
         panel.GetComponent<ButtonLevelMyColection>()?.UpdateDataLevel(record);
 
-    public void AddNewLevel(SerializableDataLevel newLevel)
+    /// <summary>A level found by its code has joined the collection (the server client adds and saves it).</summary>
+    private void ShowNewLevel()
     {
-        Collection.Add(newLevel);
-        SavesController.instance?.Save();
         txtNoLevels?.SetActive(false);
         Inicialice();
     }

@@ -39,7 +39,16 @@ public sealed class LevelPublishController : Behaviour
 
     public const string ReadyTerm = "Publish_Rule_Ready";
 
-    protected override void OnCreated() => ClaimSingle(keepAcrossLoads: false);
+    private Web? _web;
+
+    protected override void OnCreated()
+    {
+        if (!ClaimSingle(keepAcrossLoads: false)) return;
+        _web = Web.Instance;
+        _web?.PublishAnswered += OnPublishAnswered;
+    }
+
+    protected override void OnDestroyed() => _web?.PublishAnswered -= OnPublishAnswered;
 
     protected override void OnEnabled()
     {
@@ -109,7 +118,18 @@ public sealed class LevelPublishController : Behaviour
     public static ClearStanding StandingOf(SerializableDataLevel level) =>
         GameController.gameController is { } game ? OwnLevelClears.StandingOf(game.playerData.infoLevelsPlay, level) : ClearStanding.None;
 
-    /// <summary>The server has the level: say so and go back to its options page.</summary>
+    private void OnPublishAnswered(bool published)
+    {
+        if (!published)
+        {
+            PublishFailed();
+            return;
+        }
+        DisablePanelPublish();
+        MenusController.Instance?.OnClickButtonReturnPublishLevel();
+    }
+
+    /// <summary>The server has the level: say so; the menus then go back to its options page.</summary>
     public void DisablePanelPublish()
     {
         CanvasAlertBehavior.Instance?.ShowAlert("Publication_Affirmation_Message", "Button_Affirmation_Publication");

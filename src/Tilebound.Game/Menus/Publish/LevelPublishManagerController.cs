@@ -24,7 +24,21 @@ public sealed class LevelPublishManagerController : Behaviour
     /// <summary>Shown while the withdrawal is with the server.</summary>
     public Node? panelWithdraw;
 
-    protected override void OnCreated() => ClaimSingle(keepAcrossLoads: false);
+    private Web? _web;
+
+    protected override void OnCreated()
+    {
+        if (!ClaimSingle(keepAcrossLoads: false)) return;
+        _web = Web.Instance;
+        _web?.WithdrawAnswered += WithdrawEnded;
+        _web?.LevelWithdrawn += ReturnToOptions;
+    }
+
+    protected override void OnDestroyed()
+    {
+        _web?.WithdrawAnswered -= WithdrawEnded;
+        _web?.LevelWithdrawn -= ReturnToOptions;
+    }
 
     protected override void OnEnabled()
     {
@@ -62,6 +76,8 @@ public sealed class LevelPublishManagerController : Behaviour
 
     /// <summary>The server answered (either way): the page is usable again.</summary>
     public void WithdrawEnded() => panelWithdraw?.SetActive(false);
+
+    private static void ReturnToOptions() => MenusController.Instance?.OnClickButtonReturnManageLevel();
 
     public void CopyCodeToClipboard() => LevelCode.Copy(Runtime!, levelCodeText?.Text ?? "");
 }

@@ -1,4 +1,5 @@
 using Tilebound.Engine.UI;
+using Tilebound.Game.Menus;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
@@ -7,6 +8,7 @@ using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Records;
+using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Tests.Menus.Settings;
 
@@ -78,6 +80,23 @@ public class CloudProgressTests : IClassFixture<RealServer>
         second.Runtime.Singles.Get<SavesController>()!.Save();
         var stored = File.ReadAllText(second.Folder.Combine(SavesController.SavesFolder, SavesController.ProfileFile + ".json"));
         Assert.Contains("\"codeLevel\":\"S-3\"", stored);
+    }
+
+    [Fact]
+    public void A_restore_with_the_menus_open_reloads_them_behind_the_loading_screen()
+    {
+        using var menus = new CommunityMenus(profile: new SerializableDataPlayer { userId = 8, nickname = "Ana" });
+        menus.Runtime.Scenes.Kept.Add(TransitionsLook.Loader());
+        menus.Host.Frame();
+        var screen = SceneLoader.instance!.Node.Children[0];
+        var opened = menus.Runtime.Singles.Get<MenusController>();
+        menus.Server.On("getPlayerData", 200, RecordJson.Write(new SerializableDataPlayer { userId = 999, nickname = "Restored" }));
+
+        menus.Do(menus.Web.GetPlayerData);
+
+        Assert.True(menus.Settle(() => screen.ActiveSelf), "no loading screen");
+        Assert.True(menus.Settle(() => menus.Runtime.Singles.Get<MenusController>() is { } now && now != opened), "the menus never reloaded");
+        Assert.Equal((8, "Restored"), (menus.Profile.userId, menus.Profile.nickname));
     }
 
     private OnlineHost Player(SerializableDataPlayer profile, OnlineHost? copyIdentityFrom = null)
