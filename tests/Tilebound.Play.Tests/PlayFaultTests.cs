@@ -1,11 +1,11 @@
 using System.Numerics;
 using Tilebound.Engine.Physics;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Enemies;
 using Tilebound.Play.Goals;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Screens;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.PlayFixture;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine.Drawing;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Boxes;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Play.Tests.Boxes;

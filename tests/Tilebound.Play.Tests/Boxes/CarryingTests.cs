@@ -1,6 +1,6 @@
 using Tilebound.Engine.Drawing;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Boxes;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.PlayFixture;
 

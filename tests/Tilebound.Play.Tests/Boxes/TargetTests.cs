@@ -2,10 +2,10 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Physics;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Boxes;
 using Tilebound.Play.Policy;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.PlayFixture;
 

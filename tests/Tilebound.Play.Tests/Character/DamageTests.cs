@@ -1,13 +1,13 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Physics;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Character;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Popups;
 using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Rules;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Play.Tests.Character;
 

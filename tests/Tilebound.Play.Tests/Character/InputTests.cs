@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Input;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Play.Tests.Character;
 

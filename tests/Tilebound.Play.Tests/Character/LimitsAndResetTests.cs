@@ -2,9 +2,9 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Physics;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Character;
 using Tilebound.Play.Policy;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Play.Tests.Character;
 

@@ -1,6 +1,6 @@
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Character;
 using Tilebound.Play.Replay;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Play.Tests.Character;
 

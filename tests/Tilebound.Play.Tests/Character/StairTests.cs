@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Physics;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Character;
 using Tilebound.Play.Ground;
 using Tilebound.Play.Policy;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Play.Tests.Character;
 

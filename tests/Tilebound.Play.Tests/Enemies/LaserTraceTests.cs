@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine.Physics;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Enemies;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Play.Tests.Enemies;

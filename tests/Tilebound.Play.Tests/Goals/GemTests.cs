@@ -1,6 +1,6 @@
 using Tilebound.Engine.Drawing.Cameras;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Goals;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.GoalPlay;
 

@@ -1,6 +1,6 @@
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Enemies;
 using Tilebound.Play.Rules;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.PlayFixture;
 

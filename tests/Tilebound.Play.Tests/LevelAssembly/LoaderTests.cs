@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.PlayFixture;
 

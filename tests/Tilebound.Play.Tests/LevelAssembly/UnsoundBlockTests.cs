@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Rules;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.PlayFixture;
 

@@ -2,8 +2,8 @@ using System.Text.RegularExpressions;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Play.Policy;
 using Tilebound.Play.Localization;
+using Tilebound.Play.Policy;
 using Tilebound.Play.Scenes;
 
 namespace Tilebound.Play.Tests.Localization;

@@ -2,8 +2,8 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
-using Tilebound.Play.Policy;
 using Tilebound.Play.Localization;
+using Tilebound.Play.Policy;
 
 namespace Tilebound.Play.Tests.Localization;
 

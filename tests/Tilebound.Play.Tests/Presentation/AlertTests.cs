@@ -1,11 +1,11 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Play.Tests.Presentation;
 

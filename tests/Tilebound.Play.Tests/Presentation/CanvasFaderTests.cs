@@ -1,6 +1,6 @@
 using Tilebound.Engine.Core;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Presentation.Transitions;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Play.Tests.Presentation;
 

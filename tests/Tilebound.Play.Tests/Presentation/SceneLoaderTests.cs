@@ -1,11 +1,11 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
-using Tilebound.Play.Policy;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Play.Scenes;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Play.Tests.Presentation;

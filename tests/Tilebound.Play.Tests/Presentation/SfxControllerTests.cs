@@ -1,6 +1,6 @@
 using Tilebound.Engine.Hosting;
-using Tilebound.Play.Policy;
 using Tilebound.Play.Content.Sounds;
+using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation.Sound;
 
 namespace Tilebound.Play.Tests.Presentation;

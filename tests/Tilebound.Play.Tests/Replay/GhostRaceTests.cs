@@ -1,12 +1,12 @@
 using System.Numerics;
 using Tilebound.Engine.Hosting;
-using Tilebound.Play.Policy;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Character;
 using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Policy;
 using Tilebound.Play.Replay;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
+using Tilebound.Play.Tests.Support;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Play.Tests.Replay;

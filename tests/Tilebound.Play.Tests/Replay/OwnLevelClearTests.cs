@@ -1,10 +1,10 @@
 using Tilebound.Engine.Hosting;
-using Tilebound.Play.Policy;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Policy;
 using Tilebound.Play.Replay;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 

@@ -2,9 +2,9 @@ using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Policy;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Replay;
 using Tilebound.Play.Rules;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.PlayFixture;
 

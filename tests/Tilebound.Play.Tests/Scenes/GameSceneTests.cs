@@ -2,12 +2,12 @@ using System.Numerics;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Physics;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.PlayFixture;
 

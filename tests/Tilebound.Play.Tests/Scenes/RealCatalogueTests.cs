@@ -1,8 +1,8 @@
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.LevelAssembly.Merging;
 using Tilebound.Play.Policy;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.PlayFixture;
 

@@ -1,8 +1,8 @@
 using Tilebound.Engine.Hosting;
 using Tilebound.Play.Policy;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.Screens;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Play.Tests.Screens;

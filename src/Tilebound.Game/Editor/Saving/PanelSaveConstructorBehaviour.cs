@@ -145,7 +145,7 @@ public sealed partial class PanelSaveConstructorBehaviour : Behaviour
     }
 
     /// <summary>A fresh level code: the first ten characters of a new random identifier, upper case ("1A2B3C4D-5").</summary>
-    public static string GenerateLevelCode() => Guid.NewGuid().ToString("D")[..10].ToUpperInvariant();
+    public static string GenerateLevelCode() => Persistence.LevelCodes.Fresh();
 
     /// <summary>The end of a save: the profile is written, then the success alert.</summary>
     public void DisablePanelSave()

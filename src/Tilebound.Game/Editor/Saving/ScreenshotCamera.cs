@@ -4,6 +4,7 @@ using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Commands;
+using Tilebound.Game.Persistence;
 using Tilebound.Play.State;
 
 namespace Tilebound.Game.Editor.Saving;

@@ -34,6 +34,8 @@ public sealed partial class SettingsManager : Behaviour
     /// <summary>The options panel of the "Menus" scene shown now; the first child of its settings object.</summary>
     public Node? optionsPanel;
 
+    private SavesController? _saves;
+
     private static GameController? Game => GameController.gameController;
     private SerializableDataOptions Options => Game?.options ?? new SerializableDataOptions();
 
@@ -51,15 +53,19 @@ public sealed partial class SettingsManager : Behaviour
         if (!ClaimSingle()) return;
         masterMixer = AudioSystem.Of(Runtime!).Mixer;
         Runtime!.Screen.FullScreenChanged += FollowFullScreen;
+        // The boot scene makes the save store first.
+        _saves = SavesController.instance;
+        _saves?.Loaded += StartInitialization;
         ApplyAll();
     }
 
     protected override void OnDestroyed()
     {
         if (Runtime is { } runtime) runtime.Screen.FullScreenChanged -= FollowFullScreen;
+        _saves?.Loaded -= StartInitialization;
     }
 
-    /// <summary>Called by the save store once it has read the options: everything again from them.</summary>
+    /// <summary>Runs each time the save store has read the options: everything again from them.</summary>
     public void StartInitialization()
     {
         ApplyAll();

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Tilebound.Engine.Physics;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Configurable.Platforms;
 using Tilebound.Play.Enemies;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.PlayFixture;
 

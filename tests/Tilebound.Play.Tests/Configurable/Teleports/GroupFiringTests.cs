@@ -2,13 +2,13 @@ using System.Numerics;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Configurable.Teleports;
 using Tilebound.Play.Goals;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.LevelAssembly.Merging;
 using Tilebound.Play.Policy;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.GoalPlay;
 

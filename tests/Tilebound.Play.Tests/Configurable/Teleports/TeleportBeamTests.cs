@@ -1,10 +1,10 @@
 using Tilebound.Engine.Core;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Boxes;
 using Tilebound.Play.Configurable.Teleports;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.GoalPlay;
 

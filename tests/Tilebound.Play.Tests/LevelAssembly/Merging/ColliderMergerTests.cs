@@ -2,10 +2,10 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Physics;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Ground;
 using Tilebound.Play.LevelAssembly.Merging;
 using Tilebound.Play.Policy;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Play.Tests.LevelAssembly.Merging;
 

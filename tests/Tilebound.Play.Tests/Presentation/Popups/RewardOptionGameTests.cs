@@ -1,9 +1,9 @@
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Character;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Popups;
 using Tilebound.Play.Replay;
 using Tilebound.Play.Rules;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.PlayFixture;
 

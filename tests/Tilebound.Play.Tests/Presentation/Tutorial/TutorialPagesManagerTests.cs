@@ -1,8 +1,8 @@
 using Tilebound.Engine.Hosting;
 using Tilebound.Play.Policy;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Tutorial;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Play.Tests.Presentation.Tutorial;
 

@@ -1,7 +1,7 @@
 using Tilebound.Engine.Hosting;
-using Tilebound.Play.Policy;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Play.LevelAssembly;
+using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Tutorial;
 using Tilebound.Play.Replay;

@@ -1,11 +1,11 @@
 using System.Text.RegularExpressions;
 using Tilebound.Engine.Hosting;
-using Tilebound.Play.Policy;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Play.Localization;
+using Tilebound.Play.Policy;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;

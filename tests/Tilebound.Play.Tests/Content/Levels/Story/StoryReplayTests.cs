@@ -1,6 +1,6 @@
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Play.Replay;
+using Tilebound.Play.Tests.Support;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Play.Tests.Content.Levels.Story;

@@ -1,9 +1,9 @@
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
-using Tilebound.Play.Policy;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Policy;
 using Tilebound.Play.Replay;
+using Tilebound.Play.Tests.Support;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 
 namespace Tilebound.Play.Tests.Content.Levels.Story;

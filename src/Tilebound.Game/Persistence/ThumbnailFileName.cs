@@ -1,5 +1,4 @@
-
-namespace Tilebound.Game.Editor.Saving;
+namespace Tilebound.Game.Persistence;
 
 /// <summary>
 /// The file a level's picture is written to, named after the level: whatever the name holds (separators, "..",

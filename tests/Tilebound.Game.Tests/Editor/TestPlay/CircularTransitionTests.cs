@@ -2,13 +2,15 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Hosting;
-using Tilebound.Play.Policy;
-using Tilebound.Play.Tests.Support;
+using Tilebound.Game.Editor.TestPlay;
+using Tilebound.Game.Hosting;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Play.Rules;
+using Tilebound.Play.Tests.Presentation;
+using Tilebound.Play.Tests.Support;
 
-namespace Tilebound.Play.Tests.Presentation;
+namespace Tilebound.Game.Tests.Editor.TestPlay;
 
 public class CircularTransitionTests
 {
@@ -35,7 +37,11 @@ public class CircularTransitionTests
             level.Blocks = scene.CreateNode("Level");
             level.FinalCanvas = scene.CreateNode("CanvasFinalLevel");
             level.FinalCanvas.SetActive(false);
-            if (editor) level.Editor = scene.CreateNode("ConstructorManager").AddComponent<FakeEditor>();
+            if (editor)
+            {
+                level.Editor = scene.CreateNode("ConstructorManager").AddComponent<FakeEditor>();
+                level.Editor.Rules = scene.CreateNode("ManagerGameConstructor").AddComponent<ManagerGameBehaviourConstructor>();
+            }
             else
             {
                 scene.CreateNode("CreateLevelPlayGame").AddComponent(new CreateLevelPlayGame { parentLevel = level.Blocks });
@@ -109,7 +115,7 @@ public class CircularTransitionTests
     [Fact]
     public void Without_a_wipe_starting_one_does_nothing()
     {
-        using var host = GamePolicy.Headless(rethrowHookErrors: true);
+        using var host = GameHost.Headless();
         host.Runtime.Scenes.Register("Bare", _ => { });
         host.Runtime.Scenes.Load("Bare");
         CircularTransition.StartExpand();
