@@ -37,9 +37,10 @@ for page in CanvasPantallaInicial CanvasMenuPrincipal CanvasCrear CanvasHistoria
   CanvasDificultad CanvasOptions CanvasSelectMyLevel CanvasNivelesComunidad CanvasMiColeccion CanvasComentariosNivel \
   CanvasPublicarNivel CanvasGestionarNivel CanvasSelectLevelComunidad CanvasSelectLevelMiColection \
   CanvasFinalLevel CanvasGameOver MenuPause; do
-  # The community pages wait for the embedded server's first answer, which takes real time: give it several seconds.
+  # The community pages and the options (the nickname) wait for the embedded server's first answers, which take
+  # real time: give them several seconds.
   frames=120
-  [[ $page == CanvasNivelesComunidad || $page == CanvasMiColeccion ]] && frames=600
+  [[ $page == CanvasNivelesComunidad || $page == CanvasMiColeccion || $page == CanvasOptions ]] && frames=600
   shot "page-$page" consent --page "$page" --frames "$frames"
 done
 for preview in alert question loading alert:ru; do shot "preview-${preview/:/-}" consent --preview "$preview" --frames 60; done
