@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Hosting;
+using Tilebound.Game.Editor.TestPlay;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.LevelAssembly;
@@ -35,7 +36,11 @@ public class CircularTransitionTests
             level.Blocks = scene.CreateNode("Level");
             level.FinalCanvas = scene.CreateNode("CanvasFinalLevel");
             level.FinalCanvas.SetActive(false);
-            if (editor) level.Editor = scene.CreateNode("ConstructorManager").AddComponent<FakeEditor>();
+            if (editor)
+            {
+                level.Editor = scene.CreateNode("ConstructorManager").AddComponent<FakeEditor>();
+                level.Editor.Rules = scene.CreateNode("ManagerGameConstructor").AddComponent<ManagerGameBehaviourConstructor>();
+            }
             else
             {
                 scene.CreateNode("CreateLevelPlayGame").AddComponent(new CreateLevelPlayGame { parentLevel = level.Blocks });

@@ -10,7 +10,7 @@ internal sealed class FakeEditor : Behaviour, IEditorSession
     public bool interectUi;
     public int pauseClicks;
 
-    public ILevelRules? Rules => null;
+    public ILevelRules? Rules { get; set; }
 
     protected override void OnCreated() => EditorPresence.Register(this);
 

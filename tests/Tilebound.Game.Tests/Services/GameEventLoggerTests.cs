@@ -15,7 +15,7 @@ public sealed class GameEventLoggerTests : IDisposable
 
     public GameEventLoggerTests()
     {
-        _host.Runtime.Scenes.Register("Events", scene => scene.Add(ServiceNodes.EventLogger()));
+        _host.Runtime.Scenes.Register("Events", scene => scene.Add(ServicesLook.EventLogger()));
         _host.Runtime.Scenes.Load("Events");
         _host.Frame();
         _logger = _host.Runtime.Singles.Get<GameEventLogger>()!;

@@ -30,7 +30,7 @@ internal sealed class FlowHost : IDisposable
     private void Register(string name, Action<Scene>? build) =>
         Runtime.Scenes.Register(name, scene =>
         {
-            PersistentCanvases.AddTo(scene);
+            PersistentScreensLook.AddTo(scene);
             build?.Invoke(scene);
         });
 

@@ -32,7 +32,7 @@ public sealed class OnlineHost : IDisposable
             if (profile != null) game.playerData = profile;
             scene.Add(AlertsLook.Alert());
             BuildMore?.Invoke(scene);
-            OnlineNodes.AddTo(scene);
+            OnlineLook.AddTo(scene);
         });
     }
 

@@ -7,7 +7,7 @@ using EngineColor = Tilebound.Engine.Core.Color;
 namespace Tilebound.Game.Services;
 
 /// <summary>Builds the services that outlive every scene: the ads entry point with the sponsor screen, and the event logger.</summary>
-public static class ServiceNodes
+public static class ServicesLook
 {
     public const int SponsorSortingOrder = 850;
 

@@ -9,7 +9,7 @@ namespace Tilebound.Play.Presentation;
 
 /// <summary>The screens that outlive every scene: loader, fader, circle wipe, alert and question box, the tip card,
 /// the keyboard and gamepad navigator, and the host's service nodes (the game's ads entry point and event logger).</summary>
-public static class PersistentCanvases
+public static class PersistentScreensLook
 {
     /// <summary>Places them in the scene; in every scene after the first the copies remove themselves.</summary>
     public static void AddTo(Scene scene)

@@ -9,7 +9,7 @@ using EngineColor = Tilebound.Engine.Core.Color;
 namespace Tilebound.Game.Online;
 
 /// <summary>Builds the online pieces that outlive every scene: the server client and the connectivity watchdog with its panel.</summary>
-public static class OnlineNodes
+public static class OnlineLook
 {
     public const int NoInternetSortingOrder = 880;
 

@@ -9,7 +9,7 @@ namespace Tilebound.Game.Services.Debug;
 
 /// <summary>Builds the frame counter and the developer's debug panels (identity, sign-in, cloud database, log window).
 /// The panels speak the developer's language: they are not localized.</summary>
-public static class DebugNodes
+public static class DebugLook
 {
     public const int FpsSortingOrder = 990;
     public const int PanelsSortingOrder = 960;

@@ -11,7 +11,7 @@ namespace Tilebound.Game.Services.Boot;
 
 /// <summary>Builds the start-up pieces: the backend's flags, the consent step with its dialog, the boot sequence,
 /// analytics, push messages, the second sign-in and the store's prompts.</summary>
-public static class BootNodes
+public static class BootLook
 {
     public const int ConsentSortingOrder = 890;
 
@@ -23,10 +23,10 @@ public static class BootNodes
     public static Node Build(bool debugTools)
     {
         var root = new Node("BackendInitializer");
-        DebugNodes.Fps().SetParent(root);
+        DebugLook.Fps().SetParent(root);
         if (debugTools || DebugHotkeys.DebugBuild)
         {
-            var panels = DebugNodes.Panels();
+            var panels = DebugLook.Panels();
             panels.SetParent(root);
             panels.SetActive(debugTools);
             root.AddComponent(new DebugHotkeys { panels = panels });
