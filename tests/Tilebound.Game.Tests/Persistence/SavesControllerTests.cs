@@ -6,6 +6,7 @@ using Tilebound.Game.Persistence;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Localization;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

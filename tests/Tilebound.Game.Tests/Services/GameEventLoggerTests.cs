@@ -4,6 +4,7 @@ using Tilebound.Game.Hosting;
 using Tilebound.Game.Services;
 using Tilebound.Game.Services.Platform;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Services;
 

@@ -8,6 +8,7 @@ using Tilebound.Game.Services;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;
