@@ -54,7 +54,7 @@ json.dump(level, open(f"{work}/meadow.json", "w"))
 PY
 curl -sf "$levels" -d action=add -d table=public_levels -d levelId=MEADOW-02 -d name=Meadow -d "userId=${cleo% *}" \
     -d "token=${cleo#* }" --data-urlencode "levelData@$work/meadow.json" \
-    --data-urlencode "clearReplay@$root/tests/Tilebound.Game.Tests/Story/Replays/08.replay" >/dev/null
+    --data-urlencode "clearReplay@$root/tests/Tilebound.Play.Tests/Story/Replays/08.replay" >/dev/null
 
 run_session B "$sessions/b-like.session" b-top-rated
 curl -sf "$levels" -d action=getAll -d table=public_levels | python3 -c '

@@ -32,7 +32,7 @@ start_server() {
 seed_player() {
     mkdir -p "$work/$1/GameSaves"
     if [ -n "${2:-}" ] && [ ! -f "$work/level.json" ]; then
-        cp "$root/tests/Tilebound.Game.Tests/Goals/Replays/box-key-gem-door.level.json" "$work/level.json"
+        cp "$root/tests/Tilebound.Play.Tests/Goals/Replays/box-key-gem-door.level.json" "$work/level.json"
         "$bin/tilebound" level thumbnail "$work/level.json" >/dev/null
     fi
     python3 - "$work" "$url" "$@" <<'PY'

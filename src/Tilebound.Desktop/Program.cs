@@ -7,6 +7,7 @@ using Tilebound.Game.Commands;
 using Tilebound.Game.Menus.Title;
 using Tilebound.Game.Scenes;
 using Tilebound.Play.Content.Sounds;
+using Tilebound.Play.Content.Sprites;
 using Tilebound.Play.Scenes;
 using Tilebound.Records;
 
@@ -50,6 +51,8 @@ public static class Program
         }
         if (options.Headless) NativeEnvironment.UseOffscreenVideo();
         if (CommandLineSession.Open(options, Console.Error) is not { } session) return CommandLineSession.BadScript;
+        // The sprites are drawn on another thread while the window opens; the first scene waits for them only if they are late.
+        if (!options.FirstPictureOnly) _ = Task.Run(() => GameSprites.Atlas);
 
         if (options.LevelPath != null) return CommandLinePlay.Run(options, runtime => RunWindow(options, runtime), Console.Out, Console.Error);
         if (options.ReplayPath != null || options.Report && options.InputPath == null)

@@ -35,6 +35,8 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
     private CursorApplier? _cursor;
     private int _framesRun;
     private bool _firstFrameDrawn;
+    // fontconfig answers from a process of its own: asked while the window opens instead of after it.
+    private readonly Task<string?> _fontFile = Task.Run(FontLocator.Find);
 
     public TileboundWindow(DesktopOptions options, Runtime runtime) : this(options, () => runtime, firstPicture: null)
     {
@@ -92,7 +94,8 @@ public sealed partial class TileboundWindow : Microsoft.Xna.Framework.Game
         _textures = new TextureCache(GraphicsDevice);
         if (!_options.Headless) _cursor = new CursorApplier(GraphicsDevice);
         _batch = new QuadBatch(GraphicsDevice);
-        _text = TextDrawer.Create(GraphicsDevice);
+        var fontFile = _fontFile.GetAwaiter().GetResult();
+        _text = TextDrawer.Create(GraphicsDevice, fontFile, systemFont: fontFile != null);
         _drawer = new SceneDrawer(GraphicsDevice, _textures, _batch, _text);
     }
 

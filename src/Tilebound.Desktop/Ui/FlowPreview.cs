@@ -40,7 +40,7 @@ public static class FlowPreview
         for (var i = 0; i < 3; i++)
             UiKit.Button(page, $"Button {i}", new[] { "Story", "Create", "Community" }[i], new Vector2(0, 60 - i * 130), new Vector2(520, 100));
 
-        PersistentCanvases.AddTo(scene);
+        PersistentScreensLook.AddTo(scene);
         switch (parts[0])
         {
             case "alert":

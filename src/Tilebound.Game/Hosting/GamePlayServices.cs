@@ -12,8 +12,8 @@ public sealed class GamePlayServices : IPlayServices
 {
     public void AddPersistentNodes(Scene scene)
     {
-        scene.Add(ServiceNodes.Ads());
-        scene.Add(ServiceNodes.EventLogger());
+        scene.Add(ServicesLook.Ads());
+        scene.Add(ServicesLook.EventLogger());
     }
 
     public void LevelCompleted(SerializableDataLevel level)

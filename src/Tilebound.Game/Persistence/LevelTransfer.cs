@@ -1,7 +1,5 @@
 using Tilebound.Engine.Storage;
 using Tilebound.Game.Commands;
-using Tilebound.Game.Editor;
-using Tilebound.Game.Editor.Saving;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
@@ -67,7 +65,7 @@ public static class LevelTransfer
     private static string FreshCode(List<SerializableDataLevel> myLevels)
     {
         string code;
-        do code = PanelSaveConstructorBehaviour.GenerateLevelCode();
+        do code = LevelCodes.Fresh();
         while (myLevels.Exists(l => l.codeTest == code));
         return code;
     }

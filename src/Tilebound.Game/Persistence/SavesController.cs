@@ -2,7 +2,6 @@ using System.Globalization;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Storage;
-using Tilebound.Game.Menus.Settings;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.State;
 using Tilebound.Records;
@@ -21,6 +20,9 @@ public sealed class SavesController : Behaviour
     public Node? optionsCanvas;
     /// <summary>Only the system pause (the window in the background), not the in-game pause menu.</summary>
     public bool isGamePaused;
+
+    /// <summary>The profile and the options have been read; the settings listen and apply the options.</summary>
+    public event Action? Loaded;
 
     private ApplicationEvents? _application;
     private bool _toldSaveFailed;
@@ -81,7 +83,7 @@ public sealed class SavesController : Behaviour
             game.options.sfxVolume = 1f;
         }
 
-        SettingsManager.Instance?.StartInitialization();
+        Loaded?.Invoke();
         if (optionsCanvas != null) optionsCanvas.SetActive(true);
         // The desktop boot has no options canvas: a normal state, not a warning.
         else Log.Info("optionsCanvas null");

@@ -41,9 +41,9 @@ public static class BootScene
         saves.Load();
         SettingsManager.Ensure(runtime);
         if (runtime.Singles.Get<SfxController>() == null) scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));
-        PersistentCanvases.AddTo(scene);
-        OnlineNodes.AddTo(scene);
-        if (runtime.Singles.Get<BackendInitializer>() == null) scene.Add(BootNodes.Build(platform.DebugTools));
+        PersistentScreensLook.AddTo(scene);
+        OnlineLook.AddTo(scene);
+        if (runtime.Singles.Get<BackendInitializer>() == null) scene.Add(BootLook.Build(platform.DebugTools));
         scene.CreateNode("BootLoader").AddComponent(new OpenFirstScene { sceneName = firstScene });
     }
 

@@ -35,6 +35,9 @@ public interface ILevelRules
 
     /// <summary>The player went through an open door.</summary>
     void ReachDoor();
+
+    /// <summary>Once the door's closing circle is shut: the level-complete screen in play, editing again after a test play.</summary>
+    void ShowLevelComplete();
 }
 
 public static class LevelRules

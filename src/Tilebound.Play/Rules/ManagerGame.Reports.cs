@@ -1,5 +1,6 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
+using Tilebound.Play.LevelAssembly;
 
 namespace Tilebound.Play.Rules;
 
@@ -22,4 +23,10 @@ public sealed partial class ManagerGame
 
     // The level-complete screen the end transition shows tells the run's result.
     void ILevelRules.ReachDoor() { }
+
+    void ILevelRules.ShowLevelComplete()
+    {
+        CreateLevelPlayGame.Instance?.parentLevel?.SetActive(false);
+        canvasFinalLevel?.SetActive(true);
+    }
 }

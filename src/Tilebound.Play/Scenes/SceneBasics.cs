@@ -16,6 +16,6 @@ public static class SceneBasics
         LocalizationSystem.Of(runtime);
         GameSession.EnsureGameController(runtime);
         if (runtime.Singles.Get<SfxController>() == null) scene.Add(SoundDeskBuilder.Build(SoundLibrary.Shared));
-        PersistentCanvases.AddTo(scene);
+        PersistentScreensLook.AddTo(scene);
     }
 }

@@ -59,8 +59,8 @@ public sealed class CommandLinePlayTests : IDisposable
     [Fact]
     public void A_replay_run_prints_the_report_line_with_what_the_run_cost()
     {
-        var level = RepoFile("tests/Tilebound.Game.Tests/Enemies/Replays/patroller-and-turret.level.json");
-        var replay = RepoFile("tests/Tilebound.Game.Tests/Enemies/Replays/patroller-and-turret.replay");
+        var level = RepoFile("tests/Tilebound.Play.Tests/Enemies/Replays/patroller-and-turret.level.json");
+        var replay = RepoFile("tests/Tilebound.Play.Tests/Enemies/Replays/patroller-and-turret.replay");
 
         var (code, output, _) = Play(level, replay, frames: 600);
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine.Storage;
 using Tilebound.Game.Commands;
-using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

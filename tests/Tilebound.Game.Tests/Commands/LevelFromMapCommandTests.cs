@@ -1,6 +1,6 @@
 using Tilebound.Game.Commands;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Content.Levels;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records.Json;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 

@@ -1,4 +1,4 @@
-using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Records.Tests;

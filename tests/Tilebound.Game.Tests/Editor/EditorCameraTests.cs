@@ -6,6 +6,7 @@ using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Scenes;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Editor;
 

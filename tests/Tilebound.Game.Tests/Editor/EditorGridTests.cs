@@ -8,6 +8,7 @@ using Tilebound.Play.Blocks;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Scenes;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 

@@ -3,6 +3,7 @@ using Tilebound.Engine.Input;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.MyLevels;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using static Tilebound.Play.Presentation.CanvasNames;

@@ -1,5 +1,6 @@
 using Tilebound.Game.Menus;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;

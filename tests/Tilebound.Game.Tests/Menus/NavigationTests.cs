@@ -6,6 +6,7 @@ using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Navigation;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
+using Tilebound.Play.Tests.Support;
 using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus;

@@ -1,6 +1,6 @@
 using Tilebound.Engine.Storage;
 using Tilebound.Game.Services;
-using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Online;
 

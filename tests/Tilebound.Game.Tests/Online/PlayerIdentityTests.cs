@@ -2,7 +2,7 @@ using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Online;
-using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Online;
 

@@ -3,6 +3,7 @@ using Tilebound.Game.Online;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Play.Replay;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Server;

@@ -1,6 +1,7 @@
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

@@ -1,8 +1,12 @@
+using Tilebound.Engine.Audio;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Scenes;
+using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Localization;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
@@ -28,6 +32,20 @@ public class SavesControllerTests
         Assert.True(boot.Log.Contains("optionsCanvas null"));
         // Nothing on disk yet is the normal first launch, not a fault.
         Assert.DoesNotContain(boot.Log.Entries, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_load_with_the_settings_alive_applies_the_options_it_read_at_once()
+    {
+        using var boot = new BootFixture();
+        SettingsManager.Ensure(boot.Host.Runtime);
+        boot.WriteSaveFile(boot.OptionsPath, """{"language":6,"mute":1,"musicVolume":0.5,"sfxVolume":1,"control":0,"countAds":0}""");
+
+        boot.Saves.Load();
+
+        Assert.Equal("Italian", LocalizationSystem.Of(boot.Host.Runtime).CurrentLanguage);
+        Assert.True(AudioSystem.Of(boot.Host.Runtime).Mixer.TryGetLevel(AudioMixer.Master, out var master));
+        Assert.Equal(AudioMixer.SilentDecibels, master);
     }
 
     [Theory]

@@ -3,12 +3,12 @@ using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Scenes;
 

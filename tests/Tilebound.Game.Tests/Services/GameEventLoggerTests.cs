@@ -4,6 +4,7 @@ using Tilebound.Game.Hosting;
 using Tilebound.Game.Services;
 using Tilebound.Game.Services.Platform;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Services;
 
@@ -15,7 +16,7 @@ public sealed class GameEventLoggerTests : IDisposable
 
     public GameEventLoggerTests()
     {
-        _host.Runtime.Scenes.Register("Events", scene => scene.Add(ServiceNodes.EventLogger()));
+        _host.Runtime.Scenes.Register("Events", scene => scene.Add(ServicesLook.EventLogger()));
         _host.Runtime.Scenes.Load("Events");
         _host.Frame();
         _logger = _host.Runtime.Singles.Get<GameEventLogger>()!;

@@ -3,10 +3,10 @@ using Tilebound.Engine.Input.Sessions;
 using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Scenes;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Sessions;
 

@@ -4,9 +4,9 @@ using Tilebound.Engine.Input.Sessions;
 using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Sessions;

@@ -3,9 +3,9 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Input.Sessions;
-using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
-using static Tilebound.Game.Tests.Support.PlayFixture;
+using static Tilebound.Play.Tests.Support.PlayFixture;
 
 namespace Tilebound.Game.Tests.Sessions;
 

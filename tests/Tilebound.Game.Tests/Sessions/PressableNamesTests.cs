@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Presentation.CanvasNames;
 

@@ -5,6 +5,7 @@ using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Persistence;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Support;
 

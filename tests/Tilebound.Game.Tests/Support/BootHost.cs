@@ -10,6 +10,7 @@ using Tilebound.Game.Services.Boot;
 using Tilebound.Game.Services.Platform;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;

@@ -4,6 +4,7 @@ using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Online;
 using Tilebound.Game.Services;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Presentation.CanvasNames;
 

@@ -8,6 +8,7 @@ using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Presentation.CanvasNames;
 

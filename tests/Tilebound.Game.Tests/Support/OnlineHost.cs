@@ -8,6 +8,7 @@ using Tilebound.Game.Services;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;
@@ -32,7 +33,7 @@ public sealed class OnlineHost : IDisposable
             if (profile != null) game.playerData = profile;
             scene.Add(AlertsLook.Alert());
             BuildMore?.Invoke(scene);
-            OnlineNodes.AddTo(scene);
+            OnlineLook.AddTo(scene);
         });
     }
 

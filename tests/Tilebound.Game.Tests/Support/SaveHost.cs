@@ -2,6 +2,7 @@ using Tilebound.Engine.Storage;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Saving;
 using Tilebound.Game.Persistence;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;

@@ -6,6 +6,7 @@ using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.Screens;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Support;

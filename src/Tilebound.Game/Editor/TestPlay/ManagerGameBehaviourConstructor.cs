@@ -1,5 +1,6 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
+using Tilebound.Play.Presentation;
 using Tilebound.Play.Rules;
 
 namespace Tilebound.Game.Editor.TestPlay;
@@ -73,6 +74,12 @@ public sealed partial class ManagerGameBehaviourConstructor : Behaviour, ILevelR
     }
 
     void ILevelRules.ReachDoor() => ReachedDoor = true;
+
+    void ILevelRules.ShowLevelComplete()
+    {
+        Log.Info("finalTrasition");
+        EditorPresence.Editor?.HandlePauseButtonClick();
+    }
 
     private static IReadOnlyList<Node> LevelBlocks => ConstructorManager.Instance?.allLevel ?? (IReadOnlyList<Node>)Array.Empty<Node>();
 }

@@ -34,8 +34,9 @@ public sealed partial class SettingsManager : Behaviour
     /// <summary>The options panel of the "Menus" scene shown now; the first child of its settings object.</summary>
     public Node? optionsPanel;
 
-    private static GameController? Game => GameController.gameController;
-    private SerializableDataOptions Options => Game?.options ?? new SerializableDataOptions();
+    private SavesController? _saves;
+
+    private SerializableDataOptions Options => PlayerOptions.Of(Runtime) ?? new SerializableDataOptions();
 
     /// <summary>The run's settings, made in the kept scene on first use with the stored options applied.</summary>
     public static SettingsManager Ensure(Runtime runtime)
@@ -51,15 +52,19 @@ public sealed partial class SettingsManager : Behaviour
         if (!ClaimSingle()) return;
         masterMixer = AudioSystem.Of(Runtime!).Mixer;
         Runtime!.Screen.FullScreenChanged += FollowFullScreen;
+        // The boot scene makes the save store first.
+        _saves = SavesController.instance;
+        _saves?.Loaded += StartInitialization;
         ApplyAll();
     }
 
     protected override void OnDestroyed()
     {
         if (Runtime is { } runtime) runtime.Screen.FullScreenChanged -= FollowFullScreen;
+        _saves?.Loaded -= StartInitialization;
     }
 
-    /// <summary>Called by the save store once it has read the options: everything again from them.</summary>
+    /// <summary>Runs each time the save store has read the options: everything again from them.</summary>
     public void StartInitialization()
     {
         ApplyAll();

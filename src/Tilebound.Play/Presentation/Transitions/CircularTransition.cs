@@ -4,7 +4,6 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Routines;
 using Tilebound.Engine.UI;
-using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Rules;
 
 namespace Tilebound.Play.Presentation.Transitions;
@@ -80,21 +79,12 @@ public sealed class CircularTransition : Behaviour
         SetScale(minScale);
     }
 
-    /// <summary>Back to editing after the editor's test play; the level-complete screen in play.</summary>
+    /// <summary>The circle is shut: the running level's rules show what follows a reached door.</summary>
     public void FinalTransition()
     {
-        if (EditorPresence.Editor is { } editor)
-        {
-            Log.Info("finalTrasition");
-            SetScale(0f);
-            editor.HandlePauseButtonClick();
-        }
-        else if (ManagerGame.Instance is { } rules)
-        {
-            CreateLevelPlayGame.Instance?.parentLevel?.SetActive(false);
-            rules.canvasFinalLevel?.SetActive(true);
-            SetScale(0f);
-        }
+        if (LevelRules.Current is not { } rules) return;
+        SetScale(0f);
+        rules.ShowLevelComplete();
     }
 
     private void CentreOnPlayer()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PanelFixture;
 using static Tilebound.Records.BlockPrefab;

@@ -5,6 +5,7 @@ using Tilebound.Game.Editor;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Configurable.Platforms;
 using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Tests.Support;
 using static Tilebound.Game.Tests.Support.PanelFixture;
 using static Tilebound.Records.BlockPrefab;
 

@@ -7,6 +7,7 @@ using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.Editor.History;
 using Tilebound.Game.Editor.Palette.Colour;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Editor.History;

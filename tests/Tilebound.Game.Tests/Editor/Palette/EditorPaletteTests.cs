@@ -4,6 +4,7 @@ using Tilebound.Engine.Input;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Palette;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor.Palette;

@@ -4,6 +4,7 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Saving;
+using Tilebound.Game.Persistence;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Records;

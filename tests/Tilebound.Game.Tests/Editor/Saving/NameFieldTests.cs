@@ -4,6 +4,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Navigation;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Editor.Saving;
 

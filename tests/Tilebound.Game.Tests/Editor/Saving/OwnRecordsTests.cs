@@ -5,6 +5,7 @@ using Tilebound.Game.Editor.History;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Scenes;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Presentation.CanvasNames;
 using static Tilebound.Records.BlockPrefab;

@@ -7,6 +7,7 @@ using Tilebound.Game.Editor.Shortcuts;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Editor.Shortcuts;

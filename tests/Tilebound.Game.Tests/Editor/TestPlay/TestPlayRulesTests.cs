@@ -4,8 +4,9 @@ using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Character;
 using Tilebound.Play.Ground;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
-using static Tilebound.Game.Tests.Support.GoalPlay;
+using static Tilebound.Play.Tests.Support.GoalPlay;
 
 namespace Tilebound.Game.Tests.Editor.TestPlay;
 

@@ -9,8 +9,8 @@ using Tilebound.Play.Enemies;
 using Tilebound.Play.Goals;
 using Tilebound.Play.Ground;
 using Tilebound.Records;
-using static Tilebound.Game.Tests.Configurable.Platforms.PlatformPathTests;
-using static Tilebound.Game.Tests.Support.GoalPlay;
+using static Tilebound.Play.Tests.Configurable.Platforms.PlatformPathTests;
+using static Tilebound.Play.Tests.Support.GoalPlay;
 
 namespace Tilebound.Game.Tests.Editor.TestPlay;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records.Json;
 using Tilebound.Server;
 using static Tilebound.Game.Tests.Support.CommunityLevels;

@@ -1,6 +1,7 @@
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Menus.Nickname;
 

@@ -1,6 +1,7 @@
 using Tilebound.Game.Menus.Racing;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Replay;
+using Tilebound.Play.Tests.Support;
 using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Racing;

@@ -6,11 +6,11 @@ using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Scenes;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Input;
 using Tilebound.Play.Localization;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Menus.Settings;
 

@@ -5,6 +5,7 @@ using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Input;
 using Tilebound.Play.Localization;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

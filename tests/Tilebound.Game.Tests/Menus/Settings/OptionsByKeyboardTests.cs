@@ -1,9 +1,9 @@
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Settings;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Input;
 using Tilebound.Play.Presentation.Navigation;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Menus.Settings;
 

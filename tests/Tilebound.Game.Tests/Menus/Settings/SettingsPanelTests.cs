@@ -6,6 +6,7 @@ using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Localization;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Menus.Settings;
 

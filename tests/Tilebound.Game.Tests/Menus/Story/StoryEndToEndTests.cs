@@ -14,9 +14,10 @@ using Tilebound.Play.Replay;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.Screens;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using Tilebound.Records.Json;
-using static Tilebound.Game.Tests.Support.MenuPages;
+using static Tilebound.Play.Tests.Support.MenuPages;
 using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Story;

@@ -1,6 +1,7 @@
 using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Rules;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Menus.Story;
 

@@ -7,6 +7,7 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Menus.Title;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Menus.Title;

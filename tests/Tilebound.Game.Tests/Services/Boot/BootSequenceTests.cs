@@ -3,6 +3,7 @@ using Tilebound.Game.Services;
 using Tilebound.Game.Services.Boot;
 using Tilebound.Game.Services.Platform;
 using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Services.Boot;
 

@@ -1,6 +1,6 @@
 using Tilebound.Game.Services;
 using Tilebound.Game.Services.Platform;
-using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Services.Boot;
 

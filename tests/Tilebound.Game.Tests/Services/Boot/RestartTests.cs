@@ -10,7 +10,8 @@ using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Replay;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
-using static Tilebound.Game.Tests.Support.MenuPages;
+using Tilebound.Play.Tests.Support;
+using static Tilebound.Play.Tests.Support.MenuPages;
 using static Tilebound.Play.Presentation.CanvasNames;
 
 namespace Tilebound.Game.Tests.Services.Boot;
