@@ -1,5 +1,5 @@
 using Tilebound.Engine.Core;
-using Tilebound.Play.Presentation.Popups;
+using Tilebound.Play.Screens;
 
 namespace Tilebound.Game.Services;
 

@@ -6,7 +6,7 @@ using Tilebound.Engine.Routines;
 using Tilebound.Play.LevelAssembly.Merging;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation.Sound;
-using Tilebound.Play.Presentation.Tutorial;
+using Tilebound.Play.Tutorial;
 
 namespace Tilebound.Play.Boxes;
 

@@ -4,7 +4,7 @@ using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Physics;
 using Tilebound.Play.Character;
 using Tilebound.Play.Presentation.Sound;
-using Tilebound.Play.Presentation.Tutorial;
+using Tilebound.Play.Tutorial;
 using Tilebound.Records;
 
 namespace Tilebound.Play.Boxes;

@@ -3,8 +3,8 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Physics;
 using Tilebound.Engine.Routines;
 using Tilebound.Play.Policy;
-using Tilebound.Play.Presentation.Popups;
 using Tilebound.Play.Rules;
+using Tilebound.Play.Screens;
 
 namespace Tilebound.Play.Character;
 

@@ -5,7 +5,6 @@ using Tilebound.Engine.Drawing.Animation;
 using Tilebound.Engine.Physics;
 using Tilebound.Play.Input;
 using Tilebound.Play.Presentation.Sound;
-using Tilebound.Play.State;
 
 namespace Tilebound.Play.Character;
 
@@ -35,7 +34,6 @@ public sealed partial class PlayerBehaviour : Behaviour
     public Rigidbody rb = null!;
     public ParticleEmitter? dust;
     public ParticleEmitter? particlesHitPlayer;
-    public GameController? gameController;
     public SfxController? sfxController;
     public DynamicJoystick? joystick;
 
@@ -61,9 +59,8 @@ public sealed partial class PlayerBehaviour : Behaviour
         spriteRenderer ??= GetComponent<SpriteRenderer>();
         _movement = GetComponent<PlayerMovement>();
         _jump = GetComponent<PlayerJump>();
-        // Both are single instances kept across loads; searching the scenes for them walked every block of the level first.
-        gameController = Runtime!.Singles.Get<GameController>();
-        sfxController = Runtime.Singles.Get<SfxController>();
+        // A single instance kept across loads; searching the scenes for it walked every block of the level first.
+        sfxController = Runtime!.Singles.Get<SfxController>();
         joystick = Runtime.FindObjectOfType<DynamicJoystick>();
     }
 

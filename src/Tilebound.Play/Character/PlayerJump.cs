@@ -4,7 +4,7 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Physics;
 using Tilebound.Engine.Routines;
 using Tilebound.Play.Input;
-using Tilebound.Play.Presentation.Tutorial;
+using Tilebound.Play.Tutorial;
 using static Tilebound.Play.Character.PlayerAnimatorFlags;
 
 namespace Tilebound.Play.Character;

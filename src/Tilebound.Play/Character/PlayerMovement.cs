@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Play.Input;
-using Tilebound.Play.Presentation.Tutorial;
+using Tilebound.Play.Tutorial;
 using static Tilebound.Play.Character.PlayerAnimatorFlags;
 
 namespace Tilebound.Play.Character;

@@ -6,8 +6,8 @@ using Tilebound.Engine.Physics;
 using Tilebound.Engine.Routines;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation.Sound;
-using Tilebound.Play.Presentation.Tutorial;
 using Tilebound.Play.Rules;
+using Tilebound.Play.Tutorial;
 
 namespace Tilebound.Play.Goals;
 

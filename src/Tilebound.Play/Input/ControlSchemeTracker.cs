@@ -25,7 +25,7 @@ public sealed class ControlSchemeTracker : IEngineSystem
     /// <summary>The scheme this frame's input shows, or null when it shows none (nothing held).</summary>
     public static ControlScheme? SchemeOf(Runtime runtime)
     {
-        if ((runtime.Singles.Get<GameController>()?.options.control ?? 0) != 0) return ControlScheme.Touch;
+        if ((PlayerOptions.Of(runtime)?.control ?? 0) != 0) return ControlScheme.Touch;
         var input = runtime.Input.Current;
         var pad = input.GamepadButtons.Count > 0 || input.LeftStick.Length() > StickPush;
         var keyboard = input.Keys.Count > 0 || input.MouseButtons.Count > 0;

@@ -34,7 +34,7 @@ public sealed partial class PlayerInputHandler : Behaviour
     public bool GrabInput { get { Sample(); return _grab; } }
     public bool RotateInput { get { Sample(); return _rotate; } }
 
-    public bool UsesTouch => (GameController.gameController?.options.control ?? 0) != 0;
+    public bool UsesTouch => (PlayerOptions.Of(Runtime)?.control ?? 0) != 0;
 
     protected override void OnCreated()
     {

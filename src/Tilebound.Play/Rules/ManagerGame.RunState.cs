@@ -1,7 +1,7 @@
 using Tilebound.Engine.Core;
 using Tilebound.Play.LevelAssembly;
-using Tilebound.Play.Presentation.Popups;
 using Tilebound.Play.Replay;
+using Tilebound.Play.Screens;
 
 namespace Tilebound.Play.Rules;
 

@@ -3,9 +3,9 @@ using Tilebound.Engine.Drawing;
 using Tilebound.Engine.UI;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Presentation.Sound;
-using Tilebound.Play.Presentation.Tutorial;
 using Tilebound.Play.Replay;
 using Tilebound.Play.State;
+using Tilebound.Play.Tutorial;
 
 namespace Tilebound.Play.Rules;
 

@@ -4,7 +4,6 @@ using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Navigation;
-using Tilebound.Play.Presentation.Popups;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Screens;
 

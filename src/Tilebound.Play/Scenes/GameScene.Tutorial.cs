@@ -1,7 +1,7 @@
 using Tilebound.Engine.Scenes;
 using Tilebound.Play.Input;
-using Tilebound.Play.Presentation.Tutorial;
 using Tilebound.Play.Rules;
+using Tilebound.Play.Tutorial;
 
 namespace Tilebound.Play.Scenes;
 

@@ -4,9 +4,9 @@ using Tilebound.Engine.UI;
 using Tilebound.Play.Character;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
-using Tilebound.Play.Presentation.Popups;
 using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Rules;
+using Tilebound.Play.Screens;
 using Tilebound.Play.State;
 
 namespace Tilebound.Play.Screens;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Presentation;
-using Tilebound.Play.Presentation.Tutorial;
+using Tilebound.Play.Tutorial;
 
 namespace Tilebound.Play.Screens;
 

@@ -1,7 +1,7 @@
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Content.Levels;
-using Tilebound.Play.Presentation.Popups;
 using Tilebound.Play.Replay;
+using Tilebound.Play.Screens;
 using Tilebound.Play.Tests.Support;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 

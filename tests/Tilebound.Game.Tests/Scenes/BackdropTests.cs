@@ -3,8 +3,8 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Presentation;
-using Tilebound.Play.Presentation.Tutorial;
 using Tilebound.Play.Tests.Support;
+using Tilebound.Play.Tutorial;
 
 namespace Tilebound.Game.Tests.Scenes;
 

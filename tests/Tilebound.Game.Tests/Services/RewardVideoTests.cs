@@ -1,8 +1,8 @@
 using Tilebound.Game.Services;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Presentation;
-using Tilebound.Play.Presentation.Popups;
 using Tilebound.Play.Rules;
+using Tilebound.Play.Screens;
 using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Services;

@@ -4,9 +4,9 @@ using Tilebound.Engine.Physics;
 using Tilebound.Play.Character;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation;
-using Tilebound.Play.Presentation.Popups;
 using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Rules;
+using Tilebound.Play.Screens;
 using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Play.Tests.Character;

@@ -2,13 +2,12 @@ using Tilebound.Engine.Hosting;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Policy;
-using Tilebound.Play.Presentation;
-using Tilebound.Play.Presentation.Tutorial;
 using Tilebound.Play.Replay;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
+using Tilebound.Play.Tutorial;
 
-namespace Tilebound.Play.Tests.Presentation.Tutorial;
+namespace Tilebound.Play.Tests.Tutorial;
 
 public class TutorialReplayTests
 {

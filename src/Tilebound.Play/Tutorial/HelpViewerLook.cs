@@ -3,8 +3,9 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Content.Sprites;
+using Tilebound.Play.Presentation;
 
-namespace Tilebound.Play.Presentation.Tutorial;
+namespace Tilebound.Play.Tutorial;
 
 /// <summary>Builds the hidden help viewer: a page per topic, each with its pictures and a short text.</summary>
 public static class HelpViewerLook

@@ -3,7 +3,7 @@ using Tilebound.Play.Character;
 using Tilebound.Play.Hosting;
 using Tilebound.Play.Rules;
 
-namespace Tilebound.Play.Presentation.Popups;
+namespace Tilebound.Play.Screens;
 
 /// <summary>The second chance offered when health runs out: continue with full health, or give up.</summary>
 public sealed class RewardOptionGame : Behaviour

@@ -1,13 +1,12 @@
 using Tilebound.Play.Character;
-using Tilebound.Play.Presentation;
-using Tilebound.Play.Presentation.Popups;
 using Tilebound.Play.Replay;
 using Tilebound.Play.Rules;
+using Tilebound.Play.Screens;
 using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.PlayFixture;
 
-namespace Tilebound.Play.Tests.Presentation.Popups;
+namespace Tilebound.Play.Tests.Screens;
 
 public class RewardOptionGameTests
 {

@@ -2,10 +2,9 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Policy;
-using Tilebound.Play.Presentation;
-using Tilebound.Play.Presentation.Tutorial;
+using Tilebound.Play.Tutorial;
 
-namespace Tilebound.Play.Tests.Presentation.Tutorial;
+namespace Tilebound.Play.Tests.Tutorial;
 
 /// <summary>The coach on its own, fed the reports the game makes, with stand-ins for the controls and the text.</summary>
 public class TutorialManagerTests

@@ -1,7 +1,7 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 
-namespace Tilebound.Play.Presentation.Tutorial;
+namespace Tilebound.Play.Tutorial;
 
 /// <summary>The help viewer: one page at a time, with next, previous and close buttons.</summary>
 public sealed class TutorialPagesManager : Behaviour

@@ -2,8 +2,9 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
+using Tilebound.Play.Presentation;
 
-namespace Tilebound.Play.Presentation.Tutorial;
+namespace Tilebound.Play.Tutorial;
 
 /// <summary>
 /// The tutorial overlay: a banner under the heads-up row with the current instruction, and the coach itself,

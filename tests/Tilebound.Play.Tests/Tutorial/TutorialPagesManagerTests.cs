@@ -1,10 +1,9 @@
 using Tilebound.Engine.Hosting;
 using Tilebound.Play.Policy;
-using Tilebound.Play.Presentation;
-using Tilebound.Play.Presentation.Tutorial;
 using Tilebound.Play.Tests.Support;
+using Tilebound.Play.Tutorial;
 
-namespace Tilebound.Play.Tests.Presentation.Tutorial;
+namespace Tilebound.Play.Tests.Tutorial;
 
 public class TutorialPagesManagerTests
 {

@@ -3,7 +3,7 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Rules;
 
-namespace Tilebound.Play.Presentation.Tutorial;
+namespace Tilebound.Play.Tutorial;
 
 /// <summary>
 /// The tutorial level's coach: one instruction at a time, the on-screen buttons revealed as they are needed, and

@@ -1,7 +1,7 @@
 using System.Collections;
 using Tilebound.Engine.Routines;
 
-namespace Tilebound.Play.Presentation.Tutorial;
+namespace Tilebound.Play.Tutorial;
 
 /// <summary>The thirteen steps, in order: what each shows, what it reveals, what it waits for.</summary>
 public sealed partial class TutorialManager
