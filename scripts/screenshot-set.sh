@@ -38,7 +38,8 @@ for page in CanvasPantallaInicial CanvasMenuPrincipal CanvasCrear CanvasHistoria
   CanvasPublicarNivel CanvasGestionarNivel CanvasSelectLevelComunidad CanvasSelectLevelMiColection \
   CanvasFinalLevel CanvasGameOver MenuPause; do
   # The community pages and the options (the nickname) wait for the embedded server's first answers, which take
-  # real time: give them several seconds.
+  # real time: give them several seconds. The nickname's four digits are drawn at random at registration, so two
+  # runs of the options page differ there and only there.
   frames=120
   [[ $page == CanvasNivelesComunidad || $page == CanvasMiColeccion || $page == CanvasOptions ]] && frames=600
   shot "page-$page" consent --page "$page" --frames "$frames"
