@@ -1,5 +1,4 @@
 using Tilebound.Engine.Core;
-using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Screens;

@@ -7,7 +7,7 @@ using static Tilebound.Play.Tests.Screens.PauseTests;
 namespace Tilebound.Game.Tests.Scenes;
 
 /// <summary>The pause's ways out of the level, into the game's menus.</summary>
-public class PauseTests
+public class PauseToMenusTests
 {
     [Theory]
     [InlineData(nameof(MenuPauseBehaviour.OnClickButtonExit), "Confirmation_Message_Return_Main_Menu", "")]

@@ -4,7 +4,7 @@ using Tilebound.Play.Tests.Support;
 namespace Tilebound.Game.Tests.Services;
 
 /// <summary>The level-complete screen and the game's analytics.</summary>
-public class LevelCompleteTests
+public class LevelCompleteAnalyticsTests
 {
     [Fact]
     public void Finishing_logs_the_completion_with_the_time_since_the_level_was_started()
