@@ -33,7 +33,7 @@ public static class LevelLimits
     public static readonly IReadOnlyList<(BlockPrefab[] Kinds, int Max)> KindLimits =
     [
         ([BlockPrefab.BoxBlue, BlockPrefab.BoxYellow, BlockPrefab.BoxOrange, BlockPrefab.BoxGreen], 3000),
-        ([BlockPrefab.RotateEnemy], 2500),
+        ([BlockPrefab.RotateEnemy], 4000),
         ([BlockPrefab.EnemigoTopo], 6000),
         ([BlockPrefab.EnemyPatrol, BlockPrefab.EnemigoPatrullaRapido], 10000),
         ([BlockPrefab.EnemigoTorreta], 16000),

@@ -46,16 +46,17 @@ public class LevelLimitsTests
         { "too long a path", new SerializableDataLevel { dataBlocksLevel = [new SerializableDataBlock { points = Enumerable.Repeat(Vector3.One, LevelLimits.MaxPathPoints + 1).ToList() }] }, "path" },
         { "as many boxes as the play time takes, in four colours", Of(750, BlockPrefab.BoxBlue, BlockPrefab.BoxYellow, BlockPrefab.BoxOrange, BlockPrefab.BoxGreen), null },
         { "one box more, in four colours", Of(751, BlockPrefab.BoxBlue, BlockPrefab.BoxYellow, BlockPrefab.BoxOrange, BlockPrefab.BoxGreen), "751 BoxBlue take 101% of the play time" },
-        { "the most rotating enemies", Of(625, BlockPrefab.RotateEnemy), null },
-        { "one rotating enemy more", Of(626, BlockPrefab.RotateEnemy), "626 RotateEnemy take 101%" },
+        { "the most rotating enemies", Of(1000, BlockPrefab.RotateEnemy), null },
+        { "one rotating enemy more", Of(1001, BlockPrefab.RotateEnemy), "1001 RotateEnemy take 101%" },
         { "one mole more", Of(1501, BlockPrefab.EnemigoTopo), "1501 EnemigoTopo" },
         { "one patroller more, of both speeds", Of(2501, BlockPrefab.EnemyPatrol, BlockPrefab.EnemigoPatrullaRapido), "2501 EnemyPatrol" },
         { "one aimed turret more", Of(4001, BlockPrefab.EnemigoTorreta), "4001 EnemigoTorreta" },
         { "the most lasers", Of(4000, BlockPrefab.Laser), null },
         { "one laser more", Of(4001, BlockPrefab.Laser), "4001 Laser take 101%" },
         { "every limited kind, together at the bound", Mixed(0), null },
-        { "every limited kind, one turret past the bound", Mixed(1), "300 BoxBlue, 250 RotateEnemy, 150 EnemigoTopo, 200 EnemyPatrol, 41 EnemigoTorreta, 40 Laser take 101%" },
-        { "half the bound in boxes beside half in rotating enemies", Concat(Of(375, BlockPrefab.BoxOrange), Of(313, BlockPrefab.RotateEnemy)), "take 101%" },
+        { "every limited kind, one turret past the bound", Mixed(1), "300 BoxBlue, 400 RotateEnemy, 150 EnemigoTopo, 200 EnemyPatrol, 41 EnemigoTorreta, 40 Laser take 101%" },
+        { "half the bound in boxes beside half in rotating enemies", Concat(Of(375, BlockPrefab.BoxOrange), Of(500, BlockPrefab.RotateEnemy)), null },
+        { "and one rotating enemy more", Concat(Of(375, BlockPrefab.BoxOrange), Of(501, BlockPrefab.RotateEnemy)), "take 101%" },
         { "a full map of automatic turrets, which have no limit of their own", Of(LevelLimits.MaxBlocks, BlockPrefab.TorretaAutomatica), null },
     };
 
@@ -66,7 +67,7 @@ public class LevelLimitsTests
     };
 
     /// <summary>Every limited kind, taking the whole play time together, then <paramref name="beyond"/> aimed turrets more, among followers that take none.</summary>
-    private static SerializableDataLevel Mixed(int beyond) => Concat(Of(300, BlockPrefab.BoxYellow), Of(250, BlockPrefab.RotateEnemy),
+    private static SerializableDataLevel Mixed(int beyond) => Concat(Of(300, BlockPrefab.BoxYellow), Of(400, BlockPrefab.RotateEnemy),
         Of(150, BlockPrefab.EnemigoTopo), Of(200, BlockPrefab.EnemigoPatrullaRapido), Of(40 + beyond, BlockPrefab.EnemigoTorreta), Of(40, BlockPrefab.Laser),
         Of(5000, BlockPrefab.EnemyFollow));
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Tilebound.Engine.Physics;
 
@@ -35,6 +36,14 @@ public sealed class BoxCollider : Collider
         Span<Vector2> corners = stackalloc Vector2[4];
         Corners(toBody, corners);
         if (ShapeBuilder.Polygon(corners) is { } shape) into.Add(shape);
+    }
+
+    internal override bool Reshape(in Matrix3x2 toBody, Fixture[] fixtures)
+    {
+        if (fixtures is not [{ Shape: PolygonShape shape }]) return false;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        Corners(toBody, corners);
+        return ShapeBuilder.Reshape(shape, corners);
     }
 
     private void Corners(in Matrix3x2 transform, Span<Vector2> into)

@@ -47,6 +47,12 @@ public abstract class Collider : Component
     /// <summary>Adds the shapes of this collider, in the frame of its body given by <paramref name="toBody"/>.</summary>
     internal abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> into);
 
+    /// <summary>
+    /// Gives the collider's own fixtures, taken off their body, the shapes <see cref="BuildShapes"/> would make now;
+    /// false, with the fixtures unchanged, where it cannot.
+    /// </summary>
+    internal virtual bool Reshape(in Matrix3x2 toBody, Fixture[] fixtures) => false;
+
     protected Matrix3x2 WorldMatrix2D => PhysicsMath.To2D(Node.WorldMatrix);
 
     protected Vector2 ToLocal(Vector2 worldPoint) =>

@@ -26,6 +26,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
         runtime.GetSystem<PhysicsSystem>() ?? runtime.AddSystem(new PhysicsSystem(runtime));
 
     public CollisionMatrix Matrix { get; } = new();
+
+    /// <summary>Off, a collider whose shape changed gets new fixtures rather than its own reshaped: a check of the reshaping.</summary>
+    public bool ReshapesInPlace { get; set; } = true;
     public Vector2 Gravity { get; set; } = DefaultGravity;
 
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => Matrix.Ignore(layerA, layerB, ignore);

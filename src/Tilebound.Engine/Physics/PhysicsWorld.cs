@@ -218,15 +218,38 @@ public sealed partial class PhysicsWorld : IDisposable
             return;
         }
         var body = BodyOf(c);
+        var fixtures = c.Fixtures;
         RemoveFixtures(c);
-        BuildFixtures(c, body);
+        var toBody = IntoBodyFrame(c, body);
+        if (fixtures.Length > 0 && System.ReshapesInPlace && c.Reshape(toBody, fixtures)) PutBack(c, body, toBody, fixtures);
+        else BuildFixtures(c, body);
     }
+
+    /// <summary>
+    /// Puts a collider's reshaped fixtures back on its body in the steps that would give it new ones: taken off and
+    /// added again, so their contacts, proxies and place among the body's fixtures go as they would, and every step
+    /// after reads the same; only the fixtures and their shapes are not made anew (a spinning blade's, every step).
+    /// </summary>
+    private void PutBack(Collider c, Body body, in Matrix3x2 toBody, Fixture[] fixtures)
+    {
+        c.BuiltTransform = toBody;
+        c.ShapeDirty = false;
+        foreach (var f in fixtures)
+        {
+            body.Add(f);
+            Configure(f, c);
+        }
+        Finish(c, fixtures);
+    }
+
+    private static Matrix3x2 IntoBodyFrame(Collider c, Body body) =>
+        PhysicsMath.IntoBodyFrame(c.Node.WorldMatrix, PhysicsMath.ToNumerics(body.Position), body.Rotation);
 
     private static Body BodyOf(Collider c) => c.OwnBody ?? c.Attached!.Body!;
 
     private void BuildFixtures(Collider c, Body body)
     {
-        var toBody = PhysicsMath.IntoBodyFrame(c.Node.WorldMatrix, PhysicsMath.ToNumerics(body.Position), body.Rotation);
+        var toBody = IntoBodyFrame(c, body);
         c.BuiltTransform = toBody;
         c.ShapeDirty = false;
         _shapeScratch.Clear();
@@ -234,12 +257,23 @@ public sealed partial class PhysicsWorld : IDisposable
         var fixtures = _shapeScratch.Count == 0 ? Array.Empty<Fixture>() : new Fixture[_shapeScratch.Count];
         for (var i = 0; i < fixtures.Length; i++)
         {
-            var f = body.CreateFixture(_shapeScratch[i]);
-            f.Tag = c;
-            f.IsSensor = c.IsTrigger;
-            f.Friction = c.Friction;
-            fixtures[i] = f;
+            fixtures[i] = body.CreateFixture(_shapeScratch[i]);
+            Configure(fixtures[i], c);
         }
+        Finish(c, fixtures);
+    }
+
+    /// <summary>What a fixture takes from its collider as soon as it is on its body.</summary>
+    private static void Configure(Fixture f, Collider c)
+    {
+        f.Tag = c;
+        f.IsSensor = c.IsTrigger;
+        f.Friction = c.Friction;
+    }
+
+    /// <summary>What a collider's fixtures take once all are on their body.</summary>
+    private void Finish(Collider c, Fixture[] fixtures)
+    {
         c.Fixtures = fixtures;
         ApplyFilter(c);
         c.Attached?.ApplyMassAndGravity();

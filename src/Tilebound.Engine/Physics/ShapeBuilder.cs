@@ -13,12 +13,26 @@ internal static class ShapeBuilder
     public const float MinExtent = 1e-4f;
 
     /// <summary>A convex polygon from its corners in either winding, or null when it has no area.</summary>
-    public static PolygonShape? Polygon(ReadOnlySpan<System.Numerics.Vector2> corners)
+    public static PolygonShape? Polygon(ReadOnlySpan<System.Numerics.Vector2> corners) =>
+        PolygonOutline(corners) is { } vertices ? new PolygonShape(vertices, Density) : null;
+
+    /// <summary>
+    /// Gives a fixture's polygon the corners a new one would get from <see cref="Polygon"/>: the same outline through
+    /// the same setter, so its vertices, normals and mass read as the fresh polygon's would. False when it has no area.
+    /// </summary>
+    public static bool Reshape(PolygonShape shape, ReadOnlySpan<System.Numerics.Vector2> corners)
+    {
+        if (PolygonOutline(corners) is not { } vertices) return false;
+        shape.Vertices = vertices;
+        return true;
+    }
+
+    private static Vertices? PolygonOutline(ReadOnlySpan<System.Numerics.Vector2> corners)
     {
         var vertices = ToVertices(corners);
         if (MathF.Abs(vertices.GetSignedArea()) < MinExtent * MinExtent) return null;
         vertices.ForceCounterClockWise();
-        return new PolygonShape(vertices, Density);
+        return vertices;
     }
 
     public static void ConvexParts(System.Numerics.Vector2[] outline, List<Shape> into, string owner)

@@ -124,7 +124,7 @@ public sealed partial class MenusController
     /// <summary>Fewer than five story results: the locked alert instead of the page.</summary>
     private void SwitchUnlocked(string from, string to)
     {
-        if ((Game?.playerData.infoLevelHistory.Count ?? 0) < StoryResultsToUnlock)
+        if ((Profile.Of(Runtime)?.infoLevelHistory.Count ?? 0) < StoryResultsToUnlock)
             CanvasAlertBehavior.Instance?.ShowAlert("Locked_Mode_Message_Level", "Locked_Mode_Bottom_Level");
         else SwitchMenu(from, to);
     }

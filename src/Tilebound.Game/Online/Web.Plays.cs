@@ -19,7 +19,7 @@ public sealed partial class Web
         }, ServerConnection.ClearCheckTimeout);
 
     /// <summary>The own level's clear, while it still clears the level as it stands; nothing when it must be cleared again.</summary>
-    private static (string, string)[] ClearFieldOf(SerializableDataLevel level) =>
+    private (string, string)[] ClearFieldOf(SerializableDataLevel level) =>
         ClearField(Profile is { } profile ? OwnLevelClears.CurrentClear(profile.infoLevelsPlay, level) : null);
 
     private static (string, string)[] ClearField(string? replay) => replay == null ? [] : [("clearReplay", replay)];

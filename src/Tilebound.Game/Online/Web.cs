@@ -3,7 +3,6 @@ using System.Globalization;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Routines;
 using Tilebound.Play.Presentation.Alerts;
-using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Online;
@@ -71,9 +70,7 @@ public sealed partial class Web : Behaviour
     /// <summary>The alert for a failed request: the network alert when there was no answer, else what the server refused.</summary>
     public static void ShowFailure(WebAnswer answer) => ServerRefusal.Of(answer).Show();
 
-    private static GameController? Game => GameController.gameController;
-
-    private static SerializableDataPlayer? Profile => Game?.playerData;
+    private SerializableDataPlayer? Profile => Tilebound.Play.State.Profile.Of(Runtime);
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 

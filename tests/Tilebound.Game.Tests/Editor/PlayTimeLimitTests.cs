@@ -8,11 +8,11 @@ namespace Tilebound.Game.Tests.Editor;
 
 public class PlayTimeLimitTests
 {
-    /// <summary>Rotating enemies take the whole play time at 625; with 300 boxes beside them, at 375.</summary>
+    /// <summary>Rotating enemies take the whole play time at 1,000; with 300 boxes beside them, at 600.</summary>
     public static TheoryData<string, int, int, string> AtThePlayTime => new()
     {
-        { "of the kind alone", 625, 0, ConstructorManager.KindLimitMessageTerm },
-        { "of limited kinds together", 375, 300, ConstructorManager.PlayCostMessageTerm },
+        { "of the kind alone", 1000, 0, ConstructorManager.KindLimitMessageTerm },
+        { "of limited kinds together", 600, 300, ConstructorManager.PlayCostMessageTerm },
     };
 
     [Theory]
@@ -39,11 +39,11 @@ public class PlayTimeLimitTests
     [Fact]
     public void A_level_just_under_the_play_time_takes_one_more_limited_block()
     {
-        using var editor = new EditorHost(LevelOf(60, 70, [.. Enumerable.Range(0, 624).Select(i => Block(BlockPrefab.RotateEnemy, i % 50, 10 + i / 50))]));
+        using var editor = new EditorHost(LevelOf(60, 70, [.. Enumerable.Range(0, 999).Select(i => Block(BlockPrefab.RotateEnemy, i % 50, 10 + i / 50))]));
 
         editor.Tap(BlockPrefab.RotateEnemy, 55, 2);
 
-        Assert.Equal(625, editor.CountOf(BlockPrefab.RotateEnemy));
+        Assert.Equal(1000, editor.CountOf(BlockPrefab.RotateEnemy));
         Assert.False(CanvasAlertBehavior.Instance?.IsShown ?? false);
     }
 }

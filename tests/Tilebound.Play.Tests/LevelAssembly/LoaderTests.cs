@@ -10,11 +10,11 @@ namespace Tilebound.Play.Tests.LevelAssembly;
 
 public class LoaderTests
 {
-    /// <summary>Rotating enemies take the whole play time at 625, boxes at 750.</summary>
+    /// <summary>Rotating enemies take the whole play time at 1,000, boxes at 750.</summary>
     public static TheoryData<string, BlockPrefab[], int, int> PastThePlayTime => new()
     {
-        { "one kind", [.. Enumerable.Repeat(BlockPrefab.RotateEnemy, 626)], 625, 1 },
-        { "boxes after rotating enemies that took half", [.. Enumerable.Repeat(BlockPrefab.RotateEnemy, 313), .. Enumerable.Repeat(BlockPrefab.BoxGreen, 400)], 313, 26 },
+        { "one kind", [.. Enumerable.Repeat(BlockPrefab.RotateEnemy, 1001)], 1000, 1 },
+        { "boxes after rotating enemies that took half", [.. Enumerable.Repeat(BlockPrefab.RotateEnemy, 500), .. Enumerable.Repeat(BlockPrefab.BoxGreen, 400)], 500, 25 },
         { "rotating enemies after boxes that took all", [.. Enumerable.Repeat(BlockPrefab.BoxGreen, 750), .. Enumerable.Repeat(BlockPrefab.RotateEnemy, 3)], 0, 3 },
     };
 

@@ -50,7 +50,7 @@ public class LimitTests
             "a map larger than play builds" => HugeMap(),
             "more boxes than play in real time" => Crowd((Tilebound.Records.BlockPrefab.BoxGreen, 3001)),
             "boxes and rotating enemies past the play time together" =>
-                Crowd((Tilebound.Records.BlockPrefab.BoxGreen, 400), (Tilebound.Records.BlockPrefab.RotateEnemy, 300)),
+                Crowd((Tilebound.Records.BlockPrefab.BoxGreen, 400), (Tilebound.Records.BlockPrefab.RotateEnemy, 500)),
             _ => TestLevels.Json(Code, "Nivel"),
         };
         var table = fault == "an unknown table" ? "levels; DROP TABLE levels" : "public_levels";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Presentation;
+using Tilebound.Play.State;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 
@@ -18,7 +19,7 @@ public sealed partial class PanelSaveConstructorBehaviour
         var record = new SerializableDataLevel
         {
             nameLevel = nameLevel,
-            nameCreator = Game?.playerData.userId ?? 0,
+            nameCreator = Profile.Of(Runtime)?.userId ?? 0,
             codeTest = code,
         };
         if (ConstructorManager.Instance is not { } editor) return record;

@@ -34,7 +34,7 @@ public sealed partial class PanelSaveConstructorBehaviour : Behaviour
     public Node? panelSave;
 
     private static GameController? Game => GameController.gameController;
-    private static List<SerializableDataLevel> MyLevels => Game?.playerData.myLevels ?? new();
+    private List<SerializableDataLevel> MyLevels => Profile.Of(Runtime)?.myLevels ?? new();
 
     protected override void OnCreated()
     {
@@ -54,7 +54,7 @@ public sealed partial class PanelSaveConstructorBehaviour : Behaviour
             nameLevel = edited.nameLevel;
             if (nameLevelInput != null) nameLevelInput.Text = edited.nameLevel;
         }
-        if (nameCreator != null) nameCreator.Text = Game?.playerData.nickname ?? "";
+        if (nameCreator != null) nameCreator.Text = Profile.Of(Runtime)?.nickname ?? "";
     }
 
     /// <summary>The level the editor was opened on, or the one the last save made; null on a level never saved.</summary>

@@ -92,6 +92,6 @@ public sealed partial class ScreenshotCamera : Behaviour
         if (captureRect.Width <= 0 || captureRect.Height <= 0) Log.Error(BadRectError);
     }
 
-    private static Records.SerializableDataLevel? LevelAt(int index) =>
-        GameController.gameController?.playerData.myLevels is { } levels && index >= 0 && index < levels.Count ? levels[index] : null;
+    private Records.SerializableDataLevel? LevelAt(int index) =>
+        Profile.Of(Runtime)?.myLevels is { } levels && index >= 0 && index < levels.Count ? levels[index] : null;
 }

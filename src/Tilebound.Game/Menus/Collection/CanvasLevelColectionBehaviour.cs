@@ -23,7 +23,7 @@ public sealed class CanvasLevelColectionBehaviour : LevelDetailView
 
     public void DeleteLevelColection()
     {
-        var collection = GameController.gameController?.playerData.levelMyCollection;
+        var collection = Profile.Of(Runtime)?.levelMyCollection;
         var at = dataLevel == null || collection == null ? -1 : collection.FindIndex(l => l.codeTest == dataLevel.codeTest);
         if (at >= 0)
         {

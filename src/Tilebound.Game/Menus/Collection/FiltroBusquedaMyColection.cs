@@ -19,7 +19,7 @@ public sealed class FiltroBusquedaMyColection : Behaviour
     public List<SerializableDataLevel> nivelesFiltrados = new();
     public PanelMyColectionBehaviour? list;
 
-    private static List<SerializableDataLevel> Collection => GameController.gameController?.playerData.levelMyCollection ?? new();
+    private List<SerializableDataLevel> Collection => Profile.Of(Runtime)?.levelMyCollection ?? new();
 
     protected override void OnCreated()
     {

@@ -26,7 +26,7 @@ public sealed class PanelMiCollectionBehaviour : Behaviour
     {
         var code = (inputField?.Text ?? "").Trim();
         Log.Info("InputField Text: " + code);
-        if (GameController.gameController?.playerData.levelMyCollection.Exists(l => l.codeTest == code) ?? false)
+        if (Profile.Of(Runtime)?.levelMyCollection.Exists(l => l.codeTest == code) ?? false)
             CanvasAlertBehavior.Instance?.ShowAlert("Message_Level_Repeated_Collection", "Understood_Button");
         else if (code.Length > 0) Web.Instance?.SearchLevel(code, code: true);
         OnCloseButtonClick();

@@ -18,7 +18,7 @@ public sealed class PanelMyColectionBehaviour : PagedLevelList
 
     private bool _started;
 
-    private static List<SerializableDataLevel> Collection => GameController.gameController?.playerData.levelMyCollection ?? new();
+    private List<SerializableDataLevel> Collection => Profile.Of(Runtime)?.levelMyCollection ?? new();
 
     private Web? _web;
 

@@ -35,8 +35,8 @@ public sealed class CanvasLevelComunityGlobalBehaviour : LevelDetailView
 
     public void SaveLevelInMiCollection()
     {
-        if (dataLevel == null || GameController.gameController is not { } game) return;
-        if (game.playerData.levelMyCollection.Exists(l => l.codeTest == dataLevel.codeTest))
+        if (dataLevel == null || Profile.Of(Runtime) is not { } profile) return;
+        if (profile.levelMyCollection.Exists(l => l.codeTest == dataLevel.codeTest))
         {
             CanvasAlertBehavior.Instance?.ShowAlert("Message_Level_Repeated_Collection", "Understood_Button");
             return;
@@ -48,10 +48,10 @@ public sealed class CanvasLevelComunityGlobalBehaviour : LevelDetailView
 
     public void SaveLevelInColection()
     {
-        if (dataLevel == null || GameController.gameController is not { } game) return;
+        if (dataLevel == null || Profile.Of(Runtime) is not { } profile) return;
         // Asked twice before answering: still one copy.
-        if (game.playerData.levelMyCollection.Exists(l => l.codeTest == dataLevel.codeTest)) return;
-        game.playerData.levelMyCollection.Add(dataLevel);
+        if (profile.levelMyCollection.Exists(l => l.codeTest == dataLevel.codeTest)) return;
+        profile.levelMyCollection.Add(dataLevel);
         SavesController.instance?.Save();
     }
 }

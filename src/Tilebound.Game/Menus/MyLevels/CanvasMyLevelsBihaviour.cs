@@ -18,7 +18,7 @@ public sealed class CanvasMyLevelsBihaviour : Behaviour
     public PanleOptionsSelectMyLevel? optionsPanel;
     public List<ButtonMyLevel> listCurrentLevls = new();
 
-    private static List<SerializableDataLevel> MyLevels => GameController.gameController?.playerData.myLevels ?? new();
+    private List<SerializableDataLevel> MyLevels => Profile.Of(Runtime)?.myLevels ?? new();
 
     protected override void OnEnabled()
     {

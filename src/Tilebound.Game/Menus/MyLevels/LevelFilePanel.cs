@@ -25,7 +25,7 @@ public sealed class LevelFilePanel : Behaviour
     /// <summary>The level an export writes, by its index in the own levels; −1 while importing.</summary>
     public int exportIndex = -1;
 
-    private static List<SerializableDataLevel> MyLevels => GameController.gameController?.playerData.myLevels ?? new();
+    private List<SerializableDataLevel> MyLevels => Profile.Of(Runtime)?.myLevels ?? new();
 
     public void OpenExport(int index)
     {

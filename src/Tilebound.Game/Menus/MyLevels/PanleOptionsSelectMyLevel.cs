@@ -33,7 +33,7 @@ public sealed class PanleOptionsSelectMyLevel : Behaviour
     public UiButton? btnGestionarPublicacion;
     public UiButton? btnDelateLevel;
 
-    private static List<SerializableDataLevel> MyLevels => GameController.gameController?.playerData.myLevels ?? new();
+    private List<SerializableDataLevel> MyLevels => Profile.Of(Runtime)?.myLevels ?? new();
 
     /// <summary>The level shown, or null when the index has gone out of the own levels.</summary>
     public SerializableDataLevel? Level => currentIndexEdit >= 0 && currentIndexEdit < MyLevels.Count ? MyLevels[currentIndexEdit] : null;
@@ -51,7 +51,7 @@ public sealed class PanleOptionsSelectMyLevel : Behaviour
     public void InicialiceMenuSelectMyLevel()
     {
         if (Level is not { } level) return;
-        if (nickNameCreador != null) nickNameCreador.Text = LocalizationSystem.Of(Runtime!).Get("Creator") + ": " + (GameController.gameController?.playerData.nickname ?? "");
+        if (nickNameCreador != null) nickNameCreador.Text = LocalizationSystem.Of(Runtime!).Get("Creator") + ": " + (Profile.Of(Runtime)?.nickname ?? "");
         if (nameLevel != null) nameLevel.Text = level.nameLevel;
         LevelKeyIcons.Show(firstKey, level.codeTest, ButtonLevelHistory.Unearned);
         if (levelImage != null) LevelPicture.Show(levelImage, level);

@@ -39,7 +39,7 @@ public sealed class ChangeNickNameController : Behaviour
 
     public void OnChangeNicknameButtonClick()
     {
-        oldNickname = GameController.gameController?.playerData.nickname ?? "";
+        oldNickname = Profile.Of(Runtime)?.nickname ?? "";
         ShowStatus("");
         // Trimmed, as the server keeps it, so the profile holds the name others see; the server judges the rest.
         CheckAndChangeNickname(oldNickname, (newNicknameInputField?.Text ?? "").Trim());
@@ -85,7 +85,7 @@ public sealed class ChangeNickNameController : Behaviour
         {
             case Web.NicknameChange.Changed:
                 Log.Info("El nickname ha sido cambiado exitosamente.");
-                if (GameController.gameController is { } game) game.playerData.nickname = newNickname;
+                if (Profile.Of(Runtime) is { } profile) profile.nickname = newNickname;
                 settingsNickname?.Show();
                 BtnExitPanelChangeName();
                 break;

@@ -22,7 +22,7 @@ public sealed class UpdateNickName : Behaviour
     /// <summary>Shows the nickname now, without waiting for the next refresh.</summary>
     public void Show()
     {
-        if (textNickName != null) textNickName.Text = GameController.gameController?.playerData.nickname ?? "";
+        if (textNickName != null) textNickName.Text = Profile.Of(Runtime)?.nickname ?? "";
     }
 
     private IEnumerator Refresh()

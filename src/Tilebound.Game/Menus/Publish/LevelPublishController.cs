@@ -70,7 +70,7 @@ public sealed class LevelPublishController : Behaviour
         var localization = LocalizationSystem.Of(Runtime!);
         if (levelNameTitle != null) levelNameTitle.Text = level.nameLevel;
         if (imageLevel != null) LevelPicture.Show(imageLevel, level);
-        if (nameCradorText != null) nameCradorText.Text = localization.Get("Creator") + ": " + (GameController.gameController?.playerData.nickname ?? "");
+        if (nameCradorText != null) nameCradorText.Text = localization.Get("Creator") + ": " + (Profile.Of(Runtime)?.nickname ?? "");
         if (TextDate != null) TextDate.Text = localization.Get("Publication_Date") + ": " + Today();
         var earned = LevelKeyIcons.EntriesFor(level.codeTest).FirstOrDefault();
         SetNumberOfKeys(earned == null ? 0 : new[] { earned.keyFinalLevel, earned.keyAllColectables, earned.keyAllHealt }.Count(k => k));
@@ -109,7 +109,7 @@ public sealed class LevelPublishController : Behaviour
         // Dated only once it is really sent, and before, so that the date travels inside the record; an own level
         // is its player's, whatever a copy it was made from says.
         level.fechaPublicacion = Today();
-        if (GameController.gameController is { } game) level.nameCreator = game.playerData.userId;
+        if (Profile.Of(Runtime) is { } profile) level.nameCreator = profile.userId;
         // Shown first: an answer at hand arrives within the call.
         panelPublish?.SetActive(true);
         Web.Instance?.AddLevel(level, isPublic: true);

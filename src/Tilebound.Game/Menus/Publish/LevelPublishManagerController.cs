@@ -59,7 +59,7 @@ public sealed class LevelPublishManagerController : Behaviour
         if (levelNameTitle != null) levelNameTitle.Text = level.nameLevel;
         if (imageLevel != null) LevelPicture.Show(imageLevel, level);
         if (levelCodeText != null) levelCodeText.Text = level.codeTest;
-        if (nameCradorText != null) nameCradorText.Text = localization.Get("Creator") + ": " + (GameController.gameController?.playerData.nickname ?? "");
+        if (nameCradorText != null) nameCradorText.Text = localization.Get("Creator") + ": " + (Profile.Of(Runtime)?.nickname ?? "");
         if (TextDate != null) TextDate.Text = localization.Get("Publication_Date") + ": " + level.fechaPublicacion;
     }
 

@@ -89,7 +89,7 @@ public sealed class RacePanel : Behaviour
     public void OnClickRaceBest()
     {
         if (_level is not { } level) return;
-        var name = GameController.gameController?.playerData.nickname is { Length: > 0 } nickname ? nickname : LocalizationSystem.Of(Runtime!).Get("Race_You");
+        var name = Profile.Of(Runtime)?.nickname is { Length: > 0 } nickname ? nickname : LocalizationSystem.Of(Runtime!).Get("Race_You");
         if (_keptBest != null)
         {
             Race(level, _keptBest, name);

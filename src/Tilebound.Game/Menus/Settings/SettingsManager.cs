@@ -36,8 +36,7 @@ public sealed partial class SettingsManager : Behaviour
 
     private SavesController? _saves;
 
-    private static GameController? Game => GameController.gameController;
-    private SerializableDataOptions Options => Game?.options ?? new SerializableDataOptions();
+    private SerializableDataOptions Options => PlayerOptions.Of(Runtime) ?? new SerializableDataOptions();
 
     /// <summary>The run's settings, made in the kept scene on first use with the stored options applied.</summary>
     public static SettingsManager Ensure(Runtime runtime)

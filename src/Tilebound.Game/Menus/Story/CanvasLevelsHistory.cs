@@ -79,5 +79,5 @@ public sealed class CanvasLevelsHistory : Behaviour
 
     public void ShowPopupMessage(string message) => Log.Info(message);
 
-    private static int ResultCount() => GameController.gameController?.playerData.infoLevelHistory.Count ?? 0;
+    private int ResultCount() => Profile.Of(Runtime)?.infoLevelHistory.Count ?? 0;
 }

@@ -20,7 +20,7 @@ public sealed class CheckLevelRequiredUnLock : Behaviour
 
     public void VerificarDesbloqueo()
     {
-        var results = GameController.gameController?.playerData.infoLevelHistory.Count ?? 0;
+        var results = Profile.Of(Runtime)?.infoLevelHistory.Count ?? 0;
         bloqueadoVisual?.SetActive(results < nivelRequerido);
         progress?.Show(Math.Min(results, nivelRequerido), nivelRequerido);
     }

@@ -4,7 +4,6 @@ using Tilebound.Engine.Routines;
 using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Services.Platform;
-using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Services.Boot;
@@ -26,7 +25,7 @@ public sealed partial class InitialGame : Behaviour
     public DatabaseReference? dbReference;
     public string gamesServiceID = "";
 
-    private static SerializableDataPlayer? Profile => GameController.gameController?.playerData;
+    private SerializableDataPlayer? Profile => Tilebound.Play.State.Profile.Of(Runtime);
 
     private PlatformServices Platform => PlatformServices.Ensure(Runtime!);
 

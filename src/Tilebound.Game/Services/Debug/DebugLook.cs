@@ -100,7 +100,7 @@ public static class DebugLook
     /// <summary>The record of the player playing now, named after the profile.</summary>
     private static CloudDatabaseManager ForThisPlayer(CloudDatabaseManager records)
     {
-        if (GameController.gameController?.playerData is { } profile)
+        if (Profile.Of(records.Runtime) is { } profile)
         {
             records.userId = profile.userId.ToString(System.Globalization.CultureInfo.InvariantCulture);
             records.dts.userName = profile.nickname;

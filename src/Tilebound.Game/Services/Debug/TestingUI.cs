@@ -46,7 +46,7 @@ public sealed class TestingUI : Behaviour
 
     public void Refresh()
     {
-        var profile = GameController.gameController?.playerData;
+        var profile = Profile.Of(Runtime);
         if (txt_Backend != null) txt_Backend.Text = initialGame != null ? "InitialGame: presente" : "InitialGame: ausente";
         if (txt_PlayerID != null) txt_PlayerID.Text = string.Format("Player ID: {0}", profile?.userId ?? 0);
         if (txt_GamesServiceID != null) txt_GamesServiceID.Text = "Games ID: " + (initialGame?.gamesServiceID ?? "");
