@@ -8,6 +8,7 @@ using Tilebound.Play.Content.Sprites;
 using Tilebound.Play.Policy;
 using Tilebound.Play.State;
 using Tilebound.Play.Tests.Blocks;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Blocks.BlockCatalogueTests;
 

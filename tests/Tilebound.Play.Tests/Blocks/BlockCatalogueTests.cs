@@ -6,6 +6,7 @@ using Tilebound.Play.Blocks;
 using Tilebound.Play.Localization;
 using Tilebound.Play.Policy;
 using Tilebound.Play.State;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Play.Tests.Blocks;

@@ -2,7 +2,7 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing.Animation;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.State;
-using Tilebound.Play.Tests.Blocks;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 
 namespace Tilebound.Play.Tests.Blocks;
