@@ -51,7 +51,7 @@ for level in 03 07 12; do
   shot "story-$level" consent --level "$(story "$level")" --replay "$root/tests/Tilebound.Play.Tests/Story/Replays/$level.replay" --frames 400
 done
 # Through the door, its closing circle and the level-complete screen.
-shot story-01-complete consent --level "$(story 01)" --replay "$root/tests/Tilebound.Game.Tests/Story/Replays/01.replay" --frames 520
+shot story-01-complete consent --level "$(story 01)" --replay "$root/tests/Tilebound.Play.Tests/Story/Replays/01.replay" --frames 520
 
 shot title-to-level-1 fresh --input "$sessions/title-to-level-1.session" --frames 1100
 shot options-rebind fresh --page CanvasMenuPrincipal --input "$sessions/options-rebind.session"
