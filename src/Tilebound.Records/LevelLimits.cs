@@ -37,7 +37,7 @@ public static class LevelLimits
         ([BlockPrefab.EnemigoTopo], 6000),
         ([BlockPrefab.EnemyPatrol, BlockPrefab.EnemigoPatrullaRapido], 10000),
         ([BlockPrefab.EnemigoTorreta], 16000),
-        ([BlockPrefab.Laser], 16000),
+        ([BlockPrefab.Laser], 20000),
     ];
 
     /// <summary>

@@ -51,10 +51,10 @@ public class LevelLimitsTests
         { "one mole more", Of(1501, BlockPrefab.EnemigoTopo), "1501 EnemigoTopo" },
         { "one patroller more, of both speeds", Of(2501, BlockPrefab.EnemyPatrol, BlockPrefab.EnemigoPatrullaRapido), "2501 EnemyPatrol" },
         { "one aimed turret more", Of(4001, BlockPrefab.EnemigoTorreta), "4001 EnemigoTorreta" },
-        { "the most lasers", Of(4000, BlockPrefab.Laser), null },
-        { "one laser more", Of(4001, BlockPrefab.Laser), "4001 Laser take 101%" },
+        { "the most lasers", Of(5000, BlockPrefab.Laser), null },
+        { "one laser more", Of(5001, BlockPrefab.Laser), "5001 Laser take 101%" },
         { "every limited kind, together at the bound", Mixed(0), null },
-        { "every limited kind, one turret past the bound", Mixed(1), "300 BoxBlue, 400 RotateEnemy, 150 EnemigoTopo, 200 EnemyPatrol, 41 EnemigoTorreta, 40 Laser take 101%" },
+        { "every limited kind, one turret past the bound", Mixed(1), "300 BoxBlue, 400 RotateEnemy, 150 EnemigoTopo, 200 EnemyPatrol, 41 EnemigoTorreta, 50 Laser take 101%" },
         { "half the bound in boxes beside half in rotating enemies", Concat(Of(375, BlockPrefab.BoxOrange), Of(500, BlockPrefab.RotateEnemy)), null },
         { "and one rotating enemy more", Concat(Of(375, BlockPrefab.BoxOrange), Of(501, BlockPrefab.RotateEnemy)), "take 101%" },
         { "a full map of automatic turrets, which have no limit of their own", Of(LevelLimits.MaxBlocks, BlockPrefab.TorretaAutomatica), null },
@@ -68,7 +68,7 @@ public class LevelLimitsTests
 
     /// <summary>Every limited kind, taking the whole play time together, then <paramref name="beyond"/> aimed turrets more, among followers that take none.</summary>
     private static SerializableDataLevel Mixed(int beyond) => Concat(Of(300, BlockPrefab.BoxYellow), Of(400, BlockPrefab.RotateEnemy),
-        Of(150, BlockPrefab.EnemigoTopo), Of(200, BlockPrefab.EnemigoPatrullaRapido), Of(40 + beyond, BlockPrefab.EnemigoTorreta), Of(40, BlockPrefab.Laser),
+        Of(150, BlockPrefab.EnemigoTopo), Of(200, BlockPrefab.EnemigoPatrullaRapido), Of(40 + beyond, BlockPrefab.EnemigoTorreta), Of(50, BlockPrefab.Laser),
         Of(5000, BlockPrefab.EnemyFollow));
 
     private static SerializableDataLevel Concat(params SerializableDataLevel[] levels) => new() { dataBlocksLevel = levels.SelectMany(l => l.dataBlocksLevel).ToList() };

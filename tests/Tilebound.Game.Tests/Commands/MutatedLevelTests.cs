@@ -1,6 +1,5 @@
 using Tilebound.Game.Commands;
 using Tilebound.Play.Content.Levels;
-using Tilebound.Play.Tests.LevelAssembly;
 using Tilebound.Records;
 using Tilebound.Records.Json;
 

@@ -49,7 +49,7 @@ public class FocusOnEveryPageTests
     [Fact]
     public void Every_play_screen_opens_with_the_frame_on_something_to_press()
     {
-        using var play = new Tests.Support.ScreensHost(StoryLevels.WithGems(5, 10, 3), 1, StoryLevels.Results(3));
+        using var play = new Tests.Support.MenuScreensHost(StoryLevels.WithGems(5, 10, 3), 1, StoryLevels.Results(3));
         Assert.Empty(PagesWithoutFocus(play.Host));
     }
 

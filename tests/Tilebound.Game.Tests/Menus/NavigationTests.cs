@@ -55,7 +55,7 @@ public class NavigationTests
     [InlineData(2, "ButtonRepeat")]
     public void The_level_complete_card_opens_on_the_next_level_when_it_is_open_else_on_playing_again(int firstGems, string expected)
     {
-        using var play = new Tests.Support.ScreensHost(StoryLevels.WithGems(5, 10, 3), 1, StoryLevels.Results(firstGems));
+        using var play = new Tests.Support.MenuScreensHost(StoryLevels.WithGems(5, 10, 3), 1, StoryLevels.Results(firstGems));
         play.Finish(6, 10, 3);
         play.Host.RunFrames(2);
 

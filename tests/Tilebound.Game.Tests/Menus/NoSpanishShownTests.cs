@@ -54,7 +54,7 @@ public partial class NoSpanishShownTests
             Assert.True(LocalizationSystem.Of(editor.Runtime).SetLanguage(language));
             editor.Host.ShowEachPage(_ => found.UnionWith(ShownTexts(editor.Runtime).Where(t => WordsOf(t).Any(spanishOnly.Contains))));
         }
-        using (var play = new Tests.Support.ScreensHost(Tilebound.Play.Tests.Support.StoryLevels.WithGems(5, 10, 3), 1, Tilebound.Play.Tests.Support.StoryLevels.Results(3)))
+        using (var play = new Tests.Support.MenuScreensHost(Tilebound.Play.Tests.Support.StoryLevels.WithGems(5, 10, 3), 1, Tilebound.Play.Tests.Support.StoryLevels.Results(3)))
         {
             Assert.True(LocalizationSystem.Of(play.Runtime).SetLanguage(language));
             play.Host.ShowEachPage(_ => found.UnionWith(ShownTexts(play.Runtime).Where(t => WordsOf(t).Any(spanishOnly.Contains))));

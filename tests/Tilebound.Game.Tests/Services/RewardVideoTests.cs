@@ -12,7 +12,7 @@ public class RewardVideoTests
     [Fact]
     public void The_video_button_shows_the_sponsor_screen_then_pays_full_health_though_game_time_stands_still()
     {
-        using var play = new ScreensHost(StoryLevels.WithGems(5), 0);
+        using var play = new MenuScreensHost(StoryLevels.WithGems(5), 0);
         var reward = RewardOptionGame.Instance!;
         var events = new RecordedEvents();
         GameEventLogger.Instance!.analytics = events;
@@ -37,7 +37,7 @@ public class RewardVideoTests
     [Fact]
     public void Pressing_the_video_button_again_while_the_sponsor_screen_runs_pays_the_reward_only_once()
     {
-        using var play = new ScreensHost(StoryLevels.WithGems(5), 0);
+        using var play = new MenuScreensHost(StoryLevels.WithGems(5), 0);
         var reward = RewardOptionGame.Instance!;
         play.Rules.HealtPlayer = 0;
         reward.ShowPopAppSelectReward();
@@ -57,7 +57,7 @@ public class RewardVideoTests
     [InlineData("", "short")]
     public void A_malformed_advertising_key_leaves_no_video_and_the_offer_open(string appKey, string adUnit)
     {
-        using var play = new ScreensHost(StoryLevels.WithGems(5), 0);
+        using var play = new MenuScreensHost(StoryLevels.WithGems(5), 0);
         var ads = ManagerAdsMyGame.Instance!;
         ads.appKey = appKey;
         ads.interstitialAdUnitId = adUnit;
@@ -77,7 +77,7 @@ public class RewardVideoTests
     [Fact]
     public void Well_formed_keys_run_the_sponsor_screens_and_an_interstitial_pays_nothing_and_loads_the_next()
     {
-        using var play = new ScreensHost(StoryLevels.WithGems(5), 0);
+        using var play = new MenuScreensHost(StoryLevels.WithGems(5), 0);
         var ads = ManagerAdsMyGame.Instance!;
         ads.appKey = "1a2b3c4d5";
         ads.interstitialAdUnitId = "abcdefgh12345678";

@@ -1,5 +1,6 @@
 using Tilebound.Engine.Core;
 using Tilebound.Play.Blocks;
+using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 

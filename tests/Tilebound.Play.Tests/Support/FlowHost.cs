@@ -3,7 +3,6 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Scenes;
-using Tilebound.Engine.UI;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation;
 
@@ -37,24 +36,9 @@ internal sealed class FlowHost : IDisposable
     public int Count(string nodeName) => Runtime.AllNodes().Count(n => n.Name == nodeName && !n.IsDestroyed);
 
     /// <summary>Moves the mouse onto the node's centre, presses and releases, one frame each.</summary>
-    public void Click(Node node)
-    {
-        var at = node.GetComponent<UiRect>()!.CanvasCenter;
-        Host.Input.MoveMouse(Host.NextFrame, at);
-        Host.Frame();
-        Host.Input.Press(Host.NextFrame, MouseButton.Left);
-        Host.Frame();
-        Host.Input.Release(Host.NextFrame, MouseButton.Left);
-        Host.Frame();
-    }
+    public void Click(Node node) => Host.Click(node);
 
-    public void Tap(Key key)
-    {
-        Host.Input.Press(Host.NextFrame, key);
-        Host.Frame();
-        Host.Input.Release(Host.NextFrame, key);
-        Host.Frame();
-    }
+    public void Tap(Key key) => Host.Tap(key);
 
     public Vector2 ScreenCentre => new(Runtime.Screen.Width / 2f, Runtime.Screen.Height / 2f);
 

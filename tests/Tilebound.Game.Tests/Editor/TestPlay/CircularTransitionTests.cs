@@ -7,7 +7,6 @@ using Tilebound.Game.Hosting;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Play.Rules;
-using Tilebound.Play.Tests.Presentation;
 using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Editor.TestPlay;

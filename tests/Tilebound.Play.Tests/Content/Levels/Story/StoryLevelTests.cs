@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Tilebound.Engine.Hosting;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Play.Localization;
 using Tilebound.Play.Policy;

@@ -1,12 +1,11 @@
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Hosting;
-using Tilebound.Game.Tests.Support;
+using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Tutorial;
 
-namespace Tilebound.Game.Tests.Scenes;
+namespace Tilebound.Play.Tests.Screens;
 
 /// <summary>What sits over the level must not let the level, the heads-up row or the tutorial show through.</summary>
 public class BackdropTests
@@ -29,7 +28,7 @@ public class BackdropTests
     [Fact]
     public void The_tutorial_banner_is_opaque()
     {
-        using var host = GameHost.Headless();
+        using var host = GamePolicy.Headless(rethrowHookErrors: true);
         host.Runtime.Scenes.Register("Empty", _ => { });
         var scene = host.Runtime.Scenes.Load("Empty");
         var overlay = TutorialCanvasLook.Build(scene, scene.CreateNode("Coach"), null);

@@ -2,7 +2,7 @@ using Tilebound.Engine.Core;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Rules;
 
-namespace Tilebound.Play.Tests.Presentation;
+namespace Tilebound.Play.Tests.Support;
 
 /// <summary>Stands in for the editor controller: it registers as the open editor and records what it is asked.</summary>
 internal sealed class FakeEditor : Behaviour, IEditorSession

@@ -2,7 +2,7 @@ using Tilebound.Play.Policy;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 
-namespace Tilebound.Play.Tests.Blocks;
+namespace Tilebound.Play.Tests.Support;
 
 /// <summary>What each block type must carry, written from the game's layer table and the parts that read the templates.</summary>
 internal static class CatalogueTables

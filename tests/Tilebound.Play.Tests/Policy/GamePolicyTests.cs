@@ -1,23 +1,13 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
-using Tilebound.Engine.UI;
-using Tilebound.Game.Hosting;
 using Tilebound.Play.Hosting;
 using Tilebound.Play.Policy;
 
-namespace Tilebound.Game.Tests.Hosting;
+namespace Tilebound.Play.Tests.Policy;
 
 public class GamePolicyTests
 {
-    [Fact]
-    public void The_game_host_gives_its_runtime_the_editor_layers_the_look_and_the_games_services()
-    {
-        using var host = GameHost.Headless();
-        AssertEditorLayersQueryOnly(host.Runtime);
-        Assert.Same(GamePolicy.Theme, UiKit.Theme);
-        Assert.IsType<GamePlayServices>(PlayServices.Of(host.Runtime));
-    }
 
     [Fact]
     public void A_play_only_host_plays_by_the_policy_without_the_games_services()
@@ -34,7 +24,7 @@ public class GamePolicyTests
         Assert.Equal(LayerMask.All, PhysicsSystem.For(host.Runtime).Matrix.Row(Layers.BlockEditor));
     }
 
-    private static void AssertEditorLayersQueryOnly(Runtime runtime)
+    internal static void AssertEditorLayersQueryOnly(Runtime runtime)
     {
         var matrix = PhysicsSystem.For(runtime).Matrix;
         Assert.Equal((0, 0), (matrix.Row(Layers.Tile), matrix.Row(Layers.BlockEditor)));

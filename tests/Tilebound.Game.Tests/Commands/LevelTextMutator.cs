@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 
-namespace Tilebound.Play.Tests.LevelAssembly;
+namespace Tilebound.Game.Tests.Commands;
 
 /// <summary>Breaks a level's text the ways a damaged download or a hostile author would, from a seed.</summary>
 public sealed partial class LevelTextMutator(int seed)

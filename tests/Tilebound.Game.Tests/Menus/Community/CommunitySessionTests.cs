@@ -1,7 +1,7 @@
 using Tilebound.Engine.Input.Sessions;
 using Tilebound.Game.Tests.Support;
 
-namespace Tilebound.Game.Tests.Sessions;
+namespace Tilebound.Game.Tests.Menus.Community;
 
 public class CommunitySessionTests
 {

@@ -1,14 +1,12 @@
-using System.Buffers.Binary;
-using Tilebound.Game.Commands;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Tests.Commands;
+namespace Tilebound.Play.Tests.Tutorial;
 
 /// <summary>The shipped tutorial level holds what its steps teach.</summary>
 public class TutorialLevelTests
 {
-    private static readonly SerializableDataLevel Level = TutorialLevel.Load();
+    internal static readonly SerializableDataLevel Level = TutorialLevel.Load();
 
     private static IEnumerable<SerializableDataBlock> Of(params BlockPrefab[] types) => Level.dataBlocksLevel.Where(b => types.Contains(b.typePrefab));
 
@@ -50,18 +48,6 @@ public class TutorialLevelTests
         var sunk = Of(BlockPrefab.BoxBlue, BlockPrefab.BoxYellow, BlockPrefab.BoxOrange, BlockPrefab.BoxGreen)
             .Single(b => At((int)b.positionBlock.X, (int)b.positionBlock.Y - 1, BlockPrefab.GroundSoft)).positionBlock;
         Assert.True(Empty((int)sunk.X, (int)sunk.Y - 2));
-    }
-
-    [Fact]
-    public void Its_thumbnail_is_an_rgb_png_in_the_shape_of_the_cards()
-    {
-        var png = Convert.FromBase64String(Level.imageLevel);
-        Assert.Equal([137, 80, 78, 71, 13, 10, 26, 10], png[..8]);
-        var width = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16));
-        var height = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20));
-        Assert.Equal(LevelThumbnail.Height, height);
-        Assert.Equal(LevelThumbnail.Width, width);
-        Assert.Equal(2, png[25]);
     }
 
     [Fact]

@@ -1,31 +1,17 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Hosting;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Localization;
+using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation.Display;
 
-namespace Tilebound.Game.Tests.Menus;
+namespace Tilebound.Play.Tests.Presentation;
 
 public class DisplayFontTests
 {
     private static readonly DisplayStyle Plain = new(Color.White, Color.White);
 
     public static TheoryData<string> AllLanguages() => new(Languages.Names);
-
-    [Theory, MemberData(nameof(AllLanguages))]
-    public void Every_page_title_of_the_menus_is_set_in_the_display_face_in_every_language(string language)
-    {
-        using var menus = new MenusHost();
-        var terms = menus.Runtime.FindObjectsOfType<DisplayTitle>(includeInactive: true)
-            .Select(t => t.source!.Node.GetComponent<LocalizedText>()!.Term).Distinct().ToList();
-        var texts = LanguageFiles.Load(language)!;
-
-        Assert.NotEmpty(terms);
-        Assert.All(terms, term => Assert.True(DisplayFont.CanSet(texts.GetValueOrDefault(term, term)), $"{language} {term}: \"{texts.GetValueOrDefault(term)}\""));
-    }
 
     [Fact]
     public void Letters_are_set_in_capitals_one_pixel_apart_with_marks_above_accented_ones()
@@ -63,7 +49,7 @@ public class DisplayFontTests
         Assert.False(DisplayFont.CanSet(text) && text.Length > 0);
         Assert.Null(DisplayFont.SpriteOf(text, Plain));
 
-        using var host = GameHost.Headless();
+        using var host = GamePolicy.Headless(rethrowHookErrors: true);
         host.Runtime.Scenes.Register("Page", scene =>
         {
             var canvas = UiKit.ScreenCanvas(scene, "Canvas");

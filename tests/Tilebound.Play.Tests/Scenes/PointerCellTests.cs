@@ -7,7 +7,7 @@ using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.PlayFixture;
 
-namespace Tilebound.Game.Tests.Sessions;
+namespace Tilebound.Play.Tests.Scenes;
 
 public class PointerCellTests
 {

@@ -1,30 +1,20 @@
 using Tilebound.Game.Services;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Play.Presentation;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Screens;
 using Tilebound.Play.Tests.Support;
 
-namespace Tilebound.Game.Tests.Services;
+namespace Tilebound.Game.Tests.Scenes;
 
+/// <summary>The ways out of a level into the game's menus.</summary>
 public class LeavingTests
 {
-    [Theory]
-    [InlineData("CanvasHistoria", "CanvasHistoria")]
-    [InlineData("CanvasSelectMyLevel", "CanvasCargarMiNivel")]
-    [InlineData("CanvasSelectLevelMiColection", "CanvasMiColeccion")]
-    [InlineData("CanvasSelectLevelComunidad", "CanvasNivelesComunidad")]
-    [InlineData("CanvasDificultad", "")]
-    [InlineData("", "")]
-    public void The_level_list_is_the_list_the_level_was_picked_from(string returnMenu, string listPage) =>
-        Assert.Equal(listPage, LevelExit.ListPageFor(returnMenu));
-
     [Fact]
     public void Leaving_a_community_level_through_the_level_list_button_opens_the_community_browser()
     {
         var level = StoryLevels.WithGems(2)[0];
         level.codeTest = "COMMUNITY-9";
-        using var play = new ScreensHost(StoryLevels.WithGems(5), level, returnMenu: "CanvasSelectLevelComunidad");
+        using var play = new MenuScreensHost(StoryLevels.WithGems(5), level, returnMenu: "CanvasSelectLevelComunidad");
         play.Finish(2, 2, 3);
         play.Host.Frame();
 
@@ -39,7 +29,7 @@ public class LeavingTests
     [Fact]
     public void The_main_menu_button_forgets_the_page_to_return_to()
     {
-        using var play = new ScreensHost(StoryLevels.WithGems(5), 0);
+        using var play = new MenuScreensHost(StoryLevels.WithGems(5), 0);
         play.Rules.GameOver();
         play.Host.Frame();
 
@@ -52,7 +42,7 @@ public class LeavingTests
     [Fact]
     public void Game_over_logs_the_failure_and_play_again_reloads_the_level()
     {
-        using var play = new ScreensHost(StoryLevels.WithGems(5), 0);
+        using var play = new MenuScreensHost(StoryLevels.WithGems(5), 0);
         var events = new RecordedEvents();
         GameEventLogger.Instance!.analytics = events;
         GameEventLogger.Instance.StartTimer(GameEventLogger.LevelFailedTimer);

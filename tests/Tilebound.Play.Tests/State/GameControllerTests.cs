@@ -1,39 +1,14 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Physics;
-using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.State;
-using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 
-namespace Tilebound.Game.Tests.Persistence;
+namespace Tilebound.Play.Tests.State;
 
 public class GameControllerTests
 {
-    [Theory]
-    [InlineData(BlockPrefab.Door, "door")]
-    [InlineData(BlockPrefab.Gem, "gem-first")]
-    [InlineData(BlockPrefab.Laser, null)]
-    [InlineData((BlockPrefab)99, null)]
-    public void Templates_are_found_by_type_and_the_earlier_one_wins(BlockPrefab type, string? expected)
-    {
-        using var boot = new BootFixture();
-        var deepGem = new Node("gem-first");
-        var hidden = new Node("Hidden", new Node("Inner", deepGem));
-        hidden.SetActive(false);
-        hidden.AddComponent<DataConfigBehaviour>().data.typePrefab = BlockPrefab.Gem;
-        boot.Game.allPrefabs = new[]
-        {
-            BlockTemplates.Make(BlockPrefab.GroundSoft, "ground"),
-            null!,
-            deepGem,
-            BlockTemplates.Make(BlockPrefab.Door, "door"),
-            BlockTemplates.Make(BlockPrefab.Gem, "gem-second"),
-        };
-
-        Assert.Equal(expected, boot.Game.SharchPrefabEnum(type)?.Name);
-    }
 
     [Theory]
     [InlineData("ColiderGame", "Root/Play/ColiderGame")]
@@ -81,21 +56,6 @@ public class GameControllerTests
     }
 
     [Fact]
-    public void The_inactive_component_search_only_looks_into_loaded_trees()
-    {
-        using var boot = new BootFixture();
-        var template = TreeWithProbes("t", out _);
-        var placed = boot.Host.Runtime.Instantiate(template);
-        // With the root's own probe gone, the first one left is under an inactive node.
-        boot.Host.Runtime.Destroy(placed.GetComponent<Probe>()!);
-        boot.Host.Frame();
-
-        Assert.Null(GameController.FindComponentInChildrenIncludingInactive<Probe>(template));
-        Assert.Equal("inner", GameController.FindComponentInChildrenIncludingInactive<Probe>(placed)!.Node.Name);
-        Assert.Null(GameController.FindComponentInChildrenIncludingInactive<DataConfigBehaviour>(placed));
-    }
-
-    [Fact]
     public void Every_box_collider_is_switched_on_and_other_colliders_are_left_alone()
     {
         var root = new Node("root");
@@ -125,7 +85,7 @@ public class GameControllerTests
         Assert.Equal(new[] { third, first, second }, GameController.GetAllSpriteRenderers(root));
     }
 
-    private static Node TreeWithProbes(string label, out Probe inner)
+    internal static Node TreeWithProbes(string label, out Probe inner)
     {
         var root = new Node("root");
         root.AddComponent<Probe>().Label = label + "-root";
@@ -138,7 +98,7 @@ public class GameControllerTests
 
     private static string PathOf(Node node) => node.Parent == null ? node.Name : PathOf(node.Parent) + "/" + node.Name;
 
-    private sealed class Probe : Behaviour
+    internal sealed class Probe : Behaviour
     {
         public string Label = "";
     }

@@ -6,7 +6,7 @@ using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Tests.Sessions;
+namespace Tilebound.Game.Tests.Menus;
 
 /// <summary>Scripts press UI elements by name, so every pressable element has one of its own on its page.</summary>
 public class PressableNamesTests

@@ -9,7 +9,7 @@ using Tilebound.Play.State;
 using Tilebound.Play.Tests.Support;
 using static Tilebound.Play.Presentation.CanvasNames;
 
-namespace Tilebound.Game.Tests.Sessions;
+namespace Tilebound.Game.Tests.Menus.Settings;
 
 public class OptionsSessionTests
 {

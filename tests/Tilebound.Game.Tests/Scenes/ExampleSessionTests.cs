@@ -8,7 +8,7 @@ using Tilebound.Play.Policy;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.Tests.Support;
 
-namespace Tilebound.Game.Tests.Sessions;
+namespace Tilebound.Game.Tests.Scenes;
 
 public class ExampleSessionTests
 {
