@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Tilebound.Game.Commands;
 using Tilebound.Records;
-using static Tilebound.Play.Tests.Presentation.Tutorial.TutorialLevelTests;
+using static Tilebound.Play.Tests.Tutorial.TutorialLevelTests;
 
 namespace Tilebound.Game.Tests.Commands;
 
