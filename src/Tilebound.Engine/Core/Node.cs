@@ -59,14 +59,23 @@ public sealed partial class Node
     public Scene? Scene => Root.OwnerScene;
     internal Scene? OwnerScene { get; set; }
 
-    public Node Root
+    // Every component reaches its runtime through the root, many times a frame; a change of parent forgets it for the
+    // whole subtree that moved.
+    private Node? _root;
+
+    public Node Root => _root ??= FindRoot();
+
+    private Node FindRoot()
     {
-        get
-        {
-            var n = this;
-            while (n.Parent != null) n = n.Parent;
-            return n;
-        }
+        var n = this;
+        while (n.Parent != null) n = n.Parent;
+        return n;
+    }
+
+    private void ForgetRoot()
+    {
+        _root = null;
+        for (var i = 0; i < _children.Count; i++) _children[i].ForgetRoot();
     }
 
     public bool IsDestroyed { get; internal set; }
@@ -120,6 +129,7 @@ public sealed partial class Node
         else oldScene?.RemoveRoot(this);
 
         Parent = parent;
+        ForgetRoot();
         if (parent != null) parent.OwnChildren.Add(this);
         else oldScene?.AddRoot(this);
 
@@ -186,7 +196,12 @@ public sealed partial class Node
 
     internal void AddComponentInternal(Component component) => OwnComponents.Add(component);
     internal void RemoveComponentInternal(Component component) => _components.Remove(component);
-    internal void AddChildInternal(Node child) { OwnChildren.Add(child); child.Parent = this; }
+    internal void AddChildInternal(Node child)
+    {
+        OwnChildren.Add(child);
+        child.Parent = this;
+        child.ForgetRoot();
+    }
 
     private List<Node> OwnChildren => _children == NoChildren ? _children = new List<Node>() : _children;
     private List<Component> OwnComponents => _components == NoComponents ? _components = new List<Component>() : _components;
@@ -201,5 +216,6 @@ public sealed partial class Node
     {
         Parent?._children.Remove(this);
         Parent = null;
+        ForgetRoot();
     }
 }
