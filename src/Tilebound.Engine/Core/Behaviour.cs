@@ -33,7 +33,11 @@ public abstract partial class Behaviour : Component
 {
     internal bool Started { get; set; }
     internal bool StartPending { get; set; }
-    internal int FrameListIndex { get; set; } = -1;
+    /// <summary>Known to the frame loop: in the hook lists of the hooks its type overrides.</summary>
+    internal bool Registered { get; set; }
+    internal int PhysicsStepHookIndex { get; set; } = -1;
+    internal int FrameHookIndex { get; set; } = -1;
+    internal int LateFrameHookIndex { get; set; } = -1;
 
     protected internal virtual void OnStart() { }
     protected internal virtual void OnPhysicsStep() { }
@@ -45,7 +49,10 @@ public abstract partial class Behaviour : Component
         base.ResetEngineStateForClone();
         Started = false;
         StartPending = false;
-        FrameListIndex = -1;
+        Registered = false;
+        PhysicsStepHookIndex = -1;
+        FrameHookIndex = -1;
+        LateFrameHookIndex = -1;
         _routines = null;
     }
 

@@ -14,9 +14,11 @@ namespace Tilebound.Engine.Core;
 public sealed partial class Runtime : IDisposable
 {
     private readonly List<IEngineSystem> _systems = new();
-    private readonly List<Behaviour?> _behaviours = new();
+    private readonly HookList _physicsStepHooks = new();
+    private readonly HookList _frameHooks = new();
+    private readonly HookList _lateFrameHooks = new();
+    private readonly Dictionary<Type, FrameHooks> _hooksOfTypes = new();
     private readonly List<Behaviour> _pendingStart = new();
-    private int _behaviourHoles;
     private double _physicsAccumulator;
 
     public Runtime()
@@ -97,9 +99,9 @@ public sealed partial class Runtime : IDisposable
         if (steps == MaxPhysicsStepsPerFrame) _physicsAccumulator = Math.Min(_physicsAccumulator, Clock.FixedStep);
 
         RunPendingStarts();
-        ForEachStarted(b => b.OnFrame());
+        ForEachStarted(_frameHooks, b => b.OnFrame());
         Guard(Routines.RunFrame);
-        ForEachStarted(b => b.OnLateFrame());
+        ForEachStarted(_lateFrameHooks, b => b.OnLateFrame());
         Guard(Routines.RunEndOfFrame);
         ProcessDestroyQueue();
         CompactBehaviours();
@@ -117,7 +119,7 @@ public sealed partial class Runtime : IDisposable
         try
         {
             RunPendingStarts();
-            ForEachStarted(b => b.OnPhysicsStep());
+            ForEachStarted(_physicsStepHooks, b => b.OnPhysicsStep());
             Guard(Routines.RunPhysicsStep);
             for (var i = 0; i < _systems.Count; i++) _systems[i].PhysicsStep(this);
         }
@@ -129,10 +131,13 @@ public sealed partial class Runtime : IDisposable
 
     internal void Register(Behaviour b)
     {
-        if (b.FrameListIndex < 0)
+        if (!b.Registered)
         {
-            b.FrameListIndex = _behaviours.Count;
-            _behaviours.Add(b);
+            b.Registered = true;
+            if (!_hooksOfTypes.TryGetValue(b.GetType(), out var hooks)) _hooksOfTypes[b.GetType()] = hooks = FrameHookTypes.Of(b.GetType());
+            if ((hooks & FrameHooks.PhysicsStep) != 0) b.PhysicsStepHookIndex = _physicsStepHooks.Add(b);
+            if ((hooks & FrameHooks.Frame) != 0) b.FrameHookIndex = _frameHooks.Add(b);
+            if ((hooks & FrameHooks.LateFrame) != 0) b.LateFrameHookIndex = _lateFrameHooks.Add(b);
         }
         if (!b.Started && !b.StartPending)
         {
@@ -143,10 +148,12 @@ public sealed partial class Runtime : IDisposable
 
     internal void Unregister(Behaviour b)
     {
-        if (b.FrameListIndex < 0) return;
-        _behaviours[b.FrameListIndex] = null;
-        b.FrameListIndex = -1;
-        _behaviourHoles++;
+        if (!b.Registered) return;
+        b.Registered = false;
+        if (b.PhysicsStepHookIndex >= 0) _physicsStepHooks.RemoveAt(b.PhysicsStepHookIndex);
+        if (b.FrameHookIndex >= 0) _frameHooks.RemoveAt(b.FrameHookIndex);
+        if (b.LateFrameHookIndex >= 0) _lateFrameHooks.RemoveAt(b.LateFrameHookIndex);
+        (b.PhysicsStepHookIndex, b.FrameHookIndex, b.LateFrameHookIndex) = (-1, -1, -1);
     }
 
     private void RunPendingStarts()
@@ -162,12 +169,12 @@ public sealed partial class Runtime : IDisposable
         _pendingStart.Clear();
     }
 
-    private void ForEachStarted(Action<Behaviour> hook)
+    private void ForEachStarted(HookList behaviours, Action<Behaviour> hook)
     {
-        var count = _behaviours.Count;
+        var count = behaviours.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = behaviours[i];
             if (b == null || !b.Started || !b.EnabledNotified) continue;
             EnsureCurrent(b);
             // Inlined rather than through Guard: a closure per behaviour per hook would be garbage every frame.
@@ -179,17 +186,9 @@ public sealed partial class Runtime : IDisposable
 
     private void CompactBehaviours()
     {
-        if (_behaviourHoles == 0 || _behaviourHoles < _behaviours.Count / 2) return;
-        var write = 0;
-        for (var read = 0; read < _behaviours.Count; read++)
-        {
-            var b = _behaviours[read];
-            if (b == null) continue;
-            b.FrameListIndex = write;
-            _behaviours[write++] = b;
-        }
-        _behaviours.RemoveRange(write, _behaviours.Count - write);
-        _behaviourHoles = 0;
+        _physicsStepHooks.Compact(static (b, index) => b.PhysicsStepHookIndex = index);
+        _frameHooks.Compact(static (b, index) => b.FrameHookIndex = index);
+        _lateFrameHooks.Compact(static (b, index) => b.LateFrameHookIndex = index);
     }
 
     internal void Guard(Action action, Behaviour? owner = null)
