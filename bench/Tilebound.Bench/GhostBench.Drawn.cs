@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Tilebound.Desktop;
 using Tilebound.Engine.Core;
-using Tilebound.Game.Scenes;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Play.Replay;

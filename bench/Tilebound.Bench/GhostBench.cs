@@ -1,11 +1,8 @@
 using System.Diagnostics;
-using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
-using Tilebound.Game.Scenes;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Replay;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
 using Tilebound.Records;
 

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
-using Tilebound.Game.Scenes;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Scenes;
 using Tilebound.Records;

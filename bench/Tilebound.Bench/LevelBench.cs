@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
 using Tilebound.Game.Hosting;
-using Tilebound.Game.Scenes;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Scenes;
 using Tilebound.Records;

@@ -1,10 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
 using Tilebound.Engine.Scenes;
-using Tilebound.Game;
 using Tilebound.Game.Hosting;
 using Tilebound.Play.Policy;
 

@@ -8,7 +8,6 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Scenes;
-using Tilebound.Game.Scenes;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Play.Scenes;

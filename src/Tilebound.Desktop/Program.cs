@@ -8,7 +8,6 @@ using Tilebound.Game.Menus.Title;
 using Tilebound.Game.Scenes;
 using Tilebound.Play.Content.Sounds;
 using Tilebound.Play.Content.Sprites;
-using Tilebound.Play.Scenes;
 using Tilebound.Records;
 
 namespace Tilebound.Desktop;

@@ -6,7 +6,6 @@ using Tilebound.Play.Presentation;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.Screens;
-using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Desktop;

@@ -1,6 +1,5 @@
 using Tilebound.Engine.Core;
 using Tilebound.Game.Scenes;
-using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
 
 namespace Tilebound.Desktop.Tests;

@@ -1,4 +1,3 @@
-using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
 using Tilebound.Play.State;
 

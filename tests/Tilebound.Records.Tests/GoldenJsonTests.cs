@@ -1,5 +1,4 @@
 using System.Reflection;
-using Tilebound.Records;
 using Tilebound.Records.Json;
 
 namespace Tilebound.Records.Tests;

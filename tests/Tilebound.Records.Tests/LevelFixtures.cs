@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilebound.Records;
 
 namespace Tilebound.Records.Tests;
 

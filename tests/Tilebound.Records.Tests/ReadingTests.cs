@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilebound.Records;
 using Tilebound.Records.Json;
 
 namespace Tilebound.Records.Tests;

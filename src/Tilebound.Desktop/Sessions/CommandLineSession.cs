@@ -1,4 +1,3 @@
-using Tilebound.Desktop.Play;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input.Sessions;
 using Tilebound.Play.Replay;

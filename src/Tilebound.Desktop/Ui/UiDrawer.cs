@@ -1,5 +1,4 @@
 using System.Numerics;
-using Microsoft.Xna.Framework.Graphics;
 using Tilebound.Desktop.Rendering;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilebound.Engine.Scenes;
 
 namespace Tilebound.Engine.Core;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tilebound.Engine.Core;
 
 namespace Tilebound.Engine.Physics;

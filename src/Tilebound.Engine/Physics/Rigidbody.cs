@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Tilebound.Engine.Physics;
 

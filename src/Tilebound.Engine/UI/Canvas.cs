@@ -1,5 +1,4 @@
 using Tilebound.Engine.Core;
-using Tilebound.Engine.Hosting;
 
 namespace Tilebound.Engine.UI;
 

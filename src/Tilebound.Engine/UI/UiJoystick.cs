@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Input;
 
 namespace Tilebound.Engine.UI;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Hosting;
 
 namespace Tilebound.Engine.UI;

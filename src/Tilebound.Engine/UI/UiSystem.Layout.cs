@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
-using Tilebound.Engine.Input;
 
 namespace Tilebound.Engine.UI;
 

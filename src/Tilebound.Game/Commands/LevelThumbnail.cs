@@ -1,9 +1,7 @@
 using System.Numerics;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Drawing.Cameras;
-using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
-using Tilebound.Game.Scenes;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Scenery;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Tilebound.Engine.Core;
-using Tilebound.Records;
 
 namespace Tilebound.Game.Online;
 

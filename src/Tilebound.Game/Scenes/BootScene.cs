@@ -9,7 +9,6 @@ using Tilebound.Play.Content.Sounds;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Scenes;
-using Tilebound.Play.State;
 
 namespace Tilebound.Game.Scenes;
 

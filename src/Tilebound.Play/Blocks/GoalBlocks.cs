@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Engine.Input;
 using Tilebound.Play.Content.Sprites;
 using Tilebound.Play.Goals;
 using Tilebound.Play.Policy;

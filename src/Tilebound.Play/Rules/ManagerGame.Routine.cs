@@ -1,6 +1,5 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Routines;
-using Tilebound.Play.Blocks;
 using Tilebound.Play.Goals;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Records;

@@ -1,6 +1,5 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Scenes;
-using Tilebound.Play.Blocks;
 using Tilebound.Play.Input;
 using Tilebound.Play.Policy;
 using Tilebound.Play.State;

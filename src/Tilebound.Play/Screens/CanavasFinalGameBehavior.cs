@@ -10,7 +10,6 @@ using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Play.Rules;
 using Tilebound.Play.State;
-using Tilebound.Records;
 
 namespace Tilebound.Play.Screens;
 

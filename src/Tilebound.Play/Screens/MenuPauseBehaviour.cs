@@ -6,7 +6,6 @@ using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Rules;
-using Tilebound.Play.Screens;
 using Tilebound.Play.State;
 
 namespace Tilebound.Play.Screens;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Rules;

@@ -2,7 +2,6 @@ using System.Data.Common;
 using System.Globalization;
 using Tilebound.Records;
 using Tilebound.Server.Storage;
-using Tilebound.Server.Verification;
 
 namespace Tilebound.Server.Protocol;
 

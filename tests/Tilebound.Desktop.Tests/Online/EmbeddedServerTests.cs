@@ -3,7 +3,6 @@ using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Online;
 using Tilebound.Game.Scenes;
-using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
 
 namespace Tilebound.Desktop.Tests.Online;

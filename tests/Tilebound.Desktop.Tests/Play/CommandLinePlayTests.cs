@@ -1,4 +1,3 @@
-using Tilebound.Desktop;
 using Tilebound.Desktop.Play;
 using Tilebound.Play.Replay;
 

@@ -1,5 +1,4 @@
 using Tilebound.Desktop.Sessions;
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Game.Hosting;
 

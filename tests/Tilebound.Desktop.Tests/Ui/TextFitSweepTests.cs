@@ -1,7 +1,6 @@
 using Tilebound.Desktop.Text;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Drawing.Cameras;
-using Tilebound.Engine.Scenes;
 
 namespace Tilebound.Engine.Tests.Drawing;
 

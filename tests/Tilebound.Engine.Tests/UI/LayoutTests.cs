@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.Tests.Support;
 using Tilebound.Engine.UI;

@@ -1,5 +1,4 @@
 using Tilebound.Game.Commands;
-using Tilebound.Play.Content.Levels;
 using Tilebound.Play.Tests.Support;
 using Tilebound.Records.Json;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilebound.Engine.Drawing;
 using Tilebound.Game.Commands;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Scenery;

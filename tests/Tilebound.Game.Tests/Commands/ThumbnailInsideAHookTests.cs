@@ -4,7 +4,6 @@ using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Physics;
 using Tilebound.Game.Commands;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Play.Content.Levels;
 using Tilebound.Play.State;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;
 

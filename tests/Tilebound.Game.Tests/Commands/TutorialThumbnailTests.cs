@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using Tilebound.Game.Commands;
-using Tilebound.Records;
 using static Tilebound.Play.Tests.Tutorial.TutorialLevelTests;
 
 namespace Tilebound.Game.Tests.Commands;

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Input;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Play.Scenes;
 using Tilebound.Play.Tests.Support;
 
 namespace Tilebound.Game.Tests.Editor;

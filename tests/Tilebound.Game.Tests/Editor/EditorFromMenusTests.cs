@@ -2,7 +2,6 @@ using Tilebound.Engine.UI;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Play.Scenes;
 using static Tilebound.Play.Presentation.CanvasNames;
 using static Tilebound.Records.BlockPrefab;
 

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Tilebound.Engine.Physics;
-using Tilebound.Engine.UI;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
-using Tilebound.Play.Scenes;
 using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;

@@ -4,7 +4,6 @@ using Tilebound.Game.Editor;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Presentation.Effects;
-using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Tests.Editor;
 

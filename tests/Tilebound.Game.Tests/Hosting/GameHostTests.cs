@@ -1,4 +1,3 @@
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Hosting;

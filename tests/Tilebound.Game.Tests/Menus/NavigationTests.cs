@@ -1,10 +1,8 @@
 using Tilebound.Engine.Input;
-using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Navigation;
-using Tilebound.Play.Rules;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.Tests.Support;
 using static Tilebound.Play.Presentation.CanvasNames;

@@ -1,11 +1,9 @@
-using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation.Display;
 using Tilebound.Play.Tests.Presentation;
-using static Tilebound.Play.Tests.Presentation.DisplayFontTests;
 
 namespace Tilebound.Game.Tests.Menus;
 

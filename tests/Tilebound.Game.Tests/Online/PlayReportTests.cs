@@ -1,5 +1,4 @@
 using Tilebound.Game.Tests.Support;
-using Tilebound.Play.Content.Levels;
 using Tilebound.Play.Replay;
 using Tilebound.Play.Screens;
 using Tilebound.Play.Tests.Support;

@@ -1,4 +1,3 @@
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Online;

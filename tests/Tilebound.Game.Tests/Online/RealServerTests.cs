@@ -1,7 +1,6 @@
 using Tilebound.Game.Menus.Nickname;
 using Tilebound.Game.Online;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Play.Content.Levels;
 using Tilebound.Play.Replay;
 using Tilebound.Play.Tests.Support;
 using Tilebound.Records;

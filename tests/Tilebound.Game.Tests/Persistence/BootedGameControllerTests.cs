@@ -1,5 +1,4 @@
 using Tilebound.Engine.Core;
-using Tilebound.Engine.Physics;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.State;

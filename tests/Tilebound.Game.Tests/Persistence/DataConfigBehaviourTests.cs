@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Play.Blocks;
 using Tilebound.Play.State;
 using Tilebound.Play.Tests.Support;
 using Tilebound.Records;

@@ -1,4 +1,3 @@
-using Tilebound.Engine.Core;
 using Tilebound.Engine.Hosting;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.State;

@@ -1,4 +1,3 @@
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Persistence;
@@ -6,7 +5,6 @@ using Tilebound.Game.Scenes;
 using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Presentation.Transitions;
-using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
 using Tilebound.Play.Tests.Support;
 

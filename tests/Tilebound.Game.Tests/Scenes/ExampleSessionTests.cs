@@ -1,4 +1,3 @@
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input.Sessions;
 using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;

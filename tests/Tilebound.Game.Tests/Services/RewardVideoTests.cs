@@ -1,6 +1,5 @@
 using Tilebound.Game.Services;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Play.Presentation;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Screens;
 using Tilebound.Play.Tests.Support;

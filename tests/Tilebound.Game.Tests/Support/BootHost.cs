@@ -8,7 +8,6 @@ using Tilebound.Game.Scenes;
 using Tilebound.Game.Services;
 using Tilebound.Game.Services.Boot;
 using Tilebound.Game.Services.Platform;
-using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
 using Tilebound.Play.Tests.Support;
 using Tilebound.Records;

@@ -5,7 +5,6 @@ using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Online;
 using Tilebound.Game.Services;
-using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.State;
 using Tilebound.Play.Tests.Support;

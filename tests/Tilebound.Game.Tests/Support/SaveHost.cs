@@ -1,5 +1,4 @@
 using Tilebound.Engine.Storage;
-using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Saving;
 using Tilebound.Game.Persistence;
 using Tilebound.Play.Tests.Support;

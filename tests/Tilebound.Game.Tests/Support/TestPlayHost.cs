@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;

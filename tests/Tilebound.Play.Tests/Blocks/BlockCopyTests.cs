@@ -1,7 +1,5 @@
-using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing.Animation;
 using Tilebound.Play.Blocks;
-using Tilebound.Play.State;
 using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 

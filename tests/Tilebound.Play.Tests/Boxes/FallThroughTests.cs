@@ -1,4 +1,3 @@
-using Tilebound.Engine.Physics;
 using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Tests.Support.PlayFixture;

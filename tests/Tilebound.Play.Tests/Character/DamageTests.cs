@@ -3,7 +3,6 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Physics;
 using Tilebound.Play.Character;
 using Tilebound.Play.Policy;
-using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Sound;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Screens;

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Policy;
-using Tilebound.Play.Presentation;
 using Tilebound.Play.State;
 using Tilebound.Play.Tests.Support;
 using Tilebound.Records;

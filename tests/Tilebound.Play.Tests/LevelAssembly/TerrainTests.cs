@@ -1,7 +1,6 @@
 using Tilebound.Engine.Drawing;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Content.Sprites;
-using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Content.Sprites.TerrainLooks;

@@ -1,5 +1,4 @@
 using Tilebound.Engine.Core;
-using Tilebound.Engine.Hosting;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Presentation.Alerts;

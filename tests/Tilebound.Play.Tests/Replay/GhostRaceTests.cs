@@ -1,7 +1,5 @@
 using System.Numerics;
-using Tilebound.Engine.Hosting;
 using Tilebound.Play.Character;
-using Tilebound.Play.Content.Levels;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Replay;
 using Tilebound.Play.Rules;

@@ -1,5 +1,4 @@
 using Tilebound.Engine.Drawing;
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Replay;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Physics;
 using Tilebound.Play.LevelAssembly;

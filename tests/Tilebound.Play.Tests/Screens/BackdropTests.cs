@@ -1,7 +1,5 @@
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Policy;
-using Tilebound.Play.Presentation;
 using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Tutorial;
 

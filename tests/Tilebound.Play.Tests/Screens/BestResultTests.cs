@@ -1,4 +1,3 @@
-using Tilebound.Engine.Hosting;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Scenes;
 using Tilebound.Play.Screens;

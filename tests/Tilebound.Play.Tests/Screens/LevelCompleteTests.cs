@@ -1,5 +1,4 @@
 using Tilebound.Engine.Core;
-using Tilebound.Engine.UI;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Screens;
 using Tilebound.Play.Tests.Support;

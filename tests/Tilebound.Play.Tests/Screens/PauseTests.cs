@@ -1,5 +1,4 @@
 using Tilebound.Engine.Input;
-using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Screens;
 using Tilebound.Play.Tests.Support;
 

@@ -3,7 +3,6 @@ using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Physics;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.State;
-using Tilebound.Records;
 
 namespace Tilebound.Play.Tests.State;
 

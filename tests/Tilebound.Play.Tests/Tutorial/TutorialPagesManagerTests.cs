@@ -1,4 +1,3 @@
-using Tilebound.Engine.Hosting;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Tests.Support;
 using Tilebound.Play.Tutorial;

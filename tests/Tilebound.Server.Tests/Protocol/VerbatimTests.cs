@@ -1,4 +1,3 @@
-using Tilebound.Records;
 using Tilebound.Records.Json;
 using Tilebound.Server.Tests.Support;
 

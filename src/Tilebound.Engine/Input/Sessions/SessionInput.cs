@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Engine.Input;
 
 namespace Tilebound.Engine.Input.Sessions;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Physics;
-using Tilebound.Play.Blocks;
 using Tilebound.Play.Configurable.Platforms;
 using Tilebound.Play.Policy;
 

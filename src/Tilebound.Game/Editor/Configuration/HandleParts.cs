@@ -2,7 +2,6 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.State;
-using Tilebound.Records;
 using static Tilebound.Records.BlockPrefab;
 
 namespace Tilebound.Game.Editor.Configuration;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Tooltips;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Content.Sprites;
-using Tilebound.Play.Presentation;
 
 namespace Tilebound.Game.Editor.TestPlay;
 

@@ -1,7 +1,6 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Community;
-using Tilebound.Play.Localization;
 using Tilebound.Play.State;
 using Tilebound.Records;
 

@@ -3,7 +3,6 @@ using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Localization;
 using Tilebound.Play.Presentation.Alerts;
-using Tilebound.Play.State;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.Community;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Scenes;
 using Tilebound.Engine.UI;
 using Tilebound.Play.Content.Sprites;

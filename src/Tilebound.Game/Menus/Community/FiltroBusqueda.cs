@@ -1,6 +1,5 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
-using Tilebound.Play.Localization;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Menus.Community;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.UI;
 
 namespace Tilebound.Play.Presentation.Aspect;

@@ -1,4 +1,3 @@
-using Tilebound.Engine.Drawing.Cameras;
 using Tilebound.Engine.Input.Sessions;
 
 namespace Tilebound.Engine.Tests.Input.Sessions;

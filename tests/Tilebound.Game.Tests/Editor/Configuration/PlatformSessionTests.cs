@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input.Sessions;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Hosting;

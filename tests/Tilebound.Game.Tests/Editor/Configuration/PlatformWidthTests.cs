@@ -2,7 +2,6 @@ using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Physics;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Configurable.Platforms;

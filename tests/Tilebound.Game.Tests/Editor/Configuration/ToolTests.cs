@@ -1,11 +1,9 @@
 using Tilebound.Engine.Core;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Editor;
-using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Tests.Support;
-using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.PanelFixture;
 using static Tilebound.Records.BlockPrefab;
 

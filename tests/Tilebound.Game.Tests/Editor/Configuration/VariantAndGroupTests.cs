@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilebound.Engine.Drawing;
 using Tilebound.Game.Editor.Configuration;
 using Tilebound.Game.Editor.Tools;
 using Tilebound.Game.Tests.Support;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tilebound.Engine.Drawing;
 using Tilebound.Engine.Input;
 using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Palette;

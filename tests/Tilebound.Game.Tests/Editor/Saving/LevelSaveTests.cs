@@ -2,13 +2,11 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
-using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Saving;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Records;
-using Tilebound.Records.Json;
 
 namespace Tilebound.Game.Tests.Editor.Saving;
 

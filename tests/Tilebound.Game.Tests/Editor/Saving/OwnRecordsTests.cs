@@ -4,7 +4,6 @@ using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.History;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Play.Scenes;
 using Tilebound.Play.Tests.Support;
 using Tilebound.Records;
 using static Tilebound.Play.Presentation.CanvasNames;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing.Cameras;
-using Tilebound.Engine.Hosting;
 using Tilebound.Game.Editor.TestPlay;
 using Tilebound.Game.Hosting;
 using Tilebound.Play.LevelAssembly;

@@ -1,6 +1,4 @@
-using Tilebound.Engine.Hosting;
 using Tilebound.Game.Hosting;
-using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Replay;

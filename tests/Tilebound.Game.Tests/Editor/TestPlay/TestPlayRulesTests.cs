@@ -1,4 +1,3 @@
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Blocks;

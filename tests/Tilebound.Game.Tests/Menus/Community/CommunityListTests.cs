@@ -1,7 +1,5 @@
-using Tilebound.Engine.Drawing;
 using Tilebound.Game.Menus.Community;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Navigation;
 using Tilebound.Records;

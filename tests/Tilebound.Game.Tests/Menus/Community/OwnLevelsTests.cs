@@ -1,6 +1,5 @@
 using Tilebound.Game.Menus.MyLevels;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Records;
 using static Tilebound.Game.Tests.Support.CommunityLevels;

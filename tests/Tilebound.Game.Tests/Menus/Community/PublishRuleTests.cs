@@ -1,6 +1,5 @@
 using Tilebound.Engine.UI;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Navigation;
 using Tilebound.Play.Replay;
 using Tilebound.Records;

@@ -1,6 +1,5 @@
 using Tilebound.Game.Menus.Publish;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Replay;
 using Tilebound.Records;

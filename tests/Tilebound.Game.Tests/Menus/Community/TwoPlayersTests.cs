@@ -5,12 +5,10 @@ using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Online;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.LevelAssembly;
-using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Navigation;
 using Tilebound.Play.Replay;
 using Tilebound.Play.Rules;
-using Tilebound.Play.Scenes;
 using Tilebound.Records;
 using static Tilebound.Play.Presentation.CanvasNames;
 

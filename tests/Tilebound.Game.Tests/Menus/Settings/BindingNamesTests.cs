@@ -1,4 +1,3 @@
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Menus.Settings;

@@ -1,7 +1,6 @@
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus;
 using Tilebound.Game.Menus.Settings;
-using Tilebound.Game.Online;
 using Tilebound.Game.Persistence;
 using Tilebound.Game.Tests.Online;
 using Tilebound.Game.Tests.Support;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
@@ -8,7 +7,6 @@ using Tilebound.Game.Menus.Settings;
 using Tilebound.Game.Scenes;
 using Tilebound.Play.Input;
 using Tilebound.Play.Localization;
-using Tilebound.Play.Scenes;
 using Tilebound.Play.State;
 using Tilebound.Play.Tests.Support;
 

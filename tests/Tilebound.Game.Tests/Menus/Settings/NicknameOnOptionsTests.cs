@@ -4,7 +4,6 @@ using Tilebound.Game.Online;
 using Tilebound.Game.Scenes;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Presentation;
-using Tilebound.Play.Scenes;
 using Tilebound.Records;
 
 namespace Tilebound.Game.Tests.Menus.Settings;

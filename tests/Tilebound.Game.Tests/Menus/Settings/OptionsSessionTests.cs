@@ -1,11 +1,9 @@
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Input.Sessions;
 using Tilebound.Engine.Storage;
 using Tilebound.Game.Hosting;
 using Tilebound.Game.Scenes;
 using Tilebound.Play.Scenes;
-using Tilebound.Play.State;
 using Tilebound.Play.Tests.Support;
 using static Tilebound.Play.Presentation.CanvasNames;
 

@@ -1,5 +1,4 @@
 using Tilebound.Engine.Audio;
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;
 using Tilebound.Game.Menus.Settings;

@@ -1,5 +1,4 @@
 using Tilebound.Engine.Core;
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;

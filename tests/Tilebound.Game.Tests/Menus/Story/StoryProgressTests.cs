@@ -1,4 +1,3 @@
-using Tilebound.Game.Menus.Story;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Play.Rules;
 using Tilebound.Play.Tests.Support;

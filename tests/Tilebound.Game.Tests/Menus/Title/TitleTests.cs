@@ -1,6 +1,5 @@
 using Tilebound.Engine.Audio;
 using Tilebound.Engine.Core;
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Input;
 using Tilebound.Engine.Storage;
 using Tilebound.Engine.UI;

@@ -1,4 +1,3 @@
-using Tilebound.Game.Services;
 using Tilebound.Game.Services.Platform;
 using Tilebound.Play.Tests.Support;
 

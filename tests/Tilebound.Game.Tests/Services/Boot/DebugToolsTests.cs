@@ -1,6 +1,5 @@
 using Tilebound.Engine.Input;
 using Tilebound.Engine.UI;
-using Tilebound.Game.Services;
 using Tilebound.Game.Services.Boot;
 using Tilebound.Game.Services.Debug;
 using Tilebound.Game.Services.Platform;

@@ -1,10 +1,8 @@
 using Tilebound.Game.Online;
-using Tilebound.Game.Services;
 using Tilebound.Game.Services.Boot;
 using Tilebound.Game.Services.Platform;
 using Tilebound.Game.Tests.Online;
 using Tilebound.Game.Tests.Support;
-using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Alerts;
 using Tilebound.Play.Presentation.Transitions;
 using Tilebound.Records;

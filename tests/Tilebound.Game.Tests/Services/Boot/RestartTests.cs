@@ -9,7 +9,6 @@ using Tilebound.Game.Tests.Support;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Replay;
 using Tilebound.Play.Rules;
-using Tilebound.Play.Scenes;
 using Tilebound.Play.Tests.Support;
 using static Tilebound.Play.Tests.Support.MenuPages;
 using static Tilebound.Play.Presentation.CanvasNames;

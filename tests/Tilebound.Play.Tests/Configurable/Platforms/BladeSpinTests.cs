@@ -1,5 +1,4 @@
 using Tilebound.Play.Blocks;
-using Tilebound.Play.Presentation;
 using Tilebound.Play.Presentation.Effects;
 using Tilebound.Play.Tests.Support;
 using Tilebound.Records;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tilebound.Engine.Drawing;
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
 using Tilebound.Play.Blocks;
 using Tilebound.Play.Configurable.Teleports;

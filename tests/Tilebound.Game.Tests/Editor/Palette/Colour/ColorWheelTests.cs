@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tilebound.Engine.Core;
 using Tilebound.Engine.Drawing;
-using Tilebound.Game.Editor;
 using Tilebound.Game.Editor.Palette.Colour;
 using Tilebound.Game.Tests.Support;
 using Tilebound.Records;

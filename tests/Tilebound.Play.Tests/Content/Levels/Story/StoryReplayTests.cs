@@ -1,4 +1,3 @@
-using Tilebound.Play.Content.Levels;
 using Tilebound.Play.Replay;
 using Tilebound.Play.Tests.Support;
 using StoryLevels = Tilebound.Play.Content.Levels.StoryLevels;

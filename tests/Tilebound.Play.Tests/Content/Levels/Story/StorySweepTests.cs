@@ -1,4 +1,3 @@
-using Tilebound.Engine.Hosting;
 using Tilebound.Play.Content.Levels;
 using Tilebound.Play.LevelAssembly;
 using Tilebound.Play.Policy;

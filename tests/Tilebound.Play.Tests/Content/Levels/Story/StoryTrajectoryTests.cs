@@ -1,6 +1,4 @@
-using Tilebound.Engine.Hosting;
 using Tilebound.Engine.Physics;
-using Tilebound.Play.Content.Levels;
 using Tilebound.Play.Policy;
 using Tilebound.Play.Replay;
 using Tilebound.Play.Tests.Support;
